@@ -1,0 +1,7 @@
+namespace Zenkoro.Engine;
+
+public enum AudioBus
+{
+    Effects,
+    Music,
+}

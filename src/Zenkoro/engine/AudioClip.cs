@@ -1,0 +1,58 @@
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// A sound made in code. Its length is known up front; the samples are made on first use
+/// (headless engines never ask for them).
+/// </summary>
+public sealed class AudioClip
+{
+    readonly Func<float[]>? _make;
+    readonly object _gate = new();
+    float[]? _samples;
+
+    /// <param name="make">Makes the interleaved samples, in [−1, 1].</param>
+    public AudioClip(string name, float length, int sampleRate, int channels, Func<float[]> make)
+    {
+        this.name = name;
+        this.length = length;
+        SampleRate = sampleRate;
+        Channels = channels;
+        _make = make;
+    }
+
+    public AudioClip(string name, float[] samples, int sampleRate, int channels)
+    {
+        this.name = name;
+        _samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+        length = samples.Length / (float)(sampleRate * channels);
+    }
+
+    public string name { get; }
+
+    /// <summary>Seconds.</summary>
+    public float length { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+
+    public bool IsMade => _samples is not null;
+
+    /// <summary>The interleaved samples, made now if they were not yet.</summary>
+    public float[] GetSamples()
+    {
+        if (_samples is not null)
+        {
+            return _samples;
+        }
+        lock (_gate)
+        {
+            _samples ??= _make!();
+            return _samples;
+        }
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks: Awake when the object is
+/// first active, OnEnable/OnDisable as it is shown and hidden, Start before the first Update,
+/// Update each frame, FixedUpdate each 0.02 s step, LateUpdate after the frame's tweens,
+/// OnDestroy at the end of the frame that destroyed it, plus the contact and trigger hooks.
+/// </summary>
+public abstract class Component
+{
+    GameObject? _gameObject;
+    bool _enabled = true;
+
+    // Engine bookkeeping; reset on clone.
+    internal bool _awoken;
+    internal bool _started;
+    internal bool _startQueued;
+    internal bool _onEnableCalled;
+    internal bool _registered;
+    internal ComponentHooks _hooks;
+    internal bool _visible;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+
+    public Transform transform => gameObject.transform;
+
+    public GameEngine Engine => gameObject.Engine;
+
+    public EngineTime Time => Engine.Time;
+
+    public string name
+    {
+        get => gameObject.name;
+        set => gameObject.name = value;
+    }
+
+    public string tag
+    {
+        get => gameObject.tag;
+        set => gameObject.tag = value;
+    }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_gameObject is null || _gameObject.IsTemplate || IsDestroyed)
+            {
+                return;
+            }
+            if (value && _gameObject.activeInHierarchy)
+            {
+                Engine.Components.Activate(this);
+            }
+            else if (!value)
+            {
+                Engine.Components.DisableOnly(this);
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.activeInHierarchy && !IsDestroyed;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnBecameVisible()
+    {
+    }
+
+    protected internal virtual void OnBecameInvisible()
+    {
+    }
+
+    /// <summary>Called on a fresh copy made by Instantiate, after its references were mapped; deep-copy private state here.</summary>
+    protected internal virtual void OnCloned()
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => gameObject.GetComponent<T>();
+
+    public T AddComponent<T>()
+        where T : Component, new() => gameObject.AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- scene access -------------------------------------------------------------------
+
+    /// <summary>An active object by name (or slash path) in the loaded scenes.</summary>
+    public GameObject? Find(string nameOrPath) => Engine.Scenes.Find(nameOrPath);
+
+    public GameObject? FindWithTag(string t) => Engine.Scenes.FindWithTag(t);
+
+    public GameObject Instantiate(GameObject original) => Engine.Instantiate(original);
+
+    public GameObject Instantiate(GameObject original, Vector3 position, float angle = 0) => Engine.Instantiate(original, position, angle);
+
+    public GameObject Instantiate(GameObject original, Transform parent) => Engine.Instantiate(original, parent);
+
+    public void Destroy(GameObject? obj, float delay = 0) => Engine.Destroy(obj, delay);
+
+    public void Destroy(Component? component) => Engine.Destroy(component);
+
+    // ---- timed sequences and calls by name ---------------------------------------------
+
+    /// <summary>Runs a timed sequence owned by this component; it runs to its first yield at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Sequences.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => Engine.Sequences.Stop(routine);
+
+    public void StopAllCoroutines() => Engine.Sequences.StopAll(this);
+
+    /// <summary>Calls the parameterless method of this component named <paramref name="methodName"/> after a delay.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Invokes.Schedule(this, methodName, delay, -1);
+
+    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Invokes.Schedule(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => Engine.Invokes.Cancel(this, methodName);
+
+    public void CancelInvoke() => Engine.Invokes.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Engine.Invokes.IsScheduled(this, methodName);
+
+    internal void Bind(GameObject owner)
+    {
+        if (_gameObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.name}'.");
+        }
+        _gameObject = owner;
+    }
+
+    internal Component CloneFor(GameObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = owner;
+        copy._awoken = false;
+        copy._started = false;
+        copy._startQueued = false;
+        copy._onEnableCalled = false;
+        copy._registered = false;
+        copy._visible = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
+}

@@ -1,0 +1,531 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// The engine: owns the scenes, the clock, the component loops, sequences, tweens, pools,
+/// resources, physics, input, audio and the preference store. The host calls <see cref="Tick"/>
+/// with the real frame time; tests call it with exact numbers.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    [ThreadStatic]
+    static GameEngine? _current;
+
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<(GameObject obj, double due)> _delayedDestroy = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly List<IDrawable> _drawables = new();
+    readonly List<Camera> _cameras = new();
+    double _accumulator;
+    bool _disposed;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        _current = this;
+        LogSink = Options.LogSink ?? new LogSink(LogLevel.Info, Options.DataDir is null ? null : System.IO.Path.Combine(Options.DataDir, "zenkoro.log"));
+        Time = new EngineTime();
+        Components = new ComponentSystem(this);
+        Sequences = new SequenceRunner(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenRunner();
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry(this);
+        Pools = new PoolManager();
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        UI = new UIEventSystem(this);
+        Rules = new Rng(Options.Seed);
+        Cosmetic = new Rng(Options.CosmeticSeed);
+        Clock = Options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        Audio = new AudioSystem(this, Options.AudioOutput ?? new NullAudioOutput());
+        Prefs = Options.Prefs ?? new MemoryPrefs();
+        Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+        foreach (var root in Options.ContentRoots)
+        {
+            Resources.AddTextRoot(root);
+        }
+    }
+
+    /// <summary>The engine running on this thread (the one last created or ticked here).</summary>
+    public static GameEngine? Current => _current;
+
+    public EngineOptions Options { get; }
+
+    public LogSink LogSink { get; }
+
+    public EngineTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public PoolManager Pools { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public UIEventSystem UI { get; }
+
+    public AudioSystem Audio { get; }
+
+    public IPrefs Prefs { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>Randomness the rules see; seeded by --seed.</summary>
+    public Rng Rules { get; }
+
+    /// <summary>Randomness for looks only; never changes a game's outcome.</summary>
+    public Rng Cosmetic { get; }
+
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The drawn art the sprites point into (empty in a headless engine).</summary>
+    public SpriteAtlas Atlas { get; } = new();
+
+    public bool IsHeadless => Options.Headless;
+
+    /// <summary>Set by the game to leave; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int ComponentErrors { get; private set; }
+
+    internal ComponentSystem Components { get; }
+
+    internal SequenceRunner Sequences { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Everything that draws, in the order it was shown; the renderer sorts a copy of its own.</summary>
+    public IReadOnlyList<IDrawable> Drawables => _drawables;
+
+    /// <summary>The camera the world is seen through: the first enabled one tagged "MainCamera", else any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? any = null;
+            foreach (var c in _cameras)
+            {
+                if (!c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                if (c.gameObject.tag == "MainCamera")
+                {
+                    return c;
+                }
+                any ??= c;
+            }
+            return any;
+        }
+    }
+
+    public void MakeCurrent() => _current = this;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>One frame: input, the fixed steps the clock owes, Update, calls and sequences, tweens, LateUpdate, clean-up.</summary>
+    public void Tick(float frameSeconds)
+    {
+        _current = this;
+        float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
+        float dt = unscaled * Time.timeScale;
+        Time.unscaledDeltaTime = unscaled;
+        Time._unscaledTime += unscaled;
+        Time._frameDelta = dt;
+
+        Input.BeginFrame();
+        Components.RunStarts();
+        UI.Process();
+
+        _accumulator += dt;
+        double step = Time.fixedDeltaTime;
+        int steps = 0;
+        int maxSteps = (int)Math.Ceiling(Time.maximumDeltaTime / step) + 1;
+        while (_accumulator + 1e-9 >= step)
+        {
+            if (steps == maxSteps)
+            {
+                _accumulator = 0;
+                break;
+            }
+            _accumulator -= step;
+            steps++;
+            FixedStep();
+        }
+
+        Time._time += dt;
+        Time.deltaTime = dt;
+        Components.RunStarts();
+        Components.RunUpdate();
+        Invokes.Update();
+        Sequences.Update();
+        Tweens.Update(dt);
+        Components.RunLateUpdate();
+        Audio.Update(unscaled);
+        UpdateVisibility();
+        EndOfFrame();
+        Time.frameCount++;
+        Input.EndFrame();
+    }
+
+    void FixedStep()
+    {
+        Time.InFixedStep = true;
+        Time._fixedTime += Time.fixedDeltaTime;
+        Time.deltaTime = Time.fixedDeltaTime;
+        Time.fixedStepCount++;
+        Components.RunFixedUpdate();
+        Physics.Step(Time.fixedDeltaTime);
+        Sequences.AfterFixedStep();
+        Time.InFixedStep = false;
+    }
+
+    /// <summary>Runs frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed.</summary>
+    public void Advance(float seconds, float frame = 0.02f)
+    {
+        double end = Time._time + seconds - 1e-9;
+        while (Time._time < end)
+        {
+            Tick(frame);
+        }
+    }
+
+    // ---- creating and destroying -------------------------------------------------------
+
+    public GameObject Instantiate(GameObject original)
+    {
+        var copy = ObjectCloner.Clone(this, original);
+        copy.name = original.name + "(Clone)";
+        copy.GoLive(Scenes.ActiveScene);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original, Vector3 position, float angle = 0)
+    {
+        var copy = ObjectCloner.Clone(this, original);
+        copy.name = original.name + "(Clone)";
+        copy.transform.localPosition = position;
+        copy.transform.localAngle = angle;
+        copy.GoLive(Scenes.ActiveScene);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original, Transform parent)
+    {
+        var copy = ObjectCloner.Clone(this, original);
+        copy.name = original.name + "(Clone)";
+        copy.transform.SetParent(parent, false);
+        copy.GoLive(Scenes.ActiveScene);
+        return copy;
+    }
+
+    /// <summary>Destroys the object at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(GameObject? obj, float delay = 0)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsTemplate)
+        {
+            return;
+        }
+        if (delay > 0)
+        {
+            _delayedDestroy.Add((obj, Time.timeAsDouble + delay));
+            return;
+        }
+        if (!obj.IsDestroying)
+        {
+            obj.IsDestroying = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || component.gameObject.IsTemplate)
+        {
+            return;
+        }
+        if (!_componentDestroyQueue.Contains(component))
+        {
+            _componentDestroyQueue.Add(component);
+        }
+    }
+
+    /// <summary>Runs an action after a delay; it is dropped if <paramref name="owner"/> is destroyed first.</summary>
+    public void Later(Component owner, float delay, Action action) => Invokes.ScheduleAction(owner, action, delay);
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        if (obj.activeInHierarchy)
+        {
+            DeactivateTree(obj);
+        }
+        DestroyTree(obj);
+        obj.transform.SetParentRawForDestroy();
+        obj.ClearScene();
+    }
+
+    void DeactivateTree(GameObject g)
+    {
+        foreach (var c in g._components)
+        {
+            Components.Deactivate(c);
+        }
+        foreach (var child in g.transform.Children)
+        {
+            DeactivateTree(child.gameObject);
+        }
+    }
+
+    void DestroyTree(GameObject g)
+    {
+        foreach (var child in g.transform.Children.ToArray())
+        {
+            DestroyTree(child.gameObject);
+        }
+        foreach (var c in g._components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            Components.Guard(c, static x => x.OnDestroy(), "OnDestroy");
+            c.IsDestroyed = true;
+            Components.Destroyed(c);
+            Sequences.StopAll(c);
+            Invokes.Cancel(c, null);
+        }
+        Tweens.Kill(g);
+        Pools.ObjectDestroyed(g);
+        g.SetActiveInHierarchyForDestroy();
+        g.IsDestroying = true;
+        g.IsDestroyed = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        Components.DisableOnly(c);
+        Components.Guard(c, static x => x.OnDestroy(), "OnDestroy");
+        c.IsDestroyed = true;
+        Components.Destroyed(c);
+        Sequences.StopAll(c);
+        Invokes.Cancel(c, null);
+        c.gameObject._components.Remove(c);
+    }
+
+    void EndOfFrame()
+    {
+        double now = Time._time;
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = _delayedDestroy[i];
+            if (obj.IsDestroyed)
+            {
+                _delayedDestroy.RemoveAt(i);
+            }
+            else if (now + 1e-9 >= due)
+            {
+                _delayedDestroy.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+        FlushDestroyed();
+        Scenes.ProcessPending();
+    }
+
+    internal void FlushDestroyed()
+    {
+        // A hook of a destroyed object may destroy more; keep going until the queues are empty.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps)
+                {
+                    DestroyComponentNow(c);
+                }
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objs)
+                {
+                    DestroyNow(o);
+                }
+            }
+        }
+        Components.Compact();
+    }
+
+    // ---- drawing registry --------------------------------------------------------------
+
+    internal void OnComponentEnabled(Component c)
+    {
+        if (c is IDrawable d)
+        {
+            _drawables.Add(d);
+        }
+        if (c is Camera cam)
+        {
+            _cameras.Add(cam);
+        }
+        if (c is UIWidget w)
+        {
+            UI.Register(w);
+        }
+    }
+
+    internal void OnComponentDisabled(Component c)
+    {
+        if (c is IDrawable d)
+        {
+            _drawables.Remove(d);
+        }
+        if (c is Camera cam)
+        {
+            _cameras.Remove(cam);
+        }
+        if (c is UIWidget w)
+        {
+            UI.Unregister(w);
+        }
+    }
+
+    void UpdateVisibility()
+    {
+        var watchers = Components.VisibilityWatchers;
+        if (watchers.Count == 0)
+        {
+            return;
+        }
+        var cam = MainCamera;
+        for (int i = 0; i < watchers.Count; i++)
+        {
+            var c = watchers[i];
+            if (!c._started || c.IsDestroyed)
+            {
+                continue;
+            }
+            bool visible = false;
+            if (cam is not null && c.gameObject.activeInHierarchy)
+            {
+                var r = c.gameObject.GetComponent<SpriteRenderer>();
+                visible = r is not null && r.isActiveAndEnabled && cam.IsVisible(r.WorldBounds());
+            }
+            if (visible != c._visible)
+            {
+                c._visible = visible;
+                if (visible)
+                {
+                    Components.Guard(c, static x => x.OnBecameVisible(), "OnBecameVisible");
+                }
+                else
+                {
+                    Components.Guard(c, static x => x.OnBecameInvisible(), "OnBecameInvisible");
+                }
+            }
+        }
+    }
+
+    // ---- single instances ---------------------------------------------------------------
+
+    readonly Dictionary<Type, Component> _singletons = new();
+    readonly HashSet<Type> _singletonsGone = new();
+
+    internal Component? SingletonCached(Type t) => _singletons.TryGetValue(t, out var c) ? c : null;
+
+    internal void CacheSingleton(Type t, Component c) => _singletons[t] = c;
+
+    internal bool SingletonGone(Type t) => _singletonsGone.Contains(t);
+
+    internal void MarkSingletonGone(Type t, Component c)
+    {
+        if (_singletons.TryGetValue(t, out var cached) && cached == c)
+        {
+            _singletons.Remove(t);
+            _singletonsGone.Add(t);
+        }
+    }
+
+    // ---- faults and log ----------------------------------------------------------------
+
+    internal void ReportComponentError(Component c, string where, Exception e)
+    {
+        ComponentErrors++;
+        string who = c.IsDestroyed ? c.GetType().Name : $"{c.GetType().Name} on '{c.name}'";
+        LogSink.Write(LogLevel.Error, $"{who} failed in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    internal void Log(string line, LogLevel level)
+    {
+        string text = line;
+        if (text.StartsWith("warning: ", StringComparison.Ordinal))
+        {
+            text = text["warning: ".Length..];
+        }
+        else if (text.StartsWith("error: ", StringComparison.Ordinal))
+        {
+            text = text["error: ".Length..];
+        }
+        LogSink.Write(level, text);
+    }
+
+    /// <summary>Application quit: every object goes, the persistent ones too, then the store closes.</summary>
+    public void Shutdown()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _current = this;
+        IsQuitting = true;
+        foreach (var root in Scenes.ActiveScene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        foreach (var root in Scenes.PersistentScene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        FlushDestroyed();
+        Audio.Shutdown();
+    }
+
+    /// <summary>Set while the engine shuts down (application quit).</summary>
+    public bool IsQuitting { get; private set; }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        Shutdown();
+        _disposed = true;
+        Physics.Dispose();
+        (Prefs as IDisposable)?.Dispose();
+        LogSink.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

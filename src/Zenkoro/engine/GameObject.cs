@@ -1,0 +1,347 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// A scene object: a name, a tag, a physics layer, an active flag, a transform and components.
+/// Templates (the things resources hand out) live outside every scene and never run.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+    Scene? _scene;
+    string _name;
+
+    /// <summary>Creates an object at the root of the active scene of the current engine.</summary>
+    public GameObject(string name)
+        : this(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."), name, template: false)
+    {
+    }
+
+    internal GameObject(GameEngine engine, string name, bool template)
+    {
+        Engine = engine;
+        _name = name;
+        IsTemplate = template;
+        transform = new Transform(this);
+        if (!template)
+        {
+            _scene = engine.Scenes.ActiveScene;
+            _scene.AddRoot(this);
+            _activeInHierarchy = true;
+        }
+    }
+
+    public GameEngine Engine { get; }
+
+    public string name
+    {
+        get => _name;
+        set => _name = value;
+    }
+
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer number (0, 9, 11, 18, 19 and the scene's own).</summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            Engine.Physics.OnLayerChanged(this);
+        }
+    }
+
+    int _layer;
+
+    public Transform transform { get; }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    /// <summary>True for resource templates and their children: never in a scene, never updated.</summary>
+    public bool IsTemplate { get; private set; }
+
+    /// <summary>Set once the object has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroy has been asked for; the object goes at the end of this frame or after its delay.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    public Scene? scene => transform.parent is null ? _scene : transform.root.gameObject._scene;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public static GameObject CreateTemplate(GameEngine engine, string name) => new(engine, name, template: true);
+
+    public bool CompareTag(string t) => tag == t;
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    void Attach(Component c)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{_name}' has been destroyed.");
+        }
+        c.Bind(this);
+        _components.Add(c);
+        if (!IsTemplate)
+        {
+            Engine.Components.Register(c);
+            if (_activeInHierarchy)
+            {
+                Engine.Components.Activate(c);
+            }
+        }
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (includeInactive || _activeInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null)
+            {
+                return own;
+            }
+        }
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+        {
+            return;
+        }
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.GetComponentsInChildren(into, includeInactive);
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+        bool was = _activeInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    /// <summary>Keeps the object (a root) alive across scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        var root = transform.root.gameObject;
+        if (root.IsTemplate)
+        {
+            return;
+        }
+        root._scene?.RemoveRoot(root);
+        root._scene = Engine.Scenes.PersistentScene;
+        root._scene.AddRoot(root);
+    }
+
+    public override string ToString() => _name;
+
+    internal void OnParentChanged()
+    {
+        // Roots are listed by their scene; a child is listed by nobody but its parent.
+        if (IsTemplate)
+        {
+            return;
+        }
+        var parent = transform.parent;
+        if (parent is null)
+        {
+            if (_scene is null)
+            {
+                _scene = Engine.Scenes.ActiveScene;
+                _scene.AddRoot(this);
+            }
+        }
+        else if (_scene is not null)
+        {
+            _scene.RemoveRoot(this);
+            _scene = null;
+        }
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool was)
+    {
+        if (IsTemplate)
+        {
+            return;
+        }
+        bool now = _activeSelf && (transform.parent is null || transform.parent.gameObject._activeInHierarchy);
+        if (now == was && now == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = now;
+        if (now != was)
+        {
+            if (now)
+            {
+                foreach (var c in _components.ToArray())
+                {
+                    Engine.Components.Activate(c);
+                }
+            }
+            else
+            {
+                foreach (var c in _components.ToArray())
+                {
+                    Engine.Components.Deactivate(c);
+                }
+            }
+        }
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.gameObject.OnHierarchyActiveMaybeChanged(child.gameObject._activeInHierarchy);
+        }
+    }
+
+    internal int LayerRaw
+    {
+        set => _layer = value;
+    }
+
+    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
+
+    internal void SetActiveInHierarchyForDestroy() => _activeInHierarchy = false;
+
+    /// <summary>Turns a copied template tree into live scene objects and runs their first hooks.</summary>
+    internal void GoLive(Scene sceneForRoot)
+    {
+        SetLiveFlags(this);
+        if (transform.parent is null)
+        {
+            _scene = sceneForRoot;
+            _scene.AddRoot(this);
+        }
+        else
+        {
+            _scene = null;
+        }
+        Wake(this);
+
+        static void SetLiveFlags(GameObject g)
+        {
+            g.IsTemplate = false;
+            foreach (var c in g.transform.Children)
+            {
+                SetLiveFlags(c.gameObject);
+            }
+        }
+
+        static void Wake(GameObject g)
+        {
+            var p = g.transform.parent;
+            g._activeInHierarchy = g._activeSelf && (p is null || p.gameObject._activeInHierarchy);
+            foreach (var c in g._components)
+            {
+                g.Engine.Components.Register(c);
+            }
+            if (g._activeInHierarchy)
+            {
+                foreach (var c in g._components.ToArray())
+                {
+                    g.Engine.Components.Activate(c);
+                }
+            }
+            foreach (var c in g.transform.Children.ToArray())
+            {
+                Wake(c.gameObject);
+            }
+        }
+    }
+
+    internal void ClearScene()
+    {
+        _scene?.RemoveRoot(this);
+        _scene = null;
+    }
+
+    internal static void SetLocal(Transform t, Vector3 pos, float angle, Vector3 scale)
+    {
+        t.localPosition = pos;
+        t.localAngle = angle;
+        t.localScale = scale;
+    }
+}

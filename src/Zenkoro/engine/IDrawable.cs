@@ -1,0 +1,14 @@
+namespace Zenkoro.Engine;
+
+/// <summary>Anything the renderer draws: sprites, lines, labels, particles and UI widgets.</summary>
+public interface IDrawable
+{
+    /// <summary>World pass or UI pass.</summary>
+    DrawPass Pass { get; }
+
+    /// <summary>Draw order within the pass: lower first.</summary>
+    int SortingOrder { get; }
+
+    /// <summary>The component, for its object's transform and active state.</summary>
+    Component Owner { get; }
+}

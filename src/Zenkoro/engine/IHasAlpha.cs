@@ -1,0 +1,7 @@
+namespace Zenkoro.Engine;
+
+/// <summary>Something drawn with an opacity that alpha tweens can drive.</summary>
+public interface IHasAlpha
+{
+    float alpha { get; set; }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Touches with phases, built once a frame from the host's pointer events (the mouse is finger 0),
+/// plus keys and the mouse wheel. A press and release inside one frame still shows as Began in
+/// one frame and Ended in the next. Touches that start on a UI button are the UI's: the game's
+/// <see cref="touchCount"/> leaves them out.
+/// </summary>
+public sealed class InputState
+{
+    readonly Queue<PointerEvent> _events = new();
+    readonly List<Pointer> _pointers = new();
+    readonly HashSet<Key> _held = new();
+    readonly HashSet<Key> _pressedNow = new();
+    readonly HashSet<Key> _releasedNow = new();
+    readonly Queue<(Key key, bool down)> _keyEvents = new();
+    float _scrollPending;
+    Vector2 _mouse;
+    Vector2 _mousePending;
+
+    internal InputState()
+    {
+    }
+
+    // ---- host side ----------------------------------------------------------------------
+
+    public void PointerDown(int id, float x, float y) => _events.Enqueue(new PointerEvent(PointerKind.Down, id, x, y));
+
+    public void PointerMove(int id, float x, float y) => _events.Enqueue(new PointerEvent(PointerKind.Move, id, x, y));
+
+    public void PointerUp(int id, float x, float y) => _events.Enqueue(new PointerEvent(PointerKind.Up, id, x, y));
+
+    public void PointerCancel(int id) => _events.Enqueue(new PointerEvent(PointerKind.Cancel, id, 0, 0));
+
+    public void KeyDown(Key key) => _keyEvents.Enqueue((key, true));
+
+    public void KeyUp(Key key) => _keyEvents.Enqueue((key, false));
+
+    /// <summary>Wheel notches; positive scrolls up.</summary>
+    public void Scroll(float notches) => _scrollPending += notches;
+
+    public void MouseMove(float x, float y) => _mousePending = new Vector2(x, y);
+
+    /// <summary>Lifts every finger (the window lost focus).</summary>
+    public void CancelAll()
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Down)
+            {
+                PointerCancel(p.Id);
+            }
+        }
+        foreach (var k in _held)
+        {
+            _keyEvents.Enqueue((k, false));
+        }
+    }
+
+    // ---- game side ----------------------------------------------------------------------
+
+    /// <summary>Touches the game sees this frame (those that did not start on a UI button).</summary>
+    public int touchCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in _pointers)
+            {
+                if (p.HasPhase && !p.CapturedByUI)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    public Touch GetTouch(int index)
+    {
+        int n = 0;
+        foreach (var p in _pointers)
+        {
+            if (p.HasPhase && !p.CapturedByUI)
+            {
+                if (n == index)
+                {
+                    return p.ToTouch();
+                }
+                n++;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    /// <summary>Every touch this frame, the UI's included.</summary>
+    public int rawTouchCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in _pointers)
+            {
+                if (p.HasPhase)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    public Touch GetRawTouch(int index, out bool capturedByUI)
+    {
+        int n = 0;
+        foreach (var p in _pointers)
+        {
+            if (p.HasPhase)
+            {
+                if (n == index)
+                {
+                    capturedByUI = p.CapturedByUI;
+                    return p.ToTouch();
+                }
+                n++;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
+    /// <summary>Where the mouse is, in screen pixels (origin lower left).</summary>
+    public Vector2 mousePosition => _mouse;
+
+    public float mouseScrollDelta { get; private set; }
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => _pressedNow.Contains(key);
+
+    public bool GetKeyUp(Key key) => _releasedNow.Contains(key);
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>A key press was handled; later readers this frame do not see it again.</summary>
+    public void ConsumeKey(Key key) => _pressedNow.Remove(key);
+
+    internal void MarkCaptured(int fingerId)
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Id == fingerId)
+            {
+                p.CapturedByUI = true;
+            }
+        }
+    }
+
+    internal void BeginFrame()
+    {
+        // Drop fingers that lifted last frame; the rest start the frame stationary.
+        _pointers.RemoveAll(static p => !p.Down);
+        foreach (var p in _pointers)
+        {
+            p.Delta = Vector2.Zero;
+            p.Phase = TouchPhase.Stationary;
+            p.HasPhase = true;
+            p.Transitioned = false;
+        }
+        while (_events.Count > 0)
+        {
+            var e = _events.Peek();
+            var p = FindPointer(e.Id);
+            if (e.Kind == PointerKind.Down)
+            {
+                if (p is not null && p.Transitioned)
+                {
+                    break;
+                }
+                if (p is null)
+                {
+                    p = new Pointer(e.Id);
+                    _pointers.Add(p);
+                }
+                p.Down = true;
+                p.Position = new Vector2(e.X, e.Y);
+                p.Phase = TouchPhase.Began;
+                p.HasPhase = true;
+                p.Transitioned = true;
+                p.CapturedByUI = false;
+            }
+            else if (p is null || !p.Down)
+            {
+                // A move or lift of a finger we never saw pressed.
+            }
+            else if (e.Kind == PointerKind.Move)
+            {
+                var pos = new Vector2(e.X, e.Y);
+                p.Delta += pos - p.Position;
+                p.Position = pos;
+                if (p.Phase == TouchPhase.Stationary)
+                {
+                    p.Phase = TouchPhase.Moved;
+                }
+            }
+            else
+            {
+                if (p.Transitioned)
+                {
+                    break;
+                }
+                if (e.Kind == PointerKind.Up)
+                {
+                    var pos = new Vector2(e.X, e.Y);
+                    p.Delta += pos - p.Position;
+                    p.Position = pos;
+                    p.Phase = TouchPhase.Ended;
+                }
+                else
+                {
+                    p.Phase = TouchPhase.Canceled;
+                }
+                p.Down = false;
+                p.Transitioned = true;
+            }
+            _events.Dequeue();
+        }
+        _pressedNow.Clear();
+        _releasedNow.Clear();
+        while (_keyEvents.Count > 0)
+        {
+            var (key, down) = _keyEvents.Dequeue();
+            if (down)
+            {
+                if (_held.Add(key))
+                {
+                    _pressedNow.Add(key);
+                }
+            }
+            else if (_held.Remove(key))
+            {
+                _releasedNow.Add(key);
+            }
+        }
+        mouseScrollDelta = _scrollPending;
+        _scrollPending = 0;
+        _mouse = _mousePending;
+        foreach (var p in _pointers)
+        {
+            if (p.Id == 0)
+            {
+                _mouse = p.Position;
+                _mousePending = p.Position;
+            }
+        }
+    }
+
+    internal void EndFrame()
+    {
+    }
+
+    Pointer? FindPointer(int id)
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Id == id)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    enum PointerKind
+    {
+        Down,
+        Move,
+        Up,
+        Cancel,
+    }
+
+    readonly record struct PointerEvent(PointerKind Kind, int Id, float X, float Y);
+
+    sealed class Pointer
+    {
+        public Pointer(int id) => Id = id;
+
+        public int Id { get; }
+
+        public bool Down { get; set; }
+
+        public Vector2 Position { get; set; }
+
+        public Vector2 Delta { get; set; }
+
+        public TouchPhase Phase { get; set; }
+
+        public bool HasPhase { get; set; }
+
+        public bool Transitioned { get; set; }
+
+        public bool CapturedByUI { get; set; }
+
+        public Touch ToTouch() => new(Id, Position, Delta, Phase);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zenkoro.Engine;
+
+public enum LoopType
+{
+    Restart,
+    Yoyo,
+    Incremental,
+}

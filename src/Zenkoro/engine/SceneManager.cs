@@ -1,0 +1,237 @@
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Scenes are built in code and loaded by name. A load happens at the end of the frame that asked
+/// for it: every object of the old scene is destroyed except those kept with DontDestroyOnLoad.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly GameEngine _engine;
+    readonly Dictionary<string, Action<GameEngine, Scene>> _builders = new(StringComparer.Ordinal);
+    string? _pending;
+    Action? _pendingDone;
+
+    internal SceneManager(GameEngine engine)
+    {
+        _engine = engine;
+        PersistentScene = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("(empty)");
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public IEnumerable<string> SceneNames => _builders.Keys;
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action<GameEngine, Scene> builder) => _builders[name] = builder;
+
+    public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame. Unknown names are logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _engine.Log($"error: there is no scene named '{name}'.", LogLevel.Error);
+            return;
+        }
+        _pending = name;
+        _pendingDone = null;
+    }
+
+    /// <summary>Loads in the background: the scene is ready a frame later, then <paramref name="done"/> runs.</summary>
+    public void LoadSceneAsync(string name, Action? done = null)
+    {
+        LoadScene(name);
+        if (_pending == name)
+        {
+            _pendingDone = done;
+        }
+    }
+
+    public bool IsLoadPending => _pending is not null;
+
+    /// <summary>Builds a scene right now (start-up and tests).</summary>
+    public void LoadNow(string name)
+    {
+        _pending = name;
+        ProcessPending();
+    }
+
+    internal void ProcessPending()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+        var name = _pending;
+        var done = _pendingDone;
+        _pending = null;
+        _pendingDone = null;
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            _engine.DestroyNow(root);
+        }
+        _engine.FlushDestroyed();
+        ActiveScene = new Scene(name);
+        _builders[name](_engine, ActiveScene);
+        SceneLoaded?.Invoke(name);
+        done?.Invoke();
+    }
+
+    /// <summary>Active objects by name, or by a slash path from a root ("UI Root/PanelBG").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/', StringComparison.Ordinal))
+        {
+            var parts = nameOrPath.Split('/', 2);
+            foreach (var scene in Loaded())
+            {
+                foreach (var root in scene.Roots)
+                {
+                    if (root.activeInHierarchy && root.name == parts[0])
+                    {
+                        var t = root.transform.Find(parts[1]);
+                        if (t is not null && t.gameObject.activeInHierarchy)
+                        {
+                            return t.gameObject;
+                        }
+                    }
+                }
+            }
+            return null;
+        }
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, nameOrPath);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindTagIn(root, tag);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                CollectTag(root, tag, into);
+            }
+        }
+    }
+
+    /// <summary>Every live component of a type in the loaded scenes; inactive objects included when asked.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (!root.IsDestroyed)
+                {
+                    root.GetComponentsInChildren(into, includeInactive);
+                }
+            }
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    IEnumerable<Scene> Loaded()
+    {
+        yield return ActiveScene;
+        yield return PersistentScene;
+    }
+
+    static GameObject? FindIn(GameObject g, string name)
+    {
+        if (!g.activeInHierarchy || g.IsDestroyed)
+        {
+            return null;
+        }
+        if (g.name == name)
+        {
+            return g;
+        }
+        foreach (var c in g.transform.Children)
+        {
+            var f = FindIn(c.gameObject, name);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    static GameObject? FindTagIn(GameObject g, string tag)
+    {
+        if (!g.activeInHierarchy || g.IsDestroyed)
+        {
+            return null;
+        }
+        if (g.tag == tag && !g.IsDestroying)
+        {
+            return g;
+        }
+        foreach (var c in g.transform.Children)
+        {
+            var f = FindTagIn(c.gameObject, tag);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    static void CollectTag(GameObject g, string tag, List<GameObject> into)
+    {
+        if (!g.activeInHierarchy || g.IsDestroyed)
+        {
+            return;
+        }
+        if (g.tag == tag && !g.IsDestroying)
+        {
+            into.Add(g);
+        }
+        foreach (var c in g.transform.Children)
+        {
+            CollectTag(c.gameObject, tag, into);
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Steps the timed sequences. A sequence stops when its owner is destroyed or its object hidden,
+/// runs to its first yield when started, and resumes on the first frame its wait is over.
+/// </summary>
+internal sealed class SequenceRunner
+{
+    readonly GameEngine _engine;
+    readonly List<Coroutine> _running = new();
+
+    public SequenceRunner(GameEngine engine) => _engine = engine;
+
+    public int Count => _running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            co.IsDone = true;
+            _engine.Log("warning: a sequence was started on inactive '" + owner.name + "' and will not run.", LogLevel.Warning);
+            return co;
+        }
+        _running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    public void Stop(Coroutine? co)
+    {
+        if (co is not null)
+        {
+            co.IsDone = true;
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var co in _running)
+        {
+            if (co.Owner == owner)
+            {
+                co.IsDone = true;
+            }
+        }
+    }
+
+    public void StopAllOf(GameObject obj)
+    {
+        foreach (var co in _running)
+        {
+            if (co.Owner.gameObject == obj)
+            {
+                co.IsDone = true;
+            }
+        }
+    }
+
+    /// <summary>Resumes sequences that waited for a fixed step.</summary>
+    public void AfterFixedStep()
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _running[i];
+            if (!co.IsDone && co.WaitFixed)
+            {
+                co.WaitFixed = false;
+                Step(co);
+            }
+        }
+    }
+
+    public void Update()
+    {
+        double now = _engine.Time._time;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _running[i];
+            if (co.IsDone || co.WaitFixed)
+            {
+                continue;
+            }
+            if (co.Owner.IsDestroyed || !co.Owner.gameObject.activeInHierarchy)
+            {
+                co.IsDone = true;
+                continue;
+            }
+            if (co.WaitingOn is not null)
+            {
+                if (!co.WaitingOn.IsDone)
+                {
+                    continue;
+                }
+                co.WaitingOn = null;
+            }
+            if (co.WaitUntil is not null)
+            {
+                if (!co.WaitUntil())
+                {
+                    continue;
+                }
+                co.WaitUntil = null;
+            }
+            if (now + 1e-9 < co.ResumeAt || _engine.Time.frameCount < co.ResumeFrame)
+            {
+                continue;
+            }
+            Step(co);
+        }
+        _running.RemoveAll(static c => c.IsDone);
+    }
+
+    void Step(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            if (co.Owner.IsDestroyed)
+            {
+                co.IsDone = true;
+                return;
+            }
+            var top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e) when (!_engine.Options.ThrowOnComponentError)
+            {
+                _engine.ReportComponentError(co.Owner, "sequence", e);
+                co.IsDone = true;
+                return;
+            }
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    co.IsDone = true;
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    co.ResumeFrame = _engine.Time.frameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    co.ResumeAt = _engine.Time.timeAsDouble + w.Seconds;
+                    return;
+                case WaitForFixedUpdate:
+                    co.WaitFixed = true;
+                    return;
+                case WaitUntil u:
+                    co.WaitUntil = u.Condition;
+                    if (u.Condition())
+                    {
+                        co.WaitUntil = null;
+                        continue;
+                    }
+                    return;
+                case Coroutine other:
+                    if (!other.IsDone)
+                    {
+                        co.WaitingOn = other;
+                        return;
+                    }
+                    continue;
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                default:
+                    co.ResumeFrame = _engine.Time.frameCount + 1;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// An image: a rectangle of an atlas page (pixels, top-left origin) and how big it is in world units.
+/// Headless engines carry sprites without pixels; only the sizes matter there.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, int page, int x, int y, int width, int height, float pixelsPerUnit, float pivotX = 0.5f, float pivotY = 0.5f)
+    {
+        this.name = name;
+        Page = page;
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        PivotX = pivotX;
+        PivotY = pivotY;
+    }
+
+    public string name { get; }
+
+    /// <summary>Atlas page index, −1 when the sprite has no pixels (headless).</summary>
+    public int Page { get; internal set; }
+
+    public int X { get; internal set; }
+
+    public int Y { get; internal set; }
+
+    public int Width { get; internal set; }
+
+    public int Height { get; internal set; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Pivot as a fraction of the size from the lower left (0.5, 0.5 is the centre).</summary>
+    public float PivotX { get; }
+
+    public float PivotY { get; }
+
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top); zero for plain sprites.</summary>
+    public float BorderLeft { get; init; }
+
+    public float BorderBottom { get; init; }
+
+    public float BorderRight { get; init; }
+
+    public float BorderTop { get; init; }
+
+    public bool IsSliced => BorderLeft > 0 || BorderRight > 0 || BorderTop > 0 || BorderBottom > 0;
+
+    /// <summary>Size in world units.</summary>
+    public float WorldWidth => Width / PixelsPerUnit;
+
+    public float WorldHeight => Height / PixelsPerUnit;
+
+    internal void Place(int page, int x, int y)
+    {
+        Page = page;
+        X = x;
+        Y = y;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,8 @@
+namespace Zenkoro.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,10 @@
+namespace Zenkoro.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about z) and scale of a scene object, relative to its parent.
+/// World values are cached and recomputed only after a change up the chain.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    float _localAngle;
+    Vector3 _localScale = Vector3.One;
+    Transform? _parent;
+
+    // World cache: 2D affine (m11 m12 / m21 m22 / tx ty), world z, world angle.
+    bool _dirty = true;
+    float _m11 = 1, _m12, _m21, _m22 = 1, _tx, _ty, _wz, _wAngle;
+    Vector3 _wScale = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+
+    public Transform? parent => _parent;
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+            return t;
+        }
+    }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Rotation about z in degrees, relative to the parent.</summary>
+    public float localAngle
+    {
+        get => _localAngle;
+        set
+        {
+            _localAngle = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => new(0, 0, _localAngle);
+        set => localAngle = value.Z;
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(_tx, _ty, _wz);
+        }
+        set
+        {
+            if (_parent is null)
+            {
+                localPosition = value;
+                return;
+            }
+            var local = _parent.InverseTransformPoint(value);
+            localPosition = local;
+        }
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float angle
+    {
+        get
+        {
+            Refresh();
+            return _wAngle;
+        }
+        set => localAngle = _parent is null ? value : value - _parent.angle;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => new(0, 0, angle);
+        set => angle = value.Z;
+    }
+
+    /// <summary>World scale, assuming no skew (uniform scales or unrotated parents).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            Refresh();
+            return _wScale;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return new Vector3(
+            (_m11 * local.X) + (_m21 * local.Y) + _tx,
+            (_m12 * local.X) + (_m22 * local.Y) + _ty,
+            _wz + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        float det = (_m11 * _m22) - (_m12 * _m21);
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return new Vector3(0, 0, world.Z - _wz);
+        }
+        float x = world.X - _tx, y = world.Y - _ty;
+        float inv = 1f / det;
+        return new Vector3(
+            ((_m22 * x) - (_m21 * y)) * inv,
+            ((-_m12 * x) + (_m11 * y)) * inv,
+            world.Z - _wz);
+    }
+
+    /// <summary>World matrix as (m11, m12, m21, m22, tx, ty); the renderer reads it without allocating.</summary>
+    public void GetWorldMatrix(out float m11, out float m12, out float m21, out float m22, out float tx, out float ty)
+    {
+        Refresh();
+        m11 = _m11;
+        m12 = _m12;
+        m21 = _m21;
+        m22 = _m22;
+        tx = _tx;
+        ty = _ty;
+    }
+
+    public void Translate(Vector3 delta) => localPosition = _localPosition + delta;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent)
+        {
+            return;
+        }
+        for (var p = newParent; p is not null; p = p._parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
+            }
+        }
+        Vector3 worldPos = default, worldScale = default;
+        float worldAngle = 0;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldAngle = angle;
+            worldScale = lossyScale;
+        }
+        bool wasActive = gameObject.activeInHierarchy;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged();
+        if (worldPositionStays)
+        {
+            if (newParent is null)
+            {
+                _localPosition = worldPos;
+                _localAngle = worldAngle;
+                _localScale = worldScale;
+            }
+            else
+            {
+                _localPosition = newParent.InverseTransformPoint(worldPos);
+                _localAngle = worldAngle - newParent.angle;
+                var ps = newParent.lossyScale;
+                _localScale = new Vector3(
+                    ps.X == 0 ? 0 : worldScale.X / ps.X,
+                    ps.Y == 0 ? 0 : worldScale.Y / ps.Y,
+                    ps.Z == 0 ? 0 : worldScale.Z / ps.Z);
+            }
+        }
+        MarkDirty();
+        gameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of child names ("setOne/muban/child").</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+            {
+                if (c.gameObject.name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next is null)
+            {
+                return null;
+            }
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p._parent)
+        {
+            if (p == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Unhooks a destroyed object from its parent without running any activation hooks.</summary>
+    internal void SetParentRawForDestroy()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    void MarkDirty()
+    {
+        // A dirty node's descendants are all dirty (a child refreshes its parent first), so stop early.
+        if (_dirty)
+        {
+            return;
+        }
+        _dirty = true;
+        foreach (var c in _children)
+        {
+            c.MarkDirty();
+        }
+    }
+
+    void Refresh()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+        float rad = _localAngle * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        // Local matrix: scale, then rotate, then translate.
+        float l11 = cos * _localScale.X, l12 = sin * _localScale.X;
+        float l21 = -sin * _localScale.Y, l22 = cos * _localScale.Y;
+        if (_parent is null)
+        {
+            _m11 = l11;
+            _m12 = l12;
+            _m21 = l21;
+            _m22 = l22;
+            _tx = _localPosition.X;
+            _ty = _localPosition.Y;
+            _wz = _localPosition.Z;
+            _wAngle = _localAngle;
+            _wScale = _localScale;
+        }
+        else
+        {
+            var p = _parent;
+            p.Refresh();
+            _m11 = (l11 * p._m11) + (l12 * p._m21);
+            _m12 = (l11 * p._m12) + (l12 * p._m22);
+            _m21 = (l21 * p._m11) + (l22 * p._m21);
+            _m22 = (l21 * p._m12) + (l22 * p._m22);
+            _tx = (_localPosition.X * p._m11) + (_localPosition.Y * p._m21) + p._tx;
+            _ty = (_localPosition.X * p._m12) + (_localPosition.Y * p._m22) + p._ty;
+            _wz = p._wz + _localPosition.Z;
+            _wAngle = p._wAngle + _localAngle;
+            _wScale = p._wScale * _localScale;
+        }
+        _dirty = false;
+    }
+}

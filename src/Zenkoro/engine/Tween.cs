@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// One running tween. Start values are taken when the delay is over; a destroyed target kills it.
+/// Configure with the fluent setters right after creating it.
+/// </summary>
+public sealed class Tween
+{
+    internal Vector3 _from;
+    internal Vector3 _to;
+    internal Vector3[]? _waypoints;
+    internal Vector3[]? _samples;
+    internal float[]? _lengths;
+    internal float _elapsed;
+    internal bool _started;
+    internal bool _fromGiven;
+    internal int _loopsDone;
+    internal Action<float>? _floatSetter;
+
+    internal Tween(GameObject? target, TweenProperty property, Vector3 to, float duration)
+    {
+        Target = target;
+        Property = property;
+        _to = to;
+        Duration = Math.Max(0f, duration);
+    }
+
+    public GameObject? Target { get; }
+
+    public TweenProperty Property { get; }
+
+    public float Duration { get; }
+
+    public float Delay { get; private set; }
+
+    public Ease EaseType { get; private set; } = Ease.OutQuad;
+
+    /// <summary>Number of loops; −1 repeats forever.</summary>
+    public int Loops { get; private set; } = 1;
+
+    public LoopType LoopKind { get; private set; } = LoopType.Restart;
+
+    public bool Snapping { get; private set; }
+
+    public bool Relative { get; private set; }
+
+    public PathType PathKind { get; internal set; }
+
+    public int PathResolution { get; internal set; } = 10;
+
+    /// <summary>Takes the short way round for angle tweens (the default).</summary>
+    public bool ShortestRotation { get; private set; } = true;
+
+    public object? Id { get; private set; }
+
+    public bool IsActive { get; internal set; } = true;
+
+    public bool IsComplete { get; internal set; }
+
+    internal Action? Completed { get; private set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        EaseType = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopKind = type;
+        return this;
+    }
+
+    public Tween SetSnapping(bool snap = true)
+    {
+        Snapping = snap;
+        return this;
+    }
+
+    /// <summary>The end value is an offset from the start value.</summary>
+    public Tween SetRelative(bool relative = true)
+    {
+        Relative = relative;
+        return this;
+    }
+
+    public Tween SetFullRotation()
+    {
+        ShortestRotation = false;
+        return this;
+    }
+
+    public Tween SetId(object id)
+    {
+        Id = id;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        Completed += callback;
+        return this;
+    }
+
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        if (complete)
+        {
+            TweenRunner.Finish(this);
+            return;
+        }
+        IsActive = false;
+    }
+}

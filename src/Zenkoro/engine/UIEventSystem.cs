@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>
+/// Routes pointers to UI buttons: the topmost button (or touch-blocking widget) under a new touch
+/// takes it; the button shows hover and pressed looks and clicks when released over it.
+/// </summary>
+public sealed class UIEventSystem
+{
+    /// <summary>The UI is laid out on the 480 × 800 design screen, centred on the origin.</summary>
+    public const float DesignWidth = 480f;
+
+    public const float DesignHeight = 800f;
+
+    readonly GameEngine _engine;
+    readonly List<UIWidget> _widgets = new();
+    UIButton? _pressed;
+    int _pressedFinger = -1;
+    UIButton? _hovered;
+
+    internal UIEventSystem(GameEngine engine) => _engine = engine;
+
+    /// <summary>The button under the mouse, for the host's pointer cursor.</summary>
+    public UIButton? Hovered => _hovered;
+
+    public IReadOnlyList<UIWidget> Widgets => _widgets;
+
+    /// <summary>Screen pixels to design units.</summary>
+    public Vector2 ScreenToUI(Vector2 screen)
+    {
+        var s = _engine.Screen;
+        return new Vector2(((screen.X / s.width) - 0.5f) * DesignWidth, ((screen.Y / s.height) - 0.5f) * DesignHeight);
+    }
+
+    public Vector2 UIToScreen(Vector2 ui)
+    {
+        var s = _engine.Screen;
+        return new Vector2(((ui.X / DesignWidth) + 0.5f) * s.width, ((ui.Y / DesignHeight) + 0.5f) * s.height);
+    }
+
+    internal void Register(UIWidget w) => _widgets.Add(w);
+
+    internal void Unregister(UIWidget w) => _widgets.Remove(w);
+
+    /// <summary>The topmost enabled button at a design-unit point, or none.</summary>
+    public UIButton? ButtonAt(Vector2 ui) => TopAt(ui, out var b) ? b : null;
+
+    /// <summary>Clicks a button as a finger would (tests, scripted play).</summary>
+    public static void Press(UIButton button) => button.Click();
+
+    internal void Process()
+    {
+        var input = _engine.Input;
+        if (_pressed is not null && (_pressed.IsDestroyed || !_pressed.isActiveAndEnabled))
+        {
+            _pressed = null;
+            _pressedFinger = -1;
+        }
+        var mouseUi = ScreenToUI(input.mousePosition);
+        var hover = _pressed ?? ButtonAt(mouseUi);
+        if (hover != _hovered)
+        {
+            _hovered?.SetState(false, false);
+            _hovered = hover;
+        }
+        int n = input.rawTouchCount;
+        for (int i = 0; i < n; i++)
+        {
+            var touch = input.GetRawTouch(i, out _);
+            var ui = ScreenToUI(touch.position);
+            switch (touch.phase)
+            {
+                case TouchPhase.Began:
+                    if (TopAt(ui, out var button))
+                    {
+                        input.MarkCaptured(touch.fingerId);
+                        if (button is not null && _pressed is null && button.isEnabled)
+                        {
+                            _pressed = button;
+                            _pressedFinger = touch.fingerId;
+                            button.SetState(true, true);
+                        }
+                    }
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    {
+                        bool over = _pressed.HitTest(ui.X, ui.Y);
+                        _pressed.SetState(over, over);
+                    }
+                    break;
+                case TouchPhase.Ended:
+                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    {
+                        var b = _pressed;
+                        _pressed = null;
+                        _pressedFinger = -1;
+                        bool over = b.HitTest(ui.X, ui.Y);
+                        b.SetState(over && b == _hovered, false);
+                        if (over)
+                        {
+                            b.Click();
+                        }
+                    }
+                    break;
+                case TouchPhase.Canceled:
+                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    {
+                        _pressed.SetState(false, false);
+                        _pressed = null;
+                        _pressedFinger = -1;
+                    }
+                    break;
+            }
+        }
+        if (_pressed is null && _hovered is not null)
+        {
+            _hovered.SetState(_hovered.isEnabled, false);
+        }
+    }
+
+    /// <summary>True when something of the UI takes a touch at the point; <paramref name="button"/> is the button, if it is one.</summary>
+    bool TopAt(Vector2 ui, out UIButton? button)
+    {
+        button = null;
+        int best = int.MinValue;
+        bool any = false;
+        foreach (var w in _widgets)
+        {
+            if (!w.isActiveAndEnabled)
+            {
+                continue;
+            }
+            var b = w.gameObject.GetComponent<UIButton>();
+            bool takes = (b is not null && b.isActiveAndEnabled) || w.blocksTouches;
+            if (!takes || w.EffectiveAlpha() <= 0.01f)
+            {
+                continue;
+            }
+            bool hit = b is not null && b.isActiveAndEnabled ? b.HitTest(ui.X, ui.Y) : w.ScreenRect().Contains(ui.X, ui.Y);
+            if (!hit)
+            {
+                continue;
+            }
+            int order = w.SortingOrder;
+            if (order >= best)
+            {
+                best = order;
+                button = b is not null && b.isActiveAndEnabled ? b : null;
+                any = true;
+            }
+        }
+        return any;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zenkoro.Engine;
+
+/// <summary>Groups widgets: its depth orders them against other panels, its alpha fades them all.</summary>
+public sealed class UIPanel : Component, IHasAlpha
+{
+    public int depth;
+
+    public float alpha { get; set; } = 1f;
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Component
+{
+    public bool isTrigger;
+    public Vector2 offset;
+}
