@@ -187,11 +187,11 @@ public sealed class GameEngine : IDisposable
         Time.InFixedStep = false;
     }
 
-    /// <summary>Runs frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed.</summary>
+    /// <summary>Runs as many frames of <paramref name="frame"/> seconds as make up <paramref name="seconds"/>.</summary>
     public void Advance(float seconds, float frame = 0.02f)
     {
-        double end = Time._time + seconds - 1e-9;
-        while (Time._time < end)
+        int frames = (int)Math.Ceiling((seconds / frame) - 1e-4);
+        for (int i = 0; i < frames; i++)
         {
             Tick(frame);
         }

@@ -1,0 +1,6 @@
+namespace Zenkoro.Desktop;
+
+internal static class Program
+{
+    static int Main(string[] args) => 0;
+}

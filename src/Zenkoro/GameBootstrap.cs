@@ -1,0 +1,34 @@
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro;
+
+/// <summary>
+/// Makes an engine ready for the game: the run-time tables at their start values, the art, the
+/// sounds, the templates and the scenes. The desktop host, the headless harness and the tests
+/// all start here.
+/// </summary>
+public static class GameBootstrap
+{
+    public const string PackageIdentifier = "com.zenkoro.bubbles";
+    public const string AppLinkPrefix = "zenkoro-store://details?id=";
+    public const string WebLinkPrefix = "https://store.zenkoro.example/apps/details?id=";
+
+    public static GameEngine CreateEngine(EngineOptions options)
+    {
+        if (options.ContentRoots.Count == 0)
+        {
+            options.ContentRoots.Add(DefaultLevelFolder());
+        }
+        var engine = new GameEngine(options);
+        G.Reset();
+        Commondata.Reset(PackageIdentifier, AppLinkPrefix, WebLinkPrefix);
+        Art.ArtLibrary.Install(engine);
+        Audio.SoundBank.Install(engine);
+        Screens.SceneCatalog.Install(engine);
+        return engine;
+    }
+
+    /// <summary>The level files shipped beside the program (copied from content/levels at build time).</summary>
+    public static string DefaultLevelFolder() => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+}

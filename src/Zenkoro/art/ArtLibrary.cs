@@ -1,0 +1,11 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Art;
+
+/// <summary>Draws every sprite into the engine's atlas and registers it by name.</summary>
+public static class ArtLibrary
+{
+    public static void Install(GameEngine engine)
+    {
+    }
+}

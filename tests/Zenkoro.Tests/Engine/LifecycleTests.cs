@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Engine;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public List<string> Calls = new();
+
+        protected internal override void Awake() => Calls.Add("Awake");
+
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+
+        protected internal override void Start() => Calls.Add("Start");
+
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+
+        protected internal override void Update() => Calls.Add("Update");
+
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+
+        e.Tick(0.02f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, r.Calls);
+
+        r.Calls.Clear();
+        go.SetActive(false);
+        e.Tick(0.02f);
+        go.SetActive(true);
+        Assert.Equal(new[] { "OnDisable", "OnEnable" }, r.Calls);
+
+        r.Calls.Clear();
+        e.Destroy(go);
+        Assert.False(go.IsDestroyed);
+        e.Tick(0.02f);
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(new[] { "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, r.Calls);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_the_clock_and_a_long_frame_is_capped()
+    {
+        using var e = EngineFixture.Create();
+        e.Tick(0.05f);
+        Assert.Equal(2, e.Time.fixedStepCount);
+        e.Tick(0.05f);
+        Assert.Equal(5, e.Time.fixedStepCount); // 0.1 s owed, the leftover 0.01 s carried over
+        e.Tick(5f);
+        Assert.Equal(10, e.Time.fixedStepCount); // a five-second stall counts as 0.1 s
+    }
+
+    [Fact]
+    public void Delayed_destroy_happens_when_its_time_comes()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("b");
+        e.Destroy(go, 0.5f);
+        e.Advance(0.4f);
+        Assert.False(go.IsDestroyed);
+        e.Advance(0.2f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    sealed class Holder : Component
+    {
+        public GameObject? child;
+        public List<GameObject> list = new();
+        public int counter;
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_tree_names_the_copy_and_points_inner_references_at_the_copies()
+    {
+        using var e = EngineFixture.Create();
+        var template = GameObject.CreateTemplate(e, "ball");
+        var child = GameObject.CreateTemplate(e, "child");
+        child.transform.SetParent(template.transform, false);
+        child.transform.localPosition = new Vector3(3, 4, 0);
+        var h = template.AddComponent<Holder>();
+        h.child = child;
+        h.list.Add(child);
+        h.counter = 7;
+
+        var a = e.Instantiate(template, new Vector3(10, 20, 0));
+        var b = e.Instantiate(template);
+        Assert.Equal("ball(Clone)", a.name);
+        var ha = a.GetComponent<Holder>()!;
+        var hb = b.GetComponent<Holder>()!;
+        Assert.Equal(7, ha.counter);
+        Assert.Same(a.transform.Find("child")!.gameObject, ha.child);
+        Assert.Same(ha.child, ha.list[0]);
+        Assert.NotSame(ha.list, hb.list);
+        Assert.Equal(new Vector3(13, 24, 0), ha.child!.transform.position);
+        Assert.Same(child, h.child); // the template is untouched
+    }
+
+    sealed class Stepper : Component
+    {
+        public int Steps;
+
+        public IEnumerator Run()
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(0.1f);
+                Steps++;
+            }
+        }
+
+        public int Called;
+
+        public void Ping() => Called++;
+    }
+
+    [Fact]
+    public void Sequences_and_calls_by_name_stop_with_their_owner()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("s");
+        var s = go.AddComponent<Stepper>();
+        e.Tick(0.02f);
+        s.StartCoroutine(s.Run());
+        s.Invoke(nameof(Stepper.Ping), 0.25f);
+        s.InvokeRepeating(nameof(Stepper.Ping), 1f, 0.1f);
+        e.Advance(0.35f);
+        Assert.Equal(3, s.Steps);
+        Assert.Equal(1, s.Called);
+
+        e.Destroy(go);
+        e.Advance(2f);
+        Assert.Equal(3, s.Steps);
+        Assert.Equal(1, s.Called);
+        Assert.Equal(0, e.Sequences.Count);
+        Assert.Equal(0, e.Invokes.Count);
+    }
+}

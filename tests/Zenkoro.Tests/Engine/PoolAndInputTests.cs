@@ -1,0 +1,86 @@
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Engine;
+
+public class PoolAndInputTests
+{
+    sealed class Flags : Component
+    {
+        public int Enabled;
+
+        protected internal override void OnEnable() => Enabled++;
+    }
+
+    [Fact]
+    public void A_despawned_object_is_handed_out_again_and_re_enabled()
+    {
+        using var e = EngineFixture.Create();
+        var pool = new GameObject("poolBall").AddComponent<SpawnPool>();
+        var template = GameObject.CreateTemplate(e, "ball");
+        template.AddComponent<Flags>();
+
+        var a = pool.Spawn(template, new Vector3(1, 2, 0));
+        Assert.Same(pool, e.Pools["poolBall"]);
+        pool.Despawn(a);
+        Assert.False(a.activeSelf);
+        var b = pool.Spawn(template, new Vector3(5, 6, 0));
+        Assert.Same(a, b);
+        Assert.True(b.activeInHierarchy);
+        Assert.Equal(new Vector3(5, 6, 0), b.transform.position);
+        Assert.Equal(2, b.GetComponent<Flags>()!.Enabled);
+        Assert.NotSame(a, pool.Spawn(template, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_touch_goes_through_its_phases_and_a_quick_click_is_not_lost()
+    {
+        using var e = EngineFixture.Create();
+        var phases = new List<TouchPhase>();
+        void Frame()
+        {
+            e.Tick(0.02f);
+            if (e.Input.touchCount > 0)
+            {
+                phases.Add(e.Input.GetTouch(0).phase);
+            }
+        }
+        e.Input.PointerDown(0, 10, 10);
+        Frame();
+        Frame();
+        e.Input.PointerMove(0, 20, 10);
+        Frame();
+        e.Input.PointerUp(0, 20, 10);
+        Frame();
+        Frame();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
+
+        phases.Clear();
+        e.Input.PointerDown(0, 5, 5);
+        e.Input.PointerUp(0, 5, 5);
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, phases);
+    }
+
+    [Fact]
+    public void A_touch_that_starts_on_a_button_clicks_it_and_is_hidden_from_the_game()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("button");
+        var sprite = go.AddComponent<UISprite>();
+        sprite.width = 100;
+        sprite.height = 50;
+        int clicks = 0;
+        go.AddComponent<UIButton>().onClick = () => clicks++;
+        var centre = e.UI.UIToScreen(Vector2.Zero);
+        e.Input.PointerDown(0, centre.X, centre.Y);
+        e.Tick(0.02f);
+        Assert.Equal(0, e.Input.touchCount);
+        Assert.Equal(1, e.Input.rawTouchCount);
+        e.Input.PointerUp(0, centre.X, centre.Y);
+        e.Tick(0.02f);
+        Assert.Equal(1, clicks);
+    }
+}

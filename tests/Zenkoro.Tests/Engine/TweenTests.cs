@@ -1,0 +1,81 @@
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Engine;
+
+public class TweenTests
+{
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f, 0.25f)]
+    [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
+    [InlineData(Ease.InOutSine, 0.25f, 0.1464466f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.OutBack, 1f, 1f)]
+    public void Easing_curves_pass_through_known_points(Ease ease, float t, float expected)
+        => Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
+
+    [Fact]
+    public void A_move_with_delay_starts_from_where_the_object_is_after_the_delay_and_calls_back_once()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("m");
+        int done = 0;
+        e.Tweens.Move(go.transform, new Vector3(100, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => done++);
+        e.Advance(0.4f);
+        go.transform.position = new Vector3(50, 0, 0); // moved during the delay
+        e.Advance(0.6f);
+        Assert.Equal(50 + (50 * 0.5f), go.transform.position.X, 1);
+        e.Advance(1f);
+        Assert.Equal(100, go.transform.position.X, 3);
+        Assert.Equal(1, done);
+        Assert.Equal(0, e.Tweens.Count);
+    }
+
+    [Fact]
+    public void Killing_by_target_stops_its_tweens_and_a_destroyed_target_ends_them()
+    {
+        using var e = EngineFixture.Create();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        e.Tweens.Scale(a.transform, new Vector3(2, 2, 2), 1f);
+        e.Tweens.Scale(b.transform, new Vector3(2, 2, 2), 1f);
+        e.Advance(0.1f);
+        Assert.Equal(1, e.Tweens.Kill(a));
+        e.Destroy(b);
+        e.Advance(0.1f);
+        Assert.Equal(0, e.Tweens.Count);
+    }
+
+    [Fact]
+    public void Path_tweens_pass_through_every_waypoint_at_an_even_speed()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("p");
+        var pts = new[] { new Vector3(100, 0, 0), new Vector3(100, 100, 0) };
+        e.Tweens.Path(go.transform, pts, 1f, PathType.Linear).SetEase(Ease.Linear);
+        e.Advance(0.5f);
+        Assert.Equal(100, go.transform.position.X, 2); // half of 200 units: at the corner
+        Assert.Equal(0, go.transform.position.Y, 2);
+
+        var curve = TweenRunner.SamplePath(new[] { Vector3.Zero, new Vector3(100, 0, 0), new Vector3(100, 100, 0) }, PathType.CatmullRom, 5);
+        Assert.Contains(curve, p => Vector3.Distance(p, new Vector3(100, 0, 0)) < 1e-3f);
+        Assert.Equal(new Vector3(100, 100, 0), curve[^1]);
+        Assert.Contains(curve, p => p.X > 100); // the curve swings out past the corner
+    }
+
+    [Fact]
+    public void Yoyo_loops_come_back_and_endless_loops_keep_going()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("y");
+        e.Tweens.LocalMove(go.transform, new Vector3(0, 20, 0), 0.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        e.Advance(0.2f);
+        Assert.Equal(20, go.transform.localPosition.Y, 2);
+        e.Advance(0.2f);
+        Assert.Equal(0, go.transform.localPosition.Y, 2);
+        e.Advance(10f);
+        Assert.Equal(1, e.Tweens.Count);
+    }
+}
