@@ -1,0 +1,376 @@
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Core;
+
+/// <summary>
+/// The main board: a [row, column] array of bubbles with one spare row below the last level row,
+/// and the scans the shooter and the special bubbles use. The flight and the scans read it many
+/// times a step, so occupancy is counted as cells change: <see cref="MaxRow"/> and
+/// <see cref="Count"/> cost nothing, and every scan has a form that fills the caller's list.
+/// A cell holds whatever was stored in it until it is removed; the grid does not watch bubbles die.
+/// </summary>
+public sealed class BubbleGrid : Component
+{
+    public Bubble?[,] _grids = new Bubble?[0, 0];
+    public int _rows;
+    public int _cols;
+
+    /// <summary>Scratch tween targets of the shake (scale pulse, push).</summary>
+    public Vector3 SetPoint;
+    public Vector3 SetShark;
+
+    int[] _rowCounts = Array.Empty<int>();
+    int _count;
+    int _maxRow = -1;
+
+    // Where a shaking bubble rests, so a second shake before the first has settled does not
+    // make it drift off its cell.
+    Dictionary<Bubble, Vector3> _shakeHome = new();
+    List<GameObject> _found = new();
+
+    const float ShakeScale = 1.08f;
+
+    public BubbleGrid()
+    {
+        Allocate();
+    }
+
+    /// <summary>The largest row index that holds a bubble; −1 for an empty board.</summary>
+    public int MaxRow => _maxRow;
+
+    /// <summary>The number of occupied cells.</summary>
+    public int Count => _count;
+
+    protected internal override void OnCloned()
+    {
+        _shakeHome = new Dictionary<Bubble, Vector3>();
+        _found = new List<GameObject>();
+        Allocate();
+    }
+
+    /// <summary>An empty grid sized for the current level (<c>rows</c> + 1 by <c>cols</c> of G).</summary>
+    void Allocate()
+    {
+        _rows = Math.Max(0, G.rows) + 1;
+        _cols = G.cols;
+        _grids = new Bubble?[_rows, _cols];
+        _rowCounts = new int[_rows];
+        _count = 0;
+        _maxRow = -1;
+    }
+
+    /// <summary>The bubble in the cell, or none outside the grid.</summary>
+    public Bubble? Get(int row, int col)
+        => (uint)row < (uint)_rows && (uint)col < (uint)_cols ? _grids[row, col] : null;
+
+    public Bubble? Get(Index cell) => Get(cell.row, cell.col);
+
+    /// <summary>The bubble in the cell, for callers that already know the cell is inside the grid.</summary>
+    public Bubble? GetUnchecked(int row, int col) => _grids[row, col];
+
+    /// <summary>Stores the bubble (none empties the cell).</summary>
+    public void Set(int row, int col, Bubble? bubble)
+    {
+        if ((uint)row >= (uint)_rows || (uint)col >= (uint)_cols)
+        {
+            throw new ArgumentOutOfRangeException(nameof(row), $"cell ({row}, {col}) is outside the {_rows} × {_cols} board");
+        }
+        var old = _grids[row, col];
+        _grids[row, col] = bubble;
+        if (old is null && bubble is not null)
+        {
+            Occupied(row);
+        }
+        else if (old is not null && bubble is null)
+        {
+            Emptied(row);
+        }
+    }
+
+    public void Set(Index cell, Bubble? bubble) => Set(cell.row, cell.col, bubble);
+
+    /// <summary>Empties the cell; an empty cell or one outside the grid is left alone.</summary>
+    public void Remove(int row, int col)
+    {
+        if ((uint)row < (uint)_rows && (uint)col < (uint)_cols && _grids[row, col] is not null)
+        {
+            _grids[row, col] = null;
+            Emptied(row);
+        }
+    }
+
+    public void Remove(Index cell) => Remove(cell.row, cell.col);
+
+    void Occupied(int row)
+    {
+        _count++;
+        _rowCounts[row]++;
+        if (row > _maxRow)
+        {
+            _maxRow = row;
+        }
+    }
+
+    void Emptied(int row)
+    {
+        _count--;
+        if (--_rowCounts[row] == 0 && row == _maxRow)
+        {
+            while (_maxRow >= 0 && _rowCounts[_maxRow] == 0)
+            {
+                _maxRow--;
+            }
+        }
+    }
+
+    // ---- scans: rows from the lowest up, columns left to right ---------------------------
+
+    /// <summary>The highest row index a whole-board scan starts from (the spare row included).</summary>
+    int AllRowsTop => Math.Min(G.rows, _rows - 1);
+
+    /// <summary>The distinct plain colours near the bottom of the board, in order of first sight.</summary>
+    public List<int> GetAllUniqueTypes()
+    {
+        var result = new List<int>(8);
+        GetAllUniqueTypes(result);
+        return result;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="result"/> (cleared first) with the distinct plain colours of the lower
+    /// rows: the lowest 4 rows before level 6 and 8 from level 6 on (every row on turning boards);
+    /// when those hold none, a wider band of 7 or 11 rows (every row in goal kind 4).
+    /// </summary>
+    public void GetAllUniqueTypes(List<int> result)
+    {
+        result.Clear();
+        int kind = Commondata.current_game_type;
+        bool early = Commondata.level_number < 6;
+        int seen = 0;
+        if (kind == 4 || kind == 7)
+        {
+            AddColours(AllRowsTop, 0, result, ref seen);
+        }
+        else
+        {
+            AddColours(_maxRow, Math.Max(0, _maxRow - (early ? 3 : 7)), result, ref seen);
+        }
+        if (result.Count > 0)
+        {
+            return;
+        }
+        if (kind == 4)
+        {
+            AddColours(AllRowsTop, 0, result, ref seen);
+        }
+        else
+        {
+            AddColours(_maxRow, Math.Max(0, _maxRow - (early ? 6 : 10)), result, ref seen);
+        }
+    }
+
+    void AddColours(int fromRow, int toRow, List<int> result, ref int seen)
+    {
+        for (int r = fromRow; r >= toRow; r--)
+        {
+            if (_rowCounts[r] == 0)
+            {
+                continue;
+            }
+            for (int c = 0; c < _cols; c++)
+            {
+                var b = _grids[r, c];
+                if (b is null)
+                {
+                    continue;
+                }
+                int t = b.type;
+                if (t >= 1 && t <= 8 && (seen & (1 << t)) == 0)
+                {
+                    seen |= 1 << t;
+                    result.Add(t);
+                }
+            }
+        }
+    }
+
+    /// <summary>The plain-colour bubbles a moving cloud may jump to: the lowest 8 rows (every row in goal kind 4).</summary>
+    public List<Bubble> GetAllBubbleCanMoveTo()
+    {
+        var result = new List<Bubble>();
+        GetAllBubbleCanMoveTo(result);
+        return result;
+    }
+
+    public void GetAllBubbleCanMoveTo(List<Bubble> result) => ColourBubbles(7, result);
+
+    /// <summary>The plain-colour bubbles a bomb creator may arm: the lowest 9 rows (every row in goal kind 4).</summary>
+    public List<Bubble> GetAllBubbleCanGiveBomb()
+    {
+        var result = new List<Bubble>();
+        GetAllBubbleCanGiveBomb(result);
+        return result;
+    }
+
+    public void GetAllBubbleCanGiveBomb(List<Bubble> result) => ColourBubbles(8, result);
+
+    void ColourBubbles(int depth, List<Bubble> result)
+    {
+        result.Clear();
+        int from, to;
+        if (Commondata.current_game_type == 4)
+        {
+            from = AllRowsTop;
+            to = 0;
+        }
+        else
+        {
+            from = _maxRow;
+            to = Math.Max(0, _maxRow - depth);
+        }
+        for (int r = from; r >= to; r--)
+        {
+            if (_rowCounts[r] == 0)
+            {
+                continue;
+            }
+            for (int c = 0; c < _cols; c++)
+            {
+                var b = _grids[r, c];
+                if (b is not null && b.type >= 1 && b.type <= 8)
+                {
+                    result.Add(b);
+                }
+            }
+        }
+    }
+
+    /// <summary>The cells of every bubble of exactly this type in the lowest 10 rows (every row in goal kind 4).</summary>
+    public List<Index> GetAllBubbleLightning(int type)
+    {
+        var result = new List<Index>();
+        GetAllBubbleLightning(type, result);
+        return result;
+    }
+
+    public void GetAllBubbleLightning(int type, List<Index> result)
+    {
+        result.Clear();
+        int from, to;
+        if (Commondata.current_game_type == 4)
+        {
+            from = AllRowsTop;
+            to = 0;
+        }
+        else
+        {
+            from = _maxRow;
+            to = Math.Max(0, _maxRow - 9);
+        }
+        for (int r = from; r >= to; r--)
+        {
+            if (_rowCounts[r] == 0)
+            {
+                continue;
+            }
+            for (int c = 0; c < _cols; c++)
+            {
+                var b = _grids[r, c];
+                if (b is not null && b.type == type)
+                {
+                    result.Add(new Index(r, c));
+                }
+            }
+        }
+    }
+
+    // ---- reset ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// A new empty grid for the level just read, and no bubble left in the scene: every object
+    /// tagged "ball" or "poolBall" goes, and so does whatever the pool "poolBall" still holds.
+    /// </summary>
+    public void Reset()
+    {
+        Allocate();
+        _shakeHome.Clear();
+        var engine = Engine;
+        _found.Clear();
+        engine.Scenes.FindAllWithTag("ball", _found);
+        engine.Scenes.FindAllWithTag("poolBall", _found);
+        foreach (var g in _found)
+        {
+            engine.Destroy(g);
+        }
+        _found.Clear();
+        engine.Pools["poolBall"]?.DestroyFree();
+        if (Commondata.current_game_type == 4)
+        {
+            var naodai = engine.Scenes.Find("naodai");
+            if (naodai?.transform.parent is { } parent)
+            {
+                engine.Destroy(parent.gameObject);
+            }
+        }
+    }
+
+    // ---- impact shake --------------------------------------------------------------------
+
+    /// <summary>The rows above a resting shot give way and spring back; row 0 never moves.</summary>
+    public void BullShake(int row, int col) => Shake(row, col, 8f, 1f, rotating: false);
+
+    /// <summary>The shake of the turning boards: a stronger lift, and the centre pieces keep their size.</summary>
+    public void BullShakeRotate(int row, int col) => Shake(row, col, 15f, 2f, rotating: true);
+
+    void Shake(int row, int col, float liftStart, float liftStep, bool rotating)
+    {
+        var tweens = Engine.Tweens;
+        float push = 8f;
+        int stop = Math.Max(row - 4, 0);
+        for (int r = row; r > stop; r--)
+        {
+            push -= 1f;
+            float lift = liftStart;
+            float d = 0.4f;
+            for (int c = 0; c < _cols; c++)
+            {
+                int n = col - c;
+                if (n < -2 || n > 2)
+                {
+                    continue;
+                }
+                var b = Get(r, c);
+                if (b is null || b.IsDestroyed || (b.type >= 91 && b.type <= 96))
+                {
+                    continue;
+                }
+                lift -= liftStep;
+                d -= 0.05f;
+                var t = b.transform;
+
+                var scale = t.localScale;
+                if (scale.X == ShakeScale && scale.Y == ShakeScale && !(rotating && (b.type == 50 || b.type == 53)))
+                {
+                    SetPoint = new Vector3(ShakeScale, ShakeScale, scale.Z);
+                    tweens.Scale(t, Vector3.One, 0.2f).SetEase(Ease.InOutSine);
+                    tweens.Scale(t, SetPoint, 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
+                }
+
+                if (_shakeHome.TryGetValue(b, out var home))
+                {
+                    tweens.KillById(b);
+                }
+                else
+                {
+                    home = t.localPosition;
+                    _shakeHome[b] = home;
+                }
+                SetShark = home + new Vector3(n >= 0 ? -push : push, lift, 0);
+                tweens.LocalMove(t, SetShark, d).SetEase(Ease.OutQuad).SetId(b);
+                tweens.LocalMove(t, home, d).SetDelay(d).SetEase(Ease.OutBack).SetId(b)
+                    .OnComplete(() => _shakeHome.Remove(b));
+            }
+        }
+    }
+}
