@@ -1,0 +1,203 @@
+using System.Globalization;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Levels;
+
+/// <summary>
+/// Reads a level's two text resources: the parameter file "leveldatashoot" n (shots, goal kind,
+/// goal quantity, sub-board kind, into <see cref="Commondata"/>; board height into <see cref="G"/>)
+/// and the grid file "leveldata" n (one line per board row, kept as a <see cref="LevelData"/>).
+/// A malformed file stops the load with a <see cref="LevelFormatException"/>.
+/// </summary>
+public sealed class Levels : Singleton<Levels>
+{
+    public const string ParameterFilePrefix = "leveldatashoot";
+    public const string GridFilePrefix = "leveldata";
+
+    /// <summary>The text resource read last.</summary>
+    public string? data;
+
+    /// <summary>The loaded grids; after a load exactly one, or none when the level has no grid file.</summary>
+    public List<LevelData> _levels = new();
+
+    /// <summary>Levels 1 to 100 use files 1 to 100; levels 101 to 200 use files 201 to 300.</summary>
+    public static int FileNumber(int level) => level <= 100 ? level : level + 100;
+
+    public static string ParameterFileName(int level) => ParameterFilePrefix + FileNumber(level).ToString(CultureInfo.InvariantCulture);
+
+    public static string GridFileName(int level) => GridFilePrefix + FileNumber(level).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads both files of the level; the only way the play scene loads one.</summary>
+    public void LoadLevelData(int level)
+    {
+        _levels = new List<LevelData>();
+        LoadShootBull(level);
+        LoadLevel(level);
+    }
+
+    /// <summary>
+    /// The parameter file: line 1 starts with the number of shots; lines 2 to 4 each carry a
+    /// leading token and then the goal kind, the goal quantity and (optionally) the sub-board kind.
+    /// A missing file changes nothing; a bad one changes nothing either and throws.
+    /// </summary>
+    public void LoadShootBull(int level)
+    {
+        string name = ParameterFileName(level);
+        var text = Engine.Resources.LoadText(name);
+        if (text is null)
+        {
+            return;
+        }
+        data = text;
+        string file = FileLabel(name);
+        var reader = new FastStringReader(text);
+        try
+        {
+            var line1 = reader.ReadLine() ?? throw new LevelFormatException(file, 1, "missing line 1 (number of shots)");
+            int shots = ParseNumber(line1.Split(' ')[0], file, 1, "number of shots");
+            int kind = SecondToken(reader.ReadLine(), file, 2, "goal kind", required: true);
+            int quantity = SecondToken(reader.ReadLine(), file, 3, "goal quantity", required: true);
+            int addType = SecondToken(reader.ReadLine(), file, 4, "sub-board kind", required: false);
+
+            // Nothing is applied until the whole file has been read.
+            Commondata.current_bull_number = shots;
+            Commondata.current_game_type = kind;
+            G.rows = kind == 4 || kind == 7 ? 11 : 250;
+            Commondata.current_target_quliity = quantity;
+            Commondata.current_game_addType = addType;
+        }
+        finally
+        {
+            reader.Close();
+        }
+    }
+
+    /// <summary>
+    /// The grid file into a new <see cref="LevelData"/> sized by <c>rows</c> of G (so the parameter
+    /// file must be read first); <c>rowsInData</c> becomes the number of lines minus one.
+    /// </summary>
+    public void LoadLevel(int level)
+    {
+        string name = GridFileName(level);
+        var text = Engine.Resources.LoadText(name);
+        if (text is null)
+        {
+            return;
+        }
+        data = text;
+        string file = FileLabel(name);
+        int rows = G.rows;
+        int cols = G.cols;
+        var levelData = new LevelData(rows, cols);
+        var reader = new FastStringReader(text);
+        try
+        {
+            int k = 0;
+            for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+            {
+                if (k >= rows)
+                {
+                    throw new LevelFormatException(file, k + 1, FormattableString.Invariant($"more grid lines than the board's {rows} rows"));
+                }
+                var tokens = Normalise(line).Split(' ');
+                if (tokens.Length > cols)
+                {
+                    throw new LevelFormatException(file, k + 1, FormattableString.Invariant($"{tokens.Length} cells, a row holds at most {cols}"));
+                }
+                for (int i = 0; i < tokens.Length; i++)
+                {
+                    levelData.data[k, i] = tokens[i];
+                }
+                k++;
+            }
+            G.rowsInData = k - 1;
+            _levels.Add(levelData);
+        }
+        finally
+        {
+            reader.Close();
+        }
+    }
+
+    /// <summary>The loaded grid at that position, or none.</summary>
+    public LevelData? GetLevel(int index)
+    {
+        var list = _levels;
+        return list is not null && index >= 0 && index < list.Count ? list[index] : null;
+    }
+
+    /// <summary>
+    /// The goal kind on line 2 of the level's parameter file, for the map; 0 when there is no file.
+    /// A malformed line is logged and also gives 0, so the map carries on.
+    /// </summary>
+    public int loadLevelTarget(int level)
+    {
+        string name = ParameterFileName(level);
+        var text = Engine.Resources.LoadText(name);
+        if (text is null)
+        {
+            return 0;
+        }
+        data = text;
+        var reader = new FastStringReader(text);
+        try
+        {
+            reader.ReadLine();
+            return SecondToken(reader.ReadLine(), FileLabel(name), 2, "goal kind", required: true);
+        }
+        catch (LevelFormatException e)
+        {
+            Log.Error(e.Message);
+            return 0;
+        }
+        finally
+        {
+            reader.Close();
+        }
+    }
+
+    /// <summary>
+    /// Trims the line and folds runs of spaces (7, 6, 5, 4, 3, then 2 at a time, trimming between),
+    /// which brings any run of up to 1426 spaces down to one.
+    /// </summary>
+    public static string Normalise(string line)
+    {
+        var s = line.Trim();
+        s = s.Replace("       ", " ", StringComparison.Ordinal).Trim();
+        s = s.Replace("      ", " ", StringComparison.Ordinal).Trim();
+        s = s.Replace("     ", " ", StringComparison.Ordinal).Trim();
+        s = s.Replace("    ", " ", StringComparison.Ordinal).Trim();
+        s = s.Replace("   ", " ", StringComparison.Ordinal).Trim();
+        return s.Replace("  ", " ", StringComparison.Ordinal);
+    }
+
+    static int SecondToken(string? line, string file, int lineNumber, string what, bool required)
+    {
+        if (line is null)
+        {
+            if (required)
+            {
+                throw new LevelFormatException(file, lineNumber, "missing line " + lineNumber.ToString(CultureInfo.InvariantCulture) + " (" + what + ")");
+            }
+            return 0;
+        }
+        var tokens = Normalise(line).Split(' ');
+        if (tokens.Length < 2)
+        {
+            throw new LevelFormatException(file, lineNumber, "no " + what + " after the leading word");
+        }
+        return ParseNumber(tokens[1], file, lineNumber, what);
+    }
+
+    static int ParseNumber(string token, string file, int lineNumber, string what)
+    {
+        if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+        {
+            throw new LevelFormatException(file, lineNumber, "'" + token + "' is not a whole number (" + what + ")");
+        }
+        return v;
+    }
+
+    string FileLabel(string name) => Engine.Resources.TextPath(name) ?? name;
+}
