@@ -6,7 +6,7 @@ namespace Zenkoro.Engine;
 /// <summary>
 /// The preference store on disk: one SQLite table in WAL mode, one transaction per write, every
 /// write committed before the call returns, so a crash never loses an acknowledged write. A value
-/// read as another type than it was stored with gives the default.
+/// read as another type than it was stored with gives the default. Main thread only (no locking).
 /// </summary>
 public sealed class SqlitePrefs : IPrefs, IDisposable
 {
