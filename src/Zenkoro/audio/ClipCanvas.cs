@@ -1,0 +1,54 @@
+namespace Zenkoro.Audio;
+
+/// <summary>
+/// A mono effect under construction: tones and noise bursts placed at times, then finished to a
+/// peak level. Sounds running past the end are cut there (the finish fades the end out).
+/// </summary>
+internal sealed class ClipCanvas
+{
+    readonly float[] _s;
+    uint _seed;
+
+    public ClipCanvas(double seconds, uint seed = 1)
+    {
+        _s = new float[AudioFormat.Samples(seconds)];
+        _seed = seed;
+    }
+
+    public int Length => _s.Length;
+
+    /// <summary>A pitched note at <paramref name="at"/> seconds, held for <paramref name="gate"/>, optionally gliding to <paramref name="hzEnd"/>.</summary>
+    public ClipCanvas Tone(double at, Patch patch, double hz, double gate, float gain, double hzEnd = 0, double glide = 0)
+    {
+        var dest = Tail(at);
+        if (!dest.IsEmpty)
+        {
+            ToneVoice.Render(patch, hz, gate, gain, dest, hzEnd, glide);
+        }
+        return this;
+    }
+
+    /// <summary>A burst of filtered noise at <paramref name="at"/> seconds.</summary>
+    public ClipCanvas Noise(double at, NoisePatch patch, double gate, float gain)
+    {
+        var dest = Tail(at);
+        _seed = (_seed * 1664525u) + 1013904223u;
+        if (!dest.IsEmpty)
+        {
+            NoiseVoice.Render(patch, gate, gain, _seed, dest);
+        }
+        return this;
+    }
+
+    /// <summary>The samples as they are, for parts of a larger mix (the drum kit).</summary>
+    public float[] Raw() => _s;
+
+    /// <summary>Finishes the clip at the given peak (linear, below 1).</summary>
+    public float[] Finish(float peak) => Mastering.FinishEffect(_s, peak);
+
+    Span<float> Tail(double at)
+    {
+        int start = AudioFormat.Samples(at);
+        return start >= _s.Length ? Span<float>.Empty : _s.AsSpan(start);
+    }
+}

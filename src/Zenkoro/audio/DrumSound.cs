@@ -1,0 +1,9 @@
+namespace Zenkoro.Audio;
+
+public enum DrumSound
+{
+    Kick,
+    Clap,
+    Rim,
+    Shaker,
+}

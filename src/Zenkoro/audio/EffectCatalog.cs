@@ -1,0 +1,71 @@
+namespace Zenkoro.Audio;
+
+/// <summary>Every sound effect of the game by the name the game plays it under, with its length.</summary>
+public static class EffectCatalog
+{
+    public static IReadOnlyList<EffectRecipe> All { get; } =
+    [
+        // Shooting
+        new("shoot01", 0.22, FiringSounds.Shoot01),
+        new("shoot02", 0.2, FiringSounds.Shoot02),
+        new("shoot03", 0.3, FiringSounds.Shoot03),
+        new("reboundClip", 0.16, FiringSounds.Rebound),
+        new("stickClip", 0.18, FiringSounds.Stick),
+        new("bubble_hit3", 0.24, FiringSounds.BonusLaunch),
+
+        // Bursts, small to big
+        new("boom0", 0.22, BurstSounds.Boom0),
+        new("boom1", 0.28, BurstSounds.Boom1),
+        new("boom2", 0.36, BurstSounds.Boom2),
+        new("boom3", 0.45, BurstSounds.Boom3),
+        new("boom_bubbleball", 0.4, BurstSounds.BubbleBall),
+        new("boom_covering", 0.3, BurstSounds.Covering),
+
+        // Special shots and bubbles
+        new("boom_clean", 0.8, SpecialSounds.Clean),
+        new("boom_color", 0.95, SpecialSounds.Color),
+        new("boom_blast", 0.9, SpecialSounds.Blast),
+        new("boom_transverse", 0.45, SpecialSounds.Transverse),
+        new("lightSound", 0.65, SpecialSounds.Lightning),
+        new("cleanball", 0.6, SpecialSounds.CleanBall),
+        new("clourball", 0.6, SpecialSounds.ColourBall),
+        new("boom_vortext", 0.75, SpecialSounds.Vortex),
+        new("boom_turncolor", 0.8, SpecialSounds.TurnColor),
+        new("boom_ice", 0.55, SpecialSounds.Ice),
+        new("boom_snow", 0.6, SpecialSounds.Snow),
+        new("boom_zengjia", 0.75, SpecialSounds.MoreShots),
+        new("boom_jianshao", 0.75, AlertSounds.LessShots),
+
+        // Praise and rewards
+        new("cool", 0.85, RewardSounds.Cool),
+        new("good", 1.0, RewardSounds.Good),
+        new("fiveShoot", 1.3, RewardSounds.FiveShoot),
+        new("savedog", 1.5, RewardSounds.SaveDog),
+        new("moveToPoint", 0.8, RewardSounds.MoveToPoint),
+        new("collider_pen", 0.55, RewardSounds.ColliderPen),
+        new("mainscenegetstar", 1.0, RewardSounds.Star),
+        new("reward_sound", 1.8, RewardSounds.Reward),
+        new("getballeffect", 1.15, RewardSounds.GetBall),
+        new("win", 2.2, CelebrationSounds.Win),
+        new("winhecai", 2.4, CelebrationSounds.Applause),
+        new("winflower", 1.7, CelebrationSounds.Firework),
+
+        // Warnings and losses
+        new("reciprocal_tenball", 0.5, AlertSounds.TenLeft),
+        new("daojishi", 0.09, AlertSounds.Tick),
+        new("timeover", 1.3, AlertSounds.TimeOver),
+        new("faild", 1.8, AlertSounds.Failed),
+        new("pressAlert", 1.05, AlertSounds.PressAlert),
+        new("dropMonster", 0.9, AlertSounds.DropMonster),
+
+        // Panels
+        new("click", 0.08, UiSounds.Click),
+        new("exchange", 0.32, UiSounds.Exchange),
+        new("dialog_show", 0.5, UiSounds.DialogShow),
+
+        // Monsters
+        new("provoke", 1.05, MonsterVoices.Provoke),
+        new("laugh", 0.75, MonsterVoices.Laugh),
+        new("dead", 0.85, MonsterVoices.Dead),
+    ];
+}

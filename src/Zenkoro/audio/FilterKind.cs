@@ -1,0 +1,8 @@
+namespace Zenkoro.Audio;
+
+public enum FilterKind
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,97 @@
+namespace Zenkoro.Audio;
+
+/// <summary>
+/// Renders a <see cref="TrackSpec"/> into a seamless stereo loop. Each distinct note (voice, pitch,
+/// length) is synthesised once, in parallel, and mixed in wherever it recurs; everything wraps at
+/// the loop end.
+/// </summary>
+internal static class MusicRenderer
+{
+    /// <summary>The loop's peak: about −10 dBFS, well under the effects (−4 dBFS).</summary>
+    public const float Peak = 0.32f;
+
+    const float LeadGain = 0.5f;
+    const float HarmonyGain = 0.2f;
+    const float BassGain = 0.5f;
+
+    public static float[] Render(TrackSpec t)
+    {
+        var arrangement = Arranger.Arrange(t);
+        int frames = t.LoopSamples;
+        double perEighth = frames / (double)arrangement.Eighths;
+        var voices = TrackVoices.For(t);
+
+        var notes = new NoteCache();
+        var lead = Request(notes, arrangement.Lead, voices.Lead, perEighth);
+        var harmony = Request(notes, arrangement.Harmony, voices.Harmony, perEighth);
+        var chords = Request(notes, arrangement.Chords, voices.Chords, perEighth);
+        var bass = Request(notes, arrangement.Bass, voices.Bass, perEighth);
+        notes.RenderAll();
+
+        var mix = new LoopMixer(frames);
+        Place(mix, notes, arrangement.Lead, lead, LeadGain, perEighth, lead: true);
+        Place(mix, notes, arrangement.Harmony, harmony, HarmonyGain, perEighth, lead: true);
+        float chordGain = t.Chords switch
+        {
+            ChordStyle.Pad => 0.11f,
+            ChordStyle.Arpeggio => 0.22f,
+            _ => 0.14f,
+        };
+        float chordPan = t.Chords == ChordStyle.Arpeggio ? -0.35f : 0.3f;
+        Place(mix, notes, arrangement.Chords, chords, chordGain, perEighth, pan: chordPan);
+        Place(mix, notes, arrangement.Bass, bass, BassGain, perEighth);
+        var kit = new Dictionary<DrumSound, float[]>();
+        foreach (var hit in arrangement.Drums)
+        {
+            if (!kit.TryGetValue(hit.Sound, out var sound))
+            {
+                sound = DrumKit.Render(hit.Sound);
+                kit[hit.Sound] = sound;
+            }
+            var (gain, pan) = DrumLevel(hit.Sound);
+            mix.Add(sound, Frame(hit.Start, perEighth), gain * hit.Velocity, pan);
+        }
+        mix.Mix();
+
+        // The melody and its harmony share a bus that feeds the echo; it joins the mix slightly left of centre.
+        Echo.AddCircular(mix.LeadBus, mix.Samples, 1.04f, 0.96f, (int)Math.Round(perEighth * 3), (int)Math.Round(perEighth * 2), 0.3f, 0.16f, 0.2f, 2500);
+        return Mastering.FinishStereoLoop(mix.Samples, Peak);
+    }
+
+    static int[] Request(NoteCache notes, List<NoteEvent> events, Patch voice, double perEighth)
+    {
+        var handles = new int[events.Count];
+        for (int i = 0; i < events.Count; i++)
+        {
+            handles[i] = notes.Request(voice, events[i].Midi, events[i].Length * perEighth);
+        }
+        return handles;
+    }
+
+    static void Place(LoopMixer mix, NoteCache notes, List<NoteEvent> events, int[] handles, float gain, double perEighth, float pan = 0, bool lead = false)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            int start = Frame(events[i].Start, perEighth);
+            float g = gain * events[i].Velocity;
+            if (lead)
+            {
+                mix.AddLead(notes[handles[i]], start, g);
+            }
+            else
+            {
+                mix.Add(notes[handles[i]], start, g, pan);
+            }
+        }
+    }
+
+    static int Frame(double eighths, double perEighth) => (int)Math.Round(eighths * perEighth);
+
+    static (float Gain, float Pan) DrumLevel(DrumSound s) => s switch
+    {
+        DrumSound.Kick => (0.5f, 0f),
+        DrumSound.Clap => (0.2f, -0.1f),
+        DrumSound.Rim => (0.16f, -0.15f),
+        _ => (0.07f, 0.35f),
+    };
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Services;
+
+/// <summary>
+/// The game's one sound player. Every effect gets a short-lived carrier object ("Audio: " + clip
+/// name) under the player, which sits at the world origin and survives scene loads; at most one
+/// music track plays at a time. The list of live sounds is cleaned five times a second.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    const float CleanUpInterval = 0.2f;
+    const string Provoke = "provoke";
+
+    public float MusicVolume = 1f;
+    public float AudioVolume = 1f;
+
+    // Made with the player rather than in Start: a sound played in the frame the player is
+    // first reached must be tracked too.
+    public List<ClipInfo> _activeAudio = new();
+    public AudioSource? _activeMusic;
+    public List<ClipInfo> toRemove = new();
+
+    /// <summary>The clean-up timer; the "provoke" rule reads it as well.</summary>
+    public float timeSet;
+
+    protected internal override void Start() => transform.position = Vector3.Zero;
+
+    protected internal override void Update()
+    {
+        timeSet += Time.deltaTime;
+        if (timeSet >= CleanUpInterval)
+        {
+            timeSet = 0;
+            CleanUp();
+        }
+    }
+
+    /// <summary>Plays an effect once at <see cref="AudioVolume"/>, only while sound is switched on.</summary>
+    public void PlaySound(AudioClip? clip)
+    {
+        if (Commondata.game_sound != 1)
+        {
+            return;
+        }
+        Play(clip, transform, AudioVolume, false);
+    }
+
+    /// <summary>Plays the registered clip of that name (see <see cref="PlaySound(AudioClip)"/>).</summary>
+    public void PlaySound(string clipName)
+    {
+        if (Commondata.game_sound == 1)
+        {
+            PlaySound(Engine.Resources.LoadClip(clipName));
+        }
+    }
+
+    public AudioSource? Play(AudioClip? clip, Transform? emitter) => Play(clip, emitter, AudioVolume, false);
+
+    public AudioSource? Play(AudioClip? clip, Transform? emitter, float volume) => Play(clip, emitter, volume, false);
+
+    public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter) => Play(clip, emitter, AudioVolume, true);
+
+    public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter, float volume) => Play(clip, emitter, volume, true);
+
+    /// <summary>
+    /// Plays a clip on a new carrier at the player (the emitter is not used: every sound plays at the
+    /// listener) and returns its source; none for a missing clip. A second "provoke" while the
+    /// clean-up timer is running is not played.
+    /// </summary>
+    public AudioSource? Play(AudioClip? clip, Transform? emitter, float volume, bool isLoop) => PlayOn(clip, volume, isLoop, AudioBus.Effects);
+
+    /// <summary>Stops the current track, then (only while music is switched on) loops the new one at <see cref="MusicVolume"/>; the given volume is not used.</summary>
+    public AudioSource? PlayMusic(AudioClip? music, float volume)
+    {
+        stopMusic();
+        if (Commondata.game_music != 1)
+        {
+            return null;
+        }
+        _activeMusic = PlayOn(music, MusicVolume, true, AudioBus.Music);
+        return _activeMusic;
+    }
+
+    public void stopMusic()
+    {
+        var music = _activeMusic;
+        _activeMusic = null;
+        if (music is null || music.IsDestroyed)
+        {
+            return;
+        }
+        try
+        {
+            music.Stop();
+            // The whole carrier goes, not just its source: an empty "Audio: …" object left behind
+            // for every track change would pile up under the player for the whole session.
+            Engine.Destroy(music.gameObject);
+        }
+        catch (InvalidOperationException)
+        {
+            // A source no longer attached to anything: there is nothing left to stop.
+        }
+    }
+
+    public void PauseMusic()
+    {
+        if (_activeMusic is { IsDestroyed: false } music)
+        {
+            music.Pause();
+        }
+    }
+
+    public void UnpauseMusic()
+    {
+        if (_activeMusic is { IsDestroyed: false, isPlaying: false } music)
+        {
+            music.UnPause();
+        }
+    }
+
+    /// <summary>Pauses every live sound except the music.</summary>
+    public void PauseFX()
+    {
+        foreach (var info in _activeAudio)
+        {
+            if (info.source is { IsDestroyed: false } s && s != _activeMusic)
+            {
+                s.Pause();
+            }
+        }
+    }
+
+    /// <summary>Resumes every live sound except the music that is not playing.</summary>
+    public void UnpauseFX()
+    {
+        foreach (var info in _activeAudio)
+        {
+            if (info.source is { IsDestroyed: false, isPlaying: false } s && s != _activeMusic)
+            {
+                s.UnPause();
+            }
+        }
+    }
+
+    /// <summary>Destroys the carrier of the live sound with that source; nothing if it is not one of ours.</summary>
+    public void Stop(AudioSource? source)
+    {
+        if (source is null)
+        {
+            return;
+        }
+        foreach (var info in _activeAudio)
+        {
+            if (info.source == source && !source.IsDestroyed)
+            {
+                source.Stop();
+                Engine.Destroy(source.gameObject);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The music and background resource of a level of the play scene (levels 1 to 200), or none
+    /// for a level outside the table.
+    /// </summary>
+    public static (string Music, string Background)? LevelMusicAndBackground(int level) => level switch
+    {
+        >= 1 and <= 11 => ("gamebgclip1", "Prefabs/BG3"),
+        >= 12 and <= 22 => ("gamebgclip3", "Prefabs/BG3"),
+        >= 23 and <= 40 => ("gamebgclip2", "Prefabs/BG1"),
+        >= 41 and <= 50 => ("gamebgclip5", "Prefabs/BG1"),
+        >= 51 and <= 67 => ("gamebgclip4", "Prefabs/BG3"),
+        >= 68 and <= 77 => ("gamebgclip2", "Prefabs/BG1"),
+        >= 78 and <= 90 => ("gamebgclip5", "Prefabs/BG2"),
+        >= 91 and <= 100 => ("gamebgclip3", "Prefabs/BG2"),
+        >= 101 and <= 120 => ("gamebgclip1", "Prefabs/BG3"),
+        >= 121 and <= 135 => ("gamebgclip1", "Prefabs/BG1"),
+        >= 136 and <= 150 => ("gamebgclip5", "Prefabs/BG1"),
+        >= 151 and <= 167 => ("gamebgclip4", "Prefabs/BG3"),
+        >= 168 and <= 177 => ("gamebgclip1", "Prefabs/BG1"),
+        >= 178 and <= 200 => ("gamebgclip2", "Prefabs/BG2"),
+        _ => null,
+    };
+
+    AudioSource? PlayOn(AudioClip? clip, float volume, bool isLoop, AudioBus bus)
+    {
+        if (clip is null || IsDestroyed)
+        {
+            return null;
+        }
+        var carrier = new GameObject(Engine, "Audio: " + clip.name, template: false);
+        carrier.transform.position = transform.position;
+        carrier.transform.SetParent(transform, true);
+        var source = carrier.AddComponent<AudioSource>();
+        source.logarithmicRolloff = true;
+        source.dopplerLevel = 0.2f;
+        source.minDistance = 150f;
+        source.maxDistance = 1500f;
+        source.clip = clip;
+        source.loop = isLoop;
+        source.volume = volume;
+        source.bus = bus;
+
+        if (clip.name == Provoke)
+        {
+            if (timeSet > 0)
+            {
+                Engine.Destroy(carrier, clip.length);
+                return source;
+            }
+            timeSet = clip.length;
+        }
+
+        source.Play();
+        if (!isLoop)
+        {
+            Engine.Destroy(carrier, clip.length);
+        }
+        _activeAudio.Add(new ClipInfo { source = source, defaultVolume = volume });
+        return source;
+    }
+
+    void CleanUp()
+    {
+        toRemove.Clear();
+        foreach (var info in _activeAudio)
+        {
+            if (info.source is null || info.source.IsDestroyed)
+            {
+                toRemove.Add(info);
+            }
+        }
+        foreach (var info in toRemove)
+        {
+            _activeAudio.Remove(info);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Services;
+
+/// <summary>A sound the player started: its source and the volume it was started with.</summary>
+public sealed class ClipInfo
+{
+    public AudioSource? source;
+    public float defaultVolume;
+}
