@@ -9,12 +9,16 @@ internal static class BurstSounds
 {
     const float Peak = 0.6f;
 
+    // The four bursts share one loudness over their first 0.2 s (about −18.8 dBFS).
+    const float BurstRms = 0.115f;
+    const double BurstWindow = 0.2;
+
     public static float[] Boom0(double seconds) => Pop(new ClipCanvas(seconds, 20), 0, 520, 1f)
-        .Finish(Peak);
+        .FinishAtLoudness(BurstRms, BurstWindow, Peak);
 
     public static float[] Boom1(double seconds) => Pop(Pop(new ClipCanvas(seconds, 21), 0, 600, 1f), 0.035, 760, 0.5f)
         .Tone(0, Patches.Sine(0.04), 300, 0.08, 0.2f)
-        .Finish(Peak);
+        .FinishAtLoudness(BurstRms, BurstWindow, Peak);
 
     public static float[] Boom2(double seconds)
     {
@@ -24,7 +28,7 @@ internal static class BurstSounds
         Pop(c, 0.06, 1050, 0.4f);
         return c.Tone(0, Patches.Sine(0.05), 290, 0.1, 0.22f)
             .Tone(0.05, Patches.ChimeDecay(0.15), Pitch.Pentatonic(7), 0.2, 0.08f)
-            .Finish(Peak);
+            .FinishAtLoudness(BurstRms, BurstWindow, Peak);
     }
 
     public static float[] Boom3(double seconds)
@@ -38,7 +42,7 @@ internal static class BurstSounds
             .Noise(0.01, Patches.Tick(1800, 0.05, 0.8), 0.1, 0.12f)
             .Tone(0.07, Patches.ChimeDecay(0.2), Pitch.Pentatonic(5), 0.25, 0.07f)
             .Tone(0.1, Patches.ChimeDecay(0.2), Pitch.Pentatonic(8), 0.25, 0.06f)
-            .Finish(Peak);
+            .FinishAtLoudness(BurstRms, BurstWindow, Peak);
     }
 
     /// <summary>Three bloops climbing: bubbles being added to the board.</summary>

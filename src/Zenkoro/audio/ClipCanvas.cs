@@ -46,6 +46,28 @@ internal sealed class ClipCanvas
     /// <summary>Finishes the clip at the given peak (linear, below 1).</summary>
     public float[] Finish(float peak) => Mastering.FinishEffect(_s, peak);
 
+    /// <summary>
+    /// Finishes the clip so that its first <paramref name="window"/> seconds have the given RMS,
+    /// never above <paramref name="maxPeak"/>: a family of sounds made equally loud however rich.
+    /// </summary>
+    public float[] FinishAtLoudness(float rms, double window, float maxPeak)
+    {
+        Mastering.FinishEffect(_s, maxPeak);
+        var head = _s.AsSpan(0, Math.Min(_s.Length, AudioFormat.Samples(window)));
+        double sum = 0;
+        foreach (var v in head)
+        {
+            sum += v * v;
+        }
+        double measured = Math.Sqrt(sum / Math.Max(1, head.Length));
+        float k = measured > 0 ? (float)Math.Min(1, rms / measured) : 1;
+        for (int i = 0; i < _s.Length; i++)
+        {
+            _s[i] *= k;
+        }
+        return _s;
+    }
+
     Span<float> Tail(double at)
     {
         int start = AudioFormat.Samples(at);

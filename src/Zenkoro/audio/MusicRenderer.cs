@@ -7,8 +7,8 @@ namespace Zenkoro.Audio;
 /// </summary>
 internal static class MusicRenderer
 {
-    /// <summary>The loop's peak: about −10 dBFS, well under the effects (−4 dBFS).</summary>
-    public const float Peak = 0.32f;
+    /// <summary>The loop's peak: −11 dBFS, more than 6 dB under the effects (−4.4 dBFS); its RMS sits near −26 dBFS.</summary>
+    public const float Peak = 0.28f;
 
     const float LeadGain = 0.5f;
     const float HarmonyGain = 0.2f;

@@ -22,9 +22,10 @@ internal static class UiSounds
             .Finish(0.55f);
     }
 
-    /// <summary>A panel opens: a soft "bloop" up and a faint chime.</summary>
+    /// <summary>A panel opens: a breath of air lifting into a soft pluck.</summary>
     public static float[] DialogShow(double seconds) => new ClipCanvas(seconds, 62)
-        .Tone(0, Patches.Sine(0.08), 400, 0.12, 0.8f, hzEnd: 800, glide: 0.08)
-        .Tone(0.05, Patches.ChimeDecay(0.2), Pitch.Pentatonic(5), 0.25, 0.3f)
+        .Noise(0, Patches.Whoosh(500, 1800, 1.2) with { Envelope = new(0.004, 0.12) }, 0.12, 0.35f)
+        .Tone(0, Patches.Sine(0.09), 350, 0.12, 0.7f, hzEnd: 700, glide: 0.1)
+        .Tone(0.08, Patches.Pluck, Pitch.Hz("G5"), 0.1, 0.4f)
         .Finish(0.5f);
 }

@@ -1,0 +1,32 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Audio;
+
+public class SoundBankTests
+{
+    static readonly string[] Effects =
+    [
+        "shoot01", "shoot02", "shoot03", "reboundClip", "stickClip", "boom0", "boom1", "boom2", "boom3", "click",
+        "cool", "good", "fiveShoot", "reciprocal_tenball", "daojishi", "timeover", "dropMonster", "savedog",
+        "moveToPoint", "collider_pen", "bubble_hit3", "win", "winhecai", "winflower", "faild", "mainscenegetstar",
+        "pressAlert", "boom_clean", "boom_color", "boom_blast", "boom_transverse", "lightSound", "cleanball",
+        "clourball", "boom_covering", "boom_vortext", "boom_turncolor", "boom_ice", "boom_snow", "boom_zengjia",
+        "boom_jianshao", "boom_bubbleball", "getballeffect", "exchange", "reward_sound", "provoke", "laugh", "dead",
+    ];
+
+    static readonly string[] Music = ["gamebgclip1", "gamebgclip2", "gamebgclip3", "gamebgclip4", "gamebgclip5", "uibgclip", "win_end_bg"];
+
+    [Fact]
+    public void The_game_engine_has_every_named_clip_registered_and_none_made_yet()
+    {
+        using var engine = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
+        var clips = engine.Resources.Clips;
+
+        var missing = Effects.Concat(Music).Where(n => !clips.ContainsKey(n)).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+        Assert.All(clips.Values, c => Assert.False(c.IsMade, c.name + " was synthesised at registration"));
+        Assert.All(Effects, n => Assert.Equal((44100, 1), (clips[n].SampleRate, clips[n].Channels)));
+        Assert.All(Music, n => Assert.Equal((44100, 2), (clips[n].SampleRate, clips[n].Channels)));
+        Assert.All(clips.Values, c => Assert.True(c.length > 0.05f, c.name));
+    }
+}

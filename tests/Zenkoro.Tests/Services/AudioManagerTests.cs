@@ -1,0 +1,198 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Services;
+
+namespace Zenkoro.Tests.Services;
+
+public class AudioManagerTests
+{
+    static GameEngine Create() => GameBootstrap.CreateEngine(new EngineOptions
+    {
+        Headless = true,
+        ThrowOnComponentError = true,
+        LogSink = new LogSink { ConsoleEnabled = false },
+    });
+
+    static AudioManager Player(GameEngine e)
+    {
+        var player = AudioManager.Instance!;
+        e.Tick(0.02f);
+        return player;
+    }
+
+    static List<GameObject> Carriers(AudioManager player, string clip) =>
+        player.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed && g.name == "Audio: " + clip).ToList();
+
+    [Fact]
+    public void A_sound_plays_on_its_own_carrier_under_the_player_and_not_at_all_with_sound_off()
+    {
+        using var e = Create();
+        var player = Player(e);
+        var clip = e.Resources.LoadClip("shoot01")!;
+
+        Commondata.game_sound = 0;
+        player.PlaySound(clip);
+        Assert.Empty(Carriers(player, "shoot01"));
+        Assert.Empty(player._activeAudio);
+        Assert.DoesNotContain("shoot01", e.Audio.History);
+
+        Commondata.game_sound = 1;
+        player.AudioVolume = 0.7f;
+        player.PlaySound(clip);
+        var carrier = Assert.Single(Carriers(player, "shoot01"));
+        var source = carrier.GetComponent<AudioSource>()!;
+        Assert.Equal(Vector3.Zero, player.transform.position);
+        Assert.Equal(Vector3.Zero, carrier.transform.position);
+        Assert.Equal(
+            (true, 0.2f, 150f, 1500f, false, 0.7f, AudioBus.Effects),
+            (source.logarithmicRolloff, source.dopplerLevel, source.minDistance, source.maxDistance, source.loop, source.volume, source.bus));
+        Assert.True(source.isPlaying);
+        var entry = Assert.Single(player._activeAudio);
+        Assert.Equal((source, 0.7f), (entry.source, entry.defaultVolume));
+    }
+
+    [Fact]
+    public void A_carrier_goes_one_clip_length_after_it_started_and_its_entry_at_the_next_clean_up()
+    {
+        using var e = Create();
+        var player = Player(e);
+        var clip = e.Resources.LoadClip("boom0")!; // 0.22 s
+        Assert.Equal(0.22f, clip.length, 3);
+        var source = player.Play(clip, null)!;
+
+        e.Advance(0.2f);
+        Assert.False(source.IsDestroyed);
+        Assert.True(source.isPlaying);
+        e.Advance(0.04f);
+        Assert.True(source.IsDestroyed);
+        Assert.Empty(Carriers(player, "boom0"));
+        Assert.Contains(player._activeAudio, i => i.source == source);
+
+        // The clean-up runs every 0.2 s; the last one was just before the carrier went.
+        e.Advance(0.2f);
+        Assert.DoesNotContain(player._activeAudio, i => i.source == source);
+    }
+
+    [Fact]
+    public void Music_loops_on_the_music_bus_at_the_music_volume_and_music_off_still_stops_the_track()
+    {
+        using var e = Create();
+        var player = Player(e);
+        player.MusicVolume = 0.6f;
+        var first = player.PlayMusic(e.Resources.LoadClip("gamebgclip1"), 0.1f)!;
+        Assert.Equal((true, 0.6f, AudioBus.Music, true), (first.loop, first.volume, first.bus, first.isPlaying));
+        Assert.Same(first, player._activeMusic);
+
+        var second = player.PlayMusic(e.Resources.LoadClip("uibgclip"), 1f)!;
+        Assert.False(first.isPlaying);
+        e.Tick(0.02f);
+        Assert.True(first.IsDestroyed);
+        Assert.Single(Carriers(player, "uibgclip"));
+
+        Commondata.game_music = 0;
+        Assert.Null(player.PlayMusic(e.Resources.LoadClip("gamebgclip2"), 1f));
+        Assert.False(second.isPlaying);
+        Assert.Null(player._activeMusic);
+        e.Tick(0.02f);
+        Assert.True(second.IsDestroyed);
+        Assert.Empty(Carriers(player, "gamebgclip2"));
+        player.PauseMusic();
+        player.UnpauseMusic();
+        player.stopMusic();
+    }
+
+    [Fact]
+    public void Pausing_effects_leaves_the_music_alone_and_the_other_way_round()
+    {
+        using var e = Create();
+        var player = Player(e);
+        var loop = player.PlayLoop(e.Resources.LoadClip("pressAlert"), null)!;
+        var music = player.PlayMusic(e.Resources.LoadClip("gamebgclip3"), 1f)!;
+
+        player.PauseFX();
+        Assert.Equal((false, true), (loop.isPlaying, music.isPlaying));
+        player.PauseMusic();
+        player.UnpauseFX();
+        Assert.Equal((true, false), (loop.isPlaying, music.isPlaying));
+        player.UnpauseMusic();
+        Assert.True(music.isPlaying);
+
+        // A looping effect lives until it is stopped; a source that is not ours is ignored.
+        e.Advance(2f);
+        Assert.False(loop.IsDestroyed);
+        player.Stop(new GameObject("stranger").AddComponent<AudioSource>());
+        player.Stop(loop);
+        e.Tick(0.02f);
+        Assert.True(loop.IsDestroyed);
+        Assert.False(music.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_second_provoke_inside_the_window_is_not_played()
+    {
+        using var e = Create();
+        var player = AudioManager.Instance!;
+        var provoke = e.Resources.LoadClip("provoke")!;
+
+        var first = player.Play(provoke, null)!;
+        var second = player.Play(provoke, null)!;
+
+        Assert.True(first.isPlaying);
+        Assert.False(second.isPlaying);
+        Assert.Single(e.Audio.History, n => n == "provoke");
+        Assert.Equal(provoke.length, player.timeSet);
+        Assert.DoesNotContain(player._activeAudio, i => i.source == second);
+        Assert.Equal(2, Carriers(player, "provoke").Count);
+        e.Advance(provoke.length + 0.04f);
+        Assert.True(second.IsDestroyed);
+
+        // The clean-up has restarted the timer since: the monster may taunt again.
+        player.timeSet = 0;
+        Assert.True(player.Play(provoke, null)!.isPlaying);
+    }
+
+    [Fact]
+    public void Two_players_in_the_scene_are_reported_and_the_first_is_used()
+    {
+        using var e = Create();
+        var a = new GameObject("one").AddComponent<AudioManager>();
+        new GameObject("two").AddComponent<AudioManager>();
+
+        Assert.Same(a, AudioManager.Instance);
+        Assert.True(e.LogSink.Contains("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it."));
+    }
+
+    [Fact]
+    public void After_the_quit_the_player_is_gone_for_good()
+    {
+        using var e = Create();
+        var player = AudioManager.Instance!;
+        Assert.Equal("(singleton) AudioManager", player.gameObject.name);
+
+        e.Shutdown();
+
+        Assert.Null(AudioManager.Instance);
+        Assert.True(e.LogSink.Contains("[Singleton] Instance 'AudioManager' already destroyed on application quit. Won't create again - returning null."));
+    }
+
+    [Theory]
+    [InlineData(1, "gamebgclip1", "Prefabs/BG3")]
+    [InlineData(11, "gamebgclip1", "Prefabs/BG3")]
+    [InlineData(12, "gamebgclip3", "Prefabs/BG3")]
+    [InlineData(41, "gamebgclip5", "Prefabs/BG1")]
+    [InlineData(77, "gamebgclip2", "Prefabs/BG1")]
+    [InlineData(78, "gamebgclip5", "Prefabs/BG2")]
+    [InlineData(135, "gamebgclip1", "Prefabs/BG1")]
+    [InlineData(178, "gamebgclip2", "Prefabs/BG2")]
+    [InlineData(200, "gamebgclip2", "Prefabs/BG2")]
+    public void Each_level_has_its_music_and_background(int level, string music, string background)
+    {
+        Assert.Equal((music, background), AudioManager.LevelMusicAndBackground(level));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(201)]
+    public void A_level_outside_the_table_has_none(int level) => Assert.Null(AudioManager.LevelMusicAndBackground(level));
+}
