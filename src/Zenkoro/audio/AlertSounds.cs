@@ -51,7 +51,7 @@ internal static class AlertSounds
             c.Tone(at, voice, 660, 0.11, 0.7f)
                 .Tone(at + 0.125, voice, 880, 0.11, 0.6f);
         }
-        return c.Finish(0.45f);
+        return c.Finish(0.38f);
     }
 
     /// <summary>A monster drops off the board: a falling whistle and a soft landing.</summary>

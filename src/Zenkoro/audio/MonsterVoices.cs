@@ -3,7 +3,8 @@ namespace Zenkoro.Audio;
 /// <summary>The monsters' cartoon voices: cheeky and small, never scary.</summary>
 internal static class MonsterVoices
 {
-    const float Peak = 0.55f;
+    // Held voices: a lower peak keeps them as loud as the short effects, not louder.
+    const float Peak = 0.38f;
 
     /// <summary>The playground taunt "nyah-nyah": sol, mi, la, sol, mi, each syllable scooping up into its note.</summary>
     public static float[] Provoke(double seconds)

@@ -28,7 +28,7 @@ internal static class SpecialSounds
         .Tone(0, Patches.Held(Waveform.Triangle, 0.7, 0.06, 3000), 1400, 0.22, 0.55f, hzEnd: 350, glide: 0.22)
         .Tone(0, Patches.Held(Waveform.Sine, 0.7, 0.06, 0), 700, 0.22, 0.35f, hzEnd: 175, glide: 0.22)
         .Noise(0, Patches.Whoosh(4000, 800, 2, 0.5, 0.05) with { Envelope = new(0.004, 0.12) }, 0.22, 0.35f)
-        .Finish(Peak);
+        .Finish(0.5f);
 
     /// <summary>Lightning: a warbling electric hum with crackles and a soft zap.</summary>
     public static float[] Lightning(double seconds)
@@ -64,7 +64,7 @@ internal static class SpecialSounds
     public static float[] Vortex(double seconds) => new ClipCanvas(seconds, 77)
         .Tone(0, Patches.Held(Waveform.Sine, 0.8, 0.1, 0) with { VibratoDepth = 1.2, VibratoRate = 9, VibratoDelay = 0.05 }, 1000, 0.5, 0.7f, hzEnd: 320, glide: 0.5)
         .Noise(0, Patches.Whoosh(2500, 500, 2, 0.6, 0.1), 0.5, 0.3f)
-        .Finish(0.5f);
+        .Finish(0.4f);
 
     /// <summary>A colour changer: a quick trill that settles on a chime.</summary>
     public static float[] TurnColor(double seconds)

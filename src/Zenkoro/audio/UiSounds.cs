@@ -19,7 +19,7 @@ internal static class UiSounds
             .Tone(0, voice, 500, 0.18, 0.6f, hzEnd: 900, glide: 0.18)
             .Tone(0, voice with { Wave = Waveform.Triangle, LowPass = 2500 }, 900, 0.18, 0.45f, hzEnd: 500, glide: 0.18)
             .Tone(0.2, Patches.Sine(0.03), 700, 0.05, 0.4f)
-            .Finish(0.55f);
+            .Finish(0.45f);
     }
 
     /// <summary>A panel opens: a breath of air lifting into a soft pluck.</summary>
