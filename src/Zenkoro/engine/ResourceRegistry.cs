@@ -73,6 +73,7 @@ public sealed class ResourceRegistry
     {
         if (_sprites.TryGetValue(name, out var s))
         {
+            _engine.Atlas.EnsurePage(s);
             return s;
         }
         if (_missingReported.Add("sprite:" + name))

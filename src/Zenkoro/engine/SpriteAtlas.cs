@@ -8,6 +8,7 @@ public sealed class SpriteAtlas
 {
     readonly List<AtlasPage> _pages = new();
     readonly object _gate = new();
+    Action<Sprite>? _pageMaker;
 
     public int Version { get; private set; }
 
@@ -27,6 +28,21 @@ public sealed class SpriteAtlas
         lock (_gate)
         {
             return _pages[index];
+        }
+    }
+
+    /// <summary>Set by the art: draws the page of a sprite whose pixels are made on first use.</summary>
+    public void SetPageMaker(Action<Sprite> maker) => _pageMaker = maker;
+
+    /// <summary>
+    /// Gives a sprite its pixels if they are made on first use and not made yet (large art such as
+    /// backgrounds). Costs one comparison once they exist; does nothing in a headless engine.
+    /// </summary>
+    public void EnsurePage(Sprite sprite)
+    {
+        if (sprite.Page < 0)
+        {
+            _pageMaker?.Invoke(sprite);
         }
     }
 

@@ -1,0 +1,26 @@
+namespace Zenkoro.Art;
+
+/// <summary>Every recipe of the game, in the order the gallery shows them.</summary>
+internal static class ArtCatalog
+{
+    public static IReadOnlyList<SpriteRecipe> Build()
+    {
+        var all = new List<SpriteRecipe>();
+        all.AddRange(BubbleArt.Recipes());
+        all.AddRange(SpecialBubbleArt.Recipes());
+        all.AddRange(BoardPieceArt.Recipes());
+        all.AddRange(CreatureArt.Recipes());
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in all)
+        {
+            foreach (var n in r.Aliases.Prepend(r.Name))
+            {
+                if (!names.Add(n))
+                {
+                    throw new InvalidOperationException($"Two sprites are named '{n}'.");
+                }
+            }
+        }
+        return all;
+    }
+}

@@ -1,0 +1,178 @@
+using SkiaSharp;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// Turns recipes into atlas pages and registered sprites. Small art is packed and drawn at once;
+/// art with a page of its own is registered without pixels and drawn when it is first asked for.
+/// A headless engine gets every sprite with its size and no pixels.
+/// </summary>
+internal sealed class AtlasBuilder
+{
+    public const int PageSize = 2048;
+    public const int Padding = 2;
+
+    readonly GameEngine _engine;
+    readonly Dictionary<Sprite, (SpriteRecipe Recipe, List<Sprite> Names)> _pending = new();
+
+    public AtlasBuilder(GameEngine engine) => _engine = engine;
+
+    public void Build(IReadOnlyList<SpriteRecipe> recipes)
+    {
+        if (_engine.IsHeadless)
+        {
+            foreach (var r in recipes)
+            {
+                Register(r, -1, 0, 0);
+            }
+            return;
+        }
+
+        var packed = new List<SpriteRecipe>();
+        foreach (var r in recipes)
+        {
+            if (r.OwnPage)
+            {
+                var names = Register(r, -1, 0, 0);
+                foreach (var s in names)
+                {
+                    _pending[s] = (r, names);
+                }
+            }
+            else
+            {
+                packed.Add(r);
+            }
+        }
+        if (_pending.Count > 0)
+        {
+            _engine.Atlas.SetPageMaker(MakeOwnPage);
+        }
+
+        var packer = new ShelfPacker(PageSize, Padding);
+        var sizes = new (int, int)[packed.Count];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = (packed[i].PixelWidth, packed[i].PixelHeight);
+        }
+        var places = packer.Pack(sizes);
+        for (int p = 0; p < packer.PageHeights.Count; p++)
+        {
+            var items = new List<(SpriteRecipe, PackedRect)>();
+            for (int i = 0; i < places.Length; i++)
+            {
+                if (places[i].Page == p)
+                {
+                    items.Add((packed[i], places[i]));
+                }
+            }
+            // Trim the page to the rows it uses: less memory and a faster upload.
+            int height = Math.Min(PageSize, RoundUp(packer.PageHeights[p], 16));
+            int index = _engine.Atlas.AddPage(DrawPage(PageSize, height, items));
+            foreach (var (r, at) in items)
+            {
+                Register(r, index, at.X, at.Y);
+            }
+        }
+    }
+
+    void MakeOwnPage(Sprite sprite)
+    {
+        if (!_pending.TryGetValue(sprite, out var job))
+        {
+            return;
+        }
+        var r = job.Recipe;
+        var at = new PackedRect(0, Padding, Padding, r.PixelWidth, r.PixelHeight);
+        var page = DrawPage(r.PixelWidth + (2 * Padding), r.PixelHeight + (2 * Padding), new List<(SpriteRecipe, PackedRect)> { (r, at) });
+        int index = _engine.Atlas.AddPage(page);
+        foreach (var s in job.Names)
+        {
+            s.Place(index, at.X, at.Y);
+            _pending.Remove(s);
+        }
+    }
+
+    List<Sprite> Register(SpriteRecipe r, int page, int x, int y)
+    {
+        var names = new List<Sprite>(1 + r.Aliases.Count) { MakeSprite(r.Name, r, page, x, y) };
+        foreach (var alias in r.Aliases)
+        {
+            names.Add(MakeSprite(alias, r, page, x, y));
+        }
+        foreach (var s in names)
+        {
+            _engine.Resources.RegisterSprite(s);
+        }
+        return names;
+    }
+
+    static Sprite MakeSprite(string name, SpriteRecipe r, int page, int x, int y)
+    {
+        float k = ArtLibrary.PixelsPerUnit;
+        var b = r.Borders;
+        return new Sprite(name, page, x, y, r.PixelWidth, r.PixelHeight, k, r.PivotX, r.PivotY)
+        {
+            BorderLeft = b.Left * k,
+            BorderBottom = b.Bottom * k,
+            BorderRight = b.Right * k,
+            BorderTop = b.Top * k,
+        };
+    }
+
+    /// <summary>Draws the recipes into one premultiplied RGBA page and extrudes their edges into the padding.</summary>
+    internal static unsafe AtlasPage DrawPage(int width, int height, IReadOnlyList<(SpriteRecipe Recipe, PackedRect At)> items)
+    {
+        var pixels = new byte[width * height * 4];
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* p = pixels)
+        {
+            using var surface = SKSurface.Create(info, (IntPtr)p, width * 4)
+                ?? throw new InvalidOperationException("Skia could not make a drawing surface.");
+            var canvas = surface.Canvas;
+            foreach (var (r, at) in items)
+            {
+                canvas.Save();
+                canvas.ClipRect(new SKRect(at.X, at.Y, at.X + at.Width, at.Y + at.Height));
+                canvas.Translate(at.X, at.Y);
+                canvas.Scale(at.Width / r.Width, at.Height / r.Height);
+                r.Draw(canvas, r.Width, r.Height);
+                canvas.Restore();
+            }
+            canvas.Flush();
+        }
+        foreach (var (_, at) in items)
+        {
+            Extrude(pixels, width, at);
+        }
+        return new AtlasPage(width, height, pixels);
+    }
+
+    /// <summary>Copies a sprite's outer pixels into its padding so linear filtering at its edge samples the sprite itself.</summary>
+    internal static void Extrude(byte[] pixels, int pageWidth, PackedRect at)
+    {
+        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        int x0 = at.X, x1 = at.X + at.Width - 1, y0 = at.Y, y1 = at.Y + at.Height - 1;
+        for (int y = y0; y <= y1; y++)
+        {
+            int row = y * pageWidth;
+            uint left = px[row + x0], right = px[row + x1];
+            for (int i = 1; i <= Padding; i++)
+            {
+                px[row + x0 - i] = left;
+                px[row + x1 + i] = right;
+            }
+        }
+        int span = at.Width + (2 * Padding);
+        var top = px.Slice((y0 * pageWidth) + x0 - Padding, span);
+        var bottom = px.Slice((y1 * pageWidth) + x0 - Padding, span);
+        for (int i = 1; i <= Padding; i++)
+        {
+            top.CopyTo(px.Slice(((y0 - i) * pageWidth) + x0 - Padding, span));
+            bottom.CopyTo(px.Slice(((y1 + i) * pageWidth) + x0 - Padding, span));
+        }
+    }
+
+    static int RoundUp(int v, int m) => (v + m - 1) / m * m;
+}

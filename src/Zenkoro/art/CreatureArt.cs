@@ -1,0 +1,465 @@
+using SkiaSharp;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// Animals to rescue and the monsters: chunky round shapes, big eyes with a white catch-light,
+/// a smile. Each is its own animal and colour; monsters are cheeky, not scary.
+/// </summary>
+internal static class CreatureArt
+{
+    public static readonly SKColor LilacCage = new(0xB9, 0x9A, 0xF5);
+    public static readonly SKColor MintCage = new(0x6F, 0xE0, 0xC0);
+    static readonly SKColor PuppyCage = new(0x8F, 0xD3, 0xFF);
+    static readonly SKColor Mouth = new(0x6E, 0x1E, 0x3A);
+    static readonly SKColor Tongue = new(0xFF, 0x7A, 0x9C);
+    static readonly SKColor Cheek = new(0xFF, 0x8F, 0xA8);
+    static readonly SKColor Dark = new(0x2A, 0x1F, 0x3D);
+
+    /// <summary>Row pitch of the board (r·√3): the distance between the centres of neighbouring rows.</summary>
+    const float Pitch = 36.373f;
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        yield return new SpriteRecipe("ball_53", 100f, 100f, (c, w, h) => BigMonster(c, w, h)) { Note = "big monster (centre of the turning board)" };
+        yield return new SpriteRecipe("ball_54", 42f, 42f, (c, _, _) => Blobby(c)) { Note = "monster: blob" };
+        yield return new SpriteRecipe("ball_59", 42f, 42f, (c, _, _) => Tiger(c)) { Note = "monster: tiger" };
+        yield return new SpriteRecipe("ball_60", 42f, 42f, (c, _, _) => Dragon(c)) { Note = "monster: dragon" };
+        // The three-cell animal: its visible cell is the lower one; the two above are its ears' cells.
+        yield return new SpriteRecipe("ball_55", 84f, 80f, (c, _, h) => Bunny(c, h)) { Note = "bunny over three cells", PivotY = 21.6f / 80f };
+        yield return new SpriteRecipe("ball_56", 126f, 116f, (c, _, _) => Panda(c)) { Note = "panda over seven cells" };
+    }
+
+    // ---- parts -----------------------------------------------------------------------------
+
+    /// <summary>A body with sphere shading on an oval.</summary>
+    static void Blob(SKCanvas c, SKPath body, SKRect bounds, SKColor colour)
+    {
+        float r = Math.Max(bounds.Width, bounds.Height) / 2f;
+        var light = new SKPoint(bounds.MidX - (0.3f * bounds.Width / 2f), bounds.MidY - (0.35f * bounds.Height / 2f));
+        var colors = new[] { Ink.Shade(colour, 0.45f), Ink.Shade(colour, 0.1f), colour, Ink.Shade(colour, -0.3f) };
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.25f), r * 0.06f))
+        {
+            c.DrawOval(bounds.MidX, bounds.Bottom - (bounds.Height * 0.05f), bounds.Width * 0.36f, bounds.Height * 0.07f, sh);
+        }
+        using (var g = SKShader.CreateRadialGradient(light, r * 1.35f, colors, new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(g))
+        {
+            c.DrawPath(body, p);
+        }
+        using var o = Ink.Stroke(Ink.Shade(colour, -0.55f), Math.Max(1.1f, r * 0.05f));
+        c.DrawPath(body, o);
+    }
+
+    /// <summary>An eye: white, a dark pupil looking (dx, dy), a white catch-light.</summary>
+    static void Eye(SKCanvas c, float x, float y, float r, float dx = 0, float dy = 0, float lid = 0)
+    {
+        using (var white = Ink.Fill(SKColors.White))
+        {
+            c.DrawCircle(x, y, r, white);
+        }
+        using (var rim = Ink.Stroke(Ink.Alpha(Dark, 0.8f), Math.Max(0.8f, r * 0.14f)))
+        {
+            c.DrawCircle(x, y, r, rim);
+        }
+        float pr = r * 0.58f;
+        using (var pupil = Ink.Fill(Dark))
+        {
+            c.DrawCircle(x + (dx * r * 0.35f), y + (dy * r * 0.35f), pr, pupil);
+        }
+        using (var glint = Ink.Fill(SKColors.White))
+        {
+            c.DrawCircle(x + (dx * r * 0.35f) - (pr * 0.38f), y + (dy * r * 0.35f) - (pr * 0.4f), pr * 0.38f, glint);
+        }
+        if (lid > 0)
+        {
+            // A lowered upper lid: the cheeky half-closed look.
+            c.Save();
+            using (var clip = Shapes.Circle(x, y, r + 0.2f))
+            {
+                c.ClipPath(clip, SKClipOperation.Intersect, true);
+            }
+            using var lidPaint = Ink.Fill(Ink.Alpha(Dark, 0.85f));
+            c.DrawRect(x - r - 1f, y - r - 1f, (2 * r) + 2f, (r * 2f * lid) + 1f, lidPaint);
+            c.Restore();
+        }
+    }
+
+    /// <summary>A plain dot eye with a catch-light (animals).</summary>
+    static void DotEye(SKCanvas c, float x, float y, float r)
+    {
+        using var p = Ink.Fill(Dark);
+        c.DrawOval(x, y, r * 0.9f, r, p);
+        using var g = Ink.Fill(SKColors.White);
+        c.DrawCircle(x - (r * 0.32f), y - (r * 0.38f), r * 0.36f, g);
+    }
+
+    static void Cheeks(SKCanvas c, float x0, float x1, float y, float r)
+    {
+        using var p = Ink.Soft(Ink.Alpha(Cheek, 0.6f), r * 0.35f);
+        c.DrawOval(x0, y, r * 1.2f, r * 0.75f, p);
+        c.DrawOval(x1, y, r * 1.2f, r * 0.75f, p);
+    }
+
+    static void Smile(SKCanvas c, float x, float y, float w, float width)
+    {
+        using var p = Ink.Stroke(Dark, width);
+        using var b = new SKPathBuilder();
+        b.MoveTo(x - w, y);
+        b.QuadTo(x - (w / 2), y + (w * 0.6f), x, y);
+        b.QuadTo(x + (w / 2), y + (w * 0.6f), x + w, y);
+        using var path = b.Detach();
+        c.DrawPath(path, p);
+    }
+
+    /// <summary>An open grin with a tongue: a half-moon mouth.</summary>
+    static void Grin(SKCanvas c, float x, float y, float w, float h, bool tongue = true, int teeth = 0)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(x - w, y);
+        b.QuadTo(x, y + (h * 0.35f), x + w, y);
+        b.QuadTo(x + (w * 0.9f), y + h, x, y + h);
+        b.QuadTo(x - (w * 0.9f), y + h, x - w, y);
+        b.Close();
+        using var mouth = b.Detach();
+        using (var p = Ink.Fill(Mouth))
+        {
+            c.DrawPath(mouth, p);
+        }
+        c.Save();
+        c.ClipPath(mouth, SKClipOperation.Intersect, true);
+        if (tongue)
+        {
+            using var t = Ink.Fill(Tongue);
+            c.DrawOval(x + (w * 0.15f), y + h, w * 0.55f, h * 0.5f, t);
+        }
+        using (var tooth = Ink.Fill(SKColors.White))
+        {
+            for (int i = 0; i < teeth; i++)
+            {
+                float tx = x - (w * 0.45f) + (i * w * 0.9f / Math.Max(1, teeth - 1));
+                if (teeth == 1)
+                {
+                    tx = x - (w * 0.4f);
+                }
+                c.DrawRoundRect(tx - (w * 0.12f), y - 1f, w * 0.24f, h * 0.38f, 0.8f, 0.8f, tooth);
+            }
+        }
+        c.Restore();
+        using var o = Ink.Stroke(Dark, Math.Max(0.9f, h * 0.09f));
+        c.DrawPath(mouth, o);
+    }
+
+    // ---- rescue animals --------------------------------------------------------------------
+
+    public static void PuppyBubble(SKCanvas c)
+    {
+        float x = Spheres.Cx, y = Spheres.Cy, r = Spheres.R;
+        Spheres.GlassBack(c, x, y, r, PuppyCage);
+        Puppy(c, x, y + 1.5f, 1f);
+        Spheres.GlassFront(c, x, y, r, PuppyCage);
+    }
+
+    static void Puppy(SKCanvas c, float x, float y, float k)
+    {
+        var fur = new SKColor(0xF2, 0xC1, 0x87);
+        var ear = new SKColor(0x9C, 0x5E, 0x33);
+        using (var ears = Ink.Fill(ear))
+        using (var earEdge = Ink.Stroke(Ink.Shade(ear, -0.45f), 0.9f * k))
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                c.Save();
+                c.RotateDegrees(side * 24f, x + (side * 9.5f * k), y - (4f * k));
+                c.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, ears);
+                c.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, earEdge);
+                c.Restore();
+            }
+        }
+        using (var head = Shapes.Circle(x, y, 9.6f * k))
+        {
+            Blob(c, head, new SKRect(x - (9.6f * k), y - (9.6f * k), x + (9.6f * k), y + (9.6f * k)), fur);
+        }
+        using (var muzzle = Ink.Fill(new SKColor(0xFF, 0xEB, 0xD2)))
+        {
+            c.DrawOval(x, y + (3.6f * k), 5.6f * k, 4f * k, muzzle);
+        }
+        DotEye(c, x - (4f * k), y - (1.5f * k), 1.7f * k);
+        DotEye(c, x + (4f * k), y - (1.5f * k), 1.7f * k);
+        using (var nose = Ink.Fill(Dark))
+        {
+            c.DrawOval(x, y + (1.8f * k), 1.9f * k, 1.3f * k, nose);
+        }
+        Smile(c, x, y + (3.6f * k), 2.6f * k, 0.9f * k);
+        Cheeks(c, x - (6.5f * k), x + (6.5f * k), y + (2.8f * k), 1.6f * k);
+    }
+
+    static void Bunny(SKCanvas c, float h)
+    {
+        float lowY = h - 21.6f, upY = lowY - Pitch;
+        (float x, float y)[] cells = { (21f, upY), (63f, upY), (42f, lowY) };
+        foreach (var (x, y) in cells)
+        {
+            Spheres.GlassBack(c, x, y, 20f, MintCage, shadow: y == lowY);
+        }
+        var fur = new SKColor(0xFF, 0xF3, 0xEE);
+        var inner = new SKColor(0xFF, 0xB3, 0xC6);
+        foreach (int side in new[] { -1, 1 })
+        {
+            c.Save();
+            c.RotateDegrees(side * 28f, 42f + (side * 14f), upY + 4f);
+            using var earPath = Shapes.RoundRect(42f + (side * 14f) - 6.5f, upY - 14f, 13f, 34f, 6.5f);
+            Blob(c, earPath, new SKRect(42f + (side * 14f) - 6.5f, upY - 14f, 42f + (side * 14f) + 6.5f, upY + 20f), fur);
+            using var innerPaint = Ink.Fill(inner);
+            c.DrawRoundRect(42f + (side * 14f) - 3f, upY - 9f, 6f, 24f, 3f, 3f, innerPaint);
+            c.Restore();
+        }
+        float hx = 42f, hy = lowY - 4f;
+        using (var head = new SKPathBuilder())
+        {
+            head.AddOval(new SKRect(hx - 17f, hy - 15f, hx + 17f, hy + 15f));
+            using var headPath = head.Detach();
+            Blob(c, headPath, new SKRect(hx - 17f, hy - 15f, hx + 17f, hy + 15f), fur);
+        }
+        DotEye(c, hx - 6.5f, hy - 2f, 2.6f);
+        DotEye(c, hx + 6.5f, hy - 2f, 2.6f);
+        using (var nose = Ink.Fill(new SKColor(0xFF, 0x7E, 0x9E)))
+        {
+            c.DrawOval(hx, hy + 3.5f, 2.4f, 1.7f, nose);
+        }
+        Smile(c, hx, hy + 5.6f, 3.6f, 1.2f);
+        using (var tooth = Ink.Fill(SKColors.White))
+        using (var toothEdge = Ink.Stroke(Ink.Alpha(Dark, 0.6f), 0.7f))
+        {
+            c.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, tooth);
+            c.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, toothEdge);
+        }
+        Cheeks(c, hx - 11f, hx + 11f, hy + 4f, 2.4f);
+        foreach (var (x, y) in cells)
+        {
+            Spheres.GlassFront(c, x, y, 20f, MintCage);
+        }
+    }
+
+    static void Panda(SKCanvas c)
+    {
+        const float cx = 63f, cy = 58f;
+        // Hex neighbours: left/right at ±42, the others at ±21 across and one row pitch up or down.
+        (float x, float y)[] cells = { (cx, cy), (cx - 42f, cy), (cx + 42f, cy), (cx - 21f, cy - Pitch), (cx + 21f, cy - Pitch), (cx - 21f, cy + Pitch), (cx + 21f, cy + Pitch) };
+        foreach (var (x, y) in cells)
+        {
+            Spheres.GlassBack(c, x, y, 20f, LilacCage, shadow: y > cy);
+        }
+        var white = new SKColor(0xFB, 0xFB, 0xFF);
+        var black = new SKColor(0x35, 0x33, 0x45);
+        using (var earPaint = Ink.Fill(black))
+        {
+            c.DrawCircle(cx - 23f, cy - 24f, 10f, earPaint);
+            c.DrawCircle(cx + 23f, cy - 24f, 10f, earPaint);
+        }
+        using (var earIn = Ink.Fill(Ink.Shade(black, 0.25f)))
+        {
+            c.DrawCircle(cx - 23f, cy - 24f, 5f, earIn);
+            c.DrawCircle(cx + 23f, cy - 24f, 5f, earIn);
+        }
+        var headRect = new SKRect(cx - 32f, cy - 27f, cx + 32f, cy + 29f);
+        using (var head = new SKPathBuilder())
+        {
+            head.AddOval(headRect);
+            using var headPath = head.Detach();
+            Blob(c, headPath, headRect, white);
+        }
+        using (var patch = Ink.Fill(black))
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                c.Save();
+                c.RotateDegrees(side * -30f, cx + (side * 12f), cy - 1f);
+                c.DrawOval(cx + (side * 12f), cy - 1f, 7.5f, 10f, patch);
+                c.Restore();
+            }
+        }
+        foreach (int side in new[] { -1, 1 })
+        {
+            using var w = Ink.Fill(SKColors.White);
+            c.DrawCircle(cx + (side * 11.5f), cy - 2.5f, 3.6f, w);
+            using var p = Ink.Fill(Dark);
+            c.DrawCircle(cx + (side * 11.5f) + 0.4f, cy - 2f, 2.4f, p);
+            using var g = Ink.Fill(SKColors.White);
+            c.DrawCircle(cx + (side * 11.5f) - 0.5f, cy - 3.2f, 0.9f, g);
+        }
+        using (var nose = Ink.Fill(black))
+        {
+            c.DrawOval(cx, cy + 9f, 4.2f, 2.8f, nose);
+        }
+        Smile(c, cx, cy + 12.5f, 5f, 1.5f);
+        Cheeks(c, cx - 21f, cx + 21f, cy + 10f, 3.4f);
+        foreach (var (x, y) in cells)
+        {
+            Spheres.GlassFront(c, x, y, 20f, LilacCage);
+        }
+    }
+
+    // ---- monsters --------------------------------------------------------------------------
+
+    static void Blobby(SKCanvas c)
+    {
+        var green = new SKColor(0x6B, 0xCB, 0x3B);
+        using (var bumps = Ink.Fill(Ink.Shade(green, -0.1f)))
+        {
+            c.DrawCircle(13f, 9f, 4f, bumps);
+            c.DrawCircle(21f, 6.5f, 4.2f, bumps);
+            c.DrawCircle(29f, 9f, 4f, bumps);
+        }
+        var rect = new SKRect(3f, 6f, 39f, 40f);
+        using (var body = new SKPathBuilder())
+        {
+            body.AddOval(rect);
+            using var bodyPath = body.Detach();
+            Blob(c, bodyPath, rect, green);
+        }
+        Eye(c, 14.5f, 18f, 5.2f, 0.3f, 0.2f);
+        Eye(c, 27.5f, 18f, 5.2f, 0.3f, 0.2f);
+        Grin(c, 21f, 26f, 9f, 8f, tongue: true, teeth: 2);
+    }
+
+    static void Tiger(SKCanvas c)
+    {
+        var orange = new SKColor(0xF5, 0x9A, 0x3B);
+        var stripe = new SKColor(0x5A, 0x2E, 0x1E);
+        using (var ears = Shapes.Circle(9f, 9f, 5.5f))
+        {
+            Blob(c, ears, new SKRect(3.5f, 3.5f, 14.5f, 14.5f), orange);
+        }
+        using (var ears = Shapes.Circle(33f, 9f, 5.5f))
+        {
+            Blob(c, ears, new SKRect(27.5f, 3.5f, 38.5f, 14.5f), orange);
+        }
+        using (var inner = Ink.Fill(new SKColor(0xFF, 0xC8, 0xB0)))
+        {
+            c.DrawCircle(9f, 9.5f, 2.6f, inner);
+            c.DrawCircle(33f, 9.5f, 2.6f, inner);
+        }
+        var rect = new SKRect(3f, 6f, 39f, 40f);
+        using (var body = new SKPathBuilder())
+        {
+            body.AddOval(rect);
+            using var bodyPath = body.Detach();
+            Blob(c, bodyPath, rect, orange);
+            c.Save();
+            c.ClipPath(bodyPath, SKClipOperation.Intersect, true);
+            using var sp = Ink.Fill(stripe);
+            foreach (var (x, y, a) in new[] { (21f, 7f, 0f), (15f, 8f, -20f), (27f, 8f, 20f), (4f, 22f, 90f), (38f, 22f, 90f), (5f, 29f, 100f), (37f, 29f, 80f) })
+            {
+                c.Save();
+                c.RotateDegrees(a, x, y);
+                c.DrawRoundRect(x - 1.3f, y - 1f, 2.6f, 7f, 1.3f, 1.3f, sp);
+                c.Restore();
+            }
+            c.Restore();
+        }
+        using (var muzzle = Ink.Fill(new SKColor(0xFF, 0xF0, 0xDC)))
+        {
+            c.DrawOval(21f, 30f, 10f, 6.5f, muzzle);
+        }
+        Eye(c, 14f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
+        Eye(c, 28f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
+        using (var nose = Ink.Fill(new SKColor(0xE0, 0x5A, 0x6E)))
+        {
+            c.DrawOval(21f, 26.5f, 2.6f, 1.8f, nose);
+        }
+        Grin(c, 21f, 29f, 6.5f, 6f, tongue: true, teeth: 1);
+    }
+
+    static void Dragon(SKCanvas c)
+    {
+        var teal = new SKColor(0x39, 0xBF, 0xA7);
+        var horn = new SKColor(0xFF, 0xD4, 0x5A);
+        using (var hornPaint = Ink.Fill(horn))
+        using (var hornEdge = Ink.Stroke(Ink.Shade(horn, -0.5f), 0.9f))
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                using var hb = new SKPathBuilder();
+                hb.MoveTo(21f + (side * 5f), 9f);
+                hb.QuadTo(21f + (side * 10f), 1.5f, 21f + (side * 14f), 2f);
+                hb.QuadTo(21f + (side * 12f), 6f, 21f + (side * 12f), 10f);
+                hb.Close();
+                using var hp = hb.Detach();
+                c.DrawPath(hp, hornPaint);
+                c.DrawPath(hp, hornEdge);
+            }
+        }
+        var rect = new SKRect(3f, 6f, 39f, 40f);
+        using (var body = new SKPathBuilder())
+        {
+            body.AddOval(rect);
+            using var bodyPath = body.Detach();
+            Blob(c, bodyPath, rect, teal);
+        }
+        using (var belly = Ink.Fill(new SKColor(0xC8, 0xF5, 0xD8)))
+        {
+            c.DrawOval(21f, 31f, 11f, 7f, belly);
+        }
+        Eye(c, 14f, 18.5f, 5.4f, -0.2f, 0.3f);
+        Eye(c, 28f, 18.5f, 5.4f, 0.2f, 0.3f);
+        using (var nostril = Ink.Fill(Ink.Shade(teal, -0.6f)))
+        {
+            c.DrawCircle(18.5f, 27f, 1.1f, nostril);
+            c.DrawCircle(23.5f, 27f, 1.1f, nostril);
+        }
+        Grin(c, 21f, 30f, 7f, 6.5f, tongue: true, teeth: 0);
+        using var flame = Ink.Fill(Ink.Alpha(new SKColor(0xFF, 0x9A, 0x3A), 0.9f));
+        c.DrawOval(34.5f, 31f, 2f, 1.4f, flame);
+    }
+
+    static void BigMonster(SKCanvas c, float w, float h)
+    {
+        var purple = new SKColor(0x8A, 0x5C, 0xF5);
+        var horn = new SKColor(0xFF, 0xE0, 0x8A);
+        using (var hornPaint = Ink.Fill(horn))
+        using (var hornEdge = Ink.Stroke(Ink.Shade(horn, -0.55f), 1.6f))
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                using var hb = new SKPathBuilder();
+                hb.MoveTo(50f + (side * 16f), 22f);
+                hb.QuadTo(50f + (side * 30f), 4f, 50f + (side * 38f), 6f);
+                hb.QuadTo(50f + (side * 32f), 16f, 50f + (side * 30f), 28f);
+                hb.Close();
+                using var hp = hb.Detach();
+                c.DrawPath(hp, hornPaint);
+                c.DrawPath(hp, hornEdge);
+            }
+        }
+        // Little waving arms.
+        using (var armPath = Shapes.RoundRect(4f, 54f, 20f, 12f, 6f))
+        {
+            Blob(c, armPath, new SKRect(4f, 54f, 24f, 66f), purple);
+        }
+        using (var armPath = Shapes.RoundRect(76f, 48f, 20f, 12f, 6f))
+        {
+            Blob(c, armPath, new SKRect(76f, 48f, 96f, 60f), purple);
+        }
+        var rect = new SKRect(10f, 14f, 90f, 96f);
+        using (var body = new SKPathBuilder())
+        {
+            body.AddOval(rect);
+            using var bodyPath = body.Detach();
+            Blob(c, bodyPath, rect, purple);
+        }
+        using (var belly = Ink.Fill(Ink.Alpha(Ink.Shade(purple, 0.45f), 0.8f)))
+        {
+            c.DrawOval(50f, 76f, 24f, 15f, belly);
+        }
+        Eye(c, 36f, 44f, 11f, 0.35f, -0.1f);
+        Eye(c, 64f, 44f, 11f, 0.35f, -0.1f);
+        using (var brow = Ink.Stroke(Ink.Shade(purple, -0.6f), 3f))
+        {
+            c.DrawLine(26f, 30f, 42f, 33f, brow);
+            c.DrawLine(74f, 28f, 58f, 32f, brow);
+        }
+        Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
+        Cheeks(c, 24f, 76f, 60f, 5f);
+    }
+}

@@ -1,0 +1,458 @@
+using SkiaSharp;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// Special bubbles the board draws from its sprite fields: the same glossy sphere with one clear
+/// icon of at most two colours on top, readable at bubble size.
+/// </summary>
+internal static class SpecialBubbleArt
+{
+    const float S = BubbleArt.Size;
+    const float X = Spheres.Cx;
+    const float Y = Spheres.Cy + 0.4f;
+
+    static readonly SKColor ShotBlue = new(0x24, 0x63, 0xD0);
+    static readonly SKColor ShotOrange = new(0xEC, 0x6F, 0x12);
+    static readonly SKColor Spark = new(0xFF, 0xD8, 0x3A);
+    static readonly SKColor SparkEdge = new(0xE8, 0x7A, 0x10);
+    static readonly SKColor Mint = new(0x3F, 0xC6, 0x95);
+    static readonly SKColor IceBall = new(0x5B, 0xC0, 0xEB);
+    static readonly SKColor FrostEdge = new(0x1C, 0x78, 0xB4);
+    static readonly SKColor Snow = new(0xE4, 0xEF, 0xFB);
+    static readonly SKColor Rubber = new(0x7E, 0xD3, 0x21);
+    static readonly SKColor Night = new(0x24, 0x2F, 0x5C);
+    static readonly SKColor Machine = new(0x6C, 0x7F, 0xA3);
+
+    static SpriteRecipe Bubble(string name, string note, ArtDraw draw, params string[] aliases) =>
+        new(name, S, S, draw) { Note = note, Aliases = aliases };
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        yield return Bubble("bubble_11", "clear-column shot", (c, _, _) => Shot(c, Shapes.Arrow(X, Y + 11.5f, X, Y - 11.5f, 5.2f, 8f, both: true), ShotBlue));
+        yield return Bubble("bubble_12", "colour-blast shot", (c, _, _) => ColourBlast(c));
+        yield return Bubble("bubble_13", "bomb shot", (c, _, _) => BombShot(c));
+        yield return Bubble("bubble_14", "line shot", (c, _, _) => Shot(c, Shapes.Arrow(X - 12f, Y, X + 12f, Y, 5.2f, 8f, both: true), ShotOrange));
+        yield return Bubble("bubble_31", "stone (inert)", (c, _, _) => Stone(c));
+        yield return Bubble("bubble_33", "colour changer", (c, _, _) => ColourChanger(c));
+        yield return Bubble("bubble_34", "range bomb", (c, _, _) => Bomb(c, Shapes.Star(X, Y + 1f, 11.5f, 6f, 8, -90f)));
+        yield return Bubble("bubble_35", "row bomb", (c, _, _) => Bomb(c, Shapes.Arrow(X - 12.5f, Y + 1f, X + 12.5f, Y + 1f, 5f, 8f, both: true)));
+        yield return Bubble("bubble_36", "bubble adder", (c, _, _) => Adder(c));
+        yield return Bubble("bubble_37", "ice block (one hit)", (c, _, _) => IceBlock(c));
+        yield return Bubble("bubble_38", "snow block (two hits)", (c, _, _) => SnowBlock(c, cracked: false));
+        yield return Bubble("bubble_38_0", "snow block, cracked", (c, _, _) => SnowBlock(c, cracked: true));
+        yield return Bubble("bubble_41", "cold eruption, left", (c, _, _) => Cold(c, Shapes.Arrow(X + 11f, Y, X - 12f, Y, 5.4f, 9f)));
+        yield return Bubble("bubble_42", "cold eruption, right", (c, _, _) => Cold(c, Shapes.Arrow(X - 11f, Y, X + 12f, Y, 5.4f, 9f)));
+        yield return Bubble("bubble_43", "cold eruption, both ways", (c, _, _) => Cold(c, Shapes.Arrow(X - 12.5f, Y, X + 12.5f, Y, 5.2f, 8.5f, both: true)));
+        yield return Bubble("bubble_44", "cold eruption, up-left", (c, _, _) => Cold(c, Oblique(-1)));
+        yield return Bubble("bubble_45", "cold eruption, up-right", (c, _, _) => Cold(c, Oblique(1)));
+        yield return Bubble("bubble_49", "windmill sail", (c, _, _) => Sail(c));
+        yield return Bubble("bubble_51", "rescue puppy in a bubble", (c, _, _) => CreatureArt.PuppyBubble(c));
+        yield return Bubble("bubble_52", "wooden ball (inert)", (c, _, _) => WoodBall(c));
+        yield return Bubble("bubble_57", "cage bubble of the big animal", (c, _, _) => Cage(c, CreatureArt.LilacCage));
+        yield return Bubble("bubble_58", "cage bubble of the three-cell animal", (c, _, _) => Cage(c, CreatureArt.MintCage));
+        yield return Bubble("bubble_70", "bounce board, upper end", (c, _, _) => Bumper(c), "bubble_72");
+        yield return Bubble("bubble_73", "left energy track, top (exit)", (c, _, _) => TrackEnd(c, exit: true, dir: -1));
+        yield return Bubble("bubble_75", "left energy track, bottom (intake)", (c, _, _) => TrackEnd(c, exit: false, dir: -1));
+        yield return Bubble("bubble_76", "right energy track, top (exit)", (c, _, _) => TrackEnd(c, exit: true, dir: 1));
+        yield return Bubble("bubble_78", "right energy track, bottom (intake)", (c, _, _) => TrackEnd(c, exit: false, dir: 1));
+        yield return Bubble("bubble_97", "bomb creator, lower-left foot", (c, _, _) => CreatorFoot(c, -1));
+        yield return Bubble("bubble_99", "bomb creator, lower-right foot", (c, _, _) => CreatorFoot(c, 1));
+    }
+
+    // ---- shots -----------------------------------------------------------------------------
+
+    /// <summary>The four special shots share a pearl sphere with a thin gold ring, so they read as boosters.</summary>
+    static void ShotSphere(SKCanvas c)
+    {
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, Palette.Pearl);
+        using var ring = Ink.Stroke(Ink.Alpha(Palette.Gold, 0.9f), 1.6f);
+        c.DrawCircle(X, Spheres.Cy, Spheres.R - 2.6f, ring);
+    }
+
+    static void Shot(SKCanvas c, SKPath icon, SKColor colour)
+    {
+        ShotSphere(c);
+        using (icon)
+        {
+            Spheres.Icon(c, icon, colour, Ink.Shade(colour, -0.35f), 0.8f, 1.4f);
+        }
+    }
+
+    static void ColourBlast(SKCanvas c)
+    {
+        ShotSphere(c);
+        using var burst = Shapes.Star(X, Y, 13f, 6.5f, 8, -90f);
+        using var sweep = SKShader.CreateSweepGradient(new SKPoint(X, Y), RainbowRing());
+        Spheres.Icon(c, burst, sweep, Ink.Alpha(Palette.Ink, 0.55f), 0.7f, 1.2f);
+        using var dot = Ink.Fill(SKColors.White);
+        c.DrawCircle(X, Y, 3.2f, dot);
+    }
+
+    static SKColor[] RainbowRing()
+    {
+        var ring = new SKColor[9];
+        int[] order = { 1, 6, 2, 4, 7, 3, 5, 8 };
+        for (int i = 0; i < 8; i++)
+        {
+            ring[i] = Palette.Bubble(order[i]);
+        }
+        ring[8] = ring[0];
+        return ring;
+    }
+
+    static void BombShot(SKCanvas c)
+    {
+        ShotSphere(c);
+        BombIcon(c, X - 1f, Y + 2f, 8.6f);
+    }
+
+    /// <summary>A round black bomb with a fuse and a spark.</summary>
+    internal static void BombIcon(SKCanvas c, float cx, float cy, float r)
+    {
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 0.9f))
+        {
+            c.DrawCircle(cx, cy + 1.2f, r, sh);
+        }
+        using (var fuse = Ink.Stroke(new SKColor(0x8A, 0x6A, 0x4A), 1.6f))
+        using (var fb = new SKPathBuilder())
+        {
+            fb.MoveTo(cx + (0.55f * r), cy - (0.8f * r));
+            fb.QuadTo(cx + (0.9f * r), cy - (1.35f * r), cx + (1.25f * r), cy - (1.15f * r));
+            using var fusePath = fb.Detach();
+            c.DrawPath(fusePath, fuse);
+        }
+        using (var cap = Ink.Fill(new SKColor(0x5A, 0x5F, 0x74)))
+        {
+            c.Save();
+            c.RotateDegrees(40f, cx + (0.5f * r), cy - (0.75f * r));
+            c.DrawRoundRect(cx + (0.5f * r) - 2.6f, cy - (0.75f * r) - 2.2f, 5.2f, 4.4f, 1f, 1f, cap);
+            c.Restore();
+        }
+        Spheres.Body(c, cx, cy, r, Palette.Charcoal);
+        Spheres.Highlight(c, cx, cy, r, 1.1f);
+        using var spark = Shapes.Star(cx + (1.3f * r), cy - (1.2f * r), 3.6f, 1.5f, 6, -90f);
+        Spheres.Icon(c, spark, Spark, SparkEdge, 0.5f, 0f, 0f);
+    }
+
+    // ---- board specials ------------------------------------------------------------------
+
+    static void Stone(SKCanvas c)
+    {
+        var stone = new SKColor(0x9C, 0xA1, 0xAA);
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, stone, gloss: 0.45f);
+        using var dark = Ink.Fill(Ink.Alpha(Ink.Shade(stone, -0.4f), 0.55f));
+        using var light = Ink.Fill(Ink.Alpha(Ink.Shade(stone, 0.5f), 0.6f));
+        (float x, float y, float r)[] spots = { (28, 12, 2.2f), (12, 27, 1.8f), (25, 31, 2.6f), (31, 23, 1.4f), (16, 16, 1.2f), (20, 24, 1.1f) };
+        foreach (var (x, y, r) in spots)
+        {
+            c.DrawCircle(x + 0.5f, y + 0.6f, r, light);
+            c.DrawCircle(x, y, r, dark);
+        }
+        using var crack = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, -0.55f), 0.8f), 1.1f);
+        using var cb = new SKPathBuilder();
+        cb.MoveTo(33.5f, 14f);
+        cb.LineTo(29f, 18f);
+        cb.LineTo(30.5f, 21f);
+        cb.LineTo(26f, 24f);
+        using var path = cb.Detach();
+        c.DrawPath(path, crack);
+    }
+
+    static void ColourChanger(SKCanvas c)
+    {
+        Spheres.ContactShadow(c, X, Spheres.Cy, Spheres.R);
+        using (var sweep = SKShader.CreateSweepGradient(new SKPoint(X, Spheres.Cy), RainbowRing()))
+        using (var p = Ink.Fill(sweep))
+        {
+            c.DrawCircle(X, Spheres.Cy, Spheres.R, p);
+        }
+        // Shade the rainbow like a sphere: clear middle, dark rim.
+        var shade = new[] { Ink.Alpha(SKColors.White, 0.45f), Ink.Alpha(SKColors.White, 0.05f), Ink.Alpha(Palette.Ink, 0.1f), Ink.Alpha(Palette.Ink, 0.45f) };
+        using (var rs = SKShader.CreateRadialGradient(new SKPoint(X - 6f, Spheres.Cy - 6f), Spheres.R * 1.42f, shade, new[] { 0f, 0.4f, 0.75f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(rs))
+        {
+            c.DrawCircle(X, Spheres.Cy, Spheres.R, p);
+        }
+        Spheres.Outline(c, X, Spheres.Cy, Spheres.R, new SKColor(0x80, 0x70, 0xA0));
+        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R);
+        // Two white arrows chasing each other round: "changes colour".
+        for (int i = 0; i < 2; i++)
+        {
+            c.Save();
+            c.RotateDegrees(i * 180f, X, Y);
+            using var arc = CircleArrow(X, Y, 9f, 3.6f);
+            Spheres.Icon(c, arc, SKColors.White, Ink.Alpha(Palette.Ink, 0.5f), 0.7f, 0.8f, 0.35f);
+            c.Restore();
+        }
+    }
+
+    /// <summary>A curved arrow along a third of a circle, its head pointing clockwise.</summary>
+    static SKPath CircleArrow(float cx, float cy, float r, float width)
+    {
+        using var b = new SKPathBuilder();
+        float a0 = 200f, a1 = 320f;
+        var outer = new SKRect(cx - r - (width / 2), cy - r - (width / 2), cx + r + (width / 2), cy + r + (width / 2));
+        var inner = new SKRect(cx - r + (width / 2), cy - r + (width / 2), cx + r - (width / 2), cy + r - (width / 2));
+        b.ArcTo(outer, a0, a1 - a0, true);
+        float rad = a1 * MathF.PI / 180f, hw = width * 1.05f;
+        float ex = cx + (r * MathF.Cos(rad)), ey = cy + (r * MathF.Sin(rad));
+        float tx = -MathF.Sin(rad), ty = MathF.Cos(rad);
+        float nx = MathF.Cos(rad), ny = MathF.Sin(rad);
+        b.LineTo(ex + (nx * hw), ey + (ny * hw));
+        b.LineTo(ex + (tx * width * 1.5f), ey + (ty * width * 1.5f));
+        b.LineTo(ex - (nx * hw), ey - (ny * hw));
+        b.ArcTo(inner, a1, a0 - a1, false);
+        b.Close();
+        return b.Detach();
+    }
+
+    /// <summary>Range and row bombs: a charcoal sphere with a fuse cap, the blast drawn in yellow.</summary>
+    static void Bomb(SKCanvas c, SKPath icon)
+    {
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, Palette.Charcoal);
+        using (var cap = Ink.Fill(new SKColor(0x8F, 0x96, 0xAB)))
+        {
+            c.DrawRoundRect(X - 4f, 0.6f, 8f, 4.2f, 1.4f, 1.4f, cap);
+        }
+        using (icon)
+        {
+            Spheres.Icon(c, icon, Spark, SparkEdge, 0.9f, 1.2f, 0.45f);
+        }
+    }
+
+    static void Adder(SKCanvas c)
+    {
+        Spheres.Bubble(c, Mint);
+        using (var ringPath = new SKPathBuilder { FillType = SKPathFillType.EvenOdd })
+        {
+            ringPath.AddCircle(X - 2f, Y - 1.5f, 9f);
+            ringPath.AddCircle(X - 2f, Y - 1.5f, 6.2f);
+            using var ring = ringPath.Detach();
+            Spheres.Icon(c, ring, SKColors.White, Ink.Alpha(Ink.Shade(Mint, -0.5f), 0.6f), 0.7f);
+        }
+        using var badge = Shapes.Circle(X + 7f, Y + 7f, 6.2f);
+        Spheres.Icon(c, badge, SKColors.White, Ink.Alpha(Ink.Shade(Mint, -0.5f), 0.6f), 0.7f);
+        using var plus = Shapes.Plus(X + 7f, Y + 7f, 8f, 2.6f);
+        using var p = Ink.Fill(Ink.Shade(Mint, -0.2f));
+        c.DrawPath(plus, p);
+    }
+
+    static void IceBlock(SKCanvas c)
+    {
+        var rect = new SKRect(2.5f, 2.5f, 39.5f, 39.5f);
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.25f), 1f))
+        {
+            c.DrawRoundRect(rect.Left + 1f, rect.Top + 2.2f, rect.Width - 2f, rect.Height - 1f, 8f, 8f, sh);
+        }
+        var colors = new[] { new SKColor(0xF0, 0xFC, 0xFF), new SKColor(0xA8, 0xE6, 0xFA), new SKColor(0x62, 0xC2, 0xEC) };
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(rect.Left, rect.Top), new SKPoint(rect.Right, rect.Bottom), colors, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(g))
+        {
+            c.DrawRoundRect(rect, 8f, 8f, p);
+        }
+        // Bevel: a lighter inner face shows the cube's thickness.
+        var inner = new SKRect(8f, 8f, 34f, 34f);
+        using (var face = SKShader.CreateLinearGradient(new SKPoint(inner.Left, inner.Top), new SKPoint(inner.Right, inner.Bottom), new[] { new SKColor(0xD8, 0xF6, 0xFF), new SKColor(0x8A, 0xD6, 0xF5) }, null, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(face))
+        {
+            c.DrawRoundRect(inner, 5f, 5f, p);
+        }
+        using (var bevel = Ink.Stroke(Ink.Alpha(SKColors.White, 0.7f), 1f))
+        {
+            c.DrawRoundRect(inner, 5f, 5f, bevel);
+        }
+        using (var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.85f), 2.2f))
+        {
+            c.DrawLine(11f, 24f, 23f, 12f, shine);
+            shine.StrokeWidth = 1.4f;
+            c.DrawLine(15f, 28f, 28f, 15f, shine);
+        }
+        using var edge = Ink.Stroke(new SKColor(0x3A, 0x8F, 0xC7), 1.4f);
+        c.DrawRoundRect(new SKRect(rect.Left + 0.7f, rect.Top + 0.7f, rect.Right - 0.7f, rect.Bottom - 0.7f), 7.5f, 7.5f, edge);
+    }
+
+    static void SnowBlock(SKCanvas c, bool cracked)
+    {
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, Snow, gloss: 0.5f);
+        // Soft lumps of snow on the top half.
+        using (var lump = Ink.Soft(Ink.Alpha(SKColors.White, 0.9f), 0.8f))
+        {
+            c.DrawCircle(14f, 11f, 4.5f, lump);
+            c.DrawCircle(22f, 8.5f, 4f, lump);
+            c.DrawCircle(29f, 12f, 3.5f, lump);
+        }
+        using (var flake = Shapes.Snowflake(X, Y + 1f, 9.5f))
+        using (var p = Ink.Stroke(new SKColor(0x5A, 0xA8, 0xE6), 2.2f))
+        {
+            c.DrawPath(flake, p);
+        }
+        if (!cracked)
+        {
+            return;
+        }
+        using var crack = Ink.Stroke(new SKColor(0x3E, 0x5C, 0x8A), 1.5f);
+        using var cb = new SKPathBuilder();
+        cb.MoveTo(8f, 12f);
+        cb.LineTo(15f, 17f);
+        cb.LineTo(13f, 22f);
+        cb.LineTo(21f, 26f);
+        cb.LineTo(20f, 33f);
+        cb.MoveTo(15f, 17f);
+        cb.LineTo(21f, 15f);
+        cb.MoveTo(21f, 26f);
+        cb.LineTo(29f, 24f);
+        cb.LineTo(34f, 28f);
+        using var path = cb.Detach();
+        c.DrawPath(path, crack);
+        using var chip = Ink.Fill(Ink.Alpha(new SKColor(0x8C, 0xB4, 0xDE), 0.9f));
+        using var chipPath = Shapes.Polygon(33.5f, 13f, 3.2f, 3, 20f);
+        c.DrawPath(chipPath, chip);
+    }
+
+    static void Cold(SKCanvas c, SKPath arrow)
+    {
+        Spheres.Bubble(c, IceBall);
+        using (var flake = Shapes.Snowflake(X, Y, 14f))
+        using (var p = Ink.Stroke(Ink.Alpha(SKColors.White, 0.3f), 1.6f))
+        {
+            c.DrawPath(flake, p);
+        }
+        using (arrow)
+        {
+            Spheres.Icon(c, arrow, SKColors.White, FrostEdge, 0.9f, 1.3f, 0.3f);
+        }
+    }
+
+    /// <summary>An arrow up along the offset rows: 60° from the horizontal, left (−1) or right (1).</summary>
+    static SKPath Oblique(int side)
+    {
+        float dx = 0.5f * 12f * side, dy = -0.866f * 12f;
+        return Shapes.Arrow(X - (dx * 0.9f), Y - (dy * 0.9f), X + dx, Y + dy, 5.4f, 9f);
+    }
+
+    static void Sail(SKCanvas c)
+    {
+        var canvas = new SKColor(0xFF, 0xF1, 0xD6);
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, canvas, gloss: 0.7f);
+        c.Save();
+        using (var clip = Shapes.Circle(X, Spheres.Cy, Spheres.R - 3.5f))
+        {
+            c.ClipPath(clip, SKClipOperation.Intersect, true);
+        }
+        using (var lattice = Ink.Stroke(Ink.Alpha(Palette.Wood, 0.95f), 2.2f))
+        {
+            for (int i = -2; i <= 2; i++)
+            {
+                c.DrawLine(X + (i * 7.5f), 0, X + (i * 7.5f), S, lattice);
+                c.DrawLine(0, Y + (i * 7.5f), S, Y + (i * 7.5f), lattice);
+            }
+        }
+        c.Restore();
+        using var ring = Ink.Stroke(Ink.Shade(Palette.Wood, -0.15f), 2.4f);
+        c.DrawCircle(X, Spheres.Cy, Spheres.R - 3.5f, ring);
+        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R, 0.8f);
+    }
+
+    static void WoodBall(SKCanvas c)
+    {
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, Palette.Wood, gloss: 0.6f);
+        c.Save();
+        using (var clip = Shapes.Circle(X, Spheres.Cy, Spheres.R - 1f))
+        {
+            c.ClipPath(clip, SKClipOperation.Intersect, true);
+        }
+        using (var grain = Ink.Stroke(Ink.Alpha(Ink.Shade(Palette.Wood, -0.45f), 0.45f), 1.1f))
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float rx = 4f + (i * 4.2f), ry = 2.6f + (i * 2.9f);
+                c.DrawOval(X + 3f, Y + 4f, rx, ry, grain);
+            }
+        }
+        c.Restore();
+        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R, 0.8f);
+    }
+
+    static void Cage(SKCanvas c, SKColor tint)
+    {
+        Spheres.Glass(c, X, Spheres.Cy, Spheres.R, tint);
+        using var star = Shapes.Star(X + 6f, Y + 5f, 4.2f, 1.6f, 4, -90f);
+        using var p = Ink.Fill(Ink.Alpha(SKColors.White, 0.85f));
+        c.DrawPath(star, p);
+    }
+
+    static void Bumper(SKCanvas c)
+    {
+        Spheres.Bubble(c, Rubber);
+        using var ring = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 3f);
+        c.DrawCircle(X, Spheres.Cy, 9.5f, ring);
+        using var dot = Ink.Fill(Ink.Shade(Rubber, -0.25f));
+        c.DrawCircle(X, Spheres.Cy, 4f, dot);
+    }
+
+    static void TrackEnd(SKCanvas c, bool exit, int dir)
+    {
+        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, Night);
+        using (var glow = Ink.Stroke(Ink.Alpha(Palette.Energy, 0.6f), 5f))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.8f);
+            c.DrawCircle(X, Spheres.Cy, 12.5f, glow);
+        }
+        using (var ring = Ink.Stroke(Palette.Energy, 2f))
+        {
+            c.DrawCircle(X, Spheres.Cy, 12.5f, ring);
+        }
+        if (exit)
+        {
+            float dx = 0.62f * 9f * dir, dy = -0.78f * 9f;
+            using var arrow = Shapes.Arrow(X - dx, Y - dy, X + dx, Y + dy, 4f, 7f);
+            Spheres.Icon(c, arrow, SKColors.White, Palette.Energy, 0.6f, 1f, 0f);
+        }
+        else
+        {
+            using var core = Ink.Soft(Ink.Alpha(Palette.Energy, 0.9f), 1.4f);
+            c.DrawCircle(X, Spheres.Cy, 5.5f, core);
+            using var dot = Ink.Fill(SKColors.White);
+            c.DrawCircle(X, Spheres.Cy, 3f, dot);
+        }
+        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R, 0.7f);
+    }
+
+    static void CreatorFoot(SKCanvas c, int side)
+    {
+        Spheres.Bubble(c, Machine);
+        c.Save();
+        using (var clip = Shapes.Circle(X, Spheres.Cy, Spheres.R - 1.5f))
+        {
+            c.ClipPath(clip, SKClipOperation.Intersect, true);
+        }
+        // A hazard band tilted towards the machine above.
+        c.RotateDegrees(side * 30f, X, Spheres.Cy);
+        using (var band = Ink.Fill(Spark))
+        {
+            c.DrawRect(0, Spheres.Cy - 5f, S, 10f, band);
+        }
+        using (var stripe = Ink.Fill(Palette.Charcoal))
+        {
+            for (int i = -4; i <= 4; i++)
+            {
+                using var sb = new SKPathBuilder();
+                float x0 = X + (i * 7f);
+                sb.MoveTo(x0, Spheres.Cy - 5f);
+                sb.LineTo(x0 + 3.5f, Spheres.Cy - 5f);
+                sb.LineTo(x0 + 0.5f, Spheres.Cy + 5f);
+                sb.LineTo(x0 - 3f, Spheres.Cy + 5f);
+                sb.Close();
+                using var sp = sb.Detach();
+                c.DrawPath(sp, stripe);
+            }
+        }
+        c.Restore();
+        Spheres.Outline(c, X, Spheres.Cy, Spheres.R, Machine);
+        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R);
+        using var bolt = Ink.Fill(Ink.Shade(Machine, 0.5f));
+        c.DrawCircle(X - (side * 9f), Spheres.Cy + 10f, 1.8f, bolt);
+        c.DrawCircle(X + (side * 10f), Spheres.Cy - 9f, 1.8f, bolt);
+    }
+}

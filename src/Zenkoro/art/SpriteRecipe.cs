@@ -1,0 +1,51 @@
+namespace Zenkoro.Art;
+
+/// <summary>
+/// How to make one sprite: its name, size in world units, pivot, nine-slice borders and the code
+/// that draws it. Recipes are immutable and their drawing is pure, so one catalogue serves every engine.
+/// </summary>
+public sealed class SpriteRecipe
+{
+    public SpriteRecipe(string name, float width, float height, ArtDraw draw)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}' needs a positive size.");
+        }
+        Name = name;
+        Width = width;
+        Height = height;
+        Draw = draw;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Size in world units.</summary>
+    public float Width { get; }
+
+    public float Height { get; }
+
+    public ArtDraw Draw { get; }
+
+    /// <summary>Pivot as a fraction of the size from the lower left.</summary>
+    public float PivotX { get; init; } = 0.5f;
+
+    public float PivotY { get; init; } = 0.5f;
+
+    public SliceBorders Borders { get; init; }
+
+    /// <summary>Large art (full-screen backgrounds) gets a page of its own, drawn the first time the sprite is asked for.</summary>
+    public bool OwnPage { get; init; }
+
+    /// <summary>Further names for the same pixels (pieces that differ only by the rotation their template gives them).</summary>
+    public IReadOnlyList<string> Aliases { get; init; } = Array.Empty<string>();
+
+    /// <summary>What it is, in a few words.</summary>
+    public string Note { get; init; } = "";
+
+    public int PixelWidth => ToPixels(Width);
+
+    public int PixelHeight => ToPixels(Height);
+
+    static int ToPixels(float units) => Math.Max(1, (int)MathF.Round(units * ArtLibrary.PixelsPerUnit));
+}
