@@ -10,6 +10,8 @@ internal static class ArtCatalog
         all.AddRange(SpecialBubbleArt.Recipes());
         all.AddRange(BoardPieceArt.Recipes());
         all.AddRange(CreatureArt.Recipes());
+        all.AddRange(UiArt.Recipes());
+        all.AddRange(BackgroundArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {

@@ -121,32 +121,89 @@ internal sealed class AtlasBuilder
         };
     }
 
-    /// <summary>Draws the recipes into one premultiplied RGBA page and extrudes their edges into the padding.</summary>
+    /// <summary>
+    /// Draws the recipes into one premultiplied RGBA page and extrudes their edges into the padding.
+    /// The sprites are split over a few threads, each with its own surface over the same pixels:
+    /// every sprite is clipped to its own rectangle, so the threads never write the same byte.
+    /// </summary>
     internal static unsafe AtlasPage DrawPage(int width, int height, IReadOnlyList<(SpriteRecipe Recipe, PackedRect At)> items)
     {
         var pixels = new byte[width * height * 4];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var jobs = Split(items);
         fixed (byte* p = pixels)
         {
-            using var surface = SKSurface.Create(info, (IntPtr)p, width * 4)
-                ?? throw new InvalidOperationException("Skia could not make a drawing surface.");
-            var canvas = surface.Canvas;
-            foreach (var (r, at) in items)
+            var address = (IntPtr)p;
+            Parallel.For(0, jobs.Count, j =>
             {
-                canvas.Save();
-                canvas.ClipRect(new SKRect(at.X, at.Y, at.X + at.Width, at.Y + at.Height));
-                canvas.Translate(at.X, at.Y);
-                canvas.Scale(at.Width / r.Width, at.Height / r.Height);
-                r.Draw(canvas, r.Width, r.Height);
-                canvas.Restore();
-            }
-            canvas.Flush();
+                using var surface = SKSurface.Create(info, address, width * 4)
+                    ?? throw new InvalidOperationException("Skia could not make a drawing surface.");
+                var canvas = surface.Canvas;
+                foreach (var (r, at, band) in jobs[j])
+                {
+                    canvas.Save();
+                    canvas.ClipRect(new SKRect(at.X, at.Y + band.Top, at.X + at.Width, at.Y + band.Bottom));
+                    canvas.Translate(at.X, at.Y);
+                    canvas.Scale(at.Width / r.Width, at.Height / r.Height);
+                    r.Draw(canvas, r.Width, r.Height);
+                    canvas.Restore();
+                }
+                canvas.Flush();
+            });
         }
         foreach (var (_, at) in items)
         {
             Extrude(pixels, width, at);
         }
         return new AtlasPage(width, height, pixels);
+    }
+
+    /// <summary>
+    /// Shares the drawing out by area. A sprite much larger than a fair share (a background) is cut
+    /// into horizontal bands drawn side by side; the rest go to the least loaded thread, largest first.
+    /// </summary>
+    static List<List<(SpriteRecipe, PackedRect, (int Top, int Bottom))>> Split(IReadOnlyList<(SpriteRecipe Recipe, PackedRect At)> items)
+    {
+        int threads = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        long total = 0;
+        foreach (var (_, at) in items)
+        {
+            total += (long)at.Width * at.Height;
+        }
+        long share = Math.Max(1, total / threads);
+        var pieces = new List<(SpriteRecipe, PackedRect, (int, int), long)>();
+        foreach (var (r, at) in items)
+        {
+            long area = (long)at.Width * at.Height;
+            int bands = (int)Math.Clamp(area / share, 1, threads);
+            for (int b = 0; b < bands; b++)
+            {
+                int top = at.Height * b / bands, bottom = at.Height * (b + 1) / bands;
+                pieces.Add((r, at, (top, bottom), (long)at.Width * (bottom - top)));
+            }
+        }
+        pieces.Sort((a, b) => b.Item4.CompareTo(a.Item4));
+        var jobs = new List<List<(SpriteRecipe, PackedRect, (int, int))>>();
+        var load = new long[Math.Min(threads, Math.Max(1, pieces.Count))];
+        for (int i = 0; i < load.Length; i++)
+        {
+            jobs.Add(new List<(SpriteRecipe, PackedRect, (int, int))>());
+        }
+        foreach (var (r, at, band, area) in pieces)
+        {
+            int least = 0;
+            for (int i = 1; i < load.Length; i++)
+            {
+                if (load[i] < load[least])
+                {
+                    least = i;
+                }
+            }
+            jobs[least].Add((r, at, band));
+            // Small sprites cost more than their area says (paths, shaders): count a floor per sprite.
+            load[least] += Math.Max(area, 12000);
+        }
+        return jobs;
     }
 
     /// <summary>Copies a sprite's outer pixels into its padding so linear filtering at its edge samples the sprite itself.</summary>

@@ -1,14 +1,269 @@
+using System.Numerics;
+using Zenkoro.Art;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Screens;
 
-/// <summary>A tool for us: every sprite of the atlas with its name.</summary>
+/// <summary>
+/// A tool for us: every sprite of the atlas on a card with its name, over the meadow, scrolled by
+/// the mouse wheel, the arrow and page keys, or by dragging.
+/// </summary>
 public static class ArtGalleryScene
 {
+    public const int Columns = 4;
+    public const float TileWidth = 108f;
+    public const float TileHeight = 118f;
+    public const float Gap = 8f;
+
+    /// <summary>Design height of the fixed title bar at the top.</summary>
+    public const float HeaderHeight = 52f;
+
+    const float ImageBox = 80f;
+    const float LabelHeight = 22f;
+
     public static void Build(GameEngine engine, Scene scene)
     {
         var cam = new GameObject("Main Camera");
         cam.tag = "MainCamera";
         cam.AddComponent<Camera>();
+
+        var bg = new GameObject("Background");
+        var bgRenderer = bg.AddComponent<SpriteRenderer>();
+        bgRenderer.sprite = engine.Resources.LoadSprite("bg_meadow");
+        bgRenderer.sortingOrder = -100;
+
+        var root = new GameObject("Gallery");
+        root.AddComponent<UIPanel>().depth = 0;
+        var content = new GameObject("Tiles");
+        content.transform.SetParent(root.transform, false);
+
+        var names = SpriteNames(engine);
+        var tiles = new List<GameObject>(names.Count);
+        float rowPitch = TileHeight + Gap;
+        float left = -(Columns * TileWidth + ((Columns - 1) * Gap)) / 2f;
+        float top = (UIEventSystem.DesignHeight / 2f) - HeaderHeight - Gap;
+        for (int i = 0; i < names.Count; i++)
+        {
+            int col = i % Columns, row = i / Columns;
+            var pos = new Vector3(left + (TileWidth / 2f) + (col * (TileWidth + Gap)), top - (TileHeight / 2f) - (row * rowPitch), 0);
+            tiles.Add(Tile(engine, content.transform, names[i], pos));
+        }
+
+        var header = new GameObject("Header");
+        header.AddComponent<UIPanel>().depth = 10;
+        var bar = new GameObject("Bar");
+        bar.transform.SetParent(header.transform, false);
+        bar.transform.localPosition = new Vector3(0, (UIEventSystem.DesignHeight / 2f) - (HeaderHeight / 2f), 0);
+        var barSprite = bar.AddComponent<UISprite>();
+        barSprite.sprite = engine.Resources.LoadSprite("panel_white");
+        barSprite.width = UIEventSystem.DesignWidth + 12f;
+        barSprite.height = HeaderHeight + 16f;
+        barSprite.blocksTouches = true;
+        var title = new GameObject("Title");
+        title.transform.SetParent(bar.transform, false);
+        title.transform.localPosition = new Vector3(0, 4f, 0);
+        var titleLabel = title.AddComponent<UILabel>();
+        titleLabel.text = $"Zenkoro art \u2014 {names.Count} sprites";
+        titleLabel.fontSize = 22f;
+        titleLabel.color = Color.FromHex("#3B2F4A");
+        titleLabel.width = UIEventSystem.DesignWidth;
+        titleLabel.height = 30f;
+        titleLabel.depth = 1;
+
+        int rows = (names.Count + Columns - 1) / Columns;
+        float contentHeight = (rows * rowPitch) + Gap;
+        var scroller = content.AddComponent<Scroller>();
+        scroller.Setup(tiles, rowPitch, contentHeight, UIEventSystem.DesignHeight - HeaderHeight - Gap);
+    }
+
+    /// <summary>The names to show: the catalogue's order (the eight bubbles first), then anything registered besides.</summary>
+    static List<string> SpriteNames(GameEngine engine)
+    {
+        var names = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in ArtLibrary.Catalog)
+        {
+            foreach (var n in r.Aliases.Prepend(r.Name))
+            {
+                if (engine.Resources.HasSprite(n) && seen.Add(n))
+                {
+                    names.Add(n);
+                }
+            }
+        }
+        var rest = new List<string>();
+        foreach (var n in engine.Resources.Sprites.Keys)
+        {
+            if (!seen.Contains(n))
+            {
+                rest.Add(n);
+            }
+        }
+        rest.Sort(StringComparer.Ordinal);
+        names.AddRange(rest);
+        return names;
+    }
+
+    static GameObject Tile(GameEngine engine, Transform parent, string name, Vector3 position)
+    {
+        var tile = new GameObject("Tile " + name);
+        tile.transform.SetParent(parent, false);
+        tile.transform.localPosition = position;
+        var card = tile.AddComponent<UISprite>();
+        card.sprite = engine.Resources.LoadSprite("panel_white");
+        card.width = TileWidth;
+        card.height = TileHeight;
+
+        var sprite = engine.Resources.LoadSprite(name);
+        var image = new GameObject("Image");
+        image.transform.SetParent(tile.transform, false);
+        image.transform.localPosition = new Vector3(0, LabelHeight / 2f, 0);
+        var ui = image.AddComponent<UISprite>();
+        ui.sprite = sprite;
+        ui.depth = 1;
+        if (sprite is not null)
+        {
+            // Fit the box, never enlarge tiny sprites past twice their size (they would only blur).
+            float w = Math.Max(sprite.WorldWidth, 1f), h = Math.Max(sprite.WorldHeight, 1f);
+            float k = Math.Min(Math.Min(ImageBox / w, (ImageBox - 4f) / h), 2f);
+            ui.width = w * k;
+            ui.height = h * k;
+        }
+
+        var caption = new GameObject("Name");
+        caption.transform.SetParent(tile.transform, false);
+        caption.transform.localPosition = new Vector3(0, -(TileHeight / 2f) + 16f, 0);
+        var label = caption.AddComponent<UILabel>();
+        label.text = name;
+        // DejaVu Sans Bold is about 0.62 em a character: shrink long names to the card.
+        label.fontSize = Math.Min(11f, (TileWidth - 12f) / (0.62f * Math.Max(1, name.Length)));
+        label.color = Color.FromHex("#3B2F4A");
+        label.width = TileWidth - 8f;
+        label.height = LabelHeight;
+        label.depth = 2;
+        return tile;
+    }
+
+    /// <summary>Scrolls the tiles and shows only the rows near the view.</summary>
+    internal sealed class Scroller : Component
+    {
+        const float WheelStep = 90f;
+        const float KeySpeed = 700f;
+
+        readonly List<GameObject> _tiles = new();
+        float _rowPitch;
+        float _view;
+        float _target;
+        float _velocity;
+        bool _dragging;
+        int _firstShown = -1;
+        int _lastShown = -1;
+
+        /// <summary>How far the content is scrolled, 0 at the top.</summary>
+        public float Offset { get; private set; }
+
+        public float MaxOffset { get; private set; }
+
+        public void Setup(List<GameObject> tiles, float rowPitch, float contentHeight, float view)
+        {
+            _tiles.AddRange(tiles);
+            _rowPitch = rowPitch;
+            _view = view;
+            MaxOffset = Math.Max(0f, contentHeight - view);
+            Apply();
+        }
+
+        protected internal override void Update()
+        {
+            var input = Engine.Input;
+            float dt = Time.unscaledDeltaTime;
+            float pixelsToUnits = UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.height);
+
+            // Wheel notches up move the view up (back towards the first tiles).
+            _target -= input.mouseScrollDelta * WheelStep;
+            if (input.GetKey(Key.Down))
+            {
+                _target += KeySpeed * dt;
+            }
+            if (input.GetKey(Key.Up))
+            {
+                _target -= KeySpeed * dt;
+            }
+            if (input.GetKeyDown(Key.PageDown))
+            {
+                _target += _view - _rowPitch;
+            }
+            if (input.GetKeyDown(Key.PageUp))
+            {
+                _target -= _view - _rowPitch;
+            }
+            if (input.GetKeyDown(Key.Home))
+            {
+                _target = 0;
+            }
+            if (input.GetKeyDown(Key.End))
+            {
+                _target = MaxOffset;
+            }
+
+            if (input.touchCount > 0)
+            {
+                var t = input.GetTouch(0);
+                if (t.phase == TouchPhase.Began)
+                {
+                    _dragging = true;
+                    _velocity = 0;
+                    _target = Offset;
+                }
+                else if (_dragging && t.phase == TouchPhase.Moved)
+                {
+                    // A finger moving up pulls the content up with it.
+                    float d = t.deltaPosition.Y * pixelsToUnits;
+                    _target += d;
+                    if (dt > 0)
+                    {
+                        _velocity = Lerp(_velocity, d / dt, 0.5f);
+                    }
+                }
+                else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
+                {
+                    _dragging = false;
+                }
+            }
+            if (!_dragging && Math.Abs(_velocity) > 1f)
+            {
+                // Let a flick coast to a stop.
+                _target += _velocity * dt;
+                _velocity *= MathF.Exp(-5f * dt);
+            }
+
+            _target = Math.Clamp(_target, 0f, MaxOffset);
+            Offset = _dragging ? _target : Lerp(Offset, _target, 1f - MathF.Exp(-14f * dt));
+            if (Math.Abs(Offset - _target) < 0.05f)
+            {
+                Offset = _target;
+            }
+            Apply();
+        }
+
+        void Apply()
+        {
+            transform.localPosition = new Vector3(0, Offset, 0);
+            int first = Math.Max(0, (int)(Offset / _rowPitch) - 1);
+            int last = (int)((Offset + _view) / _rowPitch) + 1;
+            if (first == _firstShown && last == _lastShown)
+            {
+                return;
+            }
+            _firstShown = first;
+            _lastShown = last;
+            for (int i = 0; i < _tiles.Count; i++)
+            {
+                int row = i / Columns;
+                _tiles[i].SetActive(row >= first && row <= last);
+            }
+        }
+
+        static float Lerp(float a, float b, float t) => a + ((b - a) * t);
     }
 }
