@@ -58,11 +58,16 @@ internal static class BubbleArt
             case 3:
                 return Shapes.RoundRect(cx - (s * 0.39f), cy - (s * 0.39f), s * 0.78f, s * 0.78f, 0.01f);
             case 4:
-                return Shapes.Polygon(cx, cy, s * 0.56f, 4);
+            {
+                // A card diamond, taller than wide, so it stays apart from the plus.
+                var d = Shapes.Polygon(cx, cy, s * 0.6f, 4);
+                d.Transform(SKMatrix.CreateScale(0.78f, 1f, cx, cy));
+                return d;
+            }
             case 5:
                 return Shapes.Star(cx, cy + (s * 0.04f), s * 0.56f, s * 0.25f);
             case 6:
-                return Shapes.Plus(cx, cy, s, s * 0.34f);
+                return Shapes.Plus(cx, cy, s * 1.05f, s * 0.3f);
             case 7:
                 return Shapes.Crescent(cx - (s * 0.04f), cy + (s * 0.02f), s * 0.52f);
             default:

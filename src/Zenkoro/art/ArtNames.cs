@@ -1,0 +1,75 @@
+namespace Zenkoro.Art;
+
+/// <summary>
+/// Which sprite shows what: the one table from a bubble's type code to its image, the aim-line
+/// dots and the play backgrounds.
+/// </summary>
+public static class ArtNames
+{
+    /// <summary>
+    /// The image of a bubble code: the sprite field the board reads, or the picture inside the code's
+    /// template. Codes that show another image under an overlay (covers, clouds) return the image
+    /// underneath; <see cref="OverlayFor"/> gives the overlay. None for codes with no picture.
+    /// </summary>
+    public static string? SpriteFor(int code) => code switch
+    {
+        >= 1 and <= 8 => $"bubble_{code}",             // plain colours
+        >= 11 and <= 14 => $"bubble_{code}",           // clear-column, colour-blast, bomb and line shots
+        15 => "ball_15",                               // pivot of a turning sub-board
+        >= 21 and <= 28 => $"bubble_{code - 20}",      // wrapped colour: its colour under "ball_21_26"
+        30 => "ball_30",                               // paint splash
+        31 => "bubble_31",                             // stone, no behaviour
+        32 => "ball_32",                               // rainbow
+        >= 33 and <= 38 => $"bubble_{code}",           // colour changer, range and row bombs, adder, ice, snow
+        39 => "ball_39",                               // +3 shots
+        40 => "ball_40",                               // −3 shots
+        >= 41 and <= 45 => $"bubble_{code}",           // cold eruptions: left, right, both ways, up-left, up-right
+        46 => "ball_46",                               // lightning
+        47 => "ball_47",                               // scheme obstacle
+        48 => "ball_48",                               // windmill hub
+        49 => "bubble_49",                             // windmill sail
+        50 => "ball_50",                               // energy core
+        51 => "bubble_51",                             // rescue puppy in a bubble
+        52 => "bubble_52",                             // wooden ball, no behaviour
+        53 or 54 or 59 or 60 => $"ball_{code}",        // monsters: big one, blob, tiger, dragon
+        55 or 56 => $"ball_{code}",                    // bunny over three cells, panda over seven
+        57 or 58 => $"bubble_{code}",                  // the animals' cage bubbles (shown once they fall)
+        >= 61 and <= 68 => $"bubble_{code - 60}",      // colour under a cloud ("moveCloud")
+        69 or 71 => $"ball_{code}",                    // bounce boards (the template turns them)
+        70 or 72 => $"bubble_{code}",                  // bounce boards' upper ends
+        73 or 75 or 76 or 78 => $"bubble_{code}",      // energy track ends
+        74 or 77 => $"ball_{code}",                    // energy track bends
+        >= 81 and <= 88 => $"bubble_{code - 80}",      // hinge colours show their colour
+        >= 91 and <= 96 => $"ball_{code}",             // laser emitters (the beam is "laser_beam")
+        97 or 99 => $"bubble_{code}",                  // bomb creator's feet
+        98 => "ball_98",                               // bomb creator ("ball_98_center", "ball_98_arm")
+        >= 201 and <= 205 => $"ball_{code}",           // windmill hubs, five designs
+        >= 206 and <= 208 => $"ball_{code}",           // scheme obstacles, turned
+        _ => null,
+    };
+
+    /// <summary>The image drawn over <see cref="SpriteFor"/>: the wrap of 21–28 and the cloud of 61–68.</summary>
+    public static string? OverlayFor(int code) => code switch
+    {
+        >= 21 and <= 28 => "ball_21_26",
+        >= 61 and <= 68 => "moveCloud",
+        _ => null,
+    };
+
+    /// <summary>The colour-blind variant of a plain colour 1 to 8: the same bubble with its white symbol.</summary>
+    public static string SymbolSprite(int colour) => $"bubble_{colour}_symbol";
+
+    /// <summary>The aim line's dots: index type − 1 for colours 1 to 8, index 8 (neutral) for anything else.</summary>
+    public static readonly IReadOnlyList<string> AimDots = new[]
+    {
+        "aim_dot_1", "aim_dot_2", "aim_dot_3", "aim_dot_4", "aim_dot_5", "aim_dot_6", "aim_dot_7", "aim_dot_8", "aim_dot",
+    };
+
+    /// <summary>The background sprite for a background resource ("Prefabs/BG1" … "Prefabs/BG3"); the meadow when unknown.</summary>
+    public static string Background(string resource) => resource switch
+    {
+        "Prefabs/BG1" => "bg_sunset",
+        "Prefabs/BG2" => "bg_night",
+        _ => "bg_meadow",
+    };
+}

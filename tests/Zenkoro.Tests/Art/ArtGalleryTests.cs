@@ -1,0 +1,94 @@
+using Zenkoro.Engine;
+using Zenkoro.Screens;
+
+namespace Zenkoro.Tests.Art;
+
+public class ArtGalleryTests
+{
+    static GameEngine Gallery()
+    {
+        var e = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
+        e.Scenes.LoadNow("ArtGallery");
+        e.Tick(0.02f);
+        return e;
+    }
+
+    [Fact]
+    public void The_gallery_shows_every_sprite_with_its_name_the_eight_bubbles_first()
+    {
+        using var e = Gallery();
+        Assert.Equal("MainCamera", e.MainCamera!.gameObject.tag);
+        Assert.Same(e.Resources.Sprites["bg_meadow"], e.Scenes.Find("Background")!.GetComponent<SpriteRenderer>()!.sprite);
+        int count = e.Resources.Sprites.Count;
+        Assert.Equal($"Zenkoro art \u2014 {count} sprites", e.Scenes.Find("Header/Bar/Title")!.GetComponent<UILabel>()!.text);
+
+        var tiles = e.Scenes.Find("Gallery/Tiles")!.transform;
+        Assert.Equal(count, tiles.childCount);
+        var shown = new HashSet<string>();
+        for (int i = 0; i < tiles.childCount; i++)
+        {
+            var tile = tiles.GetChild(i);
+            var name = tile.Find("Name")!.gameObject.GetComponent<UILabel>()!.text;
+            Assert.Same(e.Resources.Sprites[name], tile.Find("Image")!.gameObject.GetComponent<UISprite>()!.sprite);
+            Assert.True(shown.Add(name));
+            if (i < 8)
+            {
+                Assert.Equal($"bubble_{i + 1}", name);
+                Assert.True(tile.gameObject.activeInHierarchy);
+                Assert.InRange(tile.position.Y, 0f, 400f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Keys_the_wheel_and_a_drag_scroll_the_tiles_within_their_bounds()
+    {
+        using var e = Gallery();
+        var content = e.Scenes.Find("Gallery/Tiles")!;
+        var scroll = content.GetComponent<ArtGalleryScene.Scroller>()!;
+        var tiles = content.transform;
+        var last = tiles.GetChild(tiles.childCount - 1).gameObject;
+        Assert.True(scroll.MaxOffset > 1000f);
+        Assert.False(last.activeSelf);
+
+        void Press(Key k)
+        {
+            e.Input.KeyDown(k);
+            e.Tick(0.02f);
+            e.Input.KeyUp(k);
+            e.Advance(1f);
+        }
+
+        Press(Key.PageDown);
+        float page = scroll.Offset;
+        Assert.InRange(page, 500f, 800f);
+        Assert.Equal(page, content.transform.localPosition.Y);
+
+        Press(Key.End);
+        Assert.Equal(scroll.MaxOffset, scroll.Offset);
+        Assert.True(last.activeSelf);
+        e.Input.Scroll(-5);
+        e.Advance(1f);
+        Assert.Equal(scroll.MaxOffset, scroll.Offset);
+
+        e.Input.Scroll(2);
+        e.Advance(1f);
+        Assert.Equal(scroll.MaxOffset - 180f, scroll.Offset, 2);
+
+        Press(Key.Home);
+        Assert.Equal(0f, scroll.Offset);
+        e.Input.Scroll(3);
+        e.Advance(1f);
+        Assert.Equal(0f, scroll.Offset);
+
+        // A finger dragged up by 100 screen pixels (the design height on an 800-pixel screen) pulls the tiles up 100 units.
+        e.Input.PointerDown(0, 240, 200);
+        e.Tick(0.02f);
+        e.Input.PointerMove(0, 240, 300);
+        e.Tick(0.02f);
+        Assert.Equal(100f, scroll.Offset, 2);
+        e.Input.PointerUp(0, 240, 300);
+        e.Advance(2f);
+        Assert.InRange(scroll.Offset, 100f, scroll.MaxOffset);
+    }
+}

@@ -1,0 +1,219 @@
+using Zenkoro.Art;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Art;
+
+public class AtlasTests : IClassFixture<AtlasFixture>
+{
+    readonly AtlasFixture _f;
+
+    public AtlasTests(AtlasFixture f) => _f = f;
+
+    /// <summary>The images other code asks for by name: the board's sprite fields and the UI set.</summary>
+    public static readonly string[] Required =
+    {
+        "bubble_1", "bubble_2", "bubble_3", "bubble_4", "bubble_5", "bubble_6", "bubble_7", "bubble_8",
+        "bubble_11", "bubble_12", "bubble_13", "bubble_14", "bubble_31", "bubble_33", "bubble_34", "bubble_35",
+        "bubble_36", "bubble_37", "bubble_38", "bubble_38_0", "bubble_41", "bubble_42", "bubble_43", "bubble_44",
+        "bubble_45", "bubble_49", "bubble_51", "bubble_52", "bubble_57", "bubble_58", "bubble_70", "bubble_72",
+        "bubble_73", "bubble_75", "bubble_76", "bubble_78", "bubble_97", "bubble_99", "moveCloud", "laser_beam",
+        "bg_meadow", "bg_sunset", "bg_night", "panel_cream", "panel_white", "overlay_dim", "bar_track", "bar_fill",
+        "star", "star_empty", "icon_coin", "icon_heart", "icon_pause", "icon_sound_on", "icon_sound_off",
+        "icon_music_on", "icon_music_off", "icon_close", "icon_back", "icon_play", "icon_lock", "fx_soft",
+        "fx_spark", "pixel",
+    };
+
+    [Fact]
+    public void Every_name_the_game_uses_is_registered()
+    {
+        var names = new List<string>(Required);
+        for (int code = 0; code <= 300; code++)
+        {
+            names.AddRange(new[] { ArtNames.SpriteFor(code), ArtNames.OverlayFor(code) }.OfType<string>());
+        }
+        foreach (var colour in new[] { "green", "blue", "orange", "red", "grey" })
+        {
+            names.Add($"btn_{colour}");
+            names.Add($"btn_{colour}_pressed");
+        }
+        for (int c = 1; c <= 8; c++)
+        {
+            names.Add(ArtNames.SymbolSprite(c));
+        }
+        names.AddRange(ArtNames.AimDots);
+        names.AddRange(new[] { "Prefabs/BG1", "Prefabs/BG2", "Prefabs/BG3" }.Select(ArtNames.Background));
+        var missing = names.Where(n => !_f.Drawn.Resources.HasSprite(n)).Distinct().ToList();
+        Assert.Empty(missing);
+        Assert.Equal(9, ArtNames.AimDots.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_sprite_lies_inside_its_page_shows_pixels_and_keeps_clear_of_the_others()
+    {
+        ArtLibrary.MakeAllPages(_f.Drawn);
+        var byRect = new Dictionary<(int, int, int), Sprite>();
+        foreach (var s in _f.Drawn.Resources.Sprites.Values)
+        {
+            Assert.True(s.Page >= 0, $"{s.name} has no page");
+            var page = _f.Drawn.Atlas.GetPage(s.Page);
+            Assert.True(s.X >= AtlasBuilder.Padding && s.Y >= AtlasBuilder.Padding, $"{s.name} sits in the page's padding");
+            Assert.True(s.X + s.Width + AtlasBuilder.Padding <= page.Width && s.Y + s.Height + AtlasBuilder.Padding <= page.Height, $"{s.name} leaves its page");
+            Assert.Equal(ArtLibrary.PixelsPerUnit, s.PixelsPerUnit);
+            Assert.True(HasInk(s), $"{s.name} is blank");
+            byRect.TryAdd((s.Page, s.X, s.Y), s);
+        }
+        // Aliases share their rectangle; distinct rectangles never come within twice the padding.
+        var rects = byRect.Values.ToList();
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                Sprite a = rects[i], b = rects[j];
+                if (a.Page != b.Page)
+                {
+                    continue;
+                }
+                int gap = 2 * AtlasBuilder.Padding;
+                bool apart = a.X + a.Width + gap <= b.X || b.X + b.Width + gap <= a.X || a.Y + a.Height + gap <= b.Y || b.Y + b.Height + gap <= a.Y;
+                Assert.True(apart, $"{a.name} and {b.name} overlap or touch");
+            }
+        }
+    }
+
+    bool HasInk(Sprite s)
+    {
+        var page = _f.Drawn.Atlas.GetPage(s.Page);
+        for (int y = 0; y < s.Height; y++)
+        {
+            int row = (((s.Y + y) * page.Width) + s.X) * 4;
+            for (int x = 0; x < s.Width; x++)
+            {
+                if (page.Pixels[row + (x * 4) + 3] != 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Edge_pixels_are_copied_into_the_padding_so_filtering_never_samples_a_neighbour()
+    {
+        ArtLibrary.MakeAllPages(_f.Drawn);
+        foreach (var s in _f.Drawn.Resources.Sprites.Values)
+        {
+            for (int d = 1; d <= AtlasBuilder.Padding; d++)
+            {
+                for (int y = 0; y < s.Height; y += Math.Max(1, s.Height / 16))
+                {
+                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, 0, y), AtlasFixture.Pixel(_f.Drawn, s, -d, y));
+                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1, y), AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1 + d, y));
+                }
+                for (int x = 0; x < s.Width; x += Math.Max(1, s.Width / 16))
+                {
+                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, x, 0), AtlasFixture.Pixel(_f.Drawn, s, x, -d));
+                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, x, s.Height - 1), AtlasFixture.Pixel(_f.Drawn, s, x, s.Height - 1 + d));
+                }
+                Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, 0, 0), AtlasFixture.Pixel(_f.Drawn, s, -d, -d));
+                Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1, s.Height - 1), AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1 + d, s.Height - 1 + d));
+            }
+        }
+    }
+
+    [Fact]
+    public void Large_art_gets_its_own_page_the_first_time_it_is_asked_for()
+    {
+        using var e = new GameEngine(new EngineOptions { LogSink = new LogSink { ConsoleEnabled = false } });
+        ArtLibrary.Install(e);
+        int pages = e.Atlas.PageCount;
+        var before = e.Resources.Sprites["bg_night"];
+        Assert.Equal(-1, before.Page);
+        Assert.Equal(_f.PagesAtStart, pages);
+
+        var night = e.Resources.LoadSprite("bg_night")!;
+        Assert.Same(before, night);
+        Assert.Equal(pages, night.Page);
+        Assert.Equal(pages + 1, e.Atlas.PageCount);
+        Assert.Equal(960, night.Width);
+        Assert.Equal(1600, night.Height);
+        Assert.Equal(-1, e.Resources.Sprites["bg_meadow"].Page);
+
+        e.Resources.LoadSprite("bg_night");
+        Assert.Equal(pages + 1, e.Atlas.PageCount);
+        // Opaque to its edges: a background must cover the screen.
+        Assert.Equal(255, AtlasFixture.Pixel(e, night, 0, 0).A);
+        Assert.Equal(255, AtlasFixture.Pixel(e, night, night.Width - 1, night.Height - 1).A);
+    }
+
+    [Fact]
+    public void A_headless_engine_gets_the_same_sprites_with_their_sizes_and_no_pixels()
+    {
+        var drawn = _f.Drawn.Resources.Sprites;
+        var bare = _f.Headless.Resources.Sprites;
+        Assert.Equal(drawn.Keys.OrderBy(k => k, StringComparer.Ordinal), bare.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        foreach (var (name, d) in drawn)
+        {
+            var h = bare[name];
+            Assert.Equal((d.Width, d.Height, d.PivotX, d.PivotY), (h.Width, h.Height, h.PivotX, h.PivotY));
+            Assert.Equal((d.BorderLeft, d.BorderBottom, d.BorderRight, d.BorderTop), (h.BorderLeft, h.BorderBottom, h.BorderRight, h.BorderTop));
+            Assert.Equal(-1, h.Page);
+        }
+        Assert.Equal(0, _f.Headless.Atlas.PageCount);
+        Assert.Equal(-1, _f.Headless.Resources.LoadSprite("bg_meadow")!.Page);
+        Assert.Equal(0, _f.Headless.Atlas.PageCount);
+        Assert.Equal(42f, bare["bubble_1"].WorldWidth);
+        Assert.Equal(800f, bare["bg_meadow"].WorldHeight);
+    }
+
+    [Fact]
+    public void Sliced_sprites_keep_a_middle_to_stretch()
+    {
+        var sliced = _f.Drawn.Resources.Sprites.Values.Where(s => s.IsSliced).ToList();
+        Assert.Contains(sliced, s => s.name == "btn_green_pressed");
+        Assert.Contains(sliced, s => s.name == "panel_cream");
+        foreach (var s in sliced)
+        {
+            Assert.True(s.BorderLeft + s.BorderRight < s.Width, $"{s.name}: no middle column");
+            Assert.True(s.BorderTop + s.BorderBottom < s.Height, $"{s.name}: no middle row");
+        }
+    }
+
+    [Fact]
+    public void The_colour_blind_symbols_differ_from_each_other()
+    {
+        // A symbol's mask: the pixels where the variant differs clearly from the plain bubble.
+        var masks = new List<HashSet<int>>();
+        for (int c = 1; c <= 8; c++)
+        {
+            var plain = _f.Drawn.Resources.Sprites[$"bubble_{c}"];
+            var marked = _f.Drawn.Resources.Sprites[ArtNames.SymbolSprite(c)];
+            var mask = new HashSet<int>();
+            for (int y = 0; y < plain.Height; y++)
+            {
+                for (int x = 0; x < plain.Width; x++)
+                {
+                    var p = AtlasFixture.Pixel(_f.Drawn, plain, x, y);
+                    var m = AtlasFixture.Pixel(_f.Drawn, marked, x, y);
+                    if (m.R > 235 && m.G > 235 && m.B > 235 && Math.Abs(m.R - p.R) + Math.Abs(m.G - p.G) + Math.Abs(m.B - p.B) > 90)
+                    {
+                        mask.Add((y * plain.Width) + x);
+                    }
+                }
+            }
+            Assert.True(mask.Count > 300, $"the symbol of colour {c} is too small to read ({mask.Count} px)");
+            masks.Add(mask);
+        }
+        for (int a = 0; a < 8; a++)
+        {
+            for (int b = a + 1; b < 8; b++)
+            {
+                // Compared by the pixels only one of them covers, against the smaller symbol's area.
+                int both = masks[a].Count(masks[b].Contains);
+                int differ = masks[a].Count + masks[b].Count - (2 * both);
+                double share = differ / (double)Math.Min(masks[a].Count, masks[b].Count);
+                Assert.True(share >= 0.3, $"the symbols of colours {a + 1} and {b + 1} differ in only {share:P0} of their area");
+            }
+        }
+    }
+}
