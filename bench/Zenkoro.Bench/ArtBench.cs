@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Zenkoro.Art;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Bench;
+
+/// <summary>
+/// What the art costs at start-up: registering every sprite without pixels (headless), drawing
+/// the start-up atlas, and drawing one full-screen background the first time it is asked for.
+/// The baseline is an engine made and disposed with no art at all.
+/// </summary>
+[MemoryDiagnoser]
+public class ArtBench
+{
+    static readonly LogSink Quiet = new() { ConsoleEnabled = false };
+
+    [GlobalSetup]
+    public void Setup() => _ = ArtLibrary.Catalog.Count;
+
+    [Benchmark(Baseline = true)]
+    public int EmptyEngine()
+    {
+        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = Quiet });
+        return e.Resources.Sprites.Count;
+    }
+
+    [Benchmark]
+    public int InstallHeadless()
+    {
+        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = Quiet });
+        ArtLibrary.Install(e);
+        return e.Resources.Sprites.Count;
+    }
+
+    [Benchmark]
+    public int InstallDrawn()
+    {
+        using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
+        ArtLibrary.Install(e);
+        return e.Atlas.PageCount;
+    }
+
+    [Benchmark]
+    public int InstallDrawnThenMeadow()
+    {
+        using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
+        ArtLibrary.Install(e);
+        return e.Resources.LoadSprite("bg_meadow")!.Page;
+    }
+}
