@@ -250,6 +250,11 @@ internal static class CreatureArt
         {
             Spheres.GlassBack(c, x, y, 20f, LilacCage, shadow: y > cy);
         }
+        // The panda is bigger than one cell: it sits in front, hugging the bubbles of its cage.
+        foreach (var (x, y) in cells.Skip(1))
+        {
+            Spheres.GlassFront(c, x, y, 20f, LilacCage);
+        }
         var white = new SKColor(0xFB, 0xFB, 0xFF);
         var black = new SKColor(0x35, 0x33, 0x45);
         using (var earPaint = Ink.Fill(black))
@@ -294,10 +299,7 @@ internal static class CreatureArt
         }
         Smile(c, cx, cy + 12.5f, 5f, 1.5f);
         Cheeks(c, cx - 21f, cx + 21f, cy + 10f, 3.4f);
-        foreach (var (x, y) in cells)
-        {
-            Spheres.GlassFront(c, x, y, 20f, LilacCage);
-        }
+        Spheres.Highlight(c, cx, cy - 4f, 30f, 0.45f);
     }
 
     // ---- monsters --------------------------------------------------------------------------

@@ -291,23 +291,28 @@ internal static class SpecialBubbleArt
         {
             return;
         }
-        using var crack = Ink.Stroke(new SKColor(0x3E, 0x5C, 0x8A), 1.5f);
+        // One clean jagged crack across the block, lit along one side.
         using var cb = new SKPathBuilder();
-        cb.MoveTo(8f, 12f);
-        cb.LineTo(15f, 17f);
-        cb.LineTo(13f, 22f);
-        cb.LineTo(21f, 26f);
-        cb.LineTo(20f, 33f);
-        cb.MoveTo(15f, 17f);
-        cb.LineTo(21f, 15f);
-        cb.MoveTo(21f, 26f);
-        cb.LineTo(29f, 24f);
-        cb.LineTo(34f, 28f);
+        cb.MoveTo(31f, 3.5f);
+        cb.LineTo(26f, 12f);
+        cb.LineTo(29.5f, 17f);
+        cb.LineTo(22f, 23f);
+        cb.LineTo(24.5f, 28f);
+        cb.LineTo(16f, 37.5f);
+        cb.MoveTo(29.5f, 17f);
+        cb.LineTo(35.5f, 21f);
+        cb.MoveTo(22f, 23f);
+        cb.LineTo(14f, 21f);
         using var path = cb.Detach();
+        using (var lit = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 2.6f))
+        {
+            c.Save();
+            c.Translate(0.8f, 0.6f);
+            c.DrawPath(path, lit);
+            c.Restore();
+        }
+        using var crack = Ink.Stroke(new SKColor(0x2F, 0x5E, 0x9E), 1.6f);
         c.DrawPath(path, crack);
-        using var chip = Ink.Fill(Ink.Alpha(new SKColor(0x8C, 0xB4, 0xDE), 0.9f));
-        using var chipPath = Shapes.Polygon(33.5f, 13f, 3.2f, 3, 20f);
-        c.DrawPath(chipPath, chip);
     }
 
     static void Cold(SKCanvas c, SKPath arrow)

@@ -18,7 +18,7 @@ public static class ArtGalleryScene
     /// <summary>Design height of the fixed title bar at the top.</summary>
     public const float HeaderHeight = 52f;
 
-    const float ImageBox = 80f;
+    const float ImageBox = 72f;
     const float LabelHeight = 22f;
 
     public static void Build(GameEngine engine, Scene scene)
@@ -114,13 +114,24 @@ public static class ArtGalleryScene
         card.width = TileWidth;
         card.height = TileHeight;
 
+        // A mid-tone well behind the image, so white art and dark art both show.
+        var well = new GameObject("Well");
+        well.transform.SetParent(tile.transform, false);
+        well.transform.localPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
+        var wellSprite = well.AddComponent<UISprite>();
+        wellSprite.sprite = engine.Resources.LoadSprite("panel_white");
+        wellSprite.color = Color.FromHex("#9DB2D2");
+        wellSprite.width = TileWidth - 10f;
+        wellSprite.height = ImageBox + 14f;
+        wellSprite.depth = 1;
+
         var sprite = engine.Resources.LoadSprite(name);
         var image = new GameObject("Image");
         image.transform.SetParent(tile.transform, false);
-        image.transform.localPosition = new Vector3(0, LabelHeight / 2f, 0);
+        image.transform.localPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
         var ui = image.AddComponent<UISprite>();
         ui.sprite = sprite;
-        ui.depth = 1;
+        ui.depth = 2;
         if (sprite is not null)
         {
             // Fit the box, never enlarge tiny sprites past twice their size (they would only blur).
@@ -132,15 +143,15 @@ public static class ArtGalleryScene
 
         var caption = new GameObject("Name");
         caption.transform.SetParent(tile.transform, false);
-        caption.transform.localPosition = new Vector3(0, -(TileHeight / 2f) + 16f, 0);
+        caption.transform.localPosition = new Vector3(0, -(TileHeight / 2f) + 24f, 0);
         var label = caption.AddComponent<UILabel>();
         label.text = name;
-        // DejaVu Sans Bold is about 0.62 em a character: shrink long names to the card.
-        label.fontSize = Math.Min(11f, (TileWidth - 12f) / (0.62f * Math.Max(1, name.Length)));
+        // DejaVu Sans Bold runs about 0.7 em a character: shrink long names to fit the card's face.
+        label.fontSize = Math.Min(11f, (TileWidth - 22f) / (0.7f * Math.Max(1, name.Length)));
         label.color = Color.FromHex("#3B2F4A");
         label.width = TileWidth - 8f;
         label.height = LabelHeight;
-        label.depth = 2;
+        label.depth = 3;
         return tile;
     }
 
