@@ -240,6 +240,8 @@ public sealed class GameObject
             _scene.RemoveRoot(this);
             _scene = null;
         }
+        // Colliders may now belong to another parent's rigid body.
+        Engine.Physics.OnParentChanged(this);
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool was)

@@ -1,10 +1,152 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Zenkoro.Engine;
 
-/// <summary>Base of the 2D colliders.</summary>
+/// <summary>
+/// Base of the 2D colliders. A collider joins the <see cref="Rigidbody2D"/> on its object or on the
+/// nearest parent that has one, else a static body of its own; it moves to the right body whenever
+/// bodies or colliders are added, removed or reparented. Shapes are given in the object's local
+/// units and follow its world scale. Disabling the collider (or hiding its object) takes it out of
+/// the simulation.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger;
-    public Vector2 offset;
+    bool _isTrigger;
+    Vector2 _offset;
+    float _friction = 0.4f;
+    float _bounciness;
+
+    // Physics world bookkeeping; reset on clone.
+    internal bool _inPhysics;
+    internal bool _queued;
+    internal bool _shapeDirty;
+    internal PhysicsBody? _body;
+    internal readonly List<Fixture> _fixtures = new();
+    internal Matrix3x2 _shapeMatrix;
+    internal int _id;
+
+    /// <summary>A trigger reports overlaps (OnTrigger hooks) and never pushes anything.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            _isTrigger = value;
+            foreach (var f in _fixtures)
+            {
+                f.IsSensor = value;
+            }
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local units.</summary>
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value)
+            {
+                return;
+            }
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    public float friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = MathF.Max(0, value);
+            foreach (var f in _fixtures)
+            {
+                f.Friction = _friction;
+            }
+        }
+    }
+
+    /// <summary>Restitution, 0 (no bounce) to 1.</summary>
+    public float bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = Math.Clamp(value, 0, 1);
+            foreach (var f in _fixtures)
+            {
+                f.Restitution = _bounciness;
+            }
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            if (_body is not null && !_queued)
+            {
+                return _body.Rigidbody;
+            }
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                foreach (var c in t.gameObject._components)
+                {
+                    if (c is Rigidbody2D rb && !rb.IsDestroyed && (rb._inPhysics || !_inPhysics))
+                    {
+                        return rb;
+                    }
+                }
+            }
+            return null;
+        }
+    }
+
+    internal abstract DebugShapeKind DebugKind { get; }
+
+    /// <summary>Adds this collider's shapes, in metres in the body's frame, given the matrix from local units to body units.</summary>
+    internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> into);
+
+    protected void ShapeChanged()
+    {
+        if (_inPhysics)
+        {
+            Engine.Physics.QueueShape(this);
+        }
+    }
+
+    protected internal sealed override void OnEnable() => Engine.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => Engine.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => Engine.Physics.Unregister(this);
+
+    protected internal sealed override void OnCloned()
+    {
+        _inPhysics = false;
+        _queued = false;
+        _shapeDirty = false;
+        _body = null;
+        _fixtures.Clear();
+        _id = 0;
+    }
+
+    /// <summary>A point in local units taken to metres in the body's frame.</summary>
+    internal static nkast.Aether.Physics2D.Common.Vector2 ToBodyMetres(in Matrix3x2 toBody, Vector2 local)
+    {
+        var p = Vector2.Transform(local, toBody) * PhysicsWorld.MetresPerUnit;
+        return new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The largest stretch of the matrix: circles take the larger of the two scales.</summary>
+    internal static float MaxScale(in Matrix3x2 m) =>
+        MathF.Max(MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12)), MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22)));
 }

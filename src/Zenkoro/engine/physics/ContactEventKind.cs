@@ -1,0 +1,9 @@
+namespace Zenkoro.Engine;
+
+internal enum ContactEventKind
+{
+    None,
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,8 @@
+namespace Zenkoro.Engine;
+
+public enum DebugShapeKind
+{
+    Circle,
+    Box,
+    Polygon,
+}

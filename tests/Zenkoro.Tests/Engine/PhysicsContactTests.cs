@@ -1,0 +1,188 @@
+using System.Numerics;
+using Zenkoro.Engine;
+using static Zenkoro.Tests.Engine.PhysicsTestKit;
+
+namespace Zenkoro.Tests.Engine;
+
+public class PhysicsContactTests
+{
+    [Fact]
+    public void A_ball_on_a_box_enters_once_stays_while_resting_and_exits_when_lifted()
+    {
+        using var e = EngineFixture.Create();
+        var ground = Box("ground", Vector2.Zero, new Vector2(200, 20));
+        var groundLog = ground.AddComponent<ContactLog>();
+        var ball = Ball("ball", new Vector2(30, 60));
+        var ballLog = ball.AddComponent<ContactLog>();
+
+        e.Advance(2f);
+        Assert.Equal(1, ballLog.Count("CollisionEnter"));
+        Assert.Equal(1, groundLog.Count("CollisionEnter"));
+        var hit = ballLog.First("CollisionEnter");
+        Assert.Same(ground, hit.Other);
+        Assert.True(hit.Points > 0);
+        Assert.Equal(0f, hit.Normal.X, 1e-3f);
+        Assert.Equal(1f, hit.Normal.Y, 1e-3f);
+        Assert.Equal(30f, hit.Point.X, 1f);
+        Assert.Equal(10f, hit.Point.Y, 1f);
+        var felt = groundLog.First("CollisionEnter");
+        Assert.Same(ball, felt.Other);
+        Assert.Equal(-1f, felt.Normal.Y, 1e-3f);
+        Assert.Equal(hit.Point, felt.Point);
+
+        // Stay comes every step while touching, asleep or not.
+        Assert.True(ball.Body().IsSleeping());
+        int stays = ballLog.Count("CollisionStay");
+        e.Advance(0.5f);
+        Assert.Equal(stays + 25, ballLog.Count("CollisionStay"));
+        Assert.Equal(1f, ballLog.Calls[^1].Normal.Y, 1e-3f);
+        Assert.Equal(0, ballLog.Count("CollisionExit"));
+
+        ball.transform.position = new Vector3(30, 200, 0);
+        e.Advance(0.2f);
+        Assert.Equal(1, ballLog.Count("CollisionExit"));
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+        Assert.Equal(0, ballLog.First("CollisionExit").Points);
+        Assert.Equal(1, ballLog.Count("CollisionEnter"));
+        Assert.DoesNotContain(ballLog.Calls, c => c.Hook.StartsWith("Trigger", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic, true)]
+    [InlineData(RigidbodyType2D.Kinematic, true)]
+    [InlineData(RigidbodyType2D.Kinematic, false)]
+    public void A_body_crossing_a_static_collider(RigidbodyType2D type, bool trigger)
+    {
+        using var e = EngineFixture.Create();
+        var gate = Box("gate", Vector2.Zero, new Vector2(40, 40), trigger);
+        var gateLog = gate.AddComponent<ContactLog>();
+        var ball = Ball("ball", new Vector2(-100, 0), gravityScale: 0);
+        var ballLog = ball.AddComponent<ContactLog>();
+        ball.Body().bodyType = type;
+        ball.Body().velocity = new Vector2(300, 0);
+
+        e.Advance(1f);
+        int expected = trigger ? 1 : 0;
+        foreach (var log in new[] { gateLog, ballLog })
+        {
+            Assert.Equal(expected, log.Count("TriggerEnter"));
+            Assert.Equal(expected, log.Count("TriggerExit"));
+            Assert.True(log.Count("TriggerStay") >= 5 * expected);
+            Assert.DoesNotContain(log.Calls, c => c.Hook.StartsWith("Collision", StringComparison.Ordinal));
+        }
+        // Nothing pushed the ball: it crossed at its own speed.
+        Assert.Equal(200f, ball.Pos().X, 0.5f);
+        Assert.Equal(0f, ball.Pos().Y, 1e-3f);
+    }
+
+    [Fact]
+    public void Ignored_layers_pass_through_and_a_layer_change_takes_effect_at_once()
+    {
+        using var e = EngineFixture.Create();
+        e.Physics.IgnoreLayerCollision(9, 0);
+        Assert.True(e.Physics.GetIgnoreLayerCollision(0, 9));
+        Assert.False(e.Physics.GetIgnoreLayerCollision(11, 0));
+        Box("ground", Vector2.Zero, new Vector2(400, 20), layer: 0);
+        var falling = Ball("falling", new Vector2(-50, 40), layer: 9);
+        var resting = Ball("resting", new Vector2(50, 40), layer: 11);
+        var restingLog = resting.AddComponent<ContactLog>();
+
+        e.Advance(2f);
+        Assert.True(falling.Pos().Y < -200, $"y = {falling.Pos().Y}");
+        Assert.Equal(20f, resting.Pos().Y, 1f);
+        Assert.Equal(1, restingLog.Count("CollisionEnter"));
+
+        resting.layer = 9;
+        e.Advance(0.5f);
+        Assert.Equal(1, restingLog.Count("CollisionExit"));
+        Assert.True(resting.Pos().Y < 0, $"y = {resting.Pos().Y}");
+
+        e.Physics.IgnoreLayerCollision(9, 0, false);
+        var landing = Ball("landing", new Vector2(0, 40), layer: 9);
+        e.Advance(1f);
+        Assert.Equal(20f, landing.Pos().Y, 1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => e.Physics.IgnoreLayerCollision(31, 0));
+    }
+
+    [Fact]
+    public void OverlapCircle_finds_exactly_the_colliders_that_reach_into_the_circle()
+    {
+        using var e = EngineFixture.Create();
+        var near = Ball("near", new Vector2(25, 0), radius: 10, gravityScale: 0, layer: 9);
+        Ball("far", new Vector2(0, 35), radius: 10, gravityScale: 0);
+        Box("below", new Vector2(0, -28), new Vector2(20, 20));
+        Box("left", new Vector2(-40, 0), new Vector2(20, 20));
+        var trigger = new GameObject("trigger");
+        trigger.transform.position = new Vector3(-10, 10, 0);
+        var tc = trigger.AddComponent<CircleCollider2D>();
+        tc.radius = 5;
+        tc.isTrigger = true;
+        var scaled = new GameObject("scaled");
+        scaled.transform.position = new Vector3(-20, -20, 0);
+        scaled.transform.localScale = new Vector3(3, 3, 1);
+        scaled.AddComponent<CircleCollider2D>().radius = 4;
+
+        var results = new Collider2D[8];
+        int n = e.Physics.OverlapCircle(Vector2.Zero, 20, results);
+        var names = results.Take(n).Select(c => c.name).OrderBy(s => s, StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[] { "below", "near", "scaled", "trigger" }, names);
+
+        n = e.Physics.OverlapCircle(Vector2.Zero, 20, results, ~(1 << 9));
+        Assert.DoesNotContain(results.Take(n), c => c.gameObject == near);
+        Assert.Equal(3, n);
+
+        Assert.Equal(2, e.Physics.OverlapCircle(Vector2.Zero, 20, new Collider2D[2]));
+    }
+
+    public enum Rude
+    {
+        DestroyObject,
+        DestroyBody,
+        DisableCollider,
+        HideObject,
+        MakeKinematic,
+    }
+
+    [Theory]
+    [InlineData(Rude.DestroyObject)]
+    [InlineData(Rude.DestroyBody)]
+    [InlineData(Rude.DisableCollider)]
+    [InlineData(Rude.HideObject)]
+    [InlineData(Rude.MakeKinematic)]
+    public void Removing_a_body_inside_its_contact_hook_is_safe(Rude what)
+    {
+        using var e = EngineFixture.Create();
+        var ground = Box("ground", Vector2.Zero, new Vector2(200, 20));
+        var groundLog = ground.AddComponent<ContactLog>();
+        var ball = Ball("ball", new Vector2(0, 40));
+        var ballLog = ball.AddComponent<ContactLog>();
+        groundLog.OnEnter = c =>
+        {
+            switch (what)
+            {
+                case Rude.DestroyObject:
+                    e.Destroy(c.gameObject);
+                    break;
+                case Rude.DestroyBody:
+                    e.Destroy(c.rigidbody);
+                    break;
+                case Rude.DisableCollider:
+                    c.collider.enabled = false;
+                    break;
+                case Rude.HideObject:
+                    c.gameObject.SetActive(false);
+                    break;
+                case Rude.MakeKinematic:
+                    c.rigidbody!.isKinematic = true;
+                    break;
+            }
+        };
+
+        e.Advance(1f);
+        Assert.Equal(1, groundLog.Count("CollisionEnter"));
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+        Assert.Equal(what == Rude.HideObject ? 0 : 1, ballLog.Count("CollisionEnter"));
+        Assert.Equal(what == Rude.DestroyObject, ball.IsDestroyed);
+        Assert.True(groundLog.Count("CollisionStay") <= 1);
+    }
+}
