@@ -140,9 +140,10 @@ public class PhysicsBodyTests
     }
 
     [Theory]
+    [InlineData(CollisionDetectionMode2D.Continuous, false, true)]
     [InlineData(CollisionDetectionMode2D.Continuous, true, true)]
+    [InlineData(CollisionDetectionMode2D.Discrete, false, false)]
     [InlineData(CollisionDetectionMode2D.Discrete, true, false)]
-    [InlineData(CollisionDetectionMode2D.Discrete, false, true)]
     public void A_fast_body_meets_a_thin_wall(CollisionDetectionMode2D mode, bool wallMoves, bool stopped)
     {
         using var e = EngineFixture.Create();

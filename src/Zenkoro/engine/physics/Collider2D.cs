@@ -38,9 +38,9 @@ public abstract class Collider2D : Component
                 return;
             }
             _isTrigger = value;
-            foreach (var f in _fixtures)
+            if (_body is not null && _fixtures.Count > 0)
             {
-                f.IsSensor = value;
+                PhysicsWorld.Wake(_body.Body);
             }
         }
     }

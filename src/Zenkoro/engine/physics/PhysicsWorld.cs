@@ -103,7 +103,20 @@ public sealed class PhysicsWorld : IDisposable
         RebuildLayerCategories();
         _overlapCallback = OverlapFixture;
         _sensorCallback = SensorFixture;
+        // Triggers are plain fixtures whose contacts are switched off before the solver sees them:
+        // Aether tests sensor overlaps with lists built on every step.
+        _world.ContactManager.PreSolve = DisableTriggerContact;
     }
+
+    static void DisableTriggerContact(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB))
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    static bool IsTrigger(Fixture f) => f.Tag is Collider2D { isTrigger: true };
 
     /// <summary>Gravity in world units per second squared; each body scales it by its gravity scale.</summary>
     public Vector2 gravity
@@ -408,7 +421,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         f.Body.GetTransform(out var xf);
-        if (!ACollision.TestOverlap(_queryCircle, 0, f.Shape, 0, ref _queryXf, ref xf))
+        if (!Overlaps(_queryCircle, ref _queryXf, f.Shape, ref xf))
         {
             return true;
         }
@@ -541,7 +554,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = _world.CreateBody(ToMetres(new Vector2(p.X, p.Y)), angle * DegToRad, ToAether(rb.bodyType));
         var h = new PhysicsBody(body, rb.gameObject, rb);
         body.FixedRotation = rb.freezeRotation;
-        body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        SetContinuous(body, rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous);
         body.LinearDamping = rb.drag;
         body.AngularDamping = rb.angularDrag;
         if (body.BodyType != BodyType.Static)
@@ -572,6 +585,7 @@ public sealed class PhysicsWorld : IDisposable
         var p = t.position;
         float angle = t.angle;
         var body = _world.CreateBody(ToMetres(new Vector2(p.X, p.Y)), angle * DegToRad, BodyType.Static);
+        SetContinuous(body, false);
         h = new PhysicsBody(body, g, null);
         MarkSynced(h, p.X, p.Y, angle);
         _staticBodies.Add(g, h);
@@ -691,7 +705,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             var f = h.Body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.friction;
             f.Restitution = c.bounciness;
             c._fixtures.Add(f);
@@ -795,7 +808,7 @@ public sealed class PhysicsWorld : IDisposable
         h.BodyAngle = h.Body.Rotation;
     }
 
-    static void Wake(Body body)
+    internal static void Wake(Body body)
     {
         if (body.BodyType != BodyType.Static)
         {
@@ -1044,7 +1057,8 @@ public sealed class PhysicsWorld : IDisposable
         var head = _world.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled)
+            // Trigger contacts are disabled but still touch.
+            if (!c.IsTouching)
             {
                 continue;
             }
@@ -1054,7 +1068,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            bool trigger = fa.IsSensor || fb.IsSensor;
+            bool trigger = ca.isTrigger || cb.isTrigger;
             var pair = Touch(ca, cb, trigger);
             int count = c.Manifold.PointCount;
             if (trigger || count == 0)
@@ -1142,25 +1156,46 @@ public sealed class PhysicsWorld : IDisposable
         var f = _sensorFixture!;
         var fb = f.Body;
         var gb = g.Body;
-        if (gb == fb || gb.BodyType == BodyType.Dynamic || (!f.IsSensor && !g.IsSensor))
+        if (gb == fb || gb.BodyType == BodyType.Dynamic || f.Tag is not Collider2D cf || g.Tag is not Collider2D cg)
         {
             return true;
         }
-        if ((f.CollidesWith & g.CollisionCategories) == 0 || (g.CollidesWith & f.CollisionCategories) == 0)
-        {
-            return true;
-        }
-        if (f.Tag is not Collider2D cf || g.Tag is not Collider2D cg)
+        if ((!cf.isTrigger && !cg.isTrigger) || (f.CollidesWith & g.CollisionCategories) == 0 || (g.CollidesWith & f.CollisionCategories) == 0)
         {
             return true;
         }
         fb.GetTransform(out var xa);
         gb.GetTransform(out var xb);
-        if (ACollision.TestOverlap(f.Shape, 0, g.Shape, 0, ref xa, ref xb))
+        if (Overlaps(f.Shape, ref xa, g.Shape, ref xb))
         {
             Touch(cf, cg, trigger: true);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether two shapes touch, through the contact routines (Aether's own overlap test builds
+    /// lists on every call).
+    /// </summary>
+    static bool Overlaps(Shape a, ref AXf xa, Shape b, ref AXf xb)
+    {
+        var m = default(Manifold);
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb):
+                ACollision.CollideCircles(ref m, ca, ref xa, cb, ref xb);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                ACollision.CollidePolygonAndCircle(ref m, pa, ref xa, cb, ref xb);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                ACollision.CollidePolygonAndCircle(ref m, pb, ref xb, ca, ref xa);
+                break;
+            case (PolygonShape pa, PolygonShape pb):
+                ACollision.CollidePolygons(ref m, pa, ref xa, pb, ref xb);
+                break;
+        }
+        return m.PointCount > 0;
     }
 
     void Dispatch()
@@ -1276,6 +1311,17 @@ public sealed class PhysicsWorld : IDisposable
     internal static AVector2 ToMetres(Vector2 units) => new(units.X * MetresPerUnit, units.Y * MetresPerUnit);
 
     internal static Vector2 ToUnits(AVector2 metres) => new(metres.X * UnitsPerMetre, metres.Y * UnitsPerMetre);
+
+    /// <summary>
+    /// Only continuous bodies are swept. Aether would also sweep every dynamic body against static
+    /// ones; that costs an allocation per nearby pair each step, and a discrete body here behaves as
+    /// it does in the editor-style engines the game was written for.
+    /// </summary>
+    internal static void SetContinuous(Body body, bool continuous)
+    {
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
+    }
 
     static BodyType ToAether(RigidbodyType2D t) => t switch
     {

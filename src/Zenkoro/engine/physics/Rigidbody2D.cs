@@ -137,7 +137,7 @@ public sealed class Rigidbody2D : Component
             _collisionDetectionMode = value;
             if (Live is { } b)
             {
-                b.IsBullet = value == CollisionDetectionMode2D.Continuous;
+                PhysicsWorld.SetContinuous(b, value == CollisionDetectionMode2D.Continuous);
             }
         }
     }
