@@ -111,6 +111,70 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void Copies_of_a_physics_object_get_bodies_of_their_own()
+    {
+        using var e = EngineFixture.Create();
+        var template = GameObject.CreateTemplate(e, "ball");
+        template.AddComponent<CircleCollider2D>().radius = 10;
+        template.AddComponent<Rigidbody2D>().gravityScale = 60;
+        var first = e.Instantiate(template, new Vector3(0, 0, 0));
+        e.Tick(0.02f);
+        var second = e.Instantiate(first, new Vector3(100, 0, 0));
+        e.Advance(0.5f);
+
+        Assert.NotSame(first.Body()._body, second.Body()._body);
+        Assert.Null(template.Body()._body);
+        Assert.Equal(100f, second.Pos().X - first.Pos().X, 1e-3f);
+        Assert.True(second.Pos().Y < -50 && first.Pos().Y < second.Pos().Y);
+        var found = new Collider2D[4];
+        Assert.Equal(1, e.Physics.OverlapCircle(second.Pos(), 5, found));
+        Assert.Same(second, found[0].gameObject);
+    }
+
+    [Fact]
+    public void A_concave_polygon_holds_a_ball_in_its_hollow()
+    {
+        using var e = EngineFixture.Create();
+        var cup = new GameObject("cup");
+        cup.AddComponent<PolygonCollider2D>().points = new[]
+        {
+            new Vector2(-60, 0), new Vector2(60, 0), new Vector2(60, 80), new Vector2(40, 80),
+            new Vector2(40, 20), new Vector2(-40, 20), new Vector2(-40, 80), new Vector2(-60, 80),
+        };
+        var ball = Ball("ball", new Vector2(5, 120));
+        e.Advance(2f);
+        Assert.Equal(30f, ball.Pos().Y, 1f);
+        Assert.InRange(ball.Pos().X, -30f, 30f);
+    }
+
+    [Fact]
+    public void Debug_shapes_report_the_simulated_shapes_in_world_units()
+    {
+        using var e = EngineFixture.Create();
+        var ball = Ball("ball", new Vector2(100, 50));
+        ball.transform.localScale = new Vector3(2, 2, 1);
+        var bar = Box("bar", new Vector2(-50, 0), new Vector2(40, 10), trigger: true);
+        bar.transform.localAngle = 90;
+        e.Physics.SyncTransforms();
+
+        var shapes = new List<DebugShape>();
+        var points = new List<Vector2>();
+        e.Physics.CollectDebugShapes(shapes, points);
+        Assert.Equal(2, shapes.Count);
+        var circle = shapes.Single(s => s.Kind == DebugShapeKind.Circle);
+        Assert.Equal(20f, circle.Radius, 1e-3f);
+        Assert.Equal(100f, circle.Center.X, 1e-3f);
+        Assert.Equal(RigidbodyType2D.Dynamic, circle.BodyType);
+        var box = shapes.Single(s => s.Kind == DebugShapeKind.Box);
+        Assert.True(box.IsTrigger);
+        Assert.Equal(RigidbodyType2D.Static, box.BodyType);
+        Assert.Equal(4, box.PointCount);
+        var corners = points.Skip(box.FirstPoint).Take(4).ToArray();
+        Assert.All(corners, c => Assert.Equal(5f, MathF.Abs(c.X + 50), 1e-3f));
+        Assert.All(corners, c => Assert.Equal(20f, MathF.Abs(c.Y), 1e-3f));
+    }
+
+    [Fact]
     public void Moving_transforms_teleport_bodies_and_wake_the_sleeping()
     {
         using var e = EngineFixture.Create();
