@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Services;
+
+/// <summary>
+/// What a banner looks like: a rounded strip at the top or bottom edge of the design screen
+/// advertising one of the game's own features, turning to the next every few seconds. It takes
+/// the touches that land on it, so the board underneath never sees them.
+/// </summary>
+public sealed class AdBannerStrip : Component
+{
+    /// <summary>Seconds each feature stays before the next fades in.</summary>
+    public const float TurnSeconds = 6f;
+
+    const float Fade = 0.25f;
+
+    AdPosition _position;
+    GameObject _content = null!;
+    UISprite _back = null!;
+    UISprite _icon = null!;
+    UILabel _label = null!;
+    int _feature;
+    float _shownFor;
+    bool _turning;
+
+    public bool IsShown => gameObject.activeSelf;
+
+    public string Text => _label.text;
+
+    public AdPosition Position => _position;
+
+    /// <summary>The strip's rectangle in design units.</summary>
+    public Rect Area => _back.ScreenRect();
+
+    internal static AdBannerStrip Create(LocalAdNetwork network, AdPosition position)
+    {
+        var go = AdLook.Child(network.transform, position == AdPosition.Top ? "BannerTop" : "BannerBottom", 0, 0);
+        var strip = go.AddComponent<AdBannerStrip>();
+        strip.Build(position);
+        go.SetActive(false);
+        return strip;
+    }
+
+    void Build(AdPosition position)
+    {
+        _position = position;
+        _back = AdLook.Sprite(gameObject, AdLook.CreamPanel, 472f, 60f, 1);
+        _back.blocksTouches = true;
+        gameObject.AddComponent<UIButton>().onClick = () => AdLook.Pop(_content, 0.9f, 0.25f);
+
+        _content = AdLook.Child(transform, "Content", 0, 0);
+        var tag = AdLook.Child(_content.transform, "AdTag", -208f, 0);
+        AdLook.Sprite(tag, AdLook.OrangeButton, 34f, 26f, 2);
+        var tagText = AdLook.Label(tag, "Ad", 13f, Color.white, 3);
+        tagText.outlineWidth = 1.5f;
+
+        _icon = AdLook.Sprite(AdLook.Child(_content.transform, "Icon", -166f, 0), AdLook.Features[0].icon, 40f, 40f, 2);
+        _label = AdLook.Label(AdLook.Child(_content.transform, "Text", 26f, 0), AdLook.Features[0].text, 22f, AdLook.Text, 3, 360f);
+    }
+
+    internal void Show(AdSize size)
+    {
+        float h = size.Height;
+        _back.width = Math.Min(size.Width, UIEventSystem.DesignWidth) - 8f;
+        _back.height = h - 4f;
+        float edge = (UIEventSystem.DesignHeight / 2f) - (h / 2f);
+        float rest = _position == AdPosition.Top ? edge : -edge;
+        float off = _position == AdPosition.Top ? edge + h : -edge - h;
+        if (gameObject.activeSelf)
+        {
+            return;
+        }
+        gameObject.SetActive(true);
+        _shownFor = 0;
+        transform.localPosition = new Vector3(0, off, 0);
+        Engine.Tweens.LocalMove(transform, new Vector3(0, rest, 0), 0.35f).SetEase(Ease.InOutSine);
+    }
+
+    internal void Hide()
+    {
+        Engine.Tweens.Kill(gameObject);
+        Engine.Tweens.Kill(_label.gameObject);
+        Engine.Tweens.Kill(_icon.gameObject);
+        gameObject.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        _shownFor += Time.deltaTime;
+        if (_turning || _shownFor < TurnSeconds)
+        {
+            return;
+        }
+        _turning = true;
+        Engine.Tweens.Alpha(_label.gameObject, 0f, Fade).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(_icon.gameObject, 0f, Fade).SetEase(Ease.InOutSine).OnComplete(NextFeature);
+    }
+
+    void NextFeature()
+    {
+        _feature = (_feature + 1) % AdLook.Features.Length;
+        var (text, icon) = AdLook.Features[_feature];
+        _label.text = text;
+        _icon.sprite = Engine.Resources.LoadSprite(icon);
+        Engine.Tweens.Alpha(_label.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(_icon.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
+        _shownFor = 0;
+        _turning = false;
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A strip hidden mid-fade comes back whole.
+        _turning = false;
+        if (_label is not null)
+        {
+            _label.alpha = 1f;
+            _icon.alpha = 1f;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zenkoro.Services;
+
+/// <summary>The screen edge a banner sits on.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

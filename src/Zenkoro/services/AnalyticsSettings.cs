@@ -1,0 +1,38 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Services;
+
+/// <summary>
+/// The analytics service's log level and its two keys. Read from content/settings/analytics.json,
+/// overridden key by key by analytics.json in the data folder. The keys have no built-in value.
+/// </summary>
+public sealed record AnalyticsSettings
+{
+    public const string FileName = "analytics.json";
+
+    static readonly (string, AnalyticsLogLevel)[] Levels =
+    {
+        ("verbose", AnalyticsLogLevel.Verbose), ("info", AnalyticsLogLevel.Info), ("warning", AnalyticsLogLevel.Warning),
+    };
+
+    public AnalyticsLogLevel LogLevel { get; init; } = AnalyticsLogLevel.Verbose;
+
+    public string IosApiKey { get; init; } = "";
+
+    public string AndroidApiKey { get; init; } = "";
+
+    public static AnalyticsSettings Load(GameEngine engine)
+    {
+        var d = new AnalyticsSettings();
+        var level = d.LogLevel;
+        string ios = d.IosApiKey, android = d.AndroidApiKey;
+        SettingsFiles.ReadLayers(engine, FileName, "analytics settings", r =>
+        {
+            r.OnlyKeys("logLevel", "iosApiKey", "androidApiKey");
+            r.Choice("logLevel", ref level, Levels);
+            r.Text("iosApiKey", ref ios);
+            r.Text("androidApiKey", ref android);
+        });
+        return new AnalyticsSettings { LogLevel = level, IosApiKey = ios, AndroidApiKey = android };
+    }
+}
