@@ -10,7 +10,7 @@ namespace Zenkoro.Services;
 /// </summary>
 public sealed class AdBannerStrip : Component
 {
-    /// <summary>Seconds each feature stays before the next fades in.</summary>
+    /// <summary>Seconds from one feature's turn to the next; the new one is in after a short fade.</summary>
     public const float TurnSeconds = 6f;
 
     const float Fade = 0.25f;
@@ -93,6 +93,7 @@ public sealed class AdBannerStrip : Component
             return;
         }
         _turning = true;
+        _shownFor = 0;
         Engine.Tweens.Alpha(_label.gameObject, 0f, Fade).SetEase(Ease.InOutSine);
         Engine.Tweens.Alpha(_icon.gameObject, 0f, Fade).SetEase(Ease.InOutSine).OnComplete(NextFeature);
     }
@@ -105,7 +106,6 @@ public sealed class AdBannerStrip : Component
         _icon.sprite = Engine.Resources.LoadSprite(icon);
         Engine.Tweens.Alpha(_label.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
         Engine.Tweens.Alpha(_icon.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
-        _shownFor = 0;
         _turning = false;
     }
 

@@ -33,15 +33,16 @@ public sealed record AdsSettings
     public AdLoadMode Mode { get; init; } = AdLoadMode.Normal;
 
     /// <summary>The shipped file, then the data folder's; the built-in values where neither says.</summary>
-    public static AdsSettings Load(GameEngine engine)
+    public static AdsSettings Load(GameEngine engine) => Load(engine, SettingsFiles.ShippedFolder);
+
+    internal static AdsSettings Load(GameEngine engine, string shippedFolder)
     {
         var d = new AdsSettings();
         string banner = d.BannerId, interstitial = d.InterstitialId, game = d.VideoGameId;
         float bannerDelay = d.BannerLoadSeconds, interstitialDelay = d.InterstitialLoadSeconds, videoDelay = d.VideoLoadSeconds;
         var mode = d.Mode;
-        SettingsFiles.ReadLayers(engine, FileName, "ads settings", r =>
+        SettingsFiles.ReadLayers(engine, shippedFolder, FileName, "ads settings", r =>
         {
-            r.OnlyKeys("bannerId", "interstitialId", "videoGameId", "bannerLoadSeconds", "interstitialLoadSeconds", "videoLoadSeconds", "mode");
             r.Text("bannerId", ref banner);
             r.Text("interstitialId", ref interstitial);
             r.Text("videoGameId", ref game);
@@ -49,6 +50,7 @@ public sealed record AdsSettings
             r.Seconds("interstitialLoadSeconds", ref interstitialDelay, MaxDelay);
             r.Seconds("videoLoadSeconds", ref videoDelay, MaxDelay);
             r.Choice("mode", ref mode, Modes);
+            r.OnlyKeys("bannerId", "interstitialId", "videoGameId", "bannerLoadSeconds", "interstitialLoadSeconds", "videoLoadSeconds", "mode");
         });
         return new AdsSettings
         {

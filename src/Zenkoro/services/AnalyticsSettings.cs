@@ -21,17 +21,19 @@ public sealed record AnalyticsSettings
 
     public string AndroidApiKey { get; init; } = "";
 
-    public static AnalyticsSettings Load(GameEngine engine)
+    public static AnalyticsSettings Load(GameEngine engine) => Load(engine, SettingsFiles.ShippedFolder);
+
+    internal static AnalyticsSettings Load(GameEngine engine, string shippedFolder)
     {
         var d = new AnalyticsSettings();
         var level = d.LogLevel;
         string ios = d.IosApiKey, android = d.AndroidApiKey;
-        SettingsFiles.ReadLayers(engine, FileName, "analytics settings", r =>
+        SettingsFiles.ReadLayers(engine, shippedFolder, FileName, "analytics settings", r =>
         {
-            r.OnlyKeys("logLevel", "iosApiKey", "androidApiKey");
             r.Choice("logLevel", ref level, Levels);
             r.Text("iosApiKey", ref ios);
             r.Text("androidApiKey", ref android);
+            r.OnlyKeys("logLevel", "iosApiKey", "androidApiKey");
         });
         return new AnalyticsSettings { LogLevel = level, IosApiKey = ios, AndroidApiKey = android };
     }

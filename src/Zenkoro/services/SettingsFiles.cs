@@ -23,9 +23,9 @@ internal static class SettingsFiles
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "settings");
 
     /// <summary>Hands the root object of each file that reads to <paramref name="apply"/>, shipped file first.</summary>
-    public static void ReadLayers(GameEngine engine, string fileName, string what, Action<SettingsReader> apply)
+    public static void ReadLayers(GameEngine engine, string shippedFolder, string fileName, string what, Action<SettingsReader> apply)
     {
-        ReadOne(engine, Path.Combine(ShippedFolder, fileName), what, required: true, apply);
+        ReadOne(engine, Path.Combine(shippedFolder, fileName), what, required: true, apply);
         var dataDir = engine.Options.DataDir;
         if (!string.IsNullOrEmpty(dataDir))
         {
