@@ -56,7 +56,7 @@ public sealed class AdBannerStrip : Component
         tagText.outlineWidth = 1.5f;
 
         _icon = AdLook.Sprite(AdLook.Child(_content.transform, "Icon", -166f, 0), AdLook.Features[0].icon, 40f, 40f, 2);
-        _label = AdLook.Label(AdLook.Child(_content.transform, "Text", 26f, 0), AdLook.Features[0].text, 22f, AdLook.Text, 3, 360f);
+        _label = AdLook.Label(AdLook.Child(_content.transform, "Text", 26f, 0), AdLook.Features[0].text, 20f, AdLook.Text, 3, 360f);
     }
 
     internal void Show(AdSize size)

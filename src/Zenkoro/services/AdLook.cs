@@ -21,13 +21,13 @@ internal static class AdLook
     public const string OrangeButton = "btn_orange";
     public const string CloseIcon = "icon_close";
 
-    /// <summary>The features the house ads talk about, each with its picture.</summary>
+    /// <summary>The features the house ads talk about, each with its picture; short enough for one line of the banner.</summary>
     public static readonly (string text, string icon)[] Features =
     {
         ("Daily boosters in the shop!", "bubble_5"),
-        ("Watch a video for 20 free coins!", "icon_coin"),
+        ("20 free coins for a video!", "icon_coin"),
         ("A new life every 10 minutes!", "icon_heart"),
-        ("Win up to three stars on every level!", "star"),
+        ("Three stars on every level!", "star"),
         ("200 levels to pop through!", "bubble_3"),
     };
 

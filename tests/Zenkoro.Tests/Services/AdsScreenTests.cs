@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenkoro.Engine;
 using Zenkoro.Services;
 
 namespace Zenkoro.Tests.Services;
@@ -95,5 +96,27 @@ public class AdsScreenTests
         Assert.NotEqual(firstSlide, card.Caption);
         f.Run(AdVideoCard.Length / 2);
         Assert.False(card.IsOpen);
+    }
+
+    [Fact]
+    public void The_house_ads_draw_only_sprites_the_art_has()
+    {
+        using var f = new AdsFixture();
+        f.Run(1.2f);
+        f.Ads.ShowBannerAds(BannerAnchor.LowerCenter);
+        f.Ads.ShowBannerAds(BannerAnchor.UpperCenter);
+        f.Run(5 * AdBannerStrip.TurnSeconds);
+        f.Ads.ShowInterstitial();
+        f.Run(AdInterstitialCard.CloseDelay + 0.1f);
+        f.Tap(f.Network.Card!.CloseButton);
+        f.Video.Show(LocalVideoNetwork.VideoPlacement);
+        f.Run(AdVideoCard.Length + 0.1f);
+
+        Assert.True(f.Network.StripAt(AdPosition.Top)!.IsShown);
+        Assert.DoesNotContain(f.Log.Recent(), l => l.StartsWith("warning: no sprite", StringComparison.Ordinal));
+        var sprites = new List<UISprite>();
+        f.Network.gameObject.GetComponentsInChildren(sprites, includeInactive: true);
+        f.Video.gameObject.GetComponentsInChildren(sprites, includeInactive: true);
+        Assert.All(sprites, s => Assert.NotNull(s.sprite));
     }
 }
