@@ -88,6 +88,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The drawn art the sprites point into (empty in a headless engine).</summary>
     public SpriteAtlas Atlas { get; } = new();
 
+    /// <summary>What the host's debug overlay (F1) draws besides the colliders.</summary>
+    public DebugOverlayRegistry DebugOverlays { get; } = new();
+
     public bool IsHeadless => Options.Headless;
 
     /// <summary>Set by the game to leave; the host closes the window.</summary>

@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Desktop.Audio;
+
+/// <summary>
+/// Sound through MonoGame's SoundEffect (OpenAL). Clips are turned into sound effects on a worker
+/// thread, one at a time, so long music never stalls a frame. Without a device (or after any
+/// failure to start audio) it logs one line and stays silent for the rest of the run.
+/// </summary>
+internal sealed class MonoGameAudioOutput : IAudioOutput
+{
+    /// <summary>An effect that was asked for but is not ready by then is dropped: late is worse than silent.</summary>
+    const double EffectLateLimitSeconds = 0.25;
+
+    readonly LogSink _log;
+    readonly object _gate = new();
+    readonly Dictionary<AudioClip, Entry> _clips = new();
+    readonly List<MonoGameVoice> _voices = new();
+    Task _chain = Task.CompletedTask;
+    volatile bool _failed;
+    volatile bool _disposed;
+    bool _playLimitLogged;
+
+    public MonoGameAudioOutput(LogSink log) => _log = log;
+
+    public bool Available => !_failed && !_disposed;
+
+    /// <summary>Voices known to the output (playing, paused or waiting for their clip).</summary>
+    public int VoiceCount => _voices.Count;
+
+    public void Prepare(AudioClip clip)
+    {
+        if (Available)
+        {
+            Queue(clip);
+        }
+    }
+
+    public IVoice? Play(AudioClip clip, float volume, bool loop, AudioBus bus)
+    {
+        if (!Available)
+        {
+            return null;
+        }
+        var entry = Queue(clip);
+        var voice = new MonoGameVoice(clip, volume, loop, bus);
+        _voices.Add(voice);
+        var effect = entry.Effect;
+        if (effect is not null)
+        {
+            StartVoice(voice, effect);
+        }
+        return voice;
+    }
+
+    /// <summary>Once a frame on the main thread: starts voices whose clips became ready, lets finished ones go.</summary>
+    public void Pump()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (v.Stopped || _failed)
+            {
+                v.Release();
+                _voices.RemoveAt(i);
+                continue;
+            }
+            if (v.Instance is null)
+            {
+                Entry? entry;
+                lock (_gate)
+                {
+                    _clips.TryGetValue(v.Clip, out entry);
+                }
+                if (entry is null || entry.Failed)
+                {
+                    _voices.RemoveAt(i);
+                    continue;
+                }
+                if (entry.Effect is null)
+                {
+                    continue;
+                }
+                double late = Stopwatch.GetElapsedTime(v.RequestedAt).TotalSeconds;
+                if (!v.Loop && late > EffectLateLimitSeconds)
+                {
+                    _voices.RemoveAt(i);
+                    continue;
+                }
+                StartVoice(v, entry.Effect);
+                continue;
+            }
+            if (v.Finished)
+            {
+                v.Release();
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    void StartVoice(MonoGameVoice voice, SoundEffect effect)
+    {
+        try
+        {
+            voice.Start(effect);
+        }
+        catch (InstancePlayLimitException)
+        {
+            voice.Stop();
+            if (!_playLimitLogged)
+            {
+                _playLimitLogged = true;
+                _log.Write(LogLevel.Warning, "audio: too many sounds at once; some are skipped");
+            }
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    Entry Queue(AudioClip clip)
+    {
+        lock (_gate)
+        {
+            if (_clips.TryGetValue(clip, out var existing))
+            {
+                return existing;
+            }
+            var entry = new Entry();
+            _clips.Add(clip, entry);
+            _chain = _chain.ContinueWith(_ => Build(clip, entry), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return entry;
+        }
+    }
+
+    void Build(AudioClip clip, Entry entry)
+    {
+        if (_failed || _disposed)
+        {
+            entry.Failed = true;
+            return;
+        }
+        try
+        {
+            if (clip.Channels is not (1 or 2) || clip.SampleRate is < 8000 or > 48000)
+            {
+                _log.Write(LogLevel.Warning, $"audio: '{clip.name}' has {clip.Channels} channels at {clip.SampleRate} Hz, which cannot be played");
+                entry.Failed = true;
+                return;
+            }
+            var pcm = Pcm.ToInt16(clip.GetSamples());
+            var effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            if (_disposed)
+            {
+                effect.Dispose();
+                entry.Failed = true;
+                return;
+            }
+            entry.Effect = effect;
+        }
+        catch (Exception e)
+        {
+            entry.Failed = true;
+            if (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
+            {
+                Fail(e);
+            }
+            else
+            {
+                _log.Write(LogLevel.Warning, $"audio: cannot make '{clip.name}': {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    void Fail(Exception e)
+    {
+        if (_failed)
+        {
+            return;
+        }
+        _failed = true;
+        var reason = e is NoAudioHardwareException ? "no audio device" : $"{e.GetType().Name}: {e.Message}";
+        _log.Write(LogLevel.Warning, $"audio: {reason}; the game runs silent");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var v in _voices)
+        {
+            v.Release();
+        }
+        _voices.Clear();
+        Task chain;
+        lock (_gate)
+        {
+            chain = _chain;
+        }
+        // A clip being made finishes on its own; do not hold the exit for long.
+        chain.Wait(TimeSpan.FromSeconds(2));
+        lock (_gate)
+        {
+            foreach (var entry in _clips.Values)
+            {
+                entry.Effect?.Dispose();
+                entry.Effect = null;
+            }
+            _clips.Clear();
+        }
+    }
+
+    sealed class Entry
+    {
+        public volatile SoundEffect? Effect;
+        public volatile bool Failed;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zenkoro.Desktop;
+
+/// <summary>
+/// Every option of the program, parsed in one place. A first argument without a leading dash names a
+/// subcommand; those get their own parser and are dispatched by <see cref="Program"/> before this one.
+/// </summary>
+internal sealed class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    /// <summary>One line for a bad command line; the full list is <see cref="HelpText"/>.</summary>
+    public const string UsageLine = "usage: zenkoro [--data-dir DIR] [--seed N] [--scene NAME] [--level N] [--window WxH] [--screenshot FILE [--after SECONDS]] [--exit-after-first-frame] [--help]";
+
+    public bool ShowHelp { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public ulong? Seed { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public int? WindowWidth { get; private set; }
+
+    public int? WindowHeight { get; private set; }
+
+    public string? ScreenshotFile { get; private set; }
+
+    /// <summary>Game seconds before the screenshot is taken.</summary>
+    public double ScreenshotAfter { get; private set; }
+
+    public bool ExitAfterFirstFrame { get; private set; }
+
+    /// <summary>Frames are stepped by a fixed 1/60 s instead of the real clock (screenshots are repeatable).</summary>
+    public bool FixedStep => ScreenshotFile is not null;
+
+    static readonly (string name, string? value, string help)[] Options =
+    {
+        ("--data-dir", "DIR", "keep progress and the log in DIR (default: $ZENKORO_DATA_DIR, else $XDG_DATA_HOME/zenkoro, else ~/.local/share/zenkoro)"),
+        ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
+        ("--scene", "NAME", "open this scene instead of the first one"),
+        ("--level", "N", "the level the play scene opens (1 or more)"),
+        ("--window", "WxH", "open the window at W x H pixels (for example 480x800)"),
+        ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
+        ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
+        ("--exit-after-first-frame", null, "close as soon as the first frame is on screen (start-up timing)"),
+        ("--help", null, "show this list and exit"),
+    };
+
+    public static string HelpText
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.AppendLine("Zenkoro, a bubble-shooter.");
+            sb.AppendLine();
+            sb.AppendLine("usage: zenkoro [options]");
+            sb.AppendLine();
+            sb.AppendLine("options:");
+            foreach (var (name, value, help) in Options)
+            {
+                var left = value is null ? name : name + " " + value;
+                sb.Append("  ").Append(left.PadRight(28)).AppendLine(help);
+            }
+            sb.AppendLine();
+            sb.AppendLine("keys: Escape back, F11 or Alt+Enter full screen, F1 physics overlay, F2 frame statistics,");
+            sb.AppendLine("      F3 slow motion (Period steps one frame while slowed)");
+            return sb.ToString();
+        }
+    }
+
+    /// <summary>Parses the options; on a fault <paramref name="error"/> says what is wrong in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
+    {
+        result = new CommandLine();
+        error = "";
+        bool afterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            bool takesValue = false;
+            foreach (var o in Options)
+            {
+                if (o.name == name)
+                {
+                    takesValue = o.value is not null;
+                }
+            }
+            string value = "";
+            if (takesValue)
+            {
+                if (inline is not null)
+                {
+                    value = inline;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    error = $"{name} needs a value";
+                    return false;
+                }
+            }
+            else if (inline is not null)
+            {
+                error = $"{name} takes no value";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    result.ShowHelp = true;
+                    break;
+                case "--data-dir":
+                    if (value.Length == 0)
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+                    result.DataDir = value;
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed wants a whole number, 0 or more, not '{value}'";
+                        return false;
+                    }
+                    result.Seed = seed;
+                    break;
+                case "--scene":
+                    if (value.Length == 0)
+                    {
+                        error = "--scene needs a name";
+                        return false;
+                    }
+                    result.Scene = value;
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                    {
+                        error = $"--level wants a level number, 1 or more, not '{value}'";
+                        return false;
+                    }
+                    result.Level = level;
+                    break;
+                case "--window":
+                    if (!TryParseSize(value, out var w, out var h))
+                    {
+                        error = $"--window wants a size like 480x800 (each side 64 to 16384 pixels), not '{value}'";
+                        return false;
+                    }
+                    result.WindowWidth = w;
+                    result.WindowHeight = h;
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0)
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+                    result.ScreenshotFile = value;
+                    break;
+                case "--after":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var after) || !double.IsFinite(after) || after > 3600)
+                    {
+                        error = $"--after wants seconds, 0 to 3600, not '{value}'";
+                        return false;
+                    }
+                    result.ScreenshotAfter = after;
+                    afterGiven = true;
+                    break;
+                case "--exit-after-first-frame":
+                    result.ExitAfterFirstFrame = true;
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return false;
+            }
+        }
+        if (afterGiven && result.ScreenshotFile is null)
+        {
+            error = "--after goes with --screenshot FILE";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The same options with the screenshot going to <paramref name="file"/> (made absolute by the caller).</summary>
+    public CommandLine WithScreenshotFile(string file)
+    {
+        var copy = (CommandLine)MemberwiseClone();
+        copy.ScreenshotFile = file;
+        return copy;
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+}

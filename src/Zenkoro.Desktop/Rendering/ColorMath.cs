@@ -1,0 +1,22 @@
+using Zenkoro.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Zenkoro.Desktop.Rendering;
+
+/// <summary>Straight engine colours to the premultiplied vertex colours the batch draws with.</summary>
+internal static class ColorMath
+{
+    /// <summary>
+    /// Premultiplied colour with <paramref name="alpha"/> as the final opacity and the rgb scaled by
+    /// <paramref name="brightness"/>. Additive light keeps its rgb but writes no alpha: with
+    /// premultiplied blending (One, InverseSourceAlpha) that adds it to what is below, so additive
+    /// and alpha sprites share one blend state and one batch.
+    /// </summary>
+    public static XnaColor Premultiply(Color c, float alpha, float brightness, BlendMode blend)
+    {
+        float a = Math.Clamp(alpha, 0f, 1f);
+        float k = Math.Max(0f, brightness);
+        float r = Math.Clamp(c.r * k, 0f, 1f) * a, g = Math.Clamp(c.g * k, 0f, 1f) * a, b = Math.Clamp(c.b * k, 0f, 1f) * a;
+        return new XnaColor(r, g, b, blend == BlendMode.Additive ? 0f : a);
+    }
+}

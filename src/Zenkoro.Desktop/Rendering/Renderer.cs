@@ -1,0 +1,172 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Zenkoro.Engine;
+using EngineColor = Zenkoro.Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Zenkoro.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's drawables into the letterboxed view: the world through the main camera, then
+/// the UI in design units centred on the origin, each in painter's order. Nothing is allocated per
+/// frame: the list, the sort and the batch are reused.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    /// <summary>The bars around the design screen.</summary>
+    public static readonly XnaColor BarColor = new(14, 12, 22);
+
+    const float DesignHalfWidth = Letterbox.DesignWidth / 2f;
+    const float DesignHalfHeight = Letterbox.DesignHeight / 2f;
+
+    readonly GraphicsDevice _device;
+    readonly Dictionary<Type, IDrawableDrawer> _drawers = new();
+    readonly HashSet<Type> _unknown = new();
+    readonly Comparison<DrawItem> _order = DrawOrder.Instance.Compare;
+    readonly List<IRenderOverlay> _overlays = new();
+    readonly QuadBatch _batch;
+    readonly AtlasTextures _atlas;
+    readonly Texture2D _white;
+    readonly RenderContext _context;
+    DrawItem[] _items = new DrawItem[256];
+    int _count;
+    int _lastCount;
+
+    public Renderer(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new QuadBatch(device, Stats);
+        _atlas = new AtlasTextures(device);
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { XnaColor.White });
+        Text = new TextRenderer(device, _batch);
+        _context = new RenderContext(_batch, _atlas, _white, Text);
+
+        Register(typeof(SpriteRenderer), new SpriteRendererDrawer());
+        Register(typeof(UISprite), new UISpriteDrawer());
+        Register(typeof(LineRenderer), new LineRendererDrawer());
+        Register(typeof(TextLabel), new TextLabelDrawer());
+        Register(typeof(UILabel), new UILabelDrawer());
+        Register(typeof(ParticleEmitter), new ParticleEmitterDrawer());
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    public TextRenderer Text { get; }
+
+    /// <summary>Teaches the renderer a new kind of drawable.</summary>
+    public void Register(Type drawableType, IDrawableDrawer drawer) => _drawers[drawableType] = drawer;
+
+    public void AddOverlay(IRenderOverlay overlay) => _overlays.Add(overlay);
+
+    /// <summary>
+    /// One frame into the current target (<paramref name="targetWidth"/> × <paramref name="targetHeight"/>
+    /// pixels): bars over all of it, then the game inside <paramref name="view"/>.
+    /// </summary>
+    public void Draw(GameEngine engine, Rectangle view, int targetWidth, int targetHeight)
+    {
+        Stats.Clear();
+        _atlas.Sync(engine.Atlas);
+        Collect(engine);
+        _items.AsSpan(0, _count).Sort(_order);
+
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(BarColor);
+        _device.Viewport = new Viewport(view);
+
+        var camera = engine.MainCamera;
+        float designPixels = view.Height / (DesignHalfHeight * 2f);
+        float worldPixels = camera is null ? designPixels : view.Height / (camera.orthographicSize * 2f);
+
+        // The camera's background over the design screen.
+        _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
+        var bg = camera?.backgroundColor ?? new EngineColor(0, 0, 0, 1);
+        _context.Rect(Affine.Identity, -DesignHalfWidth, -DesignHalfHeight, DesignHalfWidth * 2f, DesignHalfHeight * 2f, ColorMath.Premultiply(bg, 1f, 1f, BlendMode.Alpha));
+
+        if (camera is not null)
+        {
+            var r = camera.ViewRect();
+            _batch.Begin(r.x, r.xMax, r.y, r.yMax);
+        }
+        else
+        {
+            _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
+        }
+        _context.PixelsPerUnit = worldPixels;
+        int i = 0;
+        for (; i < _count && _items[i].Pass == 0; i++)
+        {
+            _items[i].Drawer.Draw(_items[i].Drawable, _context);
+        }
+        foreach (var o in _overlays)
+        {
+            o.DrawWorld(_context);
+        }
+
+        _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
+        _context.PixelsPerUnit = designPixels;
+        for (; i < _count; i++)
+        {
+            _items[i].Drawer.Draw(_items[i].Drawable, _context);
+        }
+        Stats.Items = _count;
+        foreach (var o in _overlays)
+        {
+            o.DrawScreen(_context);
+        }
+        _batch.Flush();
+    }
+
+    void Collect(GameEngine engine)
+    {
+        _count = 0;
+        var list = engine.Drawables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var d = list[i];
+            var owner = d.Owner;
+            if (!owner.isActiveAndEnabled)
+            {
+                continue;
+            }
+            var type = d.GetType();
+            if (!_drawers.TryGetValue(type, out var drawer))
+            {
+                if (_unknown.Add(type))
+                {
+                    engine.LogSink.Write(LogLevel.Warning, $"the renderer cannot draw a {type.Name} yet; it is left out");
+                }
+                continue;
+            }
+            if (!drawer.IsVisible(d))
+            {
+                continue;
+            }
+            if (_count == _items.Length)
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
+            ref var item = ref _items[_count++];
+            item.Drawable = d;
+            item.Drawer = drawer;
+            item.Pass = d.Pass == DrawPass.World ? 0 : 1;
+            item.Order = d.SortingOrder;
+            item.Z = owner.transform.position.Z;
+            item.Sequence = i;
+        }
+        // Let go of what was drawn before, so destroyed objects are not kept alive by the list.
+        if (_lastCount > _count)
+        {
+            Array.Clear(_items, _count, _lastCount - _count);
+        }
+        _lastCount = _count;
+    }
+
+    public void Dispose()
+    {
+        Text.Dispose();
+        _batch.Dispose();
+        _atlas.Dispose();
+        _white.Dispose();
+    }
+}

@@ -1,0 +1,278 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Zenkoro.Desktop.Audio;
+using Zenkoro.Desktop.Debug;
+using Zenkoro.Desktop.Rendering;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Desktop;
+
+/// <summary>
+/// The window: the 480 × 800 design screen scaled to fit with bars, resizable, F11 or Alt+Enter for
+/// full screen. Each frame feeds input, ticks the engine and draws it.
+/// </summary>
+internal sealed class ZenkoroGame : Game
+{
+    const float FixedFrame = 1f / 60f;
+
+    readonly GameEngine _engine;
+    readonly CommandLine _options;
+    readonly string _firstScene;
+    readonly Task<FontResult> _font;
+    readonly MonoGameAudioOutput? _audio;
+    readonly GraphicsDeviceManager _graphics;
+    readonly InputAdapter _input;
+    Renderer? _renderer;
+    DebugTools? _debug;
+    Rectangle _view;
+    KeyboardState _keys;
+    bool _handCursor;
+    bool _resizing;
+    bool _fontApplied;
+    bool _firstFrameDrawn;
+    int _windowedWidth, _windowedHeight;
+
+    public ZenkoroGame(GameEngine engine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
+    {
+        _engine = engine;
+        _options = options;
+        _firstScene = firstScene;
+        _font = font;
+        _audio = audio;
+        _input = new InputAdapter(engine.Input);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !options.FixedStep && !options.ExitAfterFirstFrame,
+            PreferMultiSampling = false,
+        };
+        var (w, h) = options.WindowWidth is int ww && options.WindowHeight is int wh
+            ? (ww, wh)
+            : Letterbox.InitialWindow(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Zenkoro";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Deactivated += (_, _) => _input.LoseFocus();
+    }
+
+    /// <summary>0 for a normal end; 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        UpdateView();
+        _engine.Scenes.LoadNow(_firstScene);
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new Renderer(GraphicsDevice);
+        _debug = new DebugTools(_engine, _renderer);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _debug!.Stats.BeginUpdate();
+        ApplyFontWhenReady(wait: false);
+        UpdateView();
+        var keys = Keyboard.GetState();
+        bool active = IsActive || _options.FixedStep;
+        if (IsActive)
+        {
+            TouchPanel.DisplayWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            TouchPanel.DisplayHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            _input.Feed(Mouse.GetState(), keys, TouchPanel.GetState(), _view);
+            WindowKeys(keys);
+        }
+        _debug.Keys(keys, active);
+        _keys = keys;
+
+        float real = _options.FixedStep ? FixedFrame : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var frame = _debug.Slow.FrameTime(real, _engine.Time.fixedDeltaTime);
+        if (frame is float seconds)
+        {
+            _engine.Tick(seconds);
+        }
+        _audio?.Pump();
+        UpdateCursor();
+        _debug.Stats.EndUpdate();
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _debug!.Stats.BeginDraw();
+        UpdateView();
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_options.ScreenshotFile is not null && _engine.Time.unscaledTime + 1e-6 >= _options.ScreenshotAfter)
+        {
+            TakeScreenshot(_options.ScreenshotFile, pp.BackBufferWidth, pp.BackBufferHeight);
+            Exit();
+            return;
+        }
+        _renderer!.Draw(_engine, _view, pp.BackBufferWidth, pp.BackBufferHeight);
+        _debug.Stats.EndDraw();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            if (_options.ExitAfterFirstFrame)
+            {
+                Exit();
+            }
+        }
+    }
+
+    /// <summary>The frame as the window shows it (bars included) into a PNG; a file that cannot be written ends the run with 1.</summary>
+    void TakeScreenshot(string file, int width, int height)
+    {
+        // The shot should show the text: wait for the font once, here, not on every frame.
+        ApplyFontWhenReady(wait: true);
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Draw(_engine, _view, width, height);
+        GraphicsDevice.SetRenderTarget(null);
+        try
+        {
+            using var stream = File.Create(file);
+            target.SaveAsPng(stream, width, height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _engine.LogSink.Write(LogLevel.Error, $"cannot write the screenshot {file}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    void ApplyFontWhenReady(bool wait)
+    {
+        if (_fontApplied || _renderer is null)
+        {
+            return;
+        }
+        if (!_font.IsCompleted && !(wait && _font.Wait(TimeSpan.FromSeconds(10))))
+        {
+            return;
+        }
+        _fontApplied = true;
+        var result = _font.Result;
+        if (result.Bytes is null)
+        {
+            _engine.LogSink.Write(LogLevel.Warning, result.Problem);
+            return;
+        }
+        try
+        {
+            _renderer.Text.SetFont(result.Bytes);
+        }
+        catch (Exception e)
+        {
+            _engine.LogSink.Write(LogLevel.Warning, $"no text: the font could not be loaded: {e.Message}");
+        }
+    }
+
+    void WindowKeys(KeyboardState keys)
+    {
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool f11 = keys.IsKeyDown(Keys.F11) && !_keys.IsKeyDown(Keys.F11);
+        bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_keys.IsKeyDown(Keys.Enter);
+        if (f11 || altEnter)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    void ToggleFullScreen()
+    {
+        _resizing = true;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            _windowedHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = Math.Max(64, _windowedWidth);
+            _graphics.PreferredBackBufferHeight = Math.Max(64, _windowedHeight);
+        }
+        _graphics.ApplyChanges();
+        _resizing = false;
+        UpdateView();
+    }
+
+    void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen)
+        {
+            return;
+        }
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0)
+        {
+            return;
+        }
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight)
+        {
+            return;
+        }
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        UpdateView();
+    }
+
+    /// <summary>The letterboxed view for the current back buffer; the engine measures touches in it.</summary>
+    void UpdateView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        var view = new Rectangle(x, y, w, h);
+        if (view != _view)
+        {
+            _view = view;
+            _engine.Screen.Resize(w, h);
+        }
+    }
+
+    void UpdateCursor()
+    {
+        var hovered = _engine.UI.Hovered;
+        bool hand = hovered is not null && hovered.isEnabled && hovered.isActiveAndEnabled;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _engine.Dispose();
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        base.OnExiting(sender, args);
+    }
+}
