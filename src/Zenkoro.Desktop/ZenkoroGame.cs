@@ -61,6 +61,14 @@ internal sealed class ZenkoroGame : Game
         Deactivated += (_, _) => _input.LoseFocus();
     }
 
+    /// <summary>Frames whose drawing may allocate (textures, glyphs and layouts made on first use).</summary>
+    const int WarmUpFrames = 10;
+
+    int _framesDrawn;
+
+    /// <summary>Bytes the renderer allocated over every frame after the warm-up ones (the goal is none).</summary>
+    public long RendererAllocatedBytes { get; private set; }
+
     /// <summary>0 for a normal end; 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -121,7 +129,12 @@ internal sealed class ZenkoroGame : Game
             Exit();
             return;
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(_engine, _view, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (++_framesDrawn > WarmUpFrames)
+        {
+            RendererAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         _debug.Stats.EndDraw();
         base.Draw(gameTime);
     }

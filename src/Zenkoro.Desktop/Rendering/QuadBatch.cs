@@ -92,6 +92,9 @@ internal sealed class QuadBatch : IDisposable
             _quads = 0;
             return;
         }
+        // Glyphs rasterised since the last call upload through their own texture binding, which
+        // MonoGame's state cache does not see: unbind first so this call binds its texture for sure.
+        _device.Textures[0] = null;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);

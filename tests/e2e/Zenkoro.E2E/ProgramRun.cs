@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Zenkoro.E2E;
+
+/// <summary>Runs the built program as a process, optionally under xvfb-run, and keeps what it said.</summary>
+internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>The program as built beside these tests' configuration in the repository.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var config = typeof(ProgramRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .First(a => a.Key == "Configuration").Value!;
+            var path = Path.Combine(RepositoryRoot, "src", "Zenkoro.Desktop", "bin", config, "net10.0", "linux-x64", "Zenkoro.Desktop.dll");
+            Assert.True(File.Exists(path), $"the program is not built: {path}");
+            return path;
+        }
+    }
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Zenkoro.sln")))
+                {
+                    return dir.FullName;
+                }
+            }
+            throw new InvalidOperationException("Zenkoro.sln not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static bool HasCommand(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (File.Exists(Path.Combine(dir, name)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The program with <paramref name="args"/>; <paramref name="display"/> picks xvfb-run, no display at all, or what the tests have.</summary>
+    public static ProgramRun Start(Display display, params string[] args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (display == Display.Xvfb)
+        {
+            psi.FileName = "xvfb-run";
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+        if (display == Display.None)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // Tests never need a sound card.
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not finish within {Limit}: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+internal enum Display
+{
+    /// <summary>A virtual X server of its own (xvfb-run -a), as CI runs it.</summary>
+    Xvfb,
+
+    /// <summary>DISPLAY unset: SDL falls back to its offscreen driver.</summary>
+    None,
+}

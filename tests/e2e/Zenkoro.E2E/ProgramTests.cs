@@ -1,0 +1,109 @@
+namespace Zenkoro.E2E;
+
+/// <summary>The real program from the outside: its command line and the screenshots it takes.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    /// <summary>The bars' colour (the renderer's BarColor).</summary>
+    static readonly (byte, byte, byte) Bar = (14, 12, 22);
+
+    readonly string _dir = Directory.CreateTempSubdirectory("zenkoro-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = ProgramRun.Start(Display.None, "--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--scene NAME", "--level N", "--window WxH", "--screenshot FILE", "--after SECONDS", "--exit-after-first-frame", "--help" })
+        {
+            Assert.Contains(option, run.Stdout, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "-3")]
+    [InlineData("--level", "zero")]
+    [InlineData("--window", "800")]
+    [InlineData("--after", "2")]
+    [InlineData("stray")]
+    public void A_bad_command_line_exits_2_with_one_line(params string[] args)
+    {
+        var run = ProgramRun.Start(Display.None, args);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("zenkoro: ", lines[0], StringComparison.Ordinal);
+        Assert.Empty(run.Stdout);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_naming_it()
+    {
+        var run = ProgramRun.Start(Display.None, "--data-dir", Path.Combine(_dir, "data"), "--scene", "NoSuchScene");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("NoSuchScene", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void A_square_window_shows_the_first_scene_between_bars()
+    {
+        var png = Screenshot(Display.Xvfb, 600, 600);
+        // 480:800 in 600 x 600 is 360 x 600, centred: bars of 120 px left and right.
+        Assert.Equal(Bar, png.At(5, 300));
+        Assert.Equal(Bar, png.At(115, 10));
+        Assert.Equal(Bar, png.At(485, 590));
+        Assert.Equal(Bar, png.At(594, 300));
+        Assert.NotEqual(Bar, png.At(125, 300));
+        Assert.NotEqual(Bar, png.At(300, 300));
+        Assert.NotEqual(Bar, png.At(474, 300));
+        Assert.True(png.DistinctColours() > 1);
+    }
+
+    [XvfbFact]
+    public void A_window_of_the_design_aspect_has_no_bars()
+    {
+        var png = Screenshot(Display.Xvfb, 480, 800);
+        Assert.NotEqual(Bar, png.At(0, 0));
+        Assert.NotEqual(Bar, png.At(479, 799));
+        Assert.NotEqual(Bar, png.At(240, 400));
+    }
+
+    [Fact]
+    public void Without_a_display_the_offscreen_driver_still_takes_the_shot()
+    {
+        // A wide window: bars above and below are absent, left and right present.
+        var png = Screenshot(Display.None, 400, 400);
+        Assert.Equal(Bar, png.At(10, 200));
+        Assert.NotEqual(Bar, png.At(200, 200));
+        Assert.Equal(Bar, png.At(390, 200));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_exits_1_with_a_message()
+    {
+        // A folder where the file should be: the window runs, the write fails.
+        var target = Directory.CreateDirectory(Path.Combine(_dir, "taken")).FullName;
+        var run = ProgramRun.Start(Display.None, "--data-dir", Path.Combine(_dir, "data"), "--window", "240x400", "--screenshot", target);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot write the screenshot", run.Stderr, StringComparison.Ordinal);
+
+        var missing = ProgramRun.Start(Display.None, "--data-dir", Path.Combine(_dir, "data"), "--screenshot", Path.Combine(_dir, "no", "such", "x.png"));
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Contains("does not exist", missing.Stderr, StringComparison.Ordinal);
+    }
+
+    Png Screenshot(Display display, int width, int height)
+    {
+        var file = Path.Combine(_dir, $"shot-{width}x{height}.png");
+        var data = Path.Combine(_dir, "data");
+        var run = ProgramRun.Start(display, "--data-dir", data, "--window", $"{width}x{height}", "--screenshot", file, "--after", "0.5");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.True(File.Exists(Path.Combine(data, "zenkoro.log")), "the log is kept in the data folder");
+        var png = Png.Load(file);
+        Assert.Equal(width, png.Width);
+        Assert.Equal(height, png.Height);
+        return png;
+    }
+}
