@@ -27,8 +27,14 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void Draws_sprites_slices_fills_lines_text_and_order_as_designed()
     {
+        // One window a process (SDL and GL do not take a second one well): two seconds of frames
+        // of the scene, then the shot.
         var file = Path.Combine(_dir, "scene.png");
-        var png = Render(file);
+        var game = Run(file, "2");
+        var png = Png.Load(file);
+
+        // Once warm, a frame allocates nothing (the screenshot frame itself is not counted).
+        Assert.Equal(0, game.RendererAllocatedBytes);
         Assert.Equal(480, png.Width);
         Assert.Equal(800, png.Height);
 
@@ -72,25 +78,11 @@ public sealed class RendererTests : IDisposable
         Assert.True(ink > 300, $"the label drew {ink} pixels");
     }
 
-    [Fact]
-    public void Drawing_a_frame_allocates_nothing_once_warm()
-    {
-        // Two seconds of frames of the same scene; the screenshot frame itself is not counted.
-        var game = Run(Path.Combine(_dir, "warm.png"), "2");
-        Assert.Equal(0, game.RendererAllocatedBytes);
-    }
-
     static void Near((byte r, byte g, byte b) expected, Png png, int x, int y)
     {
         var c = png.At(x + 240, 400 - y);
         Assert.True(Math.Abs(c.r - expected.r) <= 3 && Math.Abs(c.g - expected.g) <= 3 && Math.Abs(c.b - expected.b) <= 3,
             $"at ({x}, {y}) expected {expected} but found {c}");
-    }
-
-    static Png Render(string file)
-    {
-        Run(file, "0");
-        return Png.Load(file);
     }
 
     static ZenkoroGame Run(string file, string after)
