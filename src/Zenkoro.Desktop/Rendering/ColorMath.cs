@@ -17,6 +17,9 @@ internal static class ColorMath
         float a = Math.Clamp(alpha, 0f, 1f);
         float k = Math.Max(0f, brightness);
         float r = Math.Clamp(c.r * k, 0f, 1f) * a, g = Math.Clamp(c.g * k, 0f, 1f) * a, b = Math.Clamp(c.b * k, 0f, 1f) * a;
-        return new XnaColor(r, g, b, blend == BlendMode.Additive ? 0f : a);
+        return new XnaColor(Byte(r), Byte(g), Byte(b), blend == BlendMode.Additive ? 0 : Byte(a));
     }
+
+    /// <summary>Rounded, not truncated: half of white is 128.</summary>
+    static int Byte(float v) => (int)MathF.Round(v * 255f);
 }

@@ -1,0 +1,41 @@
+using Zenkoro.Desktop.Rendering;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Tests.Desktop;
+
+public class TextAndColourTests
+{
+    // One unit per character keeps the wrapping easy to read.
+    static List<string> Wrap(string text, float width)
+    {
+        var lines = new List<string>();
+        TextLayout.Wrap(text, width, s => s.Length, lines);
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("one two three", 0f, new[] { "one two three" })]
+    [InlineData("one two three", 100f, new[] { "one two three" })]
+    [InlineData("one two three", 7f, new[] { "one two", "three" })]
+    [InlineData("one two three", 3f, new[] { "one", "two", "three" })]
+    [InlineData("a\nb c", 0f, new[] { "a", "b c" })]
+    [InlineData("a\r\nb", 0f, new[] { "a", "b" })]
+    [InlineData("unbreakable word", 4f, new[] { "unbreakable", "word" })]
+    [InlineData("", 10f, new[] { "" })]
+    public void Lines_break_at_newlines_and_wrap_at_spaces(string text, float width, string[] expected)
+        => Assert.Equal(expected, Wrap(text, width));
+
+    [Fact]
+    public void Tints_are_premultiplied_and_additive_writes_no_alpha()
+    {
+        var half = ColorMath.Premultiply(new Color(1f, 0.5f, 0f, 1f), 0.5f, 1f, BlendMode.Alpha);
+        Assert.Equal((128, 64, 0, 128), (half.R, half.G, half.B, half.A));
+
+        var light = ColorMath.Premultiply(new Color(0f, 0f, 1f), 1f, 1f, BlendMode.Additive);
+        Assert.Equal((0, 0, 255, 0), (light.R, light.G, light.B, light.A));
+
+        // A hovered button brightens its face, clamped at full.
+        var bright = ColorMath.Premultiply(new Color(0.5f, 1f, 0f), 1f, 1.08f, BlendMode.Alpha);
+        Assert.Equal((138, 255, 0, 255), (bright.R, bright.G, bright.B, bright.A));
+    }
+}
