@@ -26,8 +26,11 @@ internal static class Program
 
     static int RunWindow(CommandLine options)
     {
-        // fc-match and reading the font run while the window and the engine start.
-        var font = Task.Run(() => new FontResult(FontLocator.Load(out var problem), problem));
+        // Everything that does not need the window starts now and runs while SDL and the GL
+        // driver bring the window up: the compiler's head start, the font, the folder, log and store.
+        StartupWarmUp.Start();
+        var font = Task.Run(FontResult.Load);
+        var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
 
         // A touch screen's fingers come to us as touches; SDL must not also turn them into mouse clicks.
         if (Environment.GetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS") is null)
@@ -47,54 +50,46 @@ internal static class Program
             }
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        string? note = null;
-        if (dataDir is null)
+        var audio = new MonoGameAudioOutput(() => startup.Result.Log);
+        GameEngine CreateEngine()
         {
-            note = "no home folder is known; progress is kept in memory for this run";
-        }
-        else if (!DataFolder.TryCreate(dataDir, out var problem))
-        {
-            note = $"cannot use the data folder {dataDir} ({problem}); progress is kept in memory for this run";
-            dataDir = null;
-        }
-        string? logPath = dataDir is null ? null : Path.Combine(dataDir, "zenkoro.log");
-        if (logPath is not null)
-        {
-            DataFolder.RollLog(logPath);
-        }
-        var log = new LogSink(LogLevel.Info, logPath);
-        if (note is not null)
-        {
-            log.Write(LogLevel.Warning, note);
+            var state = startup.Result;
+            var engine = GameBootstrap.CreateEngine(new EngineOptions
+            {
+                DataDir = state.DataDir,
+                Seed = options.Seed ?? new EngineOptions().Seed,
+                Clock = new SystemClock(),
+                AudioOutput = audio,
+                Prefs = state.Prefs,
+                LogSink = state.Log,
+            });
+            if (options.Level is int level)
+            {
+                Commondata.level_number = level;
+            }
+            return engine;
         }
 
-        var audio = new MonoGameAudioOutput(log);
-        var engineOptions = new EngineOptions
-        {
-            DataDir = dataDir,
-            Seed = options.Seed ?? new EngineOptions().Seed,
-            Clock = new SystemClock(),
-            AudioOutput = audio,
-            Prefs = PrefsStore.Open(dataDir, log),
-            LogSink = log,
-        };
-        var engine = GameBootstrap.CreateEngine(engineOptions);
-        if (options.Level is int level)
-        {
-            Commondata.level_number = level;
-        }
         var scene = options.Scene ?? SceneCatalog.FirstScene;
-        if (!engine.Scenes.Has(scene))
+        Func<GameEngine> create = CreateEngine;
+        if (options.Scene is not null)
         {
-            Console.Error.WriteLine($"zenkoro: there is no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
-            engine.Dispose();
-            audio.Dispose();
-            return CommandLine.UsageExitCode;
+            // A scene asked for by name is checked before any window opens.
+#pragma warning disable CA2000 // the game disposes the engine when it exits
+            var engine = CreateEngine();
+#pragma warning restore CA2000
+            if (!engine.Scenes.Has(scene))
+            {
+                Console.Error.WriteLine($"zenkoro: there is no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
+                engine.Dispose();
+                audio.Dispose();
+                return CommandLine.UsageExitCode;
+            }
+            create = () => engine;
         }
 
         var runOptions = screenshot is null ? options : options.WithScreenshotFile(screenshot);
-        using var game = new ZenkoroGame(engine, runOptions, scene, font, audio);
+        using var game = new ZenkoroGame(create, runOptions, scene, font, audio);
         game.Run();
         return game.ExitCode;
     }

@@ -17,13 +17,14 @@ internal sealed class ZenkoroGame : Game
 {
     const float FixedFrame = 1f / 60f;
 
-    readonly GameEngine _engine;
+    readonly Func<GameEngine> _createEngine;
     readonly CommandLine _options;
     readonly string _firstScene;
     readonly Task<FontResult> _font;
     readonly MonoGameAudioOutput? _audio;
     readonly GraphicsDeviceManager _graphics;
-    readonly InputAdapter _input;
+    GameEngine _engine = null!;
+    InputAdapter _input = null!;
     Renderer? _renderer;
     DebugTools? _debug;
     Rectangle _view;
@@ -35,13 +36,22 @@ internal sealed class ZenkoroGame : Game
     int _windowedWidth, _windowedHeight;
 
     public ZenkoroGame(GameEngine engine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
+        : this(() => engine, options, firstScene, font, audio)
     {
-        _engine = engine;
+    }
+
+    /// <summary>
+    /// The engine is made by <paramref name="createEngine"/> once the window and its GL context
+    /// are up (on this thread: the engine and the game's tables live on the thread that runs
+    /// them), so what it needs can be got ready in the background meanwhile.
+    /// </summary>
+    public ZenkoroGame(Func<GameEngine> createEngine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
+    {
+        _createEngine = createEngine;
         _options = options;
         _firstScene = firstScene;
         _font = font;
         _audio = audio;
-        _input = new InputAdapter(engine.Input);
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -58,7 +68,7 @@ internal sealed class ZenkoroGame : Game
         Window.Title = "Zenkoro";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Deactivated += (_, _) => _input.LoseFocus();
+        Deactivated += (_, _) => _input?.LoseFocus();
     }
 
     /// <summary>Frames whose drawing may allocate (textures, glyphs and layouts made on first use).</summary>
@@ -74,6 +84,8 @@ internal sealed class ZenkoroGame : Game
 
     protected override void Initialize()
     {
+        _engine = _createEngine();
+        _input = new InputAdapter(_engine.Input);
         base.Initialize();
         UpdateView();
         _engine.Scenes.LoadNow(_firstScene);
@@ -185,19 +197,12 @@ internal sealed class ZenkoroGame : Game
         }
         _fontApplied = true;
         var result = _font.Result;
-        if (result.Bytes is null)
+        if (result.Fonts is null)
         {
             _engine.LogSink.Write(LogLevel.Warning, result.Problem);
             return;
         }
-        try
-        {
-            _renderer.Text.SetFont(result.Bytes);
-        }
-        catch (Exception e)
-        {
-            _engine.LogSink.Write(LogLevel.Warning, $"no text: the font could not be loaded: {e.Message}");
-        }
+        _renderer.Text.SetFont(result.Fonts);
     }
 
     void WindowKeys(KeyboardState keys)
@@ -260,6 +265,10 @@ internal sealed class ZenkoroGame : Game
     /// <summary>The letterboxed view for the current back buffer; the engine measures touches in it.</summary>
     void UpdateView()
     {
+        if (_engine is null)
+        {
+            return;
+        }
         var pp = GraphicsDevice.PresentationParameters;
         var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         var view = new Rectangle(x, y, w, h);
@@ -283,7 +292,7 @@ internal sealed class ZenkoroGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _engine.Dispose();
+        _engine?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         base.OnExiting(sender, args);

@@ -14,7 +14,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     /// <summary>An effect that was asked for but is not ready by then is dropped: late is worse than silent.</summary>
     const double EffectLateLimitSeconds = 0.25;
 
-    readonly LogSink _log;
+    readonly Func<LogSink> _logSink;
     readonly object _gate = new();
     readonly Dictionary<AudioClip, Entry> _clips = new();
     readonly List<MonoGameVoice> _voices = new();
@@ -23,7 +23,10 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     volatile bool _disposed;
     bool _playLimitLogged;
 
-    public MonoGameAudioOutput(LogSink log) => _log = log;
+    /// <param name="log">The log, asked for only when there is something to say (it may still be opening).</param>
+    public MonoGameAudioOutput(Func<LogSink> log) => _logSink = log;
+
+    LogSink Log => _logSink();
 
     public bool Available => !_failed && !_disposed;
 
@@ -112,7 +115,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             if (!_playLimitLogged)
             {
                 _playLimitLogged = true;
-                _log.Write(LogLevel.Warning, "audio: too many sounds at once; some are skipped");
+                Log.Write(LogLevel.Warning, "audio: too many sounds at once; some are skipped");
             }
         }
         catch (Exception e)
@@ -147,7 +150,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         {
             if (clip.Channels is not (1 or 2) || clip.SampleRate is < 8000 or > 48000)
             {
-                _log.Write(LogLevel.Warning, $"audio: '{clip.name}' has {clip.Channels} channels at {clip.SampleRate} Hz, which cannot be played");
+                Log.Write(LogLevel.Warning, $"audio: '{clip.name}' has {clip.Channels} channels at {clip.SampleRate} Hz, which cannot be played");
                 entry.Failed = true;
                 return;
             }
@@ -170,7 +173,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             }
             else
             {
-                _log.Write(LogLevel.Warning, $"audio: cannot make '{clip.name}': {e.GetType().Name}: {e.Message}");
+                Log.Write(LogLevel.Warning, $"audio: cannot make '{clip.name}': {e.GetType().Name}: {e.Message}");
             }
         }
     }
@@ -183,7 +186,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         }
         _failed = true;
         var reason = e is NoAudioHardwareException ? "no audio device" : $"{e.GetType().Name}: {e.Message}";
-        _log.Write(LogLevel.Warning, $"audio: {reason}; the game runs silent");
+        Log.Write(LogLevel.Warning, $"audio: {reason}; the game runs silent");
     }
 
     public void Dispose()

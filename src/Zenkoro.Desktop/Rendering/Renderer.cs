@@ -20,17 +20,13 @@ internal sealed class Renderer : IDisposable
     const float DesignHalfHeight = Letterbox.DesignHeight / 2f;
 
     readonly GraphicsDevice _device;
-    readonly Dictionary<Type, IDrawableDrawer> _drawers = new();
-    readonly HashSet<Type> _unknown = new();
-    readonly Comparison<DrawItem> _order = DrawOrder.Instance.Compare;
+    readonly Dictionary<Type, IDrawableDrawer> _drawers = DefaultDrawers();
     readonly List<IRenderOverlay> _overlays = new();
     readonly QuadBatch _batch;
     readonly AtlasTextures _atlas;
     readonly Texture2D _white;
     readonly RenderContext _context;
-    DrawItem[] _items = new DrawItem[256];
-    int _count;
-    int _lastCount;
+    readonly DrawList _list;
 
     public Renderer(GraphicsDevice device)
     {
@@ -41,14 +37,19 @@ internal sealed class Renderer : IDisposable
         _white.SetData(new[] { XnaColor.White });
         Text = new TextRenderer(device, _batch);
         _context = new RenderContext(_batch, _atlas, _white, Text);
-
-        Register(typeof(SpriteRenderer), new SpriteRendererDrawer());
-        Register(typeof(UISprite), new UISpriteDrawer());
-        Register(typeof(LineRenderer), new LineRendererDrawer());
-        Register(typeof(TextLabel), new TextLabelDrawer());
-        Register(typeof(UILabel), new UILabelDrawer());
-        Register(typeof(ParticleEmitter), new ParticleEmitterDrawer());
+        _list = new DrawList(_drawers);
     }
+
+    /// <summary>The drawers of the engine's drawables, by exact type.</summary>
+    public static Dictionary<Type, IDrawableDrawer> DefaultDrawers() => new()
+    {
+        [typeof(SpriteRenderer)] = new SpriteRendererDrawer(),
+        [typeof(UISprite)] = new UISpriteDrawer(),
+        [typeof(LineRenderer)] = new LineRendererDrawer(),
+        [typeof(TextLabel)] = new TextLabelDrawer(),
+        [typeof(UILabel)] = new UILabelDrawer(),
+        [typeof(ParticleEmitter)] = new ParticleEmitterDrawer(),
+    };
 
     public RenderStats Stats { get; } = new();
 
@@ -67,8 +68,7 @@ internal sealed class Renderer : IDisposable
     {
         Stats.Clear();
         _atlas.Sync(engine.Atlas);
-        Collect(engine);
-        _items.AsSpan(0, _count).Sort(_order);
+        _list.Build(engine);
 
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _device.Clear(BarColor);
@@ -94,9 +94,10 @@ internal sealed class Renderer : IDisposable
         }
         _context.PixelsPerUnit = worldPixels;
         int i = 0;
-        for (; i < _count && _items[i].Pass == 0; i++)
+        for (; i < _list.FirstUI; i++)
         {
-            _items[i].Drawer.Draw(_items[i].Drawable, _context);
+            ref readonly var item = ref _list[i];
+            item.Drawer.Draw(item.Drawable, _context);
         }
         foreach (var o in _overlays)
         {
@@ -105,61 +106,17 @@ internal sealed class Renderer : IDisposable
 
         _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
         _context.PixelsPerUnit = designPixels;
-        for (; i < _count; i++)
+        for (; i < _list.Count; i++)
         {
-            _items[i].Drawer.Draw(_items[i].Drawable, _context);
+            ref readonly var item = ref _list[i];
+            item.Drawer.Draw(item.Drawable, _context);
         }
-        Stats.Items = _count;
+        Stats.Items = _list.Count;
         foreach (var o in _overlays)
         {
             o.DrawScreen(_context);
         }
         _batch.Flush();
-    }
-
-    void Collect(GameEngine engine)
-    {
-        _count = 0;
-        var list = engine.Drawables;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var d = list[i];
-            var owner = d.Owner;
-            if (!owner.isActiveAndEnabled)
-            {
-                continue;
-            }
-            var type = d.GetType();
-            if (!_drawers.TryGetValue(type, out var drawer))
-            {
-                if (_unknown.Add(type))
-                {
-                    engine.LogSink.Write(LogLevel.Warning, $"the renderer cannot draw a {type.Name} yet; it is left out");
-                }
-                continue;
-            }
-            if (!drawer.IsVisible(d))
-            {
-                continue;
-            }
-            if (_count == _items.Length)
-            {
-                Array.Resize(ref _items, _items.Length * 2);
-            }
-            ref var item = ref _items[_count++];
-            item.Drawable = d;
-            item.Drawer = drawer;
-            item.Pass = d.Pass == DrawPass.World ? 0 : 1;
-            item.Order = d.SortingOrder;
-            item.Z = owner.transform.position.Z;
-            item.Sequence = i;
-        }
-        // Let go of what was drawn before, so destroyed objects are not kept alive by the list.
-        if (_lastCount > _count)
-        {
-            Array.Clear(_items, _count, _lastCount - _count);
-        }
-        _lastCount = _count;
     }
 
     public void Dispose()

@@ -42,12 +42,14 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
 
     public bool HasFont => _fonts is not null;
 
-    public void SetFont(byte[] ttf)
+    /// <summary>Takes the font (and its disposal) over.</summary>
+    public void SetFont(FontSystem fonts)
     {
-        var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-        fonts.AddFont(ttf);
-        _fonts?.Dispose();
-        _fonts = fonts;
+        if (!ReferenceEquals(fonts, _fonts))
+        {
+            _fonts?.Dispose();
+            _fonts = fonts;
+        }
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed class RendererTests : IDisposable
         Assert.True(CommandLine.TryParse(new[] { "--window", "480x800", "--screenshot", file, "--after", after }, out var options, out var error), error);
         var engine = new GameEngine(new EngineOptions { LogSink = new LogSink { ConsoleEnabled = false } });
         engine.Scenes.Register("RendererCheck", Build);
-        var font = Task.Run(() => new FontResult(FontLocator.Load(out var problem), problem));
+        var font = Task.Run(FontResult.Load);
         // The font in hand from the first frame, so the warm-up frames include the first glyphs.
         font.Wait();
         var game = new ZenkoroGame(engine, options, "RendererCheck", font, audio: null);

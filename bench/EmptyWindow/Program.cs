@@ -1,0 +1,11 @@
+namespace EmptyWindow;
+
+/// <summary>The start-up baseline: a MonoGame window that clears once and closes, printing nothing.</summary>
+internal static class Program
+{
+    static void Main()
+    {
+        using var game = new EmptyGame();
+        game.Run();
+    }
+}

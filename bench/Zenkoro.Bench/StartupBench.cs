@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Zenkoro.Bench;
+
+/// <summary>
+/// Process start to first frame on screen: the game (--exit-after-first-frame) against an empty
+/// MonoGame window on the same display, both 480 × 800. Goal: the game within 1.3× of the empty
+/// window. Needs the Release build of the solution (dotnet build -c Release Zenkoro.sln); without
+/// DISPLAY both run on SDL's offscreen driver.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
+[MedianColumn]
+[MemoryDiagnoser]
+public class StartupBench
+{
+    string _game = "";
+    string _empty = "";
+    string _dataDir = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var root = RepositoryRoot();
+        _game = Path.Combine(root, "src", "Zenkoro.Desktop", "bin", "Release", "net10.0", "linux-x64", "Zenkoro.Desktop.dll");
+        _empty = Path.Combine(root, "bench", "EmptyWindow", "bin", "Release", "net10.0", "linux-x64", "EmptyWindow.dll");
+        foreach (var p in new[] { _game, _empty })
+        {
+            if (!File.Exists(p))
+            {
+                throw new FileNotFoundException($"build the solution in Release first (dotnet build -c Release Zenkoro.sln): {p} is missing");
+            }
+        }
+        _dataDir = Directory.CreateTempSubdirectory("zenkoro-bench-").FullName;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dataDir, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public int EmptyWindow() => Run(_empty);
+
+    [Benchmark]
+    public int Game() => Run(_game, "--exit-after-first-frame", "--window", "480x800", "--data-dir", _dataDir);
+
+    static int Run(string dll, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        // Same sound set-up for both: a silent working device.
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode}");
+        }
+        return p.ExitCode;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zenkoro.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("Zenkoro.sln not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,36 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Desktop;
+
+/// <summary>What the engine is made from that does not need the window: the data folder, the log and the store.</summary>
+internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
+{
+    /// <summary>Resolves and creates the data folder, opens the log and the preference store; a folder that cannot be used leaves everything in memory.</summary>
+    public static StartupState Prepare(string? dataDirOption)
+    {
+        var dataDir = DataFolder.Resolve(dataDirOption);
+        string? note = null;
+        if (dataDir is null)
+        {
+            note = "no home folder is known; progress is kept in memory for this run";
+        }
+        else if (!DataFolder.TryCreate(dataDir, out var problem))
+        {
+            note = $"cannot use the data folder {dataDir} ({problem}); progress is kept in memory for this run";
+            dataDir = null;
+        }
+        string? logPath = dataDir is null ? null : Path.Combine(dataDir, "zenkoro.log");
+        if (logPath is not null)
+        {
+            DataFolder.RollLog(logPath);
+        }
+#pragma warning disable CA2000 // the engine made from this state owns and closes the log
+        var log = new LogSink(LogLevel.Info, logPath);
+#pragma warning restore CA2000
+        if (note is not null)
+        {
+            log.Write(LogLevel.Warning, note);
+        }
+        return new StartupState(dataDir, log, PrefsStore.Open(dataDir, log));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Zenkoro.Desktop.Rendering;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Desktop;
+
+/// <summary>
+/// While the main thread waits on SDL and the GL driver for the window, a background thread runs
+/// the engine's frame and the renderer's list on a throwaway headless engine and compiles the
+/// desktop code, so the first real frame does not wait on the JIT. Looks only: it touches no
+/// state the game uses (the engine's tables are per thread).
+/// </summary>
+internal static class StartupWarmUp
+{
+    public static void Start()
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    static void Run()
+    {
+        try
+        {
+            using var engine = new GameEngine(new EngineOptions { Headless = true, LogSink = new LogSink { ConsoleEnabled = false } });
+            engine.Scenes.Register("warm-up", Build);
+            engine.Scenes.LoadNow("warm-up");
+            var list = new DrawList(Renderer.DefaultDrawers());
+            for (int i = 0; i < 3; i++)
+            {
+                engine.Input.PointerDown(0, 10, 10);
+                engine.Input.KeyDown(Key.Escape);
+                engine.Tick(1f / 60f);
+                engine.Input.PointerUp(0, 10, 10);
+                engine.Input.KeyUp(Key.Escape);
+                list.Build(engine);
+            }
+            Compile(typeof(StartupWarmUp).Assembly.GetTypes());
+        }
+        catch (Exception)
+        {
+            // Only a head start: anything it could not do is compiled when first used.
+        }
+    }
+
+    static void Build(GameEngine engine, Scene scene)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        var sprite = new Sprite("warm-up", -1, 0, 0, 8, 8, 1f);
+        var s = new GameObject("sprite");
+        s.AddComponent<SpriteRenderer>().sprite = sprite;
+        var ui = new GameObject("ui");
+        ui.transform.localPosition = new Vector3(0, 0, 0);
+        ui.AddComponent<UISprite>().sprite = sprite;
+        ui.AddComponent<UIButton>();
+        new GameObject("label").AddComponent<UILabel>().text = "warm-up";
+        new GameObject("text").AddComponent<TextLabel>().text = "warm-up";
+    }
+
+    static void Compile(Type[] types)
+    {
+        foreach (var type in types)
+        {
+            if (type.IsInterface || type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(m.MethodHandle);
+                }
+                catch (Exception)
+                {
+                    // Some methods cannot be compiled ahead (generic contexts); they will be when called.
+                }
+            }
+        }
+    }
+}
