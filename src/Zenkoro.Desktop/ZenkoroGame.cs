@@ -199,7 +199,10 @@ internal sealed class ZenkoroGame : Game
         var result = _font.Result;
         if (result.Fonts is null)
         {
-            _engine.LogSink.Write(LogLevel.Warning, result.Problem);
+            if (result.Problem.Length > 0)
+            {
+                _engine.LogSink.Write(LogLevel.Warning, result.Problem);
+            }
             return;
         }
         _renderer.Text.SetFont(result.Fonts);

@@ -1,0 +1,18 @@
+namespace Zenkoro.E2E;
+
+/// <summary>
+/// The test assembly doubles as a helper program for checks that need a process of their own:
+/// <c>dotnet Zenkoro.E2E.dll sound-check</c> plays a tone through the real audio output.
+/// </summary>
+internal static class Program
+{
+    static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] == "sound-check")
+        {
+            return SoundCheck.Run();
+        }
+        Console.Error.WriteLine("usage: Zenkoro.E2E sound-check (the tests themselves run through dotnet test)");
+        return 2;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+
+namespace Zenkoro.E2E;
+
+/// <summary>
+/// The audio output through OpenAL Soft's wave writer: the mixed output is recorded to a file and
+/// measured. The helper plays an effect tone (440 Hz, amplitude 0.5) and then a music tone
+/// (220 Hz, amplitude 0.5, on the music bus).
+/// </summary>
+public sealed class SoundTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("zenkoro-sound-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [XvfbFact]
+    public void Effects_play_at_full_level_and_music_well_below_them()
+    {
+        var wav = Path.Combine(_dir, "out.wav");
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
+        var run = RunHelper(("ALSOFT_CONF", conf));
+        Assert.True(run.exit == 0, run.stderr);
+
+        var samples = ReadMono16(wav);
+        var effect = Loudest(samples, 44100, hz: 440);
+        var music = Loudest(samples, 44100, hz: 220);
+        Assert.InRange(effect.peak, 0.45, 0.55);
+        Assert.InRange(effect.hz, 420, 460);
+        // The music bus sits at 0.45 of the effects.
+        Assert.InRange(music.peak, 0.18, 0.27);
+        Assert.InRange(music.hz, 205, 235);
+    }
+
+    [XvfbFact]
+    public void Without_an_audio_device_the_game_runs_silent_and_says_so_once()
+    {
+        var run = RunHelper(("ALSOFT_DRIVERS", "no-such-driver"));
+        Assert.Equal(0, run.exit);
+        var lines = run.stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("no audio device", lines[0], StringComparison.Ordinal);
+    }
+
+    static (int exit, string stderr) RunHelper((string name, string value) env)
+    {
+        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "dotnet", typeof(SoundTests).Assembly.Location, "sound-check" })
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment.Remove("ALSOFT_DRIVERS");
+        psi.Environment[env.name] = env.value;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the sound check did not finish");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stderr.Result);
+    }
+
+    static float[] ReadMono16(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int i = 12;
+        while (i + 8 <= bytes.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(bytes, i, 4);
+            int size = BitConverter.ToInt32(bytes, i + 4);
+            if (id == "data")
+            {
+                int n = Math.Min(size, bytes.Length - i - 8) / 2;
+                var s = new float[n];
+                for (int k = 0; k < n; k++)
+                {
+                    s[k] = BitConverter.ToInt16(bytes, i + 8 + (2 * k)) / 32768f;
+                }
+                return s;
+            }
+            i += 8 + size;
+        }
+        throw new InvalidDataException("no data chunk in " + path);
+    }
+
+    /// <summary>
+    /// Over 50 ms windows, the one whose zero-crossing frequency is nearest <paramref name="hz"/>
+    /// among the loud ones: its peak and its frequency.
+    /// </summary>
+    static (double peak, double hz) Loudest(float[] s, int rate, double hz)
+    {
+        int win = rate / 20;
+        (double peak, double hz) best = (0, 0);
+        double bestDistance = double.MaxValue;
+        for (int start = 0; start + win <= s.Length; start += win)
+        {
+            double peak = 0;
+            int crossings = 0;
+            for (int k = start; k < start + win; k++)
+            {
+                peak = Math.Max(peak, Math.Abs(s[k]));
+                if (k > start && (s[k - 1] < 0) != (s[k] < 0))
+                {
+                    crossings++;
+                }
+            }
+            if (peak < 0.05)
+            {
+                continue;
+            }
+            double f = crossings / 2.0 / (win / (double)rate);
+            double d = Math.Abs(f - hz);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = (peak, f);
+            }
+        }
+        return best;
+    }
+}
