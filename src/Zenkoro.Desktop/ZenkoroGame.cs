@@ -145,9 +145,9 @@ internal sealed class ZenkoroGame : Game
         _renderer!.Draw(_engine, _view, pp.BackBufferWidth, pp.BackBufferHeight);
         if (++_framesDrawn > WarmUpFrames)
         {
-            RendererAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            RendererAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - _renderer.OverlayAllocatedBytes;
         }
-        _debug.Stats.EndDraw();
+        _debug.Stats.EndDraw(_renderer.OverlayAllocatedBytes);
         base.Draw(gameTime);
     }
 

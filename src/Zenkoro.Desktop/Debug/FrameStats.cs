@@ -33,11 +33,11 @@ internal sealed class FrameStats
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
 
-    /// <summary>Ends the frame's measure (before the overlay draws, so its own text does not count).</summary>
-    public void EndDraw()
+    /// <summary>Ends the frame's measure; <paramref name="overlayBytes"/> (the overlays' own text) does not count.</summary>
+    public void EndDraw(long overlayBytes)
     {
         _drawSum += Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
-        _allocSum += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _allocSum += GC.GetAllocatedBytesForCurrentThread() - _allocStart - overlayBytes;
         _frames++;
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         if (_windowStart < 0)

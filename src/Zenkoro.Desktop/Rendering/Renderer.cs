@@ -55,6 +55,9 @@ internal sealed class Renderer : IDisposable
 
     public TextRenderer Text { get; }
 
+    /// <summary>What the debug overlays allocated in the last frame (left out of the frame statistics).</summary>
+    public long OverlayAllocatedBytes { get; private set; }
+
     /// <summary>Teaches the renderer a new kind of drawable.</summary>
     public void Register(Type drawableType, IDrawableDrawer drawer) => _drawers[drawableType] = drawer;
 
@@ -99,10 +102,12 @@ internal sealed class Renderer : IDisposable
             ref readonly var item = ref _list[i];
             item.Drawer.Draw(item.Drawable, _context);
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var o in _overlays)
         {
             o.DrawWorld(_context);
         }
+        OverlayAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
         _context.PixelsPerUnit = designPixels;
@@ -112,11 +117,13 @@ internal sealed class Renderer : IDisposable
             item.Drawer.Draw(item.Drawable, _context);
         }
         Stats.Items = _list.Count;
+        before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var o in _overlays)
         {
             o.DrawScreen(_context);
         }
         _batch.Flush();
+        OverlayAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void Dispose()
