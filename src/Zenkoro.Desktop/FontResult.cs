@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Zenkoro.Desktop;
 
@@ -19,11 +20,40 @@ internal sealed record FontResult(FontSystem? Fonts, string Problem)
             var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
 #pragma warning restore CA2000
             fonts.AddFont(bytes);
+            try
+            {
+                WarmUpRasteriser(bytes);
+            }
+            catch (Exception)
+            {
+                // Only a head start; the first frame compiles what this could not.
+            }
             return new FontResult(fonts, "");
         }
         catch (Exception e)
         {
             return new FontResult(null, $"no text: the font could not be read: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Rasterises a few glyphs into a scratch buffer here, off the main thread, so the glyph
+    /// rasteriser is compiled before the first frame draws its text.
+    /// </summary>
+    static void WarmUpRasteriser(byte[] ttf)
+    {
+        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(ttf);
+        var buffer = new byte[64 * 64];
+        foreach (var ch in "Aa0_—")
+        {
+            if (source.GetGlyphId(ch) is not int id)
+            {
+                continue;
+            }
+            source.GetGlyphMetrics(id, 24, out _, out int x0, out int y0, out int x1, out int y1);
+            int w = Math.Clamp(x1 - x0, 1, 64), h = Math.Clamp(y1 - y0, 1, 64);
+            source.RasterizeGlyphBitmap(id, 24, buffer, 0, w, h, w);
+        }
+        (source as IDisposable)?.Dispose();
     }
 }

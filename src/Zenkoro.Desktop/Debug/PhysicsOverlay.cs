@@ -6,16 +6,20 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Zenkoro.Desktop.Debug;
 
 /// <summary>
-/// F1: what the game's debug sources draw (grid cells, the aim path, …) and a marker at each
-/// collider's centre, in thin lines over the world.
+/// F1: the outline of every simulated collider (green moving, grey static, dim asleep, yellow
+/// triggers) and what the game's debug sources draw (grid cells, the aim path, …), in thin lines
+/// over the world.
 /// </summary>
 internal sealed class PhysicsOverlay : IRenderOverlay, IDebugDraw
 {
-    static readonly Color ColliderColor = new(0.3f, 1f, 0.4f, 0.9f);
-    static readonly Color TriggerColor = new(1f, 0.85f, 0.2f, 0.9f);
+    static readonly Color MovingColor = new(0.3f, 1f, 0.4f, 0.95f);
+    static readonly Color AsleepColor = new(0.25f, 0.6f, 0.3f, 0.8f);
+    static readonly Color StaticColor = new(0.75f, 0.75f, 0.8f, 0.85f);
+    static readonly Color TriggerColor = new(1f, 0.85f, 0.2f, 0.95f);
 
     readonly GameEngine _engine;
-    readonly List<Collider2D> _colliders = new();
+    readonly List<DebugShape> _shapes = new();
+    readonly List<Vector2> _points = new();
     RenderContext? _context;
     float _width = 1f;
 
@@ -31,26 +35,31 @@ internal sealed class PhysicsOverlay : IRenderOverlay, IDebugDraw
         }
         _context = context;
         _width = 1.5f / context.PixelsPerUnit;
+        _shapes.Clear();
+        _points.Clear();
+        _engine.Physics.CollectDebugShapes(_shapes, _points);
+        foreach (var shape in _shapes)
+        {
+            var color = shape.IsTrigger ? TriggerColor
+                : shape.BodyType == RigidbodyType2D.Static ? StaticColor
+                : shape.Awake ? MovingColor : AsleepColor;
+            if (shape.Kind == DebugShapeKind.Circle)
+            {
+                Circle(shape.Center, shape.Radius, color);
+                continue;
+            }
+            for (int i = 0; i < shape.PointCount; i++)
+            {
+                var a = _points[shape.FirstPoint + i];
+                var b = _points[shape.FirstPoint + ((i + 1) % shape.PointCount)];
+                Line(a, b, color);
+            }
+        }
         var sources = _engine.DebugOverlays.Sources;
         for (int i = 0; i < sources.Count; i++)
         {
             sources[i].DrawDebug(this);
         }
-        _colliders.Clear();
-        _engine.Scenes.FindObjectsOfType(_colliders);
-        float r = 6f / context.PixelsPerUnit * 1.5f;
-        foreach (var c in _colliders)
-        {
-            if (!c.isActiveAndEnabled)
-            {
-                continue;
-            }
-            var p = c.transform.TransformPoint(new Vector3(c.offset, 0));
-            var color = c.isTrigger ? TriggerColor : ColliderColor;
-            Line(new Vector2(p.X - r, p.Y), new Vector2(p.X + r, p.Y), color);
-            Line(new Vector2(p.X, p.Y - r), new Vector2(p.X, p.Y + r), color);
-        }
-        _colliders.Clear();
         _context = null;
     }
 

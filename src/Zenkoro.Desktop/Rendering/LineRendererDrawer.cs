@@ -19,7 +19,7 @@ internal sealed class LineRendererDrawer : IDrawableDrawer
         int n = l.positionCount;
         var texture = context.White;
         float uL = 0, uR = 1, vB = 1, vT = 0;
-        if (l.sprite is not null && context.Atlas.Get(l.sprite.Page) is { } page)
+        if (l.sprite is not null && context.TextureOf(l.sprite) is { } page)
         {
             texture = page;
             uL = l.sprite.X / (float)page.Width;

@@ -11,7 +11,7 @@ internal sealed class ParticleEmitterDrawer : IDrawableDrawer
     {
         var e = (ParticleEmitter)drawable;
         var sprite = e.sprite;
-        var texture = sprite is null ? null : context.Atlas.Get(sprite.Page);
+        var texture = sprite is null ? null : context.TextureOf(sprite);
         float aspect = sprite is null || sprite.Width == 0 ? 1f : sprite.Height / (float)sprite.Width;
         for (int i = 0; i < e.ParticleCount; i++)
         {

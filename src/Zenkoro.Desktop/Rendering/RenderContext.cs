@@ -23,6 +23,20 @@ internal sealed class RenderContext
 
     public TextRenderer Text { get; }
 
+    /// <summary>The engine's atlas this frame (pages of art made on first use are asked for through it).</summary>
+    public SpriteAtlas? Source { get; set; }
+
+    /// <summary>The texture of a sprite's page; art made on first use is made now. None when it has no pixels.</summary>
+    public Texture2D? TextureOf(Sprite sprite)
+    {
+        if (sprite.Page < 0 && Source is not null)
+        {
+            Source.EnsurePage(sprite);
+            Atlas.Sync(Source);
+        }
+        return Atlas.Get(sprite.Page);
+    }
+
     /// <summary>Pixels per unit of the pass being drawn (world units through the camera, or design units).</summary>
     public float PixelsPerUnit { get; set; } = 1f;
 

@@ -71,6 +71,7 @@ internal sealed class Renderer : IDisposable
     {
         Stats.Clear();
         _atlas.Sync(engine.Atlas);
+        _context.Source = engine.Atlas;
         _list.Build(engine);
 
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);

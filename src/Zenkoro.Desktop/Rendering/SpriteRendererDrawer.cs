@@ -14,7 +14,7 @@ internal sealed class SpriteRendererDrawer : IDrawableDrawer
     {
         var r = (SpriteRenderer)drawable;
         var sprite = r.sprite!;
-        var texture = context.Atlas.Get(sprite.Page);
+        var texture = context.TextureOf(sprite);
         if (texture is null)
         {
             return;

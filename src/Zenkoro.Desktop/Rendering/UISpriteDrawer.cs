@@ -14,7 +14,7 @@ internal sealed class UISpriteDrawer : IDrawableDrawer
     {
         var s = (UISprite)drawable;
         var sprite = s.sprite!;
-        var texture = context.Atlas.Get(sprite.Page);
+        var texture = context.TextureOf(sprite);
         if (texture is null)
         {
             return;

@@ -68,6 +68,8 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(Bar, png.At(0, 0));
         Assert.NotEqual(Bar, png.At(479, 799));
         Assert.NotEqual(Bar, png.At(240, 400));
+        // The first scene is drawn art, not a flat fill.
+        Assert.True(png.DistinctColours() > 50, $"{png.DistinctColours()} colours");
     }
 
     [Fact]
