@@ -33,6 +33,24 @@ internal sealed class Png
         return seen.Count;
     }
 
+    /// <summary>Pixels in the rectangle within a rounding step of <paramref name="colour"/>.</summary>
+    public int Count((byte r, byte g, byte b) colour, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var c = At(x, y);
+                if (Math.Abs(c.r - colour.r) + Math.Abs(c.g - colour.g) + Math.Abs(c.b - colour.b) <= 6)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     /// <summary>Pixels in the rectangle that differ from <paramref name="background"/> by more than a rounding step.</summary>
     public int CountNot((byte r, byte g, byte b) background, int x0, int y0, int x1, int y1)
     {

@@ -96,6 +96,19 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("does not exist", missing.Stderr, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_once_and_the_game_runs_on()
+    {
+        var blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "in the way");
+        var shot = Path.Combine(_dir, "shot.png");
+        var run = ProgramRun.Start(Display.None, "--data-dir", blocker, "--window", "240x400", "--screenshot", shot);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("cannot use the data folder", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
+        Assert.Equal("in the way", File.ReadAllText(blocker));
+    }
+
     Png Screenshot(Display display, int width, int height)
     {
         var file = Path.Combine(_dir, $"shot-{width}x{height}.png");

@@ -19,6 +19,7 @@ public sealed class RendererTests : IDisposable
     static readonly (byte, byte, byte) Yellow = (255, 255, 0);
     static readonly (byte, byte, byte) Magenta = (255, 0, 255);
     static readonly (byte, byte, byte) Cyan = (0, 255, 255);
+    static readonly (byte, byte, byte) White = (255, 255, 255);
 
     readonly string _dir = Directory.CreateTempSubdirectory("zenkoro-render-").FullName;
 
@@ -73,9 +74,22 @@ public sealed class RendererTests : IDisposable
         // A panel at alpha 0.5 fades a white child to grey.
         Near((128, 128, 128), png, 120, -350);
 
-        // Text: glyph pixels inside the label's box, none far outside it.
+        // Text: glyph pixels inside the label's box.
         int ink = png.CountNot(Black, 240 + 20, 400 + 225, 240 + 220, 400 + 275);
         Assert.True(ink > 300, $"the label drew {ink} pixels");
+
+        // An outlined label: white letters inside a red outline.
+        Assert.True(png.Count(White, 240 - 50, 400 + 30, 240 + 50, 400 + 90) > 60, "outlined label fill");
+        Assert.True(png.Count(Red, 240 - 50, 400 + 30, 240 + 50, 400 + 90) > 60, "outlined label outline");
+
+        // Wrapped at its max width: two lines of ink with a gap between them.
+        int upper = png.CountNot(Black, 240 - 70, 400 - 364, 240 + 70, 400 - 342);
+        int lower = png.CountNot(Black, 240 - 70, 400 - 340, 240 + 70, 400 - 318);
+        Assert.True(upper > 40 && lower > 40, $"wrapped lines drew {upper} and {lower} pixels");
+        Assert.True(png.CountNot(Black, 240 + 75, 400 - 364, 240 + 160, 400 - 318) == 0, "nothing past the wrap width");
+
+        // World text through the camera, in its colour.
+        Assert.True(png.Count(Yellow, 240 - 40, 400 - 190, 240 + 40, 400 - 150) > 40, "world text");
     }
 
     static void Near((byte r, byte g, byte b) expected, Png png, int x, int y)
@@ -193,6 +207,32 @@ public sealed class RendererTests : IDisposable
         var panel = new GameObject("panel");
         panel.AddComponent<UIPanel>().alpha = 0.5f;
         Ui("faded", white, 120, -350, 60, 40, EColor.white, panel.transform);
+
+        var outlined = new GameObject("outlined");
+        outlined.transform.localPosition = new Vector3(0, -60, 0);
+        var o = outlined.AddComponent<UILabel>();
+        o.text = "OK";
+        o.fontSize = 40;
+        o.color = EColor.white;
+        o.outlineColor = new EColor(1, 0, 0);
+        o.outlineWidth = 3;
+
+        var wrapped = new GameObject("wrapped");
+        wrapped.transform.localPosition = new Vector3(0, 340, 0);
+        var wl = wrapped.AddComponent<UILabel>();
+        wl.text = "WRAP THIS";
+        wl.fontSize = 20;
+        wl.width = 140;
+        wl.maxWidth = 70;
+        wl.color = EColor.white;
+
+        var worldText = new GameObject("world text");
+        worldText.transform.localPosition = new Vector3(0, 170, 0);
+        var wt = worldText.AddComponent<TextLabel>();
+        wt.text = "WW";
+        wt.fontSize = 30;
+        wt.color = new EColor(1, 1, 0);
+        wt.outlineWidth = 0;
 
         var labelObject = new GameObject("label");
         labelObject.transform.localPosition = new Vector3(120, -250, 0);
