@@ -33,10 +33,7 @@ internal static class Program
         var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
 
         // A touch screen's fingers come to us as touches; SDL must not also turn them into mouse clicks.
-        if (Environment.GetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS") is null)
-        {
-            Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
-        }
+        NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");
 
         string? screenshot = null;
         if (options.ScreenshotFile is not null)
