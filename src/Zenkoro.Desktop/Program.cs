@@ -9,8 +9,9 @@ internal static class Program
 {
     static int Main(string[] args)
     {
-        // Subcommands (a first argument without a leading dash) are dispatched here, each with its
-        // own parser, before the window's options are read.
+        // A subcommand (a first argument without a leading dash) gets its own parser and is
+        // dispatched here, before the window's options are read; the window's parser refuses a
+        // stray word, so an unknown subcommand is a usage error.
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"zenkoro: {error} (zenkoro --help lists the options)");

@@ -17,6 +17,9 @@ internal sealed class ZenkoroGame : Game
 {
     const float FixedFrame = 1f / 60f;
 
+    /// <summary>Frames whose drawing may allocate (textures, glyphs and layouts made on first use).</summary>
+    const int WarmUpFrames = 10;
+
     readonly Func<GameEngine> _createEngine;
     readonly CommandLine _options;
     readonly string _firstScene;
@@ -33,6 +36,7 @@ internal sealed class ZenkoroGame : Game
     bool _resizing;
     bool _fontApplied;
     bool _firstFrameDrawn;
+    int _framesDrawn;
     int _windowedWidth, _windowedHeight;
 
     public ZenkoroGame(GameEngine engine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
@@ -70,11 +74,6 @@ internal sealed class ZenkoroGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => _input?.LoseFocus();
     }
-
-    /// <summary>Frames whose drawing may allocate (textures, glyphs and layouts made on first use).</summary>
-    const int WarmUpFrames = 10;
-
-    int _framesDrawn;
 
     /// <summary>Bytes the renderer allocated over every frame after the warm-up ones (the goal is none).</summary>
     public long RendererAllocatedBytes { get; private set; }
