@@ -258,24 +258,25 @@ public sealed class GameObject
         _activeInHierarchy = now;
         if (now != was)
         {
-            if (now)
+            // Index loops, not copies: showing and hiding objects happens every frame (the aim line).
+            for (int i = 0; i < _components.Count; i++)
             {
-                foreach (var c in _components.ToArray())
+                var c = _components[i];
+                if (now)
                 {
                     Engine.Components.Activate(c);
                 }
-            }
-            else
-            {
-                foreach (var c in _components.ToArray())
+                else
                 {
                     Engine.Components.Deactivate(c);
                 }
             }
         }
-        foreach (var child in transform.Children.ToArray())
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.gameObject.OnHierarchyActiveMaybeChanged(child.gameObject._activeInHierarchy);
+            var child = children[i].gameObject;
+            child.OnHierarchyActiveMaybeChanged(child._activeInHierarchy);
         }
     }
 
