@@ -23,6 +23,7 @@ public static class GameBootstrap
         var engine = new GameEngine(options);
         G.Reset();
         Commondata.Reset(PackageIdentifier, AppLinkPrefix, WebLinkPrefix);
+        Bubble.ResetColourDraw();
         Art.ArtLibrary.Install(engine);
         Audio.SoundBank.Install(engine);
         Screens.SceneCatalog.Install(engine);

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Core;
@@ -117,6 +119,12 @@ public sealed class Bubble : Component
 
     int _type;
 
+    /// <summary>The scene object named "Controller".</summary>
+    public GameObject? controller;
+
+    /// <summary>The play-scene controller on <see cref="controller"/>.</summary>
+    public IBubbleHost? bullemanage;
+
     /// <summary>The sound played when the bubble is removed.</summary>
     public AudioClip? boom;
 
@@ -149,6 +157,12 @@ public sealed class Bubble : Component
 
     public SpriteRenderer? render;
 
+    /// <summary>Cached collider, while the bubble has one.</summary>
+    public CircleCollider2D? circle;
+
+    /// <summary>Cached body, while the bubble has one.</summary>
+    public Rigidbody2D? rigid;
+
     /// <summary>The type code (a <see cref="Type"/> value).</summary>
     public int type
     {
@@ -168,6 +182,8 @@ public sealed class Bubble : Component
 
     protected internal override void Start()
     {
+        controller = Find("Controller");
+        bullemanage = controller?.GetComponent<IBubbleHost>();
         render ??= GetComponent<SpriteRenderer>();
         isShooter = false;
         isRanged = false;
@@ -188,5 +204,227 @@ public sealed class Bubble : Component
             throw new FormatException("'" + text + "' is not a cell code");
         }
         return v <= 100 || v > 200 ? v : v % 100;
+    }
+
+    // ---- leaving the board ------------------------------------------------------------------
+
+    /// <summary>Remembers the sound and removes the bubble after <paramref name="delay"/> seconds.</summary>
+    public void BeginRemove(float delay, AudioClip? sound)
+    {
+        boom = sound;
+        Invoke(nameof(RemoveSelf), delay);
+    }
+
+    /// <summary>Burst effect and sound (when a sound was given), then back to the pool or destroyed.</summary>
+    public void RemoveSelf()
+    {
+        var host = Host();
+        if (boom is not null)
+        {
+            var p = transform.position;
+            host?.AddBullBoomEffect(_type, p.X, p.Y, p.Z);
+            host?.PlayEffect(boom);
+        }
+        Release(host);
+    }
+
+    /// <summary>The same removal at once; with <paramref name="play"/> the burst and the "boom0" sound first.</summary>
+    public void RemoveForDespawn(bool play)
+    {
+        var host = Host();
+        if (play)
+        {
+            var p = transform.position;
+            host?.AddBullBoomEffect(_type, p.X, p.Y, p.Z);
+            host?.PlayEffect(host.boom0);
+        }
+        Release(host);
+    }
+
+    /// <summary>Plays its arrival sound, leaves the monster list and is destroyed (for animation ends).</summary>
+    public void BallComeplete()
+    {
+        var host = Host();
+        host?.PlayEffect(move_to_end);
+        host?.ForgetMonster(this);
+        Destroy(gameObject);
+    }
+
+    /// <summary>The end-of-level volley: after <paramref name="wait"/> the bubble is flung up as a free body.</summary>
+    public void ShooterBall(float wait) => StartCoroutine(ShooterBallSequence(wait));
+
+    IEnumerator ShooterBallSequence(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        var host = Host();
+        host?.PlayEffect(host.bubble_hit3);
+        rigid ??= GetComponent<Rigidbody2D>();
+        if (rigid is null)
+        {
+            rigid = AddComponent<Rigidbody2D>();
+            rigid.isKinematic = false;
+            rigid.gravityScale = 60f;
+        }
+        var rng = Engine.Rules;
+        rigid.AddForce(new Vector2(rng.Range(-20000, 20000), rng.Range(35000, 40000)));
+        circle ??= GetComponent<CircleCollider2D>();
+        if (circle is null)
+        {
+            circle = AddComponent<CircleCollider2D>();
+            circle.radius = G.radius;
+        }
+    }
+
+    void Release(IBubbleHost? host)
+    {
+        if (gameObject.tag == "poolBall")
+        {
+            if (!gameObject.activeSelf)
+            {
+                return;
+            }
+            boom = null;
+            DropPhysics();
+            Engine.Tweens.Kill(gameObject);
+            render = null;
+            var pool = host?.ballPool ?? Engine.Pools["poolBall"];
+            if (pool is not null && pool.IsSpawned(gameObject))
+            {
+                pool.Despawn(gameObject);
+            }
+            else
+            {
+                Destroy(gameObject);
+            }
+            return;
+        }
+        Destroy(gameObject);
+    }
+
+    /// <summary>Takes the collider and the body off the bubble (a pooled bubble comes back without them).</summary>
+    public void DropPhysics()
+    {
+        circle ??= GetComponent<CircleCollider2D>();
+        if (circle is not null)
+        {
+            Destroy(circle);
+            circle = null;
+        }
+        rigid ??= GetComponent<Rigidbody2D>();
+        if (rigid is not null)
+        {
+            Destroy(rigid);
+            rigid = null;
+        }
+    }
+
+    IBubbleHost? Host()
+    {
+        if (bullemanage is null)
+        {
+            controller ??= Find("Controller");
+            bullemanage = controller?.GetComponent<IBubbleHost>();
+        }
+        return bullemanage;
+    }
+
+    // ---- the colour draw that keeps the shooter from repeating itself -----------------------
+
+    [ThreadStatic]
+    static int _lastOne;
+
+    [ThreadStatic]
+    static int _lastTwo;
+
+    [ThreadStatic]
+    static List<int>? _ballType;
+
+    [ThreadStatic]
+    static int indexType;
+
+    [ThreadStatic]
+    static bool TypeJudge;
+
+    /// <summary>The ring of the last four colours drawn.</summary>
+    public static IReadOnlyList<int> ballType => _ballType ??= new List<int>(4);
+
+    public static int LastOne => _lastOne;
+
+    public static int LastTwo => _lastTwo;
+
+    /// <summary>Forgets the draw history (a new process).</summary>
+    public static void ResetColourDraw()
+    {
+        _lastOne = 0;
+        _lastTwo = 0;
+        _ballType = new List<int>(4);
+        indexType = 0;
+        TypeJudge = false;
+    }
+
+    /// <summary>
+    /// Draws a colour from the candidates: never the same colour three times running while another
+    /// is available, and, once four draws have been made, preferably one not among the last four.
+    /// </summary>
+    public static int GetRandomColorFromList(IReadOnlyList<int> list)
+    {
+        int n = list.Count;
+        if (n == 0)
+        {
+            return 0;
+        }
+        if (n == 1)
+        {
+            return list[0];
+        }
+        var ring = _ballType ??= new List<int>(4);
+        var rng = GameEngine.Current?.Rules ?? throw new InvalidOperationException("The colour draw needs a running engine.");
+        int i = rng.Range(0, n);
+        if (list[i] == _lastTwo && list[i] == _lastOne)
+        {
+            i = (i + 1) % n;
+        }
+        int pick = list[i];
+        if (!TypeJudge && indexType <= 3)
+        {
+            ring.Add(pick);
+            indexType++;
+            if (indexType == 4)
+            {
+                TypeJudge = true;
+                indexType = 0;
+            }
+        }
+        else
+        {
+            if (ring.Contains(pick))
+            {
+                for (int k = 0; k < n; k++)
+                {
+                    int candidate = list[k];
+                    if (!ring.Contains(candidate))
+                    {
+                        Overwrite(ring, candidate);
+                        _lastTwo = _lastOne;
+                        _lastOne = candidate;
+                        return candidate;
+                    }
+                }
+            }
+            Overwrite(ring, pick);
+        }
+        _lastTwo = _lastOne;
+        _lastOne = pick;
+        return pick;
+
+        static void Overwrite(List<int> ring, int value)
+        {
+            while (ring.Count <= indexType)
+            {
+                ring.Add(0);
+            }
+            ring[indexType] = value;
+            indexType = (indexType + 1) % 4;
+        }
     }
 }

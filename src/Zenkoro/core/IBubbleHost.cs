@@ -1,0 +1,26 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Core;
+
+/// <summary>
+/// What a bubble needs from the play-scene controller: its burst effects, its sounds, the bubble
+/// pool and the monster list. The controller implements it; the bubble finds it on "Controller".
+/// </summary>
+public interface IBubbleHost
+{
+    /// <summary>The pool "poolBall" plain bubbles return to.</summary>
+    SpawnPool? ballPool { get; }
+
+    AudioClip? boom0 { get; }
+
+    AudioClip? bubble_hit3 { get; }
+
+    /// <summary>The burst effect (and sound) of a bubble type at a position.</summary>
+    void AddBullBoomEffect(int type, float x, float y, float z);
+
+    /// <summary>Plays a sound effect through the game's sound player.</summary>
+    void PlayEffect(AudioClip? clip);
+
+    /// <summary>Drops a bubble from the list of free monsters.</summary>
+    void ForgetMonster(Bubble bubble);
+}
