@@ -50,7 +50,21 @@ public sealed class Levels : Singleton<Levels>
             return;
         }
         data = text;
-        string file = FileLabel(name);
+        var p = ParseParameters(text, FileLabel(name));
+        // Nothing is applied until the whole file has been read.
+        Commondata.current_bull_number = p.Shots;
+        Commondata.current_game_type = p.GoalKind;
+        G.rows = RowsFor(p.GoalKind);
+        Commondata.current_target_quliity = p.GoalQuantity;
+        Commondata.current_game_addType = p.SubBoardKind;
+    }
+
+    /// <summary>Board rows of a goal kind: 11 for the turning boards, 250 otherwise.</summary>
+    public static int RowsFor(int goalKind) => goalKind == 4 || goalKind == 7 ? 11 : 250;
+
+    /// <summary>Reads a parameter file's text; a fault names <paramref name="file"/> and the line.</summary>
+    public static LevelParameters ParseParameters(string text, string file)
+    {
         var reader = new FastStringReader(text);
         try
         {
@@ -59,13 +73,7 @@ public sealed class Levels : Singleton<Levels>
             int kind = SecondToken(reader.ReadLine(), file, 2, "goal kind", required: true);
             int quantity = SecondToken(reader.ReadLine(), file, 3, "goal quantity", required: true);
             int addType = SecondToken(reader.ReadLine(), file, 4, "sub-board kind", required: false);
-
-            // Nothing is applied until the whole file has been read.
-            Commondata.current_bull_number = shots;
-            Commondata.current_game_type = kind;
-            G.rows = kind == 4 || kind == 7 ? 11 : 250;
-            Commondata.current_target_quliity = quantity;
-            Commondata.current_game_addType = addType;
+            return new LevelParameters(shots, kind, quantity, addType);
         }
         finally
         {
@@ -86,8 +94,14 @@ public sealed class Levels : Singleton<Levels>
             return;
         }
         data = text;
-        string file = FileLabel(name);
-        int rows = G.rows;
+        var levelData = ParseGrid(text, FileLabel(name), G.rows, out int lines);
+        G.rowsInData = lines - 1;
+        _levels.Add(levelData);
+    }
+
+    /// <summary>Reads a grid file's text for a board of <paramref name="rows"/> rows; a fault names the file and the line.</summary>
+    public static LevelData ParseGrid(string text, string file, int rows, out int lines)
+    {
         int cols = G.cols;
         var levelData = new LevelData(rows, cols);
         var reader = new FastStringReader(text);
@@ -111,8 +125,8 @@ public sealed class Levels : Singleton<Levels>
                 }
                 k++;
             }
-            G.rowsInData = k - 1;
-            _levels.Add(levelData);
+            lines = k;
+            return levelData;
         }
         finally
         {
