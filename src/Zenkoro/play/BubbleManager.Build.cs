@@ -1,0 +1,402 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Levels;
+
+namespace Zenkoro.Play;
+
+/// <summary>Building a level: the per-level resets, the board rectangle and one bubble per cell.</summary>
+public sealed partial class BubbleManager
+{
+    /// <summary>The level file fault that stopped the last build, if any.</summary>
+    public LevelFormatException? LoadError { get; private set; }
+
+    /// <summary>Number of bubbles the last build placed (sub-board anchors not counted).</summary>
+    public int PlacedCount { get; private set; }
+
+    readonly HashSet<string> _notYetBuilt = new(StringComparer.Ordinal);
+
+    /// <summary>Finds the panels, effects and the aim line's parts once per scene.</summary>
+    public void InitPanel()
+    {
+        canvas ??= Find("UI Root");
+        planbg ??= canvas?.transform.Find("PanelBG")?.gameObject;
+        hugePopEffectpos ??= Find("HugePopFire1");
+        panelMain ??= canvas?.transform.Find("PanelMain")?.gameObject;
+        if (plane_animation is null)
+        {
+            plane_animation = Find("Plane_animation")?.GetComponent<Sprite_Animation>();
+        }
+        lineMesh ??= Find("lineMesh");
+        initLineArray();
+    }
+
+    /// <summary>Builds (or rebuilds, for a restart or the next level) the level of <c>level_number</c>.</summary>
+    public void LoadNextLevel()
+    {
+        int level = Commondata.level_number;
+        LogEvent("LoadNextLevel", "StartGame", level);
+        initData();
+        ReturnQueueBubbles();
+
+        const float r = G.radius;
+        const int n = G.cols;
+        LevelData? data = null;
+        LoadError = null;
+        try
+        {
+            Levels.Levels.Instance?.LoadLevelData(level);
+            data = Levels.Levels.Instance?.GetLevel(0);
+        }
+        catch (LevelFormatException e)
+        {
+            LoadError = e;
+            Log.Error(e.Message);
+        }
+        int kind = Commondata.current_game_type;
+        bool rotating = kind is 4 or 7;
+        int R = G.rows;
+
+        // First rectangle: the whole board, centred on the origin; the container hangs at its top.
+        float width = 2 * r * n;
+        float height = (2 * r) + (r * HexGrid.Sqrt3 * (R - 1));
+        _boundRect = new LBRect(-width / 2f, -height / 2f, width, height);
+        if (!rotating)
+        {
+            var p = ball_parent.transform.position;
+            ball_parent.transform.position = new Vector3(p.X, _boundRect.top, p.Z);
+        }
+        _visited = new bool[R, n];
+        ShowLevelTarget();
+        if (rotating)
+        {
+            NotYetBuilt("rotating boards");
+            ball_is_move = true;
+            _boundRect.bottom += 4 * r;
+        }
+
+        Target_quantity = Commondata.current_target_quliity;
+        _grid.Reset();
+        PrepareSubBoards();
+
+        int placed = 0;
+        if (data is not null && LoadError is null)
+        {
+            try
+            {
+                placed = PlaceCells(data, R);
+            }
+            catch (LevelFormatException e)
+            {
+                // Nothing of a half-read board stays behind.
+                LoadError = e;
+                Log.Error(e.Message);
+                _grid.Reset();
+                placed = 0;
+            }
+        }
+        PlacedCount = placed;
+
+        if (!rotating)
+        {
+            _boundRect.top = (2 * r) - (3.4641016f * r * (show_rows + 2));
+            var p = ball_parent.transform.position;
+            ball_parent.transform.position = new Vector3(p.X, _boundRect.top, p.Z);
+        }
+        plane_animation?.Shoot_begin();
+        setMaxFraction(placed);
+        is_first_loader = true;
+        current_max_rows = G.rowsInData;
+        if (kind is 5 or 51 or 52)
+        {
+            setColliderTrigger();
+        }
+        else if (kind == 6)
+        {
+            pressLine?.SetActive(true);
+            TopParent?.SetActive(true);
+            redLine?.SetActive(false);
+            blueLine?.SetActive(true);
+        }
+        last_row_count = current_max_rows;
+        if (kind != 4 && kind != 7)
+        {
+            StartCoroutine(resetLayer(2f));
+        }
+        setStarImage(1, false);
+        setStarImage(2, false);
+        setStarImage(3, false);
+        levelTarget?.changgeAcivae(kind);
+        SetShotsLabel();
+    }
+
+    int PlaceCells(LevelData data, int R)
+    {
+        int kind = Commondata.current_game_type;
+        int placed = 0;
+        for (int row = 0; row < R; row++)
+        {
+            for (int col = 0; col < G.cols; col++)
+            {
+                string code = data.data[row, col];
+                if (code == "-" || code.Length == 0)
+                {
+                    continue;
+                }
+                var pos = HexGrid.IndexToPosition(_boundRect, row, col, -1f);
+                int type;
+                try
+                {
+                    type = Bubble.CharToType(code);
+                }
+                catch (FormatException)
+                {
+                    string name = Levels.Levels.GridFileName(Commondata.level_number);
+                    throw new LevelFormatException(Engine.Resources.TextPath(name) ?? name, row + 1, $"cell {col + 1} is '{code}', not a number");
+                }
+                if (type == 80 && Commondata.current_game_addType > 0)
+                {
+                    // A sub-board anchor: the sub-board hangs here and no bubble stays.
+                    NotYetBuilt("sub-board anchors");
+                    continue;
+                }
+                var b = GetOneBubbleAtPosition(pos.X, pos.Y, pos.Z, type);
+                if (kind is 5 or 51 or 52)
+                {
+                    int raw = int.Parse(code, System.Globalization.CultureInfo.InvariantCulture);
+                    if (raw > 100 && raw <= 200)
+                    {
+                        var c = b.GetComponent<CircleCollider2D>() ?? b.AddComponent<CircleCollider2D>();
+                        c.radius = 20f;
+                        b.circle = c;
+                    }
+                    if (b.type is 54 or 59 or 60)
+                    {
+                        ball_monster_list.Add(b);
+                    }
+                    else
+                    {
+                        _grid.Set(row, col, b);
+                    }
+                }
+                else
+                {
+                    _grid.Set(row, col, b);
+                }
+                b.row = row;
+                b.col = col;
+                b.transform.SetParent(ball_parent.transform, true);
+                placed++;
+                if (Commondata.moveModeAlive)
+                {
+                    G.rowsInData = row;
+                }
+            }
+        }
+        return placed;
+    }
+
+    /// <summary>Sub-boards are not part of the game yet: their levels play without them.</summary>
+    void PrepareSubBoards()
+    {
+        CreateParent?.transform.SetParent(null, true);
+        int add = Commondata.current_game_addType;
+        if (add is 1 or 2)
+        {
+            NotYetBuilt("sub-boards");
+            Commondata.current_game_addType = 0;
+        }
+        CreateParent?.SetActive(false);
+        Commondata.moveModeAlive = false;
+    }
+
+    void NotYetBuilt(string what)
+    {
+        if (_notYetBuilt.Add(what))
+        {
+            Log.Warning($"level {Commondata.level_number} uses {what}, which this version does not build yet; it plays without them.");
+        }
+    }
+
+    /// <summary>The per-level resets.</summary>
+    public void initData()
+    {
+        Commondata.game_is_pause = false;
+        Commondata.current_bull_number = 0;
+        Commondata.current_Fraction = 0;
+        Commondata.max_Fraction = 0;
+        Commondata.current_level_add_coin = 0;
+        Commondata.Combo_number = 0;
+        Commondata.Combo_RewardBull = 0;
+        Commondata.current_game_time = 0;
+        Commondata.current_game_star = 0;
+        Commondata.time_model_show = true;
+        Commondata.game_is_end = false;
+        Commondata.current_game_addType = 0;
+        Commondata.moveModeAlive = false;
+
+        iswinorlose = false;
+        gamecanstar = false;
+        ball_is_fire = false;
+        _fired = false;
+        costCoin = false;
+        haveBounce = false;
+        haveScheme = false;
+        haveEnergy = false;
+        Target_current_time = 0;
+        Target_current_number = 0;
+        type_5_wait_time = 0;
+        hingeNumber = 0;
+        rowOfMoveR = 0;
+        colMax = 0;
+        colMin = 10;
+        AddLine = 5;
+        LineType = 0;
+        BouncePosition = GetShooterPosition();
+        if (shoot_point is not null)
+        {
+            var cam = Engine.MainCamera;
+            shoot_point_move = cam is null ? shoot_point.transform.position : cam.WorldToScreenPoint(shoot_point.transform.position);
+        }
+        PotScore = 0;
+        RemovedFromGrid = 0;
+
+        if (levelScore is not null)
+        {
+            levelScore.text = "0";
+        }
+        if (ShootBallNumber is not null)
+        {
+            ShootBallNumber.text = "0";
+        }
+        monster_54?.SetActive(false);
+        starManager?.Reset();
+        rewardChangeScri?.setValue(0);
+        initTopNum();
+        initOtherData();
+    }
+
+    /// <summary>The top-row goal's eleven markers: made once, hidden at every level start.</summary>
+    public void initTopNum()
+    {
+        if (top_nume.Count == 0 && SavaAnimation_dogbone is not null)
+        {
+            for (int i = 0; i < G.cols; i++)
+            {
+                var m = Instantiate(SavaAnimation_dogbone, ball_parent.transform);
+                m.SetActive(false);
+                top_nume.Add(m);
+            }
+        }
+        foreach (var m in top_nume)
+        {
+            m.SetActive(false);
+        }
+    }
+
+    public void initOtherData()
+    {
+        foreach (var b in ball_monster_list)
+        {
+            if (b.gameObject.Alive())
+            {
+                Destroy(b.gameObject);
+            }
+        }
+        ball_monster_list.Clear();
+        foreach (var c in ball_98_list)
+        {
+            if (!c.IsDestroyed)
+            {
+                Destroy(c.gameObject);
+            }
+        }
+        ball_98_list.Clear();
+    }
+
+    /// <summary>Bubbles left in the queue by the last attempt go back to the pool (or are destroyed).</summary>
+    void ReturnQueueBubbles()
+    {
+        foreach (var b in new[] { _next, _shooter })
+        {
+            if (b is null || !b.gameObject.Alive())
+            {
+                continue;
+            }
+            if (b.gameObject.tag == "poolBall")
+            {
+                b.RemoveForDespawn(false);
+            }
+            else
+            {
+                Destroy(b.gameObject);
+            }
+        }
+        _next = null;
+        _shooter = null;
+    }
+
+    /// <summary>Shows the goal panel of the level's kind; touches wait until it closes.</summary>
+    public void ShowLevelTarget()
+    {
+        if (GameTargetPanel is null)
+        {
+            return;
+        }
+        string? child = Commondata.current_game_type switch
+        {
+            >= 1 and <= 7 => "traget" + Commondata.current_game_type.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            51 => "traget51",
+            52 => "traget52",
+            _ => null,
+        };
+        if (child is null)
+        {
+            GameTargetPanel.SetActive(false);
+            return;
+        }
+        GameTargetPanel.SetActive(true);
+        isGuide = true;
+        foreach (var t in GameTargetPanel.transform.Children)
+        {
+            if (t.gameObject.name.StartsWith("traget", StringComparison.Ordinal))
+            {
+                t.gameObject.SetActive(t.gameObject.name == child);
+            }
+        }
+        GameTargetPanel.GetComponent<GoalPanel>()?.Open(Commondata.current_game_type);
+    }
+
+    public void setStarImage(int tag, bool visible)
+    {
+        if (tag is >= 1 and <= 3)
+        {
+            starImages[tag - 1]?.gameObject.SetActive(visible);
+        }
+    }
+
+    /// <summary>Every 5 s, forgets effects that have gone.</summary>
+    System.Collections.IEnumerator CheckForDeletedParticles()
+    {
+        var wait = new WaitForSeconds(5f);
+        while (true)
+        {
+            yield return wait;
+            for (int i = onScreenParticles.Count - 1; i >= 0; i--)
+            {
+                if (!onScreenParticles[i].Alive())
+                {
+                    onScreenParticles.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    void SetShotsLabel()
+    {
+        if (ShootBallNumber is not null)
+        {
+            ShootBallNumber.text = Commondata.current_bull_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

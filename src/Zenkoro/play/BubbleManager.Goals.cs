@@ -1,0 +1,211 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play;
+
+/// <summary>The goal of each kind: its counter, the score scale, and the win or lose decision.</summary>
+public sealed partial class BubbleManager
+{
+    /// <summary>Seconds out of shots before the level counts as lost, by goal kind.</summary>
+    public static float OutOfShotsWait(int kind) => kind switch
+    {
+        2 => 0.2f,
+        3 or 4 or 7 => 0.3f,
+        5 or 51 or 52 => 0.5f,
+        _ => float.PositiveInfinity,
+    };
+
+    /// <summary>The stars of a score against a scale: a third, two thirds and the whole scale.</summary>
+    public static int StarsFor(float score, float scale)
+    {
+        if (score < scale / 3f)
+        {
+            return 0;
+        }
+        if (score < scale * 2f / 3f)
+        {
+            return 1;
+        }
+        return score < scale ? 2 : 3;
+    }
+
+    public void WinOrLose(float time)
+    {
+        switch (Commondata.current_game_type)
+        {
+            case 1:
+                winorlose_one(time);
+                break;
+            case 2:
+                winorlose_two();
+                break;
+            case 3:
+                winorlose_three();
+                break;
+            case 4:
+                winorlose_four();
+                break;
+            case 5:
+            case 51:
+            case 52:
+                winorlose_five();
+                break;
+            case 6:
+                winorlose_six();
+                break;
+            case 7:
+                winorlose_seven();
+                break;
+        }
+    }
+
+    public void winorlose_one(float t)
+    {
+        Target_current_time += t;
+        if (Target_current_time >= 1.0f)
+        {
+            setTargetCurNum(1);
+            Target_current_time = 0;
+            Commondata.current_game_time = Target_current_number;
+            if (Target_quantity - Target_current_number <= 10)
+            {
+                PlayEffect(daojishi);
+            }
+        }
+        if (_grid.Count == 0)
+        {
+            winCallback();
+        }
+        else if (Target_current_number >= Target_quantity)
+        {
+            PlayEffect(timeover);
+            loseCallback();
+        }
+    }
+
+    public void winorlose_two()
+    {
+        if (Target_current_number >= Target_quantity || _grid.Count == 0)
+        {
+            winCallback();
+            return;
+        }
+        OutOfShotsTest(2);
+    }
+
+    public void winorlose_three()
+    {
+        if (Target_current_number >= Target_quantity || _grid.Count == 0)
+        {
+            winCallback();
+            return;
+        }
+        OutOfShotsTest(3);
+    }
+
+    public void winorlose_four()
+    {
+        if (_grid.Count <= 1)
+        {
+            PlayEffect(dropMonster);
+            winCallback();
+            return;
+        }
+        OutOfShotsTest(4);
+    }
+
+    public void winorlose_five()
+    {
+        if (Target_current_number >= Target_quantity)
+        {
+            winCallback();
+            return;
+        }
+        OutOfShotsTest(Commondata.current_game_type);
+    }
+
+    public void winorlose_six()
+    {
+        if (_grid.Count != 0)
+        {
+            return;
+        }
+        pressLine?.SetActive(false);
+        Engine.Tweens.Move(ball_parent.transform, new Vector3(0, 500, 0), 2f).SetEase(Ease.OutQuad).OnComplete(hidePressTop);
+        winCallback();
+    }
+
+    public void winorlose_seven()
+    {
+        if (_grid.Count <= 1)
+        {
+            PlayEffect(dropMonster);
+            winCallback();
+            return;
+        }
+        OutOfShotsTest(7);
+    }
+
+    /// <summary>True while the player has nothing left to fire (no shots, no bubble loaded or waiting, no reward owed).</summary>
+    public bool IsOutOfShots => Commondata.current_bull_number <= 0 && _shooter is null && _next is null && Commondata.Combo_RewardBull == 0;
+
+    void OutOfShotsTest(int kind)
+    {
+        if (!IsOutOfShots)
+        {
+            return;
+        }
+        type_5_wait_time += Time.deltaTime;
+        if (type_5_wait_time > OutOfShotsWait(kind))
+        {
+            type_5_wait_time = 0;
+            loseCallback();
+        }
+    }
+
+    public void setTargetCurNum(int num)
+    {
+        Target_current_number += num;
+        goalCounter?.ChangeNumLabel();
+    }
+
+    public int getTargetCurNum() => Target_current_number;
+
+    /// <summary>Sees every removal batch before its bubbles leave the grid.</summary>
+    public void updataWinNumber(List<Index> batch)
+    {
+        int kind = Commondata.current_game_type;
+        if (kind == 2)
+        {
+            int empty = 0;
+            for (int col = 0; col < G.cols; col++)
+            {
+                if (_grid.Get(0, col) is null)
+                {
+                    empty++;
+                }
+            }
+            Target_current_number = empty;
+            goalCounter?.ChangeNumLabel();
+        }
+        else if (kind == 4)
+        {
+            foreach (var cell in batch)
+            {
+                if (_grid.Get(cell.row, cell.col)?.type == 53)
+                {
+                    Target_current_number++;
+                    PlayEffect(dropMonster);
+                }
+            }
+        }
+    }
+
+    /// <summary>The score scale from the number of bubbles the level placed.</summary>
+    public void setMaxFraction(int count)
+    {
+        float perBubble = G.each_bull_fraction + (Commondata.level_number <= 9 ? -100f : Commondata.current_game_type == 1 ? 100f : -50f);
+        Commondata.max_Fraction = count * perBubble;
+    }
+}

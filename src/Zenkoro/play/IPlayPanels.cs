@@ -1,0 +1,11 @@
+namespace Zenkoro.Play;
+
+/// <summary>What the play controller asks of the panel manager during the end of a level.</summary>
+public interface IPlayPanels
+{
+    /// <summary>Hides the pause button, the booster bar and the swap button.</summary>
+    void WinCall();
+
+    /// <summary>The new-animal show after a first completion.</summary>
+    void ShowAnimal();
+}

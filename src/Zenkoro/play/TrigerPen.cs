@@ -1,0 +1,30 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play;
+
+/// <summary>A pot rim: bubbles clink off it for no points; monsters that land on it are caught as in the pot.</summary>
+public sealed class TrigerPen : CatchPotBase
+{
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Touched(collision.gameObject);
+
+    protected internal override void OnTriggerEnter2D(Collider2D other) => Touched(other.gameObject);
+
+    void Touched(GameObject obj)
+    {
+        if (!Armed || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (Named(obj, "ball"))
+        {
+            bullemanage!.PlayEffect(collider_pen);
+            return;
+        }
+        if (Named(obj, "BounceBall"))
+        {
+            Destroy(obj, 0.4f);
+            return;
+        }
+        CatchMonster(obj);
+    }
+}

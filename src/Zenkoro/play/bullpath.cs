@@ -1,0 +1,29 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play;
+
+/// <summary>Moves a bubble from the next position into the shooter along a curve, and back for a swap.</summary>
+public sealed class bullpath : Component
+{
+    /// <summary>Waypoints from the next position to the shooter position.</summary>
+    public Vector3[] path = Array.Empty<Vector3>();
+
+    /// <summary>Waypoints from the shooter position back to the next position.</summary>
+    public Vector3[] path_back = Array.Empty<Vector3>();
+
+    public void move(Bubble bubble, int kind)
+    {
+        var obj = bubble.gameObject;
+        switch (kind)
+        {
+            case 1:
+                Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(() => Engine.Tweens.Kill(obj));
+                break;
+            case 2:
+                Engine.Tweens.Path(obj.transform, path_back, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine);
+                break;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>The single rescue animal (51): whatever removes it, it is rescued and flies to the goal counter.</summary>
+public sealed class RescueAnimal : SpecialFamily
+{
+    public override IEnumerable<int> Codes => new[] { 51 };
+
+    public override bool OnRemovalTrigger(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    {
+        m.setTargetCurNum(1);
+        m.PlayEffect(m.savedog);
+        SaveAnimalFriend(m, b, true, 1);
+        m.Destroy(b.gameObject);
+        m.RemoveFromGrid(cell);
+        return true;
+    }
+
+    /// <summary>The rescue flight: a picture of the animal flies to the counter and shrinks on the way.</summary>
+    public static void SaveAnimalFriend(BubbleManager m, Bubble bubble, bool isScale, int type)
+    {
+        if (!bubble.Alive())
+        {
+            return;
+        }
+        if (isScale)
+        {
+            bubble.transform.localScale = Vector3.Zero;
+        }
+        (string path, float flight, float endScale) = type switch
+        {
+            7 => ("SaveAnimals/SaveSevenImage", 1.6f, 0.15f),
+            3 => ("SaveAnimals/SaveThreeImage", 1.5f, 0.2f),
+            _ => ("SaveAnimals/SaveOne", 1.4f, 0.8f),
+        };
+        var template = m.Engine.Resources.Load(path);
+        if (template is null)
+        {
+            return;
+        }
+        var copy = m.Instantiate(template, bubble.transform.position);
+        copy.SetActive(true);
+        var end = m.SavaAnimationEndPos?.transform.position ?? new Vector3(0, 380, 0);
+        m.Engine.Tweens.Move(copy.transform, new Vector3(end.X, end.Y, copy.transform.position.Z), flight).SetEase(Ease.InCubic)
+            .OnComplete(() => m.BallComeplete(copy));
+        m.Engine.Tweens.Scale(copy.transform, new Vector3(endScale, endScale, endScale), flight - 1f).SetDelay(1f).SetEase(Ease.InOutSine);
+    }
+}
