@@ -43,7 +43,7 @@ internal sealed class CommandLine
         ("--data-dir", "DIR", "keep progress and the log in DIR (default: $ZENKORO_DATA_DIR, else $XDG_DATA_HOME/zenkoro, else ~/.local/share/zenkoro)"),
         ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
         ("--scene", "NAME", "open this scene instead of the first one"),
-        ("--level", "N", "the level the play scene opens (1 or more)"),
+        ("--level", "N", "open the play scene at level N (1 to 200)"),
         ("--window", "WxH", "open the window at W x H pixels (for example 480x800)"),
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
@@ -66,6 +66,12 @@ internal sealed class CommandLine
                 var left = value is null ? name : name + " " + value;
                 sb.Append("  ").Append(left.PadRight(28)).AppendLine(help);
             }
+            sb.AppendLine();
+            sb.AppendLine("commands:");
+            sb.Append("  ").Append("sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,...".PadRight(28)).AppendLine();
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("play a level headless, firing at the angles given; one JSON line per shot");
+            sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
             sb.AppendLine();
             sb.AppendLine("keys: Escape back, F11 or Alt+Enter full screen, F1 physics overlay, F2 frame statistics,");
             sb.AppendLine("      F3 slow motion (Period steps one frame while slowed)");

@@ -12,6 +12,14 @@ internal static class Program
         // A subcommand (a first argument without a leading dash) gets its own parser and is
         // dispatched here, before the window's options are read; the window's parser refuses a
         // stray word, so an unknown subcommand is a usage error.
+        if (args.Length > 0 && args[0] == "sim")
+        {
+            return Harness.SimCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+        if (args.Length > 0 && args[0] == "--check-content")
+        {
+            return Harness.ContentCheck.Run(args[1..], Console.Out, Console.Error);
+        }
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"zenkoro: {error} (zenkoro --help lists the options)");
@@ -68,7 +76,8 @@ internal static class Program
             return engine;
         }
 
-        var scene = options.Scene ?? SceneCatalog.FirstScene;
+        // A level asked for by number opens straight into play.
+        var scene = options.Scene ?? (options.Level is not null ? SceneCatalog.PlayScene : SceneCatalog.FirstScene);
         Func<GameEngine> create = CreateEngine;
         if (options.Scene is not null)
         {

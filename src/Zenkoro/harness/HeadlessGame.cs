@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Play;
+
+namespace Zenkoro.Harness;
+
+/// <summary>
+/// The play scene with no window and no sound, driven as a player would: touches and time.
+/// The sim command, the level forge's bot, the tests and the benchmarks all play through it.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    /// <summary>The frame the harness steps: one fixed step per frame.</summary>
+    public const float Frame = 0.02f;
+
+    public HeadlessGame(int level, HeadlessOptions? options = null)
+    {
+        var o = options ?? new HeadlessOptions();
+        var engineOptions = new EngineOptions
+        {
+            Headless = true,
+            Seed = o.Seed,
+            DataDir = o.DataDir,
+            Clock = o.Clock ?? new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local)),
+            ThrowOnComponentError = o.ThrowOnComponentError,
+            LogSink = o.LogSink ?? new LogSink(LogLevel.Warning, o.DataDir is null ? null : Path.Combine(o.DataDir, "zenkoro.log")) { ConsoleEnabled = false },
+        };
+        if (o.LevelsDir is not null)
+        {
+            engineOptions.ContentRoots.Add(o.LevelsDir);
+        }
+        engineOptions.Prefs = o.DataDir is null ? new MemoryPrefs() : PrefsStore.Open(o.DataDir, engineOptions.LogSink);
+        Engine = GameBootstrap.CreateEngine(engineOptions);
+        Commondata.level_number = level;
+        Engine.Scenes.LoadNow(Screens.SceneCatalog.PlayScene);
+        Engine.Tick(Frame);
+        Manager = Engine.Scenes.Find("Controller")?.GetComponent<BubbleManager>()
+            ?? throw new InvalidOperationException("The play scene has no controller.");
+    }
+
+    public GameEngine Engine { get; }
+
+    public BubbleManager Manager { get; }
+
+    public float Time => Engine.Time.time;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Tick(Frame);
+        }
+    }
+
+    /// <summary>Steps until the condition holds or the simulated seconds run out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Engine.Tick(Frame);
+        }
+        return condition();
+    }
+
+    /// <summary>The level is decided (won or lost).</summary>
+    public bool Decided => Manager.Decision != BubbleManager.LevelDecision.Playing;
+
+    /// <summary>A shot can be aimed and fired now.</summary>
+    public bool ReadyToFire => Manager._shooter is not null && Manager.isLineTouch && !Manager._fired && !Manager.ball_is_fire
+        && Manager.ball_is_move && !Manager.isGuide && !Commondata.game_is_pause && !Decided;
+
+    /// <summary>Nothing of the last shot is still moving: no flight, no bubble falling, the board at rest.</summary>
+    public bool Quiet => !Manager._fired && !AnythingFalling() && Manager.ball_is_move;
+
+    public bool AnythingFalling()
+    {
+        var falling = new List<FallEffect>();
+        Engine.Scenes.FindObjectsOfType(falling);
+        return falling.Count > 0;
+    }
+
+    /// <summary>Waits for the board to settle and the first bubble, closing the goal panel and any guide page.</summary>
+    public bool WaitUntilReady(float seconds = 30f)
+    {
+        return StepUntil(() =>
+        {
+            var panel = Manager.GameTargetPanel?.GetComponent<GoalPanel>();
+            if (panel is not null && panel.IsOpen)
+            {
+                panel.Dismiss();
+            }
+            return ReadyToFire || Decided;
+        }, seconds);
+    }
+
+    /// <summary>Aims at <paramref name="degrees"/> (counter-clockwise from +x) with a touch and lets go.</summary>
+    public void Fire(float degrees)
+    {
+        var cam = Engine.MainCamera!;
+        var s = Manager.GetShooterPosition();
+        float rad = degrees * (MathF.PI / 180f);
+        var world = new Vector3(s.X + (160f * MathF.Cos(rad)), s.Y + (160f * MathF.Sin(rad)), 0);
+        var screen = cam.WorldToScreenPoint(world);
+        Engine.Input.PointerDown(0, screen.X, screen.Y);
+        Step();
+        Engine.Input.PointerMove(0, screen.X, screen.Y + 0.001f);
+        Step();
+        Engine.Input.PointerUp(0, screen.X, screen.Y);
+        Step();
+    }
+
+    /// <summary>Steps until the shot is resolved and the next one loaded (or the level decided); false on timeout.</summary>
+    public bool WaitShot(float seconds = 15f) => StepUntil(() => (Quiet && Manager._shooter is not null && Manager.isLineTouch) || Decided || (Quiet && Manager.IsOutOfShots), seconds);
+
+    /// <summary>The board, one string per row from 0 to the lowest occupied row ("-" for an empty cell).</summary>
+    public List<string> Board()
+    {
+        var rows = new List<string>();
+        var grid = Manager._grid;
+        var sb = new System.Text.StringBuilder();
+        for (int r = 0; r <= grid.MaxRow; r++)
+        {
+            sb.Clear();
+            for (int c = 0; c < G.cols; c++)
+            {
+                if (c > 0)
+                {
+                    sb.Append(' ');
+                }
+                var b = grid.Get(r, c);
+                sb.Append(b is null ? "-" : b.type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            rows.Add(sb.ToString());
+        }
+        return rows;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

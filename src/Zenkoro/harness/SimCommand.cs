@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Zenkoro.Core;
+using Zenkoro.Levels;
+using Zenkoro.Play;
+
+namespace Zenkoro.Harness;
+
+/// <summary>
+/// `sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,...`: plays a level with
+/// no window and prints one JSON object per line (the start, each shot, the end).
+/// </summary>
+public static class SimCommand
+{
+    public const string Usage = "usage: sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,... (angles in degrees)";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        int? level = null;
+        string? levels = null;
+        ulong seed = 1;
+        string? dataDir = null;
+        var shots = new List<float>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1 || n > G.GameMaxLevel)
+                    {
+                        return Fail(stderr, $"sim: --level needs a level number from 1 to {G.GameMaxLevel}");
+                    }
+                    level = n;
+                    break;
+                case "--levels":
+                    levels = Value() ?? "";
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+                    {
+                        return Fail(stderr, "sim: --seed needs a whole number");
+                    }
+                    break;
+                case "--data-dir":
+                    dataDir = Value() ?? "";
+                    break;
+                case "--shots":
+                    if (!ParseShots(Value(), shots))
+                    {
+                        return Fail(stderr, "sim: --shots needs a comma-separated list of angles");
+                    }
+                    break;
+                default:
+                    return Fail(stderr, $"sim: unknown option '{a}'");
+            }
+        }
+        if (level is null)
+        {
+            return Fail(stderr, "sim: --level is required");
+        }
+        if (levels is not null && !Directory.Exists(levels))
+        {
+            stderr.WriteLine($"{levels}: no such folder of level files");
+            return 2;
+        }
+        string folder = levels ?? GameBootstrap.DefaultLevelFolder();
+        var problem = CheckLevelFiles(folder, level.Value);
+        if (problem is not null)
+        {
+            stderr.WriteLine(problem);
+            return 2;
+        }
+        using var game = new HeadlessGame(level.Value, new HeadlessOptions { Seed = seed, LevelsDir = levels, DataDir = dataDir, ThrowOnComponentError = false });
+        if (game.Manager.LoadError is { } e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+        var m = game.Manager;
+        game.WaitUntilReady();
+        var s = m.GetShooterPosition();
+        var r = m._boundRect;
+        Line(stdout, w =>
+        {
+            w.WriteNumber("level", level.Value);
+            Pair(w, "shooter", s.X, s.Y);
+            w.WriteStartArray("rect");
+            Num(w, r.left);
+            Num(w, r.bottom);
+            Num(w, r.width);
+            Num(w, r.height);
+            w.WriteEndArray();
+        });
+        int k = 0;
+        foreach (float angle in shots)
+        {
+            if (game.Decided || !game.ReadyToFire)
+            {
+                break;
+            }
+            k++;
+            game.Fire(angle);
+            game.WaitShot();
+            var cell = m.LastParkedCell;
+            int shotNo = k;
+            Line(stdout, w =>
+            {
+                w.WriteNumber("shot", shotNo);
+                Num(w, "angle", angle);
+                w.WriteNumber("type", m.LastShotType);
+                if (cell is { } c)
+                {
+                    w.WriteStartArray("cell");
+                    w.WriteNumberValue(c.row);
+                    w.WriteNumberValue(c.col);
+                    w.WriteEndArray();
+                }
+                else
+                {
+                    w.WriteNull("cell");
+                }
+                w.WriteNumber("removed", m.RemovedFromGrid);
+                Num(w, "score", Commondata.current_Fraction);
+                Num(w, "pot_score", m.PotScore);
+                w.WriteNumber("combo", Commondata.Combo_number);
+                w.WriteNumber("shots_left", Commondata.current_bull_number);
+                w.WriteNumber("goal", m.Target_current_number);
+                w.WriteString("state", State(m));
+            });
+            if (!game.Decided && !game.ReadyToFire)
+            {
+                // Out of shots: give the goal test its wait so the level is decided.
+                game.StepUntil(() => game.Decided, 3f);
+            }
+        }
+        int stars = 0;
+        if (m.Decision == BubbleManager.LevelDecision.Won)
+        {
+            // The win show stores the stars once the bonus bubbles have landed.
+            game.StepUntil(() => Commondata.UI_win_isvisble || m.planwin?.activeSelf == true, 20f);
+            game.StepUntil(() => !game.AnythingFalling(), 6f);
+            stars = Commondata.current_game_star;
+        }
+        var board = game.Board();
+        Line(stdout, w =>
+        {
+            w.WriteBoolean("final", true);
+            w.WriteString("state", State(m));
+            Num(w, "score", Commondata.current_Fraction);
+            w.WriteNumber("stars", stars);
+            w.WriteStartArray("board");
+            foreach (var row in board)
+            {
+                w.WriteStringValue(row);
+            }
+            w.WriteEndArray();
+        });
+        return 0;
+    }
+
+    static string State(BubbleManager m) => m.Decision switch
+    {
+        BubbleManager.LevelDecision.Won => "won",
+        BubbleManager.LevelDecision.Lost => "lost",
+        _ => "playing",
+    };
+
+    /// <summary>Reads both files of a level as the game will; the message names the file, the line and the fault.</summary>
+    public static string? CheckLevelFiles(string folder, int level)
+    {
+        foreach (var name in new[] { Levels.Levels.ParameterFileName(level), Levels.Levels.GridFileName(level) })
+        {
+            var path = Path.Combine(folder, name + ".txt");
+            if (!File.Exists(path))
+            {
+                return $"{path}: missing (level {level} needs it)";
+            }
+        }
+        var problem = LevelFiles.Check(folder, level);
+        return problem?.Message;
+    }
+
+    static bool ParseShots(string? text, List<float> into)
+    {
+        if (text is null)
+        {
+            return false;
+        }
+        if (text.Length == 0)
+        {
+            return true;
+        }
+        foreach (var part in text.Split(','))
+        {
+            if (!float.TryParse(part.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            {
+                return false;
+            }
+            into.Add(v);
+        }
+        return true;
+    }
+
+    static int Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine(message);
+        stderr.WriteLine(Usage);
+        return 2;
+    }
+
+    static void Line(TextWriter stdout, Action<Utf8JsonWriter> body)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        stdout.WriteLine(Encoding.UTF8.GetString(ms.ToArray()));
+    }
+
+    static void Pair(Utf8JsonWriter w, string name, float x, float y)
+    {
+        w.WriteStartArray(name);
+        Num(w, x);
+        Num(w, y);
+        w.WriteEndArray();
+    }
+
+    static void Num(Utf8JsonWriter w, float v) => w.WriteRawValue(Format(v));
+
+    static void Num(Utf8JsonWriter w, string name, float v)
+    {
+        w.WritePropertyName(name);
+        w.WriteRawValue(Format(v));
+    }
+
+    /// <summary>Shortest round-trip form, rounded to 1/1000 so float noise does not show.</summary>
+    static string Format(float v)
+    {
+        double d = Math.Round(v, 3);
+        if (d == 0)
+        {
+            d = 0;
+        }
+        return d.ToString("R", CultureInfo.InvariantCulture);
+    }
+}
