@@ -1,0 +1,36 @@
+using Zenkoro.Play;
+
+namespace Zenkoro.Tests.Play;
+
+public class FactoryTests
+{
+    [Theory]
+    [InlineData(27, 1)]
+    [InlineData(0, 1)]
+    [InlineData(100, 1)]
+    [InlineData(40, 40)]
+    [InlineData(8, 8)]
+    [InlineData(26, 26)]
+    [InlineData(53, 1)]
+    [InlineData(99, 99)]
+    public void A_plain_number_becomes_a_code_only_when_a_repaint_may_produce_it(int num, int code) => Assert.Equal(code, BubbleManager.getBullType(num));
+
+    [Fact]
+    public void Sprite_fields_cover_the_listed_codes_only_and_the_factory_makes_colour_1_on_an_empty_board()
+    {
+        using var f = new PlayFixture(10, 2, 11, new[] { PlayFixture.Row(31, 31, 31) });
+        var m = f.M;
+        Assert.Null(m.getBubbleSprite(32));
+        Assert.Null(m.getBubbleSprite(46));
+        Assert.Null(m.getBubbleSprite(201));
+        Assert.Same(m._bubble_38, m.getBubbleSprite(38));
+        Assert.NotSame(m._bubble_38_0, m.getBubbleSprite(38));
+        Assert.Equal(0, m.GetBubbleTypes());
+        var b = m.GetOneBubbleAtPosition(0, 0, -1, 0);
+        Assert.Equal(1, b.type);
+        var cloud = m.GetOneBubbleAtPosition(0, 0, -1, 64);
+        Assert.Same(m._bubble_4, cloud.render!.sprite);
+        Assert.NotNull(cloud.moveColudCh);
+        Assert.Same(m._bubble_3, m.GetOneBubbleAtPosition(0, 0, -1, 83).render!.sprite);
+    }
+}

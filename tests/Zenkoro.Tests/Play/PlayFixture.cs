@@ -1,0 +1,61 @@
+using System.Globalization;
+using Zenkoro.Harness;
+using Zenkoro.Play;
+
+namespace Zenkoro.Tests.Play;
+
+/// <summary>Writes a level into a temporary folder and plays it headless.</summary>
+internal sealed class PlayFixture : IDisposable
+{
+    readonly string _dir;
+
+    public PlayFixture(int shots, int kind, int quantity, string[] rows, int level = 12, ulong seed = 7)
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "zenkoro-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+        int n = level <= 100 ? level : level + 100;
+        File.WriteAllText(Path.Combine(_dir, $"leveldatashoot{n}.txt"), string.Format(CultureInfo.InvariantCulture, "{0}\nkind {1}\ngoal {2}\n", shots, kind, quantity));
+        File.WriteAllText(Path.Combine(_dir, $"leveldata{n}.txt"), string.Join("\n", rows) + "\n");
+        Game = new HeadlessGame(level, new HeadlessOptions { LevelsDir = _dir, Seed = seed });
+    }
+
+    public HeadlessGame Game { get; }
+
+    public BubbleManager M => Game.Manager;
+
+    /// <summary>Board settled and the first bubble loaded.</summary>
+    public PlayFixture Ready()
+    {
+        Assert.True(Game.WaitUntilReady(), "the level never became ready to fire");
+        return this;
+    }
+
+    /// <summary>Loads the shooter with a colour of our choosing (as a swap or booster would).</summary>
+    public void LoadShooter(int type)
+    {
+        var s = M._shooter!;
+        var p = s.transform.position;
+        s.RemoveForDespawn(false);
+        M._shooter = M.GetShooterBubbleAtPosition(p.X, p.Y, p.Z, type);
+    }
+
+    public void FireAndWait(float angle)
+    {
+        Game.Fire(angle);
+        Assert.True(Game.WaitShot(), "the shot did not settle within 15 s");
+    }
+
+    public static string Row(params int[] codes) => string.Join(" ", codes.Select(c => c == 0 ? "-" : c.ToString(CultureInfo.InvariantCulture)));
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        try
+        {
+            Directory.Delete(_dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Zenkoro.Harness;
+
+namespace Zenkoro.Tests.Play;
+
+public class SimCommandTests
+{
+    static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        using var o = new StringWriter();
+        using var e = new StringWriter();
+        int code = SimCommand.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_lines_and_every_line_is_json_with_the_contract_fields()
+    {
+        var a = Run("--level", "3", "--seed", "5", "--shots", "90,70,110,50,130,80");
+        var b = Run("--level", "3", "--seed", "5", "--shots", "90,70,110,50,130,80");
+        Assert.Equal(0, a.code);
+        Assert.Equal(a.stdout, b.stdout);
+        var lines = a.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
+        Assert.Equal(3, first.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(2, first.RootElement.GetProperty("shooter").GetArrayLength());
+        Assert.Equal(4, first.RootElement.GetProperty("rect").GetArrayLength());
+        foreach (var line in lines[1..^1])
+        {
+            using var d = System.Text.Json.JsonDocument.Parse(line);
+            foreach (var name in new[] { "shot", "angle", "type", "cell", "removed", "score", "pot_score", "combo", "shots_left", "goal", "state" })
+            {
+                Assert.True(d.RootElement.TryGetProperty(name, out _), name + " missing in " + line);
+            }
+        }
+        using var last = System.Text.Json.JsonDocument.Parse(lines[^1]);
+        Assert.True(last.RootElement.GetProperty("final").GetBoolean());
+        Assert.True(last.RootElement.TryGetProperty("board", out _));
+    }
+
+    [Fact]
+    public void Missing_and_malformed_level_files_and_bad_shot_lists_exit_2_with_one_clear_line()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zenkoro-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var missing = Run("--level", "4", "--levels", dir, "--shots", "90");
+            Assert.Equal(2, missing.code);
+            Assert.Contains("leveldatashoot4.txt", missing.stderr, StringComparison.Ordinal);
+            File.WriteAllText(Path.Combine(dir, "leveldatashoot4.txt"), "30\nkind 2\ngoal 11\n");
+            File.WriteAllText(Path.Combine(dir, "leveldata4.txt"), "1 1 1\n2 zz 2\n");
+            var bad = Run("--level", "4", "--levels", dir, "--shots", "90");
+            Assert.Equal(2, bad.code);
+            Assert.Matches(@"leveldata4\.txt:2: .*zz", bad.stderr.Trim());
+            var shots = Run("--level", "1", "--shots", "90,abc");
+            Assert.Equal(2, shots.code);
+            Assert.Contains("usage: sim", shots.stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
