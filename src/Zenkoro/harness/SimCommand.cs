@@ -132,8 +132,8 @@ public static class SimCommand
             });
             if (!game.Decided && !game.ReadyToFire)
             {
-                // Out of shots: give the goal test its wait so the level is decided.
-                game.StepUntil(() => game.Decided, 3f);
+                // Out of shots: give the goal test its wait so the level is decided (up to about 3 s for the drop goals).
+                game.StepUntil(() => game.Decided, 6f);
             }
         }
         int stars = 0;

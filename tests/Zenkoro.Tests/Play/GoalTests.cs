@@ -1,0 +1,105 @@
+using Zenkoro.Core;
+using Zenkoro.Play;
+
+namespace Zenkoro.Tests.Play;
+
+public class GoalTests
+{
+    static readonly string[] Small = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
+
+    [Theory]
+    [InlineData(0f, 300f, 0)]
+    [InlineData(99.9f, 300f, 0)]
+    [InlineData(100f, 300f, 1)]
+    [InlineData(199.9f, 300f, 1)]
+    [InlineData(200f, 300f, 2)]
+    [InlineData(299.9f, 300f, 2)]
+    [InlineData(300f, 300f, 3)]
+    [InlineData(1f, 0f, 3)]
+    public void Stars_come_at_a_third_two_thirds_and_the_whole_scale(float score, float scale, int stars) => Assert.Equal(stars, BubbleManager.StarsFor(score, scale));
+
+    [Theory]
+    [InlineData(9, 2, 90, 27000f)]
+    [InlineData(10, 1, 90, 45000f)]
+    [InlineData(10, 2, 90, 31500f)]
+    public void The_score_scale_depends_on_the_level_and_the_timed_goal(int level, int kind, int count, float scale)
+    {
+        using var f = new PlayFixture(10, kind, 60, Small, level: level);
+        f.M.setMaxFraction(count);
+        Assert.Equal(scale, Commondata.max_Fraction);
+    }
+
+    [Theory]
+    [InlineData(2, 0.2f)]
+    [InlineData(3, 0.3f)]
+    [InlineData(5, 0.5f)]
+    [InlineData(51, 0.5f)]
+    public void Out_of_shots_loses_after_the_kinds_wait_of_accumulated_frame_time(int kind, float wait)
+    {
+        using var f = new PlayFixture(1, kind, 5, Small).Ready();
+        var m = f.M;
+        // Fire the last bubble into empty space at the side: nothing is left to shoot.
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots, 5f));
+        float start = f.Game.Time;
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 6f));
+        Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
+        // The goal test runs about every 0.12 s and adds only that frame's 0.02 s to the wait.
+        int evaluations = (int)MathF.Floor(wait / 0.02f) + 1;
+        Assert.InRange(f.Game.Time - start, (evaluations - 1) * 0.1f, (evaluations + 1) * 0.14f);
+        Assert.True(Commondata.game_is_pause);
+    }
+
+    [Fact]
+    public void The_drop_goal_is_not_won_by_an_empty_board_nor_the_top_row_goal_before_its_row_is_clear()
+    {
+        using var f = new PlayFixture(10, 5, 2, Small).Ready();
+        var m = f.M;
+        m.gamecanstar = true;
+        m._grid.Reset();
+        f.Game.Step(10);
+        Assert.Equal(BubbleManager.LevelDecision.Playing, m.Decision);
+        m.setTargetCurNum(2);
+        f.Game.Step(10);
+        Assert.Equal(BubbleManager.LevelDecision.Won, m.Decision);
+    }
+
+    [Fact]
+    public void The_timed_goal_ticks_from_the_first_shot_warns_in_the_last_ten_seconds_and_loses_at_the_limit()
+    {
+        using var f = new PlayFixture(0, 1, 12, new[] { PlayFixture.Row(1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6), PlayFixture.Row(2, 3, 4, 5, 6, 1, 2, 3, 4, 5) }).Ready();
+        var m = f.M;
+        f.Game.Step(200);
+        Assert.Equal(0, m.Target_current_number);
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.Target_current_number == 1, 3f));
+        Assert.DoesNotContain("daojishi", f.Game.Engine.Audio.History);
+        // 12 − 2 leaves ten seconds: the first tick sounds.
+        Assert.True(f.Game.StepUntil(() => m.Target_current_number == 2, 2f));
+        Assert.Contains("daojishi", f.Game.Engine.Audio.History);
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 15f));
+        Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
+        Assert.Equal(12, m.Target_current_number);
+        Assert.Contains("timeover", f.Game.Engine.Audio.History);
+    }
+
+    [Fact]
+    public void The_goal_label_shows_two_digits_and_never_more_than_the_goal()
+    {
+        Assert.Equal("07", numChanged.TwoDigits(7));
+        Assert.Equal("12", numChanged.TwoDigits(12));
+        Assert.Null(numChanged.TwoDigits(100));
+        using var f = new PlayFixture(10, 3, 12, Small).Ready();
+        f.M.setTargetCurNum(7);
+        Assert.Equal("07/12", f.M.goalCounter!.score_text!.text);
+        f.M.setTargetCurNum(8);
+        Assert.Equal("12/12", f.M.goalCounter.score_text.text);
+    }
+
+    [Theory]
+    [InlineData(60, 60, 8)]
+    [InlineData(8, 60, 2)]
+    [InlineData(0, 60, 0)]
+    [InlineData(5, 4, 8)]
+    public void The_timed_clock_shows_one_segment_per_eighth_of_the_time(int left, int quantity, int segments) => Assert.Equal(segments, TimeShowControl.Segments(left, quantity));
+}

@@ -1,0 +1,78 @@
+using Zenkoro.Core;
+using Zenkoro.Progress;
+
+namespace Zenkoro.Tests.Play;
+
+public class WinShowTests
+{
+    static readonly string[] Small = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
+
+    /// <summary>Wins at once and runs the show until the bonus bubbles are out.</summary>
+    static void Win(PlayFixture f)
+    {
+        f.M.winCallback();
+        Assert.True(f.Game.StepUntil(() => f.M.BonusFired > 0, 8f));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 12, 13, 0.07f)]
+    [InlineData(2, 60, 0, 61, 0.05f)]
+    [InlineData(2, 0, 0, 1, 0.07f)]
+    [InlineData(6, 0, 0, 11, 0.07f)]
+    public void The_remaining_shots_or_seconds_fly_as_bonus_bubbles(int kind, int shots, int secondsLeft, int bonus, float spacing)
+    {
+        using var f = new PlayFixture(shots + 1, kind, 60, Small).Ready();
+        if (kind == 1)
+        {
+            Commondata.current_game_time = 60 - secondsLeft;
+        }
+        Win(f);
+        Assert.Equal(bonus, f.M.BonusFired);
+        Assert.Equal(spacing, f.M.BonusSpacing, 4);
+        if (kind == 1)
+        {
+            Assert.Equal(Commondata.current_target_quliity, Commondata.current_game_time);
+        }
+        else if (kind != 6)
+        {
+            Assert.Equal(0, Commondata.current_bull_number);
+        }
+    }
+
+    [Fact]
+    public void A_first_win_stores_the_level_at_once_and_a_better_replay_adds_ten_coins_a_star()
+    {
+        using var f = new PlayFixture(10, 2, 11, Small, level: 12).Ready();
+        var store = GameDataManager.Instance!;
+        store.setLevelNumber(11);
+        int coins = store.getCoinCountNumber();
+        Commondata.current_Fraction = Commondata.max_Fraction; // three stars
+        f.M.Manipulationdata();
+        Assert.Equal(12, store.getLevelNumber());
+        Assert.True(Commondata.dogcan_move);
+        Assert.Equal(0, store.getLevelStar(12)); // the map stores them when it next opens
+        Assert.Equal(coins, store.getCoinCountNumber());
+
+        store.setLevelStar(12, 1);
+        Commondata.dogcan_move = false;
+        f.M.Manipulationdata();
+        Assert.Equal(3, store.getLevelStar(12));
+        Assert.Equal(coins + 20, store.getCoinCountNumber());
+        Assert.False(Commondata.dogcan_move);
+    }
+
+    [Fact]
+    public void The_whole_win_show_clears_the_board_returns_the_life_and_opens_the_win_panel()
+    {
+        using var f = new PlayFixture(5, 2, 11, Small).Ready();
+        var store = GameDataManager.Instance!;
+        f.FireAndWait(16f); // the first shot takes a life
+        int lives = store.getHeartNumber();
+        f.M.winCallback();
+        Assert.True(f.Game.StepUntil(() => Commondata.UI_win_isvisble, 16f));
+        Assert.Equal(0, f.M._grid.Count);
+        Assert.Equal(lives + 1, store.getHeartNumber());
+        Assert.Contains("win", f.Game.Engine.Audio.History);
+        Assert.True(Commondata.game_is_end);
+    }
+}
