@@ -95,6 +95,7 @@ public sealed class HeadlessGame : IDisposable
             {
                 panel.Dismiss();
             }
+            Engine.Scenes.FindObjectOfType<Screens.PanelGuide>()?.DismissForHarness();
             return ReadyToFire || Decided;
         }, seconds);
     }

@@ -116,6 +116,7 @@ public static class PlayScene
         m.FireworkChani2 = UiKitWorld(e, "FireworkChani2", new Vector3(260, 250, -4));
 
         PlayHud.Build(e, m);
+        Screens.GuideBuilder.Build(e, m);
     }
 
     static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Zenkoro.Engine;
+using Zenkoro.Play;
+
+namespace Zenkoro.Screens;
+
+/// <summary>Builds the play scene's guide panel, its page templates, the booster gift and level 1's finger hint.</summary>
+public static class GuideBuilder
+{
+    static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
+
+    public static void Build(GameEngine e, BubbleManager m)
+    {
+        var res = e.Resources;
+        Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
+        foreach (var entry in GuideTable.All)
+        {
+            Register(e, entry.Page);
+            if (entry.SecondPage is not null)
+            {
+                Register(e, entry.SecondPage);
+            }
+        }
+        var root = m.canvas!;
+        var panel = UiKit.Node(root.transform, "PanelGuide", new Vector3(0, 30, 0));
+        panel.AddComponent<UIPanel>().depth = 60;
+        var back = UiKit.Sprite(panel.transform, "planeGuideBackStart", S("overlay_dim"), new Vector3(0, -30, 0), 480, 800, 0);
+        back.blocksTouches = true;
+        var two = UiKit.Sprite(panel.transform, "ImageTwo", S("panel_cream"), Vector3.Zero, 360, 300, 1);
+        var three = UiKit.Sprite(panel.transform, "ImageThree", S("panel_cream"), Vector3.Zero, 420, 340, 1);
+        three.gameObject.SetActive(false);
+        var holder = UiKit.Node(panel.transform, "Page", Vector3.Zero);
+        var guide = panel.AddComponent<PanelGuide>();
+        guide.manager = m;
+        guide.ImageTwo = two.gameObject;
+        guide.ImageThree = three.gameObject;
+        guide.planeGuideBackStart = back.gameObject;
+        guide.pageHolder = holder;
+        guide.dialog_show = res.Clips.TryGetValue("dialog_show", out var show) ? show : null;
+        guide.button_click = res.Clips.TryGetValue("click", out var click) ? click : null;
+        UiKit.Button(panel.transform, "GotIt", S("btn_green"), new Vector3(0, -118, 0), 150, 52, 6, guide.ClickTheYes, caption: "Got it!", captionSize: 22);
+
+        var gift = UiKit.Node(panel.transform, "panleGive", Vector3.Zero);
+        UiKit.Sprite(gift.transform, "Card", S("panel_cream"), Vector3.Zero, 320, 200, 2);
+        UiKit.Label(gift.transform, "Text", "A gift: colour blast boosters!", new Vector3(0, 52, 0), 22, Dark, 3, maxWidth: 280);
+        var ball = UiKit.Node(root.transform, "GuideImage", new Vector3(0, 40, 0));
+        var ballSprite = ball.AddComponent<SpriteRenderer>();
+        ballSprite.sprite = S("bubble_12");
+        ballSprite.sortingOrder = 70;
+        ball.SetActive(false);
+        gift.SetActive(false);
+        guide.panleGive = gift;
+        guide.colorBall = ball;
+        panel.SetActive(false);
+
+        var goal = m.GameTargetPanel?.GetComponent<GoalPanel>();
+        if (goal is not null)
+        {
+            goal.openGuide = guide.OpenIfDue;
+        }
+
+        // Level 1: a finger pulses over the board until the board is touched.
+        var finger = UiKit.Node(root.transform, "PanelFinger", new Vector3(0, 60, 0));
+        var hand = UiKit.Sprite(finger.transform, "Sprite", S("guide_finger") ?? S("icon_play"), Vector3.Zero, 64, 64, 40);
+        hand.transform.localAngle = S("guide_finger") is null ? 90f : 0f;
+        UiKit.Label(finger.transform, "Hint", "Touch the board to aim", new Vector3(0, -56, 0), 18, Color.white, 41, outline: 2f);
+        var hint = finger.AddComponent<guideAncion>();
+        hint.fingerTouch = hand.gameObject;
+        hint.manager = m;
+        m.panelFinger = finger;
+        finger.SetActive(false);
+    }
+
+    static void Register(GameEngine e, string path)
+    {
+        e.Resources.RegisterTemplate(path, eng => Page(eng, path));
+    }
+
+    /// <summary>A guide page: its title, its pictures in a row and its words.</summary>
+    static GameObject Page(GameEngine e, string path)
+    {
+        var res = e.Resources;
+        var page = GuidePages.For(path) ?? new GuidePage("", "");
+        var g = GameObject.CreateTemplate(e, path[(path.IndexOf('/') + 1)..]);
+        void Child(GameObject c) => c.transform.SetParent(g.transform, false);
+        var title = GameObject.CreateTemplate(e, "Title");
+        Child(title);
+        title.transform.localPosition = new Vector3(0, 110, 0);
+        var tl = title.AddComponent<UILabel>();
+        tl.text = page.Title;
+        tl.fontSize = 28;
+        tl.color = Dark;
+        tl.depth = 4;
+        tl.width = 320;
+        int n = page.Pictures.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var pic = GameObject.CreateTemplate(e, "Picture");
+            Child(pic);
+            pic.transform.localPosition = new Vector3((i - ((n - 1) / 2f)) * 64f, 40, 0);
+            var s = pic.AddComponent<UISprite>();
+            s.sprite = res.HasSprite(page.Pictures[i]) ? res.LoadSprite(page.Pictures[i]) : null;
+            s.depth = 3;
+            if (s.sprite is not null)
+            {
+                float k = 56f / Math.Max(s.sprite.WorldWidth, s.sprite.WorldHeight);
+                s.width = s.sprite.WorldWidth * k;
+                s.height = s.sprite.WorldHeight * k;
+            }
+        }
+        var text = GameObject.CreateTemplate(e, "Text");
+        Child(text);
+        text.transform.localPosition = new Vector3(0, -36, 0);
+        var tx = text.AddComponent<UILabel>();
+        tx.text = page.Text;
+        tx.fontSize = 19;
+        tx.color = Dark;
+        tx.depth = 4;
+        tx.maxWidth = 310;
+        tx.width = 310;
+        return g;
+    }
+}

@@ -1,0 +1,110 @@
+using Zenkoro.Core;
+using Zenkoro.Progress;
+using Zenkoro.Screens;
+using Zenkoro.Tests.Play;
+
+namespace Zenkoro.Tests.Screens;
+
+public class GuideTests
+{
+    static readonly string[] Board = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
+
+    static PanelGuide CloseGoalPanel(PlayFixture f)
+    {
+        var goal = f.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        Assert.True(f.Game.StepUntil(() => goal.IsOpen, 2f));
+        goal.Dismiss();
+        f.Game.Step(20);
+        return FindGuide(f);
+    }
+
+    static PanelGuide FindGuide(PlayFixture f)
+    {
+        var guides = new List<PanelGuide>();
+        f.Game.Engine.Scenes.FindObjectsOfType(guides, includeInactive: true);
+        return Assert.Single(guides);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(100, 100)]
+    [InlineData(101, 201)]
+    [InlineData(141, 241)]
+    public void Levels_above_100_look_up_their_number_plus_100(int level, int lookup)
+    {
+        Assert.Equal(lookup, GuideTable.LookupNumber(level));
+        if (level == 141)
+        {
+            Assert.Equal("PanelGuide/Panel_23", GuideTable.ForLevel(level)!.Page);
+        }
+    }
+
+    [Fact]
+    public void Level_1_shows_its_page_once_then_the_finger_hint_which_a_touch_on_the_board_closes()
+    {
+        using var f = new PlayFixture(20, 2, 11, Board, level: 1);
+        var guide = CloseGoalPanel(f);
+        Assert.True(guide.IsShowing);
+        Assert.True(f.M.isGuide);
+        Assert.Equal(1, f.Game.Engine.Prefs.GetInt("guide_Panel_1_edit"));
+        guide.ClickTheYes();
+        f.Game.Step(20);
+        Assert.False(guide.IsShowing);
+        Assert.False(f.M.isGuide);
+        Assert.True(f.M.isFingerTouch);
+        Assert.True(f.M.panelFinger!.activeSelf);
+        f.Game.StepUntil(() => f.Game.ReadyToFire, 5f);
+        f.FireAndWait(90);
+        Assert.False(f.M.isFingerTouch);
+        Assert.False(f.M.panelFinger.activeSelf);
+    }
+
+    [Fact]
+    public void Level_5_gives_three_colour_boosters_below_ten_owned_and_always_loads_one()
+    {
+        foreach (var (owned, after) in new[] { (2, 5), (12, 12) })
+        {
+            using var f = new PlayFixture(20, 2, 11, Board, level: 5);
+            f.Game.Engine.Prefs.SetInt(G.bull_clour_num, owned);
+            GameDataManager.Instance!.getNumClourBull();
+            var guide = CloseGoalPanel(f);
+            f.Game.StepUntil(() => f.M._shooter is not null, 3f);
+            guide.ClickTheYes();
+            f.Game.Step(15);
+            Assert.True(guide.IsShowing); // the second page
+            guide.ClickTheYes();
+            Assert.True(f.Game.StepUntil(() => !guide.IsShowing, 4f));
+            Assert.Equal(after, GameDataManager.Instance!.getNumClourBull());
+            Assert.Equal(12, f.M._shooter!.type);
+            Assert.False(f.M.isGuide);
+        }
+    }
+
+    [Fact]
+    public void A_replay_in_the_same_visit_shows_no_guide_and_a_level_without_a_page_lets_touches_through_at_once()
+    {
+        using var f = new PlayFixture(20, 2, 11, Board, level: 3);
+        var guide = CloseGoalPanel(f);
+        Assert.True(guide.IsShowing);
+        guide.ClickTheYes();
+        f.Game.Step(15);
+        guide.ClickTheYes();
+        f.Game.Step(15);
+        Assert.False(guide.IsShowing);
+        Assert.Equal(1, f.Game.Engine.Prefs.GetInt("guide_Panel_3_edit"));
+
+        f.M.LoadNextLevel();
+        var goal = f.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        goal.Dismiss();
+        f.Game.Step(20);
+        Assert.False(guide.IsShowing);
+        Assert.False(f.M.isGuide);
+
+        using var g = new PlayFixture(20, 2, 11, Board, level: 7);
+        var goal7 = g.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        g.Game.StepUntil(() => goal7.IsOpen, 2f);
+        goal7.Dismiss();
+        g.Game.Step(20);
+        Assert.False(g.M.isGuide);
+    }
+}
