@@ -45,7 +45,7 @@ public static class UiKit
         return l;
     }
 
-    /// <summary>A button: a sliced sprite with an optional icon and caption on it.</summary>
+    /// <summary>A button: a sliced sprite with an optional icon and caption on it (they sink with its face).</summary>
     public static UIButton Button(Transform? parent, string name, Sprite? background, Vector3 localPosition, float width, float height, int depth,
         Action onClick, Sprite? icon = null, string? caption = null, float captionSize = 22f, Color? captionColor = null)
     {
@@ -55,14 +55,12 @@ public static class UiKit
         if (icon is not null)
         {
             float side = Math.Min(width, height) * 0.62f;
-            var ic = Sprite(bg.transform, "Icon", icon, new Vector3(caption is null ? 0 : -(width / 2f) + (side / 2f) + 10f, 2, 0), side, side, depth + 1);
-            ic.gameObject.AddComponent<ButtonFollower>().button = b;
+            Sprite(bg.transform, "Icon", icon, new Vector3(caption is null ? 0 : -(width / 2f) + (side / 2f) + 10f, 2, 0), side, side, depth + 1);
         }
         if (caption is not null)
         {
             float iconSide = Math.Min(width, height) * 0.62f;
-            var l = Label(bg.transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.white, depth + 2, outline: 2f);
-            l.gameObject.AddComponent<ButtonFollower>().button = b;
+            Label(bg.transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.white, depth + 2, outline: 2f);
         }
         return b;
     }
