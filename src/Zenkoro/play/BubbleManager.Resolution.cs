@@ -116,6 +116,11 @@ public sealed partial class BubbleManager
         {
             if (group.Count < 3)
             {
+                // A broken streak makes the monsters laugh.
+                if (Commondata.current_game_type is 5 or 51 or 52 && Commondata.Combo_number >= 4)
+                {
+                    MonsterMood()?.happy();
+                }
                 Commondata.Combo_number = 0;
                 rewardChangeScri?.setValue(0);
                 if (Commondata.current_game_type is 4 or 7)
@@ -150,6 +155,10 @@ public sealed partial class BubbleManager
                     Progress?.setBatterNumber();
                 }
                 Commondata.Combo_number = 0;
+                if (Commondata.current_game_type is 5 or 51 or 52)
+                {
+                    MonsterMood()?.scared();
+                }
             }
             if (Commondata.Combo_number == 3)
             {
@@ -176,6 +185,14 @@ public sealed partial class BubbleManager
         {
             ReturnCells(group);
         }
+    }
+
+    /// <summary>The drop-goal monster found under the name "monsterAC" (remembered for later reactions).</summary>
+    MonsterAnimMashineController? MonsterMood()
+    {
+        var c = Find("monsterAC")?.GetComponent<MonsterAnimMashineController>();
+        DropMonster = c;
+        return c;
     }
 
     /// <summary>Wrapped colours and colour changers beside a bursting bubble react.</summary>
