@@ -35,6 +35,9 @@ internal sealed class CommandLine
 
     public bool ExitAfterFirstFrame { get; private set; }
 
+    /// <summary>Angles the play scene fires at by itself, one after another (screenshots, demos).</summary>
+    public IReadOnlyList<float>? DemoShots { get; private set; }
+
     /// <summary>Frames are stepped by a fixed 1/60 s instead of the real clock (screenshots are repeatable).</summary>
     public bool FixedStep => ScreenshotFile is not null;
 
@@ -48,6 +51,7 @@ internal sealed class CommandLine
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
         ("--exit-after-first-frame", null, "close as soon as the first frame is on screen (start-up timing)"),
+        ("--demo-shots", "A1,A2,...", "in play, fire at these angles (degrees) one after another by itself"),
         ("--help", null, "show this list and exit"),
     };
 
@@ -194,6 +198,19 @@ internal sealed class CommandLine
                     break;
                 case "--exit-after-first-frame":
                     result.ExitAfterFirstFrame = true;
+                    break;
+                case "--demo-shots":
+                    var angles = new List<float>();
+                    foreach (var part in value.Split(','))
+                    {
+                        if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var a) || !float.IsFinite(a))
+                        {
+                            error = $"--demo-shots wants angles in degrees separated by commas, not '{value}'";
+                            return false;
+                        }
+                        angles.Add(a);
+                    }
+                    result.DemoShots = angles;
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";

@@ -88,6 +88,10 @@ internal sealed class ZenkoroGame : Game
         base.Initialize();
         UpdateView();
         _engine.Scenes.LoadNow(_firstScene);
+        if (_options.DemoShots is { } shots)
+        {
+            Harness.DemoShooter.Attach(_engine, shots);
+        }
     }
 
     protected override void LoadContent()
