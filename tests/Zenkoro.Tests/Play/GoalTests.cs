@@ -1,5 +1,6 @@
 using Zenkoro.Core;
 using Zenkoro.Play;
+using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Play;
 
@@ -102,4 +103,43 @@ public class GoalTests
     [InlineData(0, 60, 0)]
     [InlineData(5, 4, 8)]
     public void The_timed_clock_shows_one_segment_per_eighth_of_the_time(int left, int quantity, int segments) => Assert.Equal(segments, TimeShowControl.Segments(left, quantity));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void An_empty_board_wins_the_timed_top_row_rescue_and_pressure_goals(int kind)
+    {
+        using var f = new PlayFixture(10, kind, 60, Small).Ready();
+        var m = f.M;
+        m.gamecanstar = true;
+        m._grid.Reset();
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 1f));
+        Assert.Equal(BubbleManager.LevelDecision.Won, m.Decision);
+        if (kind == 6)
+        {
+            Assert.False(m.pressLine!.activeSelf);
+            f.Game.Step(110);
+            Assert.Equal(500f, m.ball_parent.transform.position.Y, 1);
+        }
+    }
+
+    [Fact]
+    public void The_top_row_goal_counts_the_empty_cells_of_row_0_and_wins_at_its_quantity()
+    {
+        using var f = new PlayFixture(10, 2, 3, new[] { PlayFixture.Row(1, 1, 1, 2, 2, 2, 2, 2, 2, 2, 2), PlayFixture.Row(2, 2, 2, 2, 2, 2, 2, 2, 2, 2) }).Ready();
+        var m = f.M;
+        m.gamecanstar = true;
+        var cells = new List<Index> { new(0, 0), new(0, 1) };
+        m.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        m.RemoveBubbles(new List<Index>(), BubbleManager.RemoveType.UnlinkRemoval);
+        Assert.Equal(2, m.Target_current_number);
+        f.Game.Step(10);
+        Assert.Equal(BubbleManager.LevelDecision.Playing, m.Decision);
+        m.RemoveBubbles(new List<Index> { new(0, 2) }, BubbleManager.RemoveType.OtherRemoval);
+        m.RemoveBubbles(new List<Index>(), BubbleManager.RemoveType.UnlinkRemoval);
+        Assert.Equal(3, m.Target_current_number);
+        Assert.True(f.Game.StepUntil(() => m.Decision == BubbleManager.LevelDecision.Won, 1f));
+    }
 }
