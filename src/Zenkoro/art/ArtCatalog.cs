@@ -12,6 +12,11 @@ internal static class ArtCatalog
         all.AddRange(CreatureArt.Recipes());
         all.AddRange(UiArt.Recipes());
         all.AddRange(BackgroundArt.Recipes());
+        all.AddRange(PotArt.Recipes());
+        all.AddRange(EffectArt.Recipes());
+        all.AddRange(HudArt.Recipes());
+        all.AddRange(ShooterArt.Recipes());
+        all.AddRange(GoalPictureArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {

@@ -2,7 +2,8 @@ namespace Zenkoro.Art;
 
 /// <summary>
 /// Which sprite shows what: the one table from a bubble's type code to its image, the aim-line
-/// dots and the play backgrounds.
+/// dots, the play backgrounds, the shooter animals, the goal pictures and icons, the pots and the
+/// score digits.
 /// </summary>
 public static class ArtNames
 {
@@ -72,4 +73,78 @@ public static class ArtNames
         "Prefabs/BG2" => "bg_night",
         _ => "bg_meadow",
     };
+
+    /// <summary>The shooter animals, in the order of the levels they shoot in.</summary>
+    public static readonly IReadOnlyList<string> Animals = new[]
+    {
+        "puppy", "basset", "dalmatian", "bear", "chihuahua", "labrador", "cat", "giraffe", "lion", "poodle", "seal",
+    };
+
+    /// <summary>A shooter animal's poses: standing, eyes shut, a push to each side, the win and the loss.</summary>
+    public static readonly IReadOnlyList<string> AnimalPoses = new[] { "idle", "blink", "fire_left", "fire_middle", "fire_right", "happy", "sad" };
+
+    /// <summary>
+    /// The shooter animal of a level: the puppy for 1 to 6, then basset 7–25, dalmatian 26–46,
+    /// bear 47–62, chihuahua 63–81, labrador 82–100, cat 101–117, giraffe 118–139, lion 140–159,
+    /// poodle 160–179 and seal from 180. Levels below 1 get the puppy.
+    /// </summary>
+    public static string AnimalForLevel(int level) => level switch
+    {
+        <= 6 => "puppy",
+        <= 25 => "basset",
+        <= 46 => "dalmatian",
+        <= 62 => "bear",
+        <= 81 => "chihuahua",
+        <= 100 => "labrador",
+        <= 117 => "cat",
+        <= 139 => "giraffe",
+        <= 159 => "lion",
+        <= 179 => "poodle",
+        _ => "seal",
+    };
+
+    /// <summary>The sprite of an animal in a pose ("animal_basset_fire_left"); both names as in <see cref="Animals"/> and <see cref="AnimalPoses"/>.</summary>
+    public static string Animal(string animal, string pose) => $"animal_{animal}_{pose}";
+
+    /// <summary>The goal panel's picture for a goal kind (1 to 7, 51, 52); none for other kinds.</summary>
+    public static string? GoalPicture(int kind) => kind is (>= 1 and <= 7) or 51 or 52 ? $"goal_picture_{kind}" : null;
+
+    /// <summary>
+    /// The icon beside the goal counter for a goal kind; none for the timed and pressure goals
+    /// (1 and 6), which show no icon, and for unknown kinds.
+    /// </summary>
+    public static string? GoalIcon(int kind) => kind switch
+    {
+        2 => "goal_top",
+        3 => "goal_rescue",
+        4 => "goal_rotate",
+        5 => "goal_drop",
+        7 => "goal_energy",
+        51 => "goal_tiger",
+        52 => "goal_dragon",
+        _ => null,
+    };
+
+    /// <summary>Catch pot 1 to 5, left to right.</summary>
+    public static string Pot(int i)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(i, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(i, 5);
+        return PotNames[i - 1];
+    }
+
+    /// <summary>A score-pop digit 0 to 9.</summary>
+    public static string Digit(int d)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(d);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(d, 9);
+        return DigitNames[d];
+    }
+
+    /// <summary>The peg that stands between two pots.</summary>
+    public const string PotRim = "pot_rim";
+
+    static readonly string[] PotNames = { "pot_1", "pot_2", "pot_3", "pot_4", "pot_5" };
+
+    static readonly string[] DigitNames = { "digit_0", "digit_1", "digit_2", "digit_3", "digit_4", "digit_5", "digit_6", "digit_7", "digit_8", "digit_9" };
 }

@@ -5,8 +5,8 @@ namespace Zenkoro.Art;
 
 /// <summary>
 /// Turns recipes into atlas pages and registered sprites. Small art is packed and drawn at once;
-/// art with a page of its own is registered without pixels and drawn when it is first asked for.
-/// A headless engine gets every sprite with its size and no pixels.
+/// art with a page of its own, or of a group, is registered without pixels and drawn when it is
+/// first asked for. A headless engine gets every sprite with its size and no pixels.
 /// </summary>
 internal sealed class AtlasBuilder
 {
@@ -14,7 +14,7 @@ internal sealed class AtlasBuilder
     public const int Padding = 2;
 
     readonly GameEngine _engine;
-    readonly Dictionary<Sprite, (SpriteRecipe Recipe, List<Sprite> Names)> _pending = new();
+    readonly Dictionary<Sprite, LazyJob> _pending = new();
 
     public AtlasBuilder(GameEngine engine) => _engine = engine;
 
@@ -30,14 +30,22 @@ internal sealed class AtlasBuilder
         }
 
         var packed = new List<SpriteRecipe>();
+        var groups = new Dictionary<string, LazyJob>(StringComparer.Ordinal);
         foreach (var r in recipes)
         {
-            if (r.OwnPage)
+            if (r.OwnPage || r.Group is not null)
             {
+                // A recipe with a page of its own is a group of one.
+                string key = r.Group ?? "\0" + r.Name;
+                if (!groups.TryGetValue(key, out var job))
+                {
+                    groups[key] = job = new LazyJob();
+                }
                 var names = Register(r, -1, 0, 0);
+                job.Recipes.Add((r, names));
                 foreach (var s in names)
                 {
-                    _pending[s] = (r, names);
+                    _pending[s] = job;
                 }
             }
             else
@@ -47,51 +55,76 @@ internal sealed class AtlasBuilder
         }
         if (_pending.Count > 0)
         {
-            _engine.Atlas.SetPageMaker(MakeOwnPage);
+            _engine.Atlas.SetPageMaker(MakeLazyPages);
         }
+        foreach (var (r, at, page) in Pages(packed))
+        {
+            Register(r, page, at.X, at.Y);
+        }
+    }
 
+    /// <summary>Packs recipes onto as few pages as they need, draws and adds the pages, and says where each recipe went.</summary>
+    List<(SpriteRecipe Recipe, PackedRect At, int Page)> Pages(List<SpriteRecipe> recipes)
+    {
+        var placed = new List<(SpriteRecipe, PackedRect, int)>(recipes.Count);
+        if (recipes.Count == 0)
+        {
+            return placed;
+        }
         var packer = new ShelfPacker(PageSize, Padding);
-        var sizes = new (int, int)[packed.Count];
+        var sizes = new (int, int)[recipes.Count];
         for (int i = 0; i < sizes.Length; i++)
         {
-            sizes[i] = (packed[i].PixelWidth, packed[i].PixelHeight);
+            sizes[i] = (recipes[i].PixelWidth, recipes[i].PixelHeight);
         }
         var places = packer.Pack(sizes);
         for (int p = 0; p < packer.PageHeights.Count; p++)
         {
             var items = new List<(SpriteRecipe, PackedRect)>();
+            int width = 0;
             for (int i = 0; i < places.Length; i++)
             {
                 if (places[i].Page == p)
                 {
-                    items.Add((packed[i], places[i]));
+                    items.Add((recipes[i], places[i]));
+                    width = Math.Max(width, places[i].X + places[i].Width + Padding);
                 }
             }
-            // Trim the page to the rows it uses: less memory and a faster upload.
+            // Trim the page to the rows and columns it uses: less memory and a faster upload.
             int height = Math.Min(PageSize, RoundUp(packer.PageHeights[p], 16));
-            int index = _engine.Atlas.AddPage(DrawPage(PageSize, height, items));
+            width = Math.Min(PageSize, RoundUp(width, 16));
+            int index = _engine.Atlas.AddPage(DrawPage(width, height, items));
             foreach (var (r, at) in items)
             {
-                Register(r, index, at.X, at.Y);
+                placed.Add((r, at, index));
             }
         }
+        return placed;
     }
 
-    void MakeOwnPage(Sprite sprite)
+    void MakeLazyPages(Sprite sprite)
     {
         if (!_pending.TryGetValue(sprite, out var job))
         {
             return;
         }
-        var r = job.Recipe;
-        var at = new PackedRect(0, Padding, Padding, r.PixelWidth, r.PixelHeight);
-        var page = DrawPage(r.PixelWidth + (2 * Padding), r.PixelHeight + (2 * Padding), new List<(SpriteRecipe, PackedRect)> { (r, at) });
-        int index = _engine.Atlas.AddPage(page);
-        foreach (var s in job.Names)
+        var recipes = job.Recipes.ConvertAll(j => j.Recipe);
+        var placed = Pages(recipes);
+        for (int i = 0; i < placed.Count; i++)
         {
-            s.Place(index, at.X, at.Y);
-            _pending.Remove(s);
+            var (r, at, page) = placed[i];
+            foreach (var s in job.Recipes.Find(j => ReferenceEquals(j.Recipe, r)).Names)
+            {
+                s.Place(page, at.X, at.Y);
+                _pending.Remove(s);
+            }
         }
+    }
+
+    /// <summary>Recipes drawn together the first time one of them is asked for, with the sprites waiting for them.</summary>
+    sealed class LazyJob
+    {
+        public List<(SpriteRecipe Recipe, List<Sprite> Names)> Recipes { get; } = new();
     }
 
     List<Sprite> Register(SpriteRecipe r, int page, int x, int y)

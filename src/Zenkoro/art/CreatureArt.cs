@@ -33,7 +33,7 @@ internal static class CreatureArt
     // ---- parts -----------------------------------------------------------------------------
 
     /// <summary>A body with sphere shading on an oval.</summary>
-    static void Blob(SKCanvas c, SKPath body, SKRect bounds, SKColor colour)
+    internal static void Blob(SKCanvas c, SKPath body, SKRect bounds, SKColor colour)
     {
         float r = Math.Max(bounds.Width, bounds.Height) / 2f;
         var light = new SKPoint(bounds.MidX - (0.3f * bounds.Width / 2f), bounds.MidY - (0.35f * bounds.Height / 2f));
@@ -52,7 +52,7 @@ internal static class CreatureArt
     }
 
     /// <summary>An eye: white, a dark pupil looking (dx, dy), a white catch-light.</summary>
-    static void Eye(SKCanvas c, float x, float y, float r, float dx = 0, float dy = 0, float lid = 0)
+    internal static void Eye(SKCanvas c, float x, float y, float r, float dx = 0, float dy = 0, float lid = 0)
     {
         using (var white = Ink.Fill(SKColors.White))
         {
@@ -94,14 +94,14 @@ internal static class CreatureArt
         c.DrawCircle(x - (r * 0.32f), y - (r * 0.38f), r * 0.36f, g);
     }
 
-    static void Cheeks(SKCanvas c, float x0, float x1, float y, float r)
+    internal static void Cheeks(SKCanvas c, float x0, float x1, float y, float r)
     {
         using var p = Ink.Soft(Ink.Alpha(Cheek, 0.6f), r * 0.35f);
         c.DrawOval(x0, y, r * 1.2f, r * 0.75f, p);
         c.DrawOval(x1, y, r * 1.2f, r * 0.75f, p);
     }
 
-    static void Smile(SKCanvas c, float x, float y, float w, float width)
+    internal static void Smile(SKCanvas c, float x, float y, float w, float width)
     {
         using var p = Ink.Stroke(Dark, width);
         using var b = new SKPathBuilder();
@@ -113,7 +113,7 @@ internal static class CreatureArt
     }
 
     /// <summary>An open grin with a tongue: a half-moon mouth.</summary>
-    static void Grin(SKCanvas c, float x, float y, float w, float h, bool tongue = true, int teeth = 0)
+    internal static void Grin(SKCanvas c, float x, float y, float w, float h, bool tongue = true, int teeth = 0)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(x - w, y);
@@ -160,7 +160,7 @@ internal static class CreatureArt
         Spheres.GlassFront(c, x, y, r, PuppyCage);
     }
 
-    static void Puppy(SKCanvas c, float x, float y, float k)
+    internal static void Puppy(SKCanvas c, float x, float y, float k)
     {
         var fur = new SKColor(0xF2, 0xC1, 0x87);
         var ear = new SKColor(0x9C, 0x5E, 0x33);

@@ -37,6 +37,12 @@ public sealed class SpriteRecipe
     /// <summary>Large art (full-screen backgrounds) gets a page of its own, drawn the first time the sprite is asked for.</summary>
     public bool OwnPage { get; init; }
 
+    /// <summary>
+    /// Art only some levels use (one shooter animal's poses): recipes of one group share pages
+    /// drawn the first time any of them is asked for. None: drawn at start-up.
+    /// </summary>
+    public string? Group { get; init; }
+
     /// <summary>Further names for the same pixels (pieces that differ only by the rotation their template gives them).</summary>
     public IReadOnlyList<string> Aliases { get; init; } = Array.Empty<string>();
 

@@ -86,14 +86,14 @@ internal static class UiArt
     }
 
     /// <summary>The soft drop shadow under a rounded face: offset (0, <paramref name="dy"/>), blur 6.</summary>
-    static void DropShadow(SKCanvas c, SKRect face, float radius, float dy, float alpha)
+    internal static void DropShadow(SKCanvas c, SKRect face, float radius, float dy, float alpha)
     {
         using var p = Ink.Soft(Ink.Alpha(Black, alpha), 3f);
         c.DrawRoundRect(new SKRect(face.Left, face.Top + dy, face.Right, face.Bottom + dy), radius, radius, p);
     }
 
     /// <summary>A rounded face: 3-unit darker outline, top-lit fill, a 1-unit light line along the top inside.</summary>
-    static void RaisedFace(SKCanvas c, SKRect face, float radius, SKColor fill, SKColor outline, bool gloss)
+    internal static void RaisedFace(SKCanvas c, SKRect face, float radius, SKColor fill, SKColor outline, bool gloss)
     {
         using (var o = Ink.Fill(outline))
         {
@@ -129,7 +129,7 @@ internal static class UiArt
         c.Restore();
     }
 
-    static void BarTrack(SKCanvas c, float w, float h)
+    internal static void BarTrack(SKCanvas c, float w, float h)
     {
         var rect = new SKRect(1f, 1f, w - 1f, h - 1f);
         float r = rect.Height / 2f;

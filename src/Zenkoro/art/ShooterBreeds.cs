@@ -1,0 +1,521 @@
+using SkiaSharp;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// The eleven shooter animals and what makes each one itself: its colours, ears, markings and
+/// muzzle. Every feature stays out of the circle where the shooter bubble sits.
+/// </summary>
+internal static class ShooterBreeds
+{
+    static readonly SKColor Pink = new(0xFF, 0xB3, 0xC6);
+    static readonly SKColor Dark = new(0x2A, 0x1F, 0x3D);
+
+    /// <summary>In the order of the levels they shoot in.</summary>
+    public static readonly IReadOnlyList<ShooterBreed> All = new[]
+    {
+        Puppy(), Basset(), Dalmatian(), Bear(), Chihuahua(), Labrador(), Cat(), Giraffe(), Lion(), Poodle(), Seal(),
+    };
+
+    // ---- the animals -------------------------------------------------------------------------
+
+    static ShooterBreed Puppy()
+    {
+        var ear = new SKColor(0x9C, 0x5E, 0x33);
+        return new ShooterBreed("puppy", new SKColor(0xF2, 0xC1, 0x87), new SKColor(0xFF, 0xEB, 0xD2))
+        {
+            Markings = (c, r) =>
+            {
+                // A brown patch over one eye.
+                using var p = Ink.Fill(Ink.Alpha(ear, 0.85f));
+                c.DrawOval(r.Hx + ShooterArt.EyeDx + 0.6f, r.Hy + ShooterArt.EyeDy - 0.8f, 5.6f, 5.2f, p);
+            },
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r),
+            Front = (c, r) => FloppyEars(c, r, ear, pivotDx: 13f, pivotDy: -10f, rx: 5.6f, ry: 10f, angle: 20f, hang: 8.5f),
+        };
+    }
+
+    static ShooterBreed Basset()
+    {
+        var ear = new SKColor(0x6E, 0x3B, 0x1F);
+        var white = new SKColor(0xFF, 0xF6, 0xEA);
+        return new ShooterBreed("basset", new SKColor(0xC2, 0x76, 0x36), white)
+        {
+            Markings = (c, r) =>
+            {
+                // A white blaze down the forehead into a white muzzle.
+                using var p = Ink.Fill(white);
+                c.DrawRoundRect(r.Hx - 3.2f, r.Hy - r.Ry - 2f, 6.4f, r.Ry + 4f, 3.2f, 3.2f, p);
+                c.DrawOval(r.Hx, r.Hy + 7.5f, 12.5f, 8.5f, p);
+                // Two worry lines on the brow.
+                using var line = Ink.Stroke(Ink.Alpha(Ink.Shade(r.Breed.Fur, -0.5f), 0.6f), 0.9f);
+                c.DrawLine(r.Hx - 8f, r.Hy - 8.2f, r.Hx - 4.5f, r.Hy - 8.8f, line);
+                c.DrawLine(r.Hx + 4.5f, r.Hy - 8.8f, r.Hx + 8f, r.Hy - 8.2f, line);
+            },
+            BodyMarkings = (c, b) =>
+            {
+                using var p = Ink.Fill(white);
+                c.DrawOval(b.MidX, b.Bottom - 2f, 9f, 7f, p);
+            },
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 8.5f, 6f, 1.25f),
+            Front = (c, r) =>
+            {
+                SleepyLids(c, r);
+                // Long ears hanging below the chin.
+                FloppyEars(c, r, ear, pivotDx: 14.5f, pivotDy: -8f, rx: 6f, ry: 15f, angle: 8f, hang: 13f);
+            },
+        };
+    }
+
+    static ShooterBreed Dalmatian()
+    {
+        var spot = new SKColor(0x2F, 0x2C, 0x3C);
+        return new ShooterBreed("dalmatian", new SKColor(0xFA, 0xFA, 0xFD), new SKColor(0xEC, 0xEE, 0xF6))
+        {
+            Outline = new SKColor(0x5E, 0x61, 0x78),
+            Markings = (c, r) => Spots(c, spot, new[] { (-12.5f, -6.5f, 2.7f), (4.5f, -10.5f, 2.2f), (14.5f, 2f, 2.1f), (-15.5f, 5f, 1.8f), (10f, 9.5f, 1.5f), (-4f, -12.5f, 1.6f), (-9f, 9.5f, 1.3f), (12f, -6f, 1.3f) }, r.Hx, r.Hy),
+            BodyMarkings = (c, b) => Spots(c, spot, new[] { (-9f, -3f, 2.2f), (8f, -1f, 2f), (-4f, 4f, 1.6f), (11f, 5f, 1.4f), (-12f, 5f, 1.3f) }, b.MidX, b.MidY),
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r),
+            Front = (c, r) => FloppyEars(c, r, spot, pivotDx: 13f, pivotDy: -10f, rx: 5.2f, ry: 8.6f, angle: 26f, hang: 7f),
+        };
+    }
+
+    static ShooterBreed Bear()
+    {
+        var light = new SKColor(0xE9, 0xC2, 0x91);
+        return new ShooterBreed("bear", new SKColor(0x9A, 0x61, 0x39), light)
+        {
+            Behind = (c, r) =>
+            {
+                foreach (int side in Sides)
+                {
+                    var at = Turn(r.Hx + (side * 14f), r.Hy - 10f, r.Hx, r.Hy, side * r.Droop * 24f);
+                    ShooterArt.FurOval(c, at.X, at.Y, 6.3f, 6.3f, r.Breed.Fur, r.Outline);
+                    using var inner = Ink.Fill(light);
+                    c.DrawCircle(at.X + (side * 0.4f), at.Y + 0.6f, 3.3f, inner);
+                }
+            },
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 8.6f, 6.4f, 1.15f),
+        };
+    }
+
+    static ShooterBreed Chihuahua()
+    {
+        return new ShooterBreed("chihuahua", new SKColor(0xED, 0xC0, 0x8A), new SKColor(0xFF, 0xF1, 0xDE))
+        {
+            HeadRx = 19f,
+            HeadRy = 14f,
+            EyeScale = 1.15f,
+            // Huge ears standing out to the sides.
+            Behind = (c, r) => PointedEars(c, r, new SKPoint(6.5f, -11f), new SKPoint(16.5f, -3f), new SKPoint(28.5f, -17.5f), 40f, 0.55f),
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 6.6f, 4.6f, 0.85f),
+        };
+    }
+
+    static ShooterBreed Labrador()
+    {
+        var ear = new SKColor(0xCF, 0x93, 0x2E);
+        var collar = new SKColor(0xE5, 0x3E, 0x4A);
+        return new ShooterBreed("labrador", new SKColor(0xEE, 0xBE, 0x55), new SKColor(0xFB, 0xE3, 0xA6))
+        {
+            Nose = new SKColor(0x5A, 0x36, 0x2A),
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 8.6f, 5.8f, 1.1f),
+            Front = (c, r) =>
+            {
+                FloppyEars(c, r, ear, pivotDx: 14f, pivotDy: -9f, rx: 5.4f, ry: 9.2f, angle: 30f, hang: 7.5f);
+                // A red collar under the chin with a gold tag.
+                using var band = Ink.Stroke(Ink.Shade(collar, -0.5f), 4.6f);
+                using var bb = new SKPathBuilder();
+                bb.MoveTo(r.Hx - 11f, r.Hy + r.Ry - 2.6f);
+                bb.QuadTo(r.Hx, r.Hy + r.Ry + 3.2f, r.Hx + 11f, r.Hy + r.Ry - 2.6f);
+                using var path = bb.Detach();
+                c.DrawPath(path, band);
+                band.Color = collar;
+                band.StrokeWidth = 2.8f;
+                c.DrawPath(path, band);
+                using var tag = Shapes.Circle(r.Hx, r.Hy + r.Ry + 3.4f, 2.3f);
+                Spheres.Icon(c, tag, Palette.Gold, Palette.GoldDeep, 0.5f, 0f, 0f);
+            },
+        };
+    }
+
+    static ShooterBreed Cat()
+    {
+        var stripe = new SKColor(0x6B, 0x6F, 0x8E);
+        return new ShooterBreed("cat", new SKColor(0xA9, 0xAE, 0xC6), new SKColor(0xF4, 0xF2, 0xFA))
+        {
+            Iris = new SKColor(0x8B, 0xD4, 0x5A),
+            EyeScale = 1.1f,
+            Nose = new SKColor(0xF2, 0x6E, 0x8A),
+            Behind = (c, r) => PointedEars(c, r, new SKPoint(4.5f, -11.5f), new SKPoint(16.5f, -5f), new SKPoint(18.5f, -22f), 42f, 0.5f),
+            Markings = (c, r) =>
+            {
+                using var p = Ink.Fill(stripe);
+                foreach (float dx in new[] { -4.2f, 0f, 4.2f })
+                {
+                    c.DrawRoundRect(r.Hx + dx - 1.2f, r.Hy - r.Ry - 2f, 2.4f, dx == 0 ? 8.5f : 6.5f, 1.2f, 1.2f, p);
+                }
+                using var cheek = Ink.Stroke(stripe, 1.8f);
+                foreach (int side in Sides)
+                {
+                    c.DrawLine(r.Hx + (side * r.Rx), r.Hy + 1f, r.Hx + (side * (r.Rx - 4.5f)), r.Hy + 1.6f, cheek);
+                    c.DrawLine(r.Hx + (side * r.Rx), r.Hy + 4.5f, r.Hx + (side * (r.Rx - 4f)), r.Hy + 4.5f, cheek);
+                }
+            },
+            BodyMarkings = (c, b) =>
+            {
+                using var p = Ink.Stroke(stripe, 2f);
+                c.DrawLine(b.Left + 1f, b.MidY - 2f, b.Left + 5f, b.MidY - 1f, p);
+                c.DrawLine(b.Right - 1f, b.MidY - 2f, b.Right - 5f, b.MidY - 1f, p);
+            },
+            Muzzle = (c, r) =>
+            {
+                using var m = Ink.Fill(r.Breed.Light);
+                c.DrawOval(r.Hx - 2.8f, r.Hy + 5.4f, 3.6f, 2.8f, m);
+                c.DrawOval(r.Hx + 2.8f, r.Hy + 5.4f, 3.6f, 2.8f, m);
+                using var nb = new SKPathBuilder();
+                nb.MoveTo(r.Hx - 2.2f, r.Hy + 2.4f);
+                nb.LineTo(r.Hx + 2.2f, r.Hy + 2.4f);
+                nb.LineTo(r.Hx, r.Hy + 4.4f);
+                nb.Close();
+                using var nose = nb.Detach();
+                using var np = Ink.Fill(r.Breed.Nose);
+                np.PathEffect = SKPathEffect.CreateCorner(1f);
+                c.DrawPath(nose, np);
+            },
+            Front = (c, r) => Whiskers(c, r, 6.5f),
+        };
+    }
+
+    static ShooterBreed Giraffe()
+    {
+        var patch = new SKColor(0xC7, 0x7A, 0x33);
+        var horn = new SKColor(0xB5, 0x6A, 0x2C);
+        return new ShooterBreed("giraffe", new SKColor(0xF6, 0xC6, 0x4A), new SKColor(0xFC, 0xE7, 0xB8))
+        {
+            HeadRx = 18.5f,
+            HeadRy = 14f,
+            Behind = (c, r) =>
+            {
+                foreach (int side in Sides)
+                {
+                    // Two little horns with round knobs, and leaf ears out to the side.
+                    using var stick = Ink.Stroke(r.Outline, 5.6f);
+                    var tip = new SKPoint(r.Hx + (side * 14.5f), r.Hy - 18f);
+                    c.DrawLine(r.Hx + (side * 7f), r.Hy - 10f, tip.X, tip.Y, stick);
+                    stick.Color = r.Breed.Fur;
+                    stick.StrokeWidth = 3.2f;
+                    c.DrawLine(r.Hx + (side * 7f), r.Hy - 10f, tip.X, tip.Y, stick);
+                    ShooterArt.FurOval(c, tip.X, tip.Y, 3f, 3f, horn, r.Outline, 1.2f);
+                    var ear = Turn(r.Hx + (side * 19.5f), r.Hy - 5f, r.Hx + (side * 15f), r.Hy - 5f, side * r.Droop * 35f);
+                    c.Save();
+                    c.RotateDegrees(side * (-22f + (r.Droop * 35f)), ear.X, ear.Y);
+                    ShooterArt.FurOval(c, ear.X, ear.Y, 6.2f, 2.9f, r.Breed.Fur, r.Outline, 1.3f);
+                    using var inner = Ink.Fill(Ink.Alpha(Pink, 0.8f));
+                    c.DrawOval(ear.X + (side * 0.8f), ear.Y, 3.6f, 1.3f, inner);
+                    c.Restore();
+                }
+            },
+            Markings = (c, r) => Patches(c, patch, new[] { (-13f, -7f, 4.4f), (12.5f, -8f, 3.8f), (-16f, 5f, 3.2f), (15.5f, 4f, 3.6f), (0f, -12f, 3.4f), (-6f, -11f, 2f), (6.5f, -12.5f, 2.1f) }, r.Hx, r.Hy),
+            BodyMarkings = (c, b) => Patches(c, patch, new[] { (-10f, -4f, 3.6f), (9f, -5f, 3.2f), (-13f, 4f, 2.6f), (13f, 4f, 2.8f) }, b.MidX, b.MidY),
+            Muzzle = (c, r) =>
+            {
+                using var m = Ink.Fill(r.Breed.Light);
+                c.DrawOval(r.Hx, r.Hy + 6f, 10.5f, 6.6f, m);
+                using var edge = Ink.Stroke(Ink.Alpha(r.Outline, 0.25f), 0.8f);
+                c.DrawOval(r.Hx, r.Hy + 6f, 10.5f, 6.6f, edge);
+                using var nostril = Ink.Fill(Ink.Shade(r.Breed.Fur, -0.6f));
+                c.DrawOval(r.Hx - 3.4f, r.Hy + 3.4f, 1.2f, 0.9f, nostril);
+                c.DrawOval(r.Hx + 3.4f, r.Hy + 3.4f, 1.2f, 0.9f, nostril);
+            },
+        };
+    }
+
+    static ShooterBreed Lion()
+    {
+        var mane = new SKColor(0xD9, 0x69, 0x2B);
+        return new ShooterBreed("lion", new SKColor(0xF4, 0xB4, 0x50), new SKColor(0xFF, 0xEB, 0xC8))
+        {
+            HeadRx = 17.5f,
+            HeadRy = 13f,
+            Nose = new SKColor(0x9A, 0x4A, 0x3A),
+            Behind = (c, r) =>
+            {
+                // A scalloped mane round the sides and chin; its crown stays flat, under the bubble.
+                float my = r.Hy;
+                using var b = new SKPathBuilder();
+                b.AddOval(new SKRect(r.Hx - 22f, my - 15.5f, r.Hx + 22f, my + 12.5f));
+                for (int i = 0; i < 7; i++)
+                {
+                    float a = (-30f + (i * 115f / 6f)) * MathF.PI / 180f;
+                    b.AddCircle(r.Hx + (21.5f * MathF.Cos(a)), my + (11.5f * MathF.Sin(a)), 5f);
+                    b.AddCircle(r.Hx - (21.5f * MathF.Cos(a)), my + (11.5f * MathF.Sin(a)), 5f);
+                }
+                using var raw = b.Detach();
+                using var shape = raw.Simplify() ?? new SKPath(raw);
+                var bounds = shape.Bounds;
+                ShooterArt.Fur(c, shape, bounds, mane, Ink.Shade(mane, -0.5f));
+                using var tuft = Ink.Stroke(Ink.Alpha(Ink.Shade(mane, -0.3f), 0.7f), 1.2f);
+                foreach (int side in Sides)
+                {
+                    c.DrawLine(r.Hx + (side * 19f), my + 2f, r.Hx + (side * 23f), my + 3f, tuft);
+                    c.DrawLine(r.Hx + (side * 15f), my + 9f, r.Hx + (side * 18f), my + 11.5f, tuft);
+                    var ear = Turn(r.Hx + (side * 12.5f), r.Hy - 10f, r.Hx, r.Hy, side * r.Droop * 22f);
+                    ShooterArt.FurOval(c, ear.X, ear.Y, 4.6f, 4.6f, r.Breed.Fur, r.Outline);
+                    using var inner = Ink.Fill(Ink.Shade(mane, 0.25f));
+                    c.DrawCircle(ear.X, ear.Y + 0.5f, 2.3f, inner);
+                }
+            },
+            Muzzle = (c, r) =>
+            {
+                using var m = Ink.Fill(r.Breed.Light);
+                c.DrawOval(r.Hx - 3.2f, r.Hy + 5.2f, 4.4f, 3.4f, m);
+                c.DrawOval(r.Hx + 3.2f, r.Hy + 5.2f, 4.4f, 3.4f, m);
+                using var dots = Ink.Fill(Ink.Alpha(Ink.Shade(r.Breed.Fur, -0.5f), 0.7f));
+                foreach (int side in Sides)
+                {
+                    c.DrawCircle(r.Hx + (side * 3f), r.Hy + 5.8f, 0.5f, dots);
+                    c.DrawCircle(r.Hx + (side * 4.8f), r.Hy + 4.8f, 0.5f, dots);
+                }
+                ShooterArt.Nose(c, r.Hx, r.Hy + 2.6f, 2.7f, 1.9f, r.Breed.Nose);
+            },
+        };
+    }
+
+    static ShooterBreed Poodle()
+    {
+        var curl = new SKColor(0xEE, 0x98, 0xC0);
+        var bow = new SKColor(0x8E, 0x4E, 0xC6);
+        return new ShooterBreed("poodle", new SKColor(0xF8, 0xBD, 0xD6), new SKColor(0xFF, 0xE6, 0xF0))
+        {
+            Outline = new SKColor(0x9A, 0x45, 0x70),
+            Markings = (c, r) =>
+            {
+                // Curls on the crown.
+                using var p = Ink.Stroke(Ink.Alpha(curl, 0.9f), 1.1f);
+                foreach (var (dx, dy) in new[] { (-9f, -9.5f), (-3f, -11.5f), (3.5f, -11.5f), (9.5f, -9f), (-13.5f, -4.5f), (13.5f, -4f) })
+                {
+                    c.DrawArc(new SKRect(r.Hx + dx - 2f, r.Hy + dy - 2f, r.Hx + dx + 2f, r.Hy + dy + 2f), 150f, 240f, false, p);
+                }
+            },
+            BodyMarkings = (c, b) =>
+            {
+                using var p = Ink.Stroke(Ink.Alpha(curl, 0.9f), 1.1f);
+                foreach (var (dx, dy) in new[] { (-10f, -2f), (10f, -2f), (-6f, 3f), (6f, 3f) })
+                {
+                    c.DrawArc(new SKRect(b.MidX + dx - 2f, b.MidY + dy - 2f, b.MidX + dx + 2f, b.MidY + dy + 2f), 150f, 240f, false, p);
+                }
+            },
+            Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 7f, 5f, 0.95f),
+            Front = (c, r) =>
+            {
+                foreach (int side in Sides)
+                {
+                    // Fluffy ears: a bunch of pom-poms hanging at each side.
+                    float drop = r.Droop * 3f;
+                    (float dx, float dy, float rr)[] poms = { (0f, -4f, 4.4f), (1.2f, 2f, 4.8f), (-1f, 7.5f, 4.6f), (1.5f, 12f, 4f) };
+                    foreach (var (dx, dy, rr) in poms)
+                    {
+                        ShooterArt.FurOval(c, r.Hx + (side * (r.Rx + 0.5f + dx)), r.Hy + dy + drop, rr, rr, r.Breed.Fur, r.Outline, 1.2f);
+                    }
+                    using var p = Ink.Stroke(Ink.Alpha(curl, 0.9f), 1f);
+                    foreach (var (dx, dy, _) in poms)
+                    {
+                        float x = r.Hx + (side * (r.Rx + 0.5f + dx)), y = r.Hy + dy + drop;
+                        c.DrawArc(new SKRect(x - 1.8f, y - 1.8f, x + 1.8f, y + 1.8f), 150f, 240f, false, p);
+                    }
+                }
+                Bow(c, r.Hx + 10.5f, r.Hy - r.Ry + 1.8f, bow);
+            },
+        };
+    }
+
+    static ShooterBreed Seal()
+    {
+        return new ShooterBreed("seal", new SKColor(0x86, 0xA8, 0xCC), new SKColor(0xE4, 0xEF, 0xFA))
+        {
+            Outline = new SKColor(0x33, 0x4C, 0x6C),
+            Flippers = true,
+            HeadRx = 20f,
+            HeadRy = 14f,
+            EyeScale = 1.2f,
+            Markings = (c, r) =>
+            {
+                // A few freckles on the crown.
+                using var p = Ink.Fill(Ink.Alpha(Ink.Shade(r.Breed.Fur, -0.3f), 0.55f));
+                foreach (var (dx, dy, rr) in new[] { (-9f, -10f, 1.1f), (-5.5f, -12f, 0.8f), (8f, -11f, 1f), (12f, -8f, 0.8f) })
+                {
+                    c.DrawCircle(r.Hx + dx, r.Hy + dy, rr, p);
+                }
+            },
+            Muzzle = (c, r) =>
+            {
+                using var m = Ink.Fill(r.Breed.Light);
+                c.DrawOval(r.Hx - 3.4f, r.Hy + 5.2f, 4.4f, 3.4f, m);
+                c.DrawOval(r.Hx + 3.4f, r.Hy + 5.2f, 4.4f, 3.4f, m);
+                using var dots = Ink.Fill(Ink.Alpha(r.Outline, 0.6f));
+                foreach (int side in Sides)
+                {
+                    c.DrawCircle(r.Hx + (side * 2.6f), r.Hy + 5.8f, 0.5f, dots);
+                    c.DrawCircle(r.Hx + (side * 4.6f), r.Hy + 4.9f, 0.5f, dots);
+                    c.DrawCircle(r.Hx + (side * 4.2f), r.Hy + 6.8f, 0.5f, dots);
+                }
+                ShooterArt.Nose(c, r.Hx, r.Hy + 2.6f, 2.5f, 1.7f, Dark);
+            },
+            Front = (c, r) => Whiskers(c, r, 7.5f),
+        };
+    }
+
+    // ---- features ----------------------------------------------------------------------------
+
+    static readonly int[] Sides = { -1, 1 };
+
+    /// <summary>A point turned about a centre by degrees (clockwise on screen).</summary>
+    static SKPoint Turn(float x, float y, float cx, float cy, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, s = MathF.Sin(a), k = MathF.Cos(a);
+        return new SKPoint(cx + ((x - cx) * k) - ((y - cy) * s), cy + ((x - cx) * s) + ((y - cy) * k));
+    }
+
+    /// <summary>Ears hanging from the top of the head's sides; they swing out and down as they droop.</summary>
+    static void FloppyEars(SKCanvas c, ShooterRig r, SKColor colour, float pivotDx, float pivotDy, float rx, float ry, float angle, float hang)
+    {
+        foreach (int side in Sides)
+        {
+            // Drooping ears hang lower and flatter against the head.
+            float px = r.Hx + (side * pivotDx), py = r.Hy + pivotDy + (r.Droop * 2.5f);
+            c.Save();
+            c.RotateDegrees(-side * angle * (1f - (0.6f * r.Droop)), px, py);
+            var rect = new SKRect(px + (side * 1.5f) - rx, py + hang - ry, px + (side * 1.5f) + rx, py + hang + ry);
+            using var b = new SKPathBuilder();
+            // Narrower at the top, where the ear joins the head.
+            b.MoveTo(rect.MidX - (rx * 0.55f), rect.Top + 1f);
+            b.CubicTo(rect.MidX - (rx * 1.25f), rect.Top + (ry * 0.5f), rect.Left, rect.Bottom, rect.MidX, rect.Bottom);
+            b.CubicTo(rect.Right, rect.Bottom, rect.MidX + (rx * 1.25f), rect.Top + (ry * 0.5f), rect.MidX + (rx * 0.55f), rect.Top + 1f);
+            b.QuadTo(rect.MidX, rect.Top - 1.5f, rect.MidX - (rx * 0.55f), rect.Top + 1f);
+            b.Close();
+            using var ear = b.Detach();
+            ShooterArt.Fur(c, ear, rect, colour, Ink.Shade(colour, -0.55f));
+            c.Restore();
+        }
+    }
+
+    /// <summary>
+    /// Triangular ears standing up, given from the head's centre by their two base corners and their
+    /// tip (for the right ear; the left is mirrored). They fold outwards and down as they droop.
+    /// </summary>
+    static void PointedEars(SKCanvas c, ShooterRig r, SKPoint baseIn, SKPoint baseOut, SKPoint tip, float droopDegrees, float inner)
+    {
+        foreach (int side in Sides)
+        {
+            SKPoint P(SKPoint q) => new(r.Hx + (side * q.X), r.Hy + q.Y);
+            var b0 = P(baseIn);
+            var b1 = P(baseOut);
+            var t = P(tip);
+            var mid = new SKPoint((b0.X + b1.X) / 2f, (b0.Y + b1.Y) / 2f);
+            c.Save();
+            c.RotateDegrees(side * r.Droop * droopDegrees, mid.X, mid.Y);
+            using var b = new SKPathBuilder();
+            b.MoveTo(b0);
+            b.LineTo(t);
+            b.LineTo(b1);
+            b.Close();
+            using var ear = b.Detach();
+            using (var o = Ink.Stroke(r.Outline, 3f).Rounded(2.5f))
+            {
+                c.DrawPath(ear, o);
+            }
+            using (var g = SKShader.CreateLinearGradient(t, mid, new[] { Ink.Shade(r.Breed.Fur, 0.25f), r.Breed.Fur, Ink.Shade(r.Breed.Fur, -0.15f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
+            using (var f = Ink.Fill(g).Rounded(2.5f))
+            {
+                c.DrawPath(ear, f);
+            }
+            // The pink inside, a smaller triangle towards the tip.
+            SKPoint L(SKPoint a, SKPoint z, float k) => new(a.X + ((z.X - a.X) * k), a.Y + ((z.Y - a.Y) * k));
+            var centre = new SKPoint((b0.X + b1.X + t.X) / 3f, (b0.Y + b1.Y + t.Y) / 3f);
+            using var ib = new SKPathBuilder();
+            ib.MoveTo(L(centre, b0, inner + 0.2f));
+            ib.LineTo(L(centre, t, inner + 0.15f));
+            ib.LineTo(L(centre, b1, inner + 0.2f));
+            ib.Close();
+            using var inside = ib.Detach();
+            using var ip = Ink.Fill(Pink).Rounded(1.5f);
+            c.DrawPath(inside, ip);
+            c.Restore();
+        }
+    }
+
+    /// <summary>Heavy upper lids over open eyes: the basset's sleepy look.</summary>
+    static void SleepyLids(SKCanvas c, ShooterRig r)
+    {
+        if (r.Pose.Eyes is not (EyeLook.Open or EyeLook.Sad))
+        {
+            return;
+        }
+        float er = ShooterArt.EyeR * r.Breed.EyeScale;
+        foreach (int side in Sides)
+        {
+            float x = r.Hx + (side * ShooterArt.EyeDx), y = r.Hy + ShooterArt.EyeDy + (r.Pose.Eyes == EyeLook.Sad ? 0.9f : 0f);
+            c.Save();
+            using (var clip = Shapes.Circle(x, y, er + 0.8f))
+            {
+                c.ClipPath(clip, SKClipOperation.Intersect, true);
+            }
+            using var lid = Ink.Fill(r.Breed.Fur);
+            c.DrawRect(x - er - 1f, y - er - 1f, (2 * er) + 2f, er * 0.95f, lid);
+            c.Restore();
+            using var line = Ink.Stroke(r.Outline, 1f);
+            c.DrawLine(x - er, y - (er * 0.05f) - 0.9f, x + er, y - (er * 0.05f) - 0.9f, line);
+        }
+    }
+
+    static void Whiskers(SKCanvas c, ShooterRig r, float from)
+    {
+        using var p = Ink.Stroke(Ink.Alpha(Dark, 0.55f), 0.7f);
+        foreach (int side in Sides)
+        {
+            for (int i = -1; i <= 1; i++)
+            {
+                float y0 = r.Hy + 5f + (i * 1.6f);
+                c.DrawLine(r.Hx + (side * from), y0, r.Hx + (side * (from + 9f)), y0 + (i * 2.4f) - 0.6f, p);
+            }
+        }
+    }
+
+    static void Spots(SKCanvas c, SKColor colour, (float Dx, float Dy, float R)[] spots, float cx, float cy)
+    {
+        using var p = Ink.Fill(colour);
+        foreach (var (dx, dy, rr) in spots)
+        {
+            c.DrawOval(cx + dx, cy + dy, rr * 1.1f, rr, p);
+        }
+    }
+
+    static void Patches(SKCanvas c, SKColor colour, (float Dx, float Dy, float R)[] patches, float cx, float cy)
+    {
+        using var p = Ink.Fill(colour).Rounded(1.6f);
+        int i = 0;
+        foreach (var (dx, dy, rr) in patches)
+        {
+            using var hex = Shapes.Polygon(cx + dx, cy + dy, rr, 6, (i++ * 23f) - 90f);
+            c.DrawPath(hex, p);
+        }
+    }
+
+    static void Bow(SKCanvas c, float x, float y, SKColor colour)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(x, y);
+        b.LineTo(x - 5f, y - 3.2f);
+        b.LineTo(x - 5f, y + 3.2f);
+        b.Close();
+        b.MoveTo(x, y);
+        b.LineTo(x + 5f, y - 3.2f);
+        b.LineTo(x + 5f, y + 3.2f);
+        b.Close();
+        using var bow = b.Detach();
+        Spheres.Icon(c, bow, colour, Ink.Shade(colour, -0.5f), 0.7f, 1.4f, 0.2f);
+        using var knot = Shapes.Circle(x, y, 1.6f);
+        Spheres.Icon(c, knot, Ink.Shade(colour, 0.2f), Ink.Shade(colour, -0.5f), 0.5f, 0f, 0f);
+    }
+}
