@@ -36,7 +36,7 @@ internal static class ShooterArt
         new ShooterPose("fire_middle", 0f, new SKPoint(33f, 39f), new SKPoint(67f, 39f), EyeLook.Open, MouthLook.Puff, Droop: -0.15f, Stretch: 1.04f),
         new ShooterPose("fire_right", 8f, new SKPoint(37f, 41f), new SKPoint(75f, 45f), EyeLook.Open, MouthLook.Puff, Droop: -0.15f),
         new ShooterPose("happy", 0f, new SKPoint(17f, 44f), new SKPoint(83f, 44f), EyeLook.Happy, MouthLook.Grin, Droop: -0.1f),
-        new ShooterPose("sad", 0f, new SKPoint(29.5f, 90f), new SKPoint(70.5f, 90f), EyeLook.Sad, MouthLook.Frown, Droop: 1f, ArmsDown: true, Slump: 1.5f),
+        new ShooterPose("sad", 0f, new SKPoint(29.5f, 89f), new SKPoint(70.5f, 89f), EyeLook.Sad, MouthLook.Frown, Droop: 1f, ArmsDown: true, Slump: 1.5f),
     };
 
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -238,11 +238,20 @@ internal static class ShooterArt
         {
             fb.LineTo(left[i]);
         }
-        // A round tip beyond the last point.
+        // A round tip beyond the last point: half an ellipse, a little longer than wide.
         var end = new SKPoint((left[steps].X + right[steps].X) / 2f, (left[steps].Y + right[steps].Y) / 2f);
-        var ahead = new SKPoint(end.X + ((tip.X - mid.X) * 0.22f), end.Y + ((tip.Y - mid.Y) * 0.22f));
-        fb.QuadTo(new SKPoint(ahead.X + ((left[steps].X - end.X) * 1.1f), ahead.Y + ((left[steps].Y - end.Y) * 1.1f)), ahead);
-        fb.QuadTo(new SKPoint(ahead.X + ((right[steps].X - end.X) * 1.1f), ahead.Y + ((right[steps].Y - end.Y) * 1.1f)), right[steps]);
+        float sx = left[steps].X - end.X, sy = left[steps].Y - end.Y;
+        float fx = -sy * 1.25f, fy = sx * 1.25f;
+        if ((fx * (tip.X - mid.X)) + (fy * (tip.Y - mid.Y)) < 0)
+        {
+            (fx, fy) = (-fx, -fy);
+        }
+        for (int i = 1; i < 12; i++)
+        {
+            float a = i * MathF.PI / 12f;
+            fb.LineTo(end.X + (sx * MathF.Cos(a)) + (fx * MathF.Sin(a)), end.Y + (sy * MathF.Cos(a)) + (fy * MathF.Sin(a)));
+        }
+        var ahead = new SKPoint(end.X + fx, end.Y + fy);
         for (int i = steps - 1; i >= 0; i--)
         {
             fb.LineTo(right[i]);
@@ -302,7 +311,7 @@ internal static class ShooterArt
         float y = rig.Hy + EyeDy, dx = EyeDx, r = EyeR * rig.Breed.EyeScale;
         foreach (int side in new[] { -1, 1 })
         {
-            Eye(c, rig.Hx + (side * dx), y, r, side, rig.Pose.Eyes, rig.Breed.Iris);
+            Eye(c, rig.Hx + (side * dx), y, r, side, rig.Pose.Eyes, rig.Breed);
         }
         if (rig.Pose.Eyes == EyeLook.Sad)
         {
@@ -321,13 +330,16 @@ internal static class ShooterArt
         }
     }
 
-    static void Eye(SKCanvas c, float x, float y, float r, int side, EyeLook look, SKColor? iris)
+    static void Eye(SKCanvas c, float x, float y, float r, int side, EyeLook look, ShooterBreed breed)
     {
+        var iris = breed.Iris;
+        // On a dark coat, lines are drawn light.
+        var ink = breed.EyeWhites ? new SKColor(0xF4, 0xF0, 0xFA) : Dark;
         switch (look)
         {
             case EyeLook.Closed:
             {
-                using var p = Ink.Stroke(Dark, 1.3f);
+                using var p = Ink.Stroke(ink, 1.3f);
                 using var b = new SKPathBuilder();
                 b.MoveTo(x - r, y + 0.2f);
                 b.QuadTo(x, y + (r * 0.95f), x + r, y + 0.2f);
@@ -339,7 +351,7 @@ internal static class ShooterArt
             }
             case EyeLook.Happy:
             {
-                using var p = Ink.Stroke(Dark, 1.5f);
+                using var p = Ink.Stroke(ink, 1.5f);
                 using var b = new SKPathBuilder();
                 b.MoveTo(x - r, y + (r * 0.45f));
                 b.QuadTo(x, y - (r * 1.15f), x + r, y + (r * 0.45f));
@@ -350,6 +362,12 @@ internal static class ShooterArt
         }
         bool sad = look == EyeLook.Sad;
         float py = sad ? 0.9f : 0f;
+        if (breed.EyeWhites)
+        {
+            using var white = Ink.Fill(SKColors.White);
+            c.DrawOval(x, y + (py * 0.5f), r * 1.2f, r * 1.3f, white);
+            r *= 0.85f;
+        }
         using (var pupil = Ink.Fill(Dark))
         {
             c.DrawOval(x, y + py, r * 0.9f, r, pupil);
@@ -369,7 +387,7 @@ internal static class ShooterArt
         if (sad)
         {
             // Brows raised in the middle.
-            using var brow = Ink.Stroke(Dark, 1.1f);
+            using var brow = Ink.Stroke(ink, 1.1f);
             c.DrawLine(x + (side * (r + 0.6f)), y - (r * 1.25f), x - (side * (r * 0.6f)), y - (r * 1.85f), brow);
         }
     }

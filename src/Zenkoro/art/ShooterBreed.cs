@@ -39,6 +39,9 @@ internal sealed class ShooterBreed
 
     public float EyeScale { get; init; } = 1f;
 
+    /// <summary>Eyes with white rims, for a dark coat.</summary>
+    public bool EyeWhites { get; init; }
+
     /// <summary>The eyes' iris colour; none for plain dark eyes.</summary>
     public SKColor? Iris { get; init; }
 

@@ -62,7 +62,7 @@ internal static class ShooterBreeds
             {
                 SleepyLids(c, r);
                 // Long ears hanging below the chin.
-                FloppyEars(c, r, ear, pivotDx: 14.5f, pivotDy: -8f, rx: 6f, ry: 15f, angle: 8f, hang: 13f);
+                FloppyEars(c, r, ear, pivotDx: 14.5f, pivotDy: -8f, rx: 6f, ry: 13f, angle: 8f, hang: 10f);
             },
         };
     }
@@ -101,8 +101,20 @@ internal static class ShooterBreeds
 
     static ShooterBreed Chihuahua()
     {
-        return new ShooterBreed("chihuahua", new SKColor(0xED, 0xC0, 0x8A), new SKColor(0xFF, 0xF1, 0xDE))
+        // A cream chihuahua with apricot brows: its ears say the rest.
+        var apricot = new SKColor(0xF0, 0xB8, 0x86);
+        return new ShooterBreed("chihuahua", new SKColor(0xFC, 0xEA, 0xD6), SKColors.White)
         {
+            Outline = new SKColor(0x9A, 0x6A, 0x4E),
+            Markings = (c, r) =>
+            {
+                using var p = Ink.Fill(Ink.Alpha(apricot, 0.9f));
+                foreach (int side in Sides)
+                {
+                    c.DrawOval(r.Hx + (side * 9f), r.Hy - 9.5f, 5.5f, 3.2f, p);
+                }
+                c.DrawOval(r.Hx, r.Hy - 13f, 4.5f, 2.6f, p);
+            },
             HeadRx = 19f,
             HeadRy = 14f,
             EyeScale = 1.15f,
@@ -114,11 +126,14 @@ internal static class ShooterBreeds
 
     static ShooterBreed Labrador()
     {
-        var ear = new SKColor(0xCF, 0x93, 0x2E);
+        var ear = new SKColor(0x33, 0x2E, 0x3C);
         var collar = new SKColor(0xE5, 0x3E, 0x4A);
-        return new ShooterBreed("labrador", new SKColor(0xEE, 0xBE, 0x55), new SKColor(0xFB, 0xE3, 0xA6))
+        // A black labrador: white-rimmed eyes so they read on the dark coat.
+        return new ShooterBreed("labrador", new SKColor(0x4E, 0x48, 0x58), new SKColor(0x95, 0x8C, 0x9E))
         {
-            Nose = new SKColor(0x5A, 0x36, 0x2A),
+            Nose = new SKColor(0x1E, 0x1A, 0x26),
+            Outline = new SKColor(0x1E, 0x1A, 0x26),
+            EyeWhites = true,
             Muzzle = (c, r) => ShooterArt.DogMuzzle(c, r, 8.6f, 5.8f, 1.1f),
             Front = (c, r) =>
             {
@@ -126,14 +141,14 @@ internal static class ShooterBreeds
                 // A red collar under the chin with a gold tag.
                 using var band = Ink.Stroke(Ink.Shade(collar, -0.5f), 4.6f);
                 using var bb = new SKPathBuilder();
-                bb.MoveTo(r.Hx - 11f, r.Hy + r.Ry - 2.6f);
-                bb.QuadTo(r.Hx, r.Hy + r.Ry + 3.2f, r.Hx + 11f, r.Hy + r.Ry - 2.6f);
+                bb.MoveTo(r.Hx - 11f, r.Hy + r.Ry - 3.2f);
+                bb.QuadTo(r.Hx, r.Hy + r.Ry + 2.4f, r.Hx + 11f, r.Hy + r.Ry - 3.2f);
                 using var path = bb.Detach();
                 c.DrawPath(path, band);
                 band.Color = collar;
                 band.StrokeWidth = 2.8f;
                 c.DrawPath(path, band);
-                using var tag = Shapes.Circle(r.Hx, r.Hy + r.Ry + 3.4f, 2.3f);
+                using var tag = Shapes.Circle(r.Hx, r.Hy + r.Ry + 1.8f, 2f);
                 Spheres.Icon(c, tag, Palette.Gold, Palette.GoldDeep, 0.5f, 0f, 0f);
             },
         };
@@ -312,8 +327,8 @@ internal static class ShooterBreeds
                 foreach (int side in Sides)
                 {
                     // Fluffy ears: a bunch of pom-poms hanging at each side.
-                    float drop = r.Droop * 3f;
-                    (float dx, float dy, float rr)[] poms = { (0f, -4f, 4.4f), (1.2f, 2f, 4.8f), (-1f, 7.5f, 4.6f), (1.5f, 12f, 4f) };
+                    float drop = r.Droop * 1.5f;
+                    (float dx, float dy, float rr)[] poms = { (0f, -4f, 4.4f), (1.2f, 2f, 4.8f), (-1f, 7.2f, 4.5f), (1.5f, 11f, 3.8f) };
                     foreach (var (dx, dy, rr) in poms)
                     {
                         ShooterArt.FurOval(c, r.Hx + (side * (r.Rx + 0.5f + dx)), r.Hy + dy + drop, rr, rr, r.Breed.Fur, r.Outline, 1.2f);
@@ -341,13 +356,16 @@ internal static class ShooterBreeds
             EyeScale = 1.2f,
             Markings = (c, r) =>
             {
-                // A few freckles on the crown.
-                using var p = Ink.Fill(Ink.Alpha(Ink.Shade(r.Breed.Fur, -0.3f), 0.55f));
-                foreach (var (dx, dy, rr) in new[] { (-9f, -10f, 1.1f), (-5.5f, -12f, 0.8f), (8f, -11f, 1f), (12f, -8f, 0.8f) })
-                {
-                    c.DrawCircle(r.Hx + dx, r.Hy + dy, rr, p);
-                }
+                // Harbour-seal spots, and the wet shine of a sleek head.
+                var spot = Ink.Alpha(Ink.Shade(r.Breed.Fur, -0.35f), 0.7f);
+                Spots(c, spot, new[] { (-11f, -9f, 1.6f), (-6f, -11.5f, 1.1f), (9.5f, -10f, 1.4f), (14f, -5f, 1.1f), (-15.5f, -2f, 1.2f), (4f, -12.5f, 0.9f), (16f, 3f, 0.9f) }, r.Hx, r.Hy);
+                using var wet = Ink.Soft(Ink.Alpha(SKColors.White, 0.6f), 0.9f);
+                c.Save();
+                c.RotateDegrees(-20f, r.Hx - 9f, r.Hy - 8f);
+                c.DrawOval(r.Hx - 9f, r.Hy - 8f, 4.5f, 1.8f, wet);
+                c.Restore();
             },
+            BodyMarkings = (c, b) => Spots(c, Ink.Alpha(new SKColor(0x5E, 0x7E, 0xA4), 0.7f), new[] { (-11f, -3f, 1.5f), (10f, -2f, 1.3f), (-13f, 3f, 1f), (13f, 4f, 1.1f) }, b.MidX, b.MidY),
             Muzzle = (c, r) =>
             {
                 using var m = Ink.Fill(r.Breed.Light);

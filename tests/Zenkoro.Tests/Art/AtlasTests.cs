@@ -20,8 +20,14 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         "bg_meadow", "bg_sunset", "bg_night", "panel_cream", "panel_white", "overlay_dim", "bar_track", "bar_fill",
         "star", "star_empty", "icon_coin", "icon_heart", "icon_pause", "icon_sound_on", "icon_sound_off",
         "icon_music_on", "icon_music_off", "icon_close", "icon_back", "icon_play", "icon_lock", "fx_soft",
-        "fx_spark", "pixel",
+        "fx_spark", "pixel", "fx_ring", "fx_vortex", "fx_flash", "fx_twinkle", "fx_trail", "fx_drop", "marker_top",
+        "reward_bone", "hud_bar", "hud_pill", "icon_shots", "icon_clock", "icon_swap", "icon_symbols", "clock_face",
+        "clock_segment", "combo_track", "combo_fill", "combo_badge", "pressure_line_blue", "pressure_line_red",
+        "pressure_top",
     };
+
+    /// <summary>The goal kinds a level can have.</summary>
+    static readonly int[] GoalKinds = { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
 
     [Fact]
     public void Every_name_the_game_uses_is_registered()
@@ -42,9 +48,57 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         }
         names.AddRange(ArtNames.AimDots);
         names.AddRange(new[] { "Prefabs/BG1", "Prefabs/BG2", "Prefabs/BG3" }.Select(ArtNames.Background));
+        names.AddRange(ArtNames.Animals.SelectMany(a => ArtNames.AnimalPoses.Select(p => ArtNames.Animal(a, p))));
+        names.AddRange(GoalKinds.Select(k => ArtNames.GoalPicture(k)!));
+        names.AddRange(GoalKinds.Select(ArtNames.GoalIcon).OfType<string>());
+        names.AddRange(Enumerable.Range(1, 5).Select(ArtNames.Pot));
+        names.AddRange(Enumerable.Range(0, 10).Select(ArtNames.Digit));
+        names.Add(ArtNames.PotRim);
         var missing = names.Where(n => !_f.Drawn.Resources.HasSprite(n)).Distinct().ToList();
         Assert.Empty(missing);
         Assert.Equal(9, ArtNames.AimDots.Distinct().Count());
+        Assert.Equal(11 * 7, ArtNames.Animals.Distinct().Count() * ArtNames.AnimalPoses.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(-3, "puppy")]
+    [InlineData(1, "puppy")]
+    [InlineData(6, "puppy")]
+    [InlineData(7, "basset")]
+    [InlineData(25, "basset")]
+    [InlineData(26, "dalmatian")]
+    [InlineData(62, "bear")]
+    [InlineData(63, "chihuahua")]
+    [InlineData(100, "labrador")]
+    [InlineData(101, "cat")]
+    [InlineData(139, "giraffe")]
+    [InlineData(140, "lion")]
+    [InlineData(179, "poodle")]
+    [InlineData(180, "seal")]
+    [InlineData(200, "seal")]
+    [InlineData(999, "seal")]
+    public void Each_level_range_has_its_shooter_animal(int level, string animal)
+    {
+        Assert.Equal(animal, ArtNames.AnimalForLevel(level));
+        Assert.Contains(animal, ArtNames.Animals);
+    }
+
+    [Fact]
+    public void Goal_lookups_cover_the_goal_kinds_and_refuse_the_rest()
+    {
+        // The timed and pressure goals show no icon beside the counter; every kind has a picture.
+        Assert.Equal(new[] { 1, 6 }, GoalKinds.Where(k => ArtNames.GoalIcon(k) is null));
+        Assert.Equal(7, GoalKinds.Select(ArtNames.GoalIcon).OfType<string>().Distinct().Count());
+        Assert.Equal(GoalKinds.Length, GoalKinds.Select(ArtNames.GoalPicture).Distinct().Count());
+        foreach (int k in new[] { 0, 8, 50, 53, -1 })
+        {
+            Assert.Null(ArtNames.GoalPicture(k));
+            Assert.Null(ArtNames.GoalIcon(k));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Pot(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Pot(6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Digit(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArtNames.Digit(10));
     }
 
     [Fact]
@@ -88,7 +142,8 @@ public class AtlasTests : IClassFixture<AtlasFixture>
             int row = (((s.Y + y) * page.Width) + s.X) * 4;
             for (int x = 0; x < s.Width; x++)
             {
-                if (page.Pixels[row + (x * 4) + 3] != 0)
+                // Half opaque at least somewhere: an image that is all faint haze is as good as blank.
+                if (page.Pixels[row + (x * 4) + 3] >= 128)
                 {
                     return true;
                 }
@@ -144,6 +199,29 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         // Opaque to its edges: a background must cover the screen.
         Assert.Equal(255, AtlasFixture.Pixel(e, night, 0, 0).A);
         Assert.Equal(255, AtlasFixture.Pixel(e, night, night.Width - 1, night.Height - 1).A);
+    }
+
+    [Fact]
+    public void A_group_is_drawn_together_on_first_use_and_only_that_group()
+    {
+        using var e = new GameEngine(new EngineOptions { LogSink = new LogSink { ConsoleEnabled = false } });
+        ArtLibrary.Install(e);
+        int pages = e.Atlas.PageCount;
+        var poses = ArtNames.AnimalPoses.Select(p => e.Resources.Sprites[ArtNames.Animal("lion", p)]).ToList();
+        Assert.All(poses, s => Assert.Equal(-1, s.Page));
+
+        var sad = e.Resources.LoadSprite(ArtNames.Animal("lion", "sad"))!;
+        Assert.Equal(pages + 1, e.Atlas.PageCount);
+        Assert.All(poses, s => Assert.Equal(sad.Page, s.Page));
+        Assert.Equal(7, poses.Select(s => (s.X, s.Y)).Distinct().Count());
+        Assert.Equal(-1, e.Resources.Sprites[ArtNames.Animal("seal", "idle")].Page);
+        Assert.Equal(-1, e.Resources.Sprites[ArtNames.GoalPicture(1)!].Page);
+        // Trimmed to what it holds, not a whole 2048 square.
+        var page = e.Atlas.GetPage(sad.Page);
+        Assert.True(page.Width * page.Height < 2048 * 512, $"the lion's page is {page.Width} x {page.Height}");
+
+        e.Resources.LoadSprite(ArtNames.Animal("lion", "idle"));
+        Assert.Equal(pages + 1, e.Atlas.PageCount);
     }
 
     [Fact]
