@@ -3,6 +3,9 @@ namespace Zenkoro.Art;
 /// <summary>Every recipe of the game, in the order the gallery shows them.</summary>
 internal static class ArtCatalog
 {
+    /// <summary>The group of the play screen's own pieces: drawn when the play scene first asks for one, not at start-up.</summary>
+    public const string PlayGroup = "play";
+
     public static IReadOnlyList<SpriteRecipe> Build()
     {
         var all = new List<SpriteRecipe>();

@@ -5,6 +5,7 @@ namespace Zenkoro.Art;
 /// <summary>
 /// Play effects, white so the game can tint them (landing ring, swirl, flash, twinkle, a shot's
 /// trail, a splash drop), the top-row goal's marker and the treat that flies to the goal counter.
+/// They belong to the play screen's group, drawn when that scene first asks for them.
 /// </summary>
 internal static class EffectArt
 {
@@ -12,14 +13,14 @@ internal static class EffectArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("fx_ring", 56f, 56f, (c, w, _) => Ring(c, w)) { Note = "landing ring (tint it)" };
-        yield return new SpriteRecipe("fx_vortex", 120f, 120f, (c, w, _) => Vortex(c, w)) { Group = "fx_large", Note = "swirl (tint it)" };
-        yield return new SpriteRecipe("fx_flash", 256f, 256f, (c, w, _) => Flash(c, w)) { Group = "fx_large", Note = "soft radial flash" };
-        yield return new SpriteRecipe("fx_twinkle", 24f, 24f, (c, w, _) => Twinkle(c, w)) { Note = "four-point sparkle" };
-        yield return new SpriteRecipe("fx_trail", 20f, 20f, (c, w, h) => Trail(c, w, h)) { Note = "comet dot of a shot's trail, head to +x" };
-        yield return new SpriteRecipe("fx_drop", 10f, 14f, (c, w, h) => Drop(c, w, h)) { Note = "splash droplet (tint it)" };
-        yield return new SpriteRecipe("marker_top", 32f, 32f, (c, w, _) => TopMarker(c, w)) { Note = "marker over an empty top cell" };
-        yield return new SpriteRecipe("reward_bone", 28f, 18f, (c, w, h) => Bone(c, w, h)) { Note = "treat flying to the goal counter" };
+        yield return new SpriteRecipe("fx_ring", 56f, 56f, (c, w, _) => Ring(c, w)) { Group = ArtCatalog.PlayGroup, Note = "landing ring (tint it)" };
+        yield return new SpriteRecipe("fx_vortex", 120f, 120f, (c, w, _) => Vortex(c, w)) { Group = ArtCatalog.PlayGroup, Note = "swirl (tint it)" };
+        yield return new SpriteRecipe("fx_flash", 256f, 256f, (c, w, _) => Flash(c, w)) { Group = ArtCatalog.PlayGroup, Note = "soft radial flash" };
+        yield return new SpriteRecipe("fx_twinkle", 24f, 24f, (c, w, _) => Twinkle(c, w)) { Group = ArtCatalog.PlayGroup, Note = "four-point sparkle" };
+        yield return new SpriteRecipe("fx_trail", 20f, 20f, (c, w, h) => Trail(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "comet dot of a shot's trail, head to +x" };
+        yield return new SpriteRecipe("fx_drop", 10f, 14f, (c, w, h) => Drop(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "splash droplet (tint it)" };
+        yield return new SpriteRecipe("marker_top", 32f, 32f, (c, w, _) => TopMarker(c, w)) { Group = ArtCatalog.PlayGroup, Note = "marker over an empty top cell" };
+        yield return new SpriteRecipe("reward_bone", 28f, 18f, (c, w, h) => Bone(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "treat flying to the goal counter" };
     }
 
     static void Ring(SKCanvas c, float w)

@@ -12,8 +12,11 @@ internal static class HudArt
     /// <summary>The clock's ring: inner and outer radius around the 56-unit face.</summary>
     public const float RingInner = 30f, RingOuter = 38f;
 
-    /// <summary>Size of a ring segment's sprite: its lower left corner is the clock's centre.</summary>
-    public const float SegmentW = 30f, SegmentH = 40f;
+    /// <summary>Side of a ring segment's square sprite, centred on the clock's centre like the face.</summary>
+    public const float SegmentSize = 2f * (RingOuter + 1f);
+
+    /// <summary>The pressure goal's pieces, drawn only when such a level first shows them.</summary>
+    const string PressureGroup = "pressure";
 
     static readonly SKColor BarTop = new(0xFD, 0xFE, 0xFF);
     static readonly SKColor BarBottom = new(0xDD, 0xE8, 0xFA);
@@ -29,34 +32,33 @@ internal static class HudArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("hud_bar", 480f, 64f, (c, w, h) => Bar(c, w, h)) { Borders = new SliceBorders(26f, 30f, 26f, 10f), Note = "top bar of the play screen (sliced)" };
-        yield return new SpriteRecipe("hud_pill", 96f, 36f, (c, w, h) => Pill(c, w, h)) { Borders = new SliceBorders(18f, 12f, 18f, 12f), Note = "pill behind a counter (sliced)" };
-        yield return new SpriteRecipe("icon_shots", 28f, 28f, (c, _, _) => Shots(c)) { Note = "shots left" };
-        yield return new SpriteRecipe("icon_clock", 28f, 28f, (c, _, _) => Clock(c)) { Note = "time" };
-        yield return new SpriteRecipe("icon_swap", 32f, 32f, (c, w, _) => Swap(c, w)) { Note = "swap the two bubbles" };
-        yield return new SpriteRecipe("icon_symbols", 32f, 32f, (c, _, _) => Symbols(c)) { Note = "colour symbols setting" };
-        yield return new SpriteRecipe("goal_top", 28f, 28f, (c, _, _) => GoalTop(c)) { Note = "goal: empty the top row" };
-        yield return new SpriteRecipe("goal_rescue", 28f, 28f, (c, _, _) => ArtReuse.Draw(c, "bubble_51", 14f, 14f, 28f)) { Note = "goal: rescue the animals" };
-        yield return new SpriteRecipe("goal_rotate", 28f, 28f, (c, _, _) => GoalRotate(c)) { Note = "goal: the turning board's monster" };
-        yield return new SpriteRecipe("goal_drop", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_54")) { Note = "goal: drop the monsters" };
-        yield return new SpriteRecipe("goal_energy", 28f, 28f, (c, _, _) => ArtReuse.Draw(c, "ball_50", 14f, 14f, 28f)) { Note = "goal: the energy core" };
-        yield return new SpriteRecipe("goal_tiger", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_59")) { Note = "goal: drop the tigers" };
-        yield return new SpriteRecipe("goal_dragon", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_60")) { Note = "goal: drop the dragons" };
-        yield return new SpriteRecipe("clock_face", 56f, 56f, (c, w, _) => ClockFace(c, w)) { Note = "face of the timed goal's clock" };
-        yield return new SpriteRecipe("clock_segment", SegmentW, SegmentH, (c, _, h) => Segment(c, h))
+        yield return new SpriteRecipe("hud_bar", 480f, 64f, (c, w, h) => Bar(c, w, h)) { Borders = new SliceBorders(26f, 30f, 26f, 10f), Group = ArtCatalog.PlayGroup, Note = "top bar of the play screen (sliced)" };
+        yield return new SpriteRecipe("hud_pill", 96f, 36f, (c, w, h) => Pill(c, w, h)) { Borders = new SliceBorders(18f, 12f, 18f, 12f), Group = ArtCatalog.PlayGroup, Note = "pill behind a counter (sliced)" };
+        yield return new SpriteRecipe("icon_shots", 28f, 28f, (c, _, _) => Shots(c)) { Group = ArtCatalog.PlayGroup, Note = "shots left" };
+        yield return new SpriteRecipe("icon_clock", 28f, 28f, (c, _, _) => Clock(c)) { Group = ArtCatalog.PlayGroup, Note = "time" };
+        yield return new SpriteRecipe("icon_swap", 32f, 32f, (c, w, _) => Swap(c, w)) { Group = ArtCatalog.PlayGroup, Note = "swap the two bubbles" };
+        yield return new SpriteRecipe("icon_symbols", 32f, 32f, (c, _, _) => Symbols(c)) { Group = ArtCatalog.PlayGroup, Note = "colour symbols setting" };
+        yield return new SpriteRecipe("goal_top", 28f, 28f, (c, _, _) => GoalTop(c)) { Group = ArtCatalog.PlayGroup, Note = "goal: empty the top row" };
+        yield return new SpriteRecipe("goal_rescue", 28f, 28f, (c, _, _) => ArtReuse.Draw(c, "bubble_51", 14f, 14f, 28f)) { Group = ArtCatalog.PlayGroup, Note = "goal: rescue the animals" };
+        yield return new SpriteRecipe("goal_rotate", 28f, 28f, (c, _, _) => GoalRotate(c)) { Group = ArtCatalog.PlayGroup, Note = "goal: the turning board's monster" };
+        yield return new SpriteRecipe("goal_drop", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_54")) { Group = ArtCatalog.PlayGroup, Note = "goal: drop the monsters" };
+        yield return new SpriteRecipe("goal_energy", 28f, 28f, (c, _, _) => ArtReuse.Draw(c, "ball_50", 14f, 14f, 28f)) { Group = ArtCatalog.PlayGroup, Note = "goal: the energy core" };
+        yield return new SpriteRecipe("goal_tiger", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_59")) { Group = ArtCatalog.PlayGroup, Note = "goal: drop the tigers" };
+        yield return new SpriteRecipe("goal_dragon", 28f, 28f, (c, _, _) => GoalDrop(c, "ball_60")) { Group = ArtCatalog.PlayGroup, Note = "goal: drop the dragons" };
+        yield return new SpriteRecipe("clock_face", 56f, 56f, (c, w, _) => ClockFace(c, w)) { Group = ArtCatalog.PlayGroup, Note = "face of the timed goal's clock" };
+        yield return new SpriteRecipe("clock_segment", SegmentSize, SegmentSize, (c, w, _) => Segment(c, w))
         {
-            PivotX = 0f,
-            PivotY = 0f,
-            Note = "one eighth of the clock's ring, 12 to half past 1; its pivot is the clock's centre",
+            Group = ArtCatalog.PlayGroup,
+            Note = "one eighth of the clock's ring, 12 to half past 1, about the clock's centre",
         };
         var meter = new SliceBorders(10f, 8f, 10f, 8f);
-        yield return new SpriteRecipe("combo_track", 120f, 18f, (c, w, h) => UiArt.BarTrack(c, w, h)) { Borders = meter, Note = "combo meter track (sliced)" };
-        yield return new SpriteRecipe("combo_fill", 120f, 18f, (c, w, h) => ComboFill(c, w, h)) { Borders = meter, Note = "combo meter fill, same frame as the track" };
-        yield return new SpriteRecipe("combo_badge", 36f, 36f, (c, w, _) => ComboBadge(c, w)) { Note = "badge for the combo count" };
+        yield return new SpriteRecipe("combo_track", 120f, 18f, (c, w, h) => UiArt.BarTrack(c, w, h)) { Borders = meter, Group = ArtCatalog.PlayGroup, Note = "combo meter track (sliced)" };
+        yield return new SpriteRecipe("combo_fill", 120f, 18f, (c, w, h) => ComboFill(c, w, h)) { Borders = meter, Group = ArtCatalog.PlayGroup, Note = "combo meter fill, same frame as the track" };
+        yield return new SpriteRecipe("combo_badge", 36f, 36f, (c, w, _) => ComboBadge(c, w)) { Group = ArtCatalog.PlayGroup, Note = "badge for the combo count" };
         var line = new SliceBorders(14f, 4f, 14f, 4f);
-        yield return new SpriteRecipe("pressure_line_blue", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0x38, 0xC8, 0xFF))) { Borders = line, Group = "pressure", Note = "pressure line, calm (sliced)" };
-        yield return new SpriteRecipe("pressure_line_red", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0xFF, 0x3B, 0x4E))) { Borders = line, Group = "pressure", Note = "pressure line, alarm (sliced)" };
-        yield return new SpriteRecipe("pressure_top", 480f, 40f, (c, w, h) => PressTop(c, w, h)) { Borders = new SliceBorders(30f, 16f, 30f, 10f), Group = "pressure", Note = "pressing plate over the board (sliced)" };
+        yield return new SpriteRecipe("pressure_line_blue", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0x38, 0xC8, 0xFF))) { Borders = line, Group = PressureGroup, Note = "pressure line, calm (sliced)" };
+        yield return new SpriteRecipe("pressure_line_red", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0xFF, 0x3B, 0x4E))) { Borders = line, Group = PressureGroup, Note = "pressure line, alarm (sliced)" };
+        yield return new SpriteRecipe("pressure_top", 480f, 40f, (c, w, h) => PressTop(c, w, h)) { Borders = new SliceBorders(30f, 16f, 30f, 10f), Group = PressureGroup, Note = "pressing plate over the board (sliced)" };
     }
 
     // ---- bar and pill ------------------------------------------------------------------------
@@ -312,11 +314,11 @@ internal static class HudArt
         Spheres.Highlight(c, m, m, r, 0.55f);
     }
 
-    /// <summary>The ring piece from 12 o'clock to half past 1, drawn about the lower left corner.</summary>
-    static void Segment(SKCanvas c, float h)
+    /// <summary>The ring piece from 12 o'clock to half past 1 round the sprite's centre: turn it by 45° steps for the others.</summary>
+    static void Segment(SKCanvas c, float w)
     {
         const float gap = 2.6f;
-        float cx = 0f, cy = h;
+        float cx = w / 2f, cy = w / 2f;
         using var b = new SKPathBuilder();
         // Screen angles: −90 is straight up, −45 the upper right.
         b.ArcTo(new SKRect(cx - RingOuter, cy - RingOuter, cx + RingOuter, cy + RingOuter), -90f + gap, 45f - (2 * gap), true);

@@ -44,13 +44,13 @@ internal static class PotArt
                 2 or 4 => (Blue, Trim.Silver, "inner, silver"),
                 _ => (Clay, Trim.Plain, "centre, plain"),
             };
-            yield return new SpriteRecipe($"pot_{n}", Widths[i], Height, (c, w, h) => Pot(c, w, h, body, trim)) { Note = $"catch pot {n} ({note})" };
+            yield return new SpriteRecipe($"pot_{n}", Widths[i], Height, (c, w, h) => Pot(c, w, h, body, trim)) { Group = ArtCatalog.PlayGroup, Note = $"catch pot {n} ({note})" };
         }
-        yield return new SpriteRecipe("pot_rim", 8f, 56f, (c, w, h) => Peg(c, w, h)) { Note = "peg between two pots", PivotY = 0f };
+        yield return new SpriteRecipe("pot_rim", 8f, 56f, (c, w, h) => Peg(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "peg between two pots" };
         for (int d = 0; d <= 9; d++)
         {
-            string text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            yield return new SpriteRecipe($"digit_{d}", DigitW, DigitH, (c, w, h) => Digit(c, w, h, text)) { Note = $"score digit {d}" };
+            string text = ((char)('0' + d)).ToString();
+            yield return new SpriteRecipe($"digit_{d}", DigitW, DigitH, (c, w, h) => Digit(c, w, h, text)) { Group = ArtCatalog.PlayGroup, Note = $"score digit {d}" };
         }
     }
 

@@ -39,19 +39,23 @@ internal static class ShooterArt
         new ShooterPose("sad", 0f, new SKPoint(29.5f, 89f), new SKPoint(70.5f, 89f), EyeLook.Sad, MouthLook.Frown, Droop: 1f, ArmsDown: true, Slump: 1.5f),
     };
 
+    /// <summary>
+    /// One group per animal: a level draws only its own. The breeds are looked up when a pose is
+    /// drawn, so listing the sprites at start-up costs only their names.
+    /// </summary>
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        foreach (var breed in ShooterBreeds.All)
+        foreach (string animal in ArtNames.Animals)
         {
-            foreach (var pose in Poses)
+            for (int p = 0; p < Poses.Count; p++)
             {
-                var (b, p) = (breed, pose);
-                yield return new SpriteRecipe($"animal_{b.Name}_{p.Name}", Size, Size, (c, _, _) => Draw(c, b, p))
+                var pose = Poses[p];
+                yield return new SpriteRecipe(ArtNames.Animal(animal, pose.Name), Size, Size, (c, _, _) => Draw(c, ShooterBreeds.Named(animal), pose))
                 {
                     PivotX = 0.5f,
                     PivotY = 0f,
-                    Group = $"animal_{b.Name}",
-                    Note = $"{b.Name}, {p.Name.Replace('_', ' ')}",
+                    Group = "animal_" + animal,
+                    Note = animal + ", " + pose.Name.Replace('_', ' '),
                 };
             }
         }

@@ -17,6 +17,18 @@ internal static class ShooterBreeds
         Puppy(), Basset(), Dalmatian(), Bear(), Chihuahua(), Labrador(), Cat(), Giraffe(), Lion(), Poodle(), Seal(),
     };
 
+    public static ShooterBreed Named(string name)
+    {
+        foreach (var b in All)
+        {
+            if (b.Name == name)
+            {
+                return b;
+            }
+        }
+        throw new ArgumentException($"No shooter animal is called '{name}'.", nameof(name));
+    }
+
     // ---- the animals -------------------------------------------------------------------------
 
     static ShooterBreed Puppy()

@@ -222,6 +222,13 @@ public class AtlasTests : IClassFixture<AtlasFixture>
 
         e.Resources.LoadSprite(ArtNames.Animal("lion", "idle"));
         Assert.Equal(pages + 1, e.Atlas.PageCount);
+
+        // The play screen's own pieces wait for the play scene, then come all at once.
+        var play = new[] { "hud_bar", "clock_segment", "fx_flash", ArtNames.Pot(1), ArtNames.Digit(7), "goal_dragon" }.Select(n => e.Resources.Sprites[n]).ToList();
+        Assert.All(play, s => Assert.Equal(-1, s.Page));
+        e.Resources.LoadSprite("hud_bar");
+        Assert.All(play, s => Assert.Equal(play[0].Page, s.Page));
+        Assert.Equal(-1, e.Resources.Sprites["pressure_top"].Page);
     }
 
     [Fact]

@@ -163,9 +163,8 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
     public void A_clock_segment_turns_about_the_clock_s_centre_and_covers_one_eighth_of_the_ring()
     {
         var s = S("clock_segment");
-        Assert.Equal((0f, 0f), (s.PivotX, s.PivotY));
-        var face = S("clock_face");
-        double faceR = face.WorldWidth / 2.0;
+        Assert.Equal((0.5f, 0.5f), (s.PivotX, s.PivotY));
+        double faceR = S("clock_face").WorldWidth / 2.0;
         double nearest = double.MaxValue, farthest = 0, minAngle = 360, maxAngle = -360;
         for (int y = 0; y < s.Height; y++)
         {
@@ -175,8 +174,8 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
                 {
                     continue;
                 }
-                // From the pivot (the lower left corner), y up; 90 degrees is 12 o'clock.
-                double ux = Px2Units(x) + 0.25, uy = s.WorldHeight - Px2Units(y) - 0.25;
+                // From the centre, y up; 90 degrees is 12 o'clock.
+                double ux = Px2Units(x) + 0.25 - (s.WorldWidth / 2.0), uy = (s.WorldHeight / 2.0) - Px2Units(y) - 0.25;
                 double r = Math.Sqrt((ux * ux) + (uy * uy)), a = Math.Atan2(uy, ux) * 180 / Math.PI;
                 (nearest, farthest) = (Math.Min(nearest, r), Math.Max(farthest, r));
                 (minAngle, maxAngle) = (Math.Min(minAngle, a), Math.Max(maxAngle, a));
