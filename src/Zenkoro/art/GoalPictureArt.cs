@@ -18,9 +18,6 @@ internal static class GoalPictureArt
     static readonly SKColor SkyBottom = new(0xE6, 0xF6, 0xFF);
     static readonly SKColor Frame = new(0x7F, 0xA8, 0xD6);
 
-    /// <summary>The goal kinds that have a picture.</summary>
-    public static readonly IReadOnlyList<int> Kinds = new[] { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
-
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         yield return Picture(1, "clear the board before the clock runs out", Timed);

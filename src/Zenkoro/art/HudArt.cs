@@ -32,7 +32,7 @@ internal static class HudArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("hud_bar", 480f, 64f, (c, w, h) => Bar(c, w, h)) { Borders = new SliceBorders(26f, 30f, 26f, 10f), Group = ArtCatalog.PlayGroup, Note = "top bar of the play screen (sliced)" };
+        yield return new SpriteRecipe("hud_bar", 480f, 64f, (c, w, h) => Bar(c, w, h)) { Borders = new SliceBorders(26f, 32f, 26f, 10f), Group = ArtCatalog.PlayGroup, Note = "top bar of the play screen (sliced)" };
         yield return new SpriteRecipe("hud_pill", 96f, 36f, (c, w, h) => Pill(c, w, h)) { Borders = new SliceBorders(18f, 12f, 18f, 12f), Group = ArtCatalog.PlayGroup, Note = "pill behind a counter (sliced)" };
         yield return new SpriteRecipe("icon_shots", 28f, 28f, (c, _, _) => Shots(c)) { Group = ArtCatalog.PlayGroup, Note = "shots left" };
         yield return new SpriteRecipe("icon_clock", 28f, 28f, (c, _, _) => Clock(c)) { Group = ArtCatalog.PlayGroup, Note = "time" };
@@ -58,7 +58,7 @@ internal static class HudArt
         var line = new SliceBorders(14f, 4f, 14f, 4f);
         yield return new SpriteRecipe("pressure_line_blue", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0x38, 0xC8, 0xFF))) { Borders = line, Group = PressureGroup, Note = "pressure line, calm (sliced)" };
         yield return new SpriteRecipe("pressure_line_red", 480f, 10f, (c, w, h) => PressureLine(c, w, h, new SKColor(0xFF, 0x3B, 0x4E))) { Borders = line, Group = PressureGroup, Note = "pressure line, alarm (sliced)" };
-        yield return new SpriteRecipe("pressure_top", 480f, 40f, (c, w, h) => PressTop(c, w, h)) { Borders = new SliceBorders(30f, 16f, 30f, 10f), Group = PressureGroup, Note = "pressing plate over the board (sliced)" };
+        yield return new SpriteRecipe("pressure_top", 480f, 40f, (c, w, h) => PressTop(c, w, h)) { Borders = new SliceBorders(30f, 20f, 30f, 10f), Group = PressureGroup, Note = "pressing plate over the board (sliced)" };
     }
 
     // ---- bar and pill ------------------------------------------------------------------------

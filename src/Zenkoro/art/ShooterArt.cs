@@ -12,11 +12,6 @@ internal static class ShooterArt
 {
     public const float Size = 100f;
 
-    /// <summary>The shooter bubble's centre in sprite coordinates (y down) and its radius.</summary>
-    public const float BubbleX = 50f;
-    public const float BubbleY = Size - 58f;
-    public const float BubbleR = 21f;
-
     const float Hx = 50f, Hy = 78f;
     const float BaseY = 95f;
     const float ArmWidth = 9.5f;
