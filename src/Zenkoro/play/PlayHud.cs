@@ -102,7 +102,7 @@ public static class PlayHud
         var time = clock.AddComponent<TimeShowControl>();
         for (int i = 0; i < 8; i++)
         {
-            var seg = UiKit.Sprite(clock.transform, "Segment" + i.ToString(CultureInfo.InvariantCulture), S("clock_segment"), Vector3.Zero, 56, 56, 4);
+            var seg = UiKit.Sprite(clock.transform, "Segment" + i.ToString(CultureInfo.InvariantCulture), S("clock_segment"), Vector3.Zero, 78, 78, 4);
             seg.transform.localAngle = -45f * i;
             time.image_list.Add(seg.gameObject);
         }
@@ -111,8 +111,8 @@ public static class PlayHud
         mode.shots = shots.gameObject;
         mode.clock = clock;
 
-        // The combo streak meter slides in under the top bar.
-        var meter = UiKit.Node(main.transform, "RewardProgress", new Vector3(-150, 318, 0));
+        // The combo streak meter slides in from the left, low in the open playfield above the next bubble.
+        var meter = UiKit.Node(main.transform, "RewardProgress", new Vector3(-168, -238, 0));
         var meterTrack = UiKit.Sprite(meter.transform, "Track", S("combo_track"), Vector3.Zero, 120, 18, 6);
         var meterFill = UiKit.Sprite(meter.transform, "Fill", S("combo_fill"), Vector3.Zero, 120, 18, 7);
         var meterSlider = meterTrack.gameObject.AddComponent<UISlider>();

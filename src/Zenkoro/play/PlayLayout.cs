@@ -10,8 +10,8 @@ public static class PlayLayout
 
     public static readonly Vector3 Next = new(-86, -322, -1);
 
-    /// <summary>The character's feet (its sprite's pivot is at the bottom centre).</summary>
-    public static readonly Vector3 Character = new(0, -350, 0);
+    /// <summary>The character's feet (its sprite's pivot is at the bottom centre; it holds the bubble 58 units up).</summary>
+    public static readonly Vector3 Character = new(0, -334, 0);
 
     public const float PotTop = -352f;
     public const float ScreenBottom = -400f;

@@ -181,7 +181,7 @@ public static class PlayScene
             float x = PlayLayout.PotCentre(i);
             var pot = new GameObject("pen" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             pot.transform.SetParent(root.transform, false);
-            pot.transform.position = new Vector3(x, -392, 2);
+            pot.transform.position = new Vector3(x, PlayLayout.ScreenBottom + 24f, 2);
             pot.layer = PotLayer;
             var look = pot.AddComponent<SpriteRenderer>();
             look.sprite = S("pot_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -189,7 +189,7 @@ public static class PlayScene
             look.size = new Vector2(w, 48);
             var body = pot.AddComponent<BoxCollider2D>();
             body.size = new Vector2(w - 10, 14);
-            body.offset = new Vector2(0, -2);
+            body.offset = new Vector2(0, -10);
             var p = pot.AddComponent<Pot>();
             p.score = PlayLayout.PotScores[i];
             p.scorePop = pop;
@@ -198,7 +198,10 @@ public static class PlayScene
             p.moveToPoint = clipArrive;
             p.position = m.SavaAnimationEndPos;
             m.pens[i] = body;
-            var label = pot.AddComponent<TextLabel>();
+            var band = new GameObject("Score");
+            band.transform.SetParent(pot.transform, false);
+            band.transform.localPosition = new Vector3(0, -3, -0.1f);
+            var label = band.AddComponent<TextLabel>();
             label.text = p.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
             label.fontSize = 15;
             label.sortingOrder = 9;

@@ -22,7 +22,7 @@ public sealed class RewardProgress : Component
 
     /// <summary>Where the meter sits when shown, and how far it slides out when hidden.</summary>
     public Vector3 shownPosition;
-    public Vector3 hiddenOffset = new(-140, 0, 0);
+    public Vector3 hiddenOffset = new(-280, 0, 0);
 
     bool _pulsing;
     float _pulseTime;
