@@ -68,6 +68,8 @@ internal static class Program
                 AudioOutput = audio,
                 Prefs = state.Prefs,
                 LogSink = state.Log,
+                Clipboard = new SdlClipboard(),
+                UrlOpener = new XdgUrlOpener(),
             });
             if (options.Level is int level)
             {

@@ -24,6 +24,12 @@ public sealed class EngineOptions
 
     public IPrefs? Prefs { get; set; }
 
+    /// <summary>The system clipboard; none copies nothing.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    /// <summary>Opens web pages in the system's browser; none opens nothing.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
     /// <summary>Tests want a fault to fail loudly; the game logs it and carries on.</summary>
     public bool ThrowOnComponentError { get; set; }
 

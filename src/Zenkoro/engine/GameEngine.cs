@@ -41,6 +41,8 @@ public sealed class GameEngine : IDisposable
         Clock = Options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Audio = new AudioSystem(this, Options.AudioOutput ?? new NullAudioOutput());
         Prefs = Options.Prefs ?? new MemoryPrefs();
+        Clipboard = Options.Clipboard ?? new NoClipboard();
+        Urls = Options.UrlOpener ?? new NoUrlOpener();
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         foreach (var root in Options.ContentRoots)
         {
@@ -76,6 +78,12 @@ public sealed class GameEngine : IDisposable
     public IPrefs Prefs { get; }
 
     public IClock Clock { get; }
+
+    /// <summary>The system clipboard (the share buttons copy their text to it).</summary>
+    public IClipboard Clipboard { get; }
+
+    /// <summary>Opens web pages (store links) in the system's browser.</summary>
+    public IUrlOpener Urls { get; }
 
     /// <summary>Randomness the rules see; seeded by --seed.</summary>
     public Rng Rules { get; }

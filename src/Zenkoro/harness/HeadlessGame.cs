@@ -24,6 +24,8 @@ public sealed class HeadlessGame : IDisposable
             DataDir = o.DataDir,
             Clock = o.Clock ?? new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local)),
             ThrowOnComponentError = o.ThrowOnComponentError,
+            Clipboard = o.Clipboard,
+            UrlOpener = o.UrlOpener,
             LogSink = o.LogSink ?? new LogSink(LogLevel.Warning, o.DataDir is null ? null : Path.Combine(o.DataDir, "zenkoro.log")) { ConsoleEnabled = false },
         };
         if (o.LevelsDir is not null)

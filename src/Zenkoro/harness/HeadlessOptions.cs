@@ -14,6 +14,12 @@ public sealed class HeadlessOptions
 
     public IClock? Clock { get; set; }
 
+    /// <summary>A clipboard for the share buttons; none copies nothing.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    /// <summary>A page opener for the store links; none opens nothing.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
     public LogSink? LogSink { get; set; }
 
     public bool ThrowOnComponentError { get; set; } = true;

@@ -236,6 +236,7 @@ public sealed partial class BubbleManager
         Commondata.moveModeAlive = false;
 
         iswinorlose = false;
+        Decision = LevelDecision.Playing;
         gamecanstar = false;
         ball_is_fire = false;
         _fired = false;

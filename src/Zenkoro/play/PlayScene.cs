@@ -117,6 +117,7 @@ public static class PlayScene
 
         PlayHud.Build(e, m);
         Screens.GuideBuilder.Build(e, m);
+        Screens.PlayPanels.Build(e, m);
     }
 
     static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)

@@ -12,7 +12,11 @@ internal static class Program
         {
             return SoundCheck.Run();
         }
-        Console.Error.WriteLine("usage: Zenkoro.E2E sound-check (the tests themselves run through dotnet test)");
+        if (args.Length == 3 && args[0] == "panel-shot")
+        {
+            return PanelShots.Run(args[1], args[2]);
+        }
+        Console.Error.WriteLine("usage: Zenkoro.E2E sound-check | panel-shot STATE FILE (the tests themselves run through dotnet test)");
         return 2;
     }
 }

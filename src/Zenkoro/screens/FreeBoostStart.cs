@@ -1,0 +1,24 @@
+using Zenkoro.Engine;
+using Zenkoro.Services;
+
+namespace Zenkoro.Screens;
+
+/// <summary>Shows its reward button exactly while a rewarded video is ready to play.</summary>
+public sealed class FreeBoostStart : Component
+{
+    public GameObject? rewardButton;
+
+    protected internal override void OnEnable() => Refresh();
+
+    // Readiness changes while the object is up (a video loads, or one starts playing).
+    protected internal override void Update() => Refresh();
+
+    void Refresh()
+    {
+        bool ready = MobileAdsManager.Instance?.IsRewardedVideoReady() == true;
+        if (rewardButton is not null && rewardButton.activeSelf != ready)
+        {
+            rewardButton.SetActive(ready);
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using Zenkoro.Core;
+using Zenkoro.Desktop;
+using Zenkoro.Engine;
+using Zenkoro.Play;
+using Zenkoro.Screens;
+
+namespace Zenkoro.E2E;
+
+/// <summary>
+/// The play scene in the real window, driven into one panel state and photographed:
+/// <c>dotnet Zenkoro.E2E.dll panel-shot STATE FILE</c>. The states are ones the game reaches by
+/// playing (a pause on an even level, a win with three stars, a loss); the driver gets there in
+/// seconds. The "share" state also prints what the clipboard holds afterwards.
+/// </summary>
+internal static class PanelShots
+{
+    public const string Scene = "PanelShot";
+
+    /// <summary>The states, with their level, the second at which the driver acts, and the second of the picture.</summary>
+    static readonly Dictionary<string, (int level, float act, float shot)> States = new(StringComparer.Ordinal)
+    {
+        ["play"] = (5, 99f, 4.5f),
+        ["pause"] = (3, 5f, 6f),
+        ["settings"] = (3, 5f, 6f),
+        ["win"] = (3, 5f, 21f),
+        ["lose"] = (3, 5f, 6.2f),
+        ["lose-panel"] = (3, 5f, 7f),
+        ["shop"] = (5, 5f, 6f),
+        ["interstitial"] = (2, 5f, 6f),
+        ["animal"] = (6, 5f, 21f),
+        ["share"] = (3, 5f, 7f),
+    };
+
+    public static int Run(string state, string file)
+    {
+        if (!States.TryGetValue(state, out var s))
+        {
+            Console.Error.WriteLine("panel-shot: states are " + string.Join(", ", States.Keys));
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("zenkoro-panels-").FullName;
+        var clipboard = new SdlClipboard();
+        try
+        {
+            if (!CommandLine.TryParse(new[] { "--window", "480x800", "--screenshot", file, "--after", s.shot.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out var options, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            GameEngine Create()
+            {
+                var engine = GameBootstrap.CreateEngine(new EngineOptions
+                {
+                    DataDir = data,
+                    LogSink = new LogSink { ConsoleEnabled = false },
+                    Clipboard = clipboard,
+                });
+                Commondata.level_number = s.level;
+                engine.Scenes.Register(Scene, (e, scene) =>
+                {
+                    PlayScene.Build(e, scene);
+                    var driver = new GameObject("Driver").AddComponent<Driver>();
+                    driver.Set(state, s.act);
+                    // Read back while the window (and so the clipboard's owner) is still up.
+                    driver.afterAct = () => Console.Out.WriteLine("clipboard: " + (clipboard.TryGetText() ?? "(empty)"));
+                });
+                return engine;
+            }
+            var font = Task.Run(FontResult.Load);
+            font.Wait();
+            var game = new ZenkoroGame(Create, options, Scene, font, audio: null);
+            using (game)
+            {
+                game.Run();
+            }
+            return game.ExitCode;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Does what a player would have done by the time the driver acts.</summary>
+    sealed class Driver : Component
+    {
+        public Action? afterAct;
+        string _state = "";
+        float _act;
+        bool _done;
+        bool _after;
+
+        public void Set(string state, float act)
+        {
+            _state = state;
+            _act = act;
+        }
+
+        protected override void Update()
+        {
+            var l = Engine.Scenes.Find("MainLayerManager")?.GetComponent<MainLayerManager>();
+            var m = l?.bullemanage;
+            if (l is null || m is null)
+            {
+                return;
+            }
+            // The goal panel goes as soon as it is up; the shop state owns no boosters and 15 coins.
+            m.GameTargetPanel?.GetComponent<GoalPanel>()?.Dismiss();
+            if (Time.time < _act)
+            {
+                return;
+            }
+            if (!_done)
+            {
+                _done = true;
+                Act(l, m);
+            }
+            else if (!_after && _state == "share")
+            {
+                _after = true;
+                afterAct?.Invoke();
+            }
+        }
+
+        void Act(MainLayerManager l, BubbleManager m)
+        {
+            switch (_state)
+            {
+                case "pause":
+                case "interstitial":
+                    l.gamepause();
+                    break;
+                case "settings":
+                    l.gamepause();
+                    l.gameset();
+                    break;
+                case "win":
+                case "animal":
+                    // The interstitial an even level shows after the stars is photographed on its own.
+                    Commondata.isAdsShowed = true;
+                    Commondata.current_Fraction = Commondata.max_Fraction * 2f + 5000f;
+                    m.ChangeFraction(0);
+                    m.winCallback();
+                    break;
+                case "lose":
+                    m.loseCallback();
+                    break;
+                case "lose-panel":
+                    m.loseCallback();
+                    Commondata.isAdsShowed = true;
+                    l.cancelPlanBuy();
+                    break;
+                case "shop":
+                    Progress.GameDataManager.Instance!.AddCoinNumber(15 - Progress.GameDataManager.Instance.getCoinCountNumber());
+                    l.ExchangeShootBull_12();
+                    break;
+                case "share":
+                    l.ShareButton();
+                    break;
+            }
+        }
+    }
+}
