@@ -1,0 +1,110 @@
+using System.Diagnostics;
+
+namespace Zenkoro.E2E;
+
+/// <summary>
+/// The play panels in the real window (the helper's panel-shot states under Xvfb): what the player
+/// sees is checked in the pixels. 480 × 800 window: design point (x, y) is pixel (x + 240, 400 − y).
+/// </summary>
+public sealed class PanelShotTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("zenkoro-panelshot-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [XvfbFact]
+    public void The_pause_panel_is_a_cream_card_with_its_title_over_the_dimmed_board()
+    {
+        var png = Shot("pause", out _);
+        // Inside the card, clear of the buttons: cream.
+        Cream(png, -140, -160);
+        Cream(png, 140, 120);
+        // The title's white letters on the blue ribbon.
+        Assert.True(Count(png, c => c.r > 235 && c.g > 235 && c.b > 235, -110, 215, 110, 252) > 150, "the title");
+        // The meadow beside the card is dimmed.
+        Assert.True(Average(png, -238, -180, -200, -120) < 150, "the board is not dimmed (about 230 without the dim)");
+    }
+
+    [XvfbFact]
+    public void The_win_panel_shows_three_landed_stars_and_its_buttons()
+    {
+        var png = Shot("win", out _);
+        foreach (var (x, y, half) in new[] { (-104, 142, 30), (0, 162, 38), (104, 142, 30) })
+        {
+            int gold = Count(png, c => c.r > 220 && c.g > 150 && c.g < 235 && c.b < 110, x - half, y - half, x + half, y + half);
+            Assert.True(gold > half * half, $"the star at ({x}, {y}) has {gold} gold pixels");
+        }
+        // The orange replay button of the row.
+        Assert.True(Count(png, c => c.r > 220 && c.g > 110 && c.g < 190 && c.b < 90, -130, -150, -40, -126) > 400, "the replay button");
+    }
+
+    [XvfbFact]
+    public void The_share_button_puts_the_score_line_on_the_system_clipboard()
+    {
+        var png = Shot("share", out var output);
+        Assert.Contains("clipboard: I got 0 points in level 3,can you beat it.", output, StringComparison.Ordinal);
+        // The toast says so, dark letters on its white pill.
+        Assert.True(Count(png, c => c.r < 90 && c.g < 90 && c.b < 110, -180, -305, 180, -280) > 100, "the toast");
+    }
+
+    Png Shot(string state, out string output)
+    {
+        var file = Path.Combine(_dir, state + ".png");
+        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(PanelShotTests).Assembly.Location, "panel-shot", state, file })
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the panel shot did not finish: " + state);
+        }
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, stderr.Result);
+        output = stdout.Result;
+        return Png.Load(file);
+    }
+
+    static void Cream(Png png, int x, int y)
+    {
+        var c = png.At(x + 240, 400 - y);
+        Assert.True(c.r > 235 && c.g > 225 && c.b > 180 && c.b < 245, $"at ({x}, {y}) expected cream but found {c}");
+    }
+
+    static int Count(Png png, Func<(byte r, byte g, byte b), bool> test, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = 400 - y1; y < 400 - y0; y++)
+        {
+            for (int x = x0 + 240; x < x1 + 240; x++)
+            {
+                if (test(png.At(x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    static double Average(Png png, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 400 - y1; y < 400 - y0; y++)
+        {
+            for (int x = x0 + 240; x < x1 + 240; x++)
+            {
+                var c = png.At(x, y);
+                sum += (c.r + c.g + c.b) / 3.0;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+}
