@@ -128,6 +128,7 @@ public static class PlayPanels
         var leave = PanelKit.Button(e, stack.transform, "Leave", "red", Vector3.Zero, Wide, Tall, 10, l.gameexit, "Leave level", glyph: "⌂");
         l.mapButtons.Add(leave.gameObject);
         PanelKit.Close(e, p.transform, w, h, l.gamepausecontinue);
+        p.GetComponent<PanelPop>()!.onShown = l.RefreshMapButtons;
         l.planpause = p;
     }
 
@@ -163,6 +164,7 @@ public static class PlayPanels
         PanelKit.Button(e, p.transform, "Stay", "green", new Vector3(0, -36, 0), Wide, Tall, 10, l.gameexitcontinue, "Keep playing", icon: "icon_play");
         var leave = PanelKit.Button(e, p.transform, "Leave", "red", new Vector3(0, -110, 0), Wide, Tall, 10, l.gameExitBack, "Leave", glyph: "⌂");
         l.mapButtons.Add(leave.gameObject);
+        p.GetComponent<PanelPop>()!.onShown = l.RefreshMapButtons;
         l.planquit = p;
     }
 

@@ -81,6 +81,7 @@ public class PanelsPauseTests
                 f.Tap(pause);
                 l.gameexit();
                 f.Run(0.4f);
+                Assert.Equal("13", Zenkoro.Services.Analytics.Service(f.Engine)!.Events.Single(e => e.Name == "ExitGame").Parameters["ExitPlayGame"]);
                 f.Tap(l.planquit, "Stay", settle: 0);
                 break;
             case "back key keep playing":
