@@ -14,9 +14,19 @@ public sealed class AnimalCamera : Component
     public float zoom = 1.6f;
 
     SpriteRenderer? _source;
+    System.Numerics.Vector3 _origin;
+    System.Numerics.Vector3 _viewRest;
+    bool _restKnown;
 
+    /// <summary>Shows <paramref name="figure"/>, where it stands now being the middle of the picture; its moves (a hop) show too.</summary>
     public void Watch(GameObject? figure)
     {
+        if (view is not null && !_restKnown)
+        {
+            _viewRest = view.transform.localPosition;
+            _restKnown = true;
+        }
+        _origin = figure?.transform.position ?? System.Numerics.Vector3.Zero;
         _source = figure?.GetComponent<SpriteRenderer>();
         if (_source is not null)
         {
@@ -42,8 +52,14 @@ public sealed class AnimalCamera : Component
         {
             return;
         }
-        var s = _source is { IsDestroyed: false } ? _source.sprite : null;
+        bool live = _source is { IsDestroyed: false };
+        var s = live ? _source!.sprite : null;
         view.sprite = s;
+        if (live && _restKnown)
+        {
+            var d = _source!.transform.position - _origin;
+            view.transform.localPosition = _viewRest + new System.Numerics.Vector3(d.X * zoom, d.Y * zoom, 0);
+        }
         if (s is not null)
         {
             view.width = s.WorldWidth * zoom;

@@ -600,13 +600,22 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
             NewAnimalName.text = AnimalName(resource!) + " joins your team!";
         }
         Show(NewAnimalPanel);
+        AnimalShowEffect?.SetActive(true);
+        animal.transform.position = FigureSpot;
         if (CameraAnimal is not null)
         {
             CameraAnimal.enabled = true;
             CameraAnimal.Watch(animal);
         }
-        AnimalShowEffect?.SetActive(true);
-        animal.transform.position = FigureSpot;
+        // Once the figure has started, it hops for joy.
+        var shown = animal;
+        Engine.Later(this, 0.1f, () =>
+        {
+            if (shown.Alive())
+            {
+                shown.GetComponent<ShooterAnimal>()?.PlayWin();
+            }
+        });
     }
 
     /// <summary>The figure resource of a level's first completion, or none.</summary>

@@ -86,15 +86,17 @@ public static class PlayPanels
     {
         l.PauseButton = PanelKit.IconButton(e, hud, "PauseButton", "blue", new Vector3(-214, 349, 0), 40, 20, l.gamepause, "icon_pause").gameObject;
 
-        var swap = UiKit.Node(hud, "Exchange", new Vector3(-150, -316, 0));
-        PanelKit.IconButton(e, swap.transform, "Swap", "green", Vector3.Zero, 46, 20, l.ExchangeBull, null, "⇄");
+        var swap = UiKit.Node(hud, "Exchange", new Vector3(-154, -308, 0));
+        PanelKit.IconButton(e, swap.transform, "Swap", "green", Vector3.Zero, 46, 20, l.ExchangeBull, e.Resources.HasSprite("icon_swap") ? "icon_swap" : null, "⇄");
         UiKit.Label(swap.transform, "Caption", "Swap", new Vector3(0, -31, 0), 13, Color.white, 22, outline: 2f);
         l.Exchange = swap;
 
         var bar = UiKit.Node(hud, "DaoJU", Vector3.Zero);
-        m.p_clean = Booster(e, bar.transform, "BoosterClean", new Vector3(152, -318, 0), "bubble_11", "Image_clean", l.ExchangeShootBull_11);
-        m.p_clour = Booster(e, bar.transform, "BoosterColour", new Vector3(208, -318, 0), "bubble_12", "Image_clour", l.ExchangeShootBull_12);
-        var free = PanelKit.Button(e, bar.transform, "FreeBooster", "orange", new Vector3(180, -262, 0), 100, 38, 20, l.FreeBooster, "Free", glyph: "▶", captionSize: 16);
+        m.p_clean = Booster(e, bar.transform, "BoosterClean", new Vector3(150, -310, 0), "bubble_11", "Image_clean", l.ExchangeShootBull_11);
+        m.p_clour = Booster(e, bar.transform, "BoosterColour", new Vector3(206, -310, 0), "bubble_12", "Image_clour", l.ExchangeShootBull_12);
+        // Everything at the bottom sits below the shooter: a touch up in the playfield always aims.
+        var free = PanelKit.IconButton(e, bar.transform, "FreeBooster", "orange", new Vector3(-210, -308, 0), 44, 20, l.FreeBooster, null, "▶");
+        UiKit.Label(free.transform, "Caption", "Free", new Vector3(0, -30, 0), 13, Color.white, 22, outline: 2f);
         bar.AddComponent<FreeBoostStart>().rewardButton = free.gameObject;
         l.DaoJU = bar;
     }
@@ -221,7 +223,7 @@ public static class PlayPanels
         UiKit.Sprite(slot.transform, "Empty", PanelKit.S(e, "star_empty"), Vector3.Zero, size, size, 5);
         var sparks = UiKit.Node(slot.transform, "Sparks", Vector3.Zero);
         var sparkle = sparks.AddComponent<UiSparkle>();
-        sparkle.sprite = PanelKit.S(e, "fx_spark") ?? PanelKit.S(e, "star");
+        sparkle.sprite = PanelKit.S(e, "fx_twinkle") ?? PanelKit.S(e, "fx_spark") ?? PanelKit.S(e, "star");
         sparkle.distance = size * 0.85f;
         sparkle.size = size * 0.22f;
         var star = UiKit.Sprite(slot.transform, name, PanelKit.S(e, "star"), Vector3.Zero, size * 1.04f, size * 1.04f, 7);

@@ -1,4 +1,6 @@
 using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Play;
 
 namespace Zenkoro.Tests.Screens;
 
@@ -84,6 +86,20 @@ public class PanelsBoosterTests
         f.Run(2.1f);
         Assert.True(f.L.Exchange.activeSelf);
         Assert.Equal(bar, f.L.DaoJU.activeSelf);
+    }
+
+    [Fact]
+    public void The_play_screens_bottom_buttons_sit_below_the_shooter_so_no_aiming_touch_is_taken()
+    {
+        using var f = new PanelsFixture(level: 13).Ready();
+        var buttons = new List<UIButton>();
+        f.M.panelMain!.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Remove(f.L.PauseButton!.GetComponent<UIButton>()!);
+        Assert.True(buttons.Count >= 4);
+        foreach (var b in buttons)
+        {
+            Assert.True(b.Widget!.ScreenRect().yMax + b.padding < PlayLayout.Shooter.Y, $"'{b.name}' reaches into the aiming area");
+        }
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class PanelShots
     /// <summary>The states, with their level, the second at which the driver acts, and the second of the picture.</summary>
     static readonly Dictionary<string, (int level, float act, float shot)> States = new(StringComparer.Ordinal)
     {
-        ["play"] = (5, 99f, 4.5f),
+        ["play"] = (6, 99f, 4.5f),
         ["pause"] = (3, 5f, 6f),
         ["settings"] = (3, 5f, 6f),
         ["win"] = (3, 5f, 21f),
@@ -89,6 +89,7 @@ internal static class PanelShots
         float _act;
         bool _done;
         bool _after;
+        float _nextGuideTap = 3f;
 
         public void Set(string state, float act)
         {
@@ -106,6 +107,12 @@ internal static class PanelShots
             }
             // The goal panel goes as soon as it is up; the shop state owns no boosters and 15 coins.
             m.GameTargetPanel?.GetComponent<GoalPanel>()?.Dismiss();
+            // Guide pages are closed as a player who has read them would.
+            if (Engine.Scenes.Find("PanelGuide")?.GetComponent<PanelGuide>() is { } guide && Time.time > _nextGuideTap)
+            {
+                _nextGuideTap = Time.time + 0.6f;
+                guide.ClickTheYes();
+            }
             if (Time.time < _act)
             {
                 return;
