@@ -46,7 +46,7 @@ internal sealed class CommandLine
         ("--data-dir", "DIR", "keep progress and the log in DIR (default: $ZENKORO_DATA_DIR, else $XDG_DATA_HOME/zenkoro, else ~/.local/share/zenkoro)"),
         ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
         ("--scene", "NAME", "open this scene instead of the first one"),
-        ("--level", "N", "open the play scene at level N (1 to 200)"),
+        ("--level", "N", "open the play scene at level N (1 to 200); with --scene, that scene offers level N"),
         ("--window", "WxH", "open the window at W x H pixels (for example 480x800)"),
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),

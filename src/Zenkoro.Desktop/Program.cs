@@ -73,7 +73,10 @@ internal static class Program
             });
             if (options.Level is int level)
             {
+                // The level asked for is the one on offer: the map centres on it instead of the progress.
                 Commondata.level_number = level;
+                Commondata.button_is_first_loading = false;
+                Commondata.game_is_first_loading = false;
             }
             return engine;
         }

@@ -20,6 +20,10 @@ internal static class ArtCatalog
         all.AddRange(HudArt.Recipes());
         all.AddRange(ShooterArt.Recipes());
         all.AddRange(GoalPictureArt.Recipes());
+        all.AddRange(MapArt.Recipes());
+        all.AddRange(MapGroundArt.Recipes());
+        all.AddRange(MapDecorArt.Recipes());
+        all.AddRange(TitleArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {

@@ -6,7 +6,7 @@ namespace Zenkoro.Screens;
 public static class SceneCatalog
 {
     /// <summary>The scene the game opens with when none is asked for.</summary>
-    public const string FirstScene = "ArtGallery";
+    public const string FirstScene = StartScene.Name;
 
     public const string PlayScene = "MainPlayScene";
 
@@ -14,5 +14,8 @@ public static class SceneCatalog
     {
         engine.Scenes.Register("ArtGallery", ArtGalleryScene.Build);
         engine.Scenes.Register(PlayScene, Play.PlayScene.Build);
+        engine.Scenes.Register(StartScene.Name, StartScene.Build);
+        engine.Scenes.Register(MapLayout.FirstMap, MapScene.Build);
+        engine.Scenes.Register(MapLayout.SecondMap, MapScene.Build);
     }
 }

@@ -1,0 +1,196 @@
+using SkiaSharp;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// The title screen's art: the name "Zenkoro" as seven glossy bubble letters (one sprite each, so
+/// they can bob on their own), the sunburst behind them, and the icons of the title's buttons.
+/// </summary>
+internal static class TitleArt
+{
+    /// <summary>Font size of the letters; a capital stands about 73 units tall.</summary>
+    public const float LetterSize = 100f;
+
+    public const float LetterHeight = 112f;
+
+    /// <summary>Room left round each letter for its outlines and shadow.</summary>
+    public const float LetterPad = 26f;
+
+    /// <summary>The letters of the logo with their advance in units at <see cref="LetterSize"/> and their bubble colour.</summary>
+    public static readonly IReadOnlyList<(string Letter, float Advance, int Colour)> Logo = new[]
+    {
+        ("Z", 69f, 1), ("e", 68f, 2), ("n", 71f, 4), ("k", 67f, 3), ("o", 69f, 5), ("r", 49f, 6), ("o", 69f, 8),
+    };
+
+    static readonly Lazy<SKTypeface> Bold = new(() => SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default);
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        for (int i = 0; i < Logo.Count; i++)
+        {
+            var (letter, advance, colour) = Logo[i];
+            int seed = i;
+            yield return new SpriteRecipe($"title_letter_{i}", advance + LetterPad, LetterHeight, (c, w, h) => Letter(c, w, h, letter, Palette.Bubble(colour), seed))
+            {
+                Note = $"title letter {letter}",
+            };
+        }
+        yield return new SpriteRecipe("title_rays", 640f, 640f, (c, w, _) => Rays(c, w)) { OwnPage = true, Note = "sunburst behind the title" };
+        yield return new SpriteRecipe("title_icon_share", 40f, 40f, (c, _, _) => Share(c)) { Note = "share" };
+        yield return new SpriteRecipe("title_icon_games", 40f, 40f, (c, _, _) => Games(c)) { Note = "more games" };
+        yield return new SpriteRecipe("title_icon_rate", 40f, 40f, (c, _, _) => Rate(c)) { Note = "rate the game" };
+        yield return new SpriteRecipe("title_icon_exit", 40f, 40f, (c, _, _) => Exit(c)) { Note = "leave the game" };
+    }
+
+    /// <summary>
+    /// A candy letter: a dark outer line, a thick white rim, the bubble colour lit from the upper
+    /// left, a glossy band over the top and a few small bubbles clinging to it.
+    /// </summary>
+    static void Letter(SKCanvas c, float w, float h, string letter, SKColor colour, int seed)
+    {
+        using var font = new SKFont(Bold.Value, LetterSize) { Subpixel = true };
+        font.MeasureText(letter, out var ink);
+        const float baseline = 86f;
+        var origin = new SKPoint((w / 2f) - ink.MidX, baseline);
+        using var glyph = font.GetTextPath(letter, origin);
+        var b = glyph.Bounds;
+
+        using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.35f), 3f))
+        {
+            shadow.Style = SKPaintStyle.StrokeAndFill;
+            shadow.StrokeWidth = 12f;
+            shadow.StrokeJoin = SKStrokeJoin.Round;
+            c.Save();
+            c.Translate(0, 5f);
+            c.DrawPath(glyph, shadow);
+            c.Restore();
+        }
+        using (var outer = Ink.Stroke(Ink.Shade(colour, -0.62f), 15f))
+        {
+            c.DrawPath(glyph, outer);
+        }
+        using (var rim = Ink.Stroke(SKColors.White, 9f))
+        {
+            c.DrawPath(glyph, rim);
+        }
+        using (var g = SKShader.CreateRadialGradient(new SKPoint(b.Left + (b.Width * 0.3f), b.Top + (b.Height * 0.25f)), Math.Max(b.Width, b.Height) * 1.05f,
+            new[] { Ink.Shade(colour, 0.5f), Ink.Shade(colour, 0.1f), colour, Ink.Shade(colour, -0.3f) }, new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp))
+        using (var fill = Ink.Fill(g))
+        {
+            c.DrawPath(glyph, fill);
+        }
+        // The gloss: a white band over the top of the letter, fading downwards.
+        c.Save();
+        c.ClipPath(glyph, SKClipOperation.Intersect, true);
+        using (var gloss = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.MidY), new[] { Ink.Alpha(SKColors.White, 0.7f), Ink.Alpha(SKColors.White, 0.08f) }, null, SKShaderTileMode.Clamp))
+        using (var gp = Ink.Fill(gloss))
+        {
+            c.DrawOval(b.MidX - (b.Width * 0.08f), b.Top + (b.Height * 0.12f), b.Width * 0.62f, b.Height * 0.3f, gp);
+        }
+        using (var low = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, 0.55f), 0.55f), 3f))
+        {
+            low.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
+            c.Save();
+            c.Translate(0, -2.5f);
+            c.DrawPath(glyph, low);
+            c.Restore();
+        }
+        c.Restore();
+        using (var line = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, -0.5f), 0.6f), 1.4f))
+        {
+            c.DrawPath(glyph, line);
+        }
+
+        // Two or three little bubbles on the letter's edge, placed from the seed so each letter differs.
+        var spots = new (float x, float y, float r)[]
+        {
+            (b.Right - 2f, b.Top + 6f, 7f),
+            (b.Left + 4f, b.Bottom - 4f, 5.5f),
+            (b.MidX + 6f, b.Bottom + 3f, 4f),
+            (b.Left + 2f, b.Top + 10f, 5f),
+        };
+        for (int i = 0; i < 3; i++)
+        {
+            var (x, y, r) = spots[(seed + i) % spots.Length];
+            if ((seed + i) % 3 == 2)
+            {
+                continue;
+            }
+            Spheres.GlassBack(c, x, y, r, new SKColor(0x9F, 0xE3, 0xFF), shadow: false);
+            Spheres.GlassFront(c, x, y, r, new SKColor(0x9F, 0xE3, 0xFF));
+        }
+    }
+
+    static void Rays(SKCanvas c, float w)
+    {
+        float m = w / 2f;
+        const int rays = 16;
+        using var fade = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new[] { Ink.Alpha(SKColors.White, 0.55f), Ink.Alpha(SKColors.White, 0.22f), Ink.Alpha(SKColors.White, 0f) }, new[] { 0.12f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+        using var p = Ink.Fill(fade);
+        for (int i = 0; i < rays; i++)
+        {
+            float a0 = i * 360f / rays, half = 360f / rays * 0.28f;
+            using var b = new SKPathBuilder();
+            b.MoveTo(m, m);
+            b.ArcTo(new SKRect(0, 0, w, w), a0 - half, 2f * half, false);
+            b.Close();
+            using var ray = b.Detach();
+            c.DrawPath(ray, p);
+        }
+        using var core = SKShader.CreateRadialGradient(new SKPoint(m, m), m * 0.45f, new[] { Ink.Alpha(new SKColor(0xFF, 0xF8, 0xD8), 0.7f), Ink.Alpha(new SKColor(0xFF, 0xF8, 0xD8), 0f) }, null, SKShaderTileMode.Clamp);
+        using var cp = Ink.Fill(core);
+        c.DrawCircle(m, m, m * 0.45f, cp);
+    }
+
+    static void WhiteIcon(SKCanvas c, SKPath path) => Spheres.Icon(c, path, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 0f, 0.3f);
+
+    static void Share(SKCanvas c)
+    {
+        using var lines = Ink.Stroke(SKColors.White, 3.4f);
+        using var edge = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.4f), 5.4f);
+        foreach (var p in new[] { edge, lines })
+        {
+            c.DrawLine(13f, 20f, 27f, 11f, p);
+            c.DrawLine(13f, 20f, 27f, 29f, p);
+        }
+        using var dots = new SKPathBuilder();
+        dots.AddCircle(12f, 20f, 6f);
+        dots.AddCircle(28f, 11f, 6f);
+        dots.AddCircle(28f, 29f, 6f);
+        using var path = dots.Detach();
+        WhiteIcon(c, path);
+    }
+
+    static void Games(SKCanvas c)
+    {
+        int[] colours = { 1, 3, 4, 2 };
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 12.5f + ((i % 2) * 15f), y = 12.5f + ((i / 2) * 15f);
+            Spheres.Draw(c, x, y, 7f, Palette.Bubble(colours[i]), shadow: false);
+            using var rim = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 1.4f);
+            c.DrawCircle(x, y, 7.4f, rim);
+        }
+    }
+
+    static void Rate(SKCanvas c)
+    {
+        using var star = Shapes.Star(20f, 21f, 16f, 7.2f);
+        Spheres.Icon(c, star, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 2.5f, 0.3f);
+        using var heart = Shapes.Heart(20f, 21.5f, 10f);
+        using var hp = Ink.Fill(Palette.HeartRed);
+        c.DrawPath(heart, hp);
+    }
+
+    static void Exit(SKCanvas c)
+    {
+        using var door = new SKPathBuilder();
+        door.AddRoundRect(new SKRect(9f, 7f, 25f, 34f), 3f, 3f);
+        using var doorPath = door.Detach();
+        WhiteIcon(c, doorPath);
+        using var knob = Ink.Fill(Palette.ButtonBlue);
+        c.DrawCircle(21.5f, 21f, 1.8f, knob);
+        using var arrow = Shapes.Arrow(24f, 20.5f, 36f, 20.5f, 4f, 9f);
+        WhiteIcon(c, arrow);
+    }
+}

@@ -1,0 +1,524 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Screens;
+
+/// <summary>
+/// The flat map, moved up and down: dragged with the mouse or fingers (carrying on with inertia
+/// when let go), turned with the mouse wheel, and scrolled with the arrow, page and Home/End keys.
+/// Nothing moves while a panel is open. It hands presses to the level buttons and the signs, shows
+/// only the stretches near the screen, and pulling on past either end goes to the neighbouring
+/// map (or the title).
+/// </summary>
+public sealed class LevelMap : Component
+{
+    /// <summary>Longest per-frame movement inertia keeps, in pixels a sixtieth of a second.</summary>
+    public const float MaxInertia = 20f;
+
+    public const float WheelStep = 90f;
+    public const float KeySpeed = 700f;
+
+    /// <summary>How far past an end a pull must reach (in map units before the give) to go on to the next scene.</summary>
+    public const float PullToTravel = 120f;
+
+    /// <summary>How much a pull past the end shows of the finger's movement.</summary>
+    public const float PullGive = 0.4f;
+
+    /// <summary>The map rests here at the bottom…</summary>
+    public float minMove;
+
+    /// <summary>…and scrolls up to here (negative: the map moves down to show the levels above).</summary>
+    public float maxMove = -110f;
+
+    /// <summary>How fast inertia dies away, per second.</summary>
+    public float friction = 10f;
+
+    public MapBubbtonTextureChange? buttons;
+    public Dogpath? walker;
+    public MainMenu? menu;
+    public MapSign? topSign;
+    public MapSign? bottomSign;
+
+    readonly List<GameObject> _chunks = new();
+    readonly Dictionary<int, Vector2> _fingers = new();
+    MapLayout _layout = MapLayout.First;
+    float _offset;
+    float _glide;
+    bool _gliding;
+    float _inertia;
+    float _velocity;
+    float _stillFor;
+    bool _dragging;
+    float _pull;
+    float _atEndFor;
+    int _pressFinger = -1;
+    ButtonControl? _pressed;
+    MapSign? _pressedSign;
+    Vector2 _signPressAt;
+    ButtonControl? _hovered;
+    int _firstShown = -1;
+    int _lastShown = -1;
+    bool _travelling;
+
+    public MapLayout Layout => _layout;
+
+    /// <summary>Where the map is now (its y), between <see cref="maxMove"/> and <see cref="minMove"/>.</summary>
+    public float Offset => _offset;
+
+    /// <summary>How far past an end the map is being pulled (positive past the top, negative past the bottom).</summary>
+    public float Pull => _pull;
+
+    public float Inertia => _inertia;
+
+    public bool IsDragging => _dragging;
+
+    public void Setup(MapLayout layout, IEnumerable<GameObject> chunks)
+    {
+        _layout = layout;
+        maxMove = layout.MinOffset;
+        minMove = 0f;
+        _chunks.Clear();
+        _chunks.AddRange(chunks);
+    }
+
+    /// <summary>Puts the map at an offset at once (clamped), with nothing carrying on.</summary>
+    public void Place(float offset)
+    {
+        _offset = Math.Clamp(offset, maxMove, minMove);
+        _glide = _offset;
+        _gliding = false;
+        _inertia = 0;
+        _velocity = 0;
+        _pull = 0;
+        Apply();
+    }
+
+    bool Blocked => Commondata.UI_panel_show || (walker?.IsWalking ?? false) || (menu?.IsLeaving ?? false) || _travelling;
+
+    protected internal override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        bool blocked = Blocked;
+        HandleTouches(blocked, dt);
+        if (blocked)
+        {
+            // Nothing moves while a panel is open.
+            _inertia = 0;
+            _gliding = false;
+            EaseOffPull(dt);
+            Apply();
+            return;
+        }
+
+        bool pushedPastEnd = HandleWheelAndKeys(dt);
+        if (!_dragging && _inertia > 0)
+        {
+            float move = _inertia * Math.Sign(_velocity) * PixelsToUnits * dt * 60f;
+            _offset = Math.Clamp(_offset + move, maxMove, minMove);
+            _inertia = Math.Max(0f, _inertia - (friction * dt));
+            if (_offset <= maxMove || _offset >= minMove)
+            {
+                _inertia = 0;
+            }
+        }
+        if (_gliding && !_dragging)
+        {
+            _offset += (_glide - _offset) * (1f - MathF.Exp(-14f * dt));
+            if (Math.Abs(_glide - _offset) < 0.05f)
+            {
+                _offset = _glide;
+                _gliding = false;
+            }
+        }
+        bool atEnd = _offset <= maxMove + 0.5f || _offset >= minMove - 0.5f;
+        _atEndFor = atEnd && !_dragging ? _atEndFor + dt : 0f;
+        if (!_dragging && !pushedPastEnd)
+        {
+            EaseOffPull(dt);
+        }
+        UpdateHover();
+        Apply();
+    }
+
+    float PixelsToUnits => UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.height);
+
+    void EaseOffPull(float dt) => _pull = Math.Abs(_pull) < 0.5f ? 0f : _pull * MathF.Exp(-9f * dt);
+
+    // ---- touches --------------------------------------------------------------------------------
+
+    void HandleTouches(bool blocked, float dt)
+    {
+        var input = Engine.Input;
+        int n = input.touchCount;
+        float sum = 0;
+        int moving = 0;
+        bool anyDown = false;
+        for (int i = 0; i < n; i++)
+        {
+            var t = input.GetTouch(i);
+            switch (t.phase)
+            {
+                case TouchPhase.Began:
+                    if (!blocked)
+                    {
+                        _fingers[t.fingerId] = t.position;
+                        if (!_dragging)
+                        {
+                            _dragging = true;
+                            _inertia = 0;
+                            _velocity = 0;
+                            _gliding = false;
+                            _stillFor = 0;
+                        }
+                        if (_pressFinger < 0)
+                        {
+                            BeginPress(t.fingerId, t.position);
+                        }
+                    }
+                    anyDown = true;
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (_fingers.TryGetValue(t.fingerId, out var last))
+                    {
+                        sum += t.position.Y - last.Y;
+                        moving++;
+                        _fingers[t.fingerId] = t.position;
+                    }
+                    if (t.fingerId == _pressFinger)
+                    {
+                        _pressed?.OnMoveWhilePressed(t.position);
+                    }
+                    anyDown = true;
+                    break;
+                case TouchPhase.Ended:
+                    if (t.fingerId == _pressFinger)
+                    {
+                        EndPress(t.position);
+                    }
+                    if (_fingers.Remove(t.fingerId, out var lifted))
+                    {
+                        // The last movement of a lifting finger still counts.
+                        sum += t.position.Y - lifted.Y;
+                        moving++;
+                    }
+                    break;
+                case TouchPhase.Canceled:
+                    if (t.fingerId == _pressFinger)
+                    {
+                        _pressed?.CancelPress();
+                        _pressed = null;
+                        _pressedSign = null;
+                        _pressFinger = -1;
+                    }
+                    _fingers.Remove(t.fingerId);
+                    break;
+            }
+        }
+        if (!_dragging)
+        {
+            return;
+        }
+        if (moving > 0 && !blocked)
+        {
+            // The average movement of the fingers, in pixels, moves the map.
+            float pixels = sum / moving;
+            DragBy(pixels * PixelsToUnits);
+            if (Math.Abs(pixels) > 0.01f)
+            {
+                float perFrame = dt > 0 ? pixels / (dt * 60f) : 0f;
+                _velocity = (_velocity * 0.4f) + (perFrame * 0.6f);
+                _stillFor = 0;
+            }
+            else
+            {
+                _stillFor += dt;
+            }
+        }
+        if (_fingers.Count == 0 && !anyDown)
+        {
+            // Every finger is up. While a panel is open the drag waits.
+            if (blocked)
+            {
+                return;
+            }
+            _dragging = false;
+            if (Math.Abs(_pull) >= PullToTravel * 0.99f)
+            {
+                Travel(_pull > 0 ? 1 : -1);
+                return;
+            }
+            _inertia = _stillFor > 0.1f ? 0f : Math.Min(MaxInertia, Math.Abs(_velocity));
+        }
+    }
+
+    /// <summary>A drag of the map by some units: past either end it only stretches, as a pull.</summary>
+    void DragBy(float units)
+    {
+        // A pull is undone first; what is left of the movement moves the map.
+        if (_pull > 0)
+        {
+            _pull -= units;
+            if (_pull >= 0)
+            {
+                return;
+            }
+            units = -_pull;
+            _pull = 0;
+            _offset = maxMove;
+        }
+        else if (_pull < 0)
+        {
+            _pull -= units;
+            if (_pull <= 0)
+            {
+                return;
+            }
+            units = -_pull;
+            _pull = 0;
+            _offset = minMove;
+        }
+        float want = _offset + units;
+        if (want < maxMove)
+        {
+            _pull = maxMove - want;
+            _offset = maxMove;
+        }
+        else if (want > minMove)
+        {
+            _pull = minMove - want;
+            _offset = minMove;
+        }
+        else
+        {
+            _offset = want;
+        }
+    }
+
+    void BeginPress(int finger, Vector2 screen)
+    {
+        var p = MapPoint(screen);
+        _pressFinger = finger;
+        _pressed = ButtonAt(p);
+        _pressedSign = null;
+        if (_pressed is not null)
+        {
+            _pressed.OnPress(screen);
+            return;
+        }
+        foreach (var sign in new[] { topSign, bottomSign })
+        {
+            if (sign is not null && sign.isActiveAndEnabled && sign.onPress is not null && sign.Contains(p))
+            {
+                _pressedSign = sign;
+                _signPressAt = screen;
+                sign.SetLook(0.94f);
+            }
+        }
+    }
+
+    void EndPress(Vector2 screen)
+    {
+        bool overUI = Engine.UI.ButtonAt(Engine.UI.ScreenToUI(screen)) is not null;
+        _pressed?.OnRelease(screen, overUI);
+        if (_pressedSign is { } sign)
+        {
+            sign.SetLook(1f);
+            bool still = Math.Abs(screen.X - _signPressAt.X) < ButtonControl.PressThreshold && Math.Abs(screen.Y - _signPressAt.Y) < ButtonControl.PressThreshold;
+            if (still && !overUI && !Commondata.UI_panel_show)
+            {
+                sign.onPress?.Invoke();
+            }
+        }
+        _pressed = null;
+        _pressedSign = null;
+        _pressFinger = -1;
+    }
+
+    /// <summary>A screen point in the map's own units.</summary>
+    public Vector2 MapPoint(Vector2 screen)
+    {
+        var cam = Engine.MainCamera;
+        var world = cam is not null ? cam.ScreenToWorldPoint(new Vector3(screen, 0)) : new Vector3(Engine.UI.ScreenToUI(screen), 0);
+        return new Vector2(world.X - transform.position.X, world.Y - transform.position.Y);
+    }
+
+    /// <summary>The level button under a point of the map, or none.</summary>
+    public ButtonControl? ButtonAt(Vector2 mapPoint)
+    {
+        if (buttons is null)
+        {
+            return null;
+        }
+        int near = _layout.FirstLevel + (int)MathF.Round((mapPoint.Y - MapLayout.FirstButtonY) / MapLayout.Pitch);
+        ButtonControl? best = null;
+        float bestD = ButtonControl.HitRadius;
+        for (int level = near - 1; level <= near + 1; level++)
+        {
+            var b = buttons.Button(level);
+            if (b is null || !b.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            var c = b.transform.localPosition;
+            float d = Vector2.Distance(new Vector2(c.X, c.Y), mapPoint);
+            if (d <= bestD)
+            {
+                best = b;
+                bestD = d;
+            }
+        }
+        return best;
+    }
+
+    // ---- wheel and keys ---------------------------------------------------------------------------
+
+    /// <summary>Returns whether the wheel or a key pushed on past an end this frame.</summary>
+    bool HandleWheelAndKeys(float dt)
+    {
+        var input = Engine.Input;
+        float delta = -input.mouseScrollDelta * WheelStep;
+        float view = UIEventSystem.DesignHeight - 160f;
+        if (input.GetKey(Key.Up))
+        {
+            delta -= KeySpeed * dt;
+        }
+        if (input.GetKey(Key.Down))
+        {
+            delta += KeySpeed * dt;
+        }
+        if (input.GetKeyDown(Key.PageUp))
+        {
+            delta -= view;
+        }
+        if (input.GetKeyDown(Key.PageDown))
+        {
+            delta += view;
+        }
+        if (input.GetKeyDown(Key.Home))
+        {
+            GlideTo(minMove);
+            return false;
+        }
+        if (input.GetKeyDown(Key.End))
+        {
+            GlideTo(maxMove);
+            return false;
+        }
+        if (delta == 0)
+        {
+            return false;
+        }
+        float from = _gliding ? _glide : _offset;
+        float to = from + delta;
+        bool pastTop = to < maxMove && from <= maxMove + 0.5f;
+        bool pastBottom = to > minMove && from >= minMove - 0.5f;
+        if ((pastTop || pastBottom) && _atEndFor >= 0.3f)
+        {
+            // Resting at an end and pushed on: a pull that grows until it goes on to the next scene.
+            _pull += pastTop ? Math.Min(to - maxMove, 0f) * -1f : -(to - minMove);
+            if (Math.Abs(_pull) >= PullToTravel)
+            {
+                Travel(_pull > 0 ? 1 : -1);
+            }
+            return true;
+        }
+        GlideTo(to);
+        return false;
+    }
+
+    void GlideTo(float target)
+    {
+        _glide = Math.Clamp(target, maxMove, minMove);
+        _gliding = true;
+        _inertia = 0;
+    }
+
+    // ---- the ends ---------------------------------------------------------------------------------
+
+    /// <summary>Goes on to the scene past the top (1) or the bottom (−1), if there is one there.</summary>
+    public void Travel(int direction)
+    {
+        string? scene = direction > 0 ? _layout.SceneAbove : _layout.SceneBelow;
+        _pull = 0;
+        if (scene is null || _travelling)
+        {
+            return;
+        }
+        _travelling = true;
+        var travel = MapTravel.Instance;
+        if (travel is not null)
+        {
+            travel.arrivedFrom = direction > 0 ? MapTravel.FromBelow : MapTravel.FromAbove;
+        }
+        menu?.DestroyAdsView();
+        Engine.Scenes.LoadScene(scene);
+    }
+
+    void UpdateHover()
+    {
+        ButtonControl? hover = null;
+        var input = Engine.Input;
+        if (input.rawTouchCount == 0 && _pressFinger < 0)
+        {
+            var ui = Engine.UI.ScreenToUI(input.mousePosition);
+            if (Engine.UI.ButtonAt(ui) is null)
+            {
+                hover = ButtonAt(MapPoint(input.mousePosition));
+            }
+        }
+        if (hover != _hovered)
+        {
+            if (_hovered is not null && !_hovered.IsDestroyed && !_hovered.IsPressing)
+            {
+                _hovered.SetLook(false, false);
+            }
+            hover?.SetLook(true, false);
+            _hovered = hover;
+        }
+        float ready = Math.Abs(_pull) >= PullToTravel * 0.6f ? 1.12f : 1f;
+        if (_pull > 0)
+        {
+            topSign?.SetLook(ready);
+        }
+        else if (_pull < 0)
+        {
+            bottomSign?.SetLook(ready);
+        }
+        else if (_pressedSign is null)
+        {
+            topSign?.SetLook(1f);
+            bottomSign?.SetLook(1f);
+        }
+    }
+
+    /// <summary>Moves the map to its offset (with the give of a pull) and shows only the stretches near the screen.</summary>
+    void Apply()
+    {
+        float shown = _offset - (_pull * PullGive);
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(p.X, shown, p.Z);
+        if (_chunks.Count == 0)
+        {
+            return;
+        }
+        const float margin = 120f;
+        int first = Math.Max(0, MapLayout.ChunkOf(-400f - shown - margin));
+        int last = Math.Min(_chunks.Count - 1, MapLayout.ChunkOf(400f - shown + margin));
+        if (first == _firstShown && last == _lastShown)
+        {
+            return;
+        }
+        _firstShown = first;
+        _lastShown = last;
+        for (int i = 0; i < _chunks.Count; i++)
+        {
+            bool on = i >= first && i <= last;
+            if (_chunks[i].activeSelf != on)
+            {
+                _chunks[i].SetActive(on);
+            }
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Screens;
+
+/// <summary>A wooden sign at one end of a map; pressing it goes where it says (the next map, the previous one, the title).</summary>
+public sealed class MapSign : Component
+{
+    /// <summary>Half the size of the area a press lands in, in map units.</summary>
+    public Vector2 halfSize = new(72f, 50f);
+
+    /// <summary>What pressing does; none for a sign that only tells (the end of the last map).</summary>
+    public Action? onPress;
+
+    float _look = 1f;
+    float _lookTarget = 1f;
+
+    public bool Contains(Vector2 mapPoint)
+    {
+        var p = transform.localPosition;
+        return Math.Abs(mapPoint.X - p.X) <= halfSize.X && Math.Abs(mapPoint.Y - p.Y) <= halfSize.Y;
+    }
+
+    /// <summary>Larger under the mouse, and when a pull past the end is far enough to go.</summary>
+    public void SetLook(float scale) => _lookTarget = scale;
+
+    protected internal override void Update()
+    {
+        if (Math.Abs(_look - _lookTarget) > 0.002f)
+        {
+            _look += (_lookTarget - _look) * Math.Min(1f, Time.unscaledDeltaTime * 14f);
+            transform.localScale = new Vector3(_look, _look, 1f);
+        }
+    }
+}

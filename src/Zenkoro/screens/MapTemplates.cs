@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Screens;
+
+/// <summary>
+/// The templates the map makes copies of: the play panel's goal pictures "PanelPlay/Type" + kind,
+/// each the goal's picture with a line saying what to do. Without the picture art a card with
+/// the goal's own bubble stands in.
+/// </summary>
+public static class MapTemplates
+{
+    public const float PictureWidth = 228f;
+    public const float PictureHeight = 133f;
+
+    static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
+
+    public static void Register(GameEngine e)
+    {
+        foreach (int kind in playStarEffect.Kinds)
+        {
+            int k = kind;
+            e.Resources.RegisterTemplate(playStarEffect.TemplatePrefix + k.ToString(CultureInfo.InvariantCulture), eng => Picture(eng, k));
+        }
+    }
+
+    /// <summary>What a goal asks of the player, in a line.</summary>
+    public static string Caption(int kind) => kind switch
+    {
+        1 => "Clear the board before time runs out!",
+        2 => "Pop every bubble in the top row!",
+        3 => "Rescue the puppies!",
+        4 => "Clear the spinning board!",
+        5 => "Drop the monsters into the pots!",
+        6 => "Clear the board before it sinks!",
+        7 => "Break the energy core!",
+        51 => "Drop the tigers into the pots!",
+        52 => "Drop the dragons into the pots!",
+        _ => "",
+    };
+
+    /// <summary>The bubble that stands for a goal when there is no picture.</summary>
+    static string StandIn(int kind) => kind switch
+    {
+        1 => "bubble_3",
+        2 => "bubble_1",
+        3 => "bubble_51",
+        4 => "ball_53",
+        5 => "ball_54",
+        6 => "bubble_6",
+        7 => "ball_50",
+        51 => "ball_59",
+        _ => "ball_60",
+    };
+
+    static GameObject Picture(GameEngine e, int kind)
+    {
+        var res = e.Resources;
+        var t = GameObject.CreateTemplate(e, "Type" + kind.ToString(CultureInfo.InvariantCulture));
+        string picture = "goal_picture_" + kind.ToString(CultureInfo.InvariantCulture);
+        if (res.HasSprite(picture))
+        {
+            Widget(e, t, "Picture", res.LoadSprite(picture), Vector3.Zero, PictureWidth, PictureHeight, 3);
+        }
+        else
+        {
+            Widget(e, t, "Card", res.HasSprite("panel_white") ? res.LoadSprite("panel_white") : null, Vector3.Zero, PictureWidth, PictureHeight, 3).color = Color.FromHex("#CDEBFF");
+            string stand = StandIn(kind);
+            Widget(e, t, "Goal", res.HasSprite(stand) ? res.LoadSprite(stand) : null, Vector3.Zero, 84f, 84f, 4);
+        }
+        var caption = GameObject.CreateTemplate(e, "Caption");
+        caption.transform.SetParent(t.transform, false);
+        caption.transform.localPosition = new Vector3(0, -(PictureHeight / 2f) - 22f, 0);
+        var label = caption.AddComponent<UILabel>();
+        label.text = Caption(kind);
+        label.fontSize = 18f;
+        label.color = Dark;
+        label.depth = 4;
+        label.maxWidth = 320f;
+        label.width = 320f;
+        label.height = 26f;
+        return t;
+    }
+
+    static UISprite Widget(GameEngine e, GameObject parent, string name, Sprite? sprite, Vector3 at, float w, float h, int depth)
+    {
+        var g = GameObject.CreateTemplate(e, name);
+        g.transform.SetParent(parent.transform, false);
+        g.transform.localPosition = at;
+        var s = g.AddComponent<UISprite>();
+        s.sprite = sprite;
+        s.width = w;
+        s.height = h;
+        s.depth = depth;
+        return s;
+    }
+}
