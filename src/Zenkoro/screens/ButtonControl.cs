@@ -61,6 +61,14 @@ public sealed class ButtonControl : Component
 
     protected internal override void Start() => LevelstateChange();
 
+    protected internal override void OnEnable()
+    {
+        if (nextLevel != -1)
+        {
+            SetLevelChange();
+        }
+    }
+
     protected internal override void Update()
     {
         SetLevelChange();

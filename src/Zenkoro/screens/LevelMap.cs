@@ -60,6 +60,7 @@ public sealed class LevelMap : Component
     int _firstShown = -1;
     int _lastShown = -1;
     bool _travelling;
+    int _appliedLevel = -1;
 
     public MapLayout Layout => _layout;
 
@@ -98,6 +99,15 @@ public sealed class LevelMap : Component
 
     protected internal override void Update()
     {
+        if (Commondata.level_number != _appliedLevel && buttons is not null)
+        {
+            // The buttons out of sight are hidden and do not run: bring them all up to date at once.
+            _appliedLevel = Commondata.level_number;
+            foreach (var b in buttons.Buttons.Values)
+            {
+                b.SetLevelChange();
+            }
+        }
         float dt = Time.unscaledDeltaTime;
         bool blocked = Blocked;
         HandleTouches(blocked, dt);

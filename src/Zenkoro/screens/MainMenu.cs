@@ -161,13 +161,14 @@ public sealed class MainMenu : Component, IVideoAdListener
     {
         StoreLinks.OpenAppPage();
         RatePanel?.SetActive(false);
-        Commondata.rate_is_loading = false;
         Engine.Prefs.SetInt(RateKey, 1);
+        // Rating closes the prompt as "Later" does: a play panel held back opens now.
         if (!OpenDeferredPlayPanel())
         {
             planbg?.SetActive(false);
             Commondata.UI_panel_show = false;
         }
+        Commondata.rate_is_loading = false;
     }
 
     bool OpenDeferredPlayPanel()

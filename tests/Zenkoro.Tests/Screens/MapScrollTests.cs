@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Screens;
+
+namespace Zenkoro.Tests.Screens;
+
+public class MapScrollTests
+{
+    static readonly Vector2 Middle = new(60f, 400f);
+
+    static MapFixture MapAt(int level, string scene = MapLayout.FirstMap)
+    {
+        var f = new MapFixture();
+        f.Progress(Math.Min(level, 199));
+        f.Returning(level);
+        f.Load(scene);
+        return f;
+    }
+
+    [Fact]
+    public void A_drag_moves_the_map_with_the_finger_and_a_held_finger_leaves_no_inertia()
+    {
+        using var f = MapAt(50);
+        float start = f.Map.Offset;
+
+        f.Drag(Middle, 100f, holdBeforeLift: 0.2f);
+        f.Run(0.5f);
+
+        Assert.Equal(start + 100f, f.Map.Offset, 2);
+        Assert.Equal(0f, f.Map.Inertia);
+    }
+
+    [Fact]
+    public void A_flick_carries_on_with_inertia_that_dies_away()
+    {
+        using var f = MapAt(50);
+        float start = f.Map.Offset;
+
+        f.Drag(Middle, -150f, frames: 5);
+        float released = f.Map.Offset;
+        // The frame of the lift already carries on a little.
+        Assert.InRange(released, start - 150f - LevelMap.MaxInertia, start - 150f);
+        Assert.InRange(f.Map.Inertia, 1f, LevelMap.MaxInertia);
+
+        f.Run(0.5f);
+        Assert.True(f.Map.Offset < released - 50f);
+        f.Run(2f);
+        Assert.Equal(0f, f.Map.Inertia);
+        float stopped = f.Map.Offset;
+        f.Run(0.5f);
+        Assert.Equal(stopped, f.Map.Offset);
+    }
+
+    [Fact]
+    public void Nothing_moves_while_a_panel_is_open()
+    {
+        using var f = MapAt(50);
+        f.TapButton(50);
+        Assert.True(Commondata.UI_panel_show);
+        float start = f.Map.Offset;
+
+        f.Drag(Middle, 120f);
+        f.Engine.Input.Scroll(2);
+        f.Key(Key.PageUp);
+        f.Run(0.5f);
+
+        Assert.Equal(start, f.Map.Offset);
+    }
+
+    [Fact]
+    public void The_wheel_and_the_keys_scroll_and_home_and_end_go_to_the_ends()
+    {
+        using var f = MapAt(50);
+        float start = f.Map.Offset;
+
+        f.Engine.Input.Scroll(1);
+        f.Run(0.6f);
+        Assert.Equal(start - LevelMap.WheelStep, f.Map.Offset, 0);
+
+        f.Key(Key.PageDown);
+        f.Run(0.6f);
+        Assert.Equal(start - LevelMap.WheelStep + 640f, f.Map.Offset, 0);
+
+        f.Key(Key.Up, hold: 0.5f);
+        f.Run(0.6f);
+        Assert.InRange(f.Map.Offset, start - LevelMap.WheelStep + 640f - 380f, start - LevelMap.WheelStep + 640f - 320f);
+
+        f.Key(Key.End);
+        f.Run(0.8f);
+        Assert.Equal(f.Map.maxMove, f.Map.Offset, 0);
+        f.Key(Key.Home);
+        f.Run(0.8f);
+        Assert.Equal(f.Map.minMove, f.Map.Offset, 0);
+    }
+
+    [Theory]
+    [InlineData(MapLayout.FirstMap, true, MapLayout.SecondMap)]
+    [InlineData(MapLayout.FirstMap, false, StartScene.Name)]
+    [InlineData(MapLayout.SecondMap, false, MapLayout.FirstMap)]
+    [InlineData(MapLayout.SecondMap, true, MapLayout.SecondMap)]
+    public void Pulling_past_an_end_goes_on_to_the_neighbouring_scene(string scene, bool pastTop, string expected)
+    {
+        using var f = MapAt(scene == MapLayout.SecondMap ? 150 : 50, scene);
+        f.Map.Place(pastTop ? f.Map.maxMove : f.Map.minMove);
+        f.Run(0.1f);
+
+        // A short pull springs back.
+        f.Drag(Middle, pastTop ? -70f : 70f);
+        f.Run(0.6f);
+        Assert.Equal(scene, f.Scene);
+        Assert.Equal(0f, f.Map.Pull);
+
+        f.Drag(Middle, pastTop ? -200f : 200f);
+        f.Run(0.1f);
+        Assert.Equal(expected, f.Scene);
+    }
+
+    [Fact]
+    public void Each_map_opens_at_the_end_the_player_came_in_by()
+    {
+        using var f = MapAt(50);
+        f.Map.Place(f.Map.maxMove);
+        f.Run(0.1f);
+        f.Drag(Middle, -200f);
+        f.Run(0.1f);
+        Assert.Equal(MapLayout.SecondMap, f.Scene);
+        Assert.Equal(f.Map.minMove, f.Map.Offset);
+
+        f.Drag(Middle, 200f);
+        f.Run(0.1f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+        Assert.Equal(f.Map.maxMove, f.Map.Offset);
+        Assert.Equal(50, Commondata.level_number);
+    }
+
+    [Fact]
+    public void The_wheel_goes_on_past_an_end_only_from_rest_there()
+    {
+        using var f = MapAt(100);
+        f.Key(Key.End);
+        f.Engine.Input.Scroll(3);
+        f.Run(0.1f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+
+        f.Run(0.8f);
+        f.Engine.Input.Scroll(1);
+        f.Run(0.05f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+        f.Engine.Input.Scroll(1);
+        f.Run(0.05f);
+        Assert.Equal(MapLayout.SecondMap, f.Scene);
+    }
+
+    [Fact]
+    public void The_first_map_hands_over_to_the_second_when_the_level_on_offer_is_there()
+    {
+        using var f = MapAt(150);
+
+        Assert.Equal(MapLayout.SecondMap, f.Scene);
+        Assert.Equal(MapLayout.Second.OffsetFor(150), f.Map.Offset, 3);
+        Assert.True(f.Button(150).currentLevelMark!.activeSelf);
+    }
+}

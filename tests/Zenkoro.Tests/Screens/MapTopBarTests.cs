@@ -1,0 +1,58 @@
+using Zenkoro.Screens;
+
+namespace Zenkoro.Tests.Screens;
+
+public class MapTopBarTests
+{
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(59, "00:59")]
+    [InlineData(60, "01:00")]
+    [InlineData(1250, "20:50")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "01:00")]
+    [InlineData(86399, "23:59")]
+    [InlineData(86400, null)]
+    [InlineData(-1, null)]
+    public void The_timer_reads_minutes_and_seconds_under_an_hour_and_hours_and_minutes_under_a_day(int seconds, string? text)
+    {
+        Assert.Equal(text, mainmenuTopNUmber.FormatTimer(seconds));
+    }
+
+    [Theory]
+    [InlineData(5, 0, "00:00", false)]
+    [InlineData(3, 350, "14:10", false)]  // two lives to come, 600 s each, the clock 350 s old: 850 s
+    [InlineData(0, 0, "50:00", true)]
+    public void The_bar_shows_the_lives_the_time_to_full_and_the_get_lives_button_only_at_none(int lives, int secondsAgo, string timer, bool getLives)
+    {
+        using var f = new MapFixture();
+        f.Data.setHeartNumber(lives);
+        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - secondsAgo));
+        f.Load(MapLayout.FirstMap);
+        f.Run(mainmenuTopNUmber.RefreshSeconds);
+
+        var bar = f.TopBar;
+        Assert.Equal(timer, bar.heartFillTimeText!.text);
+        Assert.Equal(lives, bar.HeartCount.Count(h => h!.activeSelf));
+        Assert.Equal(getLives, bar.AddHeartButton!.activeSelf);
+        Assert.Equal("100", bar.coinCountText!.text);
+    }
+
+    [Fact]
+    public void A_life_that_comes_back_shows_on_the_bar_and_the_timer_runs_on()
+    {
+        using var f = new MapFixture();
+        f.Data.setHeartNumber(1);
+        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 590));
+        f.Load(MapLayout.FirstMap);
+        f.Run(0.3f);
+        Assert.Equal("30:10", f.TopBar.heartFillTimeText!.text);
+
+        f.Clock.Advance(TimeSpan.FromSeconds(11));
+        f.Run(0.5f);
+
+        Assert.Equal(2, f.Data.getHeartNumber());
+        Assert.Equal(2, f.TopBar.HeartCount.Count(h => h!.activeSelf));
+        Assert.Equal("29:59", f.TopBar.heartFillTimeText!.text);
+    }
+}

@@ -1,0 +1,132 @@
+using Zenkoro.Core;
+using Zenkoro.Screens;
+
+namespace Zenkoro.Tests.Screens;
+
+public class MapWalkerTests
+{
+    /// <summary>Back on the map after winning <paramref name="level"/> for the first time with some stars.</summary>
+    static MapFixture AfterFirstWin(int level, int stars, bool next, int lives = 4, int coins = 100)
+    {
+        var f = new MapFixture();
+        f.Progress(level - 1);
+        f.Data.setLevelNumber(level);
+        f.Data.setHeartNumber(lives);
+        f.Data.AddCoinNumber(coins - f.Data.getCoinCountNumber());
+        f.Returning(level);
+        Commondata.dogcan_move = true;
+        Commondata.isNext = next;
+        Commondata.current_game_star = stars;
+        Commondata.game_win_or_lose = true;
+        return f;
+    }
+
+    [Fact]
+    public void A_first_completion_stores_its_stars_and_coins_then_the_walker_moves_on_and_opens_the_next_level()
+    {
+        using var f = AfterFirstWin(42, 3, next: true);
+        f.Load(MapLayout.FirstMap);
+        Assert.True(f.Walker.IsWalking || Commondata.dogcan_move);
+
+        f.Run(Dogpath.StartDelay + 0.05f);
+        Assert.False(Commondata.dogcan_move);
+        Assert.Equal(3, f.Data.getLevelStar(42));
+        Assert.Equal(130, f.Data.getCoinCountNumber());
+        Assert.Equal(30, Commondata.current_level_add_coin);
+        Assert.True(f.Walker.IsWalking);
+        Assert.False(f.PlayPanelShown);
+        Assert.Equal(42, Commondata.level_number);
+
+        f.Run(Dogpath.WalkSeconds + 0.1f);
+        Assert.False(f.Walker.IsWalking);
+        Assert.Equal(43, Commondata.level_number);
+        Assert.Equal(43, f.Walker.PlacedAt);
+        Assert.True(f.PlayPanelShown);
+        Assert.True(Commondata.UI_panel_show);
+        Assert.Equal("Level 43", f.PlayPanel.stageNum!.text);
+        Assert.Equal(Zenkoro.Levels.Levels.Instance!.loadLevelTarget(43), f.PlayPanel.ShownKind);
+        f.Run(0.05f);
+        Assert.True(f.Button(43).currentLevelMark!.activeSelf);
+        Assert.False(f.Button(42).currentLevelMark!.activeSelf);
+        Assert.True(f.Button(42).star03!.activeSelf);
+        Assert.Equal(1, f.Lines("Commondata.level_number == 43"));
+    }
+
+    [Theory]
+    [InlineData(false, 4, false, false)]
+    [InlineData(true, 0, false, true)]
+    public void Without_the_next_button_nothing_opens_and_at_no_lives_the_no_lives_panel_does(bool next, int lives, bool play, bool noLives)
+    {
+        using var f = AfterFirstWin(7, 1, next, lives);
+        f.Load(MapLayout.FirstMap);
+        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+
+        Assert.Equal(8, Commondata.level_number);
+        Assert.Equal(1, f.Data.getLevelStar(7));
+        Assert.Equal(110, f.Data.getCoinCountNumber());
+        Assert.Equal(play, f.PlayPanelShown);
+        Assert.Equal(noLives, f.NoLivesShown);
+    }
+
+    [Fact]
+    public void Stars_already_stored_pay_nothing_again()
+    {
+        using var f = AfterFirstWin(12, 2, next: false);
+        f.Data.setLevelStar(12, 2);
+        f.Load(MapLayout.FirstMap);
+        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+
+        Assert.Equal(100, f.Data.getCoinCountNumber());
+        Assert.Equal(2, f.Data.getLevelStar(12));
+        Assert.Equal(13, Commondata.level_number);
+    }
+
+    [Fact]
+    public void Completing_the_last_level_clears_the_next_request_and_stays_on_it()
+    {
+        using var f = AfterFirstWin(200, 2, next: true);
+        f.Load(MapLayout.FirstMap);
+        Assert.Equal(MapLayout.SecondMap, f.Scene);
+        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+
+        Assert.False(Commondata.isNext);
+        Assert.Equal(200, Commondata.level_number);
+        Assert.False(f.PlayPanelShown);
+        Assert.Equal(2, f.Data.getLevelStar(200));
+        Assert.True(f.Button(200).currentLevelMark!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("later")]
+    [InlineData("rate")]
+    public void The_next_play_panel_waits_behind_the_rating_prompt_until_it_closes(string answer)
+    {
+        using var f = AfterFirstWin(20, 3, next: true);
+        f.Load(MapLayout.FirstMap);
+        Assert.True(f.Menu.RatePanel!.activeSelf);
+        Assert.True(Commondata.rate_is_loading);
+
+        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+        Assert.Equal(21, Commondata.level_number);
+        Assert.False(f.PlayPanelShown);
+        Assert.True(Commondata.rate_can_loading);
+
+        if (answer == "later")
+        {
+            f.Menu.Close_rete_panel(f.Menu.RatePanel);
+        }
+        else
+        {
+            f.Menu.Rate_me();
+            Assert.Equal(Commondata.apdroidAppUrl, f.Opener.Opened.Single());
+            Assert.Equal(1, f.Engine.Prefs.GetInt(MainMenu.RateKey, 0));
+        }
+        Assert.False(f.Menu.RatePanel.activeSelf);
+        Assert.True(f.PlayPanelShown);
+        Assert.True(Commondata.UI_panel_show);
+        Assert.False(Commondata.rate_can_loading);
+        Assert.False(Commondata.rate_is_loading);
+        Assert.Equal("Level 21", f.PlayPanel.stageNum!.text);
+        Assert.True(f.Registry.planbg!.activeSelf);
+    }
+}

@@ -1,0 +1,173 @@
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Screens;
+using Zenkoro.Services;
+using Zenkoro.Tests.Engine;
+
+namespace Zenkoro.Tests.Screens;
+
+public class StartSceneTests
+{
+    static MapFixture Title()
+    {
+        var f = new MapFixture();
+        f.Load(SceneCatalog.FirstScene);
+        return f;
+    }
+
+    static UIButton ButtonNamed(MapFixture f, string name) =>
+        f.Engine.Scenes.Find("UI Root/" + name)?.GetComponent<UIButton>() ?? throw new InvalidOperationException("no button " + name);
+
+    [Fact]
+    public void The_title_is_the_first_scene_and_starts_the_services_once()
+    {
+        using var f = Title();
+
+        Assert.Equal(StartScene.Name, f.Scene);
+        var ads = MobileAdsManager.Instance;
+        Assert.NotNull(ads);
+        Assert.False(Commondata.FirstLoad);
+
+        f.Load(StartScene.Name);
+        Assert.Same(ads, MobileAdsManager.Instance);
+        var managers = new List<MobileAdsManager>();
+        f.Engine.Scenes.FindObjectsOfType(managers);
+        Assert.Single(managers);
+    }
+
+    [Fact]
+    public void Play_goes_to_the_map_unless_a_panel_is_open()
+    {
+        using var f = Title();
+        f.Key(Key.Escape);
+        Assert.True(Commondata.UI_panel_show);
+        f.Find<StartGameScripte>().StartButton();
+        f.Run(0.05f);
+        Assert.Equal(StartScene.Name, f.Scene);
+
+        f.Key(Key.Escape);
+        Assert.False(Commondata.UI_panel_show);
+        f.Tap(ButtonNamed(f, "Play"));
+        f.Run(0.05f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+    }
+
+    [Fact]
+    public void The_back_key_asks_before_leaving_and_leave_quits()
+    {
+        using var f = Title();
+        var menu = f.Find<StartGameScripte>();
+
+        f.Key(Key.Escape);
+        Assert.True(menu.panel_exit!.activeSelf);
+        Assert.True(menu.panel_BG!.activeSelf);
+        menu.GameExit();
+
+        Assert.True(f.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_switches_store_their_setting_stop_and_restart_the_music_and_change_their_icon()
+    {
+        using var f = Title();
+        var menu = f.Find<StartGameScripte>();
+        var audio = AudioManager.Instance!;
+        Assert.NotNull(audio._activeMusic);
+        Assert.Equal("icon_music_on", menu.MusicSp!.sprite!.name);
+
+        menu.ToggleMusic();
+        Assert.Equal(0, f.Engine.Prefs.GetInt(G.music_name, 1));
+        Assert.Null(audio._activeMusic);
+        Assert.Equal("icon_music_off", menu.MusicSp.sprite!.name);
+        menu.ToggleMusic();
+        Assert.Equal(1, f.Engine.Prefs.GetInt(G.music_name, 0));
+        Assert.Equal(MenuMusic.ClipName, audio._activeMusic!.clip!.name);
+
+        menu.ToggleSound();
+        Assert.Equal(0, Commondata.game_sound);
+        Assert.Equal(0, f.Engine.Prefs.GetInt(G.sound_name, 1));
+        Assert.Equal("icon_sound_off", menu.SoundSp!.sprite!.name);
+
+        // The stored switches hold on the next visit.
+        f.Load(StartScene.Name);
+        Assert.Equal(0, Commondata.game_sound);
+        Assert.Equal("icon_sound_off", f.Find<StartGameScripte>().SoundSp!.sprite!.name);
+    }
+
+    [Fact]
+    public void Share_copies_the_invitation_and_rate_opens_the_store_page_and_remembers()
+    {
+        using var f = Title();
+        var menu = f.Find<StartGameScripte>();
+
+        menu.GoogleAddBtnClicked();
+        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!", f.Clipboard.Text);
+
+        menu.RateUs();
+        Assert.Equal(Commondata.googleShareUrl, f.Opener.Opened.Single());
+        Assert.Equal(1, f.Engine.Prefs.GetInt(MainMenu.RateKey, 0));
+    }
+
+    [Fact]
+    public void The_other_games_panel_lists_the_eight_shipped_links_and_opens_them()
+    {
+        using var f = Title();
+        var menu = f.Find<StartGameScripte>();
+        Assert.Equal(GameLinks.Count, menu.links.Count(l => l is not null));
+        Assert.Equal(menu.links.Select(l => l!.Url), G.more_game_url);
+
+        menu.GameMore();
+        Assert.True(menu.panel_more!.activeSelf);
+        menu.MoreOpenGameUrl("3");
+        menu.MoreOpenGameUrl("8");
+        menu.MoreOpenGameUrl("x");
+        Assert.Equal(menu.links[3]!.Url, f.Opener.Opened.Single());
+
+        menu.MorePanelClose();
+        f.Run(0.3f);
+        Assert.True(Commondata.UI_panel_show);
+        f.Run(0.3f);
+        Assert.False(Commondata.UI_panel_show);
+        Assert.False(menu.panel_more.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("https://store.zenkoro.example/apps/details?id=com.zenkoro.koi", true)]
+    [InlineData("http://example.org/game", true)]
+    [InlineData("zenkoro-store://details?id=com.zenkoro.koi", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("ftp://example.org/game", false)]
+    [InlineData("https://user:secret@example.org/", false)]
+    [InlineData("https://example.org/a b", false)]
+    [InlineData("https://example.org/\n--flag", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("", false)]
+    public void Only_web_and_store_pages_are_handed_to_the_platform(string url, bool safe)
+    {
+        Assert.Equal(safe, LinkPolicy.IsSafe(url));
+    }
+
+    [Fact]
+    public void A_links_file_in_the_data_folder_replaces_the_list_and_its_bad_entries_stay_out()
+    {
+        using var dir = new PrefsTempDir();
+        File.WriteAllText(Path.Combine(dir.Path, GameLinks.FileName), """
+            { "moreGames": [
+                { "title": "Good", "url": "https://example.org/good" },
+                { "title": "Evil", "url": "file:///bin/sh" },
+                { "title": "", "url": "https://example.org/untitled" },
+                { "url": "https://example.org/no-title" }
+            ] }
+            """);
+        var log = new LogSink { ConsoleEnabled = false };
+        using var engine = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, DataDir = dir.Path, LogSink = log });
+
+        var links = GameLinks.Load(engine);
+
+        Assert.Equal(new GameLink("Good", "https://example.org/good"), links[0]);
+        Assert.All(links.Skip(1), l => Assert.Null(l));
+        Assert.Equal(3, log.Recent().Count(l => l.StartsWith("warning: game links:", StringComparison.Ordinal)));
+        Assert.Equal("", G.more_game_url[1]);
+    }
+}
