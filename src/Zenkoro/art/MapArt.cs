@@ -271,8 +271,9 @@ internal static class MapArt
 
     static void GroundShadow(SKCanvas c, float w, float h)
     {
-        using var p = Ink.Soft(Ink.Alpha(Palette.Ink, 0.45f), 2.5f);
-        c.DrawOval(w / 2f, h / 2f, (w / 2f) - 4f, (h / 2f) - 3f, p);
+        // Dark in the middle, soft at the rim: set it down at part strength.
+        using var p = Ink.Soft(Ink.Alpha(Palette.Ink, 0.8f), 2f);
+        c.DrawOval(w / 2f, h / 2f, (w / 2f) - 5f, (h / 2f) - 3.5f, p);
     }
 
     // ---- the top bar ---------------------------------------------------------------------------

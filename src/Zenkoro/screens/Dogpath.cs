@@ -22,7 +22,7 @@ public sealed class Dogpath : Component
     public const float WalkSeconds = 1.1f;
 
     /// <summary>Where the figure stands on a button, from the button's centre.</summary>
-    public static readonly Vector2 Stand = new(0f, 20f);
+    public static readonly Vector2 Stand = new(0f, 16f);
 
     public GameObject? planbg;
     public GameObject? planComplete;
@@ -92,7 +92,7 @@ public sealed class Dogpath : Component
         }
     }
 
-    float Scale => figure?.sprite is { } s && s.WorldHeight > 70f ? 0.5f : 0.85f;
+    float Scale => figure?.sprite is { } s && s.WorldHeight > 70f ? 0.92f : 0.85f;
 
     void PlaceAt(int level)
     {

@@ -114,7 +114,7 @@ public static class MapHud
     static playStarEffect PlayPanel(GameEngine e, Transform parent, MainMenu menu, mainmenuTopNUmber top, Func<string, Sprite?> S)
     {
         var panel = UiKit.Node(parent, "PanelPlay", Vector3.Zero);
-        var card = UiKit.Sprite(panel.transform, "Card", S("panel_cream"), new Vector3(0, 10f, 0), 384f, 500f, 1);
+        var card = UiKit.Sprite(panel.transform, "Card", S("panel_cream"), Vector3.Zero, 384f, 486f, 1);
         card.blocksTouches = true;
         var c = card.transform;
         var effect = panel.AddComponent<playStarEffect>();
@@ -128,9 +128,9 @@ public static class MapHud
             UiKit.Sprite(c, "StarSlot" + i.ToString(CultureInfo.InvariantCulture), S("star_empty"), new Vector3(x, y, 0), size, size, 2);
             return UiKit.Sprite(c, "Star" + i.ToString(CultureInfo.InvariantCulture), S("star"), new Vector3(x, y, 0), size + 2f, size + 2f, 3).gameObject;
         }
-        effect.winStarLeft = Star(0, -62f, 142f, 50f);
-        effect.winStarMiddle = Star(1, 0f, 152f, 60f);
-        effect.winStarRight = Star(2, 62f, 142f, 50f);
+        effect.winStarLeft = Star(0, -60f, 150f, 46f);
+        effect.winStarMiddle = Star(1, 0f, 158f, 56f);
+        effect.winStarRight = Star(2, 60f, 150f, 46f);
 
         var heart = new GameObject("FlyingHeart");
         heart.transform.SetParent(parent, false);
@@ -146,16 +146,15 @@ public static class MapHud
         flight.btn_click = menu.btn_click;
         flight.from = top.HeartCount[0]?.transform;
 
-        var playButton = UiKit.Button(c, "Play", S("btn_green"), new Vector3(0, -172f, 0), 236f, 78f, 4, flight.startMove, null, "Play", 32f);
+        var playButton = UiKit.Button(c, "Play", S("btn_green"), new Vector3(0, -168f, 0), 236f, 78f, 4, flight.startMove, null, "Play", 32f);
         playButton.transform.Find("Caption")!.localPosition = new Vector3(14f, 2f, 0);
-        UiKit.Sprite(playButton.transform, "HeartSlot", S("map_heart_empty"), new Vector3(-64f, 2f, 0), 34f, 34f, 6).gameObject.AddComponent<ButtonFollower>().button = playButton;
+        UiKit.Sprite(playButton.transform, "HeartSlot", S("map_heart_empty"), new Vector3(-64f, 2f, 0), 34f, 34f, 6);
         var lit = UiKit.Sprite(playButton.transform, "Heart", S("icon_heart"), new Vector3(-64f, 2f, 0), 36f, 36f, 7);
-        lit.gameObject.AddComponent<ButtonFollower>().button = playButton;
         lit.gameObject.SetActive(false);
         flight.PlayButton = playButton;
         flight.buttonheartobj = lit.gameObject;
 
-        Close(c, new Vector3(172f, 232f, 0), effect.buttonplayclose, S);
+        Close(c, new Vector3(172f, 226f, 0), effect.buttonplayclose, S);
         panel.SetActive(false);
         return effect;
     }

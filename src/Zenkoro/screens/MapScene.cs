@@ -366,11 +366,14 @@ public static class MapScene
         g.transform.SetParent(parent, false);
         var walker = g.AddComponent<Dogpath>();
         walker.Setup(layout);
-        bool animal = e.Resources.HasSprite("animal_puppy_idle");
-        walker.idle = animal ? S("animal_puppy_idle") : S("map_walker");
-        walker.blink = animal ? S("animal_puppy_blink") : null;
-        walker.walking = animal ? S("animal_puppy_happy") ?? walker.idle : walker.idle;
+        // The walker is the animal that shoots in the levels on offer.
+        string animal = ArtNames.AnimalForLevel(Commondata.level_number);
+        bool drawn = e.Resources.HasSprite(ArtNames.Animal(animal, "idle"));
+        walker.idle = drawn ? S(ArtNames.Animal(animal, "idle")) : S("map_walker");
+        walker.blink = drawn ? S(ArtNames.Animal(animal, "blink")) : null;
+        walker.walking = drawn ? S(ArtNames.Animal(animal, "happy")) ?? walker.idle : walker.idle;
         var shadow = WorldSprite(g.transform, "Shadow", S("map_walker_shadow"), Vector2.Zero, WalkerOrder - 1);
+        shadow.color = new Color(1, 1, 1, 0.5f);
         walker.shadow = shadow.transform;
         walker.figure = WorldSprite(g.transform, "Figure", walker.idle, Vector2.Zero, WalkerOrder);
         return walker;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zenkoro.Art;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Screens;
@@ -11,8 +12,8 @@ namespace Zenkoro.Screens;
 /// </summary>
 public static class MapTemplates
 {
-    public const float PictureWidth = 228f;
-    public const float PictureHeight = 133f;
+    public const float PictureWidth = 264f;
+    public const float PictureHeight = 154f;
 
     static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
 
@@ -58,8 +59,8 @@ public static class MapTemplates
     {
         var res = e.Resources;
         var t = GameObject.CreateTemplate(e, "Type" + kind.ToString(CultureInfo.InvariantCulture));
-        string picture = "goal_picture_" + kind.ToString(CultureInfo.InvariantCulture);
-        if (res.HasSprite(picture))
+        string? picture = ArtNames.GoalPicture(kind);
+        if (picture is not null && res.HasSprite(picture))
         {
             Widget(e, t, "Picture", res.LoadSprite(picture), Vector3.Zero, PictureWidth, PictureHeight, 3);
         }
@@ -71,7 +72,7 @@ public static class MapTemplates
         }
         var caption = GameObject.CreateTemplate(e, "Caption");
         caption.transform.SetParent(t.transform, false);
-        caption.transform.localPosition = new Vector3(0, -(PictureHeight / 2f) - 22f, 0);
+        caption.transform.localPosition = new Vector3(0, -(PictureHeight / 2f) - 20f, 0);
         var label = caption.AddComponent<UILabel>();
         label.text = Caption(kind);
         label.fontSize = 18f;

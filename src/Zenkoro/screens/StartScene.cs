@@ -19,11 +19,17 @@ public static class StartScene
     /// <summary>The animals on the meadow, left to right, with where they stand.</summary>
     public static readonly IReadOnlyList<(string animal, float x, float y)> Animals = new[]
     {
-        ("puppy", -160f, -338f), ("cat", -62f, -352f), ("bear", 58f, -350f), ("lion", 160f, -336f),
+        ("puppy", -168f, -342f), ("cat", -58f, -356f), ("bear", 58f, -354f), ("lion", 168f, -340f),
     };
 
     /// <summary>Stand-ins from the board's own art when the animals are not drawn.</summary>
     static readonly string[] StandIns = { "ball_55", "ball_54", "ball_59", "ball_56" };
+
+    /// <summary>Where a shooter animal holds its bubble: this far above its feet.</summary>
+    const float HeldBubbleHeight = 58f;
+
+    /// <summary>The bubble each animal holds.</summary>
+    static readonly string[] HeldBubbles = { "bubble_1", "bubble_3", "bubble_4", "bubble_2" };
 
     static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
     static readonly Color Soft = new(0.42f, 0.35f, 0.5f);
@@ -89,7 +95,6 @@ public static class StartScene
             float x = (i - 2) * 84f;
             var b = UiKit.Button(root.transform, name, S(colour), new Vector3(x, -140f, 0), 66f, 62f, 4, click, S(icon));
             var label = UiKit.Label(b.transform, "Caption", caption, new Vector3(0, -44f, 0), 15f, Color.white, 6, outline: 2f);
-            label.gameObject.AddComponent<ButtonFollower>().button = b;
             var iconSprite = b.transform.Find("Icon")?.gameObject.GetComponent<UISprite>();
             if (name == "Music")
             {
@@ -140,9 +145,8 @@ public static class StartScene
         for (int i = 0; i < Animals.Count; i++)
         {
             var (animal, x, y) = Animals[i];
-            string name = "animal_" + animal;
-            bool drawn = e.Resources.HasSprite(name + "_idle");
-            var idle = drawn ? S(name + "_idle") : S(StandIns[i]);
+            bool drawn = e.Resources.HasSprite(ArtNames.Animal(animal, "idle"));
+            var idle = drawn ? S(ArtNames.Animal(animal, "idle")) : S(StandIns[i]);
             if (idle is null)
             {
                 continue;
@@ -153,14 +157,21 @@ public static class StartScene
             var a = g.AddComponent<TitleAnimal>();
             var shadow = MapScene.WorldSprite(g.transform, "Shadow", S("map_walker_shadow"), new Vector2(0, 2f), -40);
             shadow.size = new Vector2(64f, 18f);
+            shadow.color = new Color(1, 1, 1, 0.5f);
             a.shadow = shadow.transform;
             var figure = MapScene.WorldSprite(g.transform, "Figure", idle, Vector2.Zero, -39);
             a.figure = figure;
             a.idle = idle;
-            a.blink = drawn ? S(name + "_blink") : null;
-            a.happy = drawn ? S(name + "_happy") : idle;
-            a.scale = drawn ? 0.95f : 1.1f;
+            a.blink = drawn ? S(ArtNames.Animal(animal, "blink")) : null;
+            a.happy = drawn ? S(ArtNames.Animal(animal, "happy")) : idle;
+            a.scale = drawn ? 1.08f : 1.1f;
             figure.flipX = x > 0;
+            if (drawn && S(HeldBubbles[i]) is { } held)
+            {
+                // Each holds a bubble between its paws, as it does when it shoots.
+                var bubble = MapScene.WorldSprite(figure.transform, "Bubble", held, new Vector2(0, HeldBubbleHeight), -38);
+                bubble.size = new Vector2(2f * Core.G.radius, 2f * Core.G.radius);
+            }
             if (!drawn)
             {
                 // The board's creatures are drawn around their centre: stand them on the ground.
@@ -197,9 +208,7 @@ public static class StartScene
             var tile = UiKit.Button(card.transform, "Game" + tag, S(link is null ? "btn_grey" : "btn_blue"), new Vector3(x, y, 0), 186f, 74f, 4, () => menu.MoreOpenGameUrl(tag));
             tile.isEnabled = link is not null;
             var icon = UiKit.Sprite(tile.transform, "Icon", S("bubble_" + ((i % 8) + 1).ToString(CultureInfo.InvariantCulture)), new Vector3(-62f, 2f, 0), 40f, 40f, 6);
-            icon.gameObject.AddComponent<ButtonFollower>().button = tile;
             var title = UiKit.Label(tile.transform, "Name", link?.Title ?? "Coming soon", new Vector3(20f, 2f, 0), 16f, Color.white, 7, outline: 1.8f, maxWidth: 120f);
-            title.gameObject.AddComponent<ButtonFollower>().button = tile;
         }
         UiKit.Button(card.transform, "Close", S("btn_red"), new Vector3(188f, 252f, 0), 54f, 52f, 6, menu.MorePanelClose, S("icon_close"));
         menu.panel_more = panel;
