@@ -1,16 +1,14 @@
 namespace Zenkoro.Screens;
 
 /// <summary>
-/// Which links the game hands to the platform: absolute web pages (https, http) and the store's
-/// own app links, short, with no spaces or control characters. Links come from a settings file
-/// a player can edit, so nothing else (files, programs, other schemes) ever reaches the opener.
+/// Which links from the settings file the game hands to the platform's page opener: absolute
+/// web pages (https, http) with a host, no user name or password, no spaces or control
+/// characters, and short. The file is one a player can edit, so nothing else (files, programs,
+/// other schemes) ever reaches the opener.
 /// </summary>
 public static class LinkPolicy
 {
     public const int MaxLength = 500;
-
-    /// <summary>The scheme of the store's app-page links.</summary>
-    public static string StoreScheme => new Uri(GameBootstrap.AppLinkPrefix).Scheme;
 
     public static bool IsSafe(string? url)
     {
@@ -25,13 +23,10 @@ public static class LinkPolicy
                 return false;
             }
         }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-        {
-            return false;
-        }
-        bool web = (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
-        bool store = uri.Scheme == StoreScheme;
-        return (web || store) && string.IsNullOrEmpty(uri.UserInfo);
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            && uri.Host.Length > 0
+            && string.IsNullOrEmpty(uri.UserInfo);
     }
 
     /// <summary>A link cut short and stripped of control characters, for the log.</summary>

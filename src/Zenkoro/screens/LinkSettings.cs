@@ -32,7 +32,8 @@ public sealed record LinkSettings
             {
                 engine.LogSink.Write(LogLevel.Warning, "link settings: 'moreGamesUrl' is not an http or https link; keeping " + more);
             }
-            r.OnlyKeys("moreGamesUrl");
+            // The title's list of other games ("moreGames") is read by GameLinks.
+            r.OnlyKeys("moreGamesUrl", "moreGames");
         });
         return new LinkSettings { MoreGamesUrl = more };
     }

@@ -159,7 +159,7 @@ public sealed class MainMenu : Component, IVideoAdListener
     /// <summary>"Rate": the store page opens and the prompt never comes back.</summary>
     public void Rate_me()
     {
-        StoreLinks.OpenAppPage();
+        StoreLinks.OpenAppPage(Engine);
         RatePanel?.SetActive(false);
         Engine.Prefs.SetInt(RateKey, 1);
         // Rating closes the prompt as "Later" does: a play panel held back opens now.

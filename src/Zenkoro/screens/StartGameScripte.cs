@@ -164,7 +164,7 @@ public sealed class StartGameScripte : Component
         {
             return;
         }
-        if (PlatformLinks.Instance?.Open(link.Url) != true)
+        if (!StoreLinks.Open(Engine, link.Url))
         {
             toast?.Show("Find " + link.Title + " in the store.");
         }
@@ -177,7 +177,7 @@ public sealed class StartGameScripte : Component
         {
             return;
         }
-        toast?.Show(StoreLinks.Share()
+        toast?.Show(StoreLinks.Share(Engine)
             ? "Link copied! Paste it to a friend."
             : "Share this link with a friend: " + Commondata.googleShareUrl);
     }
@@ -185,7 +185,7 @@ public sealed class StartGameScripte : Component
     /// <summary>Rate: the game's store page, and the rating prompt is never offered again.</summary>
     public void RateUs()
     {
-        bool opened = StoreLinks.OpenWebPage();
+        bool opened = StoreLinks.OpenWebPage(Engine);
         Engine.Prefs.SetInt(MainMenu.RateKey, 1);
         toast?.Show(opened ? "Thank you!" : "Thank you! Rate us at " + Commondata.googleShareUrl);
     }

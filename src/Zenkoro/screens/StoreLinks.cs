@@ -1,23 +1,56 @@
 using Zenkoro.Core;
+using Zenkoro.Engine;
 
 namespace Zenkoro.Screens;
 
-/// <summary>The store pages and the share text of the menus.</summary>
+/// <summary>The menus' way out to the platform: the store pages, other games' pages, and the share text on the clipboard.</summary>
 public static class StoreLinks
 {
     /// <summary>What sharing from the title puts on the clipboard.</summary>
     public static string ShareText =>
         "I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!";
 
-    /// <summary>The game's web store page.</summary>
-    public static bool OpenWebPage() => PlatformLinks.Instance?.Open(Commondata.googleShareUrl) ?? false;
-
-    /// <summary>The game's page in the store app, or its web page where the store app cannot be reached.</summary>
-    public static bool OpenAppPage()
+    /// <summary>Opens a page if it is one the game may open (see <see cref="LinkPolicy"/>) and the platform can.</summary>
+    public static bool Open(GameEngine engine, string? url)
     {
-        var links = PlatformLinks.Instance;
-        return links is not null && (links.Open(Commondata.apdroidAppUrl) || links.Open(Commondata.googleShareUrl));
+        if (!LinkPolicy.IsSafe(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            Log.Warning("Not opening a link that is not a web page: '" + LinkPolicy.Printable(url) + "'.");
+            return false;
+        }
+        if (engine.Urls.TryOpen(uri, out var problem))
+        {
+            return true;
+        }
+        Log.Info("page not opened (" + problem + "): " + url);
+        return false;
     }
 
-    public static bool Share() => PlatformLinks.Instance?.Copy(ShareText) ?? false;
+    /// <summary>The game's web store page.</summary>
+    public static bool OpenWebPage(GameEngine engine) => Open(engine, Commondata.googleShareUrl);
+
+    /// <summary>
+    /// The game's page in the store app; where the platform opens no store-app links (the desktop
+    /// opens web pages only), its web page instead.
+    /// </summary>
+    public static bool OpenAppPage(GameEngine engine)
+    {
+        var app = Commondata.apdroidAppUrl;
+        if (Uri.TryCreate(app, UriKind.Absolute, out var uri) && engine.Urls.TryOpen(uri, out _))
+        {
+            return true;
+        }
+        return OpenWebPage(engine);
+    }
+
+    /// <summary>Puts the invitation on the clipboard; false when there is no clipboard.</summary>
+    public static bool Share(GameEngine engine)
+    {
+        if (engine.Clipboard.TrySetText(ShareText, out var problem))
+        {
+            return true;
+        }
+        Log.Info("share: nothing copied: " + problem);
+        return false;
+    }
 }

@@ -29,10 +29,9 @@ internal sealed class MapFixture : IDisposable
             Clock = Clock,
             Prefs = new MemoryPrefs(),
             LogSink = Log,
+            UrlOpener = Opener,
+            Clipboard = Clipboard,
         });
-        var links = PlatformLinks.Instance!;
-        links.Opener = Opener;
-        links.Clipboard = Clipboard;
         if (withAds)
         {
             var used = ads ?? QuickAds;
@@ -183,13 +182,17 @@ internal sealed class MapFixture : IDisposable
 
         public bool Works { get; set; } = true;
 
-        public bool Open(string url)
+        /// <summary>Like the desktop's: web pages only.</summary>
+        public bool TryOpen(Uri url, out string problem)
         {
-            if (Works)
+            if (!Works || (url.Scheme != Uri.UriSchemeHttps && url.Scheme != Uri.UriSchemeHttp))
             {
-                Opened.Add(url);
+                problem = "not opened";
+                return false;
             }
-            return Works;
+            Opened.Add(url.OriginalString);
+            problem = "";
+            return true;
         }
     }
 
@@ -197,9 +200,10 @@ internal sealed class MapFixture : IDisposable
     {
         public string? Text { get; private set; }
 
-        public bool SetText(string text)
+        public bool TrySetText(string text, out string problem)
         {
             Text = text;
+            problem = "";
             return true;
         }
     }

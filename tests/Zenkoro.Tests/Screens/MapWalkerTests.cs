@@ -118,7 +118,8 @@ public class MapWalkerTests
         else
         {
             f.Menu.Rate_me();
-            Assert.Equal(Commondata.apdroidAppUrl, f.Opener.Opened.Single());
+            // The store app's link is not a web page: the desktop opens the web store page instead.
+            Assert.Equal(Commondata.googleShareUrl, f.Opener.Opened.Single());
             Assert.Equal(1, f.Engine.Prefs.GetInt(MainMenu.RateKey, 0));
         }
         Assert.False(f.Menu.RatePanel.activeSelf);

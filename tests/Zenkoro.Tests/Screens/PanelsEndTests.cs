@@ -36,10 +36,9 @@ public class PanelsEndTests
         Assert.Equal(builds, f.Events("LoadNextLevel"));
         Assert.True(Commondata.game_is_pause);
 
-        // Without a map the panel's OK leads back to where the player was, not into a dead end.
+        // The panel's OK leads to the map, where the lives come back.
         f.Tap(l.plan_nolife, "Ok");
-        Assert.True(PanelsFixture.Open(panel));
-        Assert.False(PanelsFixture.Open(l.plan_nolife));
+        Assert.Equal(MainLayerManager.MapScene, f.Engine.Scenes.ActiveScene.name);
     }
 
     [Fact]
@@ -92,8 +91,8 @@ public class PanelsEndTests
             f.CloseInterstitial();
             Assert.True(stars.ButtonsShown);
         }
-        // The map scene is not in the game yet, so the next button is not offered.
-        Assert.False(PanelsFixture.Button(f.L.planwin, "BottomButton/Next").gameObject.activeSelf);
+        // The game has its map, so the next button is offered.
+        Assert.True(PanelsFixture.Button(f.L.planwin, "BottomButton/Next").gameObject.activeSelf);
     }
 
     [Fact]

@@ -75,11 +75,10 @@ public class PanelsPauseTests
                 f.Tap(l.planset, "Back", settle: 0);
                 break;
             case "quit keep playing":
-                // Without a map scene the way to the quit panel is the back key; the pause panel's
-                // leave button is hidden with the map.
-                Assert.False(PanelsFixture.Button(l.planpause, "Buttons/Leave").gameObject.activeSelf);
+                // The game has its map, so the pause panel offers the way out to it.
+                Assert.True(PanelsFixture.Button(l.planpause, "Buttons/Leave").gameObject.activeSelf);
                 f.Tap(pause);
-                l.gameexit();
+                f.Tap(l.planpause, "Buttons/Leave");
                 f.Run(0.4f);
                 Assert.Equal("13", Zenkoro.Services.Analytics.Service(f.Engine)!.Events.Single(e => e.Name == "ExitGame").Parameters["ExitPlayGame"]);
                 f.Tap(l.planquit, "Stay", settle: 0);

@@ -134,7 +134,7 @@ public class StartSceneTests
     [Theory]
     [InlineData("https://store.zenkoro.example/apps/details?id=com.zenkoro.koi", true)]
     [InlineData("http://example.org/game", true)]
-    [InlineData("zenkoro-store://details?id=com.zenkoro.koi", true)]
+    [InlineData("zenkoro-store://details?id=com.zenkoro.koi", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("ftp://example.org/game", false)]
@@ -143,7 +143,7 @@ public class StartSceneTests
     [InlineData("https://example.org/\n--flag", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("", false)]
-    public void Only_web_and_store_pages_are_handed_to_the_platform(string url, bool safe)
+    public void Only_web_pages_from_the_settings_are_handed_to_the_platform(string url, bool safe)
     {
         Assert.Equal(safe, LinkPolicy.IsSafe(url));
     }
