@@ -271,7 +271,7 @@ public sealed class Dogpath : Component
         var at = _layout.ButtonPosition(level);
         var pop = new GameObject("CoinPop");
         pop.transform.SetParent(transform.parent, false);
-        pop.transform.localPosition = new Vector3(at.X, at.Y + 30f, -1f);
+        pop.transform.localPosition = new Vector3(at.X + 44f, at.Y + 20f, -1f);
         var label = pop.AddComponent<TextLabel>();
         label.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         label.fontSize = 24f;

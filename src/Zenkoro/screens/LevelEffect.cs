@@ -3,8 +3,10 @@ using Zenkoro.Engine;
 namespace Zenkoro.Screens;
 
 /// <summary>
-/// Makes a map decoration sway: a rotation out to one side and the other and back, started after
-/// a random pause and repeated every <see cref="repeatRate"/> + 2 × <see cref="EffectDuration"/> seconds.
+/// Makes a map decoration sway: a rotation out to one side and the other and back over
+/// 2 × <see cref="EffectDuration"/>, started after a random pause and repeated every
+/// <see cref="repeatRate"/> + 2 × <see cref="EffectDuration"/> seconds. It keeps its own clock,
+/// so a map full of swaying trees schedules nothing and makes nothing each frame.
 /// </summary>
 public sealed class LevelEffect : Component
 {
@@ -16,16 +18,23 @@ public sealed class LevelEffect : Component
     public float maxstartDuration = 3f;
     public float repeatRate = 4f;
 
-    protected internal override void Start()
-    {
-        float delay = Engine.Cosmetic.Range(minstartDuration, maxstartDuration);
-        Engine.Later(this, delay, Sway);
-    }
+    float _clock;
 
-    void Sway()
+    protected internal override void Start() => _clock = -Engine.Cosmetic.Range(minstartDuration, maxstartDuration);
+
+    protected internal override void Update()
     {
-        float turn = rot;
-        Engine.Tweens.Float(gameObject, 0f, 1f, 2f * EffectDuration, t => transform.localAngle = turn * MathF.Sin(t * MathF.Tau)).SetEase(Ease.Linear);
-        Engine.Later(this, repeatRate + (2f * EffectDuration), Sway);
+        _clock += Time.deltaTime;
+        if (_clock < 0f)
+        {
+            return;
+        }
+        float sway = 2f * EffectDuration;
+        float period = repeatRate + sway;
+        if (_clock >= period)
+        {
+            _clock -= period;
+        }
+        transform.localAngle = _clock < sway ? rot * MathF.Sin(_clock / sway * MathF.Tau) : 0f;
     }
 }

@@ -197,20 +197,20 @@ public static class StartScene
     {
         var panel = UiKit.Node(parent, "PanelMore", Vector3.Zero);
         var card = UiKit.Node(panel.transform, "Card", new Vector3(0, 10f, 0));
-        UiKit.Sprite(card.transform, "Face", S("panel_cream"), Vector3.Zero, 420f, 540f, 1).blocksTouches = true;
-        UiKit.Label(card.transform, "Title", "More games", new Vector3(0, 226f, 0), 32f, Dark, 3);
-        UiKit.Label(card.transform, "Text", "More fun from the makers of Zenkoro", new Vector3(0, 188f, 0), 16f, Soft, 3, maxWidth: 360f);
+        UiKit.Sprite(card.transform, "Face", S("panel_cream"), Vector3.Zero, 420f, 476f, 1).blocksTouches = true;
+        UiKit.Label(card.transform, "Title", "More games", new Vector3(0, 194f, 0), 32f, Dark, 3);
+        UiKit.Label(card.transform, "Text", "More fun from the makers of Zenkoro", new Vector3(0, 158f, 0), 16f, Soft, 3, maxWidth: 360f);
         for (int i = 0; i < GameLinks.Count; i++)
         {
             var link = menu.links.Length > i ? menu.links[i] : null;
-            float x = i % 2 == 0 ? -96f : 96f, y = 118f - ((i / 2) * 86f);
+            float x = i % 2 == 0 ? -96f : 96f, y = 94f - ((i / 2) * 86f);
             string tag = i.ToString(CultureInfo.InvariantCulture);
             var tile = UiKit.Button(card.transform, "Game" + tag, S(link is null ? "btn_grey" : "btn_blue"), new Vector3(x, y, 0), 186f, 74f, 4, () => menu.MoreOpenGameUrl(tag));
             tile.isEnabled = link is not null;
             var icon = UiKit.Sprite(tile.transform, "Icon", S("bubble_" + ((i % 8) + 1).ToString(CultureInfo.InvariantCulture)), new Vector3(-62f, 2f, 0), 40f, 40f, 6);
             var title = UiKit.Label(tile.transform, "Name", link?.Title ?? "Coming soon", new Vector3(20f, 2f, 0), 16f, Color.white, 7, outline: 1.8f, maxWidth: 120f);
         }
-        UiKit.Button(card.transform, "Close", S("btn_red"), new Vector3(188f, 252f, 0), 54f, 52f, 6, menu.MorePanelClose, S("icon_close"));
+        UiKit.Button(card.transform, "Close", S("btn_red"), new Vector3(188f, 220f, 0), 54f, 52f, 6, menu.MorePanelClose, S("icon_close"));
         menu.panel_more = panel;
         menu.PlaneMore_Ani = card;
         panel.SetActive(false);
