@@ -22,7 +22,13 @@ public static class MapTemplates
         foreach (int kind in playStarEffect.Kinds)
         {
             int k = kind;
-            e.Resources.RegisterTemplate(playStarEffect.TemplatePrefix + k.ToString(CultureInfo.InvariantCulture), eng => Picture(eng, k));
+            string path = playStarEffect.TemplatePrefix + k.ToString(CultureInfo.InvariantCulture);
+            if (e.Resources.HasTemplate(path))
+            {
+                // Registered on an earlier visit: keep the template already made.
+                continue;
+            }
+            e.Resources.RegisterTemplate(path, eng => Picture(eng, k));
         }
     }
 
