@@ -47,11 +47,10 @@ public static class StartScene
         new GameObject("MobileAdsManager").AddComponent<MobileAdsManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
 
-        var bg = MapScene.WorldSprite(null, "Background", S("bg_meadow"), Vector2.Zero, -100);
+        MapScene.WorldSprite(null, "Background", S("bg_meadow"), Vector2.Zero, -100);
         var rays = MapScene.WorldSprite(null, "Rays", S("title_rays"), new Vector2(0, 236f), -90);
         rays.color = new Color(1, 1, 1, 0.55f);
         rays.gameObject.AddComponent<TitleSpin>();
-        _ = bg;
 
         var bubbles = new GameObject("Bubbles").AddComponent<FloatingBubbles>();
         var bubbleSprites = new List<Sprite>();
