@@ -84,7 +84,7 @@ internal sealed class InvokeScheduler
             }
             if (e.Action is not null)
             {
-                _engine.Components.Guard(e.Owner, _ => e.Action(), "delayed call");
+                RunAction(e);
                 continue;
             }
             try
@@ -101,6 +101,19 @@ internal sealed class InvokeScheduler
             }
         }
         _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    // Kept out of the loop: a lambda there would allocate its closure on every pass, due or not.
+    void RunAction(Entry e)
+    {
+        try
+        {
+            e.Action!();
+        }
+        catch (Exception ex) when (!_engine.Options.ThrowOnComponentError)
+        {
+            _engine.ReportComponentError(e.Owner, "delayed call", ex);
+        }
     }
 
     static MethodInfo? Resolve(Type t, string name)
