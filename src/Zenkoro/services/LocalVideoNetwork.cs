@@ -131,6 +131,21 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
         }
     }
 
+    // Apart from the frame loop, so the closures below are made only when a load answers.
+    void Loaded(int i)
+    {
+        string id = Placements[i];
+        if (_settings.Mode == AdLoadMode.Fail)
+        {
+            Post(() => Tell(l => l.OnVideoError("No fill for '" + id + "': the local video network is set to fail every load.")));
+        }
+        else
+        {
+            _ready[i] = true;
+            Post(() => Tell(l => l.OnVideoReady(id)));
+        }
+    }
+
     protected internal override void Update()
     {
         double now = Time.timeAsDouble;
@@ -141,16 +156,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
                 continue;
             }
             _readyAt[i] = double.NaN;
-            string id = Placements[i];
-            if (_settings.Mode == AdLoadMode.Fail)
-            {
-                Post(() => Tell(l => l.OnVideoError("No fill for '" + id + "': the local video network is set to fail every load.")));
-            }
-            else
-            {
-                _ready[i] = true;
-                Post(() => Tell(l => l.OnVideoReady(id)));
-            }
+            Loaded(i);
         }
         if (_mail.Count > 0)
         {
