@@ -6,8 +6,8 @@ namespace Zenkoro.Bench;
 
 /// <summary>
 /// What the art costs at start-up: registering every sprite without pixels (headless), drawing
-/// the start-up atlas, and drawing one full-screen background the first time it is asked for.
-/// The baseline is an engine made and disposed with no art at all.
+/// the start-up atlas (on worker threads, waited for here), and drawing one full-screen background
+/// the first time it is asked for. The baseline is an engine made and disposed with no art at all.
 /// </summary>
 [MemoryDiagnoser]
 public class ArtBench
@@ -37,7 +37,7 @@ public class ArtBench
     {
         using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
         ArtLibrary.Install(e);
-        return e.Atlas.PageCount;
+        return WaitForPixels(e);
     }
 
     [Benchmark]
@@ -45,6 +45,17 @@ public class ArtBench
     {
         using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
         ArtLibrary.Install(e);
-        return e.Resources.LoadSprite("bg_meadow")!.Page;
+        e.Resources.LoadSprite("bg_meadow");
+        return WaitForPixels(e);
+    }
+
+    static int WaitForPixels(GameEngine e)
+    {
+        int bytes = 0;
+        for (int i = 0; i < e.Atlas.PageCount; i++)
+        {
+            bytes += e.Atlas.GetPage(i).Pixels.Length;
+        }
+        return bytes;
     }
 }

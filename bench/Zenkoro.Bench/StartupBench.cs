@@ -5,10 +5,12 @@ using BenchmarkDotNet.Engines;
 namespace Zenkoro.Bench;
 
 /// <summary>
-/// Process start to first frame on screen: the game (--exit-after-first-frame) against an empty
-/// MonoGame window on the same display, both 480 × 800. Goal: the game within 1.3× of the empty
-/// window. Needs the Release build of the solution (dotnet build -c Release Zenkoro.sln); without
-/// DISPLAY both run on SDL's offscreen driver.
+/// Process start to first frame on screen (the program closes after it): the game opening its
+/// first scene, the art gallery and level 1, against an empty MonoGame window on the same display,
+/// all 480 × 800. Goal: the game within 1.3× of the empty window. Both programs come from the
+/// Release build of the solution (dotnet build -c Release Zenkoro.sln), compiled the same way
+/// (ReadyToRun). ZENKORO_BENCH_ROOT measures the build of another checkout instead (a before and
+/// after). Without DISPLAY both run on SDL's offscreen driver; run under xvfb-run for a display.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 [MedianColumn]
@@ -22,7 +24,7 @@ public class StartupBench
     [GlobalSetup]
     public void Setup()
     {
-        var root = RepositoryRoot();
+        var root = Environment.GetEnvironmentVariable("ZENKORO_BENCH_ROOT") is { Length: > 0 } other ? other : RepositoryRoot();
         _game = Path.Combine(root, "src", "Zenkoro.Desktop", "bin", "Release", "net10.0", "linux-x64", "Zenkoro.Desktop.dll");
         _empty = Path.Combine(root, "bench", "EmptyWindow", "bin", "Release", "net10.0", "linux-x64", "EmptyWindow.dll");
         foreach (var p in new[] { _game, _empty })
@@ -41,8 +43,17 @@ public class StartupBench
     [Benchmark(Baseline = true)]
     public int EmptyWindow() => Run(_empty);
 
+    /// <summary>Whatever scene the game opens with.</summary>
     [Benchmark]
-    public int Game() => Run(_game, "--exit-after-first-frame", "--window", "480x800", "--data-dir", _dataDir);
+    public int FirstScene() => Game();
+
+    [Benchmark]
+    public int ArtGallery() => Game("--scene", "ArtGallery");
+
+    [Benchmark]
+    public int PlayLevel1() => Game("--level", "1");
+
+    int Game(params string[] more) => Run(_game, ["--exit-after-first-frame", "--window", "480x800", "--data-dir", _dataDir, .. more]);
 
     static int Run(string dll, params string[] args)
     {
@@ -65,7 +76,7 @@ public class StartupBench
         p.WaitForExit();
         if (p.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode}");
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited with {p.ExitCode}");
         }
         return p.ExitCode;
     }

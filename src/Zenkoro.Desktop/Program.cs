@@ -9,6 +9,7 @@ internal static class Program
 {
     static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         // A subcommand (a first argument without a leading dash) gets its own parser and is
         // dispatched here, before the window's options are read; the window's parser refuses a
         // stray word, so an unknown subcommand is a usage error.
@@ -38,6 +39,7 @@ internal static class Program
         // Everything that does not need the window starts now and runs while SDL and the GL
         // driver bring the window up: the compiler's head start, the font, the folder, log and store.
         StartupWarmUp.Start();
+        Art.ArtLibrary.StartDrawing();
         var font = Task.Run(FontResult.Load);
         var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
 
@@ -59,7 +61,9 @@ internal static class Program
         var audio = new MonoGameAudioOutput(() => startup.Result.Log);
         GameEngine CreateEngine()
         {
+            StartupTrace.Mark("create engine: waiting for state");
             var state = startup.Result;
+            StartupTrace.Mark("create engine: state ready");
             var engine = GameBootstrap.CreateEngine(new EngineOptions
             {
                 DataDir = state.DataDir,
@@ -78,30 +82,26 @@ internal static class Program
                 Commondata.button_is_first_loading = false;
                 Commondata.game_is_first_loading = false;
             }
+            StartupTrace.Mark("create engine: done");
             return engine;
         }
 
         // A level asked for by number opens straight into play.
         var scene = options.Scene ?? (options.Level is not null ? SceneCatalog.PlayScene : SceneCatalog.FirstScene);
-        Func<GameEngine> create = CreateEngine;
-        if (options.Scene is not null)
-        {
-            // A scene asked for by name is checked before any window opens.
-#pragma warning disable CA2000 // the game disposes the engine when it exits
-            var engine = CreateEngine();
-#pragma warning restore CA2000
-            if (!engine.Scenes.Has(scene))
-            {
-                Console.Error.WriteLine($"zenkoro: there is no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
-                engine.Dispose();
-                audio.Dispose();
-                return CommandLine.UsageExitCode;
-            }
-            create = () => engine;
-        }
-
         var runOptions = screenshot is null ? options : options.WithScreenshotFile(screenshot);
-        using var game = new ZenkoroGame(create, runOptions, scene, font, audio);
+        using var game = new ZenkoroGame(CreateEngine, runOptions, scene, font, audio);
+        StartupTrace.Mark("game constructed");
+        // The engine and its first scene are made before the window opens (a scene asked for by
+        // name is checked there); what they start on other threads, such as drawing the art they
+        // show, goes on while SDL and the GL driver bring the window up.
+        if (!game.PrepareFirstScene(out var known))
+        {
+            Console.Error.WriteLine($"zenkoro: there is no scene named '{scene}' (scenes: {string.Join(", ", known.Order(StringComparer.Ordinal))})");
+            game.DisposeEngine();
+            audio.Dispose();
+            return CommandLine.UsageExitCode;
+        }
+        StartupTrace.Mark("first scene prepared");
         game.Run();
         return game.ExitCode;
     }

@@ -35,6 +35,7 @@ internal sealed class ZenkoroGame : Game
     bool _handCursor;
     bool _resizing;
     bool _fontApplied;
+    bool _sceneLoaded;
     bool _firstFrameDrawn;
     int _framesDrawn;
     int _windowedWidth, _windowedHeight;
@@ -81,27 +82,73 @@ internal sealed class ZenkoroGame : Game
     /// <summary>0 for a normal end; 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
-    protected override void Initialize()
+    /// <summary>
+    /// Makes the engine and loads the first scene now, before the window opens, laid out for the
+    /// window's size; without it <see cref="Game.Run()"/> does both once the window is up. False (and
+    /// nothing loaded) when the engine has no such scene: <paramref name="scenes"/> are the ones it has.
+    /// </summary>
+    public bool PrepareFirstScene(out IEnumerable<string> scenes)
     {
-        _engine = _createEngine();
-        _input = new InputAdapter(_engine.Input);
-        base.Initialize();
-        UpdateView();
+        EnsureEngine();
+        scenes = _engine.Scenes.SceneNames;
+        if (!_engine.Scenes.Has(_firstScene))
+        {
+            return false;
+        }
+        var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _engine.Screen.Resize(w, h);
+        LoadFirstScene();
+        return true;
+    }
+
+    void LoadFirstScene()
+    {
         _engine.Scenes.LoadNow(_firstScene);
         if (_options.DemoShots is { } shots)
         {
             Harness.DemoShooter.Attach(_engine, shots);
         }
+        _sceneLoaded = true;
+    }
+
+    void EnsureEngine()
+    {
+        if (_engine is null)
+        {
+            _engine = _createEngine();
+        }
+    }
+
+    /// <summary>Closes the engine of a game that will not run.</summary>
+    public void DisposeEngine() => _engine?.Dispose();
+
+    protected override void Initialize()
+    {
+        StartupTrace.Mark("initialize");
+        EnsureEngine();
+        _input = new InputAdapter(_engine.Input);
+        base.Initialize();
+        UpdateView();
+        if (!_sceneLoaded)
+        {
+            LoadFirstScene();
+        }
+        StartupTrace.Mark("scene loaded");
     }
 
     protected override void LoadContent()
     {
         _renderer = new Renderer(GraphicsDevice);
         _debug = new DebugTools(_engine, _renderer);
+        StartupTrace.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (_framesDrawn == 0)
+        {
+            StartupTrace.Mark("first update");
+        }
         _debug!.Stats.BeginUpdate();
         ApplyFontWhenReady(wait: false);
         UpdateView();
@@ -145,6 +192,10 @@ internal sealed class ZenkoroGame : Game
             return;
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
+        if (_framesDrawn == 0)
+        {
+            StartupTrace.Mark("first draw: begin");
+        }
         _renderer!.Draw(_engine, _view, pp.BackBufferWidth, pp.BackBufferHeight);
         if (++_framesDrawn > WarmUpFrames)
         {
@@ -159,6 +210,7 @@ internal sealed class ZenkoroGame : Game
         base.EndDraw();
         if (!_firstFrameDrawn)
         {
+            StartupTrace.Mark("first frame shown");
             _firstFrameDrawn = true;
             if (_options.ExitAfterFirstFrame)
             {

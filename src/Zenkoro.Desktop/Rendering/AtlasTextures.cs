@@ -3,40 +3,91 @@ using Zenkoro.Engine;
 
 namespace Zenkoro.Desktop.Rendering;
 
-/// <summary>One GPU texture per atlas page; pages added later are uploaded when the atlas version moves.</summary>
+/// <summary>
+/// One GPU texture per atlas page. A page a sprite needs is uploaded when it is first drawn,
+/// waiting for its pixels if they are still being drawn; the other pages are uploaded a few at a
+/// time as their pixels arrive, so no single frame pays for them all.
+/// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
     readonly GraphicsDevice _device;
-    readonly List<Texture2D> _textures = new();
+    readonly List<Texture2D?> _textures = new();
     int _version = -1;
+    bool _behind;
 
     public AtlasTextures(GraphicsDevice device) => _device = device;
 
-    public void Sync(SpriteAtlas atlas)
+    /// <summary>Notes new pages and uploads at most <paramref name="maxUploads"/> of those whose pixels are ready.</summary>
+    public void Sync(SpriteAtlas atlas, int maxUploads)
     {
-        if (atlas.Version == _version)
+        int version = atlas.Version;
+        if (version == _version && (!_behind || maxUploads == 0))
         {
             return;
         }
-        _version = atlas.Version;
+        _version = version;
         int count = atlas.PageCount;
-        for (int i = _textures.Count; i < count; i++)
+        while (_textures.Count < count)
         {
-            var page = atlas.GetPage(i);
-            var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-            tex.SetData(page.Pixels);
-            _textures.Add(tex);
+            _textures.Add(null);
+        }
+        _behind = false;
+        for (int i = 0; i < count; i++)
+        {
+            if (_textures[i] is not null)
+            {
+                continue;
+            }
+            if (maxUploads > 0 && atlas.TryGetPage(i, out var page))
+            {
+                Upload(i, page);
+                maxUploads--;
+            }
+            else
+            {
+                _behind = true;
+            }
         }
     }
 
-    /// <summary>The texture of a page, or none (no pixels: headless sprites, pages not made yet).</summary>
-    public Texture2D? Get(int page) => page >= 0 && page < _textures.Count ? _textures[page] : null;
+    /// <summary>
+    /// The texture of a page, uploaded now if it is not yet (waiting for its pixels); none for a
+    /// sprite without pixels (headless sprites, art not asked for yet).
+    /// </summary>
+    public Texture2D? Get(SpriteAtlas atlas, int page)
+    {
+        if (page < 0)
+        {
+            return null;
+        }
+        if (page < _textures.Count && _textures[page] is { } ready)
+        {
+            return ready;
+        }
+        if (page >= atlas.PageCount)
+        {
+            return null;
+        }
+        while (_textures.Count <= page)
+        {
+            _textures.Add(null);
+        }
+        return Upload(page, atlas.GetPage(page));
+    }
+
+    Texture2D Upload(int index, AtlasPage page)
+    {
+        var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
+        tex.SetData(page.Pixels);
+        _textures[index] = tex;
+        return tex;
+    }
 
     public void Dispose()
     {
         foreach (var t in _textures)
         {
-            t.Dispose();
+            t?.Dispose();
         }
         _textures.Clear();
     }

@@ -26,15 +26,21 @@ internal sealed class RenderContext
     /// <summary>The engine's atlas this frame (pages of art made on first use are asked for through it).</summary>
     public SpriteAtlas? Source { get; set; }
 
-    /// <summary>The texture of a sprite's page; art made on first use is made now. None when it has no pixels.</summary>
+    /// <summary>
+    /// The texture of a sprite's page; art made on first use is asked for now, and a page not on
+    /// the GPU yet is uploaded now (waiting for its pixels). None when it has no pixels.
+    /// </summary>
     public Texture2D? TextureOf(Sprite sprite)
     {
-        if (sprite.Page < 0 && Source is not null)
+        if (Source is null)
+        {
+            return null;
+        }
+        if (sprite.Page < 0)
         {
             Source.EnsurePage(sprite);
-            Atlas.Sync(Source);
         }
-        return Atlas.Get(sprite.Page);
+        return Atlas.Get(Source, sprite.Page);
     }
 
     /// <summary>Pixels per unit of the pass being drawn (world units through the camera, or design units).</summary>

@@ -27,6 +27,7 @@ internal sealed class Renderer : IDisposable
     readonly Texture2D _white;
     readonly RenderContext _context;
     readonly DrawList _list;
+    int _frames;
 
     public Renderer(GraphicsDevice device)
     {
@@ -70,7 +71,8 @@ internal sealed class Renderer : IDisposable
     public void Draw(GameEngine engine, Rectangle view, int targetWidth, int targetHeight)
     {
         Stats.Clear();
-        _atlas.Sync(engine.Atlas);
+        // The first frame uploads only the pages it draws from; later frames take one more page each.
+        _atlas.Sync(engine.Atlas, _frames++ == 0 ? 0 : 1);
         _context.Source = engine.Atlas;
         _list.Build(engine);
 

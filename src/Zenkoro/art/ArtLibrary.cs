@@ -14,18 +14,65 @@ public static class ArtLibrary
     /// <summary>Every sprite the game has, in the order the gallery shows them.</summary>
     public static IReadOnlyList<SpriteRecipe> Catalog => _catalog.Value;
 
-    /// <summary>
-    /// Packs and draws the art into <see cref="GameEngine.Atlas"/> and registers every sprite; large
-    /// art is drawn when first asked for. A headless engine gets the sprites' sizes only.
-    /// </summary>
-    public static void Install(GameEngine engine) => new AtlasBuilder(engine).Build(Catalog);
+    static readonly object _gate = new();
+    static Task<PagePlan>? _early;
 
-    /// <summary>Draws every page that is still waiting for its first use.</summary>
+    /// <summary>
+    /// Starts drawing the start-up pages on worker threads now, for the next engine that installs
+    /// the art. The desktop calls this first thing, so the pages are drawn while its window opens.
+    /// </summary>
+    public static void StartDrawing()
+    {
+        lock (_gate)
+        {
+            _early ??= Task.Run(() => AtlasBuilder.Plan(StartupRecipes()));
+        }
+    }
+
+    /// <summary>
+    /// Registers every sprite and gives <see cref="GameEngine.Atlas"/> its pages, drawn on worker
+    /// threads (their pixels may come after this returns); large art gets its page when first asked
+    /// for. A headless engine gets the sprites' sizes only.
+    /// </summary>
+    public static void Install(GameEngine engine)
+    {
+        if (engine.IsHeadless)
+        {
+            new AtlasBuilder(engine).Build(Catalog);
+            return;
+        }
+        Task<PagePlan>? early;
+        lock (_gate)
+        {
+            early = _early;
+            _early = null;
+        }
+        new AtlasBuilder(engine).Build(Catalog, early?.GetAwaiter().GetResult());
+    }
+
+    static List<SpriteRecipe> StartupRecipes()
+    {
+        var list = new List<SpriteRecipe>();
+        foreach (var r in Catalog)
+        {
+            if (AtlasBuilder.DrawnAtStart(r))
+            {
+                list.Add(r);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Draws every page that is still waiting for its first use and waits for all the pixels.</summary>
     public static void MakeAllPages(GameEngine engine)
     {
         foreach (var s in engine.Resources.Sprites.Values)
         {
             engine.Atlas.EnsurePage(s);
+        }
+        for (int i = 0; i < engine.Atlas.PageCount; i++)
+        {
+            _ = engine.Atlas.GetPage(i);
         }
     }
 

@@ -4,9 +4,11 @@ using Zenkoro.Engine;
 namespace Zenkoro.Art;
 
 /// <summary>
-/// Turns recipes into atlas pages and registered sprites. Small art is packed and drawn at once;
-/// art with a page of its own, or of a group, is registered without pixels and drawn when it is
-/// first asked for. A headless engine gets every sprite with its size and no pixels.
+/// Turns recipes into atlas pages and registered sprites. Small art is packed onto pages drawn at
+/// start-up; art with a page of its own, or of a group, is registered without a page and given
+/// one when it is first asked for. Pages are drawn on worker threads: sprites get their page and
+/// place at once, the pixels follow (see <see cref="SpriteAtlas"/>). A headless engine gets every
+/// sprite with its size and no pixels.
 /// </summary>
 internal sealed class AtlasBuilder
 {
@@ -18,7 +20,14 @@ internal sealed class AtlasBuilder
 
     public AtlasBuilder(GameEngine engine) => _engine = engine;
 
-    public void Build(IReadOnlyList<SpriteRecipe> recipes)
+    /// <summary>Art drawn with the start-up pages; the rest waits for its first use.</summary>
+    public static bool DrawnAtStart(SpriteRecipe r) => !r.OwnPage && r.Group is null;
+
+    /// <summary>
+    /// Registers the recipes; <paramref name="early"/> is the start-up pages' plan when it was made
+    /// ahead from these same recipes (<see cref="Plan"/> of the ones <see cref="DrawnAtStart"/>).
+    /// </summary>
+    public void Build(IReadOnlyList<SpriteRecipe> recipes, PagePlan? early = null)
     {
         if (_engine.IsHeadless)
         {
@@ -33,43 +42,56 @@ internal sealed class AtlasBuilder
         var groups = new Dictionary<string, LazyJob>(StringComparer.Ordinal);
         foreach (var r in recipes)
         {
-            if (r.OwnPage || r.Group is not null)
-            {
-                // A recipe with a page of its own is a group of one.
-                string key = r.Group ?? "\0" + r.Name;
-                if (!groups.TryGetValue(key, out var job))
-                {
-                    groups[key] = job = new LazyJob();
-                }
-                var names = Register(r, -1, 0, 0);
-                job.Recipes.Add((r, names));
-                foreach (var s in names)
-                {
-                    _pending[s] = job;
-                }
-            }
-            else
+            if (DrawnAtStart(r))
             {
                 packed.Add(r);
+                continue;
+            }
+            // A recipe with a page of its own is a group of one.
+            string key = r.Group ?? "\0" + r.Name;
+            if (!groups.TryGetValue(key, out var job))
+            {
+                groups[key] = job = new LazyJob();
+            }
+            var names = Register(r, -1, 0, 0);
+            job.Recipes.Add((r, names));
+            foreach (var s in names)
+            {
+                _pending[s] = job;
             }
         }
         if (_pending.Count > 0)
         {
             _engine.Atlas.SetPageMaker(MakeLazyPages);
         }
-        foreach (var (r, at, page) in Pages(packed))
+
+        var plan = early ?? Plan(packed);
+        for (int i = 0; i < packed.Count; i++)
         {
-            Register(r, page, at.X, at.Y);
+            if (plan.Placed.Count != packed.Count || !ReferenceEquals(plan.Placed[i].Recipe, packed[i]))
+            {
+                throw new InvalidOperationException("The start-up pages were planned for other art.");
+            }
+        }
+        var index = AddPages(plan);
+        foreach (var (r, at) in plan.Placed)
+        {
+            Register(r, index[at.Page], at.X, at.Y);
         }
     }
 
-    /// <summary>Packs recipes onto as few pages as they need, draws and adds the pages, and says where each recipe went.</summary>
-    List<(SpriteRecipe Recipe, PackedRect At, int Page)> Pages(List<SpriteRecipe> recipes)
+    /// <summary>
+    /// Packs the recipes onto as few pages as they need and starts drawing each page on a worker
+    /// thread. Needs no engine, so it can start before there is one (the desktop starts it while
+    /// its window opens).
+    /// </summary>
+    public static PagePlan Plan(IReadOnlyList<SpriteRecipe> recipes)
     {
-        var placed = new List<(SpriteRecipe, PackedRect, int)>(recipes.Count);
+        var placed = new List<(SpriteRecipe, PackedRect)>(recipes.Count);
+        var pages = new List<Task<AtlasPage>>();
         if (recipes.Count == 0)
         {
-            return placed;
+            return new PagePlan(placed, pages);
         }
         var packer = new ShelfPacker(PageSize, Padding);
         var sizes = new (int, int)[recipes.Count];
@@ -78,28 +100,39 @@ internal sealed class AtlasBuilder
             sizes[i] = (recipes[i].PixelWidth, recipes[i].PixelHeight);
         }
         var places = packer.Pack(sizes);
+        for (int i = 0; i < places.Length; i++)
+        {
+            placed.Add((recipes[i], places[i]));
+        }
         for (int p = 0; p < packer.PageHeights.Count; p++)
         {
             var items = new List<(SpriteRecipe, PackedRect)>();
             int width = 0;
-            for (int i = 0; i < places.Length; i++)
+            foreach (var item in placed)
             {
-                if (places[i].Page == p)
+                if (item.Item2.Page == p)
                 {
-                    items.Add((recipes[i], places[i]));
-                    width = Math.Max(width, places[i].X + places[i].Width + Padding);
+                    items.Add(item);
+                    width = Math.Max(width, item.Item2.X + item.Item2.Width + Padding);
                 }
             }
             // Trim the page to the rows and columns it uses: less memory and a faster upload.
             int height = Math.Min(PageSize, RoundUp(packer.PageHeights[p], 16));
             width = Math.Min(PageSize, RoundUp(width, 16));
-            int index = _engine.Atlas.AddPage(DrawPage(width, height, items));
-            foreach (var (r, at) in items)
-            {
-                placed.Add((r, at, index));
-            }
+            pages.Add(Task.Run(() => DrawPage(width, height, items)));
         }
-        return placed;
+        return new PagePlan(placed, pages);
+    }
+
+    /// <summary>Gives the plan's pages to the atlas; the atlas index of each of the plan's pages.</summary>
+    int[] AddPages(PagePlan plan)
+    {
+        var index = new int[plan.Pages.Count];
+        for (int p = 0; p < index.Length; p++)
+        {
+            index[p] = _engine.Atlas.AddPage(plan.Pages[p]);
+        }
+        return index;
     }
 
     void MakeLazyPages(Sprite sprite)
@@ -108,14 +141,13 @@ internal sealed class AtlasBuilder
         {
             return;
         }
-        var recipes = job.Recipes.ConvertAll(j => j.Recipe);
-        var placed = Pages(recipes);
-        for (int i = 0; i < placed.Count; i++)
+        var plan = Plan(job.Recipes.ConvertAll(j => j.Recipe));
+        var index = AddPages(plan);
+        foreach (var (r, at) in plan.Placed)
         {
-            var (r, at, page) = placed[i];
             foreach (var s in job.Recipes.Find(j => ReferenceEquals(j.Recipe, r)).Names)
             {
-                s.Place(page, at.X, at.Y);
+                s.Place(index[at.Page], at.X, at.Y);
                 _pending.Remove(s);
             }
         }

@@ -1,0 +1,18 @@
+using System.Diagnostics;
+
+namespace Zenkoro.Desktop;
+
+/// <summary>Start-up marks to stderr when ZENKORO_STARTUP_TRACE is set: milliseconds since the process began.</summary>
+internal static class StartupTrace
+{
+    static readonly bool _on = Environment.GetEnvironmentVariable("ZENKORO_STARTUP_TRACE") is { Length: > 0 };
+    static readonly DateTime _start = _on ? Process.GetCurrentProcess().StartTime : default;
+
+    public static void Mark(string what)
+    {
+        if (_on)
+        {
+            Console.Error.WriteLine($"[startup] {(DateTime.Now - _start).TotalMilliseconds,7:0.0} ms  t{Environment.CurrentManagedThreadId,-3} {what}");
+        }
+    }
+}
