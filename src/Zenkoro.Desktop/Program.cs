@@ -37,11 +37,13 @@ internal static class Program
     static int RunWindow(CommandLine options)
     {
         // Everything that does not need the window starts now and runs while SDL and the GL
-        // driver bring the window up: the compiler's head start, the font, the folder, log and store.
-        StartupWarmUp.Start();
+        // driver bring the window up: the folder, log and store, the art, the font and the
+        // compiler's head start.
+        // The store first: the engine reads the sound switches from it as it is made.
+        var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
         Art.ArtLibrary.StartDrawing();
         var font = Task.Run(FontResult.Load);
-        var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
+        StartupWarmUp.Start();
 
         // A touch screen's fingers come to us as touches; SDL must not also turn them into mouse clicks.
         NativeEnvironment.SetDefault("SDL_TOUCH_MOUSE_EVENTS", "0");

@@ -23,6 +23,10 @@ public static class GameBootstrap
         var engine = new GameEngine(options);
         G.Reset();
         Commondata.Reset(PackageIdentifier, AppLinkPrefix, WebLinkPrefix);
+        // The sound and music switches as the menus stored them, honoured from the first frame
+        // whichever scene opens first.
+        Commondata.game_music = engine.Prefs.GetInt(G.music_name, 1);
+        Commondata.game_sound = engine.Prefs.GetInt(G.sound_name, 1);
         Bubble.ResetColourDraw();
         Art.ArtLibrary.Install(engine);
         Audio.SoundBank.Install(engine);

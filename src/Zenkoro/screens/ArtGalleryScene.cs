@@ -1,12 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using Zenkoro.Art;
 using Zenkoro.Engine;
+using Zenkoro.Services;
 
 namespace Zenkoro.Screens;
 
 /// <summary>
 /// A tool for us: every sprite of the atlas on a card with its name, over the meadow, scrolled by
-/// the mouse wheel, the arrow and page keys, or by dragging.
+/// the mouse wheel, the arrow and page keys, or by dragging. It plays the menu music and a click
+/// a moment after it opens, and a click for every card tapped, so the sound can be checked too.
 /// </summary>
 public static class ArtGalleryScene
 {
@@ -17,6 +20,15 @@ public static class ArtGalleryScene
 
     /// <summary>Design height of the fixed title bar at the top.</summary>
     public const float HeaderHeight = 52f;
+
+    /// <summary>The track the gallery plays.</summary>
+    public const string Music = "uibgclip";
+
+    /// <summary>The effect of a tapped card, and of the gallery opening.</summary>
+    public const string Click = "click";
+
+    /// <summary>Seconds after opening before the music and the first click.</summary>
+    public const float SoundDelay = 0.3f;
 
     const float ImageBox = 72f;
     const float LabelHeight = 22f;
@@ -74,6 +86,30 @@ public static class ArtGalleryScene
         float contentHeight = (rows * rowPitch) + Gap;
         var scroller = content.AddComponent<Scroller>();
         scroller.Setup(tiles, rowPitch, contentHeight, UIEventSystem.DesignHeight - HeaderHeight - Gap);
+        scroller.TileTapped = _ => AudioManager.Instance?.PlaySound(Click);
+        root.AddComponent<OpeningSound>();
+    }
+
+    /// <summary>Readies the click, then after a moment starts the music and clicks once.</summary>
+    internal sealed class OpeningSound : Component
+    {
+        protected internal override void Start()
+        {
+            // Made first, so the long music being made after it cannot hold the click back.
+            if (Engine.Resources.LoadClip(Click) is { } click)
+            {
+                Engine.Audio.Output.Prepare(click);
+            }
+            StartCoroutine(Open());
+        }
+
+        IEnumerator Open()
+        {
+            yield return new WaitForSeconds(SoundDelay);
+            var player = AudioManager.Instance;
+            player?.PlayMusic(Engine.Resources.LoadClip(Music), 1f);
+            player?.PlaySound(Click);
+        }
     }
 
     /// <summary>The names to show: the catalogue's order (the eight bubbles first), then anything registered besides.</summary>
@@ -161,12 +197,17 @@ public static class ArtGalleryScene
         const float WheelStep = 90f;
         const float KeySpeed = 700f;
 
+        /// <summary>Screen pixels a finger may wander and still tap rather than drag.</summary>
+        const float TapSlop = 8f;
+
         readonly List<GameObject> _tiles = new();
         float _rowPitch;
         float _view;
         float _target;
         float _velocity;
         bool _dragging;
+        bool _tapping;
+        Vector2 _downAt;
         int _firstShown = -1;
         int _lastShown = -1;
 
@@ -174,6 +215,9 @@ public static class ArtGalleryScene
         public float Offset { get; private set; }
 
         public float MaxOffset { get; private set; }
+
+        /// <summary>Called with the sprite name of a card tapped (pressed and let go without dragging).</summary>
+        public Action<string>? TileTapped { get; set; }
 
         public void Setup(List<GameObject> tiles, float rowPitch, float contentHeight, float view)
         {
@@ -223,11 +267,14 @@ public static class ArtGalleryScene
                 if (t.phase == TouchPhase.Began)
                 {
                     _dragging = true;
+                    _tapping = true;
+                    _downAt = t.position;
                     _velocity = 0;
                     _target = Offset;
                 }
                 else if (_dragging && t.phase == TouchPhase.Moved)
                 {
+                    _tapping &= Vector2.Distance(t.position, _downAt) <= TapSlop;
                     // A finger moving up pulls the content up with it.
                     float d = t.deltaPosition.Y * pixelsToUnits;
                     _target += d;
@@ -239,6 +286,11 @@ public static class ArtGalleryScene
                 else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
                 {
                     _dragging = false;
+                    if (_tapping && t.phase == TouchPhase.Ended && TileAt(Engine.UI.ScreenToUI(t.position)) is { } name)
+                    {
+                        TileTapped?.Invoke(name);
+                    }
+                    _tapping = false;
                 }
             }
             if (!_dragging && Math.Abs(_velocity) > 1f)
@@ -273,6 +325,24 @@ public static class ArtGalleryScene
                 int row = i / Columns;
                 _tiles[i].SetActive(row >= first && row <= last);
             }
+        }
+
+        /// <summary>The sprite name of the shown card under a design-unit point, or none.</summary>
+        string? TileAt(Vector2 ui)
+        {
+            foreach (var tile in _tiles)
+            {
+                if (!tile.activeInHierarchy)
+                {
+                    continue;
+                }
+                var p = tile.transform.position;
+                if (MathF.Abs(ui.X - p.X) <= TileWidth / 2f && MathF.Abs(ui.Y - p.Y) <= TileHeight / 2f)
+                {
+                    return tile.name["Tile ".Length..];
+                }
+            }
+            return null;
         }
 
         static float Lerp(float a, float b, float t) => a + ((b - a) * t);

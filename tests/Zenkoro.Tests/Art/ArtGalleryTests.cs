@@ -1,3 +1,4 @@
+using Zenkoro.Core;
 using Zenkoro.Engine;
 using Zenkoro.Screens;
 
@@ -5,9 +6,9 @@ namespace Zenkoro.Tests.Art;
 
 public class ArtGalleryTests
 {
-    static GameEngine Gallery()
+    static GameEngine Gallery(IPrefs? prefs = null)
     {
-        var e = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
+        var e = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, Prefs = prefs, LogSink = new LogSink { ConsoleEnabled = false } });
         e.Scenes.LoadNow("ArtGallery");
         e.Tick(0.02f);
         return e;
@@ -90,5 +91,52 @@ public class ArtGalleryTests
         e.Input.PointerUp(0, 240, 300);
         e.Advance(2f);
         Assert.InRange(scroll.Offset, 100f, scroll.MaxOffset);
+    }
+
+    [Fact]
+    public void A_moment_after_opening_the_music_starts_with_a_click_and_a_tapped_card_clicks()
+    {
+        using var e = Gallery();
+        e.Advance(ArtGalleryScene.SoundDelay / 2);
+        Assert.Empty(e.Audio.History);
+        e.Advance(ArtGalleryScene.SoundDelay);
+        Assert.Equal(new[] { ArtGalleryScene.Music, ArtGalleryScene.Click }, e.Audio.History);
+
+        // The first card sits at the top left: a tap there clicks, a drag from there scrolls without a click.
+        var first = e.Scenes.Find("Gallery/Tiles")!.transform.GetChild(0).position;
+        var screen = e.UI.UIToScreen(new System.Numerics.Vector2(first.X, first.Y));
+        e.Input.PointerDown(0, screen.X, screen.Y);
+        e.Tick(0.02f);
+        e.Input.PointerMove(0, screen.X + 3, screen.Y);
+        e.Tick(0.02f);
+        e.Input.PointerUp(0, screen.X + 3, screen.Y);
+        e.Tick(0.02f);
+        Assert.Equal(2, e.Audio.History.Count(n => n == ArtGalleryScene.Click));
+
+        e.Input.PointerDown(0, screen.X, screen.Y);
+        e.Tick(0.02f);
+        e.Input.PointerMove(0, screen.X, screen.Y + 60);
+        e.Tick(0.02f);
+        e.Input.PointerUp(0, screen.X, screen.Y + 60);
+        e.Tick(0.02f);
+        Assert.Equal(2, e.Audio.History.Count(n => n == ArtGalleryScene.Click));
+        Assert.Single(e.Audio.History, ArtGalleryScene.Music);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, false)]
+    public void The_switches_stored_by_the_menus_hold_from_the_first_frame(int music, int sound, bool hearsMusic, bool hearsClick)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(G.music_name, music);
+        prefs.SetInt(G.sound_name, sound);
+        using var e = Gallery(prefs);
+        Assert.Equal((music, sound), (Commondata.game_music, Commondata.game_sound));
+        e.Advance(ArtGalleryScene.SoundDelay * 2);
+        Assert.Equal(hearsMusic, e.Audio.History.Contains(ArtGalleryScene.Music));
+        Assert.Equal(hearsClick, e.Audio.History.Contains(ArtGalleryScene.Click));
     }
 }

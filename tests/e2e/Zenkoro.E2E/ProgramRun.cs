@@ -49,7 +49,10 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
     }
 
     /// <summary>The program with <paramref name="args"/>; <paramref name="display"/> picks xvfb-run, no display at all, or what the tests have.</summary>
-    public static ProgramRun Start(Display display, params string[] args)
+    public static ProgramRun Start(Display display, params string[] args) => Start(display, [], args);
+
+    /// <summary>As <see cref="Start(Display, string[])"/>, with environment variables set (or removed, given none) after the tests' own.</summary>
+    public static ProgramRun Start(Display display, IReadOnlyList<(string Name, string? Value)> environment, params string[] args)
     {
         var psi = new ProcessStartInfo
         {
@@ -76,6 +79,17 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
         }
         // Tests never need a sound card.
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                psi.Environment.Remove(name);
+            }
+            else
+            {
+                psi.Environment[name] = value;
+            }
+        }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args)
         {

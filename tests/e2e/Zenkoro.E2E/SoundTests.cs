@@ -22,7 +22,7 @@ public sealed class SoundTests : IDisposable
         var run = RunHelper(("ALSOFT_CONF", conf));
         Assert.True(run.exit == 0, run.stderr);
 
-        var samples = ReadMono16(wav);
+        var samples = Wav.ReadMono16(wav);
         var effect = Loudest(samples, 44100, hz: 440);
         var music = Loudest(samples, 44100, hz: 220);
         Assert.InRange(effect.peak, 0.45, 0.55);
@@ -61,29 +61,6 @@ public sealed class SoundTests : IDisposable
         }
         p.WaitForExit();
         return (p.ExitCode, stderr.Result);
-    }
-
-    static float[] ReadMono16(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        int i = 12;
-        while (i + 8 <= bytes.Length)
-        {
-            var id = System.Text.Encoding.ASCII.GetString(bytes, i, 4);
-            int size = BitConverter.ToInt32(bytes, i + 4);
-            if (id == "data")
-            {
-                int n = Math.Min(size, bytes.Length - i - 8) / 2;
-                var s = new float[n];
-                for (int k = 0; k < n; k++)
-                {
-                    s[k] = BitConverter.ToInt16(bytes, i + 8 + (2 * k)) / 32768f;
-                }
-                return s;
-            }
-            i += 8 + size;
-        }
-        throw new InvalidDataException("no data chunk in " + path);
     }
 
     /// <summary>
