@@ -1,3 +1,4 @@
+using Zenkoro.Core;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Desktop;
@@ -31,6 +32,11 @@ internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
         {
             log.Write(LogLevel.Warning, note);
         }
-        return new StartupState(dataDir, log, PrefsStore.Open(dataDir, log));
+        var prefs = PrefsStore.Open(dataDir, log);
+        // The first read of a store pays for SQLite's first statement; pay it here, off the main
+        // thread, with the keys the engine reads first (the sound switches).
+        prefs.HasKey(G.music_name);
+        prefs.HasKey(G.sound_name);
+        return new StartupState(dataDir, log, prefs);
     }
 }

@@ -16,6 +16,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
 
     readonly Func<LogSink> _logSink;
     readonly object _gate = new();
+    readonly object _device = new();
     readonly Dictionary<AudioClip, Entry> _clips = new();
     readonly List<MonoGameVoice> _voices = new();
     Task _chain = Task.CompletedTask;
@@ -155,14 +156,16 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 return;
             }
             var pcm = Pcm.ToInt16(clip.GetSamples());
-            var effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-            if (_disposed)
+            // Only making the effect touches the device; the exit waits for that, not for the synthesis.
+            lock (_device)
             {
-                effect.Dispose();
-                entry.Failed = true;
-                return;
+                if (_disposed)
+                {
+                    entry.Failed = true;
+                    return;
+                }
+                entry.Effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
             }
-            entry.Effect = effect;
         }
         catch (Exception e)
         {
@@ -201,21 +204,19 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             v.Release();
         }
         _voices.Clear();
-        Task chain;
-        lock (_gate)
+        // A clip still being synthesised is left to finish on its own (it is dropped, and the
+        // process may end first): the exit waits only for an effect being handed to the device.
+        lock (_device)
         {
-            chain = _chain;
-        }
-        // A clip being made finishes on its own; do not hold the exit for long.
-        chain.Wait(TimeSpan.FromSeconds(2));
-        lock (_gate)
-        {
-            foreach (var entry in _clips.Values)
+            lock (_gate)
             {
-                entry.Effect?.Dispose();
-                entry.Effect = null;
+                foreach (var entry in _clips.Values)
+                {
+                    entry.Effect?.Dispose();
+                    entry.Effect = null;
+                }
+                _clips.Clear();
             }
-            _clips.Clear();
         }
     }
 

@@ -4,20 +4,28 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Zenkoro.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured, coloured quads and draws them in as few calls as it can: a call ends only when
-/// the texture changes, the projection changes or the buffer is full. Premultiplied alpha throughout.
+/// Collects a frame's textured, coloured quads and draws them in as few calls as it can: a call
+/// ends only when the texture or the projection changes (or a call is full). Nothing is drawn
+/// until <see cref="Flush"/>: textures filled while the frame is laid out (glyphs rasterised on
+/// first use, atlas pages uploaded on first use) are then filled before the frame's first draw,
+/// so the driver never has to finish earlier draws before it may change a texture. Premultiplied
+/// alpha throughout; the buffers grow to the largest frame and are reused.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
-    const int MaxQuads = 4096;
+    /// <summary>Quads one call can draw with 16-bit indices.</summary>
+    const int QuadsPerCall = 4096;
 
     readonly GraphicsDevice _device;
     readonly BasicEffect _effect;
-    readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    readonly short[] _indices = new short[MaxQuads * 6];
+    readonly short[] _indices = new short[QuadsPerCall * 6];
     readonly RenderStats _stats;
+    VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[QuadsPerCall * 4];
+    Run[] _runs = new Run[64];
+    int _runCount;
     int _quads;
-    Texture2D? _texture;
+    Matrix _projection = Matrix.Identity;
+    bool _newRun = true;
 
     public QuadBatch(GraphicsDevice device, RenderStats stats)
     {
@@ -31,7 +39,7 @@ internal sealed class QuadBatch : IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
-        for (int q = 0; q < MaxQuads; q++)
+        for (int q = 0; q < QuadsPerCall; q++)
         {
             int v = q * 4, i = q * 6;
             _indices[i] = (short)v;
@@ -43,15 +51,11 @@ internal sealed class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Sets the states and the projection (left, right, bottom, top in the units drawn in; y up).</summary>
+    /// <summary>The projection of the quads that follow (left, right, bottom, top in the units drawn in; y up).</summary>
     public void Begin(float left, float right, float bottom, float top)
     {
-        Flush();
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(left, right, bottom, top, -1f, 1f);
+        _projection = Matrix.CreateOrthographicOffCenter(left, right, bottom, top, -1f, 1f);
+        _newRun = true;
     }
 
     /// <summary>A quad by its corners (left-bottom, right-bottom, right-top, left-top) and texture edges.</summary>
@@ -76,31 +80,73 @@ internal sealed class QuadBatch : IDisposable
 
     int Reserve(Texture2D texture)
     {
-        if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
+        if (_newRun || !ReferenceEquals(texture, _runs[_runCount - 1].Texture))
         {
-            Flush();
-            _texture = texture;
+            if (_runCount == _runs.Length)
+            {
+                Array.Resize(ref _runs, _runs.Length * 2);
+            }
+            _runs[_runCount++] = new Run(texture, _projection, _quads);
+            _newRun = false;
         }
+        if ((_quads + 1) * 4 > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        }
+        _runs[_runCount - 1].Quads++;
         _stats.Quads++;
         return _quads++ * 4;
     }
 
+    /// <summary>Draws everything laid out since the last flush, in order, into the current target and viewport.</summary>
     public void Flush()
     {
-        if (_quads == 0 || _texture is null)
+        if (_runCount > 0)
         {
-            _quads = 0;
-            return;
+            _device.BlendState = BlendState.AlphaBlend;
+            _device.DepthStencilState = DepthStencilState.None;
+            _device.RasterizerState = RasterizerState.CullNone;
+            _device.SamplerStates[0] = SamplerState.LinearClamp;
         }
-        // Glyphs rasterised since the last call upload through their own texture binding, which
-        // MonoGame's state cache does not see: unbind first so this call binds its texture for sure.
-        _device.Textures[0] = null;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        _stats.DrawCalls++;
+        for (int r = 0; r < _runCount; r++)
+        {
+            ref var run = ref _runs[r];
+            // Textures filled through their own binding (glyphs) are not seen by MonoGame's state
+            // cache: unbind first so this call binds its texture for sure.
+            _device.Textures[0] = null;
+            _effect.Texture = run.Texture;
+            _effect.Projection = run.Projection;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            for (int done = 0; done < run.Quads; done += QuadsPerCall)
+            {
+                int n = Math.Min(QuadsPerCall, run.Quads - done);
+                _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, (run.FirstQuad + done) * 4, n * 4, _indices, 0, n * 2);
+                _stats.DrawCalls++;
+            }
+            // Let go of the texture: it may be disposed before the next frame.
+            run = default;
+        }
+        _runCount = 0;
         _quads = 0;
+        _newRun = true;
     }
 
     public void Dispose() => _effect.Dispose();
+
+    /// <summary>Consecutive quads drawn with one texture and one projection.</summary>
+    struct Run
+    {
+        public Run(Texture2D texture, Matrix projection, int firstQuad)
+        {
+            Texture = texture;
+            Projection = projection;
+            FirstQuad = firstQuad;
+            Quads = 0;
+        }
+
+        public Texture2D? Texture;
+        public Matrix Projection;
+        public int FirstQuad;
+        public int Quads;
+    }
 }
