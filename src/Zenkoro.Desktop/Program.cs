@@ -105,6 +105,7 @@ internal static class Program
         }
         StartupTrace.Mark("first scene prepared");
         game.Run();
+        StartupTrace.Mark("run returned");
         return game.ExitCode;
     }
 }

@@ -8,9 +8,10 @@ namespace Zenkoro.Desktop;
 
 /// <summary>
 /// While the main thread waits on SDL and the GL driver for the window, a background thread runs
-/// the engine's frame and the renderer's list on a throwaway headless engine and compiles the
-/// desktop code, so the first real frame does not wait on the JIT. Looks only: it touches no
-/// state the game uses (the engine's tables are per thread).
+/// the engine's frame and the renderer's list on a throwaway headless engine, fills the sound
+/// catalogue's tables and compiles the desktop code, so the first real frame does not wait on the
+/// JIT or on type set-up. Looks only: it touches no state the game uses (the engine's tables are
+/// per thread).
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -36,6 +37,11 @@ internal static class StartupWarmUp
                 engine.Input.PointerUp(0, 10, 10);
                 engine.Input.KeyUp(Key.Escape);
                 list.Build(engine);
+            }
+            // The sound catalogue's tables, which the engine reads as it is made.
+            foreach (var clip in Zenkoro.Audio.SoundBank.CreateClips())
+            {
+                _ = clip.length;
             }
             Compile(typeof(StartupWarmUp).Assembly.GetTypes());
         }

@@ -150,7 +150,7 @@ internal sealed class ZenkoroGame : Game
             StartupTrace.Mark("first update");
         }
         _debug!.Stats.BeginUpdate();
-        ApplyFontWhenReady(wait: false);
+        ApplyFontWhenReady(TimeSpan.Zero);
         UpdateView();
         var keys = Keyboard.GetState();
         bool active = IsActive || _options.FixedStep;
@@ -191,11 +191,14 @@ internal sealed class ZenkoroGame : Game
             Exit();
             return;
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
         if (_framesDrawn == 0)
         {
+            // The first frame shows its text, as every later one does: the font is loaded on
+            // another thread since the start and is nearly always ready by now.
+            ApplyFontWhenReady(TimeSpan.FromSeconds(1));
             StartupTrace.Mark("first draw: begin");
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(_engine, _view, pp.BackBufferWidth, pp.BackBufferHeight);
         if (++_framesDrawn > WarmUpFrames)
         {
@@ -223,7 +226,7 @@ internal sealed class ZenkoroGame : Game
     void TakeScreenshot(string file, int width, int height)
     {
         // The shot should show the text: wait for the font once, here, not on every frame.
-        ApplyFontWhenReady(wait: true);
+        ApplyFontWhenReady(TimeSpan.FromSeconds(10));
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         _renderer!.Draw(_engine, _view, width, height);
@@ -240,13 +243,14 @@ internal sealed class ZenkoroGame : Game
         }
     }
 
-    void ApplyFontWhenReady(bool wait)
+    /// <summary>Hands the font to the renderer once it is loaded, waiting at most <paramref name="wait"/> for it.</summary>
+    void ApplyFontWhenReady(TimeSpan wait)
     {
         if (_fontApplied || _renderer is null)
         {
             return;
         }
-        if (!_font.IsCompleted && !(wait && _font.Wait(TimeSpan.FromSeconds(10))))
+        if (!_font.IsCompleted && !(wait > TimeSpan.Zero && _font.Wait(wait)))
         {
             return;
         }
