@@ -1,24 +1,52 @@
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zenkoro.Desktop.Rendering;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Desktop;
 
 /// <summary>
-/// While the main thread waits on SDL and the GL driver for the window, a background thread runs
-/// the engine's frame and the renderer's list on a throwaway headless engine, fills the sound
+/// While the main thread waits on SDL and the GL driver for the window, a pool thread fills
+/// MonoGame's SDL binding tables and a background thread runs the engine's frame and the renderer's list on a throwaway headless engine, fills the sound
 /// catalogue's tables and compiles the desktop code, so the first real frame does not wait on the
 /// JIT or on type set-up. Looks only: it touches no state the game uses (the engine's tables are
 /// per thread).
 /// </summary>
 internal static class StartupWarmUp
 {
+    /// <summary>
+    /// MonoGame's SDL binding classes: each looks its native entry points up one by one when first
+    /// touched, which the window's start would otherwise do on the main thread.
+    /// </summary>
+    static readonly string[] SdlTables = { "Sdl", "Sdl+Window", "Sdl+Display", "Sdl+GL", "Sdl+Mouse", "Sdl+Keyboard", "Sdl+Joystick", "Sdl+GameController" };
+
     public static void Start()
     {
+        Task.Run(FillSdlTables);
         var thread = new Thread(Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
+    }
+
+    static void FillSdlTables()
+    {
+        var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
+        foreach (var name in SdlTables)
+        {
+            try
+            {
+                if (monoGame.GetType(name) is { } type)
+                {
+                    RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+                }
+            }
+            catch (Exception)
+            {
+                // Only a head start: the window's start fills what this could not.
+            }
+        }
+        Marshal.SizeOf<Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture>();
     }
 
     static void Run()
