@@ -36,6 +36,7 @@ internal static class Program
 
     static int RunWindow(CommandLine options)
     {
+        StartupGc.Begin();
         // Everything that does not need the window starts now and runs while SDL and the GL
         // driver bring the window up: the folder, log and store, the art, the font and the
         // compiler's head start.

@@ -214,6 +214,7 @@ internal sealed class ZenkoroGame : Game
         if (!_firstFrameDrawn)
         {
             StartupTrace.Mark("first frame shown");
+            StartupGc.End();
             _firstFrameDrawn = true;
             if (_options.ExitAfterFirstFrame)
             {
