@@ -161,7 +161,8 @@ public static class ArtGalleryScene
         wellSprite.height = ImageBox + 14f;
         wellSprite.depth = 1;
 
-        var sprite = engine.Resources.LoadSprite(name);
+        // Looked up, not loaded: art drawn on first use is asked for as its row comes near the view.
+        engine.Resources.Sprites.TryGetValue(name, out var sprite);
         var image = new GameObject("Image");
         image.transform.SetParent(tile.transform, false);
         image.transform.localPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
@@ -320,10 +321,16 @@ public static class ArtGalleryScene
             }
             _firstShown = first;
             _lastShown = last;
+            // Art made on first use is asked for a view ahead either way, so it is drawn by the time it scrolls in.
+            int ahead = Math.Max(1, (int)(_view / _rowPitch));
             for (int i = 0; i < _tiles.Count; i++)
             {
                 int row = i / Columns;
                 _tiles[i].SetActive(row >= first && row <= last);
+                if (row >= first - ahead && row <= last + ahead && _tiles[i].transform.Find("Image")?.gameObject.GetComponent<UISprite>()?.sprite is { } art)
+                {
+                    Engine.Atlas.EnsurePage(art);
+                }
             }
         }
 

@@ -139,4 +139,23 @@ public class ArtGalleryTests
         Assert.Equal(hearsMusic, e.Audio.History.Contains(ArtGalleryScene.Music));
         Assert.Equal(hearsClick, e.Audio.History.Contains(ArtGalleryScene.Click));
     }
+
+    [Fact]
+    public void Art_made_on_first_use_is_asked_for_only_as_its_row_comes_near_the_view()
+    {
+        using var e = GameBootstrap.CreateEngine(new EngineOptions { ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
+        e.Scenes.LoadNow("ArtGallery");
+        e.Tick(0.02f);
+        var tiles = e.Scenes.Find("Gallery/Tiles")!.transform;
+        Sprite Art(int i) => tiles.GetChild(i).Find("Image")!.gameObject.GetComponent<UISprite>()!.sprite!;
+        var last = Art(tiles.childCount - 1);
+        Assert.True(e.Resources.Sprites["bg_meadow"].Page >= 0);
+        Assert.Equal(-1, last.Page);
+
+        e.Input.KeyDown(Key.End);
+        e.Tick(0.02f);
+        e.Input.KeyUp(Key.End);
+        e.Advance(1f);
+        Assert.True(last.Page >= 0, $"{last.name} was not asked for when it scrolled in");
+    }
 }
