@@ -146,16 +146,22 @@ public class ArtGalleryTests
         using var e = GameBootstrap.CreateEngine(new EngineOptions { ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
         e.Scenes.LoadNow("ArtGallery");
         e.Tick(0.02f);
-        var tiles = e.Scenes.Find("Gallery/Tiles")!.transform;
+        var content = e.Scenes.Find("Gallery/Tiles")!;
+        var tiles = content.transform;
+        var scroll = content.GetComponent<ArtGalleryScene.Scroller>()!;
         Sprite Art(int i) => tiles.GetChild(i).Find("Image")!.gameObject.GetComponent<UISprite>()!.sprite!;
-        var last = Art(tiles.childCount - 1);
         Assert.True(e.Resources.Sprites["bg_meadow"].Page >= 0);
-        Assert.Equal(-1, last.Page);
+        // The card furthest down whose art is made on first use: not asked for while far from the view.
+        var far = Enumerable.Range(0, tiles.childCount).Select(Art).Last(s => s.Page < 0);
+        Assert.True(tiles.childCount > 100);
 
-        e.Input.KeyDown(Key.End);
-        e.Tick(0.02f);
-        e.Input.KeyUp(Key.End);
-        e.Advance(1f);
-        Assert.True(last.Page >= 0, $"{last.name} was not asked for when it scrolled in");
+        while (scroll.Offset < scroll.MaxOffset)
+        {
+            e.Input.KeyDown(Key.PageDown);
+            e.Tick(0.02f);
+            e.Input.KeyUp(Key.PageDown);
+            e.Advance(1f);
+        }
+        Assert.True(far.Page >= 0, $"{far.name} was not asked for when it scrolled in");
     }
 }
