@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Text.Json;
+using Microsoft.Xna.Framework.Graphics;
 using Zenkoro.Desktop.Rendering;
 using Zenkoro.Engine;
 
@@ -9,10 +11,11 @@ namespace Zenkoro.Desktop;
 
 /// <summary>
 /// While the main thread waits on SDL and the GL driver for the window, a pool thread fills
-/// MonoGame's SDL binding tables and a background thread runs the engine's frame and the renderer's list on a throwaway headless engine, fills the sound
-/// catalogue's tables and compiles the desktop code, so the first real frame does not wait on the
-/// JIT or on type set-up. Looks only: it touches no state the game uses (the engine's tables are
-/// per thread).
+/// MonoGame's SDL binding tables and readies the JSON and web-address readers, and a background
+/// thread runs the engine's frame and the renderer's list on a throwaway headless engine, fills
+/// the sound catalogue's tables and compiles the desktop code, so neither the first scene nor the
+/// first frame waits on the JIT or on type set-up. Looks only: it touches no state the game uses
+/// (the engine's tables are per thread).
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -24,29 +27,37 @@ internal static class StartupWarmUp
 
     public static void Start()
     {
-        Task.Run(FillSdlTables);
+        Task.Run(FillTables);
         var thread = new Thread(Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    static void FillSdlTables()
+    static void FillTables()
     {
-        var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in SdlTables)
+        try
         {
-            try
+            var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
+            foreach (var name in SdlTables)
             {
                 if (monoGame.GetType(name) is { } type)
                 {
                     RuntimeHelpers.RunClassConstructor(type.TypeHandle);
                 }
             }
-            catch (Exception)
+            // The vertex layout the renderer's batch draws with (made and measured on first use).
+            _ = VertexPositionColorTexture.VertexDeclaration;
+            Marshal.SizeOf<VertexPositionColorTexture>();
+            // The readers the scenes use for their settings files (JSON with web links).
+            using var doc = JsonDocument.Parse("{\"links\": [\"https://example.org/a\"]}"u8.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            foreach (var link in doc.RootElement.GetProperty("links").EnumerateArray())
             {
-                // Only a head start: the window's start fills what this could not.
+                _ = Uri.TryCreate(link.GetString(), UriKind.Absolute, out _);
             }
         }
-        Marshal.SizeOf<Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture>();
+        catch (Exception)
+        {
+            // Only a head start: whatever this could not do is done when first used.
+        }
     }
 
     static void Run()
