@@ -72,7 +72,13 @@ internal sealed class AtlasTextures : IDisposable
         {
             _textures.Add(null);
         }
-        return Upload(page, atlas.GetPage(page));
+        if (!atlas.TryGetPage(page, out var pixels))
+        {
+            StartupTrace.Mark($"waiting for the pixels of page {page}");
+            pixels = atlas.GetPage(page);
+            StartupTrace.Mark($"page {page} drawn");
+        }
+        return Upload(page, pixels);
     }
 
     Texture2D Upload(int index, AtlasPage page)
