@@ -1,0 +1,137 @@
+using Zenkoro.Forge.Bot;
+using Zenkoro.Harness;
+
+namespace Zenkoro.Tests.Forge;
+
+public class BotTests
+{
+    // Level 12: past the gentle first levels, so nothing level-specific helps or hinders.
+    const int Level = 12;
+
+    static readonly string[] Easy =
+    {
+        "1 1 1 2 2 2 3 3 3 1 1",
+        "1 1 2 2 2 3 3 3 1 1",
+        "2 2 3 3 3 1 1 1 2 2 2",
+    };
+
+    [Fact]
+    public void The_bot_wins_an_easy_level_and_loses_an_impossible_one()
+    {
+        string easy = ForgePaths.LevelFolder(Level, "30\nkind 2\ngoal 11\n", Easy);
+        // Stones across the top row never burst and never fall: the top row cannot be emptied.
+        string impossible = ForgePaths.LevelFolder(Level, "6\nkind 2\ngoal 11\n",
+            "31 31 31 31 31 31 31 31 31 31 31",
+            "1 2 3 4 1 2 3 4 1 2",
+            "2 3 4 1 2 3 4 1 2 3 4");
+        try
+        {
+            var bot = new BotPlayer();
+            for (ulong seed = 1; seed <= 3; seed++)
+            {
+                var won = BatchRunner.PlayOne(bot, easy, Level, seed);
+                Assert.True(won.Won && won.Decided, $"seed {seed}: the bot lost the easy level");
+                Assert.True(won.Shots < 30);
+                Assert.InRange(won.Stars, 1, 3);
+                var lost = BatchRunner.PlayOne(bot, impossible, Level, seed);
+                Assert.False(lost.Won);
+                Assert.True(lost.Decided, "running out of shots decides the level");
+                Assert.Equal(6, lost.Shots);
+            }
+        }
+        finally
+        {
+            Directory.Delete(easy, true);
+            Directory.Delete(impossible, true);
+        }
+    }
+
+    [Fact]
+    public void The_bot_predicts_the_cell_every_shot_parks_in()
+    {
+        string dir = ForgePaths.LevelFolder(Level, "40\nkind 2\ngoal 11\n",
+            "1 2 3 4 1 2 3 4 1 2 3",
+            "2 3 4 1 - 3 4 1 2 3",
+            "3 4 1 2 3 - 1 2 3 4 1",
+            "4 - 2 3 4 1 2 - 4 1");
+        try
+        {
+            using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 5 });
+            Assert.True(game.WaitUntilReady());
+            var snapshot = new BoardSnapshot();
+            int checkedShots = 0;
+            // Straight shots, bank shots off both walls, and the steepest angles.
+            foreach (float angle in new[] { 90f, 60f, 121.5f, 20f, 160f, 33f, 147f, 15f, 165f, 101f })
+            {
+                if (game.Decided || !game.ReadyToFire)
+                {
+                    break;
+                }
+                game.StepUntil(() => System.Numerics.Vector3.Distance(game.Manager._shooter!.transform.position, game.Manager.GetShooterPosition()) < 0.01f, 2f);
+                snapshot.Capture(game.Manager);
+                Assert.True(ShotGeometry.Land(snapshot, angle, out var predicted), $"{angle}°: no landing predicted");
+                game.Fire(angle);
+                game.WaitShot();
+                Assert.Equal(predicted, game.Manager.LastParkedCell);
+                checkedShots++;
+            }
+            Assert.True(checkedShots >= 6);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_model_bursts_the_group_drops_what_hung_from_it_and_counts_the_rescue()
+    {
+        string dir = ForgePaths.LevelFolder(Level, "20\nkind 3\ngoal 1\n",
+            "1 1 2 2 2 2 2 2 2 2 2",
+            "3 2 2 2 2 2 2 2 2 2",
+            "51 - - - - - - - - - -");
+        try
+        {
+            using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 2 });
+            Assert.True(game.WaitUntilReady());
+            var s = new BoardSnapshot();
+            s.Capture(game.Manager);
+            var model = new OutcomeModel();
+            // Colour 3 beside the 3 at (1, 0): a pair only, nothing goes, one like neighbour.
+            var quiet = model.Evaluate(s, new Zenkoro.Core.Index(2, 1), 3);
+            Assert.Equal((0, 0, 1), (quiet.Burst, quiet.Dropped, quiet.SameNeighbours));
+            // With the 3 taken away, a 1 in its cell bursts with the two 1s above it, and the animal under it falls and is saved.
+            s.Codes[1, 0] = 0;
+            var burst = model.Evaluate(s, new Zenkoro.Core.Index(1, 0), 1);
+            Assert.Equal(3, burst.Burst);
+            Assert.Equal(2, burst.TopCleared);
+            Assert.Equal(1, burst.Dropped);
+            Assert.Equal(1, burst.Rescued);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public async Task Games_on_many_threads_match_games_on_one_and_never_share_an_engine()
+    {
+        string dir = ForgePaths.LevelFolder(Level, "12\nkind 2\ngoal 11\n", Easy);
+        try
+        {
+            var parallel = new BatchRunner(threads: 4).Play(dir, Level, 8, 42);
+            var serial = new BatchRunner(threads: 1).Play(dir, Level, 8, 42);
+            Assert.Equal(serial, parallel);
+
+            var bot = new BotPlayer();
+            using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 1 });
+            var other = await Task.Run(() => Record.Exception(() => bot.Play(game, 1)));
+            Assert.IsType<InvalidOperationException>(other);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

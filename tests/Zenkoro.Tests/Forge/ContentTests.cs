@@ -1,0 +1,36 @@
+using System.Globalization;
+using Zenkoro.Core;
+using Zenkoro.Forge.Curriculum;
+using Zenkoro.Levels;
+
+namespace Zenkoro.Tests.Forge;
+
+public class ContentTests
+{
+    [Fact]
+    public void Every_shipped_level_holds_only_codes_the_curriculum_marks_available()
+    {
+        var curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
+        var codes = curriculum.AvailableCodes();
+        var kinds = curriculum.Goals.Where(g => g.Available).Select(g => g.Kind).ToHashSet();
+        for (int level = 1; level <= LevelCurriculum.LevelCount; level++)
+        {
+            Assert.Null(LevelFiles.Check(ForgePaths.Levels, level, strict: true));
+            var p = Zenkoro.Levels.Levels.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt")), "p");
+            Assert.True(kinds.Contains(p.GoalKind), $"level {level} has the waiting goal {p.GoalKind}");
+            Assert.Equal(0, p.SubBoardKind);
+            foreach (var line in File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt")))
+            {
+                foreach (var cell in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (cell == "-")
+                    {
+                        continue;
+                    }
+                    int code = Bubble.CharToType(cell);
+                    Assert.True(codes.Contains(code), string.Create(CultureInfo.InvariantCulture, $"level {level} holds {cell}, which is not available"));
+                }
+            }
+        }
+    }
+}

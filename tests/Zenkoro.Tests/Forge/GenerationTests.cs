@@ -1,0 +1,132 @@
+using Zenkoro.Forge.Curriculum;
+using Zenkoro.Forge.Generation;
+using Zenkoro.Levels;
+
+namespace Zenkoro.Tests.Forge;
+
+public class GenerationTests
+{
+    static readonly LevelCurriculum Curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
+
+    static (string Parameters, string Grid) Make(ulong seed, int level, int variant = 0)
+    {
+        var plan = new Planner(Curriculum, seed).PlanAll(level)[level - 1];
+        var board = BoardGenerator.Generate(plan, plan.Rows, variant);
+        board.Shots = 20;
+        return (board.ParameterText(), board.GridText());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(18)]
+    [InlineData(57)]
+    [InlineData(150)]
+    public void The_same_seed_draws_the_same_level_and_another_seed_another(int level)
+    {
+        var a = Make(1, level);
+        var b = Make(1, level);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a.Grid, Make(2, level).Grid);
+        Assert.NotEqual(a.Grid, Make(1, level, variant: 1).Grid);
+    }
+
+    [Fact]
+    public void The_first_level_is_gentle_and_every_plan_keeps_to_its_band()
+    {
+        var plans = new Planner(Curriculum, 1).PlanAll();
+        var first = plans[0];
+        Assert.Equal(3, first.Colours);
+        Assert.InRange(first.Rows, 1, 5);
+        var available = Curriculum.AvailableCodes();
+        foreach (var p in plans)
+        {
+            Assert.True(p.Goal.Available, $"level {p.Level} plans a waiting goal");
+            Assert.Contains(p.Goal.Kind, p.Band.Goals.Append(p.Guide?.Goal ?? 0));
+            Assert.All(p.Specials, s => Assert.True(s.Element.Available, $"level {p.Level} plans the waiting {s.Element.Name}"));
+            var board = BoardGenerator.Generate(p, p.Rows, 0);
+            Assert.All(board.Codes(), c => Assert.Contains(c, available));
+            Assert.InRange(board.Palette.Count, 3, 8);
+        }
+    }
+
+    [Fact]
+    public void A_guide_level_uses_what_its_page_teaches()
+    {
+        var plans = new Planner(Curriculum, 1).PlanAll(30);
+        Assert.Equal(3, plans[2].Goal.Kind);
+        Assert.Equal(51, plans[9].Goal.Kind);
+        var lightning = BoardGenerator.Generate(plans[19], plans[19].Rows, 0);
+        Assert.True(lightning.Codes().Count(c => c == 46) >= 3, "level 20 teaches lightning and must show it");
+        var stones = BoardGenerator.Generate(plans[4], plans[4].Rows, 0);
+        Assert.True(stones.Codes().Count(c => c == 31) >= 6, "level 5 teaches stones");
+        // Level 29 teaches ice, which the game does not have yet: the plan says so instead of placing it.
+        Assert.Contains("ice", plans[28].Waiting);
+    }
+
+    [Fact]
+    public void Drop_boards_rest_every_monster_on_two_bodies_and_hang_everything_else_from_the_top()
+    {
+        var plan = new Planner(Curriculum, 1).PlanAll(18)[17];
+        Assert.Equal(5, plan.Goal.Kind);
+        var board = BoardGenerator.Generate(plan, plan.Rows, 0);
+        int monsters = 0;
+        for (int r = 0; r < board.Rows; r++)
+        {
+            for (int c = 0; c < LevelBoard.Cols; c++)
+            {
+                int v = board.Cells[r, c];
+                Assert.True(v == 0 || v > 100, "every cell of a drop board is written as 101 and up");
+                if (v == 154)
+                {
+                    monsters++;
+                    Assert.True(board.Cells[r + 1, c] > 100 && board.Cells[r + 1, c + 1] > 100, $"monster at ({r}, {c}) has nothing to rest on");
+                }
+            }
+        }
+        Assert.Equal(board.GoalQuantity, monsters);
+        Assert.True(monsters >= 2);
+    }
+
+    [Theory]
+    [InlineData("| stone | 31 | available | rule needed | x |", "no placement rule")]
+    [InlineData("| ice | 37 | available | scatter | x |", "no behaviour for code 37")]
+    [InlineData("| stone | 31 | sometimes | scatter | x |", "neither available nor waiting")]
+    public void The_curriculum_refuses_elements_the_game_or_the_forge_cannot_place(string row, string message)
+    {
+        string text = File.ReadAllText(ForgePaths.Curriculum);
+        int at = text.IndexOf("| stone | 31 |", StringComparison.Ordinal);
+        int end = text.IndexOf('\n', at);
+        text = text[..at] + row + text[end..];
+        var e = Assert.Throws<CurriculumException>(() => LevelCurriculum.Parse(text));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_gap_between_bands_is_named()
+    {
+        string text = File.ReadAllText(ForgePaths.Curriculum).Replace("| 2 | 2 | 3 | 5 |", "| 3 | 2 | 3 | 5 |", StringComparison.Ordinal);
+        var e = Assert.Throws<CurriculumException>(() => LevelCurriculum.Parse(text));
+        Assert.Contains("level 2 comes next", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Written_files_pass_the_content_check()
+    {
+        var plans = new Planner(Curriculum, 3).PlanAll(12);
+        string dir = Directory.CreateTempSubdirectory("zenkoro-forge-gen-").FullName;
+        try
+        {
+            foreach (var p in plans)
+            {
+                var b = BoardGenerator.Generate(p, p.Rows, 0);
+                b.Shots = 25;
+                b.Write(dir, p.Level);
+                Assert.Null(LevelFiles.Check(dir, p.Level, strict: true));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

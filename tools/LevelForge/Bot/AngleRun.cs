@@ -1,0 +1,8 @@
+namespace Zenkoro.Forge.Bot;
+
+/// <summary>Consecutive aim angles that all park the shot in one cell.</summary>
+public readonly record struct AngleRun(Index Cell, float First, float Last, int Count)
+{
+    /// <summary>The middle of the run: the aim least sensitive to rounding.</summary>
+    public float Middle => (First + Last) / 2f;
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Harness;
+using Zenkoro.Play;
+
+namespace Zenkoro.Forge.Bot;
+
+/// <summary>
+/// Plays a level through the headless harness like a careful player: for every angle of a fan
+/// it works out where the shot parks, values what that would burst, drop and do for the goal,
+/// looks at the next bubble too (the swap button), and fires the best with a little seeded chance.
+/// One player belongs to one thread; it keeps its scratch state between games.
+/// </summary>
+public sealed class BotPlayer
+{
+    readonly BotOptions _options;
+    readonly BoardSnapshot _snapshot = new();
+    readonly OutcomeModel _model = new();
+    readonly List<AngleRun> _runs = new(64);
+    readonly int _thread = Environment.CurrentManagedThreadId;
+
+    public BotPlayer(BotOptions? options = null) => _options = options ?? new BotOptions();
+
+    public BotOptions Options => _options;
+
+    /// <summary>Plays one game to its decision (or the safety limits).</summary>
+    public GameResult Play(HeadlessGame game, ulong seed)
+    {
+        Own(game);
+        var rng = new Rng(seed);
+        var m = game.Manager;
+        if (!game.WaitUntilReady(40f))
+        {
+            return new GameResult(false, false, 0, 0, 0, 0, 0);
+        }
+        float start = game.Time;
+        float lastFire = float.NegativeInfinity;
+        int shots = 0;
+        while (!game.Decided)
+        {
+            if (shots >= _options.MaxShots || game.Time - start > _options.MaxSeconds)
+            {
+                break;
+            }
+            if (m.IsOutOfShots)
+            {
+                game.StepUntil(() => game.Decided, 5f);
+                break;
+            }
+            if (!game.ReadyToFire)
+            {
+                if (!game.StepUntil(() => game.ReadyToFire || game.Decided || m.IsOutOfShots, 20f))
+                {
+                    break;
+                }
+                continue;
+            }
+            game.StepUntil(() => AtShooter(m) || game.Decided, 2f);
+            float hesitate = lastFire + _options.ThinkSeconds - game.Time;
+            if (hesitate > 0)
+            {
+                game.StepUntil(() => game.Decided, hesitate);
+            }
+            if (game.Decided || !game.ReadyToFire)
+            {
+                continue;
+            }
+            Own(game);
+            var plan = Choose(m, rng);
+            if (plan is null)
+            {
+                break;
+            }
+            if (plan.Value.Swap)
+            {
+                m.ExchangeBull();
+                game.StepUntil(() => AtShooter(m) || game.Decided, 2f);
+                game.Step(2);
+            }
+            game.Fire(plan.Value.Angle);
+            shots++;
+            lastFire = game.Time;
+            game.WaitShot(20f);
+        }
+        return Finish(game, start);
+    }
+
+    static GameResult Finish(HeadlessGame game, float start)
+    {
+        var m = game.Manager;
+        bool won = m.Decision == BubbleManager.LevelDecision.Won;
+        if (!game.Decided && Environment.GetEnvironmentVariable("FORGE_DEBUG") is not null)
+        {
+            var sb = new System.Text.StringBuilder();
+            sb.Append($"grid {m._grid.Count} shots {Commondata.current_bull_number} shooter {m._shooter?.type} next {m._next?.type} line {m.isLineTouch} fired {m._fired} fire {m.ball_is_fire} move {m.ball_is_move} guide {m.isGuide} pause {Commondata.game_is_pause} goal {m.Target_current_number}/{m.Target_quantity} ");
+            foreach (var b in m.ball_monster_list)
+            {
+                sb.Append($" monster {b.type} at {b.transform.position} ranged {b.isRanged} destroyed {b.IsDestroyed}");
+            }
+            Console.WriteLine(sb.ToString());
+        }
+        float seconds = game.Time - start;
+        int stars = 0;
+        if (won)
+        {
+            // The win show fires the shots left as bonus bubbles and takes the stars when its panel opens.
+            game.StepUntil(() => Commondata.UI_win_isvisble || m.planwin?.activeSelf == true, 40f);
+            game.StepUntil(() => !game.AnythingFalling(), 8f);
+            stars = Commondata.current_game_star;
+        }
+        return new GameResult(won, game.Decided, Commondata.current_Fraction, stars, m.ShotsFired, m.Target_current_number, seconds);
+    }
+
+    void Own(HeadlessGame game)
+    {
+        if (Environment.CurrentManagedThreadId != _thread || GameEngine.Current != game.Engine)
+        {
+            throw new InvalidOperationException("a bot and its engine must stay on the thread that made them");
+        }
+    }
+
+    static bool AtShooter(BubbleManager m)
+    {
+        var s = m._shooter;
+        if (s is null)
+        {
+            return false;
+        }
+        return Vector3.DistanceSquared(s.transform.position, m.GetShooterPosition()) < 1e-4f;
+    }
+
+    /// <summary>The best shot for the bubbles in the queue now, or none when nothing can be fired.</summary>
+    public ShotPlan? Choose(BubbleManager m, Rng rng)
+    {
+        var s = _snapshot;
+        s.Capture(m);
+        if (s.ShooterType == 0)
+        {
+            return null;
+        }
+        Fan(s);
+        bool canSwap = m._next is not null && s.NextType is >= 1 and <= 8 && s.ShooterType is not (>= 11 and <= 14);
+        ShotPlan? best = null;
+        float bestShooter = float.NegativeInfinity;
+        ShotPlan? bestNext = null;
+        foreach (var run in _runs)
+        {
+            float v = Value(s, run, s.ShooterType) + (_options.Noise * rng.Value());
+            if (v > bestShooter)
+            {
+                bestShooter = v;
+                best = new ShotPlan(run.Middle, run.Cell, false, v);
+            }
+            if (canSwap && s.NextType != s.ShooterType)
+            {
+                float w = Value(s, run, s.NextType) + (_options.Noise * rng.Value());
+                if (bestNext is null || w > bestNext.Value.Value)
+                {
+                    bestNext = new ShotPlan(run.Middle, run.Cell, true, w);
+                }
+            }
+        }
+        if (bestNext is { } n && n.Value > bestShooter + _options.SwapMargin)
+        {
+            return n;
+        }
+        return best;
+    }
+
+    /// <summary>Fills the runs of angles by the cell they park in; one run per cell, the widest.</summary>
+    void Fan(BoardSnapshot s)
+    {
+        _runs.Clear();
+        Index? current = null;
+        float first = 0, last = 0;
+        int count = 0;
+        for (float a = _options.MinAngle; a <= _options.MaxAngle + 1e-3f; a += _options.AngleStep)
+        {
+            Index? cell = ShotGeometry.Land(s, a, out var c) ? c : null;
+            if (cell == current && cell is not null)
+            {
+                last = a;
+                count++;
+                continue;
+            }
+            Close();
+            current = cell;
+            first = last = a;
+            count = cell is null ? 0 : 1;
+        }
+        Close();
+
+        void Close()
+        {
+            if (current is not { } cell || count == 0)
+            {
+                return;
+            }
+            for (int i = 0; i < _runs.Count; i++)
+            {
+                if (_runs[i].Cell == cell)
+                {
+                    if (_runs[i].Count < count)
+                    {
+                        _runs[i] = new AngleRun(cell, first, last, count);
+                    }
+                    return;
+                }
+            }
+            _runs.Add(new AngleRun(cell, first, last, count));
+        }
+    }
+
+    float Value(BoardSnapshot s, AngleRun run, int shot)
+    {
+        var o = _model.Evaluate(s, run.Cell, shot);
+        return ShotValue.Of(o, s) - (run.Count == 1 ? 0.3f : 0f);
+    }
+}

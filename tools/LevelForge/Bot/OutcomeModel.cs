@@ -1,0 +1,348 @@
+using System.Numerics;
+using Zenkoro.Core;
+
+namespace Zenkoro.Forge.Bot;
+
+/// <summary>
+/// Resolves a shot on a copy of the board the way the play scene does: the colour group of
+/// three or more bursts, a lightning bubble beside the shot strikes the shot's colour in the
+/// lowest ten rows, bubbles no longer hanging from row 0 fall. Special shots are approximated
+/// by their areas. One instance per bot; nothing is allocated per evaluation.
+/// </summary>
+public sealed class OutcomeModel
+{
+    int[,] _codes = new int[0, 0];
+    bool[,] _mark = new bool[0, 0];
+    readonly Queue<Index> _queue = new(64);
+    readonly List<Index> _group = new(32);
+    readonly Index[] _around = new Index[6];
+    int _rows;
+
+    const float R = G.radius;
+
+    public Outcome Evaluate(BoardSnapshot s, Index cell, int shot)
+    {
+        Load(s);
+        _codes[cell.row, cell.col] = shot;
+        int burst = 0;
+        int topCleared = 0;
+        int rescued = 0;
+        int supportRemoved = 0;
+        int same = 0;
+        var holdsAfter = s.Kind is 5 or 51 or 52 ? s.Holds : null;
+        var shotPos = HexGrid.IndexToPosition(s.Rect, cell.row, cell.col, 0f);
+        var shotAt = new Vector2(shotPos.X, shotPos.Y);
+
+        if (shot is >= 1 and <= 8)
+        {
+            Group(cell, shot);
+            if (_group.Count >= 3)
+            {
+                foreach (var g in _group)
+                {
+                    Take(s, g, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved);
+                }
+            }
+            else
+            {
+                Span<Index> around = _around;
+                HexGrid.GetNeighbours(cell.row, cell.col, around);
+                foreach (var n in around)
+                {
+                    int t = Code(n);
+                    if (t == shot || t == shot + 80)
+                    {
+                        same++;
+                    }
+                }
+            }
+            Lightning(s, cell, shot, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved);
+        }
+        else
+        {
+            Special(s, cell, shot, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved);
+        }
+
+        int dropped = Unlinked(s, shotAt, ref topCleared, ref rescued, ref supportRemoved);
+        int remaining = 0;
+        int topEmpty = 0;
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                if (_codes[r, c] != 0)
+                {
+                    remaining++;
+                }
+            }
+        }
+        for (int c = 0; c < BoardSnapshot.Cols; c++)
+        {
+            if (_codes[0, c] == 0)
+            {
+                topEmpty++;
+            }
+        }
+        int freed = 0;
+        if (holdsAfter is not null)
+        {
+            foreach (var m in s.Monsters)
+            {
+                if (Held(s, m, shotAt, before: true) && !Held(s, m, shotAt, before: false))
+                {
+                    freed++;
+                }
+            }
+        }
+        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row);
+    }
+
+    void Load(BoardSnapshot s)
+    {
+        _rows = s.Rows;
+        if (_codes.GetLength(0) < _rows)
+        {
+            _codes = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
+            _mark = new bool[s.Codes.GetLength(0), BoardSnapshot.Cols];
+        }
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                _codes[r, c] = s.Codes[r, c];
+            }
+        }
+    }
+
+    int Code(Index i) => (uint)i.row < (uint)_rows && (uint)i.col < BoardSnapshot.Cols ? _codes[i.row, i.col] : 0;
+
+    void ClearMarks()
+    {
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                _mark[r, c] = false;
+            }
+        }
+    }
+
+    /// <summary>The colour group grown from a cell over the colour and its hinge form.</summary>
+    void Group(Index start, int colour)
+    {
+        _group.Clear();
+        ClearMarks();
+        _queue.Clear();
+        _queue.Enqueue(start);
+        _mark[start.row, start.col] = true;
+        Span<Index> around = _around;
+        while (_queue.Count > 0)
+        {
+            var cell = _queue.Dequeue();
+            _group.Add(cell);
+            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            foreach (var n in around)
+            {
+                if ((uint)n.row >= (uint)_rows || (uint)n.col >= BoardSnapshot.Cols || _mark[n.row, n.col])
+                {
+                    continue;
+                }
+                int t = _codes[n.row, n.col];
+                if (t == colour || t == colour + 80)
+                {
+                    _mark[n.row, n.col] = true;
+                    _queue.Enqueue(n);
+                }
+            }
+        }
+    }
+
+    void Take(BoardSnapshot s, Index cell, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    {
+        int t = _codes[cell.row, cell.col];
+        if (t == 0)
+        {
+            return;
+        }
+        count++;
+        if (cell.row == 0)
+        {
+            top++;
+        }
+        if (t == 51)
+        {
+            rescued++;
+        }
+        if (s.Monsters.Count > 0 && HoldsAt(s, cell, shotAt, out var p))
+        {
+            foreach (var m in s.Monsters)
+            {
+                float ddx = MathF.Abs(p.X - m.X), ddy = m.Y - p.Y;
+                if (ddx < 40f && ddy > 0)
+                {
+                    support++;
+                }
+            }
+        }
+        _codes[cell.row, cell.col] = 0;
+    }
+
+    /// <summary>A lightning bubble beside the parked shot strikes every bubble of the shot's colour in the lowest ten rows.</summary>
+    void Lightning(BoardSnapshot s, Index cell, int colour, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    {
+        Span<Index> around = _around;
+        HexGrid.GetNeighbours(cell.row, cell.col, around);
+        Span<Index> strikes = stackalloc Index[6];
+        int n = 0;
+        foreach (var a in around)
+        {
+            if (Code(a) == 46)
+            {
+                strikes[n++] = a;
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (Code(strikes[i]) != 46)
+            {
+                continue;
+            }
+            Take(s, strikes[i], shotAt, ref count, ref top, ref rescued, ref support);
+            int max = LowestRow();
+            for (int r = max; r >= Math.Max(0, max - 9); r--)
+            {
+                for (int c = 0; c < BoardSnapshot.Cols; c++)
+                {
+                    if (_codes[r, c] == colour)
+                    {
+                        Take(s, new Index(r, c), shotAt, ref count, ref top, ref rescued, ref support);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Reward shots: the bomb's 84-unit circle, the line shot's row, the clear shot's column, the colour blast's neighbour groups.</summary>
+    void Special(BoardSnapshot s, Index cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    {
+        var centre = HexGrid.IndexToPosition(s.Rect, cell.row, cell.col, 0f);
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                if (_codes[r, c] == 0)
+                {
+                    continue;
+                }
+                var p = HexGrid.IndexToPosition(s.Rect, r, c, 0f);
+                bool hit = shot switch
+                {
+                    13 => Math.Abs(r - cell.row) <= 2 && Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(centre.X, centre.Y)) <= 84f * 84f,
+                    14 => r == cell.row,
+                    11 => r <= cell.row && r >= cell.row - 9 && MathF.Abs(p.X - centre.X) <= R + 0.5f,
+                    12 => Math.Abs(r - cell.row) <= 1 && MathF.Abs(p.X - centre.X) <= (2 * R) + 0.5f,
+                    _ => false,
+                };
+                if (hit)
+                {
+                    Take(s, new Index(r, c), shotAt, ref count, ref top, ref rescued, ref support);
+                }
+            }
+        }
+    }
+
+    int LowestRow()
+    {
+        for (int r = _rows - 1; r >= 0; r--)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                if (_codes[r, c] != 0)
+                {
+                    return r;
+                }
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Everything no longer connected to row 0 falls.</summary>
+    int Unlinked(BoardSnapshot s, Vector2 shotAt, ref int top, ref int rescued, ref int support)
+    {
+        ClearMarks();
+        _queue.Clear();
+        for (int c = 0; c < BoardSnapshot.Cols; c++)
+        {
+            if (_codes[0, c] != 0)
+            {
+                _mark[0, c] = true;
+                _queue.Enqueue(new Index(0, c));
+            }
+        }
+        Span<Index> around = _around;
+        while (_queue.Count > 0)
+        {
+            var cell = _queue.Dequeue();
+            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            foreach (var n in around)
+            {
+                if ((uint)n.row < (uint)_rows && (uint)n.col < BoardSnapshot.Cols && !_mark[n.row, n.col] && _codes[n.row, n.col] != 0)
+                {
+                    _mark[n.row, n.col] = true;
+                    _queue.Enqueue(n);
+                }
+            }
+        }
+        int dropped = 0;
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                if (_codes[r, c] != 0 && !_mark[r, c])
+                {
+                    Take(s, new Index(r, c), shotAt, ref dropped, ref top, ref rescued, ref support);
+                }
+            }
+        }
+        return dropped;
+    }
+
+    /// <summary>Whether the cell holds a body a monster can rest on, and where it is.</summary>
+    bool HoldsAt(BoardSnapshot s, Index cell, Vector2 shotAt, out Vector2 p)
+    {
+        if (cell.row < s.Rows && s.Codes[cell.row, cell.col] != 0)
+        {
+            p = s.Positions[cell.row, cell.col];
+            return s.Holds[cell.row, cell.col];
+        }
+        // The parked shot: it gets a body of its own on drop-goal boards.
+        p = shotAt;
+        return true;
+    }
+
+    /// <summary>A monster stays up while some body is under it (within the sum of the two radii sideways).</summary>
+    bool Held(BoardSnapshot s, Vector2 monster, Vector2 shotAt, bool before)
+    {
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                bool present = before ? s.Codes[r, c] != 0 : _codes[r, c] != 0;
+                if (!present)
+                {
+                    continue;
+                }
+                var cell = new Index(r, c);
+                if (!HoldsAt(s, cell, shotAt, out var p))
+                {
+                    continue;
+                }
+                if (p.Y < monster.Y - 1f && MathF.Abs(p.X - monster.X) < 40f)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Zenkoro.Core;
+
+namespace Zenkoro.Forge.Bot;
+
+/// <summary>
+/// Where a shot fired at an angle parks: the flight step of the play scene (22 units a step,
+/// mirrored at the walls, stopped within reach of a bubble of the lowest 13 rows or at the top,
+/// stepped back out of an occupied cell), replayed on a snapshot with nothing of the game touched.
+/// </summary>
+public static class ShotGeometry
+{
+    const float R = G.radius;
+
+    /// <summary>The cell the shot settles in; false when it would pop or leave the board.</summary>
+    public static bool Land(BoardSnapshot s, float degrees, out Index cell)
+    {
+        cell = default;
+        var rect = s.Rect;
+        float rad = degrees * (MathF.PI / 180f);
+        float dx = MathF.Cos(rad);
+        float dy = MathF.Sin(rad);
+        float x = s.Shooter.X;
+        float y = s.Shooter.Y;
+        const float speed = G.bubbleSpeed;
+        float left = rect.left + R;
+        float right = rect.right - R;
+        float top = rect.top - R;
+        for (int step = 0; step < 400; step++)
+        {
+            float a = x + (speed * dx);
+            if (a < left)
+            {
+                dx = -dx;
+                a = left;
+            }
+            if (a > right)
+            {
+                a = right;
+                dx = -dx;
+            }
+            float c = y + (speed * dy);
+            if (c < -310f)
+            {
+                return false;
+            }
+            bool park = false;
+            if (c > top)
+            {
+                c = top;
+                park = true;
+            }
+            if (y >= s.BandLimit && s.MaxRow >= 0)
+            {
+                return false;
+            }
+            if (!park)
+            {
+                park = Colliding(s, a, c);
+            }
+            if (park)
+            {
+                var at = HexGrid.PositionToIndex(rect, a, c);
+                if (s.Occupied(at.row, at.col))
+                {
+                    StepBack(s, ref a, ref c, x, y, dx, dy);
+                    at = HexGrid.PositionToIndex(rect, a, c);
+                    var centre = HexGrid.IndexToPosition(rect, at.row, at.col, -1f);
+                    a = centre.X;
+                    c = centre.Y;
+                }
+                cell = HexGrid.PositionToIndex(rect, a, c);
+                return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < s.Rows && !s.Occupied(cell.row, cell.col);
+            }
+            x = a;
+            y = c;
+        }
+        return false;
+    }
+
+    /// <summary>The flight's touch test: any bubble of the lowest 13 rows within reach (structures the shot passes left out).</summary>
+    public static bool Colliding(BoardSnapshot s, float x, float y)
+    {
+        float reach = 2f * G.radius * s.Epsilon;
+        float reach2 = reach * reach;
+        int top = s.MaxRow;
+        int bottom = Math.Max(0, top - 12);
+        for (int row = top; row >= bottom; row--)
+        {
+            for (int col = 0; col < BoardSnapshot.Cols; col++)
+            {
+                int t = s.Codes[row, col];
+                if (t == 0 || t is >= 201 and <= 208 || t is >= 47 and <= 49)
+                {
+                    continue;
+                }
+                Vector2 p = s.Positions[row, col];
+                float ddx = x - p.X, ddy = y - p.Y;
+                if ((ddx * ddx) + (ddy * ddy) <= reach2)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    static void StepBack(BoardSnapshot s, ref float a, ref float c, float x, float y, float dx, float dy)
+    {
+        float total = MathF.Sqrt(((a - x) * (a - x)) + ((c - y) * (c - y)));
+        float moved = 0;
+        while (Colliding(s, a, c))
+        {
+            moved += 2f;
+            if (moved >= total)
+            {
+                a = x;
+                c = y;
+                return;
+            }
+            a -= 2f * dx;
+            c -= 2f * dy;
+        }
+    }
+}

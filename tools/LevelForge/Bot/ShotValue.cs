@@ -1,0 +1,57 @@
+namespace Zenkoro.Forge.Bot;
+
+/// <summary>How much a shot's outcome is worth to a player chasing the level's goal.</summary>
+public static class ShotValue
+{
+    public const float Win = 200f;
+
+    public static float Of(Outcome o, BoardSnapshot s)
+    {
+        float v = o.Burst + (1.6f * o.Dropped);
+        bool quiet = o.Burst == 0 && o.Dropped == 0;
+        if (quiet)
+        {
+            // Nothing goes: at least build towards a group, and do not push the board down.
+            v += o.SameNeighbours > 0 ? 0.45f * o.SameNeighbours : -0.6f;
+            if (o.LandingRow > s.MaxRow)
+            {
+                v -= s.Kind == 6 ? 1.5f : 0.5f;
+            }
+        }
+        switch (s.Kind)
+        {
+            case 2:
+                v += 3f * o.TopCleared;
+                v += 0.12f * Math.Max(0, s.MaxRow - o.LandingRow);
+                if (o.TopEmptyAfter >= s.GoalQuantity)
+                {
+                    v += Win;
+                }
+                break;
+            case 3:
+                v += 10f * o.Rescued;
+                if (s.GoalCount + o.Rescued >= s.GoalQuantity)
+                {
+                    v += Win;
+                }
+                break;
+            case 5:
+            case 51:
+            case 52:
+                v += (14f * o.MonstersFreed) + (2.5f * o.SupportRemoved);
+                if (o.MonstersFreed > 0 && s.GoalCount + o.MonstersFreed >= s.GoalQuantity)
+                {
+                    v += Win;
+                }
+                break;
+            default:
+                v += 0.3f * (o.Burst + o.Dropped);
+                break;
+        }
+        if (o.Remaining == 0 && s.Kind is 1 or 2 or 3 or 6)
+        {
+            v += Win;
+        }
+        return v;
+    }
+}

@@ -1,0 +1,388 @@
+using Zenkoro.Engine;
+using Zenkoro.Forge.Curriculum;
+
+namespace Zenkoro.Forge.Generation;
+
+/// <summary>
+/// Draws a level's board from its plan: a shape hanging from the top row, colours in clusters
+/// (often mirrored, as a designer would), then the specials and the goal's pieces, and finally
+/// everything that would not hang from the top taken away. Same plan, depth and variant, same board.
+/// </summary>
+public static class BoardGenerator
+{
+    const int Cols = LevelBoard.Cols;
+
+    /// <summary>Chance that a cell takes a neighbour's colour rather than a fresh one: big groups early, smaller ones later.</summary>
+    public static float Cluster(int level) => 0.5f - (0.2f * Math.Min(1f, level / 150f));
+
+    /// <summary>The largest group a colour may grow to while the board is drawn (no stripes a single shot cuts).</summary>
+    public static int GroupCap(int level) => level <= 10 ? 7 : level <= 60 ? 5 : 4;
+
+    public static LevelBoard Generate(LevelPlan plan, int rows, int variant)
+    {
+        var rng = new Rng(SeedMix.Of(plan.Seed, 2, variant, rows));
+        rows = Math.Max(2, rows);
+        var board = new LevelBoard(rows) { GoalKind = plan.Goal.Kind };
+        var palette = Palette(plan.Colours, rng);
+        board.Palette = palette;
+        bool mirror = rng.Value() < 0.6f;
+        var mask = Shape(rows, plan.Level <= 3 ? 0 : rng.Range(0, 4));
+        var cells = board.Cells;
+        float cluster = Cluster(plan.Level);
+        int cap = GroupCap(plan.Level);
+
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < Width(r); c++)
+            {
+                if (!mask[r, c])
+                {
+                    continue;
+                }
+                int m = Mirror(r, c);
+                if (mirror && m < c)
+                {
+                    cells[r, c] = cells[r, m];
+                    continue;
+                }
+                // On the top-row goal the top row is mixed, so each of its cells has to be won.
+                float join = r == 0 && plan.Goal.Kind == 2 ? cluster * 0.3f : cluster;
+                int pick = NeighbourColour(cells, r, c, rng) is int n && rng.Value() < join ? n : palette[rng.Range(0, palette.Count)];
+                int partner = mirror && m > c ? m : c;
+                for (int tries = 0; tries < 6 && GroupSize(cells, r, c, partner, pick) > cap; tries++)
+                {
+                    pick = palette[rng.Range(0, palette.Count)];
+                }
+                cells[r, c] = pick;
+            }
+        }
+        EveryColourShows(cells, palette, mirror, rng);
+
+        int total = board.Count();
+        double t = plan.Progress;
+        foreach (var s in plan.Specials)
+        {
+            int n = Math.Max(s.Rule.CellsFor(t, total), s.AtLeast);
+            Place(cells, s.Element, n, mirror, rng);
+        }
+
+        bool drop = plan.Goal.Kind is 5 or 51 or 52;
+        int pieces = 0;
+        if (plan.PieceElement is { } piece)
+        {
+            pieces = drop ? PlaceMonsters(cells, piece.Codes[0], plan.Pieces, rng) : PlaceAnimals(cells, piece.Codes[0], plan.Pieces, rng);
+        }
+        Hang(cells);
+        if (drop)
+        {
+            // On drop boards every bubble is a body the monsters can rest on.
+            for (int r = 0; r < rows; r++)
+            {
+                for (int c = 0; c < Cols; c++)
+                {
+                    if (cells[r, c] is > 0 and <= 100)
+                    {
+                        cells[r, c] += 100;
+                    }
+                }
+            }
+            pieces = CountMonsters(cells, plan.PieceElement!.Codes[0]);
+        }
+        else if (plan.PieceElement is { } animal)
+        {
+            pieces = cells.Cast<int>().Count(v => v == animal.Codes[0]);
+        }
+        board.GoalQuantity = plan.Goal.Kind switch
+        {
+            2 => 11,
+            3 or 5 or 51 or 52 => Math.Max(1, pieces),
+            _ => 1,
+        };
+        return board;
+    }
+
+    static int Width(int r) => (r & 1) == 0 ? Cols : Cols - 1;
+
+    /// <summary>The column at the same distance from the other wall.</summary>
+    static int Mirror(int r, int c) => Width(r) - 1 - c;
+
+    static List<int> Palette(int count, Rng rng)
+    {
+        var all = new List<int> { 1, 2, 3, 4, 5, 6, 7, 8 };
+        for (int i = all.Count - 1; i > 0; i--)
+        {
+            int j = rng.Range(0, i + 1);
+            (all[i], all[j]) = (all[j], all[i]);
+        }
+        var p = all.Take(Math.Clamp(count, 1, 8)).ToList();
+        p.Sort();
+        return p;
+    }
+
+    /// <summary>Which cells the board holds: full, narrowing at the bottom, a hanging point, or pillars.</summary>
+    static bool[,] Shape(int rows, int kind)
+    {
+        var mask = new bool[rows, Cols];
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < Width(r); c++)
+            {
+                float x = c + ((r & 1) == 1 ? 0.5f : 0f) - 5f;
+                float depth = rows <= 1 ? 0 : r / (float)(rows - 1);
+                mask[r, c] = kind switch
+                {
+                    1 => r < rows / 2 || MathF.Abs(x) <= 5.5f - ((r - (rows / 2) + 1) * 0.75f),
+                    2 => r < 2 || MathF.Abs(x) <= 5.5f - (depth * 3.5f),
+                    3 => r < 3 || !(MathF.Abs(MathF.Abs(x) - 2.5f) < 0.9f),
+                    _ => true,
+                };
+            }
+        }
+        return mask;
+    }
+
+    static int? NeighbourColour(int[,] cells, int r, int c, Rng rng)
+    {
+        Span<int> found = stackalloc int[3];
+        int n = 0;
+        if (c > 0 && cells[r, c - 1] is > 0 and <= 8)
+        {
+            found[n++] = cells[r, c - 1];
+        }
+        if (r > 0)
+        {
+            // The two cells above: odd rows sit half a cell right of the even rows.
+            int a = (r & 1) == 1 ? c : c - 1;
+            int b = a + 1;
+            if (a >= 0 && a < Width(r - 1) && cells[r - 1, a] is > 0 and <= 8)
+            {
+                found[n++] = cells[r - 1, a];
+            }
+            if (b >= 0 && b < Width(r - 1) && cells[r - 1, b] is > 0 and <= 8)
+            {
+                found[n++] = cells[r - 1, b];
+            }
+        }
+        return n == 0 ? null : found[rng.Range(0, n)];
+    }
+
+    /// <summary>How big the group of <paramref name="colour"/> would be with (r, c) and its mirror <paramref name="partner"/> painted so, over the cells drawn so far.</summary>
+    static int GroupSize(int[,] cells, int r, int c, int partner, int colour)
+    {
+        int rows = cells.GetLength(0);
+        // The mirror cell will take the same colour, so the group is grown from both.
+        int keep = cells[r, partner];
+        cells[r, partner] = colour;
+        var seen = new HashSet<(int, int)> { (r, c), (r, partner) };
+        var queue = new Queue<(int R, int C)>();
+        queue.Enqueue((r, c));
+        queue.Enqueue((r, partner));
+        Span<Index> around = stackalloc Index[6];
+        while (queue.Count > 0)
+        {
+            var (a, b) = queue.Dequeue();
+            Zenkoro.Core.HexGrid.GetNeighbours(a, b, around);
+            foreach (var n in around)
+            {
+                if (n.row >= 0 && n.row < rows && n.col >= 0 && n.col < Width(n.row) && cells[n.row, n.col] == colour && seen.Add((n.row, n.col)))
+                {
+                    queue.Enqueue((n.row, n.col));
+                }
+            }
+        }
+        cells[r, partner] = keep;
+        return seen.Count;
+    }
+
+    static void EveryColourShows(int[,] cells, List<int> palette, bool mirror, Rng rng)
+    {
+        var open = Cells(cells, (r, v) => r >= 1 && v is > 0 and <= 8);
+        foreach (int colour in palette)
+        {
+            if (cells.Cast<int>().Contains(colour) || open.Count == 0)
+            {
+                continue;
+            }
+            for (int k = 0; k < 3 && open.Count > 0; k++)
+            {
+                var (r, c) = open[rng.Range(0, open.Count)];
+                cells[r, c] = colour;
+                if (mirror)
+                {
+                    cells[r, Mirror(r, c)] = colour;
+                }
+            }
+        }
+    }
+
+    static List<(int R, int C)> Cells(int[,] cells, Func<int, int, bool> keep)
+    {
+        var list = new List<(int, int)>();
+        for (int r = 0; r < cells.GetLength(0); r++)
+        {
+            for (int c = 0; c < Cols; c++)
+            {
+                if (keep(r, cells[r, c]))
+                {
+                    list.Add((r, c));
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Scatters (or covers) <paramref name="count"/> colour cells below the top row, in mirrored pairs on mirrored boards.</summary>
+    static void Place(int[,] cells, ElementInfo e, int count, bool mirror, Rng rng)
+    {
+        var open = Cells(cells, (r, v) => r >= 1 && v is > 0 and <= 8);
+        int placed = 0;
+        while (placed < count && open.Count > 0)
+        {
+            int i = rng.Range(0, open.Count);
+            var (r, c) = open[i];
+            open.RemoveAt(i);
+            if (!Put(cells, r, c, e, rng))
+            {
+                continue;
+            }
+            placed++;
+            int m = Mirror(r, c);
+            if (mirror && m != c && placed < count && cells[r, m] is > 0 and <= 8)
+            {
+                Put(cells, r, m, e, rng);
+                open.Remove((r, m));
+                placed++;
+            }
+        }
+    }
+
+    static bool Put(int[,] cells, int r, int c, ElementInfo e, Rng rng)
+    {
+        int colour = cells[r, c];
+        if (e.Placement == ElementInfo.Cover)
+        {
+            int covered = colour + 60;
+            if (!e.Codes.Contains(covered))
+            {
+                return false;
+            }
+            cells[r, c] = covered;
+            return true;
+        }
+        cells[r, c] = e.Codes[rng.Range(0, e.Codes.Count)];
+        return true;
+    }
+
+    /// <summary>Rescue animals in the upper two thirds below the top row, apart from each other: the player digs to cut them loose.</summary>
+    static int PlaceAnimals(int[,] cells, int code, int count, Rng rng)
+    {
+        int rows = cells.GetLength(0);
+        int from = Math.Max(1, rows / 4);
+        int to = Math.Max(from, (rows * 2 / 3) - 1);
+        var open = Cells(cells, (r, v) => r >= from && r <= to && v is > 0 and <= 8);
+        var taken = new List<(int R, int C)>();
+        while (taken.Count < count && open.Count > 0)
+        {
+            int i = rng.Range(0, open.Count);
+            var cell = open[i];
+            open.RemoveAt(i);
+            if (taken.Any(t => Math.Abs(t.R - cell.R) < 2 && Math.Abs(X(t) - X(cell)) < 2.5f))
+            {
+                continue;
+            }
+            cells[cell.R, cell.C] = code;
+            taken.Add(cell);
+        }
+        return taken.Count;
+    }
+
+    static float X((int R, int C) cell) => cell.C + ((cell.R & 1) == 1 ? 0.5f : 0f);
+
+    /// <summary>
+    /// Monsters in odd rows of the upper half, each resting on the two bubbles below it, apart from
+    /// each other: a monster drops once the whole channel under it is cleared.
+    /// </summary>
+    static int PlaceMonsters(int[,] cells, int code, int count, Rng rng)
+    {
+        int rows = cells.GetLength(0);
+        var open = new List<(int R, int C)>();
+        for (int r = 1; r <= Math.Max(1, Math.Min(rows - 2, rows / 2)); r += 2)
+        {
+            for (int c = 0; c < Cols - 1; c++)
+            {
+                if (cells[r, c] != 0 && cells[r + 1, c] is > 0 and <= 68 && cells[r + 1, c + 1] is > 0 and <= 68)
+                {
+                    open.Add((r, c));
+                }
+            }
+        }
+        var taken = new List<(int R, int C)>();
+        while (taken.Count < count && open.Count > 0)
+        {
+            int i = rng.Range(0, open.Count);
+            var cell = open[i];
+            open.RemoveAt(i);
+            if (taken.Any(t => Math.Abs(t.R - cell.R) < 3 && Math.Abs(X(t) - X(cell)) < 3f))
+            {
+                continue;
+            }
+            cells[cell.R, cell.C] = 100 + code;
+            taken.Add(cell);
+        }
+        return taken.Count;
+    }
+
+    static int CountMonsters(int[,] cells, int code) => cells.Cast<int>().Count(v => v == 100 + code);
+
+    /// <summary>Takes away every cell that does not hang from the top row (monsters hang from nothing: they rest).</summary>
+    static void Hang(int[,] cells)
+    {
+        int rows = cells.GetLength(0);
+        var seen = new bool[rows, Cols];
+        var queue = new Queue<(int R, int C)>();
+        bool Solid(int r, int c) => cells[r, c] != 0 && cells[r, c] <= 100;
+        for (int c = 0; c < Cols; c++)
+        {
+            if (Solid(0, c))
+            {
+                seen[0, c] = true;
+                queue.Enqueue((0, c));
+            }
+        }
+        Span<Index> around = stackalloc Index[6];
+        while (queue.Count > 0)
+        {
+            var (r, c) = queue.Dequeue();
+            Zenkoro.Core.HexGrid.GetNeighbours(r, c, around);
+            foreach (var n in around)
+            {
+                if (n.row >= 0 && n.row < rows && n.col >= 0 && n.col < Width(n.row) && !seen[n.row, n.col] && Solid(n.row, n.col))
+                {
+                    seen[n.row, n.col] = true;
+                    queue.Enqueue((n.row, n.col));
+                }
+            }
+        }
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < Cols; c++)
+            {
+                if (cells[r, c] != 0 && cells[r, c] <= 100 && !seen[r, c])
+                {
+                    cells[r, c] = 0;
+                }
+            }
+        }
+        // A monster whose bed fell away goes too.
+        for (int r = 0; r < rows - 1; r++)
+        {
+            for (int c = 0; c < Cols - 1; c++)
+            {
+                if (cells[r, c] > 100 && (cells[r + 1, c] == 0 || cells[r + 1, c + 1] == 0))
+                {
+                    cells[r, c] = 0;
+                }
+            }
+        }
+    }
+}

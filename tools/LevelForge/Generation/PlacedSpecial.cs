@@ -1,0 +1,6 @@
+using Zenkoro.Forge.Curriculum;
+
+namespace Zenkoro.Forge.Generation;
+
+/// <summary>An element and how many cells of it a level gets.</summary>
+public sealed record PlacedSpecial(ElementInfo Element, SpecialRule Rule, int AtLeast);

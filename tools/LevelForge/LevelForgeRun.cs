@@ -1,0 +1,201 @@
+using System.Globalization;
+using Zenkoro.Forge.Bot;
+using Zenkoro.Forge.Curriculum;
+using Zenkoro.Forge.Generation;
+using Zenkoro.Forge.Report;
+using Zenkoro.Forge.Tuning;
+
+namespace Zenkoro.Forge;
+
+/// <summary>
+/// One run of the forge: plan every level from the curriculum, draw its board, let the bot tune
+/// its budget into the band, write the level's files and its line of the report. A level the bot
+/// never wins is refused, and after level 10 so is one it wins every time.
+/// </summary>
+public sealed class LevelForgeRun
+{
+    readonly LevelCurriculum _curriculum;
+    readonly ForgeOptions _options;
+    readonly BatchRunner _runner;
+    readonly TextWriter _log;
+
+    public LevelForgeRun(LevelCurriculum curriculum, ForgeOptions options, TextWriter log, BotOptions? bot = null)
+    {
+        _curriculum = curriculum;
+        _options = options;
+        _log = log;
+        _runner = new BatchRunner(bot, options.Threads);
+    }
+
+    public BatchRunner Runner => _runner;
+
+    /// <summary>Levels that could not be made; empty when every level was written.</summary>
+    public List<string> Refused { get; } = new();
+
+    public void Run()
+    {
+        var plans = new Planner(_curriculum, _options.Seed).PlanAll(_options.Last);
+        Directory.CreateDirectory(_options.OutDir);
+        var records = ReportWriter.ReadTable(_options.OutDir);
+        string work = Path.Combine(Path.GetTempPath(), "zenkoro-forge-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            for (int level = _options.First; level <= _options.Last; level++)
+            {
+                var made = Forge(plans[level - 1], Path.Combine(work, "L" + level.ToString(CultureInfo.InvariantCulture)));
+                if (made is null)
+                {
+                    continue;
+                }
+                made.Value.Board.Write(_options.OutDir, level);
+                records[level] = made.Value.Record;
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(work, true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+        ReportWriter.WriteAll(_options.OutDir, records, _options.Seed, _options.Games);
+    }
+
+    (LevelBoard Board, LevelRecord Record)? Forge(LevelPlan plan, string dir)
+    {
+        int level = plan.Level;
+        bool depth = plan.Goal.Budget == GoalInfo.Rows;
+        double high = plan.WinHigh;
+        if (level > Planner.LastAlwaysWinnable)
+        {
+            high = Math.Min(high, (_options.Games - 1) / (double)_options.Games);
+        }
+        double low = Math.Min(plan.WinLow, high);
+        (LevelBoard Board, TuneResult Result, int Variant)? best = null;
+        for (int variant = 0; variant < _options.Variants; variant++)
+        {
+            var boards = new Dictionary<int, LevelBoard>();
+            LevelBoard BoardFor(int budget)
+            {
+                int rows = depth ? budget : plan.Rows;
+                if (!boards.TryGetValue(rows, out var b))
+                {
+                    b = BoardGenerator.Generate(plan, rows, variant);
+                    boards[rows] = b;
+                }
+                SetBudget(b, plan.Goal, budget);
+                return b;
+            }
+            ulong batchSeed = SeedMix.Of(_options.Seed, level, variant, 77);
+            Func<GameResult, int>? needed = plan.Goal.Budget switch
+            {
+                GoalInfo.Shots => g => g.Shots,
+                GoalInfo.Seconds => g => g.GoalSeconds + 1,
+                _ => null,
+            };
+            BatchStats Evaluate(int budget)
+            {
+                BoardFor(budget).Write(dir, level);
+                return BatchStats.Of(_runner.Play(dir, level, _options.Games, batchSeed), needed);
+            }
+            var tuner = new BudgetTuner(plan.BudgetRange.Lo, plan.BudgetRange.Hi, low, high, largerIsHarder: depth);
+            var result = tuner.Tune(Evaluate);
+            var board = BoardFor(result.Budget);
+            bool allowed = result.Stats.Wins > 0 && (level <= Planner.LastAlwaysWinnable || result.Stats.Wins < result.Stats.Games);
+            _log.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {level} (variant {variant}): goal {plan.Goal.Kind}, tried {string.Join(", ", result.Tried.Select(t => $"{t.Budget}:{t.WinRate:0.00}"))} -> {result.Outcome} at {result.Budget}"));
+            if (allowed && (best is null || Gap(result.Stats.WinRate, low, high) < Gap(best.Value.Result.Stats.WinRate, low, high)))
+            {
+                best = (Copy(board), result, variant);
+            }
+            if (allowed && result.Outcome == TuneOutcome.InBand)
+            {
+                break;
+            }
+        }
+        if (best is not { } chosen)
+        {
+            Refused.Add(string.Create(CultureInfo.InvariantCulture, $"level {level}: the bot could not win it (or, after level {Planner.LastAlwaysWinnable}, won it every time) on {_options.Variants} boards"));
+            _log.WriteLine(Refused[^1]);
+            return null;
+        }
+        return (chosen.Board, Record(plan, chosen.Board, chosen.Result, low, high));
+    }
+
+    static double Gap(double rate, double low, double high) => rate < low ? low - rate : rate > high ? rate - high : 0;
+
+    static void SetBudget(LevelBoard b, GoalInfo goal, int budget)
+    {
+        switch (goal.Budget)
+        {
+            case GoalInfo.Shots:
+                b.Shots = budget;
+                break;
+            case GoalInfo.Seconds:
+                b.Shots = 0;
+                b.GoalQuantity = budget;
+                break;
+            default:
+                b.Shots = 0;
+                break;
+        }
+    }
+
+    static LevelBoard Copy(LevelBoard b)
+    {
+        var c = new LevelBoard(b.Rows) { GoalKind = b.GoalKind, GoalQuantity = b.GoalQuantity, Shots = b.Shots, Palette = b.Palette };
+        Array.Copy(b.Cells, c.Cells, b.Cells.Length);
+        return c;
+    }
+
+    LevelRecord Record(LevelPlan plan, LevelBoard board, TuneResult result, double low, double high)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (int code in board.Codes())
+        {
+            if (code is >= 1 and <= 8)
+            {
+                continue;
+            }
+            var e = _curriculum.Elements.FirstOrDefault(x => x.Codes.Contains(code));
+            string name = e?.Name ?? code.ToString(CultureInfo.InvariantCulture);
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+        }
+        string specials = string.Join(", ", counts.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key} {kv.Value}")));
+        string budget = plan.Goal.Budget switch
+        {
+            GoalInfo.Seconds => string.Create(CultureInfo.InvariantCulture, $"{result.Budget} s"),
+            GoalInfo.Rows => string.Create(CultureInfo.InvariantCulture, $"{result.Budget} rows"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"{result.Budget} shots"),
+        };
+        string tuning = result.Outcome switch
+        {
+            TuneOutcome.InBand => "in band",
+            TuneOutcome.TooHard => "hard even at the loosest budget",
+            TuneOutcome.TooEasy => "easy even at the tightest budget",
+            TuneOutcome.Between => "between two budgets",
+            _ => "unwinnable",
+        };
+        string guide = plan.Guide is { } g ? (g.SecondPage is null ? g.Page : g.Page + " + " + g.SecondPage) + ": " + g.Teaches : "";
+        int rows = 0;
+        for (int r = board.Rows - 1; r >= 0 && rows == 0; r--)
+        {
+            for (int c = 0; c < LevelBoard.Cols; c++)
+            {
+                if (board.Cells[r, c] != 0)
+                {
+                    rows = r + 1;
+                    break;
+                }
+            }
+        }
+        return new LevelRecord(plan.Level, plan.Goal.Kind, plan.Goal.Name, board.Palette.Count, rows, specials, budget, low, high,
+            result.Stats.WinRate, result.Stats.MeanStars, result.Stats.MeanScore, result.Stats.MeanShots, result.Stats.Games, tuning, guide, string.Join(", ", plan.Waiting));
+    }
+}

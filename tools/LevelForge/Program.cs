@@ -1,0 +1,114 @@
+using System.Globalization;
+using Zenkoro.Forge.Curriculum;
+
+namespace Zenkoro.Forge;
+
+/// <summary>
+/// `dotnet run --project tools/LevelForge -c Release -- [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]`
+/// </summary>
+static class Program
+{
+    const string Usage = "usage: LevelForge [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]";
+
+    static int Main(string[] args)
+    {
+        string root = RepositoryRoot();
+        ulong seed = 1;
+        int first = 1, last = LevelCurriculum.LevelCount, games = 40, threads = 0;
+        string outDir = Path.Combine(root, "content", "levels");
+        string curriculumPath = Path.Combine(root, "tools", "LevelForge", "curriculum.md");
+        for (int i = 0; i < args.Count(); i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+                    {
+                        return Fail("--seed needs a whole number");
+                    }
+                    break;
+                case "--levels":
+                    if (!IntRange.TryParse(Value() ?? "", out var r) || r.Lo < 1 || r.Hi > LevelCurriculum.LevelCount || r.Lo > r.Hi)
+                    {
+                        return Fail($"--levels needs a range a-b within 1-{LevelCurriculum.LevelCount}");
+                    }
+                    (first, last) = (r.Lo, r.Hi);
+                    break;
+                case "--out":
+                    outDir = Path.GetFullPath(Value() ?? "");
+                    break;
+                case "--curriculum":
+                    curriculumPath = Path.GetFullPath(Value() ?? "");
+                    break;
+                case "--games":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out games) || games < 1)
+                    {
+                        return Fail("--games needs a count of at least 1");
+                    }
+                    break;
+                case "--threads":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out threads) || threads < 0)
+                    {
+                        return Fail("--threads needs a count (0: one per processor)");
+                    }
+                    break;
+                case "--help":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    return Fail($"unknown option '{args[i]}'");
+            }
+        }
+        if (!File.Exists(curriculumPath))
+        {
+            Console.Error.WriteLine($"{curriculumPath}: no curriculum there");
+            return 2;
+        }
+        LevelCurriculum curriculum;
+        try
+        {
+            curriculum = LevelCurriculum.Load(curriculumPath);
+        }
+        catch (CurriculumException e)
+        {
+            Console.Error.WriteLine($"{curriculumPath}: {e.Message}");
+            return 2;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var run = new LevelForgeRun(curriculum, new ForgeOptions { Seed = seed, First = first, Last = last, OutDir = outDir, Games = games, Threads = threads }, Console.Error);
+        run.Run();
+        watch.Stop();
+        var runner = run.Runner;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"forged levels {first}-{last} into {outDir} in {watch.Elapsed.TotalSeconds:0.0} s; the bot played {runner.Games} games on {runner.Threads} threads, {runner.Games / Math.Max(1e-9, runner.BatchSeconds):0.0} games/s"));
+        foreach (var r in run.Refused)
+        {
+            Console.Error.WriteLine("refused: " + r);
+        }
+        return run.Refused.Count == 0 ? 0 : 1;
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine("LevelForge: " + message);
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    /// <summary>The folder holding Zenkoro.sln, looked for upwards from the working folder and then from the program.</summary>
+    static string RepositoryRoot()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
+            {
+                if (File.Exists(Path.Combine(d.FullName, "Zenkoro.sln")))
+                {
+                    return d.FullName;
+                }
+            }
+        }
+        return Directory.GetCurrentDirectory();
+    }
+}
