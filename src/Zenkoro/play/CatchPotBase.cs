@@ -47,6 +47,13 @@ public abstract class CatchPotBase : Component
             return false;
         }
         b.isColliderRanged = true;
+        if (!b.isRanged && Commondata.current_game_type is 5 or 51 or 52)
+        {
+            // Caught on a rim, above the counting trigger: it still counts, once, as in the pots.
+            b.isRanged = true;
+            var m = bullemanage!;
+            Engine.Later(this, 0.5f, () => m.setTargetCurNum(1));
+        }
         bullemanage!.AddPotScore(score);
         bullemanage.PlayEffect(collider_pen);
         Engine.Later(this, 0.2f, () => ReplaceMonster(obj, moving));
