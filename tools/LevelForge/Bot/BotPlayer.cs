@@ -78,7 +78,8 @@ public sealed class BotPlayer
                 game.StepUntil(() => AtShooter(m) || game.Decided, 2f);
                 game.Step(2);
             }
-            game.Fire(plan.Value.Angle);
+            float angle = plan.Value.Angle + (_options.AimJitter * ((2f * rng.Value()) - 1f));
+            game.Fire(Math.Clamp(angle, _options.MinAngle, _options.MaxAngle));
             shots++;
             lastFire = game.Time;
             game.WaitShot(20f);
@@ -90,16 +91,6 @@ public sealed class BotPlayer
     {
         var m = game.Manager;
         bool won = m.Decision == BubbleManager.LevelDecision.Won;
-        if (!game.Decided && Environment.GetEnvironmentVariable("FORGE_DEBUG") is not null)
-        {
-            var sb = new System.Text.StringBuilder();
-            sb.Append($"grid {m._grid.Count} shots {Commondata.current_bull_number} shooter {m._shooter?.type} next {m._next?.type} line {m.isLineTouch} fired {m._fired} fire {m.ball_is_fire} move {m.ball_is_move} guide {m.isGuide} pause {Commondata.game_is_pause} goal {m.Target_current_number}/{m.Target_quantity} ");
-            foreach (var b in m.ball_monster_list)
-            {
-                sb.Append($" monster {b.type} at {b.transform.position} ranged {b.isRanged} destroyed {b.IsDestroyed}");
-            }
-            Console.WriteLine(sb.ToString());
-        }
         float seconds = game.Time - start;
         int stars = 0;
         if (won)
@@ -215,6 +206,13 @@ public sealed class BotPlayer
     float Value(BoardSnapshot s, AngleRun run, int shot)
     {
         var o = _model.Evaluate(s, run.Cell, shot);
-        return ShotValue.Of(o, s) - (run.Count == 1 ? 0.3f : 0f);
+        // A narrow window of angles is easy to miss with an unsteady hand.
+        float narrow = run.Count switch
+        {
+            1 => 0.6f,
+            2 => 0.25f,
+            _ => 0f,
+        };
+        return ShotValue.Of(o, s) - narrow;
     }
 }
