@@ -130,8 +130,7 @@ public sealed class Planner
             _ => band.Shots!.Value,
         };
         int rows = goal.Budget == GoalInfo.Rows ? budget.At(0.5) : band.Rows!.Value.At(t);
-        double hi = band.WinHigh;
-        return new LevelPlan(level, band, goal, band.Colours.At(t), rows, pieces, specials, budget, band.WinLow, hi, guide, waiting, seed)
+        return new LevelPlan(level, band, goal, band.Colours.At(t), rows, pieces, specials, budget, band.WinLow, band.WinHigh, guide, waiting, seed)
         {
             PieceElement = piece,
         };
