@@ -115,7 +115,7 @@ public class BotTests
     }
 
     [Fact]
-    public async Task Games_on_many_threads_match_games_on_one_and_never_share_an_engine()
+    public void Games_on_many_threads_match_games_on_one_and_never_share_an_engine()
     {
         string dir = ForgePaths.LevelFolder(Level, "12\nkind 2\ngoal 11\n", Easy);
         try
@@ -126,7 +126,11 @@ public class BotTests
 
             var bot = new BotPlayer();
             using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 1 });
-            var other = await Task.Run(() => Record.Exception(() => bot.Play(game, 1)));
+            // A thread of its own: a pooled task could come back to this very thread.
+            Exception? other = null;
+            var thread = new Thread(() => other = Record.Exception(() => bot.Play(game, 1)));
+            thread.Start();
+            thread.Join();
             Assert.IsType<InvalidOperationException>(other);
         }
         finally
