@@ -80,11 +80,13 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Nothing of the last shot is still moving: no flight, no bubble falling, the board at rest.</summary>
     public bool Quiet => !Manager._fired && !AnythingFalling() && Manager.ball_is_move;
 
+    readonly List<FallEffect> _falling = new();
+
     public bool AnythingFalling()
     {
-        var falling = new List<FallEffect>();
-        Engine.Scenes.FindObjectsOfType(falling);
-        return falling.Count > 0;
+        _falling.Clear();
+        Engine.Scenes.FindObjectsOfType(_falling);
+        return _falling.Count > 0;
     }
 
     /// <summary>Waits for the board to settle and the first bubble, closing the goal panel and any guide page.</summary>

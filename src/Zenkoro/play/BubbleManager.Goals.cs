@@ -147,8 +147,13 @@ public sealed partial class BubbleManager
         OutOfShotsTest(7);
     }
 
-    /// <summary>True while the player has nothing left to fire (no shots, no bubble loaded or waiting, no reward owed).</summary>
-    public bool IsOutOfShots => Commondata.current_bull_number <= 0 && _shooter is null && _next is null && Commondata.Combo_RewardBull == 0;
+    /// <summary>
+    /// True while the player has nothing left to fire and no reward is owed: no shots left and no
+    /// bubble loaded or waiting, or an empty board with no shot in flight (an empty board loads
+    /// nothing; without this a drop goal cleared with monsters still missing would never end).
+    /// </summary>
+    public bool IsOutOfShots => Commondata.Combo_RewardBull == 0
+        && ((Commondata.current_bull_number <= 0 && _shooter is null && _next is null) || (_grid.Count == 0 && !_fired));
 
     void OutOfShotsTest(int kind)
     {

@@ -80,7 +80,7 @@ public static class GuideBuilder
     static GameObject Page(GameEngine e, string path)
     {
         var res = e.Resources;
-        var page = GuidePages.For(path) ?? new GuidePage("", "");
+        var page = GuidePages.For(path) ?? new GuidePage("", "", Array.Empty<string>());
         var g = GameObject.CreateTemplate(e, path[(path.IndexOf('/') + 1)..]);
         void Child(GameObject c) => c.transform.SetParent(g.transform, false);
         var title = GameObject.CreateTemplate(e, "Title");

@@ -1,21 +1,46 @@
+using Zenkoro.Play;
+
 namespace Zenkoro.Screens;
 
-/// <summary>The words and pictures of every guide page, by page resource name.</summary>
+/// <summary>The words and pictures of every guide page, by page resource name; each teaches what its level brings in.</summary>
 public static class GuidePages
 {
+    static GuidePage P(string title, string text, params string[] pictures) => new(title, text, pictures);
+
+    static GuidePage Code(int code, string title, string text, params string[] pictures) => new(title, text, pictures, () => BuiltFeatures.IsCodeBuilt(code));
+
+    static GuidePage Goal(int kind, string title, string text, params string[] pictures) => new(title, text, pictures, () => BuiltFeatures.IsGoalBuilt(kind));
+
+    static GuidePage SubBoards(string title, string text, params string[] pictures) => new(title, text, pictures, () => BuiltFeatures.SubBoardsBuilt);
+
     static readonly Dictionary<string, GuidePage> Pages = new(StringComparer.Ordinal)
     {
-        ["PanelGuide/Panel_1"] = new("Aim and pop!", "Drag above the shooter to aim, let go to fire. Three or more of one colour pop!", "bubble_3", "bubble_3", "bubble_3"),
-        ["PanelGuide/Panel_2"] = new("Cut them loose", "Bubbles that lose their hold fall into the pots. The outer pots pay the most!", "bubble_1", "pot_1", "pot_3"),
-        ["PanelGuide/Panel_8"] = new("Puppies need you", "Some puppies are stuck in bubbles. Pop or drop the bubbles around them to set them free.", "bubble_51"),
-        ["PanelGuide/Panel_3"] = new("Count the rescues", "Free as many puppies as the goal asks before your shots run out.", "bubble_51", "goal_rescue"),
-        ["PanelGuide/Panel_4"] = new("Beat the clock", "No shot limit here: clear every bubble before the time is up.", "icon_clock"),
-        ["PanelGuide/Panel_6"] = new("Swap your bubble", "Tap the swap button to trade the bubble in the shooter for the next one.", "icon_swap"),
-        ["PanelGuide/Panel_5"] = new("Colour blast", "The colour blast booster pops every group that touches it. Here are three to start!", "bubble_12"),
-        ["PanelGuide/Panel_7"] = new("Watch the line", "This board keeps sinking. Clear it before its lowest row crosses the line!", "pressure_line_red"),
-        ["PanelGuide/Panel_9"] = new("Cloudy bubbles", "A cloud hides a bubble's colour. Land a shot beside it to blow the cloud away.", "moveCloud"),
-        ["PanelGuide/Panel_10"] = new("Clouds drift on", "A blown cloud may settle on another bubble until its last puff is gone.", "moveCloud", "bubble_2"),
-        ["PanelGuide/Panel_13"] = new("Drop the monsters", "Knock away the bubbles under the monsters so they tumble into the pots!", "ball_54", "pot_3"),
+        ["PanelGuide/Panel_1"] = P("Aim and pop!", "Drag above the shooter to aim, let go to fire. Three or more of one colour pop! Empty the top row to win.", "bubble_3", "bubble_3", "bubble_3"),
+        ["PanelGuide/Panel_2"] = P("Cut them loose", "Bubbles that lose their hold fall into the pots. The outer pots pay the most!", "bubble_1", "pot_1", "pot_3"),
+        ["PanelGuide/Panel_8"] = P("Puppies need you", "Some puppies are stuck in bubbles. Pop or drop the bubbles around them to set them free.", "bubble_51"),
+        ["PanelGuide/Panel_3"] = P("Count the rescues", "Free as many puppies as the goal asks before your shots run out.", "bubble_51", "goal_rescue"),
+        ["PanelGuide/Panel_4"] = P("Beat the clock", "No shot limit here: clear every bubble before the time is up.", "icon_clock"),
+        ["PanelGuide/Panel_6"] = P("Stones", "Stones never pop. Knock away what holds them and they fall with it.", "bubble_31", "bubble_31"),
+        ["PanelGuide/Panel_5"] = P("Colour blast", "The colour blast booster pops every group it touches. Here are three to start!", "bubble_12"),
+        ["PanelGuide/Panel_7"] = P("Cloudy bubbles", "A cloud hides a bubble's colour. Land a shot beside it to blow the cloud away.", "moveCloud", "bubble_2"),
+        ["PanelGuide/Panel_9"] = P("The sinking board", "This board keeps sinking once you start. Keep it short!", "goal_picture_6"),
+        ["PanelGuide/Panel_10"] = P("Watch the line", "If its lowest row crosses the line, the level is lost. Clear it all to win.", "pressure_line_red"),
+        ["PanelGuide/Panel_13"] = P("Drop the tigers", "Knock away the bubbles under the tigers so they tumble into the pots!", "ball_59", "pot_3"),
+        ["PanelGuide/Panel_12"] = P("Drop the monsters", "The same trick with these rascals: take away what holds them up.", "ball_54", "pot_3"),
+        ["PanelGuide/Panel_32"] = P("Lightning", "Land a shot beside the lightning bubble: it strikes every bubble of your colour near the bottom.", "ball_46", "bubble_4", "bubble_4"),
+        ["PanelGuide/Panel_11"] = P("Drop the dragons", "Dragons too! Clear the bubbles under them and let them fall into the pots.", "ball_60", "pot_3"),
+        ["PanelGuide/Panel_14"] = Code(37, "Ice blocks", "An ice block breaks when a shot lands beside it, and that shot is used up.", "bubble_37"),
+        ["PanelGuide/Panel_15"] = Code(38, "Snow and frost", "Snow blocks need two hits. A cold eruption freezes a line of bubbles into snow.", "bubble_38", "bubble_43"),
+        ["PanelGuide/Panel_17"] = Code(33, "Colour changer", "Burst a group beside it and it takes that group's colour.", "bubble_33"),
+        ["PanelGuide/Panel_18"] = Goal(4, "The spinning board", "Every hit turns the board. Clear everything around the monster in the middle!", "goal_picture_4"),
+        ["PanelGuide/Panel_16"] = Code(34, "Bombs", "Land next to a range bomb or a row bomb and it blasts everything around or beside it.", "bubble_34", "bubble_35"),
+        ["PanelGuide/Panel_19"] = SubBoards("Bubbles on chains", "A cluster swings on chains. Pop the bubbles holding the chains to drop it all.", "bubble_81"),
+        ["PanelGuide/Panel_20"] = SubBoards("Turning wheels", "Wheels of bubbles turn when you hit them. Pop the hub to break a wheel.", "ball_15"),
+        ["PanelGuide/Panel_21"] = Goal(7, "Energy board", "Break the energy core and clear the turning board. Tracks fling your shots around!", "goal_picture_7"),
+        ["PanelGuide/Panel_22"] = Code(48, "Windmills", "Windmill sails bounce your shots. Knock one sail and the whole windmill goes.", "ball_48"),
+        ["PanelGuide/Panel_23"] = Code(69, "Bounce boards", "Shots bounce off these boards. Use them to reach hidden corners!", "ball_69"),
+        ["PanelGuide/Panel_24"] = Code(91, "Lasers", "A laser beam zaps any shot that crosses it. Aim around it, or take out an emitter.", "ball_91"),
+        ["PanelGuide/Panel_25"] = Code(98, "Bomb creator", "Every plain shot elsewhere charges the machine; when full it throws bombs onto the board.", "ball_98"),
     };
 
     public static IReadOnlyDictionary<string, GuidePage> All => Pages;

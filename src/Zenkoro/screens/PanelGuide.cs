@@ -37,7 +37,7 @@ public sealed class PanelGuide : Component
     public bool OpenIfDue()
     {
         var entry = GuideTable.ForLevel(Commondata.level_number);
-        if (entry is null || Engine.Prefs.GetInt(entry.Key, 0) != 0)
+        if (entry is null || Engine.Prefs.GetInt(entry.Key, 0) != 0 || GuidePages.For(entry.Page)?.IsReady == false)
         {
             return false;
         }

@@ -52,6 +52,19 @@ public class GoalTests
     }
 
     [Fact]
+    public void A_drop_goal_cleared_with_monsters_missing_is_lost_once_the_wait_is_over()
+    {
+        using var f = new PlayFixture(20, 5, 2, Small).Ready();
+        var m = f.M;
+        m.gamecanstar = true;
+        m._grid.Reset();
+        m.LoadShooterBubble();
+        Assert.True(m.IsOutOfShots);
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 6f));
+        Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
+    }
+
+    [Fact]
     public void The_drop_goal_is_not_won_by_an_empty_board_nor_the_top_row_goal_before_its_row_is_clear()
     {
         using var f = new PlayFixture(10, 5, 2, Small).Ready();
