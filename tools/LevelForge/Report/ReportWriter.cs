@@ -81,7 +81,7 @@ public static class ReportWriter
         sb.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in records.Values)
         {
-            sb.Append(string.Create(inv, $"| {r.Level} | {r.Goal} {r.GoalName} | {r.Colours} | {r.Rows} | {Cell(r.Specials)} | {r.Budget} | {r.WinLow:0.00}-{r.WinHigh:0.00} | {r.WinRate:0.00} | {r.MeanStars:0.00} | {r.MeanScore:0} | {r.MeanShots:0.0} | {r.Tuning} | {Cell(r.Guide)} | {Cell(r.Waiting)} |\n"));
+            sb.Append(string.Create(inv, $"| {r.Level} | {r.Goal} {r.GoalName} | {r.Colours} | {r.Rows} | {Cell(r.Specials)} | {r.Budget} | {r.WinLow:0.00}-{r.WinHigh:0.00} | {r.WinRate:0.00} | {r.MeanStars:0.00} | {Math.Round(r.MeanScore):0} | {r.MeanShots:0.0} | {r.Tuning} | {Cell(r.Guide)} | {Cell(r.Waiting)} |\n"));
         }
         return sb.ToString();
     }
