@@ -215,20 +215,16 @@ public sealed class BubbleGrid : Component
 
     public void GetAllBubbleCanGiveBomb(List<Bubble> result) => ColourBubbles(8, result);
 
+    // The rows a search looks through, top to bottom: the lowest rows of the board, or every row
+    // on the turning boards, where "low" has no meaning.
+    (int From, int To) LowRows(int depth) => Commondata.current_game_type == 4
+        ? (AllRowsTop, 0)
+        : (_maxRow, Math.Max(0, _maxRow - depth));
+
     void ColourBubbles(int depth, List<Bubble> result)
     {
         result.Clear();
-        int from, to;
-        if (Commondata.current_game_type == 4)
-        {
-            from = AllRowsTop;
-            to = 0;
-        }
-        else
-        {
-            from = _maxRow;
-            to = Math.Max(0, _maxRow - depth);
-        }
+        var (from, to) = LowRows(depth);
         for (int r = from; r >= to; r--)
         {
             if (_rowCounts[r] == 0)
@@ -257,17 +253,7 @@ public sealed class BubbleGrid : Component
     public void GetAllBubbleLightning(int type, List<Index> result)
     {
         result.Clear();
-        int from, to;
-        if (Commondata.current_game_type == 4)
-        {
-            from = AllRowsTop;
-            to = 0;
-        }
-        else
-        {
-            from = _maxRow;
-            to = Math.Max(0, _maxRow - 9);
-        }
+        var (from, to) = LowRows(9);
         for (int r = from; r >= to; r--)
         {
             if (_rowCounts[r] == 0)

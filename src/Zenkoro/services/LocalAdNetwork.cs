@@ -17,8 +17,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
 
     readonly List<(AdHandle ad, int ticket, double due)> _loads = new();
     readonly List<AdHandle> _due = new();
-    readonly List<Action> _mail = new();
-    readonly List<Action> _delivering = new();
+    readonly AnswerMail _mail = new();
     readonly List<BannerView> _banners = new();
     AdsSettings _settings = new();
     AdBannerStrip? _bottom;
@@ -87,7 +86,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
     }
 
     /// <summary>Runs an answer on the main loop, in this component's next frame.</summary>
-    internal void Post(Action answer) => _mail.Add(answer);
+    internal void Post(Action answer) => _mail.Post(answer);
 
     protected internal override void Update()
     {
@@ -116,22 +115,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
         }
         _due.Clear();
 
-        if (_mail.Count > 0)
-        {
-            _delivering.AddRange(_mail);
-            _mail.Clear();
-            try
-            {
-                foreach (var answer in _delivering)
-                {
-                    answer();
-                }
-            }
-            finally
-            {
-                _delivering.Clear();
-            }
-        }
+        _mail.Deliver();
     }
 
     // After every frame's Update and tweens, so a banner shown and hidden in one frame never flashes.

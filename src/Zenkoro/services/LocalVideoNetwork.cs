@@ -22,8 +22,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
     readonly double[] _readyAt = { double.NaN, double.NaN };
     readonly List<IVideoAdListener> _listeners = new();
     readonly List<IVideoAdListener> _calling = new();
-    readonly List<Action> _mail = new();
-    readonly List<Action> _delivering = new();
+    readonly AnswerMail _mail = new();
     AdsSettings _settings = new();
     AdVideoCard? _card;
 
@@ -112,7 +111,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
         _readyAt[i] = _settings.Mode == AdLoadMode.Never ? double.NaN : Time.timeAsDouble + _settings.VideoLoadSeconds;
     }
 
-    void Post(Action answer) => _mail.Add(answer);
+    void Post(Action answer) => _mail.Post(answer);
 
     // Everyone registered when the news is told hears it, even if one of them leaves on hearing it.
     void Tell(Action<IVideoAdListener> news)
@@ -158,21 +157,6 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
             _readyAt[i] = double.NaN;
             Loaded(i);
         }
-        if (_mail.Count > 0)
-        {
-            _delivering.AddRange(_mail);
-            _mail.Clear();
-            try
-            {
-                foreach (var answer in _delivering)
-                {
-                    answer();
-                }
-            }
-            finally
-            {
-                _delivering.Clear();
-            }
-        }
+        _mail.Deliver();
     }
 }
