@@ -24,6 +24,7 @@ internal static class ArtCatalog
         all.AddRange(MapGroundArt.Recipes());
         all.AddRange(MapDecorArt.Recipes());
         all.AddRange(TitleArt.Recipes());
+        all.AddRange(GuideArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {

@@ -61,9 +61,8 @@ public static class GuideBuilder
 
         // Level 1: a finger pulses over the board until the board is touched.
         var finger = UiKit.Node(root.transform, "PanelFinger", new Vector3(0, 60, 0));
-        var hand = UiKit.Sprite(finger.transform, "Sprite", S("guide_finger") ?? S("icon_play"), Vector3.Zero, 64, 64, 40);
-        hand.transform.localAngle = S("guide_finger") is null ? 90f : 0f;
-        UiKit.Label(finger.transform, "Hint", "Touch the board to aim", new Vector3(0, -56, 0), 18, Color.white, 41, outline: 2f);
+        var hand = UiKit.Sprite(finger.transform, "Sprite", S("guide_finger"), Vector3.Zero, 80, 80, 40);
+        UiKit.Label(finger.transform, "Hint", "Touch the board to aim", new Vector3(0, -62, 0), 18, Color.white, 41, outline: 2f);
         var hint = finger.AddComponent<guideAncion>();
         hint.fingerTouch = hand.gameObject;
         hint.manager = m;

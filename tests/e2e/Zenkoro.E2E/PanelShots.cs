@@ -29,6 +29,8 @@ internal static class PanelShots
         ["interstitial"] = (2, 5f, 6f),
         ["animal"] = (6, 5f, 21f),
         ["share"] = (3, 5f, 7f),
+        // Level 1's first guide page read and closed: the finger hint shows where to drag.
+        ["finger"] = (1, 99f, 6.5f),
     };
 
     public static int Run(string state, string file)
