@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace EmptyWindow;
 
-/// <summary>Opens a 480 × 800 window like the game's, clears it, and exits after its first frame is shown.</summary>
+/// <summary>Opens a 480 × 800 window like the game's, clears it, says "first frame" on standard output once that frame is shown, and exits.</summary>
 internal sealed class EmptyGame : Game
 {
     readonly GraphicsDeviceManager _graphics;
@@ -27,6 +27,9 @@ internal sealed class EmptyGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        // The same signal the game gives: the timer stops here, not at the process's end.
+        Console.Out.WriteLine("first frame");
+        Console.Out.Flush();
         Exit();
     }
 }

@@ -1,6 +1,6 @@
 namespace EmptyWindow;
 
-/// <summary>The start-up baseline: a MonoGame window that clears once and closes, printing nothing.</summary>
+/// <summary>The start-up baseline: a MonoGame window that clears once, prints "first frame" and closes.</summary>
 internal static class Program
 {
     static void Main()

@@ -5,9 +5,9 @@ using BenchmarkDotNet.Engines;
 namespace Zenkoro.Bench;
 
 /// <summary>
-/// Process start to first frame on screen (the program closes after it): the game opening its
-/// first scene, the art gallery and level 1, against an empty MonoGame window on the same display,
-/// all 480 × 800. Goal: the game within 1.3× of the empty window. Both programs come from the
+/// Process start to first frame on screen (the line "first frame" the program prints then; its
+/// closing is not timed): the game opening its first scene, the art gallery and level 1, against
+/// an empty MonoGame window on the same display, all 480 × 800. Goal: the game within 1.3× of the empty window. Both programs come from the
 /// Release build of the solution (dotnet build -c Release Zenkoro.sln), compiled the same way
 /// (ReadyToRun). ZENKORO_BENCH_ROOT measures the build of another checkout instead (a before and
 /// after). Without DISPLAY both run on SDL's offscreen driver; run under xvfb-run for a display.
@@ -20,6 +20,8 @@ public class StartupBench
     string _game = "";
     string _empty = "";
     string _dataDir = "";
+    Process? _running;
+    string _runningName = "";
 
     [GlobalSetup]
     public void Setup()
@@ -41,21 +43,41 @@ public class StartupBench
     public void Cleanup() => Directory.Delete(_dataDir, recursive: true);
 
     [Benchmark(Baseline = true)]
-    public int EmptyWindow() => Run(_empty);
+    public void EmptyWindow() => Start(_empty);
 
     /// <summary>Whatever scene the game opens with.</summary>
     [Benchmark]
-    public int FirstScene() => Game();
+    public void FirstScene() => Game();
 
     [Benchmark]
-    public int ArtGallery() => Game("--scene", "ArtGallery");
+    public void ArtGallery() => Game("--scene", "ArtGallery");
 
     [Benchmark]
-    public int PlayLevel1() => Game("--level", "1");
+    public void PlayLevel1() => Game("--level", "1");
 
-    int Game(params string[] more) => Run(_game, ["--exit-after-first-frame", "--window", "480x800", "--data-dir", _dataDir, .. more]);
+    /// <summary>The closing of the iteration's program is not timed, but it must close cleanly.</summary>
+    [IterationCleanup]
+    public void Reap()
+    {
+        if (_running is not { } p)
+        {
+            return;
+        }
+        _running = null;
+        using (p)
+        {
+            p.WaitForExit();
+            if (p.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"{_runningName} exited with {p.ExitCode}");
+            }
+        }
+    }
 
-    static int Run(string dll, params string[] args)
+    void Game(params string[] more) => Start(_game, ["--exit-after-first-frame", "--window", "480x800", "--data-dir", _dataDir, .. more]);
+
+    /// <summary>Starts the program and returns once it says its first frame is on screen.</summary>
+    void Start(string dll, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -70,16 +92,25 @@ public class StartupBench
         }
         // Same sound set-up for both: a silent working device.
         psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        _ = p.StandardOutput.ReadToEndAsync();
+        var p = Process.Start(psi)!;
+        _running = p;
+        _runningName = $"{Path.GetFileName(dll)} {string.Join(' ', args)}";
         _ = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        if (p.ExitCode != 0)
+        while (p.StandardOutput.ReadLine() is { } line)
         {
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} exited with {p.ExitCode}");
+            if (line == FirstFrame)
+            {
+                // The rest of its output, so it never blocks on a full pipe while closing.
+                _ = p.StandardOutput.ReadToEndAsync();
+                return;
+            }
         }
-        return p.ExitCode;
+        p.WaitForExit();
+        throw new InvalidOperationException($"{_runningName} ended (exit code {p.ExitCode}) without showing a frame");
     }
+
+    /// <summary>The line both programs print once their first frame is on screen.</summary>
+    const string FirstFrame = "first frame";
 
     static string RepositoryRoot()
     {

@@ -50,7 +50,7 @@ internal sealed class CommandLine
         ("--window", "WxH", "open the window at W x H pixels (for example 480x800)"),
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
-        ("--exit-after-first-frame", null, "close as soon as the first frame is on screen (start-up timing)"),
+        ("--exit-after-first-frame", null, "close as soon as the first frame is on screen, saying \"first frame\" on standard output (start-up timing)"),
         ("--demo-shots", "A1,A2,...", "in play, fire at these angles (degrees) one after another by itself"),
         ("--help", null, "show this list and exit"),
     };

@@ -82,6 +82,9 @@ internal sealed class ZenkoroGame : Game
     /// <summary>0 for a normal end; 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>What --exit-after-first-frame writes to standard output once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first frame";
+
     /// <summary>
     /// Makes the engine and loads the first scene now, before the window opens, laid out for the
     /// window's size; without it <see cref="Game.Run()"/> does both once the window is up. False (and
@@ -218,6 +221,9 @@ internal sealed class ZenkoroGame : Game
             _firstFrameDrawn = true;
             if (_options.ExitAfterFirstFrame)
             {
+                // Timing tools stop their clock at this line, not at the process's end.
+                Console.Out.WriteLine(FirstFrameLine);
+                Console.Out.Flush();
                 Exit();
             }
         }
