@@ -6,6 +6,9 @@ internal static class ArtCatalog
     /// <summary>The group of the play screen's own pieces: drawn when the play scene first asks for one, not at start-up.</summary>
     public const string PlayGroup = "play";
 
+    /// <summary>The level map's own pieces: drawn while the title shows, uploaded when the map first needs them.</summary>
+    public const string MapGroup = "map";
+
     public static IReadOnlyList<SpriteRecipe> Build()
     {
         var all = new List<SpriteRecipe>();

@@ -175,7 +175,7 @@ internal sealed class AtlasBuilder
 
     static Sprite MakeSprite(string name, SpriteRecipe r, int page, int x, int y)
     {
-        float k = ArtLibrary.PixelsPerUnit;
+        float k = r.PixelsPerUnit;
         var b = r.Borders;
         return new Sprite(name, page, x, y, r.PixelWidth, r.PixelHeight, k, r.PivotX, r.PivotY)
         {

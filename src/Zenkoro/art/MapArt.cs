@@ -32,26 +32,27 @@ internal static class MapArt
             var colour = OpenColours[i];
             yield return new SpriteRecipe($"map_btn_open_{Biomes[i]}", ButtonSize, ButtonSize, (c, w, _) => Medallion(c, w, colour, 0.8f))
             {
+                Group = ArtCatalog.MapGroup,
                 Note = $"level button, playable ({Biomes[i]})",
             };
         }
-        yield return new SpriteRecipe("map_btn_current", CurrentSize, CurrentSize, (c, w, _) => Medallion(c, w, new SKColor(0xFF, 0xB8, 0x1C), 1f)) { Note = "level button, the level on offer" };
-        yield return new SpriteRecipe("map_btn_locked", ButtonSize, ButtonSize, (c, w, _) => Locked(c, w)) { Note = "level button, locked" };
-        yield return new SpriteRecipe("map_btn_halo", 120f, 120f, (c, w, _) => Halo(c, w)) { Note = "glow round the current level (additive)" };
-        yield return new SpriteRecipe("map_star", 22f, 22f, (c, w, _) => SmallStar(c, w, true)) { Note = "star won, on the map" };
-        yield return new SpriteRecipe("map_star_empty", 22f, 22f, (c, w, _) => SmallStar(c, w, false)) { Note = "star not won, on the map" };
-        yield return new SpriteRecipe("map_star_plate", 80f, 30f, (c, w, h) => StarPlate(c, w, h)) { Note = "plate behind a level's stars" };
-        yield return new SpriteRecipe("map_path_dot", 8f, 8f, (c, w, _) => PathDot(c, w)) { Note = "dash along the map's path" };
-        yield return new SpriteRecipe("map_sign", 150f, 104f, (c, w, h) => Sign(c, w, h)) { Note = "wooden sign at a map's end" };
-        yield return new SpriteRecipe("map_walker", 44f, 58f, (c, w, h) => Pin(c, w, h)) { PivotY = 0f, Note = "the walker when there is no animal art" };
+        yield return new SpriteRecipe("map_btn_current", CurrentSize, CurrentSize, (c, w, _) => Medallion(c, w, new SKColor(0xFF, 0xB8, 0x1C), 1f)) { Group = ArtCatalog.MapGroup, Note = "level button, the level on offer" };
+        yield return new SpriteRecipe("map_btn_locked", ButtonSize, ButtonSize, (c, w, _) => Locked(c, w)) { Group = ArtCatalog.MapGroup, Note = "level button, locked" };
+        yield return new SpriteRecipe("map_btn_halo", 120f, 120f, (c, w, _) => Halo(c, w)) { Group = ArtCatalog.MapGroup, Note = "glow round the current level (additive)" };
+        yield return new SpriteRecipe("map_star", 22f, 22f, (c, w, _) => SmallStar(c, w, true)) { Group = ArtCatalog.MapGroup, Note = "star won, on the map" };
+        yield return new SpriteRecipe("map_star_empty", 22f, 22f, (c, w, _) => SmallStar(c, w, false)) { Group = ArtCatalog.MapGroup, Note = "star not won, on the map" };
+        yield return new SpriteRecipe("map_star_plate", 80f, 30f, (c, w, h) => StarPlate(c, w, h)) { Group = ArtCatalog.MapGroup, Note = "plate behind a level's stars" };
+        yield return new SpriteRecipe("map_path_dot", 8f, 8f, (c, w, _) => PathDot(c, w)) { Group = ArtCatalog.MapGroup, Note = "dash along the map's path" };
+        yield return new SpriteRecipe("map_sign", 150f, 104f, (c, w, h) => Sign(c, w, h)) { Group = ArtCatalog.MapGroup, Note = "wooden sign at a map's end" };
+        yield return new SpriteRecipe("map_walker", 44f, 58f, (c, w, h) => Pin(c, w, h)) { PivotY = 0f, Group = ArtCatalog.MapGroup, Note = "the walker when there is no animal art" };
         yield return new SpriteRecipe("map_walker_shadow", 40f, 14f, (c, w, h) => GroundShadow(c, w, h)) { Note = "shadow under the walker" };
-        yield return new SpriteRecipe("map_topbar", 480f, 84f, (c, w, h) => TopBar(c, w, h)) { Note = "top bar of the map" };
+        yield return new SpriteRecipe("map_topbar", 480f, 84f, (c, w, h) => TopBar(c, w, h)) { Group = ArtCatalog.MapGroup, Note = "top bar of the map" };
         yield return new SpriteRecipe("map_pill", 96f, 40f, (c, w, h) => Pill(c, w, h)) { Borders = new SliceBorders(20f, 14f, 20f, 14f), Note = "pill behind a counter (sliced)" };
-        yield return new SpriteRecipe("map_heart_empty", 40f, 40f, (c, _, _) => HeartSlot(c)) { Note = "a life not there" };
-        yield return new SpriteRecipe("map_icon_video", 40f, 40f, (c, _, _) => Video(c)) { Note = "watch a video" };
-        yield return new SpriteRecipe("map_icon_plus", 40f, 40f, (c, _, _) => Plus(c)) { Note = "get more" };
-        yield return new SpriteRecipe("map_hearts_five", 170f, 60f, (c, w, h) => FiveHearts(c, w, h)) { Note = "five lives, for the lives shop" };
-        yield return new SpriteRecipe("map_heart_broken", 104f, 96f, (c, w, h) => BrokenHeart(c, w, h)) { Note = "out of lives" };
+        yield return new SpriteRecipe("map_heart_empty", 40f, 40f, (c, _, _) => HeartSlot(c)) { Group = ArtCatalog.MapGroup, Note = "a life not there" };
+        yield return new SpriteRecipe("map_icon_video", 40f, 40f, (c, _, _) => Video(c)) { Group = ArtCatalog.MapGroup, Note = "watch a video" };
+        yield return new SpriteRecipe("map_icon_plus", 40f, 40f, (c, _, _) => Plus(c)) { Group = ArtCatalog.MapGroup, Note = "get more" };
+        yield return new SpriteRecipe("map_hearts_five", 170f, 60f, (c, w, h) => FiveHearts(c, w, h)) { Group = ArtCatalog.MapGroup, Note = "five lives, for the lives shop" };
+        yield return new SpriteRecipe("map_heart_broken", 104f, 96f, (c, w, h) => BrokenHeart(c, w, h)) { Group = ArtCatalog.MapGroup, Note = "out of lives" };
     }
 
     // ---- buttons -------------------------------------------------------------------------------

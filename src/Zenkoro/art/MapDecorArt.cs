@@ -73,7 +73,7 @@ internal static class MapDecorArt
     }
 
     static SpriteRecipe Decor(string name, float w, float h, string note, ArtDraw draw) =>
-        new(name, w, h, draw) { PivotY = 0f, Note = "map: " + note };
+        new(name, w, h, draw) { PivotY = 0f, Group = ArtCatalog.MapGroup, Note = "map: " + note };
 
     static void Shadow(SKCanvas c, float cx, float y, float rx, float ry, float alpha = 0.28f)
     {

@@ -32,7 +32,7 @@ internal static class MapGroundArt
         for (int i = 1; i < MapArt.Biomes.Count; i++)
         {
             var b = MapArt.Biomes[i];
-            yield return new SpriteRecipe($"map_edge_{b}", W, EdgeH, (c, _, _) => Edge(c, b)) { Note = $"map ground: where the {b} begins" };
+            yield return new SpriteRecipe($"map_edge_{b}", W, EdgeH, (c, _, _) => Edge(c, b)) { Group = ArtCatalog.MapGroup, Note = $"map ground: where the {b} begins" };
         }
     }
 

@@ -46,6 +46,12 @@ public sealed class SpriteRecipe
     /// <summary>Further names for the same pixels (pieces that differ only by the rotation their template gives them).</summary>
     public IReadOnlyList<string> Aliases { get; init; } = Array.Empty<string>();
 
+    /// <summary>
+    /// Atlas pixels per world unit. Soft, wide art that loses nothing drawn coarser (a sunburst of
+    /// fading rays) takes fewer, so its page is smaller to draw and to upload.
+    /// </summary>
+    public float PixelsPerUnit { get; init; } = ArtLibrary.PixelsPerUnit;
+
     /// <summary>What it is, in a few words.</summary>
     public string Note { get; init; } = "";
 
@@ -53,5 +59,5 @@ public sealed class SpriteRecipe
 
     public int PixelHeight => ToPixels(Height);
 
-    static int ToPixels(float units) => Math.Max(1, (int)MathF.Round(units * ArtLibrary.PixelsPerUnit));
+    int ToPixels(float units) => Math.Max(1, (int)MathF.Round(units * PixelsPerUnit));
 }

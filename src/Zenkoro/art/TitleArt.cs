@@ -35,7 +35,7 @@ internal static class TitleArt
                 Note = $"title letter {letter}",
             };
         }
-        yield return new SpriteRecipe("title_rays", 640f, 640f, (c, w, _) => Rays(c, w)) { OwnPage = true, Note = "sunburst behind the title" };
+        yield return new SpriteRecipe("title_rays", 640f, 640f, (c, w, _) => Rays(c, w)) { OwnPage = true, PixelsPerUnit = 1f, Note = "sunburst behind the title" };
         yield return new SpriteRecipe("title_icon_share", 40f, 40f, (c, _, _) => Share(c)) { Note = "share" };
         yield return new SpriteRecipe("title_icon_games", 40f, 40f, (c, _, _) => Games(c)) { Note = "more games" };
         yield return new SpriteRecipe("title_icon_rate", 40f, 40f, (c, _, _) => Rate(c)) { Note = "rate the game" };

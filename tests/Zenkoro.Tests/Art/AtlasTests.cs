@@ -105,6 +105,14 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     public void Every_sprite_lies_inside_its_page_shows_pixels_and_keeps_clear_of_the_others()
     {
         ArtLibrary.MakeAllPages(_f.Drawn);
+        var recipes = new Dictionary<string, SpriteRecipe>();
+        foreach (var r in ArtLibrary.Catalog)
+        {
+            foreach (var n in r.Aliases.Prepend(r.Name))
+            {
+                recipes[n] = r;
+            }
+        }
         var byRect = new Dictionary<(int, int, int), Sprite>();
         foreach (var s in _f.Drawn.Resources.Sprites.Values)
         {
@@ -112,7 +120,10 @@ public class AtlasTests : IClassFixture<AtlasFixture>
             var page = _f.Drawn.Atlas.GetPage(s.Page);
             Assert.True(s.X >= AtlasBuilder.Padding && s.Y >= AtlasBuilder.Padding, $"{s.name} sits in the page's padding");
             Assert.True(s.X + s.Width + AtlasBuilder.Padding <= page.Width && s.Y + s.Height + AtlasBuilder.Padding <= page.Height, $"{s.name} leaves its page");
-            Assert.Equal(ArtLibrary.PixelsPerUnit, s.PixelsPerUnit);
+            // Drawn at its recipe's density, it still covers its recipe's size in the world.
+            var recipe = recipes[s.name];
+            Assert.Equal(recipe.PixelsPerUnit, s.PixelsPerUnit);
+            Assert.True(MathF.Abs(s.WorldWidth - recipe.Width) <= 1f / s.PixelsPerUnit && MathF.Abs(s.WorldHeight - recipe.Height) <= 1f / s.PixelsPerUnit, $"{s.name} changes size");
             Assert.True(HasInk(s), $"{s.name} is blank");
             byRect.TryAdd((s.Page, s.X, s.Y), s);
         }

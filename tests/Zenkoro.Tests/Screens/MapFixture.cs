@@ -18,13 +18,14 @@ internal sealed class MapFixture : IDisposable
 
     public static readonly AdsSettings QuickAds = new() { BannerLoadSeconds = 0.2f, InterstitialLoadSeconds = 0.2f, VideoLoadSeconds = 0.5f };
 
-    public MapFixture(bool withAds = false, AdsSettings? ads = null, DateTime? now = null)
+    /// <param name="drawn">Gives the engine its art's pixels (the atlas pages), as the window does.</param>
+    public MapFixture(bool withAds = false, AdsSettings? ads = null, DateTime? now = null, bool drawn = false)
     {
         Clock = new ManualClock(now ?? new DateTime(2026, 7, 15, 10, 0, 0, DateTimeKind.Local));
         Log = new LogSink { ConsoleEnabled = false, MaxRecent = 4096 };
         Engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            Headless = true,
+            Headless = !drawn,
             ThrowOnComponentError = true,
             Clock = Clock,
             Prefs = new MemoryPrefs(),

@@ -36,6 +36,24 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_map_art_is_drawn_once_the_title_is_on_screen_not_for_its_first_frame()
+    {
+        using var f = new MapFixture(drawn: true);
+        f.Engine.Scenes.LoadNow(SceneCatalog.FirstScene);
+        var sprites = f.Engine.Resources.Sprites;
+        Assert.True(sprites["bg_meadow"].Page >= 0);
+        Assert.True(sprites["map_topbar"].Page < 0);
+
+        f.Engine.Tick(0.02f);
+        Assert.True(sprites["map_topbar"].Page < 0);
+        f.Run(0.1f);
+        // The whole map group comes together, and its pixels are really drawn.
+        Assert.True(sprites["map_topbar"].Page >= 0);
+        Assert.Equal(sprites["map_topbar"].Page, sprites["map_btn_locked"].Page);
+        Assert.True(f.Engine.Atlas.GetPage(sprites["map_topbar"].Page).Width > 0);
+    }
+
+    [Fact]
     public void Play_goes_to_the_map_unless_a_panel_is_open()
     {
         using var f = Title();
