@@ -17,7 +17,8 @@ internal sealed record FontResult(FontSystem? Fonts, string Problem)
         try
         {
 #pragma warning disable CA2000 // the text renderer owns the font system from here on
-            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            // A smaller glyph sheet is quicker to make for a screen's first words; a full one gets a sibling.
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 });
 #pragma warning restore CA2000
             fonts.AddFont(bytes);
             try

@@ -218,6 +218,8 @@ internal sealed class ZenkoroGame : Game
         {
             StartupTrace.Mark("first frame shown");
             StartupGc.End();
+            // The sounds asked for so far are made now, on every core the first frame no longer needs.
+            _audio?.Begin();
             _firstFrameDrawn = true;
             if (_options.ExitAfterFirstFrame)
             {
@@ -350,6 +352,12 @@ internal sealed class ZenkoroGame : Game
 
     void UpdateCursor()
     {
+        // MonoGame makes every system cursor the first time one is asked for (some milliseconds):
+        // the first frame goes out with the default arrow and the cursor follows a frame later.
+        if (_framesDrawn == 0)
+        {
+            return;
+        }
         var hovered = _engine.UI.Hovered;
         bool hand = hovered is not null && hovered.isEnabled && hovered.isActiveAndEnabled;
         if (hand != _handCursor)

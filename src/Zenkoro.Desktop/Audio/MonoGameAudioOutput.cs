@@ -6,8 +6,10 @@ namespace Zenkoro.Desktop.Audio;
 
 /// <summary>
 /// Sound through MonoGame's SoundEffect (OpenAL). Clips are turned into sound effects on a worker
-/// thread, one at a time, so long music never stalls a frame. Without a device (or after any
-/// failure to start audio) it logs one line and stays silent for the rest of the run.
+/// thread, one at a time, so long music never stalls a frame. None is made before
+/// <see cref="Begin"/>: synthesis spreads over every core, and the window's first frame should
+/// not share them. Without a device (or after any failure to start audio) it logs one line and
+/// stays silent for the rest of the run.
 /// </summary>
 internal sealed class MonoGameAudioOutput : IAudioOutput
 {
@@ -19,13 +21,18 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     readonly object _device = new();
     readonly Dictionary<AudioClip, Entry> _clips = new();
     readonly List<MonoGameVoice> _voices = new();
-    Task _chain = Task.CompletedTask;
+    readonly TaskCompletionSource _begun = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    Task _chain;
     volatile bool _failed;
     volatile bool _disposed;
     bool _playLimitLogged;
 
     /// <param name="log">The log, asked for only when there is something to say (it may still be opening).</param>
-    public MonoGameAudioOutput(Func<LogSink> log) => _logSink = log;
+    public MonoGameAudioOutput(Func<LogSink> log)
+    {
+        _logSink = log;
+        _chain = _begun.Task;
+    }
 
     LogSink Log => _logSink();
 
@@ -33,6 +40,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
 
     /// <summary>Voices known to the output (playing, paused or waiting for their clip).</summary>
     public int VoiceCount => _voices.Count;
+
+    /// <summary>Lets the clips asked for so far, and all later ones, be made: the host calls it once its first frame is on screen.</summary>
+    public void Begin() => _begun.TrySetResult();
 
     public void Prepare(AudioClip clip)
     {
