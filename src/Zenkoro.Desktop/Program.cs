@@ -94,10 +94,14 @@ internal static class Program
         var runOptions = screenshot is null ? options : options.WithScreenshotFile(screenshot);
         using var game = new ZenkoroGame(CreateEngine, runOptions, scene, font, audio);
         StartupTrace.Mark("game constructed");
-        // The engine and its first scene are made before the window opens (a scene asked for by
-        // name is checked there); what they start on other threads, such as drawing the art they
-        // show, goes on while SDL and the GL driver bring the window up.
-        if (!game.PrepareFirstScene(out var known))
+        // The title is made on a worker while SDL and the GL driver bring the window up. A scene
+        // or level asked for is made before the window opens instead: a scene asked for by name
+        // is checked there, and the play scene keeps the board's sizes in per-thread tables.
+        if (options.Scene is null && options.Level is null)
+        {
+            game.PrepareFirstSceneInBackground();
+        }
+        else if (!game.PrepareFirstScene(out var known))
         {
             Console.Error.WriteLine($"zenkoro: there is no scene named '{scene}' (scenes: {string.Join(", ", known.Order(StringComparer.Ordinal))})");
             game.DisposeEngine();

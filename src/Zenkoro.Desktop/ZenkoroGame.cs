@@ -36,6 +36,7 @@ internal sealed class ZenkoroGame : Game
     bool _resizing;
     bool _fontApplied;
     bool _sceneLoaded;
+    Task? _preparing;
     bool _firstFrameDrawn;
     int _framesDrawn;
     int _windowedWidth, _windowedHeight;
@@ -46,9 +47,9 @@ internal sealed class ZenkoroGame : Game
     }
 
     /// <summary>
-    /// The engine is made by <paramref name="createEngine"/> once the window and its GL context
-    /// are up (on this thread: the engine and the game's tables live on the thread that runs
-    /// them), so what it needs can be got ready in the background meanwhile.
+    /// The engine is made by <paramref name="createEngine"/> when the first scene is prepared, or
+    /// once the window and its GL context are up, so what it needs can be got ready in the
+    /// background meanwhile.
     /// </summary>
     public ZenkoroGame(Func<GameEngine> createEngine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
     {
@@ -104,6 +105,26 @@ internal sealed class ZenkoroGame : Game
         return true;
     }
 
+    /// <summary>
+    /// Makes the engine and loads the first scene on a worker thread while <see cref="Game.Run()"/>
+    /// brings the window's GL context up; <see cref="Initialize"/> waits for it and takes the engine
+    /// over to the main thread. Only for a first scene that keeps nothing in per-thread tables (the
+    /// board's sizes are per thread, so the play scene is prepared on the main thread), and one
+    /// known to exist.
+    /// </summary>
+    public void PrepareFirstSceneInBackground()
+    {
+        var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _preparing = Task.Run(() =>
+        {
+            EnsureEngine();
+            _engine.Screen.Resize(w, h);
+            LoadFirstScene();
+            // A frame of no length: the scene's objects start here rather than in the first frame.
+            _engine.Tick(0f);
+        });
+    }
+
     void LoadFirstScene()
     {
         _engine.Scenes.LoadNow(_firstScene);
@@ -128,6 +149,13 @@ internal sealed class ZenkoroGame : Game
     protected override void Initialize()
     {
         StartupTrace.Mark("initialize");
+        if (_preparing is { } preparing)
+        {
+            _preparing = null;
+            preparing.GetAwaiter().GetResult();
+            _engine.MakeCurrent();
+            StartupTrace.Mark("first scene ready");
+        }
         EnsureEngine();
         _input = new InputAdapter(_engine.Input);
         base.Initialize();
