@@ -194,6 +194,10 @@ internal sealed class AtlasBuilder
     internal static unsafe AtlasPage DrawPage(int width, int height, IReadOnlyList<(SpriteRecipe Recipe, PackedRect At)> items)
     {
         var pixels = new byte[width * height * 4];
+        // Written once before drawing: the array's fresh pages would otherwise first be read by the
+        // blending (mapping the shared zero page) and then written, and each such second fault
+        // makes the kernel flush every core's address cache.
+        pixels.AsSpan().Fill(0);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var jobs = Split(items);
         fixed (byte* p = pixels)

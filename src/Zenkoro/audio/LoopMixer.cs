@@ -17,6 +17,10 @@ internal sealed class LoopMixer
         Frames = frames;
         Samples = new float[frames * 2];
         LeadBus = new float[frames];
+        // Written once before mixing adds into them: fresh pages read first and written after cost
+        // the kernel a flush of every core's address cache each, stalling the game's frames.
+        Samples.AsSpan().Fill(0f);
+        LeadBus.AsSpan().Fill(0f);
     }
 
     public int Frames { get; }
