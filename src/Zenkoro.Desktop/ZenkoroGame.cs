@@ -33,6 +33,7 @@ internal sealed class ZenkoroGame : Game
     Rectangle _view;
     KeyboardState _keys;
     bool _handCursor;
+    bool _inBackground;
     bool _resizing;
     bool _fontApplied;
     bool _sceneLoaded;
@@ -74,7 +75,8 @@ internal sealed class ZenkoroGame : Game
         Window.Title = "Zenkoro";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Deactivated += (_, _) => _input?.LoseFocus();
+        Deactivated += (_, _) => OnBackground(true);
+        Activated += (_, _) => OnBackground(false);
     }
 
     /// <summary>Bytes the renderer allocated over every frame after the warm-up ones (the goal is none).</summary>
@@ -376,6 +378,24 @@ internal sealed class ZenkoroGame : Game
             _view = view;
             _engine.Screen.Resize(w, h);
         }
+    }
+
+    /// <summary>
+    /// The window losing focus (or being minimised) is the desktop's way of sending the game to the
+    /// background; the engine hears each going and each coming back once, in pairs.
+    /// </summary>
+    void OnBackground(bool away)
+    {
+        if (away)
+        {
+            _input?.LoseFocus();
+        }
+        if (away == _inBackground || _engine is null || !_sceneLoaded)
+        {
+            return;
+        }
+        _inBackground = away;
+        _engine.ApplicationPause(away);
     }
 
     void UpdateCursor()

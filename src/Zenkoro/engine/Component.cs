@@ -136,6 +136,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The application went to the background (true: minimised or out of focus) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
     /// <summary>Called on a fresh copy made by Instantiate, after its references were mapped; deep-copy private state here.</summary>
     protected internal virtual void OnCloned()
     {

@@ -9,4 +9,5 @@ internal enum ComponentHooks
     FixedUpdate = 2,
     LateUpdate = 4,
     Visibility = 8,
+    ApplicationPause = 16,
 }

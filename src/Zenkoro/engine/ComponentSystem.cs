@@ -14,6 +14,7 @@ internal sealed class ComponentSystem
     readonly List<Component> _late = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _visibility = new();
+    readonly List<Component> _pauseListeners = new();
     bool _needsCompact;
 
     public ComponentSystem(GameEngine engine) => _engine = engine;
@@ -43,6 +44,10 @@ internal sealed class ComponentSystem
         if ((c._hooks & ComponentHooks.Visibility) != 0)
         {
             _visibility.Add(c);
+        }
+        if ((c._hooks & ComponentHooks.ApplicationPause) != 0)
+        {
+            _pauseListeners.Add(c);
         }
     }
 
@@ -115,6 +120,8 @@ internal sealed class ComponentSystem
 
     public void RunLateUpdate() => Run(_late, static c => c.LateUpdate(), "LateUpdate");
 
+    public void RunApplicationPause(bool paused) => Run(_pauseListeners, paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+
     public void Destroyed(Component c)
     {
         _needsCompact = true;
@@ -132,6 +139,7 @@ internal sealed class ComponentSystem
         _fixed.RemoveAll(static c => c.IsDestroyed);
         _late.RemoveAll(static c => c.IsDestroyed);
         _visibility.RemoveAll(static c => c.IsDestroyed);
+        _pauseListeners.RemoveAll(static c => c.IsDestroyed);
     }
 
     void Run(List<Component> list, Action<Component> hook, string what)
@@ -186,13 +194,17 @@ internal sealed class ComponentSystem
             {
                 hooks |= ComponentHooks.Visibility;
             }
+            if (Overrides(t, nameof(Component.OnApplicationPause), typeof(bool)))
+            {
+                hooks |= ComponentHooks.ApplicationPause;
+            }
             HookCache[t] = hooks;
             return hooks;
         }
 
-        static bool Overrides(Type t, string method)
+        static bool Overrides(Type t, string method, params Type[] parameters)
         {
-            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
             return m is not null && m.DeclaringType != typeof(Component);
         }
     }

@@ -141,6 +141,16 @@ public sealed class GameEngine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// The host's word that the application went to the background (<paramref name="paused"/>) or
+    /// came back: every started, active component that listens hears it at once.
+    /// </summary>
+    public void ApplicationPause(bool paused)
+    {
+        _current = this;
+        Components.RunApplicationPause(paused);
+    }
+
     /// <summary>One frame: input, the fixed steps the clock owes, Update, calls and sequences, tweens, LateUpdate, clean-up.</summary>
     public void Tick(float frameSeconds)
     {

@@ -61,6 +61,20 @@ public sealed class MainMenu : Component, IVideoAdListener
         LocalVideoNetwork.Instance?.AddListener(this);
     }
 
+    /// <summary>Each background notification flips <see cref="isPause"/>: the first hides the banner, the next shows it again.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        isPause = !isPause;
+        if (isPause)
+        {
+            DestroyAdsView();
+        }
+        else
+        {
+            MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
+        }
+    }
+
     protected internal override void Update()
     {
         if (_leaving || !Engine.Input.BackPressed)

@@ -52,6 +52,32 @@ public class LifecycleTests
         Assert.Equal(new[] { "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, r.Calls);
     }
 
+    sealed class PauseListener : Component
+    {
+        public List<bool> Heard = new();
+
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+
+    [Fact]
+    public void Going_to_the_background_reaches_started_active_listeners_only()
+    {
+        using var e = EngineFixture.Create();
+        var early = new GameObject("early").AddComponent<PauseListener>();
+        var off = new GameObject("off").AddComponent<PauseListener>();
+        e.Tick(0.02f);
+        off.gameObject.SetActive(false);
+        var fresh = new GameObject("fresh").AddComponent<PauseListener>();
+
+        e.ApplicationPause(true);
+        e.ApplicationPause(false);
+
+        Assert.Equal(new[] { true, false }, early.Heard);
+        Assert.Empty(off.Heard);
+        // Not started yet: it hears nothing until its first frame.
+        Assert.Empty(fresh.Heard);
+    }
+
     [Fact]
     public void Fixed_steps_follow_the_clock_and_a_long_frame_is_capped()
     {

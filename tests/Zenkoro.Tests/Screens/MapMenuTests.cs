@@ -167,6 +167,22 @@ public class MapMenuTests
     }
 
     [Fact]
+    public void The_banner_goes_while_the_game_is_in_the_background_and_comes_back_with_it()
+    {
+        using var f = new MapFixture(withAds: true);
+        f.Load(MapLayout.FirstMap);
+        var ads = MobileAdsManager.Instance!;
+
+        f.Engine.ApplicationPause(true);
+        Assert.True(f.Menu.isPause);
+        Assert.False(ads.IsLowerBanner);
+
+        f.Engine.ApplicationPause(false);
+        Assert.False(f.Menu.isPause);
+        Assert.True(ads.IsLowerBanner);
+    }
+
+    [Fact]
     public void Play_sends_a_heart_into_the_button_and_then_starts_the_level()
     {
         using var f = new MapFixture();
