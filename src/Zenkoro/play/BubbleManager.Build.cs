@@ -356,6 +356,8 @@ public sealed partial class BubbleManager
             GameTargetPanel.SetActive(false);
             return;
         }
+        // Its picture is drawn now, the one of all nine this level shows.
+        _ = Engine.Resources.LoadSprite(PlayHud.GoalPictureName(Commondata.current_game_type));
         GameTargetPanel.SetActive(true);
         isGuide = true;
         foreach (var t in GameTargetPanel.transform.Children)

@@ -185,6 +185,9 @@ public static class PlayHud
         _ => "",
     };
 
+    /// <summary>The sprite of the goal panel's picture for a goal kind.</summary>
+    public static string GoalPictureName(int kind) => "goal_picture_" + kind.ToString(CultureInfo.InvariantCulture);
+
     static void BuildGoalPanel(GameEngine e, BubbleManager m, GameObject root, Func<string, Sprite?> S)
     {
         var panel = UiKit.Node(root.transform, "GameTargetPanel", new Vector3(0, 40, 0));
@@ -198,7 +201,9 @@ public static class PlayHud
         foreach (int kind in new[] { 1, 2, 3, 4, 5, 6, 7, 51, 52 })
         {
             var page = UiKit.Node(panel.transform, "traget" + kind.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
-            UiKit.Sprite(page.transform, "Picture", S("goal_picture_" + kind.ToString(CultureInfo.InvariantCulture)), new Vector3(0, 22, 0), 240, 140, 2);
+            // Looked up, not asked for: only the level's own picture gets drawn (when the panel shows it).
+            e.Resources.Sprites.TryGetValue(GoalPictureName(kind), out var picture);
+            UiKit.Sprite(page.transform, "Picture", picture, new Vector3(0, 22, 0), 240, 140, 2);
             var line = UiKit.Label(page.transform, "Sentence", GoalSentence(kind, 1), new Vector3(0, -86, 0), 20, Dark, 3, maxWidth: 320);
             page.AddComponent<GoalSentenceLabel>().Set(line, kind);
             page.SetActive(false);

@@ -19,6 +19,22 @@ public class GoalTests
     [InlineData(1f, 0f, 3)]
     public void Stars_come_at_a_third_two_thirds_and_the_whole_scale(float score, float scale, int stars) => Assert.Equal(stars, BubbleManager.StarsFor(score, scale));
 
+    [Fact]
+    public void Only_the_levels_own_goal_picture_is_drawn()
+    {
+        using var f = new Zenkoro.Tests.Screens.MapFixture(drawn: true);
+        Commondata.level_number = 1;
+        f.Load(Zenkoro.Screens.SceneCatalog.PlayScene);
+        int kind = Commondata.current_game_type;
+        var sprites = f.Engine.Resources.Sprites;
+
+        Assert.True(sprites[PlayHud.GoalPictureName(kind)].Page >= 0);
+        foreach (int other in new[] { 1, 2, 3, 4, 5, 6, 7, 51, 52 }.Where(k => k != kind))
+        {
+            Assert.True(sprites[PlayHud.GoalPictureName(other)].Page < 0, $"goal picture {other} was drawn");
+        }
+    }
+
     [Theory]
     [InlineData(9, 2, 90, 27000f)]
     [InlineData(10, 1, 90, 45000f)]
