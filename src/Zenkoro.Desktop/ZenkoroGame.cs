@@ -390,13 +390,19 @@ internal sealed class ZenkoroGame : Game
         {
             _input?.LoseFocus();
         }
-        if (away == _inBackground || _engine is null || !_sceneLoaded)
+        // Tools that drive the window decide its timing themselves: focus means nothing to them.
+        if (away == _inBackground || _engine is null || !_sceneLoaded || DrivenByTool)
         {
             return;
         }
         _inBackground = away;
+        // The engine stands still while the game is away (a timed level's clock included), and so do its sounds.
         _engine.ApplicationPause(away);
+        _audio?.Suspend(away);
     }
+
+    /// <summary>A run whose timing a tool decides (fixed steps, a screenshot, a start-up timing).</summary>
+    bool DrivenByTool => _options.FixedStep || _options.ScreenshotFile is not null || _options.ExitAfterFirstFrame;
 
     void UpdateCursor()
     {

@@ -26,6 +26,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     volatile bool _failed;
     volatile bool _disposed;
     bool _playLimitLogged;
+    bool _suspended;
 
     /// <param name="log">The log, asked for only when there is something to say (it may still be opening).</param>
     public MonoGameAudioOutput(Func<LogSink> log)
@@ -69,9 +70,33 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         return voice;
     }
 
+    /// <summary>
+    /// Holds every sound while the game is in the background (<paramref name="away"/>) and lets them
+    /// go on when it is back; voices waiting for their clip wait until then.
+    /// </summary>
+    public void Suspend(bool away)
+    {
+        _suspended = away;
+        foreach (var v in _voices)
+        {
+            if (away)
+            {
+                v.Suspend();
+            }
+            else
+            {
+                v.Unsuspend();
+            }
+        }
+    }
+
     /// <summary>Once a frame on the main thread: starts voices whose clips became ready, lets finished ones go.</summary>
     public void Pump()
     {
+        if (_suspended)
+        {
+            return;
+        }
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];

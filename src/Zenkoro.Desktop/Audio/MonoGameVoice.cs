@@ -33,6 +33,8 @@ internal sealed class MonoGameVoice : IVoice
 
     public bool Paused { get; private set; }
 
+    bool _suspended;
+
     public bool Stopped { get; private set; }
 
     public float Volume
@@ -67,6 +69,30 @@ internal sealed class MonoGameVoice : IVoice
     {
         Stopped = true;
         Release();
+    }
+
+    /// <summary>Holds a playing sound while the game is in the background, without touching the game's own pause.</summary>
+    public void Suspend()
+    {
+        if (Instance is not null && Instance.State == SoundState.Playing)
+        {
+            Instance.Pause();
+            _suspended = true;
+        }
+    }
+
+    /// <summary>Lets a sound held by <see cref="Suspend"/> go on, unless the game paused it meanwhile.</summary>
+    public void Unsuspend()
+    {
+        if (!_suspended)
+        {
+            return;
+        }
+        _suspended = false;
+        if (!Paused && Instance is not null && Instance.State == SoundState.Paused)
+        {
+            Instance.Resume();
+        }
     }
 
     /// <summary>Starts the sound on the device now that its clip is ready.</summary>

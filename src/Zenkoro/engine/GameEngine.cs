@@ -141,20 +141,29 @@ public sealed class GameEngine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Set while the application is in the background: frames then leave the game as it is.</summary>
+    public bool InBackground { get; private set; }
+
     /// <summary>
     /// The host's word that the application went to the background (<paramref name="paused"/>) or
-    /// came back: every started, active component that listens hears it at once.
+    /// came back: every started, active component that listens hears it at once, and until it
+    /// comes back <see cref="Tick"/> moves nothing, as an app a phone no longer shows stands still.
     /// </summary>
     public void ApplicationPause(bool paused)
     {
         _current = this;
         Components.RunApplicationPause(paused);
+        InBackground = paused;
     }
 
     /// <summary>One frame: input, the fixed steps the clock owes, Update, calls and sequences, tweens, LateUpdate, clean-up.</summary>
     public void Tick(float frameSeconds)
     {
         _current = this;
+        if (InBackground)
+        {
+            return;
+        }
         float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
         float dt = unscaled * Time.timeScale;
         Time.unscaledDeltaTime = unscaled;

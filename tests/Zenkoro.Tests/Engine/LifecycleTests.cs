@@ -79,6 +79,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_game_stands_still_while_it_is_in_the_background()
+    {
+        using var e = EngineFixture.Create();
+        var r = new GameObject("r").AddComponent<Recorder>();
+        e.Tick(0.02f);
+        float time = e.Time.time;
+        r.Calls.Clear();
+
+        e.ApplicationPause(true);
+        e.Tick(0.5f);
+        Assert.Equal(time, e.Time.time);
+        Assert.Empty(r.Calls);
+
+        e.ApplicationPause(false);
+        e.Tick(0.02f);
+        Assert.True(e.Time.time > time);
+        Assert.Contains("Update", r.Calls);
+    }
+
+    [Fact]
     public void Fixed_steps_follow_the_clock_and_a_long_frame_is_capped()
     {
         using var e = EngineFixture.Create();
