@@ -396,6 +396,7 @@ internal sealed class ZenkoroGame : Game
             return;
         }
         _inBackground = away;
+        _engine.LogSink.Write(LogLevel.Info, away ? "window out of focus: the game waits" : "window in focus again: the game goes on");
         // The engine stands still while the game is away (a timed level's clock included), and so do its sounds.
         _engine.ApplicationPause(away);
         _audio?.Suspend(away);
