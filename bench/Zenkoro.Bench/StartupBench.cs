@@ -98,7 +98,7 @@ public class StartupBench
         _ = p.StandardError.ReadToEndAsync();
         while (p.StandardOutput.ReadLine() is { } line)
         {
-            if (line == FirstFrame)
+            if (line == Desktop.ZenkoroGame.FirstFrameLine)
             {
                 // The rest of its output, so it never blocks on a full pipe while closing.
                 _ = p.StandardOutput.ReadToEndAsync();
@@ -108,9 +108,6 @@ public class StartupBench
         p.WaitForExit();
         throw new InvalidOperationException($"{_runningName} ended (exit code {p.ExitCode}) without showing a frame");
     }
-
-    /// <summary>The line both programs print once their first frame is on screen.</summary>
-    const string FirstFrame = "first frame";
 
     static string RepositoryRoot()
     {

@@ -33,7 +33,6 @@ internal sealed class ZenkoroGame : Game
     Rectangle _view;
     KeyboardState _keys;
     bool _handCursor;
-    bool _inBackground;
     bool _resizing;
     bool _fontApplied;
     bool _sceneLoaded;
@@ -101,9 +100,7 @@ internal sealed class ZenkoroGame : Game
         {
             return false;
         }
-        var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
-        _engine.Screen.Resize(w, h);
-        LoadFirstScene();
+        LoadFirstScene(WindowView());
         return true;
     }
 
@@ -116,15 +113,28 @@ internal sealed class ZenkoroGame : Game
     /// </summary>
     public void PrepareFirstSceneInBackground()
     {
-        var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        var view = WindowView();
         _preparing = Task.Run(() =>
         {
             EnsureEngine();
-            _engine.Screen.Resize(w, h);
-            LoadFirstScene();
+            LoadFirstScene(view);
             // A frame of no length: the scene's objects start here rather than in the first frame.
             _engine.Tick(0f);
         });
+    }
+
+    /// <summary>The design screen's size inside the window the game asks for.</summary>
+    (int Width, int Height) WindowView()
+    {
+        var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        return (w, h);
+    }
+
+    /// <summary>Loads the first scene laid out for a screen of that size (the engine must exist).</summary>
+    void LoadFirstScene((int Width, int Height) view)
+    {
+        _engine.Screen.Resize(view.Width, view.Height);
+        LoadFirstScene();
     }
 
     void LoadFirstScene()
@@ -391,11 +401,10 @@ internal sealed class ZenkoroGame : Game
             _input?.LoseFocus();
         }
         // Tools that drive the window decide its timing themselves: focus means nothing to them.
-        if (away == _inBackground || _engine is null || !_sceneLoaded || DrivenByTool)
+        if (_engine is null || away == _engine.InBackground || !_sceneLoaded || DrivenByTool)
         {
             return;
         }
-        _inBackground = away;
         _engine.LogSink.Write(LogLevel.Info, away ? "window out of focus: the game waits" : "window in focus again: the game goes on");
         // The engine stands still while the game is away (a timed level's clock included), and so do its sounds.
         _engine.ApplicationPause(away);

@@ -31,7 +31,7 @@ internal static class ArtCatalog
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {
-            foreach (var n in r.Aliases.Prepend(r.Name))
+            foreach (var n in r.Names)
             {
                 if (!names.Add(n))
                 {

@@ -161,14 +161,12 @@ internal sealed class AtlasBuilder
 
     List<Sprite> Register(SpriteRecipe r, int page, int x, int y)
     {
-        var names = new List<Sprite>(1 + r.Aliases.Count) { MakeSprite(r.Name, r, page, x, y) };
-        foreach (var alias in r.Aliases)
+        var names = new List<Sprite>(1 + r.Aliases.Count);
+        foreach (var name in r.Names)
         {
-            names.Add(MakeSprite(alias, r, page, x, y));
-        }
-        foreach (var s in names)
-        {
+            var s = MakeSprite(name, r, page, x, y);
             _engine.Resources.RegisterSprite(s);
+            names.Add(s);
         }
         return names;
     }

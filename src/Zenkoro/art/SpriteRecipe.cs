@@ -46,6 +46,9 @@ public sealed class SpriteRecipe
     /// <summary>Further names for the same pixels (pieces that differ only by the rotation their template gives them).</summary>
     public IReadOnlyList<string> Aliases { get; init; } = Array.Empty<string>();
 
+    /// <summary>The name, then the aliases: every sprite name these pixels go by.</summary>
+    public IEnumerable<string> Names => Aliases.Prepend(Name);
+
     /// <summary>
     /// Atlas pixels per world unit. Soft, wide art that loses nothing drawn coarser (a sunburst of
     /// fading rays) takes fewer, so its page is smaller to draw and to upload.

@@ -119,7 +119,7 @@ public static class ArtGalleryScene
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in ArtLibrary.Catalog)
         {
-            foreach (var n in r.Aliases.Prepend(r.Name))
+            foreach (var n in r.Names)
             {
                 if (engine.Resources.HasSprite(n) && seen.Add(n))
                 {

@@ -53,7 +53,7 @@ public sealed class MainMenu : Component, IVideoAdListener
     protected internal override void Start()
     {
         Commondata.UI_panel_show = false;
-        MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
+        ShowAdsView();
         Commondata.game_music = Engine.Prefs.GetInt(G.music_name, 1);
         Commondata.game_sound = Engine.Prefs.GetInt(G.sound_name, 1);
         MenuMusic.Play(uibgclip);
@@ -71,7 +71,7 @@ public sealed class MainMenu : Component, IVideoAdListener
         }
         else
         {
-            MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
+            ShowAdsView();
         }
     }
 
@@ -256,6 +256,9 @@ public sealed class MainMenu : Component, IVideoAdListener
     public void BeginLeaving() => _leaving = true;
 
     public void DestroyAdsView() => MobileAdsManager.Instance?.HideBannerAds();
+
+    /// <summary>The map's banner, at the lower centre.</summary>
+    void ShowAdsView() => MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
 
     // ---- the lives shop ---------------------------------------------------------------------
 

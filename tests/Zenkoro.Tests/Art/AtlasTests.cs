@@ -108,7 +108,7 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         var recipes = new Dictionary<string, SpriteRecipe>();
         foreach (var r in ArtLibrary.Catalog)
         {
-            foreach (var n in r.Aliases.Prepend(r.Name))
+            foreach (var n in r.Names)
             {
                 recipes[n] = r;
             }
