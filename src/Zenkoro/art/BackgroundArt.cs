@@ -35,26 +35,30 @@ internal static class BackgroundArt
         c.DrawCircle(x, y, r, p);
     }
 
-    /// <summary>A rolling hill line across the screen: the filled region below a smooth crest.</summary>
-    static SKPath Hills(float baseY, float amplitude, float waves, float phase)
+    /// <summary>A rolling hill line across the screen: its crest, and the filled region below it.</summary>
+    readonly record struct Ridge(float BaseY, float Amplitude, float Waves, float Phase)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(-10, H + 10);
-        const int steps = 48;
-        for (int i = 0; i <= steps; i++)
+        /// <summary>The crest's height at <paramref name="x"/>: where things standing on the hill stand.</summary>
+        public float Y(float x)
         {
-            float x = -10 + ((W + 20) * i / steps);
-            b.LineTo(x, Crest(x, baseY, amplitude, waves, phase));
+            float t = x / W;
+            return BaseY - (Amplitude * ((0.6f * MathF.Sin((t * Waves * MathF.Tau) + Phase)) + (0.4f * MathF.Sin((t * Waves * 1.7f * MathF.Tau) + (Phase * 2.3f)))));
         }
-        b.LineTo(W + 10, H + 10);
-        b.Close();
-        return b.Detach();
-    }
 
-    static float Crest(float x, float baseY, float amplitude, float waves, float phase)
-    {
-        float t = x / W;
-        return baseY - (amplitude * ((0.6f * MathF.Sin((t * waves * MathF.Tau) + phase)) + (0.4f * MathF.Sin((t * waves * 1.7f * MathF.Tau) + (phase * 2.3f)))));
+        public SKPath Path()
+        {
+            using var b = new SKPathBuilder();
+            b.MoveTo(-10, H + 10);
+            const int steps = 48;
+            for (int i = 0; i <= steps; i++)
+            {
+                float x = -10 + ((W + 20) * i / steps);
+                b.LineTo(x, Y(x));
+            }
+            b.LineTo(W + 10, H + 10);
+            b.Close();
+            return b.Detach();
+        }
     }
 
     static void FillHill(SKCanvas c, SKPath hill, SKColor top, SKColor bottom, float y0, float y1, SKColor? rim = null, float rimWidth = 3f)
@@ -171,16 +175,17 @@ internal static class BackgroundArt
         Cloud(c, 70f, 405f, 0.7f, cloudTop, cloudBottom, 0.7f);
         Cloud(c, 380f, 470f, 0.9f, cloudTop, cloudBottom, 0.75f);
 
-        using var far = Hills(600f, 26f, 1.3f, 0.8f);
+        var farRidge = new Ridge(600f, 26f, 1.3f, 0.8f);
+        using var far = farRidge.Path();
         FillHill(c, far, new SKColor(0xB4, 0xE6, 0x96), new SKColor(0x9A, 0xD8, 0x7E), 560f, 700f);
         foreach (var (x, s) in new[] { (60f, 0.7f), (88f, 0.55f), (300f, 0.65f), (420f, 0.75f) })
         {
-            Tree(c, x, Crest(x, 600f, 26f, 1.3f, 0.8f) + 6f, s, new SKColor(0x6C, 0xC0, 0x55), new SKColor(0x8A, 0x6A, 0x48));
+            Tree(c, x, farRidge.Y(x) + 6f, s, new SKColor(0x6C, 0xC0, 0x55), new SKColor(0x8A, 0x6A, 0x48));
         }
-        using var mid = Hills(662f, 22f, 0.9f, 2.4f);
+        using var mid = new Ridge(662f, 22f, 0.9f, 2.4f).Path();
         FillHill(c, mid, new SKColor(0x8A, 0xD4, 0x62), new SKColor(0x6C, 0xC0, 0x4D), 630f, 760f, Ink.Alpha(new SKColor(0xD2, 0xF5, 0xA8), 0.8f), 1.5f);
         Grass(c, rng, mid, 650f, 720f, Ink.Alpha(new SKColor(0x5A, 0xAE, 0x3E), 0.7f), 120);
-        using var near = Hills(728f, 16f, 1.6f, 4.1f);
+        using var near = new Ridge(728f, 16f, 1.6f, 4.1f).Path();
         FillHill(c, near, new SKColor(0x62, 0xBC, 0x46), new SKColor(0x45, 0x9E, 0x36), 700f, 800f, Ink.Alpha(new SKColor(0xB8, 0xEC, 0x8E), 0.85f), 1.5f);
         Grass(c, rng, near, 715f, 800f, Ink.Alpha(new SKColor(0x3B, 0x8F, 0x2E), 0.8f), 220);
         SKColor[] petals = { SKColors.White, new SKColor(0xFF, 0x9E, 0xC4), new SKColor(0xFF, 0xE0, 0x5C), new SKColor(0xC9, 0xA7, 0xFF) };
@@ -229,16 +234,17 @@ internal static class BackgroundArt
             }
         }
         var rim = Ink.Alpha(new SKColor(0xFF, 0xC0, 0x78), 0.75f);
-        using var far = Hills(620f, 30f, 1.2f, 1.7f);
+        var farRidge = new Ridge(620f, 30f, 1.2f, 1.7f);
+        using var far = farRidge.Path();
         FillHill(c, far, new SKColor(0xB0, 0x5A, 0x86), new SKColor(0x8E, 0x48, 0x7A), 570f, 720f, rim, 1.2f);
         foreach (var (x, s) in new[] { (50f, 0.7f), (390f, 0.65f), (418f, 0.5f) })
         {
-            Tree(c, x, Crest(x, 620f, 30f, 1.2f, 1.7f) + 6f, s, new SKColor(0x7A, 0x3E, 0x6E), new SKColor(0x5E, 0x30, 0x58));
+            Tree(c, x, farRidge.Y(x) + 6f, s, new SKColor(0x7A, 0x3E, 0x6E), new SKColor(0x5E, 0x30, 0x58));
         }
-        using var mid = Hills(676f, 24f, 0.8f, 3.1f);
+        using var mid = new Ridge(676f, 24f, 0.8f, 3.1f).Path();
         FillHill(c, mid, new SKColor(0x7C, 0x42, 0x74), new SKColor(0x5E, 0x35, 0x66), 640f, 770f, rim, 1.5f);
         Grass(c, rng, mid, 665f, 730f, Ink.Alpha(new SKColor(0x4A, 0x2A, 0x58), 0.6f), 100);
-        using var near = Hills(734f, 14f, 1.5f, 0.4f);
+        using var near = new Ridge(734f, 14f, 1.5f, 0.4f).Path();
         FillHill(c, near, new SKColor(0x55, 0x30, 0x60), new SKColor(0x3C, 0x24, 0x4E), 710f, 800f, rim, 1.5f);
         Grass(c, rng, near, 720f, 800f, Ink.Alpha(new SKColor(0x2E, 0x1C, 0x3E), 0.75f), 200);
         for (int i = 0; i < 18; i++)
@@ -280,16 +286,17 @@ internal static class BackgroundArt
         Cloud(c, 330f, 210f, 0.8f, new SKColor(0x5A, 0x6E, 0xA8), new SKColor(0x34, 0x44, 0x7A), 0.45f);
         Cloud(c, 120f, 380f, 0.65f, new SKColor(0x5A, 0x6E, 0xA8), new SKColor(0x34, 0x44, 0x7A), 0.35f);
         var rim = Ink.Alpha(new SKColor(0x9F, 0xB8, 0xF0), 0.45f);
-        using var far = Hills(612f, 28f, 1.1f, 0.3f);
+        var farRidge = new Ridge(612f, 28f, 1.1f, 0.3f);
+        using var far = farRidge.Path();
         FillHill(c, far, new SKColor(0x2A, 0x41, 0x78), new SKColor(0x22, 0x36, 0x66), 570f, 720f, rim, 1f);
         foreach (var (x, s) in new[] { (70f, 0.7f), (100f, 0.5f), (360f, 0.7f) })
         {
-            Tree(c, x, Crest(x, 612f, 28f, 1.1f, 0.3f) + 6f, s, new SKColor(0x1F, 0x33, 0x60), new SKColor(0x1A, 0x28, 0x4A));
+            Tree(c, x, farRidge.Y(x) + 6f, s, new SKColor(0x1F, 0x33, 0x60), new SKColor(0x1A, 0x28, 0x4A));
         }
-        using var mid = Hills(670f, 22f, 0.9f, 1.9f);
+        using var mid = new Ridge(670f, 22f, 0.9f, 1.9f).Path();
         FillHill(c, mid, new SKColor(0x20, 0x34, 0x64), new SKColor(0x19, 0x2A, 0x54), 640f, 770f, rim, 1.2f);
         Grass(c, rng, mid, 660f, 730f, Ink.Alpha(new SKColor(0x12, 0x20, 0x42), 0.7f), 100);
-        using var near = Hills(732f, 15f, 1.4f, 2.8f);
+        using var near = new Ridge(732f, 15f, 1.4f, 2.8f).Path();
         FillHill(c, near, new SKColor(0x18, 0x29, 0x50), new SKColor(0x10, 0x1C, 0x3A), 710f, 800f, rim, 1.2f);
         Grass(c, rng, near, 720f, 800f, Ink.Alpha(new SKColor(0x0A, 0x14, 0x2E), 0.8f), 200);
         // Fireflies low over the grass.
