@@ -1,11 +1,11 @@
 namespace EmptyWindow;
 
-/// <summary>The start-up baseline: a MonoGame window that clears once, prints "first frame" and closes.</summary>
+/// <summary>The start-up baseline: a MonoGame window that clears once (and with "textured" draws one texture), prints "first frame" and closes.</summary>
 internal static class Program
 {
-    static void Main()
+    static void Main(string[] args)
     {
-        using var game = new EmptyGame();
+        using var game = new EmptyGame(textured: args is ["textured"]);
         game.Run();
     }
 }

@@ -7,7 +7,7 @@ namespace Zenkoro.Bench;
 /// <summary>
 /// Process start to first frame on screen (the line "first frame" the program prints then; its
 /// closing is not timed): the game opening its first scene, the art gallery and level 1, against
-/// an empty MonoGame window on the same display, all 480 × 800. Goal: the game within 1.3× of the empty window. Both programs come from the
+/// an empty MonoGame window on the same display (and the same window drawing one texture), all 480 × 800. Goal: the game within 1.3× of the empty window. Both programs come from the
 /// Release build of the solution (dotnet build -c Release Zenkoro.sln), compiled the same way
 /// (ReadyToRun). ZENKORO_BENCH_ROOT measures the build of another checkout instead (a before and
 /// after). Without DISPLAY both run on SDL's offscreen driver; run under xvfb-run for a display.
@@ -44,6 +44,14 @@ public class StartupBench
 
     [Benchmark(Baseline = true)]
     public void EmptyWindow() => Start(_empty);
+
+    /// <summary>
+    /// The empty window that also uploads one window-sized texture and draws it as one quad: the
+    /// floor under any first frame that shows a picture (the software renderer sets up its
+    /// pipeline on the first textured draw).
+    /// </summary>
+    [Benchmark]
+    public void OneTextureWindow() => Start(_empty, "textured");
 
     /// <summary>Whatever scene the game opens with.</summary>
     [Benchmark]
