@@ -35,7 +35,8 @@ internal sealed class Renderer : IDisposable
         _batch = new QuadBatch(device, Stats);
         _atlas = new AtlasTextures(device);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
-        _white.SetData(new[] { XnaColor.White });
+        // Bytes, as the atlas pages are filled: one upload path to compile, not two.
+        _white.SetData(new byte[] { 255, 255, 255, 255 });
         Text = new TextRenderer(device, _batch);
         _context = new RenderContext(_batch, _atlas, _white, Text);
         _list = new DrawList(_drawers);
