@@ -77,10 +77,6 @@ internal sealed class Renderer : IDisposable
         _context.Source = engine.Atlas;
         _list.Build(engine);
 
-        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        _device.Clear(BarColor);
-        _device.Viewport = new Viewport(view);
-
         var camera = engine.MainCamera;
         float designPixels = view.Height / (DesignHalfHeight * 2f);
         float worldPixels = camera is null ? designPixels : view.Height / (camera.orthographicSize * 2f);
@@ -126,6 +122,11 @@ internal sealed class Renderer : IDisposable
         {
             o.DrawScreen(_context);
         }
+        // Cleared only now, with every texture of the frame filled: an upload waits for the GPU to
+        // finish what is queued, so a clear queued first would be drawn on its own ahead of them.
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(BarColor);
+        _device.Viewport = new Viewport(view);
         _batch.Flush();
         OverlayAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
