@@ -63,6 +63,8 @@ internal sealed class ZenkoroGame : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !options.FixedStep && !options.ExitAfterFirstFrame,
             PreferMultiSampling = false,
+            // Everything is drawn in painter's order: a depth buffer would only be made and cleared for nothing.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         var (w, h) = options.WindowWidth is int ww && options.WindowHeight is int wh
             ? (ww, wh)
