@@ -4,5 +4,13 @@ namespace Zenkoro.Bench;
 
 internal static class Program
 {
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    static int Main(string[] args)
+    {
+        if (args is ["pairs", .. var rest])
+        {
+            return StartupPairs.Run(rest, Console.Out);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
