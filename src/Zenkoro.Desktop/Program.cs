@@ -96,7 +96,7 @@ internal static class Program
         StartupTrace.Mark("game constructed");
         // The title is made on a worker while SDL and the GL driver bring the window up. A scene
         // or level asked for is made before the window opens instead: a scene asked for by name
-        // is checked there, and the play scene keeps the board's sizes in per-thread tables.
+        // is checked there, before any window.
         if (options.Scene is null && options.Level is null)
         {
             game.PrepareFirstSceneInBackground();

@@ -36,7 +36,7 @@ internal sealed class ZenkoroGame : Game
     bool _resizing;
     bool _fontApplied;
     bool _sceneLoaded;
-    Task? _preparing;
+    Task<Core.PerThreadState>? _preparing;
     bool _firstFrameDrawn;
     int _framesDrawn;
     int _windowedWidth, _windowedHeight;
@@ -109,9 +109,8 @@ internal sealed class ZenkoroGame : Game
     /// <summary>
     /// Makes the engine and loads the first scene on a worker thread while <see cref="Game.Run()"/>
     /// brings the window's GL context up; <see cref="Initialize"/> waits for it and takes the engine
-    /// over to the main thread. Only for a first scene that keeps nothing in per-thread tables (the
-    /// board's sizes are per thread, so the play scene is prepared on the main thread), and one
-    /// known to exist.
+    /// over to the main thread, with the run state the game keeps per thread. Only for a first
+    /// scene known to exist.
     /// </summary>
     public void PrepareFirstSceneInBackground()
     {
@@ -122,6 +121,8 @@ internal sealed class ZenkoroGame : Game
             LoadFirstScene(view);
             // A frame of no length: the scene's objects start here rather than in the first frame.
             _engine.Tick(0f);
+            // The run state the game keeps per thread goes with the engine to the main thread.
+            return Core.PerThreadState.Capture();
         });
     }
 
@@ -166,7 +167,7 @@ internal sealed class ZenkoroGame : Game
         if (_preparing is { } preparing)
         {
             _preparing = null;
-            preparing.GetAwaiter().GetResult();
+            preparing.GetAwaiter().GetResult().Restore();
             _engine.MakeCurrent();
             StartupTrace.Mark("first scene ready");
         }
