@@ -154,16 +154,45 @@ public sealed class Levels : Singleton<Levels>
             return 0;
         }
         data = text;
-        var reader = new FastStringReader(text);
         try
         {
-            reader.ReadLine();
-            return SecondToken(reader.ReadLine(), FileLabel(name), 2, "goal kind", required: true);
+            return GoalKindIn(text, FileLabel(name));
         }
         catch (LevelFormatException e)
         {
             Log.Error(e.Message);
             return 0;
+        }
+    }
+
+    /// <summary>
+    /// The goal kind of a level without a word in the log (0 when there is no file or a malformed
+    /// one, which the play panel reports when it opens): for drawing the level's art ahead.
+    /// </summary>
+    public static int PeekGoalKind(ResourceRegistry resources, int level)
+    {
+        string name = ParameterFileName(level);
+        if (resources.LoadText(name) is not { } text)
+        {
+            return 0;
+        }
+        try
+        {
+            return GoalKindIn(text, name);
+        }
+        catch (LevelFormatException)
+        {
+            return 0;
+        }
+    }
+
+    static int GoalKindIn(string text, string file)
+    {
+        var reader = new FastStringReader(text);
+        try
+        {
+            reader.ReadLine();
+            return SecondToken(reader.ReadLine(), file, 2, "goal kind", required: true);
         }
         finally
         {

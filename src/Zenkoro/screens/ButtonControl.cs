@@ -227,8 +227,18 @@ public sealed class ButtonControl : Component
         {
             return;
         }
+        Commondata.level_number = LevelOnOffer();
         Commondata.button_is_first_loading = false;
+    }
+
+    /// <summary>The level the map offers when it opens: the one after the highest completed on its first opening in a process, else the one offered last.</summary>
+    public static int LevelOnOffer()
+    {
+        if (!Commondata.button_is_first_loading)
+        {
+            return Commondata.level_number;
+        }
         int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
-        Commondata.level_number = Math.Clamp(highest + 1, 1, G.GameMaxLevel);
+        return Math.Clamp(highest + 1, 1, G.GameMaxLevel);
     }
 }

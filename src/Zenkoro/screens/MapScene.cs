@@ -3,6 +3,7 @@ using System.Numerics;
 using Zenkoro.Art;
 using Zenkoro.Core;
 using Zenkoro.Engine;
+using Zenkoro.Play;
 
 namespace Zenkoro.Screens;
 
@@ -93,12 +94,33 @@ public static class MapScene
 
         var menu = MapHud.Build(e, registry, walker, S);
         map.menu = menu;
+        // The play screen of the level on offer is drawn while the map shows; back from a win the
+        // walker goes on to the next level, so that one's too.
+        int offered = Commondata.level_number;
+        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites = Commondata.dogcan_move && offered < G.GameMaxLevel
+            ? [.. PlayArt(e, offered).Union(PlayArt(e, offered + 1))]
+            : PlayArt(e, offered);
         walker.planbg = registry.planbg;
         walker.planplay = registry.planplay;
         walker.noEnoughHeart = registry.noEnoughHeart;
         walker.playPanel = registry.playStarEffectCon;
         walker.dialog_show = registry.dilogShow;
         walker.btn_click = res.LoadClip("click");
+    }
+
+    /// <summary>
+    /// What a level's play screen draws that the map does not: the play screen's own pieces, the
+    /// level's background and its goal picture (the play panel shows that first). The shooter is
+    /// drawn already: it walks the map.
+    /// </summary>
+    public static string[] PlayArt(GameEngine e, int level)
+    {
+        var names = new List<string> { "hud_bar", ArtNames.Background(BubbleManager.MusicAndBackground(level).background) };
+        if (ArtNames.GoalPicture(Levels.Levels.PeekGoalKind(e.Resources, level)) is { } picture)
+        {
+            names.Add(picture);
+        }
+        return names.ToArray();
     }
 
     static void Camera(GameEngine e)
@@ -118,13 +140,19 @@ public static class MapScene
 
     // ---- ground and path ----------------------------------------------------------------------------
 
+    static string GroundName(int biome) => "map_ground_" + MapArt.Biomes[biome];
+
+    /// <summary>The ground pictures a map lays out, each once (each is a page of its own, drawn when first asked for).</summary>
+    public static IEnumerable<string> GroundNames(MapLayout layout) =>
+        Enumerable.Range(0, layout.ChunkCount).Select(layout.BiomeOfChunk).Distinct().Select(GroundName);
+
     static void Ground(GameEngine e, MapLayout layout, List<GameObject> chunks, Func<string, Sprite?> S)
     {
         for (int i = 0; i < chunks.Count; i++)
         {
             int biome = layout.BiomeOfChunk(i);
             float bottom = MapLayout.ChunkBottom(i);
-            var tile = WorldSprite(chunks[i].transform, "Ground", S("map_ground_" + MapArt.Biomes[biome]), new Vector2(0, bottom + (MapLayout.ChunkHeight / 2f)), GroundOrder);
+            var tile = WorldSprite(chunks[i].transform, "Ground", S(GroundName(biome)), new Vector2(0, bottom + (MapLayout.ChunkHeight / 2f)), GroundOrder);
             tile.size = new Vector2(MapGroundArt.W, MapLayout.ChunkHeight + 1f);
             if (i > 0 && layout.BiomeOfChunk(i - 1) != biome)
             {

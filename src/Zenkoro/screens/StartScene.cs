@@ -46,8 +46,10 @@ public static class StartScene
         // The services the whole game uses start with the first scene.
         new GameObject("MobileAdsManager").AddComponent<MobileAdsManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        // The map is where the play button leads.
-        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites = new[] { "map_topbar" };
+        // The map is where the play button leads: its own pieces, its grounds and the animal that walks it.
+        int offered = ButtonControl.LevelOnOffer();
+        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites =
+            ["map_topbar", ArtNames.Animal(ArtNames.AnimalForLevel(offered), "idle"), .. MapScene.GroundNames(MapLayout.ForLevel(offered))];
 
         MapScene.WorldSprite(null, "Background", S("bg_meadow"), Vector2.Zero, -100);
         var rays = MapScene.WorldSprite(null, "Rays", S("title_rays"), new Vector2(0, 236f), -90);

@@ -132,6 +132,9 @@ public class LevelsTests
         Assert.Equal(5, f.Levels.loadLevelTarget(5));
         Assert.Equal((2, 250, 0), (Commondata.current_game_type, G.rows, Commondata.current_bull_number));
         Assert.Equal(0, f.Levels.loadLevelTarget(7));
+        // Peeking (to draw a level's art ahead) gives the same answers and leaves the log to the panel.
+        Assert.Equal((5, 0, 0), (Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 5), Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 7), Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 6)));
+        Assert.False(f.Engine.LogSink.Contains("no goal kind"));
         Assert.Equal(0, f.Levels.loadLevelTarget(6));
         Assert.True(f.Engine.LogSink.Contains("leveldatashoot6.txt:2: no goal kind"));
     }

@@ -53,6 +53,25 @@ public class MapWalkerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_draws_ahead_the_play_screen_of_the_level_on_offer_and_after_a_win_of_the_next(bool afterWin)
+    {
+        using var f = new MapFixture(drawn: true);
+        f.Progress(49);
+        f.Returning(50);
+        Commondata.dogcan_move = afterWin;
+        f.Load(MapLayout.FirstMap);
+        var sprites = f.Engine.Resources.Sprites;
+        var offered = MapScene.PlayArt(f.Engine, 50);
+        Assert.All(offered, name => Assert.True(sprites[name].Page >= 0, name));
+        // Level 51 plays on another background.
+        var next = MapScene.PlayArt(f.Engine, 51).Except(offered).ToList();
+        Assert.NotEmpty(next);
+        Assert.All(next, name => Assert.Equal(afterWin, sprites[name].Page >= 0));
+    }
+
+    [Theory]
     [InlineData(false, 4, false, false)]
     [InlineData(true, 0, false, true)]
     public void Without_the_next_button_nothing_opens_and_at_no_lives_the_no_lives_panel_does(bool next, int lives, bool play, bool noLives)

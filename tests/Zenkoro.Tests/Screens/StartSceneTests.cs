@@ -1,3 +1,4 @@
+using Zenkoro.Art;
 using Zenkoro.Core;
 using Zenkoro.Engine;
 using Zenkoro.Screens;
@@ -51,6 +52,24 @@ public class StartSceneTests
         Assert.True(sprites["map_topbar"].Page >= 0);
         Assert.Equal(sprites["map_topbar"].Page, sprites["map_btn_locked"].Page);
         Assert.True(f.Engine.Atlas.GetPage(sprites["map_topbar"].Page).Width > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(130)]
+    public void The_title_draws_ahead_the_grounds_and_the_walker_of_the_map_it_leads_to(int highest)
+    {
+        using var f = new MapFixture(drawn: true);
+        f.Progress(highest);
+        f.Load(SceneCatalog.FirstScene);
+        var sprites = f.Engine.Resources.Sprites;
+        var layout = MapLayout.ForLevel(highest + 1);
+        var other = layout == MapLayout.First ? MapLayout.Second : MapLayout.First;
+        var grounds = MapScene.GroundNames(layout).ToList();
+        Assert.NotEmpty(grounds);
+        Assert.All(grounds, g => Assert.True(sprites[g].Page >= 0, g));
+        Assert.All(MapScene.GroundNames(other).Except(grounds), g => Assert.True(sprites[g].Page < 0, g));
+        Assert.True(sprites[ArtNames.Animal(ArtNames.AnimalForLevel(highest + 1), "idle")].Page >= 0);
     }
 
     [Fact]
