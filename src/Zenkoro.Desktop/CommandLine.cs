@@ -77,8 +77,8 @@ internal sealed class CommandLine
             sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
             sb.AppendLine();
-            sb.AppendLine("keys: Escape back, F11 or Alt+Enter full screen, F1 physics overlay, F2 frame statistics,");
-            sb.AppendLine("      F3 slow motion (Period steps one frame while slowed)");
+            sb.AppendLine("keys: Escape back, F11 or Alt+Enter full screen, F12 screenshot (into the data folder's screenshots),");
+            sb.AppendLine("      F1 physics overlay, F2 frame statistics, F3 slow motion (Period steps one frame while slowed)");
             return sb.ToString();
         }
     }

@@ -38,6 +38,7 @@ internal sealed class ZenkoroGame : Game
     bool _sceneLoaded;
     Task<Core.PerThreadState>? _preparing;
     bool _firstFrameDrawn;
+    bool _shotAsked;
     int _framesDrawn;
     int _windowedWidth, _windowedHeight;
 
@@ -233,9 +234,18 @@ internal sealed class ZenkoroGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         if (_options.ScreenshotFile is not null && _engine.Time.unscaledTime + 1e-6 >= _options.ScreenshotAfter)
         {
-            TakeScreenshot(_options.ScreenshotFile, pp.BackBufferWidth, pp.BackBufferHeight);
+            ApplyFontWhenReady(TimeSpan.FromSeconds(10));
+            if (!SavePng(_options.ScreenshotFile, pp.BackBufferWidth, pp.BackBufferHeight))
+            {
+                ExitCode = 1;
+            }
             Exit();
             return;
+        }
+        if (_shotAsked)
+        {
+            _shotAsked = false;
+            KeepScreenshot(pp.BackBufferWidth, pp.BackBufferHeight);
         }
         if (_framesDrawn == 0)
         {
@@ -274,11 +284,9 @@ internal sealed class ZenkoroGame : Game
         }
     }
 
-    /// <summary>The frame as the window shows it (bars included) into a PNG; a file that cannot be written ends the run with 1.</summary>
-    void TakeScreenshot(string file, int width, int height)
+    /// <summary>The frame as the window shows it (bars included) into a PNG; false (and a line in the log) when the file cannot be written.</summary>
+    bool SavePng(string file, int width, int height)
     {
-        // The shot should show the text: wait for the font once, here, not on every frame.
-        ApplyFontWhenReady(TimeSpan.FromSeconds(10));
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         _renderer!.Draw(_engine, _view, width, height);
@@ -287,12 +295,53 @@ internal sealed class ZenkoroGame : Game
         {
             using var stream = File.Create(file);
             target.SaveAsPng(stream, width, height);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _engine.LogSink.Write(LogLevel.Error, $"cannot write the screenshot {file}: {e.Message}");
-            ExitCode = 1;
+            return false;
         }
+    }
+
+    /// <summary>F12: the frame into the data folder's screenshots, named by the local time.</summary>
+    void KeepScreenshot(int width, int height)
+    {
+        if (_engine.Options.DataDir is not { } dataDir)
+        {
+            _engine.LogSink.Write(LogLevel.Warning, "no data folder this run: the screenshot is not kept");
+            return;
+        }
+        var folder = Path.Combine(dataDir, ScreenshotFolder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.LogSink.Write(LogLevel.Error, $"cannot make the folder {folder}: {e.Message}");
+            return;
+        }
+        var file = ScreenshotPath(folder, DateTime.Now, File.Exists);
+        if (SavePng(file, width, height))
+        {
+            _engine.LogSink.Write(LogLevel.Info, "screenshot saved: " + file);
+        }
+    }
+
+    /// <summary>Where F12 keeps its pictures, inside the data folder.</summary>
+    public const string ScreenshotFolder = "screenshots";
+
+    /// <summary>zenkoro-YYYYMMDD-HHMMSS.png, with -2, -3 … when that second has one already.</summary>
+    internal static string ScreenshotPath(string folder, DateTime now, Func<string, bool> exists)
+    {
+        var stem = Path.Combine(folder, "zenkoro-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+        var file = stem + ".png";
+        for (int n = 2; exists(file); n++)
+        {
+            file = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        }
+        return file;
     }
 
     /// <summary>Hands the font to the renderer once it is loaded, waiting at most <paramref name="wait"/> for it.</summary>
@@ -323,6 +372,10 @@ internal sealed class ZenkoroGame : Game
     {
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         bool f11 = keys.IsKeyDown(Keys.F11) && !_keys.IsKeyDown(Keys.F11);
+        if (keys.IsKeyDown(Keys.F12) && !_keys.IsKeyDown(Keys.F12))
+        {
+            _shotAsked = true;
+        }
         bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_keys.IsKeyDown(Keys.Enter);
         if (f11 || altEnter)
         {
