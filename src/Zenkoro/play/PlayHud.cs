@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zenkoro.Art;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Play;
@@ -75,7 +76,7 @@ public static class PlayHud
         var target = goal.gameObject.AddComponent<target>();
         GameObject Icon(string name, int kind)
         {
-            var icon = UiKit.Sprite(goal.transform, name, S(GoalIcon(kind)), new Vector3(-34, 0, 0), 26, 26, 4);
+            var icon = UiKit.Sprite(goal.transform, name, ArtNames.GoalIcon(kind) is { } sprite ? S(sprite) : null, new Vector3(-34, 0, 0), 26, 26, 4);
             icon.gameObject.SetActive(false);
             return icon.gameObject;
         }
@@ -158,17 +159,6 @@ public static class PlayHud
         g.SetActive(false);
         return g;
     }
-
-    static string GoalIcon(int kind) => kind switch
-    {
-        2 => "goal_top",
-        3 => "goal_rescue",
-        4 => "goal_rotate",
-        5 => "goal_drop",
-        7 => "goal_energy",
-        51 => "goal_tiger",
-        _ => "goal_dragon",
-    };
 
     /// <summary>What each goal asks of the player, in a sentence ({0} is the goal quantity).</summary>
     public static string GoalSentence(int kind, int quantity) => kind switch
