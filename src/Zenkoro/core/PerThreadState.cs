@@ -23,7 +23,7 @@ public sealed class PerThreadState
             .Where(f => f.IsDefined(typeof(ThreadStaticAttribute), inherit: false));
 
     /// <summary>This thread's values.</summary>
-    public static PerThreadState Capture() => new(Fields().Select(f => (f, Copy(f.GetValue(null)))).ToArray());
+    public static PerThreadState Capture() => new(Fields().Select(f => (f, f.GetValue(null))).ToArray());
 
     /// <summary>Gives this thread the captured values (lists copied, so the two threads share none).</summary>
     public void Restore()
