@@ -116,8 +116,8 @@ public static class PlayScene
         m.FireworkChani2 = UiKitWorld(e, "FireworkChani2", new Vector3(260, 250, -4));
 
         PlayHud.Build(e, m);
-        Screens.GuideBuilder.Build(e, m);
-        Screens.PlayPanels.Build(e, m);
+        var guide = Screens.GuideBuilder.Build(e, m);
+        Screens.PlayPanels.Build(e, m).guide = guide;
     }
 
     static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)

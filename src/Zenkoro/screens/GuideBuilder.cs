@@ -9,7 +9,7 @@ public static class GuideBuilder
 {
     static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
 
-    public static void Build(GameEngine e, BubbleManager m)
+    public static PanelGuide Build(GameEngine e, BubbleManager m)
     {
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
@@ -68,6 +68,7 @@ public static class GuideBuilder
         hint.manager = m;
         m.panelFinger = finger;
         finger.SetActive(false);
+        return guide;
     }
 
     static void Register(GameEngine e, string path)

@@ -71,6 +71,9 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     // ---- ours ------------------------------------------------------------------------------
     public Toast? toast;
 
+    /// <summary>The guide panel, whose page the back key dismisses as "Got it!" does.</summary>
+    public PanelGuide? guide;
+
     /// <summary>Buttons that go to the map: hidden while the game has no map scene.</summary>
     public List<GameObject> mapButtons = new();
 
@@ -205,11 +208,25 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         Show(planpause);
     }
 
-    /// <summary>The back key (Escape): the quit panel, when play is going on.</summary>
+    /// <summary>
+    /// The back key (Escape): the open panel's own way back (a page's "Got it!", closing settings
+    /// or "Leave level?", the map from the win and lose panels); with no panel open and play going
+    /// on, the quit panel. An advertisement on screen keeps the key for itself.
+    /// </summary>
     void BackKey()
     {
         var m = bullemanage;
-        if (m is null || Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose || m.isGuide || m.isFingerTouch)
+        if (m is null || AdOnScreen())
+        {
+            return;
+        }
+        if (BackAction(m) is { } back)
+        {
+            Engine.Input.ConsumeKey(Key.Escape);
+            back();
+            return;
+        }
+        if (Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose || m.isGuide || m.isFingerTouch)
         {
             return;
         }
@@ -219,6 +236,72 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         ShowBg();
         OpenQuit();
     }
+
+    /// <summary>What the back key does on the topmost open panel or page, or none when none is open.</summary>
+    Action? BackAction(BubbleManager m)
+    {
+        if (IsOpen(NewAnimalPanel))
+        {
+            return CloseNewAnimal;
+        }
+        if (IsOpen(faceBookPanel))
+        {
+            return () =>
+            {
+                Click();
+                CloseFBLayer();
+            };
+        }
+        if (IsOpen(plan_nolife))
+        {
+            return NoLifeOk;
+        }
+        if (IsOpen(plan_no_coin))
+        {
+            // It closes by itself in a moment and the level is lost.
+            return static () => { };
+        }
+        if (IsOpen(planset))
+        {
+            return gamesetcontinue;
+        }
+        if (IsOpen(planquit))
+        {
+            return gameexitcontinue;
+        }
+        if (IsOpen(planpause))
+        {
+            return gamepausecontinue;
+        }
+        if (IsOpen(plan_clean))
+        {
+            return ClosePlanBuyClean;
+        }
+        if (IsOpen(plan_clour))
+        {
+            return ClosePlanBuyClour;
+        }
+        if (IsOpen(plan_bubble) || IsOpen(plan_time))
+        {
+            return cancelPlanBuy;
+        }
+        if (IsOpen(planwin))
+        {
+            return gameback;
+        }
+        if (IsOpen(planlose))
+        {
+            return gameFaildBack;
+        }
+        if (m.isGuide && guide is { IsShowing: true } page)
+        {
+            return page.Back;
+        }
+        return null;
+    }
+
+    static bool AdOnScreen() =>
+        MobileAdsManager.Instance?.interstitial is { IsShowing: true } || LocalVideoNetwork.Instance?.IsShowing == true;
 
     /// <summary>The swap button.</summary>
     public void ExchangeBull()

@@ -29,6 +29,7 @@ public sealed class PanelGuide : Component
     public GameObject? TempType;
     public int LevelSet;
     bool _initialised;
+    bool _dismissing;
 
     /// <summary>True while a page (or the gift) is on screen.</summary>
     public bool IsShowing => gameObject.activeSelf;
@@ -94,6 +95,12 @@ public sealed class PanelGuide : Component
     /// <summary>The player dismissed the page ("Got it").</summary>
     public void ClickTheYes()
     {
+        if (_dismissing)
+        {
+            // One page, one dismissal: a second press while it shrinks away would skip the next page.
+            return;
+        }
+        _dismissing = true;
         manager?.PlayEffect(button_click);
         Engine.Tweens.Kill(gameObject);
         Engine.Tweens.Scale(transform, new Vector3(0.8f, 0.8f, 1f), 0.15f).SetEase(Ease.InCubic).OnComplete(Test);
@@ -102,6 +109,7 @@ public sealed class PanelGuide : Component
     /// <summary>After the first page: the second page, the gift, or the end of the guide.</summary>
     public void Test()
     {
+        _dismissing = false;
         if (TempType.Alive())
         {
             Destroy(TempType);
@@ -191,6 +199,9 @@ public sealed class PanelGuide : Component
             manager.isFingerTouch = true;
         }
     }
+
+    /// <summary>The back key on a page: the page's own "Got it!".</summary>
+    public void Back() => ClickTheYes();
 
     public void playSound() => manager?.PlayEffect(dialog_show);
 

@@ -210,6 +210,10 @@ public static class PlayPanels
         stars.BottomButton = row;
         row.SetActive(false);
 
+        // The way to the map, shown from the start (the button row waits for the stars).
+        var toMap = PanelKit.Button(e, p.transform, "ToMap", "blue", new Vector3(-130, 184, 0), 100, 46, 10, l.gameback, "Map", glyph: "⌂", captionSize: 18);
+        l.mapButtons.Add(toMap.gameObject);
+
         p.GetComponent<PanelPop>()!.onShown = l.RefreshMapButtons;
         p.GetComponent<PanelPop>()!.sound = e.Resources.LoadClip("dialog_show");
         m.planwin = p;

@@ -111,11 +111,9 @@ public class PanelsPauseTests
         Assert.True(f.L.quit_prompt2!.activeSelf);
         Assert.False(f.L.quit_prompt!.activeSelf);
 
-        // A second press while the panel is up changes nothing.
+        // A second press closes it again, as "Keep playing" does.
         f.Back();
-        Assert.True(PanelsFixture.Open(f.L.planquit));
-
-        f.Tap(f.L.planquit, "Stay");
+        Assert.False(PanelsFixture.Open(f.L.planquit));
         f.Run(0.4f);
         f.Game.Fire(100);
         Assert.True(f.Game.WaitShot());

@@ -36,6 +36,8 @@ public sealed class PanelShotTests : IDisposable
         }
         // The orange replay button of the row.
         Assert.True(Count(png, c => c.r > 220 && c.g > 110 && c.g < 190 && c.b < 90, -130, -150, -40, -126) > 400, "the replay button");
+        // The blue map button in the card's top left corner, below the ribbon.
+        Assert.True(Count(png, c => c.r < 120 && c.g > 110 && c.b > 190, -170, 206, -90, 224) > 400, "the map button");
     }
 
     [XvfbFact]
