@@ -73,9 +73,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The level is decided (won or lost).</summary>
     public bool Decided => Manager.Decision != BubbleManager.LevelDecision.Playing;
 
-    /// <summary>A shot can be aimed and fired now.</summary>
-    public bool ReadyToFire => Manager._shooter is not null && Manager.isLineTouch && !Manager._fired && !Manager.ball_is_fire
-        && Manager.ball_is_move && !Manager.isGuide && !Commondata.game_is_pause && !Decided;
+    /// <summary>A shot can be aimed and fired now, the bubble seated in the shooter (<see cref="BubbleManager.ReadyToFire"/>).</summary>
+    public bool ReadyToFire => Manager.ReadyToFire;
 
     /// <summary>Nothing of the last shot is still moving: no flight, no bubble falling, the board at rest.</summary>
     public bool Quiet => !Manager._fired && !AnythingFalling() && Manager.ball_is_move;
@@ -120,8 +119,8 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
-    /// <summary>Steps until the shot is resolved and the next one loaded (or the level decided); false on timeout.</summary>
-    public bool WaitShot(float seconds = 15f) => StepUntil(() => (Quiet && Manager._shooter is not null && Manager.isLineTouch) || Decided || (Quiet && Manager.IsOutOfShots), seconds);
+    /// <summary>Steps until the shot is resolved and the next one seated in the shooter (or the level decided); false on timeout.</summary>
+    public bool WaitShot(float seconds = 15f) => StepUntil(() => (Quiet && Manager.ShooterSeated && Manager.isLineTouch) || Decided || (Quiet && Manager.IsOutOfShots), seconds);
 
     /// <summary>The board, one string per row from 0 to the lowest occupied row ("-" for an empty cell).</summary>
     public List<string> Board()

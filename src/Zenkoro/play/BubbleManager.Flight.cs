@@ -31,6 +31,10 @@ public sealed partial class BubbleManager
         _fired = true;
         _firedJudge = true;
         Engine.Tweens.Kill(shot.gameObject);
+        // A bubble still on its way into the shooter leaves from the shooter all the same: the aim
+        // line the player was shown starts there.
+        var seat = GetShooterPosition();
+        shot.transform.position = new Vector3(seat.X, seat.Y, shot.transform.position.Z);
         if (tuowei is not null)
         {
             var sp = shot.transform.position;

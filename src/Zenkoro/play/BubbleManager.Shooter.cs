@@ -12,6 +12,17 @@ public sealed partial class BubbleManager
 
     public System.Numerics.Vector3 GetNextPosition() => bullbegin.transform.position;
 
+    /// <summary>
+    /// A shot can be aimed and fired now: the bubble is seated in the shooter (not still on its way
+    /// from the next place), nothing is in flight, no page or panel holds play and the level is open.
+    /// The harness, the bot and the tests all wait on this one test.
+    /// </summary>
+    public bool ReadyToFire => ShooterSeated && isLineTouch && !_fired && !ball_is_fire
+        && ball_is_move && !isGuide && !Commondata.game_is_pause && Decision == LevelDecision.Playing;
+
+    /// <summary>A bubble is in the shooter and has arrived there.</summary>
+    public bool ShooterSeated => _shooter is not null && !bull_path.IsBringingIn(_shooter);
+
     /// <summary>Refills the queue after a shot, after a special bubble changed it, and at level start.</summary>
     public void LoadShooterBubble()
     {

@@ -13,13 +13,20 @@ public sealed class bullpath : Component
     /// <summary>Waypoints from the shooter position back to the next position.</summary>
     public Vector3[] path_back = Array.Empty<Vector3>();
 
+    Tween? _inbound;
+    GameObject? _inboundOf;
+
+    /// <summary>Whether the bubble is still on its way into the shooter.</summary>
+    public bool IsBringingIn(Bubble bubble) => _inbound is { IsActive: true } && _inboundOf == bubble.gameObject;
+
     public void move(Bubble bubble, int kind)
     {
         var obj = bubble.gameObject;
         switch (kind)
         {
             case 1:
-                Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(() => Engine.Tweens.Kill(obj));
+                _inboundOf = obj;
+                _inbound = Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(() => Engine.Tweens.Kill(obj));
                 break;
             case 2:
                 Engine.Tweens.Path(obj.transform, path_back, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine);

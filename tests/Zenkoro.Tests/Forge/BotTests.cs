@@ -67,7 +67,6 @@ public class BotTests
                 {
                     break;
                 }
-                game.StepUntil(() => System.Numerics.Vector3.Distance(game.Manager._shooter!.transform.position, game.Manager.GetShooterPosition()) < 0.01f, 2f);
                 snapshot.Capture(game.Manager);
                 Assert.True(ShotGeometry.Land(snapshot, angle, out var predicted), $"{angle}°: no landing predicted");
                 game.Fire(angle);

@@ -75,4 +75,50 @@ public class ShotFlightTests
         Assert.Equal(2, Commondata.current_bull_number);
         Assert.Equal(lives - 1, store.getHeartNumber());
     }
+
+    static readonly string[] Wide =
+    {
+        PlayFixture.Row(1, 2, 3, 4, 1, 2, 3, 4, 1, 2, 3), PlayFixture.Row(2, 3, 4, 1, 2, 3, 4, 1, 2, 3), PlayFixture.Row(3, 4, 1, 2, 3, 4, 1, 2, 3, 4, 1),
+    };
+
+    /// <summary>The cell the second shot parks in when it is fired <paramref name="framesAfterReload"/> frames after the queue reloads.</summary>
+    static Index? SecondShot(int framesAfterReload, float angle)
+    {
+        using var f = new PlayFixture(10, 2, 11, TopRowOnly, seed: 3).Ready();
+        f.Game.Fire(30);
+        Assert.True(f.Game.StepUntil(() => f.M.isLineTouch && f.M._shooter is not null && !f.M._fired && f.M.ball_is_move, 5f), "the queue never reloaded");
+        Assert.True(f.M.bull_path.IsBringingIn(f.M._shooter!));
+        f.Game.Step(framesAfterReload);
+        var first = f.M.ShotsFired;
+        f.Game.Fire(angle);
+        Assert.Equal(first + 1, f.M.ShotsFired);
+        Assert.True(f.Game.WaitShot());
+        return f.M.LastParkedCell;
+    }
+
+    [Theory]
+    [InlineData(55f)]
+    [InlineData(128f)]
+    public void A_shot_fired_while_the_bubble_is_still_coming_in_leaves_from_the_shooter_and_parks_where_a_settled_one_does(float angle)
+    {
+        var settled = SecondShot(40, angle);
+        var early = SecondShot(0, angle);
+        Assert.NotNull(settled);
+        Assert.Equal(settled, early);
+    }
+
+    [Fact]
+    public void Ready_to_fire_waits_for_the_bubble_to_be_seated_in_the_shooter()
+    {
+        using var f = new PlayFixture(10, 2, 11, Wide).Ready();
+        var seat = f.M.GetShooterPosition();
+        Assert.Equal(seat.X, f.M._shooter!.transform.position.X, 3);
+        f.Game.Fire(100);
+        Assert.True(f.Game.StepUntil(() => f.M.isLineTouch && f.M._shooter is not null && !f.M._fired, 5f), "the queue never reloaded");
+        Assert.False(f.Game.ReadyToFire, "ready while the bubble is still on its way from the next place");
+        Assert.True(f.Game.StepUntil(() => f.Game.ReadyToFire, 1f));
+        var at = f.M._shooter!.transform.position;
+        Assert.Equal(seat.X, at.X, 3);
+        Assert.Equal(seat.Y, at.Y, 3);
+    }
 }

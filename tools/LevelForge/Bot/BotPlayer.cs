@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
 using Zenkoro.Harness;
@@ -56,7 +55,6 @@ public sealed class BotPlayer
                 }
                 continue;
             }
-            game.StepUntil(() => AtShooter(m) || game.Decided, 2f);
             float hesitate = lastFire + _options.ThinkSeconds - game.Time;
             if (hesitate > 0)
             {
@@ -75,7 +73,7 @@ public sealed class BotPlayer
             if (plan.Value.Swap)
             {
                 m.ExchangeBull();
-                game.StepUntil(() => AtShooter(m) || game.Decided, 2f);
+                game.StepUntil(() => game.ReadyToFire || game.Decided, 2f);
                 game.Step(2);
             }
             float angle = plan.Value.Angle + (_options.AimJitter * ((2f * rng.Value()) - 1f));
@@ -109,16 +107,6 @@ public sealed class BotPlayer
         {
             throw new InvalidOperationException("a bot and its engine must stay on the thread that made them");
         }
-    }
-
-    static bool AtShooter(BubbleManager m)
-    {
-        var s = m._shooter;
-        if (s is null)
-        {
-            return false;
-        }
-        return Vector3.DistanceSquared(s.transform.position, m.GetShooterPosition()) < 1e-4f;
     }
 
     /// <summary>The best shot for the bubbles in the queue now, or none when nothing can be fired.</summary>
