@@ -54,7 +54,7 @@ public sealed class DemoShooter : Component
         switch (_phase)
         {
             case 0:
-                if (m._shooter is null || !m.isLineTouch || m._fired || !m.ball_is_move || m.isGuide || Zenkoro.Core.Commondata.game_is_pause)
+                if (!m.ReadyToFire)
                 {
                     return;
                 }
