@@ -11,13 +11,16 @@ internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
     {
         var dataDir = DataFolder.Resolve(dataDirOption);
         string? note = null;
+        string? unsaved = null;
         if (dataDir is null)
         {
             note = "no home folder is known; progress is kept in memory for this run";
+            unsaved = "there is no home folder to keep it in";
         }
         else if (!DataFolder.TryCreate(dataDir, out var problem))
         {
             note = $"cannot use the data folder {dataDir} ({problem}); progress is kept in memory for this run";
+            unsaved = "the data folder cannot be made";
             dataDir = null;
         }
         string? logPath = dataDir is null ? null : Path.Combine(dataDir, "zenkoro.log");
@@ -32,7 +35,8 @@ internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
         {
             log.Write(LogLevel.Warning, note);
         }
-        var prefs = PrefsStore.Open(dataDir, log);
+        // Without a folder nothing the player does is kept: the screens say so.
+        var prefs = unsaved is null ? PrefsStore.Open(dataDir, log) : new MemoryPrefs(null, unsaved, log);
         // The first read of a store pays for SQLite's first statement; pay it here, off the main
         // thread, with the keys the engine reads first (the sound switches).
         prefs.HasKey(G.music_name);

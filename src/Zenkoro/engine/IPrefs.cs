@@ -1,6 +1,10 @@
 namespace Zenkoro.Engine;
 
-/// <summary>The key-value preference store: integers, floats and strings; every write lands before the call returns.</summary>
+/// <summary>
+/// The key-value preference store: integers, floats and strings; every write lands before the call
+/// returns. A stored value whose text reads as a number of the type asked for is taken as that
+/// number ("555" as the whole number 555); any other value of the wrong type gives the default.
+/// </summary>
 public interface IPrefs
 {
     int GetInt(string key, int defaultValue = 0);
@@ -18,4 +22,10 @@ public interface IPrefs
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>
+    /// None while changes reach the disk (or were never meant to); otherwise why this run's changes
+    /// are kept in memory only, in a few words for the player ("the disk is full").
+    /// </summary>
+    string? UnsavedReason => null;
 }

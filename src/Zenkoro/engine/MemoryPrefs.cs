@@ -1,21 +1,79 @@
 namespace Zenkoro.Engine;
 
-/// <summary>A store that forgets everything when the process ends (tests, runs without a data folder).</summary>
+/// <summary>
+/// A store that forgets everything when the process ends: for tests and runs without a data folder,
+/// and, seeded with what a store on disk holds, for a run whose store cannot be written (the player
+/// sees their progress; this run's changes stay in memory).
+/// </summary>
 public sealed class MemoryPrefs : IPrefs
 {
-    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object?> _values;
+    readonly UnreadableValues _unreadable;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public MemoryPrefs()
+        : this(null, null, null)
+    {
+    }
+
+    /// <param name="values">The values to start from (ints, floats, strings, or what SQLite reads back).</param>
+    /// <param name="unsavedReason">Why nothing reaches the disk, for the player; none when that is the intent.</param>
+    /// <param name="log">Where a value that does not read as its type is reported.</param>
+    public MemoryPrefs(IReadOnlyDictionary<string, object?>? values, string? unsavedReason, LogSink? log)
+    {
+        _values = values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
+        UnsavedReason = unsavedReason;
+        _unreadable = new UnreadableValues(log, "leaves the stored value as it is");
+    }
+
+    public string? UnsavedReason { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v))
+        {
+            return defaultValue;
+        }
+        if (StoredValue.TryInt(v, out int i))
+        {
+            return i;
+        }
+        _unreadable.Report(key, v, UnreadableValues.WholeNumber, defaultValue);
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value) => _values[key] = value;
 
-    public float GetFloat(string key, float defaultValue = 0) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v))
+        {
+            return defaultValue;
+        }
+        if (StoredValue.TryFloat(v, out float f))
+        {
+            return f;
+        }
+        _unreadable.Report(key, v, UnreadableValues.Number, defaultValue);
+        return defaultValue;
+    }
 
     public void SetFloat(string key, float value) => _values[key] = value;
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var v))
+        {
+            return defaultValue;
+        }
+        if (StoredValue.TryString(v, out string s))
+        {
+            return s;
+        }
+        _unreadable.Report(key, v, UnreadableValues.Text, defaultValue);
+        return defaultValue;
+    }
 
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value ?? "";
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

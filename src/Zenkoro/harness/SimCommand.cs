@@ -158,7 +158,27 @@ public static class SimCommand
             }
             w.WriteEndArray();
         });
-        return 0;
+        return ReportErrors(game, stderr);
+    }
+
+    /// <summary>
+    /// 0, or 1 after one line on stderr, when the game reported errors during the run: the window
+    /// carries on after a failing component, but a simulated game that met one is not a clean result.
+    /// </summary>
+    static int ReportErrors(HeadlessGame game, TextWriter stderr)
+    {
+        var log = game.Engine.LogSink;
+        int errors = log.ErrorCount;
+        if (errors == 0)
+        {
+            return 0;
+        }
+        string first = log.Recent().FirstOrDefault(l => l.StartsWith("error: ", StringComparison.Ordinal))?["error: ".Length..] ?? "(no longer in memory; see the log)";
+        int end = first.IndexOf('\n', StringComparison.Ordinal);
+        first = end < 0 ? first : first[..end];
+        string noun = errors == 1 ? "error" : "errors";
+        stderr.WriteLine(FormattableString.Invariant($"sim: the game reported {errors} {noun} during the run; the first: {first}"));
+        return 1;
     }
 
     static string State(BubbleManager m) => m.Decision switch

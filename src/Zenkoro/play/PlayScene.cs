@@ -118,6 +118,7 @@ public static class PlayScene
         PlayHud.Build(e, m);
         var guide = Screens.GuideBuilder.Build(e, m);
         Screens.PlayPanels.Build(e, m).guide = guide;
+        Screens.SaveNotice.Create(e, (m.canvas ?? new GameObject("UI Root")).transform, -150f, 96, brief: true);
     }
 
     static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)

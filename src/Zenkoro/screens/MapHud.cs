@@ -52,6 +52,7 @@ public static class MapHud
         LivesShop(panels.transform, menu, S);
         VideoOffer(panels.transform, menu, S);
         RatePrompt(panels.transform, menu, S);
+        SaveNotice.Create(e, root.transform, BarY - 70f, 90, brief: false);
         return menu;
     }
 

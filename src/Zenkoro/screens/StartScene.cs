@@ -118,6 +118,7 @@ public static class StartScene
         menu.panel_exit = ExitPrompt(panels.transform, menu, S);
         MorePanel(panels.transform, menu, S);
         menu.toast = MenuToast.Create(root.transform, -236f, 60, S("map_pill"));
+        SaveNotice.Create(e, root.transform, 364f, 90, brief: false);
     }
 
     static void Logo(GameEngine e, Func<string, Sprite?> S)

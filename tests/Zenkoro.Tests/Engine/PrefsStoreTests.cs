@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Zenkoro.Engine;
 
@@ -33,7 +34,7 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void Values_of_every_type_survive_reopening_and_other_types_read_as_default()
+    public void Values_of_every_type_survive_reopening()
     {
         using var dir = new PrefsTempDir();
         using var log = QuietLog();
@@ -66,17 +67,128 @@ public class PrefsStoreTests
             Assert.False(prefs.HasKey("gone"));
             Assert.Equal(9, prefs.GetInt("gone", 9));
             Assert.Equal(7, prefs.GetInt("retyped"));
-
-            // Another type than the one stored gives the default, as a missing key does.
-            Assert.Equal(42, prefs.GetInt("s", 42));
-            Assert.Equal(42, prefs.GetInt("f", 42));
-            Assert.Equal(2.5f, prefs.GetFloat("i", 2.5f));
-            Assert.Equal("d", prefs.GetString("i", "d"));
-            Assert.Equal("d", prefs.GetString("retyped", "d"));
             Assert.Equal(3, prefs.GetInt("never", 3));
         }
         Assert.Equal("ok", Integrity(dir.Db));
         Assert.Empty(log.Recent());
+    }
+
+    // A value as a hand edit or another program may leave it: (kind column, value as SQL), the read, what it gives.
+    public static TheoryData<string, string, string, string> StoredAsAnotherType => new()
+    {
+        { "3, '555'", "int", "555", "" },
+        { "1, '555'", "int", "555", "" },
+        { "3, ' -42 '", "int", "-42", "" },
+        { "2, 555.0", "int", "555", "" },
+        { "1, 7", "float", "7", "" },
+        { "3, '2.5'", "float", "2.5", "" },
+        { "1, 7", "string", "7", "" },
+        { "3, 'abc'", "int", "100", "the text 'abc'" },
+        { "2, 0.5", "int", "100", "the number 0.5" },
+        { "1, 99999999999", "int", "100", "the number 99999999999" },
+        { "1, x'00ff'", "int", "100", "a blob of 2 bytes" },
+        { "1, NULL", "string", "100", "empty (NULL)" },
+        { "3, 'x' || char(27) || ']0;owned' || char(7)", "int", "100", "the text 'x\\x1B]0;owned\\x07'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredAsAnotherType))]
+    public void A_value_of_another_type_is_taken_when_its_text_reads_so_and_else_logged_once(string row, string read, string expected, string described)
+    {
+        using var dir = new PrefsTempDir();
+        using var log = QuietLog();
+        using (OpenOnDisk(dir, log))
+        {
+        }
+        RunSql(dir.Db, $"INSERT INTO prefs(key, kind, value) VALUES ('coins', {row})");
+
+        using var prefs = OpenOnDisk(dir, log);
+        string Read() => read switch
+        {
+            "int" => prefs.GetInt("coins", 100).ToString(CultureInfo.InvariantCulture),
+            "float" => prefs.GetFloat("coins", 100).ToString(CultureInfo.InvariantCulture),
+            _ => prefs.GetString("coins", "100"),
+        };
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+
+        if (described.Length == 0)
+        {
+            Assert.Empty(log.Recent());
+            return;
+        }
+        var line = Assert.Single(log.Recent());
+        Assert.Equal($"warning: the preference store holds {described} under 'coins', not {(read == "int" ? "a whole number" : "text")}; this run uses 100 and keeps the stored value in the table prefs_kept when it next changes", line);
+    }
+
+    [Fact]
+    public void A_value_that_does_not_read_is_kept_aside_when_the_player_next_changes_it()
+    {
+        using var dir = new PrefsTempDir();
+        using var log = QuietLog();
+        using (OpenOnDisk(dir, log))
+        {
+        }
+        RunSql(dir.Db, "INSERT INTO prefs(key, kind, value) VALUES ('Vesiko_count_coin_number', 3, '5OO'), ('coins_as_text', 3, '555')");
+
+        using (var prefs = OpenOnDisk(dir, log))
+        {
+            // Reads alone change nothing on disk.
+            Assert.Equal(100, prefs.GetInt("Vesiko_count_coin_number", 100));
+            Assert.Equal(0, Count(dir.Db, "sqlite_schema WHERE name = 'prefs_kept'"));
+            prefs.SetInt("Vesiko_count_coin_number", prefs.GetInt("Vesiko_count_coin_number", 100) + 20);
+            // A value that reads is written back as its number, nothing kept aside.
+            prefs.SetInt("coins_as_text", prefs.GetInt("coins_as_text") + 10);
+            prefs.SetInt("Vesiko_count_coin_number", 130);
+        }
+
+        using var again = OpenOnDisk(dir, log);
+        Assert.Equal(130, again.GetInt("Vesiko_count_coin_number"));
+        Assert.Equal(565, again.GetInt("coins_as_text"));
+        Assert.Equal("Vesiko_count_coin_number|3|5OO", Rows(dir.Db, "SELECT key || '|' || kind || '|' || value FROM prefs_kept"));
+        Assert.Equal(2, log.Recent().Count);
+        Assert.Contains("kept the value it could not read under 'Vesiko_count_coin_number' in the table prefs_kept", log.Recent()[1], StringComparison.Ordinal);
+        Assert.False(File.Exists(dir.Db + ".damaged-1"), "a store with a side table is not damaged");
+    }
+
+    [Fact]
+    public void A_store_with_a_table_of_someone_elses_beside_ours_opens_as_it_is()
+    {
+        using var dir = new PrefsTempDir();
+        using var log = QuietLog();
+        using (var prefs = OpenOnDisk(dir, log))
+        {
+            prefs.SetInt("Vesiko_level_name", 42);
+        }
+        RunSql(dir.Db, "CREATE TABLE notes(text)", "INSERT INTO notes VALUES ('mine')");
+
+        using (var prefs = OpenOnDisk(dir, log))
+        {
+            Assert.Equal(42, prefs.GetInt("Vesiko_level_name"));
+            prefs.SetInt("Vesiko_level_name", 43);
+        }
+
+        Assert.Empty(log.Recent());
+        Assert.False(File.Exists(dir.Db + ".damaged-1"));
+        Assert.Equal("mine", Rows(dir.Db, "SELECT text FROM notes"));
+    }
+
+    static long Count(string db, string from) => long.Parse(Rows(db, "SELECT count(*) FROM " + from), CultureInfo.InvariantCulture);
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Fixture statements written in this file.")]
+    static string Rows(string db, string sql)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        using var r = cmd.ExecuteReader();
+        var rows = new List<string>();
+        while (r.Read())
+        {
+            rows.Add(Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture)!);
+        }
+        return string.Join("\n", rows);
     }
 
     [Fact]
@@ -113,12 +225,70 @@ public class PrefsStoreTests
         var prefs = PrefsStore.Open(Path.Combine(file, "zenkoro"), log);
 
         Assert.IsType<MemoryPrefs>(prefs);
+        Assert.Equal("the data folder cannot be made", prefs.UnsavedReason);
         prefs.SetInt("k", 3);
         Assert.Equal(3, prefs.GetInt("k"));
         var line = Assert.Single(log.Recent());
         Assert.StartsWith("error: cannot use the data folder " + Path.Combine(file, "zenkoro"), line);
         Assert.Contains("will not be saved", line);
         Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_shows_the_saved_progress_and_keeps_the_runs_changes_in_memory()
+    {
+        using var dir = new PrefsTempDir();
+        using var log = QuietLog();
+        using (var prefs = OpenOnDisk(dir, log))
+        {
+            prefs.SetInt("Vesiko_count_coin_number", 555);
+            prefs.SetInt("Vesiko_level_name", 12);
+            prefs.SetString("Vesiko_heart_time", "7-2710800");
+        }
+        // Where the journal must go there is a folder: SQLite can open the store for nothing but reading.
+        Directory.CreateDirectory(dir.Db + "-wal");
+        var before = File.ReadAllBytes(dir.Db);
+
+        var store = PrefsStore.Open(dir.Path, log);
+        Assert.Equal("the data folder cannot be written", store.UnsavedReason);
+        Assert.Equal((555, 12, "7-2710800"), (store.GetInt("Vesiko_count_coin_number"), store.GetInt("Vesiko_level_name"), store.GetString("Vesiko_heart_time")));
+        store.SetInt("Vesiko_count_coin_number", 575);
+        store.DeleteKey("Vesiko_heart_time");
+        Assert.Equal(575, store.GetInt("Vesiko_count_coin_number"));
+        Assert.False(store.HasKey("Vesiko_heart_time"));
+        (store as IDisposable)?.Dispose();
+
+        var line = Assert.Single(log.Recent());
+        Assert.StartsWith($"error: cannot write the preference store {dir.Db} (the data folder cannot be written: ", line);
+        Assert.EndsWith("this run shows the 3 values saved there and keeps its changes in memory: they will not be saved", line);
+        Assert.Equal(before, File.ReadAllBytes(dir.Db));
+        Assert.Equal(["prefs.db", "prefs.db-wal"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Directory.Delete(dir.Db + "-wal");
+        using var again = OpenOnDisk(dir, log);
+        Assert.Equal(555, again.GetInt("Vesiko_count_coin_number"));
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_drops_its_lines_and_says_so_once_and_the_store_still_opens()
+    {
+        // /dev/full refuses every write with "No space left on device", as a full disk does.
+        var console = new StringWriter();
+        using var log = new LogSink(LogLevel.Info, "/dev/full", console) { ConsoleEnabled = false };
+        using var dir = new PrefsTempDir();
+        File.WriteAllText(dir.Db, "not a store");
+
+        using (var prefs = OpenOnDisk(dir, log))
+        {
+            prefs.SetInt("k", 1);
+            Assert.Equal(1, prefs.GetInt("k"));
+        }
+        log.Write(LogLevel.Error, "one more");
+
+        Assert.Equal(2, log.DroppedLines);
+        Assert.Equal(2, log.ErrorCount);
+        Assert.Contains(log.Recent(), l => l.Contains("is damaged", StringComparison.Ordinal));
+        var said = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("zenkoro: cannot write the log file /dev/full: No space left on device : '/dev/full'; log lines are dropped from now on", Assert.Single(said));
     }
 
     public static TheoryData<string, Action<string>> DamagedFiles => new()

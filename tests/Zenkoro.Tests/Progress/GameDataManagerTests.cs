@@ -207,4 +207,32 @@ public class GameDataManagerTests
         }
         Assert.Empty(log.Recent());
     }
+
+    [Fact]
+    public void Coins_stored_as_text_count_as_that_many_and_a_win_adds_to_them()
+    {
+        using var dir = new PrefsTempDir();
+        using var log = new LogSink { ConsoleEnabled = false };
+        using (PrefsStore.Open(dir.Path, log) as IDisposable)
+        {
+        }
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(dir.Path, PrefsStore.FileName) + ";Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ('Vesiko_count_coin_number', 3, '555')";
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var f = new ProgressFixture(new DateTime(2026, 7, 15, 10, 0, 0, DateTimeKind.Local), PrefsStore.Open(dir.Path, log)))
+        {
+            Assert.Equal(555, f.Data.getCoinCountNumber());
+            f.Data.AddCoinNumber(f.Data.getCanAddCoin(2, 0));
+        }
+        using (var f = new ProgressFixture(new DateTime(2026, 7, 15, 10, 5, 0, DateTimeKind.Local), PrefsStore.Open(dir.Path, log)))
+        {
+            Assert.Equal(575, f.Data.getCoinCountNumber());
+        }
+        Assert.Empty(log.Recent());
+    }
 }

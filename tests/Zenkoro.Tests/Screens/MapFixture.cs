@@ -19,7 +19,8 @@ internal sealed class MapFixture : IDisposable
     public static readonly AdsSettings QuickAds = new() { BannerLoadSeconds = 0.2f, InterstitialLoadSeconds = 0.2f, VideoLoadSeconds = 0.5f };
 
     /// <param name="drawn">Gives the engine its art's pixels (the atlas pages), as the window does.</param>
-    public MapFixture(bool withAds = false, AdsSettings? ads = null, DateTime? now = null, bool drawn = false)
+    /// <param name="prefs">The store (a fresh one in memory unless given).</param>
+    public MapFixture(bool withAds = false, AdsSettings? ads = null, DateTime? now = null, bool drawn = false, IPrefs? prefs = null)
     {
         Clock = new ManualClock(now ?? new DateTime(2026, 7, 15, 10, 0, 0, DateTimeKind.Local));
         Log = new LogSink { ConsoleEnabled = false, MaxRecent = 4096 };
@@ -28,7 +29,7 @@ internal sealed class MapFixture : IDisposable
             Headless = !drawn,
             ThrowOnComponentError = true,
             Clock = Clock,
-            Prefs = new MemoryPrefs(),
+            Prefs = prefs ?? new MemoryPrefs(),
             LogSink = Log,
             UrlOpener = Opener,
             Clipboard = Clipboard,

@@ -52,7 +52,10 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
     public static ProgramRun Start(Display display, params string[] args) => Start(display, [], args);
 
     /// <summary>As <see cref="Start(Display, string[])"/>, with environment variables set (or removed, given none) after the tests' own.</summary>
-    public static ProgramRun Start(Display display, IReadOnlyList<(string Name, string? Value)> environment, params string[] args)
+    public static ProgramRun Start(Display display, IReadOnlyList<(string Name, string? Value)> environment, params string[] args) => Start([], display, environment, args);
+
+    /// <summary>As <see cref="Start(Display, IReadOnlyList{ValueTuple{string, string}}, string[])"/>, the whole command run by <paramref name="wrapper"/> (a program and its first arguments).</summary>
+    public static ProgramRun Start(IReadOnlyList<string> wrapper, Display display, IReadOnlyList<(string Name, string? Value)> environment, params string[] args)
     {
         var psi = new ProcessStartInfo
         {
@@ -60,7 +63,23 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (display == Display.Xvfb)
+        if (wrapper.Count > 0)
+        {
+            psi.FileName = wrapper[0];
+            foreach (var w in wrapper.Skip(1))
+            {
+                psi.ArgumentList.Add(w);
+            }
+            psi.ArgumentList.Add(display == Display.Xvfb ? "xvfb-run" : "dotnet");
+            if (display == Display.Xvfb)
+            {
+                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+                {
+                    psi.ArgumentList.Add(a);
+                }
+            }
+        }
+        else if (display == Display.Xvfb)
         {
             psi.FileName = "xvfb-run";
             psi.ArgumentList.Add("-a");

@@ -5,8 +5,11 @@ namespace Zenkoro.Engine;
 
 /// <summary>
 /// The preference store on disk: one SQLite table in WAL mode, one transaction per write, every
-/// write committed before the call returns, so a crash never loses an acknowledged write. A value
-/// read as another type than it was stored with gives the default. Main thread only (no locking).
+/// write committed before the call returns, so a crash never loses an acknowledged write. A value is
+/// read as the type asked for when its text reads so ("555" as 555); one that does not is logged
+/// once and gives the default, and is moved to the table "prefs_kept" before a change replaces it.
+/// A store that cannot be written is read once into memory instead (<see cref="ReadOnlyCopy"/>).
+/// Main thread only (no locking).
 /// </summary>
 public sealed class SqlitePrefs : IPrefs, IDisposable
 {
@@ -17,7 +20,10 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     const long KindFloat = 2;
     const long KindString = 3;
 
+    const int SqliteBusy = 5;
+    const int SqliteLocked = 6;
     const int SqliteReadOnly = 8;
+    const int SqliteFull = 13;
     const int SqliteCorrupt = 11;
     const int SqliteCantOpen = 14;
     const int SqliteNotADatabase = 26;
@@ -25,6 +31,13 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     const string SetLayoutVersion = "PRAGMA user_version = 1";
 
     const string CreateTable = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+
+    /// <summary>Where a value that did not read as its type goes when a change replaces it.</summary>
+    public const string KeptTable = "prefs_kept";
+
+    const string CreateKeptTable = "CREATE TABLE IF NOT EXISTS " + KeptTable + "(key TEXT NOT NULL, kind INTEGER, value, kept_at TEXT NOT NULL)";
+
+    const string KeepOld = "INSERT INTO " + KeptTable + "(key, kind, value, kept_at) SELECT key, kind, value, strftime('%Y-%m-%dT%H:%M:%SZ', 'now') FROM prefs WHERE key = $key";
 
     readonly SqliteConnection _connection;
     readonly SqliteCommand _select;
@@ -36,17 +49,20 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     readonly SqliteParameter _upsertValue;
     readonly SqliteParameter _deleteKey;
     readonly LogSink _log;
+    readonly UnreadableValues _unreadable;
 
     // Writes the disk refused this run: kept so the game stays consistent with itself.
     readonly Dictionary<string, (long kind, object? value)> _unsaved = new(StringComparer.Ordinal);
     readonly HashSet<string> _unsavedDeletes = new(StringComparer.Ordinal);
     bool _failureLogged;
     bool _disposed;
+    string? _unsavedReason;
 
     SqlitePrefs(SqliteConnection connection, string path, LogSink log)
     {
         _connection = connection;
         _log = log;
+        _unreadable = new UnreadableValues(log, "keeps the stored value in the table " + KeptTable + " when it next changes");
         Path = path;
 
         _select = connection.CreateCommand();
@@ -74,14 +90,20 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. A damaged file, or one laid out in a
     /// way this build does not know, is moved aside to "name.damaged-N" and a fresh store starts.
-    /// Returns none, after one log line, when the file cannot be used at all (unwritable folder).
+    /// Returns none when the file cannot be used for writing: after one log line when it is damaged
+    /// and cannot be moved aside, silently when the folder or the disk takes no writes (the caller
+    /// then reads it with <see cref="ReadOnlyCopy"/>).
     /// </summary>
-    public static SqlitePrefs? Open(string path, LogSink log) => Open(path, log, TimeSpan.FromMilliseconds(2000));
+    public static SqlitePrefs? Open(string path, LogSink log) => Open(path, log, TimeSpan.FromMilliseconds(2000), out _);
 
     /// <summary>As <see cref="Open(string, LogSink)"/>, waiting at most <paramref name="busyWait"/> for another writer's lock.</summary>
+    internal static SqlitePrefs? Open(string path, LogSink log, TimeSpan busyWait) => Open(path, log, busyWait, out _);
+
+    /// <summary>As <see cref="Open(string, LogSink)"/>; <paramref name="cannotWrite"/> is what refused the writing, when that is why there is none.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The opened store is handed to the caller, who owns it.")]
-    internal static SqlitePrefs? Open(string path, LogSink log, TimeSpan busyWait)
+    internal static SqlitePrefs? Open(string path, LogSink log, TimeSpan busyWait, out Exception? cannotWrite)
     {
+        cannotWrite = null;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             string damage;
@@ -100,7 +122,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                log.Write(LogLevel.Error, $"cannot open the preference store {path}: {e.Message}; progress is kept in memory for this run and will not be saved");
+                cannotWrite = e;
                 return null;
             }
 
@@ -113,6 +135,73 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
         log.Write(LogLevel.Error, $"the preference store {path} is still unusable after starting afresh; progress is kept in memory for this run");
         return null;
+    }
+
+    /// <summary>
+    /// Everything the store at <paramref name="path"/> holds, read without writing a byte (the folder
+    /// or the disk takes no writes): empty when there is no file yet. Null, with what went wrong,
+    /// when the file cannot be read either or fails its integrity check.
+    /// </summary>
+    internal static Dictionary<string, object?>? ReadOnlyCopy(string path, out string problem)
+    {
+        problem = "";
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
+        try
+        {
+            if (!File.Exists(path) || new FileInfo(path).Length == 0)
+            {
+                return values;
+            }
+            using var connection = ConnectForReading(path);
+            string integrity = Scalar(connection, "PRAGMA integrity_check") as string ?? "";
+            if (integrity != "ok")
+            {
+                problem = "it is damaged";
+                return null;
+            }
+            string layout = CheckLayout(connection, out bool empty);
+            if (layout.Length > 0)
+            {
+                problem = "it is damaged (" + layout + ")";
+                return null;
+            }
+            if (empty)
+            {
+                return values;
+            }
+            using var all = connection.CreateCommand();
+            all.CommandText = "SELECT key, kind, value FROM prefs";
+            using var reader = all.ExecuteReader();
+            while (reader.Read())
+            {
+                long kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+                values[reader.GetString(0)] = Value(kind, reader.IsDBNull(2) ? null : reader.GetValue(2));
+            }
+            return values;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A reading connection that writes nothing. A store in write-ahead mode wants its index file
+    /// made beside it even to read; where that cannot be, the file is read as it stands (without
+    /// what an unreplayed journal would add, which only a crash leaves behind).
+    /// </summary>
+    static SqliteConnection ConnectForReading(string path)
+    {
+        try
+        {
+            return Connect(path, SqliteOpenMode.ReadOnly, TimeSpan.FromMilliseconds(200), probe: true);
+        }
+        catch (SqliteException)
+        {
+            var uri = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            return Connect(uri, SqliteOpenMode.ReadOnly, TimeSpan.FromMilliseconds(200), probe: true);
+        }
     }
 
     /// <summary>
@@ -190,7 +279,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "A pragma takes no parameters; the number is an int of ours.")]
-    static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyWait)
+    static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyWait, bool probe = false)
     {
         int busyMilliseconds = (int)Math.Clamp(busyWait.TotalMilliseconds, 1, int.MaxValue);
         var text = new SqliteConnectionStringBuilder
@@ -208,6 +297,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             {
                 busy.CommandText = "PRAGMA busy_timeout = " + busyMilliseconds.ToString(CultureInfo.InvariantCulture);
                 busy.ExecuteNonQuery();
+            }
+            if (probe)
+            {
+                // Opening reads nothing yet: the first read shows whether the file can be read at all.
+                Scalar(connection, "SELECT count(*) FROM sqlite_schema");
             }
             return connection;
         }
@@ -241,11 +335,14 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         {
             return $"unknown layout, version {version}";
         }
-        if (objects.Count != 1 || objects[0].type != "table" || objects[0].name != "prefs" || !SameLayout(objects[0].sql))
+        // Tables of other names beside ours (a side table, someone's own) are no harm; a trigger
+        // would act on our writes.
+        var ours = objects.FindAll(o => o.name == "prefs");
+        if (ours.Count != 1 || ours[0].type != "table" || !SameLayout(ours[0].sql))
         {
             return "unknown layout";
         }
-        return "";
+        return objects.Exists(o => o.type == "trigger") ? "unknown layout (a trigger)" : "";
     }
 
     static bool SameLayout(string sql) =>
@@ -329,35 +426,48 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (TryRead(key, out long kind, out object? value) && kind == KindInt && value is long l && l >= int.MinValue && l <= int.MaxValue)
+        if (!TryRead(key, out _, out object? value))
         {
-            return (int)l;
+            return defaultValue;
         }
+        if (StoredValue.TryInt(value, out int i))
+        {
+            return i;
+        }
+        _unreadable.Report(key, value, UnreadableValues.WholeNumber, defaultValue);
         return defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0)
     {
-        if (TryRead(key, out long kind, out object? value) && kind == KindFloat)
+        if (!TryRead(key, out _, out object? value))
         {
-            return value switch
-            {
-                double d => (float)d,
-                null => float.NaN, // SQLite keeps NaN as NULL
-                _ => defaultValue,
-            };
+            return defaultValue;
         }
+        if (StoredValue.TryFloat(value, out float f))
+        {
+            return f;
+        }
+        _unreadable.Report(key, value, UnreadableValues.Number, defaultValue);
         return defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (TryRead(key, out long kind, out object? value) && kind == KindString && value is string s)
+        if (!TryRead(key, out _, out object? value))
+        {
+            return defaultValue;
+        }
+        if (StoredValue.TryString(value, out string s))
         {
             return s;
         }
+        _unreadable.Report(key, value, UnreadableValues.Text, defaultValue);
         return defaultValue;
     }
+
+    /// <summary>A stored value as the reads see it: SQLite keeps a NaN float as NULL.</summary>
+    static object? Value(long kind, object? stored) => stored is null && kind == KindFloat ? double.NaN : stored;
 
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
@@ -371,7 +481,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
         if (_unsaved.TryGetValue(key, out var kept))
         {
-            (kind, value) = kept;
+            (kind, value) = (kept.kind, Value(kept.kind, kept.value));
             return true;
         }
         try
@@ -381,7 +491,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             if (reader.Read())
             {
                 kind = reader.IsDBNull(0) ? 0 : reader.GetInt64(0);
-                value = reader.IsDBNull(1) ? null : reader.GetValue(1);
+                value = Value(kind, reader.IsDBNull(1) ? null : reader.GetValue(1));
                 return true;
             }
         }
@@ -407,6 +517,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         try
         {
             using var tx = _connection.BeginTransaction();
+            if (_unreadable.Contains(key))
+            {
+                KeepStoredValue(key, tx);
+                _unreadable.Forget(key);
+            }
             _delete.Transaction = tx;
             _deleteKey.Value = key;
             _delete.ExecuteNonQuery();
@@ -432,6 +547,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         try
         {
             using var tx = _connection.BeginTransaction();
+            bool keep = _unreadable.Contains(key);
+            if (keep)
+            {
+                KeepStoredValue(key, tx);
+            }
             _upsert.Transaction = tx;
             _upsertKey.Value = key;
             _upsertKind.Value = kind;
@@ -446,6 +566,11 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
             tx.Commit();
             _unsaved.Remove(key);
             _unsavedDeletes.Remove(key);
+            if (keep)
+            {
+                _unreadable.Forget(key);
+                _log.Write(LogLevel.Info, $"the preference store kept the value it could not read under '{SafeText.Token(key)}' in the table {KeptTable}");
+            }
         }
         catch (SqliteException e)
         {
@@ -459,8 +584,30 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
+    /// <summary>Why a store could not be written, in a few words for the player ("the disk is full").</summary>
+    internal static string WhyNotWritten(Exception e, string path) => e is SqliteException s ? s.SqliteErrorCode switch
+    {
+        SqliteFull => "the disk is full",
+        SqliteBusy or SqliteLocked => "another program is using the saved progress",
+        _ => FolderAccess.WhyNotWritable(System.IO.Path.GetDirectoryName(path) ?? ".", "the data folder cannot be written"),
+    }
+        : FolderAccess.WhyNotWritable(System.IO.Path.GetDirectoryName(path) ?? ".", "the data folder cannot be written");
+
+    /// <summary>Copies the row under <paramref name="key"/> into the side table, in the change's own transaction.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Constant statements of this file; the key goes through a parameter.")]
+    void KeepStoredValue(string key, SqliteTransaction tx)
+    {
+        Execute(_connection, CreateKeptTable, tx);
+        using var copy = _connection.CreateCommand();
+        copy.Transaction = tx;
+        copy.CommandText = KeepOld;
+        copy.Parameters.AddWithValue("$key", key);
+        copy.ExecuteNonQuery();
+    }
+
     void ReportFailure(string what, string key, SqliteException e)
     {
+        _unsavedReason ??= WhyNotWritten(e, Path);
         if (_failureLogged)
         {
             return;
@@ -468,6 +615,9 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         _failureLogged = true;
         _log.Write(LogLevel.Error, $"the preference store {Path} failed to {what} '{key}': {e.Message}; changes from now on may not be saved (further failures are not logged)");
     }
+
+    /// <summary>None while every change has reached the disk; after the first it refused, why.</summary>
+    public string? UnsavedReason => UnsavedCount == 0 ? null : _unsavedReason;
 
     /// <summary>How many values this run could not save (0 while the disk takes every write).</summary>
     public int UnsavedCount => _unsaved.Count + _unsavedDeletes.Count;
