@@ -321,7 +321,7 @@ public sealed partial class BubbleManager
         planbg?.SetActive(true);
     }
 
-    /// <summary>Stars, the returned life, coins and the highest level after a win.</summary>
+    /// <summary>Stars, the returned life, coins and the highest level after a win, all stored at once.</summary>
     public void Manipulationdata()
     {
         Commondata.current_game_star = StarsFor(Commondata.current_Fraction, Commondata.max_Fraction);
@@ -339,8 +339,9 @@ public sealed partial class BubbleManager
             Commondata.dogcan_move = true;
             store.setLevelNumber(level);
             Panels?.ShowAnimal();
-            return;
         }
+        // Kept the moment the panel shows them, first completion or not: a replay, a closed window
+        // or a run with no map would otherwise lose them.
         if (laststar < Commondata.current_game_star)
         {
             store.AddCoinNumber(Commondata.current_level_add_coin);

@@ -9,10 +9,9 @@ namespace Zenkoro.Screens;
 
 /// <summary>
 /// The walker: a little figure standing on the level on offer. After a level is completed for
-/// the first time it stores that level's stars and their coins, walks along the path to the next
-/// level, and, when the player chose the win panel's next button, opens the next level's play
-/// panel (after the rating prompt, if that is showing). It follows the mark when another level
-/// is chosen.
+/// the first time it walks along the path to the next level, and, when the player chose the win
+/// panel's next button, opens the next level's play panel (after the rating prompt, if that is
+/// showing). It follows the mark when another level is chosen.
 /// </summary>
 public sealed class Dogpath : Component
 {
@@ -154,27 +153,14 @@ public sealed class Dogpath : Component
     }
 
     /// <summary>
-    /// After a first completion: the level's new stars and their coins are stored, then the walk
-    /// to the next level, then the next play panel (when asked for) and the level on offer moves on.
+    /// After a first completion (its stars and coins were stored at the win): the walk to the next
+    /// level, then the next play panel (when asked for) and the level on offer moves on.
     /// </summary>
     public void complete()
     {
         Commondata.dogcan_move = false;
-        var data = GameDataManager.Instance;
         int n = Commondata.level_number;
-        if (data is not null)
-        {
-            int stored = data.getLevelStar(n);
-            if (stored < Commondata.current_game_star)
-            {
-                int coins = data.getCanAddCoin(Commondata.current_game_star, stored);
-                Commondata.current_level_add_coin = coins;
-                data.AddCoinNumber(coins);
-                data.setLevelStar(n, Commondata.current_game_star);
-                map?.Button(n)?.LevelstateChange();
-                CoinPop(n, coins);
-            }
-        }
+        map?.Button(n)?.LevelstateChange();
         if (n >= G.GameMaxLevel)
         {
             Commondata.isNext = false;
@@ -259,38 +245,5 @@ public sealed class Dogpath : Component
         {
             SetFigure(_layout.ButtonPosition(_placedAt) + Stand, 0f);
         }
-    }
-
-    /// <summary>"+N" with a coin rising from a level's button.</summary>
-    void CoinPop(int level, int coins)
-    {
-        if (coins <= 0 || !_layout.Holds(level) || transform.parent is null)
-        {
-            return;
-        }
-        var at = _layout.ButtonPosition(level);
-        var pop = new GameObject("CoinPop");
-        pop.transform.SetParent(transform.parent, false);
-        pop.transform.localPosition = new Vector3(at.X + 44f, at.Y + 20f, -1f);
-        var label = pop.AddComponent<TextLabel>();
-        label.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        label.fontSize = 24f;
-        label.color = Color.FromHex("#FFE14D");
-        label.outlineWidth = 2.5f;
-        label.sortingOrder = 40;
-        if (Engine.Resources.HasSprite("icon_coin"))
-        {
-            var coin = new GameObject("Coin");
-            coin.transform.SetParent(pop.transform, false);
-            coin.transform.localPosition = new Vector3(-30f, 0, 0);
-            var sr = coin.AddComponent<SpriteRenderer>();
-            sr.sprite = Engine.Resources.LoadSprite("icon_coin");
-            sr.size = new Vector2(24f, 24f);
-            sr.sortingOrder = 40;
-            Engine.Tweens.Alpha(coin, 1f, 0f, 1.2f).SetEase(Ease.InCubic);
-        }
-        Engine.Tweens.LocalMove(pop.transform, pop.transform.localPosition + new Vector3(0, 50f, 0), 1.2f).SetEase(Ease.OutQuad);
-        Engine.Tweens.Alpha(pop, 1f, 0f, 1.2f).SetEase(Ease.InCubic);
-        Engine.Destroy(pop, 1.25f);
     }
 }

@@ -40,24 +40,27 @@ public class WinShowTests
     }
 
     [Fact]
-    public void A_first_win_stores_the_level_at_once_and_a_better_replay_adds_ten_coins_a_star()
+    public void A_first_win_stores_the_level_its_stars_and_coins_at_once_and_a_better_replay_adds_ten_coins_a_star()
     {
         using var f = new PlayFixture(10, 2, 11, Small, level: 12).Ready();
         var store = GameDataManager.Instance!;
         store.setLevelNumber(11);
         int coins = store.getCoinCountNumber();
-        Commondata.current_Fraction = Commondata.max_Fraction; // three stars
+        Commondata.current_Fraction = Commondata.max_Fraction * 0.7f; // two stars
         f.M.Manipulationdata();
         Assert.Equal(12, store.getLevelNumber());
         Assert.True(Commondata.dogcan_move);
-        Assert.Equal(0, store.getLevelStar(12)); // the map stores them when it next opens
-        Assert.Equal(coins, store.getCoinCountNumber());
+        Assert.Equal(2, store.getLevelStar(12));
+        Assert.Equal(coins + 20, store.getCoinCountNumber());
 
-        store.setLevelStar(12, 1);
+        // The same stars again pay nothing; one more star pays ten.
         Commondata.dogcan_move = false;
         f.M.Manipulationdata();
-        Assert.Equal(3, store.getLevelStar(12));
         Assert.Equal(coins + 20, store.getCoinCountNumber());
+        Commondata.current_Fraction = Commondata.max_Fraction;
+        f.M.Manipulationdata();
+        Assert.Equal(3, store.getLevelStar(12));
+        Assert.Equal(coins + 30, store.getCoinCountNumber());
         Assert.False(Commondata.dogcan_move);
     }
 

@@ -5,12 +5,13 @@ namespace Zenkoro.Tests.Screens;
 
 public class MapWalkerTests
 {
-    /// <summary>Back on the map after winning <paramref name="level"/> for the first time with some stars.</summary>
+    /// <summary>Back on the map after winning <paramref name="level"/> for the first time with some stars (stored at the win, as are the coins).</summary>
     static MapFixture AfterFirstWin(int level, int stars, bool next, int lives = 4, int coins = 100)
     {
         var f = new MapFixture();
         f.Progress(level - 1);
         f.Data.setLevelNumber(level);
+        f.Data.setLevelStar(level, stars);
         f.Data.setHeartNumber(lives);
         f.Data.AddCoinNumber(coins - f.Data.getCoinCountNumber());
         f.Returning(level);
@@ -22,9 +23,9 @@ public class MapWalkerTests
     }
 
     [Fact]
-    public void A_first_completion_stores_its_stars_and_coins_then_the_walker_moves_on_and_opens_the_next_level()
+    public void After_a_first_completion_the_walker_only_walks_on_and_opens_the_next_level()
     {
-        using var f = AfterFirstWin(42, 3, next: true);
+        using var f = AfterFirstWin(42, 3, next: true, coins: 130);
         f.Load(MapLayout.FirstMap);
         Assert.True(f.Walker.IsWalking || Commondata.dogcan_move);
 
@@ -32,7 +33,6 @@ public class MapWalkerTests
         Assert.False(Commondata.dogcan_move);
         Assert.Equal(3, f.Data.getLevelStar(42));
         Assert.Equal(130, f.Data.getCoinCountNumber());
-        Assert.Equal(30, Commondata.current_level_add_coin);
         Assert.True(f.Walker.IsWalking);
         Assert.False(f.PlayPanelShown);
         Assert.Equal(42, Commondata.level_number);
@@ -82,7 +82,7 @@ public class MapWalkerTests
 
         Assert.Equal(8, Commondata.level_number);
         Assert.Equal(1, f.Data.getLevelStar(7));
-        Assert.Equal(110, f.Data.getCoinCountNumber());
+        Assert.Equal(100, f.Data.getCoinCountNumber());
         Assert.Equal(play, f.PlayPanelShown);
         Assert.Equal(noLives, f.NoLivesShown);
     }
