@@ -72,8 +72,9 @@ internal sealed class CommandLine
             }
             sb.AppendLine();
             sb.AppendLine("commands:");
-            sb.Append("  ").Append("sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,...".PadRight(28)).AppendLine();
+            sb.Append("  ").Append("sim --level N [--levels DIR] [--seed S] [--data-dir DIR] [--boards] --shots A1,A2,...".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("play a level headless, firing at the angles given; one JSON line per shot");
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("(--boards: each shot's line also holds the board after it)");
             sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
             sb.AppendLine();

@@ -35,6 +35,7 @@ public static class EffectCatalog
         new("boom_snow", 0.6, SpecialSounds.Snow),
         new("boom_zengjia", 0.75, SpecialSounds.MoreShots),
         new("boom_jianshao", 0.75, AlertSounds.LessShots),
+        new("cold_eruption", 0.6, SpecialSounds.ColdEruption),
 
         // Praise and rewards
         new("cool", 0.85, RewardSounds.Cool),
@@ -67,5 +68,12 @@ public static class EffectCatalog
         new("provoke", 1.05, MonsterVoices.Provoke),
         new("laugh", 0.75, MonsterVoices.Laugh),
         new("dead", 0.85, MonsterVoices.Dead),
+        new("TigerTongue", 0.7, MonsterVoices.TigerTongue),
+        new("TigerDead", 0.95, MonsterVoices.TigerDead),
+        new("LongImpatient", 0.95, MonsterVoices.LongImpatient),
+        new("LongTongue", 0.5, MonsterVoices.LongTongue),
+        new("LongProud", 0.95, MonsterVoices.LongProud),
+        new("LongProvoke", 1.2, MonsterVoices.LongProvoke),
+        new("LongDrop", 1.2, MonsterVoices.LongDrop),
     ];
 }

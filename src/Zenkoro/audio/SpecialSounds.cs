@@ -101,6 +101,23 @@ internal static class SpecialSounds
             [9, 10], 0.06, 0.15, start: 0.08, gain: 0.14f)
         .Finish(Peak);
 
+    /// <summary>A cold eruption: an icy whoosh along the line and a glassy shimmer falling as it freezes.</summary>
+    public static float[] ColdEruption(double seconds)
+    {
+        var frost = new Patch
+        {
+            Partials = new Partial[] { new(1, 1f), new(2.76, 0.3f, 2.2) },
+            Envelope = new(0.002, 0.12),
+        };
+        var c = new ClipCanvas(seconds, 82)
+            .Noise(0, Patches.Whoosh(3000, 1200, 1.2, 0.6, 0.1), 0.22, 0.45f);
+        for (int i = 0; i < 4; i++)
+        {
+            c.Tone(0.06 + (i * 0.07), frost, Pitch.Pentatonic(10 - (2 * i)), 0.12, 0.4f - (i * 0.05f));
+        }
+        return c.Finish(Peak);
+    }
+
     /// <summary>Extra shots: a chime leaping up a fifth.</summary>
     public static float[] MoreShots(double seconds) => new ClipCanvas(seconds, 81)
         .Tone(0, Patches.ChimeDecay(0.18), Pitch.Hz("C6"), 0.2, 0.6f)

@@ -8,12 +8,13 @@ using Zenkoro.Play;
 namespace Zenkoro.Harness;
 
 /// <summary>
-/// `sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,...`: plays a level with
-/// no window and prints one JSON object per line (the start, each shot, the end).
+/// `sim --level N [--levels DIR] [--seed S] [--data-dir DIR] [--boards] --shots A1,A2,...`: plays a
+/// level with no window and prints one JSON object per line (the start, each shot, the end); with
+/// `--boards` each shot's line also carries the board after that shot.
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage = "usage: sim --level N [--levels DIR] [--seed S] [--data-dir DIR] --shots A1,A2,... (angles in degrees)";
+    public const string Usage = "usage: sim --level N [--levels DIR] [--seed S] [--data-dir DIR] [--boards] --shots A1,A2,... (angles in degrees)";
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -21,6 +22,7 @@ public static class SimCommand
         string? levels = null;
         ulong seed = 1;
         string? dataDir = null;
+        bool boards = false;
         var shots = new List<float>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,6 +48,9 @@ public static class SimCommand
                     break;
                 case "--data-dir":
                     dataDir = Value() ?? "";
+                    break;
+                case "--boards":
+                    boards = true;
                     break;
                 case "--shots":
                     if (!ParseShots(Value(), shots))
@@ -129,6 +134,10 @@ public static class SimCommand
                 w.WriteNumber("shots_left", Commondata.current_bull_number);
                 w.WriteNumber("goal", m.Target_current_number);
                 w.WriteString("state", State(m));
+                if (boards)
+                {
+                    Board(w, game);
+                }
             });
             if (!game.Decided && !game.ReadyToFire)
             {
@@ -144,19 +153,13 @@ public static class SimCommand
             game.StepUntil(() => !game.AnythingFalling(), 6f);
             stars = Commondata.current_game_star;
         }
-        var board = game.Board();
         Line(stdout, w =>
         {
             w.WriteBoolean("final", true);
             w.WriteString("state", State(m));
             Num(w, "score", Commondata.current_Fraction);
             w.WriteNumber("stars", stars);
-            w.WriteStartArray("board");
-            foreach (var row in board)
-            {
-                w.WriteStringValue(row);
-            }
-            w.WriteEndArray();
+            Board(w, game);
         });
         return ReportErrors(game, stderr);
     }
@@ -179,6 +182,17 @@ public static class SimCommand
         string noun = errors == 1 ? "error" : "errors";
         stderr.WriteLine(FormattableString.Invariant($"sim: the game reported {errors} {noun} during the run; the first: {first}"));
         return 1;
+    }
+
+    /// <summary>The board as rows of codes, "-" for an empty cell (the same form on every line that has one).</summary>
+    static void Board(Utf8JsonWriter w, HeadlessGame game)
+    {
+        w.WriteStartArray("board");
+        foreach (var row in game.Board())
+        {
+            w.WriteStringValue(row);
+        }
+        w.WriteEndArray();
     }
 
     static string State(BubbleManager m) => m.Decision switch

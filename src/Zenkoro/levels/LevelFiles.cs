@@ -48,7 +48,8 @@ public static class LevelFiles
             {
                 return new LevelFormatException(gridPath, 0, "missing");
             }
-            var grid = Levels.ParseGrid(File.ReadAllText(gridPath), gridPath, Levels.RowsFor(p.GoalKind), out int lines);
+            int rows = Levels.RowsFor(p.GoalKind);
+            var grid = Levels.ParseGrid(File.ReadAllText(gridPath), gridPath, rows, out int lines);
             int placed = 0;
             for (int row = 0; row < lines; row++)
             {
@@ -83,7 +84,7 @@ public static class LevelFiles
             {
                 return new LevelFormatException(gridPath, 1, "the board is empty");
             }
-            return null;
+            return strict ? SpecialPlacement.Check(grid, lines, rows, gridPath) : null;
         }
         catch (LevelFormatException e)
         {

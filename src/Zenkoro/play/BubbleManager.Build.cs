@@ -161,6 +161,11 @@ public sealed partial class BubbleManager
                     continue;
                 }
                 var b = GetOneBubbleAtPosition(pos.X, pos.Y, pos.Z, type);
+                if (type == 98 && b.GetComponent<CreateBombControl>() is { } creator)
+                {
+                    creator.selfIndex = new Index(row, col);
+                    ball_98_list.Add(creator);
+                }
                 if (kind is 5 or 51 or 52)
                 {
                     int raw = int.Parse(code, System.Globalization.CultureInfo.InvariantCulture);
@@ -395,7 +400,7 @@ public sealed partial class BubbleManager
         }
     }
 
-    void SetShotsLabel()
+    public void SetShotsLabel()
     {
         if (ShootBallNumber is not null)
         {

@@ -55,13 +55,20 @@ public sealed partial class BubbleManager
     /// <summary>The two effects held apart from the list, by tag.</summary>
     public void createEffectByTag(string tag, float x, float y, float z)
     {
+        GameObject? copy = null;
         if (tag == "effect_ball_30" && effect_ball_30 is not null)
         {
-            Instantiate(effect_ball_30, new Vector3(x, y, z));
+            copy = Instantiate(effect_ball_30, new Vector3(x, y, z));
         }
         else if (tag == "effect_ball_98" && effect_ball_98 is not null)
         {
-            Instantiate(effect_ball_98, new Vector3(x, y - 10, z));
+            copy = Instantiate(effect_ball_98, new Vector3(x, y - 10, z));
+        }
+        if (copy is not null)
+        {
+            // Not tracked, but gone once surely over.
+            copy.SetActive(true);
+            Destroy(copy, 2.5f);
         }
     }
 

@@ -93,6 +93,11 @@ public sealed partial class BubbleManager
             haveBounce |= t.Flag == KindFlag.Bounce;
             haveScheme |= t.Flag == KindFlag.Scheme;
             haveEnergy |= t.Flag == KindFlag.Energy;
+            if (type is >= 21 and <= 28 && obj.GetComponent<SpriteRenderer>() is { } wrapped)
+            {
+                // One wrap template for eight colours: the colour underneath is the code's.
+                wrapped.sprite = getBubbleSprite(type - 20);
+            }
         }
         else
         {

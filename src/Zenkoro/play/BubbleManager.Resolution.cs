@@ -217,6 +217,7 @@ public sealed partial class BubbleManager
     {
         var around = RentCells();
         GetRange(row, col, around);
+        NeighbourHitCell = new Index(row, col);
         int c = _shooter?.type ?? 0;
         foreach (var cell in around)
         {

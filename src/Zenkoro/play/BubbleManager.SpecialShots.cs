@@ -60,7 +60,8 @@ public sealed partial class BubbleManager
         return (dx * dx) + (dy * dy) <= reach * reach;
     }
 
-    static bool CellExists(int row, int col) => row >= 0 && row < G.rows && col >= 0 && col <= (row % 2 == 0 ? 10 : 9);
+    /// <summary>A cell of the board proper: 11 columns in even rows, 10 in odd rows.</summary>
+    public static bool CellExists(int row, int col) => row >= 0 && row < G.rows && col >= 0 && col <= (row % 2 == 0 ? 10 : 9);
 
     /// <summary>The clear-column shot's cells: ten rows up from the shot, its column and the two cells straddling it in the other rows.</summary>
     public void GetClearobstacles(int row, int col, List<Index> result)

@@ -94,6 +94,7 @@ public static class PlayScene
         m.xuanwo = EffectKit.Pulse(e, "xuanwo", "fx_vortex", Color.FromHex("#FFE9A8"), 110, 1f, 1f, 3, spin: 240f);
         m.xuanwo.GetComponent<SpritePulse>()!.loop = true;
         m.ParticleExamples = EffectKit.BuildList(e);
+        TriggeredSpecialTemplates.Wire(e, m);
         m.SavaAnimation_dogbone = Marker(e, "SavaAnimation_dogbone", "marker_top");
         m.SavaAnimation_dogbone2 = Marker(e, "SavaAnimation_dogbone2", "reward_bone");
         m.SavaAnimationEndPos = UiKitWorld(e, "SavaAnimationEndPos", PlayLayout.GoalCounter);

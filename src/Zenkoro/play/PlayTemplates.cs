@@ -42,6 +42,7 @@ public static class PlayTemplates
         r.RegisterTemplate("Monsters/Ball60_move", eng => Picture(eng, "Ball60_move", "ball_60", 6));
         r.RegisterTemplate("Monsters/Ball53_move", eng => Picture(eng, "Ball53_move", "ball_53", 6));
         r.RegisterTemplate(BubbleKinds.CloudPath, Cloud);
+        TriggeredSpecialTemplates.Register(e);
         r.RegisterTemplate("SaveAnimals/SaveOne", eng => Picture(eng, "SaveOne", "bubble_51", 8));
         r.RegisterTemplate("SaveAnimals/SaveThreeImage", eng => Picture(eng, "SaveThreeImage", "ball_55", 8));
         r.RegisterTemplate("SaveAnimals/SaveSevenImage", eng => Picture(eng, "SaveSevenImage", "ball_56", 8));
@@ -95,8 +96,25 @@ public static class PlayTemplates
         c.isTrigger = true;
         var mood = ac.AddComponent<MonsterAnimMashineController>();
         mood.MonsterTag = code;
+        WireVoice(e, mood);
         ac.AddComponent<MonsterWobble>();
         return g;
+    }
+
+    /// <summary>Every voice a drop-goal monster may use; which ones it speaks with depends on its code.</summary>
+    static void WireVoice(GameEngine e, MonsterAnimMashineController mood)
+    {
+        AudioClip? C(string name) => e.Resources.Clips.TryGetValue(name, out var c) ? c : null;
+        mood.dead = C("dead");
+        mood.provoke = C("provoke");
+        mood.laugh = C("laugh");
+        mood.LongDrop = C("LongDrop");
+        mood.LongImpatient = C("LongImpatient");
+        mood.LongProud = C("LongProud");
+        mood.LongProvoke = C("LongProvoke");
+        mood.LongTongue = C("LongTongue");
+        mood.TigerDead = C("TigerDead");
+        mood.TigerTongue = C("TigerTongue");
     }
 
     static GameObject Picture(GameEngine e, string name, string sprite, int order)

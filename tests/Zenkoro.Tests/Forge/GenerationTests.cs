@@ -89,7 +89,7 @@ public class GenerationTests
 
     [Theory]
     [InlineData("| stone | 31 | available | rule needed | x |", "no placement rule")]
-    [InlineData("| ice | 37 | available | scatter | x |", "no behaviour for code 37")]
+    [InlineData("| wheel | 15 | available | scatter | x |", "no behaviour for code 15")]
     [InlineData("| stone | 31 | sometimes | scatter | x |", "neither available nor waiting")]
     public void The_curriculum_refuses_elements_the_game_or_the_forge_cannot_place(string row, string message)
     {

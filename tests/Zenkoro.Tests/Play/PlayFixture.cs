@@ -39,6 +39,33 @@ internal sealed class PlayFixture : IDisposable
         M._shooter = M.GetShooterBubbleAtPosition(p.X, p.Y, p.Z, type);
     }
 
+    /// <summary>Parks a bubble of <paramref name="type"/> at a cell as a shot would and resolves the board.</summary>
+    public void Park(int type, int row, int col)
+    {
+        var p = Zenkoro.Core.HexGrid.IndexToPosition(M._boundRect, row, col, -1f);
+        LoadShooter(type);
+        M._shooter!.transform.position = p;
+        M._fired = true;
+        M.ParkBubble(p);
+    }
+
+    /// <summary>Puts a bubble of <paramref name="type"/> in the waiting place.</summary>
+    public void SetNext(int type)
+    {
+        var p = M.GetNextPosition();
+        M._next?.RemoveForDespawn(false);
+        M._next = M.GetShooterBubbleAtPosition(p.X, p.Y, p.Z, type);
+    }
+
+    /// <summary>The code in a cell, 0 when it is empty.</summary>
+    public int Code(int row, int col) => M._grid.Get(row, col)?.type ?? 0;
+
+    /// <summary>No bubble left in the row.</summary>
+    public bool RowEmpty(int row) => Enumerable.Range(0, 11).All(c => M._grid.Get(row, c) is null);
+
+    /// <summary>How often a clip has been started.</summary>
+    public int Played(string clip) => Game.Engine.Audio.History.Count(c => c == clip);
+
     public void FireAndWait(float angle)
     {
         Game.Fire(angle);

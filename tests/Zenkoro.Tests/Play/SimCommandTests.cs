@@ -35,6 +35,36 @@ public class SimCommandTests
         using var last = System.Text.Json.JsonDocument.Parse(lines[^1]);
         Assert.True(last.RootElement.GetProperty("final").GetBoolean());
         Assert.True(last.RootElement.TryGetProperty("board", out _));
+        Assert.DoesNotContain("\"board\"", string.Join("\n", lines[1..^1]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_boards_each_shot_line_carries_the_board_after_it_in_the_final_lines_form()
+    {
+        var plain = Run("--level", "3", "--seed", "5", "--shots", "90,70,110");
+        var withBoards = Run("--level", "3", "--seed", "5", "--boards", "--shots", "90,70,110");
+        Assert.Equal(0, withBoards.code);
+        var a = plain.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var b = withBoards.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(a.Length, b.Length);
+        Assert.Equal(a[0], b[0]);
+        Assert.Equal(a[^1], b[^1]);
+        string? previous = null;
+        for (int i = 1; i < b.Length - 1; i++)
+        {
+            using var d = System.Text.Json.JsonDocument.Parse(b[i]);
+            var board = d.RootElement.GetProperty("board");
+            Assert.All(board.EnumerateArray(), row => Assert.Matches(@"^(-|\d+)( (-|\d+)){10}$", row.GetString()!));
+            // Without the board the line is the one the plain run printed.
+            using var p = System.Text.Json.JsonDocument.Parse(a[i]);
+            foreach (var field in p.RootElement.EnumerateObject())
+            {
+                Assert.Equal(field.Value.GetRawText(), d.RootElement.GetProperty(field.Name).GetRawText());
+            }
+            previous = board.GetRawText();
+        }
+        using var last = System.Text.Json.JsonDocument.Parse(b[^1]);
+        Assert.Equal(previous, last.RootElement.GetProperty("board").GetRawText());
     }
 
     [Fact]

@@ -34,6 +34,17 @@ public sealed class SpecialCatalog
         new RescueAnimal(),
         new HingeColour(),
         new FreeMonster(),
+        new WrappedColour(),
+        new ColourChanger(),
+        new PaintSplash(),
+        new Rainbow(),
+        new Bombs(),
+        new BubbleAdder(),
+        new IceBlock(),
+        new SnowBlock(),
+        new ShotCounter(),
+        new ColdEruption(),
+        new BombCreator(),
     });
 
     public SpecialFamily? this[int code] => code is >= 0 and < Size ? _byCode[code] : null;

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// The bomb creator's three cells: the machine on top (98) and its feet (97 down-left, 99
+/// down-right). A shot beside any of them is a hit on the machine; removing one cell takes all
+/// three away at once, and a creator cut loose never falls.
+/// </summary>
+public sealed class BombCreator : SpecialFamily
+{
+    public const int FootLeft = 97;
+    public const int Top = 98;
+    public const int FootRight = 99;
+
+    /// <summary>The bomb that flies from the machine to the bubble it arms.</summary>
+    public const string FlyerPath = "PlaySpecial/ball_98_effect";
+
+    public override IEnumerable<int> Codes => new[] { FootLeft, Top, FootRight };
+
+    /// <summary>
+    /// The throw: up to three plain colours near the bottom become range bombs at once; a bomb
+    /// flies from each launch point, hops out, then drops onto its bubble, which then looks the part.
+    /// </summary>
+    public static void GiveBombBubble(BubbleManager m, Vector3 up, Vector3 left, Vector3 right)
+    {
+        m.createEffectByTag("effect_ball_98", up.X, up.Y, up.Z);
+        var candidates = m.BombCandidates;
+        m._grid.GetAllBubbleCanGiveBomb(candidates);
+        for (int k = 0; k < 3 && candidates.Count > 0; k++)
+        {
+            int i = m.Engine.Rules.Range(0, candidates.Count);
+            var target = candidates[i];
+            candidates.RemoveAt(i);
+            target.type = Bombs.RangeBomb;
+            var from = k == 0 ? up : k == 1 ? left : right;
+            Throw(m, target, from);
+        }
+        candidates.Clear();
+    }
+
+    static void Throw(BubbleManager m, Bubble target, Vector3 from)
+    {
+        var template = m.Engine.Resources.Load(FlyerPath);
+        if (template is null)
+        {
+            GiveBombComplete(m, target, null);
+            return;
+        }
+        var flyer = m.Instantiate(template, from);
+        flyer.SetActive(true);
+        var hop = new Vector3(from.X + m.Engine.Cosmetic.Range(-50f, 50f), from.Y + m.Engine.Cosmetic.Range(-50f, -10f), 0f);
+        var to = target.transform.position;
+        m.setCreateVec = to;
+        m.Engine.Tweens.Move(flyer.transform, hop, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
+            m.Engine.Tweens.Move(flyer.transform, new Vector3(to.X, to.Y, -2f), 0.5f).SetEase(Ease.InCubic)
+                .OnComplete(() => GiveBombComplete(m, target, flyer)));
+    }
+
+    /// <summary>The flyer arrived: it goes, and the armed bubble shows its bomb.</summary>
+    public static void GiveBombComplete(BubbleManager m, Bubble target, GameObject? flyer)
+    {
+        if (flyer is not null)
+        {
+            m.Destroy(flyer);
+        }
+        if (target.Alive() && target.render is not null && target.type == Bombs.RangeBomb)
+        {
+            target.render.sprite = m._bubble_34;
+            var p = target.transform.position;
+            m.createEffect(G.effect_lianji, p.X, p.Y, p.Z);
+        }
+    }
+
+    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    {
+        if (m.HitCreateBomb)
+        {
+            return;
+        }
+        int r = cell.row, c = cell.col;
+        switch (it.type)
+        {
+            case Top:
+                Hit(m, cell);
+                break;
+            case FootLeft:
+                if (Holds(m, r - 1, c, Top))
+                {
+                    Hit(m, new Index(r - 1, c));
+                }
+                else if (Holds(m, r - 1, c + 1, Top))
+                {
+                    Hit(m, new Index(r - 1, c + 1));
+                }
+                break;
+            case FootRight:
+                if (Holds(m, r - 1, c, Top))
+                {
+                    Hit(m, new Index(r - 1, c));
+                }
+                else if (Holds(m, r - 1, c - 1, Top))
+                {
+                    Hit(m, new Index(r - 1, c - 1));
+                }
+                break;
+        }
+    }
+
+    static void Hit(BubbleManager m, Index top)
+    {
+        m.HitCreateBomb = true;
+        m.HitIndex = top;
+    }
+
+    static bool Holds(BubbleManager m, int r, int c, int code) => m._grid.Get(r, c)?.type == code;
+
+    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    {
+        if (type != BubbleManager.RemoveType.UnlinkRemoval)
+        {
+            RemoveCreateBomb(m, cell, b);
+        }
+    }
+
+    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => FallTreatment.DestroyNow;
+
+    /// <summary>The whole machine goes at once: the cell that was reached, and the other two with it.</summary>
+    public static void RemoveCreateBomb(BubbleManager m, Index cell, Bubble b)
+    {
+        if (b.isRanged)
+        {
+            return;
+        }
+        b.isRanged = true;
+        Span<Index> others = stackalloc Index[2];
+        int n = GetRangeOfCreateBomb(m, cell, b.type, others);
+        var p = (m._grid.Get(cell.row, cell.col) ?? b).transform.position;
+        for (int i = 0; i < n; i++)
+        {
+            var o = m._grid.Get(others[i].row, others[i].col);
+            if (o is not null)
+            {
+                if (o.type == Top)
+                {
+                    p = o.transform.position;
+                }
+                m.DestroyAtOnce(others[i], o);
+            }
+        }
+        if (b.type == Top)
+        {
+            p = b.transform.position;
+        }
+        m.createEffect(G.effect_Cover, p.X, p.Y, p.Z);
+        m.Destroy(b.gameObject);
+        m.RemoveFromGrid(cell);
+    }
+
+    /// <summary>The other cells of the creator a cell belongs to, each marked as it is found (only unmarked cells of the right code count).</summary>
+    public static int GetRangeOfCreateBomb(BubbleManager m, Index cell, int code, Span<Index> found)
+    {
+        int r = cell.row, c = cell.col;
+        bool odd = (r & 1) == 1;
+        int n = 0;
+        switch (code)
+        {
+            case FootLeft:
+                Take(m, r, c + 1, FootRight, found, ref n);
+                Take(m, r - 1, odd ? c + 1 : c, Top, found, ref n);
+                break;
+            case Top:
+                Take(m, r + 1, odd ? c : c - 1, FootLeft, found, ref n);
+                Take(m, r + 1, odd ? c + 1 : c, FootRight, found, ref n);
+                break;
+            case FootRight:
+                Take(m, r, c - 1, FootLeft, found, ref n);
+                Take(m, r - 1, odd ? c : c - 1, Top, found, ref n);
+                break;
+        }
+        return n;
+    }
+
+    static void Take(BubbleManager m, int row, int col, int want, Span<Index> found, ref int n)
+    {
+        var o = m._grid.Get(row, col);
+        if (o is not null && o.type == want && !o.isRanged)
+        {
+            o.isRanged = true;
+            found[n++] = new Index(row, col);
+        }
+    }
+}

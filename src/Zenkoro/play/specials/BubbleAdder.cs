@@ -1,0 +1,66 @@
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>The bubble adder (36): a shot beside it fills every empty cell around the adder with the shot's colour.</summary>
+public sealed class BubbleAdder : SpecialFamily
+{
+    public const int Code = 36;
+
+    public override IEnumerable<int> Codes => new[] { Code };
+
+    public override bool OnAdder(BubbleManager m, Index cell, Bubble it)
+    {
+        var p = it.transform.position;
+        m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+        return AddBull(m, cell);
+    }
+
+    /// <summary>True when at least one bubble was added; nothing happens without a shot.</summary>
+    public static bool AddBull(BubbleManager m, Index adder)
+    {
+        if (m._shooter is not { } shot)
+        {
+            return false;
+        }
+        int row = adder.row, col = adder.col;
+        Span<Index> around = stackalloc Index[6];
+        int n = 0;
+        around[n++] = new Index(row, col - 1);
+        around[n++] = new Index(row, col + 1);
+        if ((row & 1) == 1)
+        {
+            around[n++] = new Index(row + 1, col);
+            around[n++] = new Index(row + 1, col + 1);
+            if (row >= 1)
+            {
+                around[n++] = new Index(row - 1, col + 1);
+                around[n++] = new Index(row - 1, col);
+            }
+        }
+        else
+        {
+            around[n++] = new Index(row + 1, col);
+            around[n++] = new Index(row + 1, col - 1);
+            if (row >= 1)
+            {
+                around[n++] = new Index(row - 1, col - 1);
+                around[n++] = new Index(row - 1, col);
+            }
+        }
+        bool added = false;
+        for (int i = 0; i < n; i++)
+        {
+            var c = around[i];
+            if (!BubbleManager.CellExists(c.row, c.col) || m._grid.Get(c.row, c.col) is not null)
+            {
+                continue;
+            }
+            var b = m.PlaceNewBubble(c, shot.type);
+            var p = b.transform.position;
+            m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+            added = true;
+        }
+        return added;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// The cold eruptions (41 left, 42 right, 43 both ways, 44 up-left, 45 up-right): a shot beside
+/// one freezes a line of four cells from it (seven for the centre one): bubbles on the line become
+/// snow blocks, empty cells on it get new ones, and a bomb met on the line goes off instead.
+/// </summary>
+public sealed class ColdEruption : SpecialFamily
+{
+    public const int Left = 41;
+    public const int Right = 42;
+    public const int Centre = 43;
+    public const int LeftOblique = 44;
+    public const int RightOblique = 45;
+
+    /// <summary>The streaks that shoot along the line, by resource path.</summary>
+    public const string StreakLeft = "PlaySpecial/right";
+    public const string StreakRight = "PlaySpecial/left";
+    public const string StreakUpLeft = "PlaySpecial/rightToLeft";
+    public const string StreakUpRight = "PlaySpecial/leftToRight";
+
+    /// <summary>The icy whoosh of a line freezing.</summary>
+    public const string Sound = "cold_eruption";
+
+    public override IEnumerable<int> Codes => new[] { Left, Right, Centre, LeftOblique, RightOblique };
+
+    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode) => Erupt(m, cell, it.type);
+
+    public static void Erupt(BubbleManager m, Index at, int code)
+    {
+        var origin = m._grid.Get(at.row, at.col)?.transform.position ?? HexGrid.IndexToPosition(m._boundRect, at.row, at.col, -1f);
+        switch (code)
+        {
+            case Left:
+                Streak(m, StreakLeft, origin, new Vector2(-120, 0));
+                break;
+            case Right:
+                Streak(m, StreakRight, origin, new Vector2(120, 0));
+                break;
+            case Centre:
+                Streak(m, StreakLeft, origin, new Vector2(-120, 0));
+                Streak(m, StreakRight, origin, new Vector2(120, 0));
+                break;
+            case LeftOblique:
+                Streak(m, StreakUpLeft, origin, new Vector2(-80, 160));
+                break;
+            case RightOblique:
+                Streak(m, StreakUpRight, origin, new Vector2(80, 160));
+                break;
+            default:
+                return;
+        }
+        m.PlayEffect(m.namedClips.GetValueOrDefault(Sound));
+        m._shooter = null;
+        var walk = new Walk(m, code);
+        int r = at.row, c = at.col;
+        switch (code)
+        {
+            case Left:
+                walk.Sideways(r, c, -1);
+                break;
+            case Right:
+                walk.Sideways(r, c, 1);
+                break;
+            case Centre:
+                walk.Sideways(r, c, 1);
+                walk.Sideways(r, c - 1, -1, 3);
+                break;
+            case LeftOblique:
+                if ((r & 1) == 1)
+                {
+                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c), new(r - 2, c - 1), new(r - 3, c - 1) });
+                }
+                else
+                {
+                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c - 1), new(r - 2, c - 1), new(r - 3, c - 2) });
+                }
+                break;
+            default:
+                if ((r & 1) == 1)
+                {
+                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c + 1), new(r - 2, c + 1), new(r - 3, c + 2) });
+                }
+                else
+                {
+                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c), new(r - 2, c + 1), new(r - 3, c + 1) });
+                }
+                break;
+        }
+        if (walk.Bomb is { } bomb)
+        {
+            Bombs.CheckEffectByIndex(m, bomb);
+        }
+    }
+
+    /// <summary>One cell of the line: freeze it, fill it with snow, or remember the bomb on it.</summary>
+    struct Walk
+    {
+        readonly BubbleManager _m;
+        readonly int _code;
+
+        public Walk(BubbleManager m, int code)
+        {
+            _m = m;
+            _code = code;
+            Bomb = null;
+        }
+
+        /// <summary>The last unmarked bomb met on the line.</summary>
+        public Index? Bomb { get; private set; }
+
+        /// <summary>Along a row from (r, c): <paramref name="count"/> cells, ending at the board's side.</summary>
+        public void Sideways(int r, int c, int step, int count = 4)
+        {
+            for (int i = 0; i < count; i++, c += step)
+            {
+                if (c < 0 || c > (r % 2 == 0 ? 10 : 9))
+                {
+                    return;
+                }
+                Visit(r, c);
+            }
+        }
+
+        public void Cells(ReadOnlySpan<Index> line)
+        {
+            foreach (var cell in line)
+            {
+                Visit(cell.row, cell.col);
+            }
+        }
+
+        void Visit(int r, int c)
+        {
+            if (!BubbleManager.CellExists(r, c))
+            {
+                return;
+            }
+            var b = _m._grid.Get(r, c);
+            if (b is null)
+            {
+                CreateNewColdBubble(_m, new Index(r, c));
+            }
+            else if (b.type is Bombs.RangeBomb or Bombs.RowBomb && !b.isRanged)
+            {
+                Bomb = new Index(r, c);
+            }
+            else if (!Exempt(_code, b.type))
+            {
+                EditBubbleColdType(_m, b);
+            }
+        }
+    }
+
+    /// <summary>What a line leaves alone: the straight ones spare snow, the centre spares only the goal pieces, the oblique ones spare nothing.</summary>
+    public static bool Exempt(int eruption, int code) => eruption switch
+    {
+        Left or Right => code is SnowBlock.Code or 50 or 51 or 53,
+        Centre => code is 50 or 51 or 53,
+        _ => false,
+    };
+
+    /// <summary>Freezes one bubble: whatever it was, it is a fresh snow block now.</summary>
+    public static void EditBubbleColdType(BubbleManager m, Bubble b)
+    {
+        if (b.type is (>= 21 and <= 28) or ShotCounter.AddShots or ShotCounter.ReduceShots)
+        {
+            b.transform.Find("child")?.gameObject.SetActive(false);
+        }
+        else if (b.type == Rainbow.Code)
+        {
+            // Its glint stops: a frozen rainbow is only snow.
+            m.Destroy(b.transform.Find("shine")?.gameObject);
+        }
+        else if (b.type is >= Left and <= RightOblique && b.render is not null)
+        {
+            b.render.sortingOrder = -1;
+        }
+        SnowBlock.MakeSnow(m, b);
+        FrostPuff(m, b.transform.position);
+    }
+
+    /// <summary>A new snow block in an empty cell of the line.</summary>
+    public static void CreateNewColdBubble(BubbleManager m, Index cell)
+    {
+        var b = m.PlaceNewBubble(cell, SnowBlock.Code);
+        SnowBlock.MakeSnow(m, b);
+        FrostPuff(m, b.transform.position);
+    }
+
+    static void FrostPuff(BubbleManager m, Vector3 at)
+    {
+        if (m.frostPuff is not null)
+        {
+            var puff = m.Instantiate(m.frostPuff, new Vector3(at.X, at.Y, -2f));
+            puff.SetActive(true);
+            m.Destroy(puff, 0.6f);
+        }
+    }
+
+    static void Streak(BubbleManager m, string path, Vector3 at, Vector2 by)
+    {
+        var template = m.Engine.Resources.Load(path);
+        if (template is null)
+        {
+            return;
+        }
+        var copy = m.Instantiate(template, at);
+        copy.SetActive(true);
+        m.Engine.Tweens.Move(copy.transform, new Vector3(at.X + by.X, at.Y + by.Y, 0f), 0.2f).SetEase(Ease.Linear);
+        m.Destroy(copy, 0.21f);
+    }
+}

@@ -1,0 +1,24 @@
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>The colour changer (33): a burst beside it turns it into the colour of the shot that burst.</summary>
+public sealed class ColourChanger : SpecialFamily
+{
+    public const int Code = 33;
+
+    public override IEnumerable<int> Codes => new[] { Code };
+
+    public override void OnBurstBeside(BubbleManager m, Index cell, Bubble it, int shotCode) => ChangeColors(m, it, shotCode);
+
+    public static void ChangeColors(BubbleManager m, Bubble it, int shotCode)
+    {
+        var p = it.transform.position;
+        if (it.render is not null)
+        {
+            it.render.sprite = m.getBubbleSprite(shotCode);
+        }
+        it.type = shotCode;
+        m.AddBullBoomEffect(shotCode, p.X, p.Y, -2f);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// The add-shots (39, +3) and reduce-shots (40, −3) bubbles: a shot beside one takes it away,
+/// is used up itself, and changes the shots left; a "+3" or "−3" pops up and flies to the counter.
+/// </summary>
+public sealed class ShotCounter : SpecialFamily
+{
+    public const int AddShots = 39;
+    public const int ReduceShots = 40;
+
+    /// <summary>Shots one of them adds or takes.</summary>
+    public const int Change = 3;
+
+    public override IEnumerable<int> Codes => new[] { AddShots, ReduceShots };
+
+    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    {
+        var p = it.transform.position;
+        m.AddBullBoomEffect(it.type, p.X, p.Y, p.Z);
+        if (it.type == AddShots)
+        {
+            AddShooterBall(m, cell, m.NeighbourHitCell);
+        }
+        else
+        {
+            ReduceShooterBall(m, cell, m.NeighbourHitCell);
+        }
+    }
+
+    public static void AddShooterBall(BubbleManager m, Index counter, Index shot) => Take(m, counter, shot, Change);
+
+    public static void ReduceShooterBall(BubbleManager m, Index counter, Index shot) => Take(m, counter, shot, -Change);
+
+    static void Take(BubbleManager m, Index counter, Index shot, int change)
+    {
+        var list = m.RentCells();
+        var b = m._grid.Get(counter.row, counter.col);
+        if (b is not null)
+        {
+            ShowPop(m, b.transform.position, change);
+            list.Add(counter);
+            Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
+        }
+        if (m._grid.Get(shot.row, shot.col) is not null)
+        {
+            list.Add(shot);
+        }
+        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        m.ReturnCells(list);
+        m._shooter = null;
+    }
+
+    /// <summary>The pop that announces the change; the template's own text is the "+3".</summary>
+    static void ShowPop(BubbleManager m, Vector3 at, int change)
+    {
+        if (m.shotCountPop is null)
+        {
+            return;
+        }
+        var copy = m.Instantiate(m.shotCountPop, new Vector3(at.X, at.Y, -3f));
+        var pop = copy.GetComponent<EditPopNumber>();
+        if (pop?.label is { } label && change < 0)
+        {
+            label.text = EditPopNumber.Text(change);
+        }
+        copy.SetActive(true);
+    }
+}

@@ -1,0 +1,58 @@
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// The snow block (38, two hits): the first shot beside it cracks it, the second breaks it; each
+/// of those shots is used up. Cold eruptions make new snow blocks.
+/// </summary>
+public sealed class SnowBlock : SpecialFamily
+{
+    public const int Code = 38;
+
+    /// <summary>Hits a fresh snow block takes.</summary>
+    public const int Hits = 2;
+
+    public override IEnumerable<int> Codes => new[] { Code };
+
+    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    {
+        var p = it.transform.position;
+        Hit(m, cell, it, m.NeighbourHitCell);
+        m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+    }
+
+    /// <summary>One hit: the block cracks, or breaks when it was cracked already; the shot goes either way.</summary>
+    public static void Hit(BubbleManager m, Index snow, Bubble block, Index shot)
+    {
+        var list = m.RentCells();
+        int before = block.current_level;
+        block.current_level--;
+        if (before <= 1)
+        {
+            list.Add(snow);
+        }
+        else if (block.render is not null)
+        {
+            block.render.sprite = m._bubble_38_0;
+        }
+        if (m._grid.Get(shot.row, shot.col) is not null)
+        {
+            list.Add(shot);
+        }
+        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        m.ReturnCells(list);
+        m._shooter = null;
+    }
+
+    /// <summary>Makes a bubble a fresh snow block (a frozen bubble keeps nothing of what it was).</summary>
+    public static void MakeSnow(BubbleManager m, Bubble b)
+    {
+        b.type = Code;
+        if (b.render is not null)
+        {
+            b.render.sprite = m._bubble_38;
+        }
+        b.current_level = Hits;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// A wrapped colour (21 to 28: its colour + 20): it joins no group while wrapped; a burst beside it
+/// takes the wrap off and leaves the plain colour on the board.
+/// </summary>
+public sealed class WrappedColour : SpecialFamily
+{
+    public const int First = 21;
+    public const int Last = 28;
+
+    public override IEnumerable<int> Codes
+    {
+        get
+        {
+            for (int c = First; c <= Last; c++)
+            {
+                yield return c;
+            }
+        }
+    }
+
+    public override void OnBurstBeside(BubbleManager m, Index cell, Bubble it, int shotCode) => Release(m, it);
+
+    /// <summary>The wrap comes off: the bubble is its colour again, a touch bigger, with a little burst.</summary>
+    public static void Release(BubbleManager m, Bubble it)
+    {
+        var cover = it.transform.Find("child");
+        if (cover is not null)
+        {
+            CoverFliesOff(m, cover.gameObject);
+        }
+        int colour = it.type - 20;
+        if (it.render is not null)
+        {
+            it.render.sprite = m.getBubbleSprite(colour);
+        }
+        it.type = colour;
+        it.transform.localScale = new Vector3(1.08f, 1.08f, 1f);
+        var p = it.transform.position;
+        m.AddBullBoomEffect(colour, p.X, p.Y, -2f);
+    }
+
+    /// <summary>The cover is hidden on the bubble; a copy of it swells and fades where it was, so the release reads.</summary>
+    static void CoverFliesOff(BubbleManager m, Engine.GameObject cover)
+    {
+        if (cover.activeSelf)
+        {
+            var ghost = m.Instantiate(cover, cover.transform.position);
+            ghost.SetActive(true);
+            m.Engine.Tweens.Scale(ghost.transform, new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Engine.Ease.OutQuad);
+            m.Engine.Tweens.Alpha(ghost, 0f, 0.3f).SetEase(Engine.Ease.OutQuad);
+            m.Destroy(ghost, 0.35f);
+        }
+        cover.SetActive(false);
+    }
+}
