@@ -47,7 +47,7 @@ internal sealed class CommandLine
         ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
         ("--scene", "NAME", "open this scene instead of the first one"),
         ("--level", "N", "open the play scene at level N (1 to 200); with --scene, that scene offers level N"),
-        ("--window", "WxH", "open the window at W x H pixels (for example 480x800)"),
+        ("--window", "WxH", "open the window at W x H pixels (for example 480x800), at most what the display and the GL driver allow"),
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
         ("--exit-after-first-frame", null, "close as soon as the first frame is on screen, saying \"first frame\" on standard output (start-up timing)"),
@@ -164,9 +164,9 @@ internal sealed class CommandLine
                     result.Scene = value;
                     break;
                 case "--level":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > Core.G.GameMaxLevel)
                     {
-                        error = $"--level wants a level number, 1 or more, not '{value}'";
+                        error = $"--level wants a level number from 1 to {Core.G.GameMaxLevel}, not '{Engine.SafeText.Token(value)}'";
                         return false;
                     }
                     result.Level = level;

@@ -36,6 +36,17 @@ internal static class Program
 
     static int RunWindow(CommandLine options)
     {
+        // A scene that does not exist is a fault of the command line, said before any other.
+        if (options.Scene is { } asked && !SceneCatalog.Names.Contains(asked, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"zenkoro: there is no scene named '{SafeText.Token(asked)}' (scenes: {string.Join(", ", SceneCatalog.Names.Order(StringComparer.Ordinal))})");
+            return CommandLine.UsageExitCode;
+        }
+        if (options.ScreenshotFile is null && VideoDriver.NoDisplayBeforeStart(Environment.GetEnvironmentVariable, VideoDriver.CanReachX) is { } noDisplay)
+        {
+            Console.Error.WriteLine("zenkoro: " + noDisplay);
+            return 1;
+        }
         StartupGc.Begin();
         // Everything that does not need the window starts now and runs while SDL and the GL
         // driver bring the window up: the folder, log and store, the art, the font and the
@@ -94,6 +105,16 @@ internal static class Program
         var runOptions = screenshot is null ? options : options.WithScreenshotFile(screenshot);
         using var game = new ZenkoroGame(CreateEngine, runOptions, scene, font, audio);
         StartupTrace.Mark("game constructed");
+        // Without a display SDL draws off-screen: right for a screenshot, a window nobody sees otherwise.
+        if (screenshot is null && VideoDriver.NoDisplayAfterStart(VideoDriver.Current(), Environment.GetEnvironmentVariable) is { } offScreen)
+        {
+            Console.Error.WriteLine("zenkoro: " + offScreen);
+            var state = startup.Result;
+            (state.Prefs as IDisposable)?.Dispose();
+            state.Log.Dispose();
+            audio.Dispose();
+            return 1;
+        }
         // The title is made on a worker while SDL and the GL driver bring the window up. A scene
         // or level asked for is made before the window opens instead: a scene asked for by name
         // is checked there, before any window.

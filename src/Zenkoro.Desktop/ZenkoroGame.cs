@@ -67,9 +67,17 @@ internal sealed class ZenkoroGame : Game
             // Everything is drawn in painter's order: a depth buffer would only be made and cleared for nothing.
             PreferredDepthStencilFormat = DepthFormat.None,
         };
-        var (w, h) = options.WindowWidth is int ww && options.WindowHeight is int wh
-            ? (ww, wh)
-            : Letterbox.InitialWindow(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = Letterbox.InitialWindow(display.Width, display.Height);
+        if (options.WindowWidth is int ww && options.WindowHeight is int wh)
+        {
+            // Drawing off-screen (no display) has no screen to fit: only the GL driver limits it.
+            (w, h) = WindowSize.Clamp((ww, wh), VideoDriver.IsInvisible(VideoDriver.Current()) ? null : (display.Width, display.Height), "the display", out var said);
+            if (said is not null)
+            {
+                Console.Error.WriteLine(said);
+            }
+        }
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
         IsFixedTimeStep = false;
@@ -175,12 +183,30 @@ internal sealed class ZenkoroGame : Game
         EnsureEngine();
         _input = new InputAdapter(_engine.Input);
         base.Initialize();
+        FitGlLimits();
         UpdateView();
         if (!_sceneLoaded)
         {
             LoadFirstScene();
         }
         StartupTrace.Mark("scene loaded");
+    }
+
+    /// <summary>A back buffer larger than the GL driver draws is made smaller, saying so.</summary>
+    void FitGlLimits()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var (w, h) = WindowSize.Clamp((pp.BackBufferWidth, pp.BackBufferHeight), GlLimits.Surface(), "the GL driver", out var said);
+        if (said is null)
+        {
+            return;
+        }
+        Console.Error.WriteLine(said);
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.ApplyChanges();
+        _resizing = false;
     }
 
     protected override void LoadContent()

@@ -38,7 +38,11 @@ public static class SimCommand
                     level = n;
                     break;
                 case "--levels":
-                    levels = Value() ?? "";
+                    levels = Value();
+                    if (string.IsNullOrEmpty(levels))
+                    {
+                        return Fail(stderr, "sim: --levels needs a folder");
+                    }
                     break;
                 case "--seed":
                     if (!ulong.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
@@ -47,7 +51,11 @@ public static class SimCommand
                     }
                     break;
                 case "--data-dir":
-                    dataDir = Value() ?? "";
+                    dataDir = Value();
+                    if (string.IsNullOrEmpty(dataDir))
+                    {
+                        return Fail(stderr, "sim: --data-dir needs a folder");
+                    }
                     break;
                 case "--boards":
                     boards = true;
@@ -59,7 +67,7 @@ public static class SimCommand
                     }
                     break;
                 default:
-                    return Fail(stderr, $"sim: unknown option '{a}'");
+                    return Fail(stderr, $"sim: unknown option '{Zenkoro.Engine.SafeText.Token(a)}'");
             }
         }
         if (level is null)
@@ -240,8 +248,7 @@ public static class SimCommand
 
     static int Fail(TextWriter stderr, string message)
     {
-        stderr.WriteLine(message);
-        stderr.WriteLine(Usage);
+        stderr.WriteLine(message + " (" + Usage + ")");
         return 2;
     }
 

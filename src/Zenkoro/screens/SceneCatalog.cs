@@ -10,12 +10,23 @@ public static class SceneCatalog
 
     public const string PlayScene = "MainPlayScene";
 
+    static readonly (string Name, Action<GameEngine, Scene> Build)[] Scenes =
+    [
+        ("ArtGallery", ArtGalleryScene.Build),
+        (PlayScene, Play.PlayScene.Build),
+        (StartScene.Name, StartScene.Build),
+        (MapLayout.FirstMap, MapScene.Build),
+        (MapLayout.SecondMap, MapScene.Build),
+    ];
+
+    /// <summary>The names of the game's scenes, for checking a command line before any engine exists.</summary>
+    public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
+
     public static void Install(GameEngine engine)
     {
-        engine.Scenes.Register("ArtGallery", ArtGalleryScene.Build);
-        engine.Scenes.Register(PlayScene, Play.PlayScene.Build);
-        engine.Scenes.Register(StartScene.Name, StartScene.Build);
-        engine.Scenes.Register(MapLayout.FirstMap, MapScene.Build);
-        engine.Scenes.Register(MapLayout.SecondMap, MapScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            engine.Scenes.Register(name, build);
+        }
     }
 }

@@ -62,6 +62,8 @@ public class CommandLineTests
     [InlineData("--seed wants a whole number", "--seed", "18446744073709551616")]
     [InlineData("--level wants a level number", "--level", "0")]
     [InlineData("--level wants a level number", "--level", "two")]
+    [InlineData("--level wants a level number from 1 to 200, not '201'", "--level", "201")]
+    [InlineData("--level wants a level number from 1 to 200, not '99999'", "--level", "99999")]
     [InlineData("--window wants a size", "--window", "480")]
     [InlineData("--window wants a size", "--window", "10x10")]
     [InlineData("--window wants a size", "--window", "480x800x2")]

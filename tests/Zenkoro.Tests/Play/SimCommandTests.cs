@@ -82,9 +82,14 @@ public class SimCommandTests
             var bad = Run("--level", "4", "--levels", dir, "--shots", "90");
             Assert.Equal(2, bad.code);
             Assert.Matches(@"leveldata4\.txt:2: .*zz", bad.stderr.Trim());
-            var shots = Run("--level", "1", "--shots", "90,abc");
-            Assert.Equal(2, shots.code);
-            Assert.Contains("usage: sim", shots.stderr, StringComparison.Ordinal);
+            foreach (var args in new[] { new[] { "--level", "1", "--shots", "90,abc" }, ["--level", "1", "--data-dir", "", "--shots", "90"], ["--level", "1", "--data-dir"], ["--level", "1", "--levels", ""] })
+            {
+                var (code, stdout, stderr) = Run(args);
+                Assert.Equal(2, code);
+                Assert.Empty(stdout);
+                Assert.StartsWith("sim: ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+                Assert.Contains("usage: sim", stderr, StringComparison.Ordinal);
+            }
         }
         finally
         {

@@ -25,6 +25,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--seed", "-3")]
     [InlineData("--level", "zero")]
+    [InlineData("--level", "201")]
+    [InlineData("--level", "99999")]
     [InlineData("--window", "800")]
     [InlineData("--after", "2")]
     [InlineData("stray")]
@@ -36,6 +38,27 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(lines);
         Assert.StartsWith("zenkoro: ", lines[0], StringComparison.Ordinal);
         Assert.Empty(run.Stdout);
+    }
+
+    [Theory]
+    [InlineData(null, "zenkoro: no display: DISPLAY is not set; ")]
+    [InlineData(":9473", "zenkoro: no display: cannot reach the display :9473; ")]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_1(string? display, string line)
+    {
+        var run = ProgramRun.Start(Display.None, [("DISPLAY", display)], "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith(line, Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void A_window_larger_than_the_display_opens_at_the_displays_size_saying_so()
+    {
+        var file = Path.Combine(_dir, "huge.png");
+        var run = ProgramRun.Start(Display.Xvfb, "--data-dir", Path.Combine(_dir, "data"), "--window", "16384x16384", "--screenshot", file);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("zenkoro: --window 16384x16384 is larger than the display allows (1280x1024); the window opens at 1280x1024", run.Stderr, StringComparison.Ordinal);
+        var png = Png.Load(file);
+        Assert.Equal((1280, 1024), (png.Width, png.Height));
     }
 
     [Fact]
