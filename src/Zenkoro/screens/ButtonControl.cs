@@ -89,13 +89,14 @@ public sealed class ButtonControl : Component
     }
 
     /// <summary>
-    /// The look for the offered level n: below n playable with its stars, n playable with the
-    /// current mark, above n locked with no number. The stars come from the store.
+    /// The look from the stored progress, whatever level was last opened or played: with n the
+    /// level after the highest completed, below n playable with its stars, n playable with the
+    /// current mark, above n locked with no number.
     /// </summary>
     public void LevelstateChange()
     {
-        int n = Commondata.level_number;
-        nextLevel = n;
+        nextLevel = Commondata.level_number;
+        int n = CurrentLevel();
         bool locked = ButtonNumber > n;
         locked0?.SetActive(locked);
         unLocked0?.SetActive(!locked);
@@ -231,6 +232,9 @@ public sealed class ButtonControl : Component
         Commondata.button_is_first_loading = false;
     }
 
+    /// <summary>The level to play next: the one after the highest completed (never past the last level).</summary>
+    public static int CurrentLevel() => Math.Clamp((GameDataManager.Instance?.getLevelNumber() ?? 0) + 1, 1, G.GameMaxLevel);
+
     /// <summary>The level the map offers when it opens: the one after the highest completed on its first opening in a process, else the one offered last.</summary>
     public static int LevelOnOffer()
     {
@@ -238,7 +242,6 @@ public sealed class ButtonControl : Component
         {
             return Commondata.level_number;
         }
-        int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
-        return Math.Clamp(highest + 1, 1, G.GameMaxLevel);
+        return CurrentLevel();
     }
 }

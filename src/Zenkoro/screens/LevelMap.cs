@@ -6,10 +6,10 @@ namespace Zenkoro.Screens;
 
 /// <summary>
 /// The flat map, moved up and down: dragged with the mouse or fingers (carrying on with inertia
-/// when let go), turned with the mouse wheel, and scrolled with the arrow, page and Home/End keys.
-/// Nothing moves while a panel is open. It hands presses to the level buttons and the signs, shows
-/// only the stretches near the screen, and pulling on past either end goes to the neighbouring
-/// map (or the title).
+/// when let go), turned with the mouse wheel, and scrolled with the arrow, page and Home/End keys,
+/// which stop at the map's ends. Nothing moves while a panel is open. It hands presses to the level
+/// buttons and the signs, shows only the stretches near the screen, and a drag pulled on past an
+/// end goes to the neighbouring map (the title only through its sign).
 /// </summary>
 public sealed class LevelMap : Component
 {
@@ -51,7 +51,6 @@ public sealed class LevelMap : Component
     float _stillFor;
     bool _dragging;
     float _pull;
-    float _atEndFor;
     int _pressFinger = -1;
     ButtonControl? _pressed;
     MapSign? _pressedSign;
@@ -121,7 +120,7 @@ public sealed class LevelMap : Component
             return;
         }
 
-        bool pushedPastEnd = HandleWheelAndKeys(dt);
+        HandleWheelAndKeys(dt);
         if (!_dragging && _inertia > 0)
         {
             float move = _inertia * Math.Sign(_velocity) * PixelsToUnits * dt * 60f;
@@ -141,9 +140,7 @@ public sealed class LevelMap : Component
                 _gliding = false;
             }
         }
-        bool atEnd = _offset <= maxMove + 0.5f || _offset >= minMove - 0.5f;
-        _atEndFor = atEnd && !_dragging ? _atEndFor + dt : 0f;
-        if (!_dragging && !pushedPastEnd)
+        if (!_dragging)
         {
             EaseOffPull(dt);
         }
@@ -254,7 +251,7 @@ public sealed class LevelMap : Component
                 return;
             }
             _dragging = false;
-            if (Math.Abs(_pull) >= PullToTravel * 0.99f)
+            if (Math.Abs(_pull) >= PullToTravel * 0.99f && PullLeadsOn(_pull > 0 ? 1 : -1))
             {
                 Travel(_pull > 0 ? 1 : -1);
                 return;
@@ -384,8 +381,8 @@ public sealed class LevelMap : Component
 
     // ---- wheel and keys ---------------------------------------------------------------------------
 
-    /// <summary>Returns whether the wheel or a key pushed on past an end this frame.</summary>
-    bool HandleWheelAndKeys(float dt)
+    /// <summary>The wheel and the keys scroll within the map: they stop at its ends.</summary>
+    void HandleWheelAndKeys(float dt)
     {
         var input = Engine.Input;
         float delta = -input.mouseScrollDelta * WheelStep;
@@ -409,33 +406,17 @@ public sealed class LevelMap : Component
         if (input.GetKeyDown(Key.Home))
         {
             GlideTo(minMove);
-            return false;
+            return;
         }
         if (input.GetKeyDown(Key.End))
         {
             GlideTo(maxMove);
-            return false;
+            return;
         }
-        if (delta == 0)
+        if (delta != 0)
         {
-            return false;
+            GlideTo((_gliding ? _glide : _offset) + delta);
         }
-        float from = _gliding ? _glide : _offset;
-        float to = from + delta;
-        bool pastTop = to < maxMove && from <= maxMove + 0.5f;
-        bool pastBottom = to > minMove && from >= minMove - 0.5f;
-        if ((pastTop || pastBottom) && _atEndFor >= 0.3f)
-        {
-            // Resting at an end and pushed on: a pull that grows until it goes on to the next scene.
-            _pull += pastTop ? Math.Min(to - maxMove, 0f) * -1f : -(to - minMove);
-            if (Math.Abs(_pull) >= PullToTravel)
-            {
-                Travel(_pull > 0 ? 1 : -1);
-            }
-            return true;
-        }
-        GlideTo(to);
-        return false;
     }
 
     void GlideTo(float target)
@@ -446,6 +427,13 @@ public sealed class LevelMap : Component
     }
 
     // ---- the ends ---------------------------------------------------------------------------------
+
+    /// <summary>A pull past an end goes on to the neighbouring map; only the sign (or the back key) leads to the title.</summary>
+    bool PullLeadsOn(int direction)
+    {
+        string? scene = direction > 0 ? _layout.SceneAbove : _layout.SceneBelow;
+        return scene is not null && scene != StartScene.Name;
+    }
 
     /// <summary>Goes on to the scene past the top (1) or the bottom (−1), if there is one there.</summary>
     public void Travel(int direction)
@@ -487,7 +475,7 @@ public sealed class LevelMap : Component
             hover?.SetLook(true, false);
             _hovered = hover;
         }
-        float ready = Math.Abs(_pull) >= PullToTravel * 0.6f ? 1.12f : 1f;
+        float ready = Math.Abs(_pull) >= PullToTravel * 0.6f && PullLeadsOn(_pull > 0 ? 1 : -1) ? 1.12f : 1f;
         if (_pull > 0)
         {
             topSign?.SetLook(ready);

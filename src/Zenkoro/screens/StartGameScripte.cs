@@ -100,6 +100,13 @@ public sealed class StartGameScripte : Component
             return;
         }
         Click();
+        // Play opens the map on the level to play next, whatever was played or scrolled to before.
+        Commondata.level_number = ButtonControl.CurrentLevel();
+        Commondata.button_is_first_loading = false;
+        if (MapTravel.Instance is { } travel)
+        {
+            travel.arrivedFrom = 0;
+        }
         Engine.Scenes.LoadScene(MapLayout.FirstMap);
     }
 

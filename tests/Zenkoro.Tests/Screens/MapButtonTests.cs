@@ -39,38 +39,116 @@ public class MapButtonTests
     }
 
     [Fact]
-    public void After_a_replay_the_mark_stays_on_the_replayed_level_and_the_levels_above_still_open()
+    public void After_a_replay_the_map_still_shows_the_stored_progress_and_the_walker_stands_on_the_replayed_level()
     {
         using var f = new MapFixture();
-        f.Progress(41);
+        f.Progress(41, StarsOf);
         f.Returning(10);
         f.Load(MapLayout.FirstMap);
 
-        Assert.True(Look(f.Button(10)).current);
-        Assert.True(Look(f.Button(11)).locked);
-        Assert.True(Look(f.Button(42)).locked);
+        AssertStoredProgress(f, 41);
+        Assert.Equal(10, f.Walker.PlacedAt);
         Assert.Equal(MapLayout.First.OffsetFor(10), f.Map.Offset, 3);
 
-        // Looks locked, yet the press test uses the stored highest level: 42 opens...
+        // 42 opens; 43, beyond the next level to play, does not.
         f.Map.Place(f.Map.Layout.OffsetFor(42));
         f.Run(0.05f);
         f.TapButton(42);
         f.Run(0.05f);
         Assert.True(f.PlayPanelShown);
-        Assert.Equal(42, Commondata.level_number);
         Assert.Equal("Level 42", f.PlayPanel.stageNum!.text);
-        Assert.True(Look(f.Button(42)).current);
-        Assert.False(Look(f.Button(10)).current);
         f.PlayPanel.buttonplayclose();
         f.Run(0.1f);
         Assert.False(Commondata.UI_panel_show);
-
-        // ...and 43, beyond the next level to play, does not.
         f.Map.Place(f.Map.Layout.OffsetFor(43));
         f.Run(0.05f);
         f.TapButton(43);
         Assert.False(f.PlayPanelShown);
         Assert.Equal(42, Commondata.level_number);
+    }
+
+    /// <summary>Ways of opening and closing play panels and leaving levels, in different orders.</summary>
+    public static TheoryData<string> Visits => new()
+    {
+        "panel 2, close",
+        "panel 2, close, panel 42, close",
+        "panel 42, close, panel 2, close",
+        "panel 5, play, leave",
+        "panel 5, play, leave, panel 3, close",
+        "panel 3, close, panel 5, play, leave",
+        "panel 40, play, leave, panel 41, play, leave",
+    };
+
+    [Theory]
+    [MemberData(nameof(Visits))]
+    public void Opening_and_closing_panels_and_leaving_levels_in_any_order_leave_the_stored_progress_on_the_map(string visits)
+    {
+        using var f = new MapFixture();
+        f.Progress(41, StarsOf);
+        f.Load(MapLayout.FirstMap);
+        AssertStoredProgress(f, 41);
+        foreach (var step in visits.Split(", "))
+        {
+            var words = step.Split(' ');
+            switch (words[0])
+            {
+                case "panel":
+                    int level = int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+                    f.Map.Place(f.Map.Layout.OffsetFor(level));
+                    f.Run(0.3f);
+                    f.TapButton(level);
+                    f.Run(0.1f);
+                    Assert.True(f.PlayPanelShown, step);
+                    Assert.Equal("Level " + words[1], f.PlayPanel.stageNum!.text);
+                    break;
+                case "close":
+                    f.PlayPanel.buttonplayclose();
+                    f.Run(0.3f);
+                    break;
+                case "play":
+                    f.Menu.StartGame();
+                    f.Run(0.2f);
+                    Assert.Equal(Zenkoro.Screens.SceneCatalog.PlayScene, f.Scene);
+                    break;
+                case "leave":
+                    // The back key, then "Leave" on the quit panel.
+                    f.Run(2.5f);
+                    f.Key(Zenkoro.Engine.Key.Escape);
+                    f.Run(0.4f);
+                    f.Find<MainLayerManager>().gameExitBack();
+                    f.Run(0.3f);
+                    Assert.Equal(MapLayout.FirstMap, f.Scene);
+                    break;
+            }
+            if (f.Scene == MapLayout.FirstMap)
+            {
+                AssertStoredProgress(f, 41);
+            }
+        }
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+    }
+
+    /// <summary>Levels up to the highest completed show their stars, the next one the current mark, the rest a padlock.</summary>
+    static void AssertStoredProgress(MapFixture f, int highest)
+    {
+        f.Run(0.05f);
+        for (int level = 1; level <= 105; level++)
+        {
+            var look = Look(f.Button(level));
+            if (level <= highest)
+            {
+                int s = StarsOf(level);
+                Assert.True((false, false, true, s, 3 - s, true) == look, $"level {level} looks {look}");
+            }
+            else if (level == highest + 1)
+            {
+                Assert.True((false, true, true, 0, 0, false) == look, $"level {level} looks {look}");
+            }
+            else
+            {
+                Assert.True((true, false, false, 0, 0, false) == look, $"level {level} looks {look}");
+            }
+        }
     }
 
     [Theory]

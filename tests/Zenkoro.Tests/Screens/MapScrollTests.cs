@@ -96,10 +96,10 @@ public class MapScrollTests
 
     [Theory]
     [InlineData(MapLayout.FirstMap, true, MapLayout.SecondMap)]
-    [InlineData(MapLayout.FirstMap, false, StartScene.Name)]
+    [InlineData(MapLayout.FirstMap, false, MapLayout.FirstMap)]
     [InlineData(MapLayout.SecondMap, false, MapLayout.FirstMap)]
     [InlineData(MapLayout.SecondMap, true, MapLayout.SecondMap)]
-    public void Pulling_past_an_end_goes_on_to_the_neighbouring_scene(string scene, bool pastTop, string expected)
+    public void Pulling_past_an_end_goes_on_to_the_neighbouring_map_but_never_to_the_title(string scene, bool pastTop, string expected)
     {
         using var f = MapAt(scene == MapLayout.SecondMap ? 150 : 50, scene);
         f.Map.Place(pastTop ? f.Map.maxMove : f.Map.minMove);
@@ -135,21 +135,40 @@ public class MapScrollTests
     }
 
     [Fact]
-    public void The_wheel_goes_on_past_an_end_only_from_rest_there()
+    public void The_wheel_and_the_keys_stop_at_the_maps_ends_and_play_from_the_title_opens_on_the_current_level()
     {
-        using var f = MapAt(100);
+        using var f = MapAt(60);
         f.Key(Key.End);
-        f.Engine.Input.Scroll(3);
-        f.Run(0.1f);
+        for (int i = 0; i < 8; i++)
+        {
+            f.Engine.Input.Scroll(2);
+            f.Run(0.3f);
+        }
+        f.Key(Key.PageUp);
+        f.Run(0.5f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
+        Assert.Equal(f.Map.maxMove, f.Map.Offset, 3);
 
-        f.Run(0.8f);
-        f.Engine.Input.Scroll(1);
-        f.Run(0.05f);
+        f.Key(Key.Home);
+        for (int i = 0; i < 8; i++)
+        {
+            f.Engine.Input.Scroll(-2);
+            f.Run(0.3f);
+        }
+        f.Key(Key.Down, hold: 1f);
+        f.Run(0.5f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        f.Engine.Input.Scroll(1);
-        f.Run(0.05f);
-        Assert.Equal(MapLayout.SecondMap, f.Scene);
+        Assert.Equal(f.Map.minMove, f.Map.Offset, 3);
+
+        // Only the sign (or the back key) goes to the title; Play comes back to the current level.
+        f.Map.bottomSign!.onPress!();
+        f.Run(0.2f);
+        Assert.Equal(StartScene.Name, f.Scene);
+        f.Find<StartGameScripte>().StartButton();
+        f.Run(0.2f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+        Assert.Equal(61, Commondata.level_number);
+        Assert.Equal(MapLayout.First.OffsetFor(61), f.Map.Offset, 3);
     }
 
     [Fact]
@@ -159,6 +178,7 @@ public class MapScrollTests
 
         Assert.Equal(MapLayout.SecondMap, f.Scene);
         Assert.Equal(MapLayout.Second.OffsetFor(150), f.Map.Offset, 3);
-        Assert.True(f.Button(150).currentLevelMark!.activeSelf);
+        // 150 is won: the current mark is on the level after it.
+        Assert.True(f.Button(151).currentLevelMark!.activeSelf);
     }
 }

@@ -28,6 +28,8 @@ public class MapWalkerTests
         using var f = AfterFirstWin(42, 3, next: true, coins: 130);
         f.Load(MapLayout.FirstMap);
         Assert.True(f.Walker.IsWalking || Commondata.dogcan_move);
+        Assert.True(f.Button(42).star03!.activeSelf, "the stars stored at the win show at once");
+        Assert.True(f.Button(43).currentLevelMark!.activeSelf);
 
         f.Run(Dogpath.StartDelay + 0.05f);
         Assert.False(Commondata.dogcan_move);
