@@ -33,6 +33,13 @@ internal sealed class InputAdapter
         (Keys.RightAlt, Key.RightAlt),
         (Keys.Tab, Key.Tab),
         (Keys.OemPeriod, Key.Period),
+        (Keys.D1, Key.D1),
+        (Keys.NumPad1, Key.D1),
+        (Keys.D2, Key.D2),
+        (Keys.NumPad2, Key.D2),
+        (Keys.P, Key.P),
+        (Keys.LeftShift, Key.LeftShift),
+        (Keys.RightShift, Key.RightShift),
     };
 
     readonly InputState _input;

@@ -28,6 +28,7 @@ internal sealed class ZenkoroGame : Game
     readonly GraphicsDeviceManager _graphics;
     GameEngine _engine = null!;
     InputAdapter _input = null!;
+    PadAdapter _pad = null!;
     Renderer? _renderer;
     DebugTools? _debug;
     Rectangle _view;
@@ -182,6 +183,7 @@ internal sealed class ZenkoroGame : Game
         }
         EnsureEngine();
         _input = new InputAdapter(_engine.Input);
+        _pad = new PadAdapter(_engine.Input, _engine.LogSink);
         base.Initialize();
         FitGlLimits();
         UpdateView();
@@ -232,6 +234,7 @@ internal sealed class ZenkoroGame : Game
             TouchPanel.DisplayWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
             TouchPanel.DisplayHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
             _input.Feed(Mouse.GetState(), keys, TouchPanel.GetState(), _view);
+            _pad.Poll();
             WindowKeys(keys);
         }
         _debug.Keys(keys, active);
@@ -481,6 +484,7 @@ internal sealed class ZenkoroGame : Game
         if (away)
         {
             _input?.LoseFocus();
+            _pad?.LoseFocus();
         }
         // Tools that drive the window decide its timing themselves: focus means nothing to them.
         if (_engine is null || away == _engine.InBackground || !_sceneLoaded || DrivenByTool)

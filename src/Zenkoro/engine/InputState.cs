@@ -4,9 +4,10 @@ namespace Zenkoro.Engine;
 
 /// <summary>
 /// Touches with phases, built once a frame from the host's pointer events (the mouse is finger 0),
-/// plus keys and the mouse wheel. A press and release inside one frame still shows as Began in
-/// one frame and Ended in the next. Touches that start on a UI button are the UI's: the game's
-/// <see cref="touchCount"/> leaves them out.
+/// plus keys, the mouse wheel and a game pad. A press and release inside one frame still shows as
+/// Began in one frame and Ended in the next. Touches that start on a UI button are the UI's: the
+/// game's <see cref="touchCount"/> leaves them out. The pad's buttons also act as the keys they
+/// stand for (<see cref="KeyOf"/>), so whatever answers a key answers the pad too.
 /// </summary>
 public sealed class InputState
 {
@@ -16,9 +17,21 @@ public sealed class InputState
     readonly HashSet<Key> _pressedNow = new();
     readonly HashSet<Key> _releasedNow = new();
     readonly Queue<(Key key, bool down)> _keyEvents = new();
+    readonly Queue<(PadButton button, bool down)> _padEvents = new();
+    readonly HashSet<PadButton> _padHeld = new();
+    readonly HashSet<PadButton> _padPressedNow = new();
+    readonly HashSet<PadButton> _padReleasedNow = new();
+    readonly HashSet<Key> _padKeyHeld = new();
+    readonly HashSet<Key> _padKeyPressedNow = new();
+    readonly HashSet<Key> _padKeyReleasedNow = new();
     float _scrollPending;
     Vector2 _mouse;
     Vector2 _mousePending;
+    Vector2 _stickPending;
+    bool _pointerActivity;
+
+    /// <summary>A stick pushed this far counts as the pad being used.</summary>
+    public const float StickActive = 0.5f;
 
     internal InputState()
     {
@@ -41,11 +54,63 @@ public sealed class InputState
     /// <summary>Wheel notches; positive scrolls up.</summary>
     public void Scroll(float notches) => _scrollPending += notches;
 
-    public void MouseMove(float x, float y) => _mousePending = new Vector2(x, y);
+    public void MouseMove(float x, float y)
+    {
+        _mousePending = new Vector2(x, y);
+        _pointerActivity = true;
+    }
+
+    public void PadButtonDown(PadButton button) => _padEvents.Enqueue((button, true));
+
+    public void PadButtonUp(PadButton button) => _padEvents.Enqueue((button, false));
+
+    /// <summary>The left stick, each axis −1 to 1, up positive (already past the pad's dead zone).</summary>
+    public void PadStick(Vector2 stick) => _stickPending = stick;
+
+    /// <summary>A pad came (or is still) on line.</summary>
+    public void PadConnected(string name)
+    {
+        padConnected = true;
+        padName = name;
+    }
+
+    /// <summary>The pad went away: everything it held is let go.</summary>
+    public void PadDisconnected()
+    {
+        padConnected = false;
+        padName = "";
+        ReleasePad();
+    }
+
+    void ReleasePad()
+    {
+        foreach (var b in _padHeld)
+        {
+            _padEvents.Enqueue((b, false));
+        }
+        _stickPending = Vector2.Zero;
+    }
+
+    /// <summary>The key a pad button stands for: the D-pad the arrows, A Enter, B Escape (back), X Tab, Start P, the shoulders 1 and 2.</summary>
+    public static Key KeyOf(PadButton button) => button switch
+    {
+        PadButton.DPadUp => Key.Up,
+        PadButton.DPadDown => Key.Down,
+        PadButton.DPadLeft => Key.Left,
+        PadButton.DPadRight => Key.Right,
+        PadButton.A => Key.Enter,
+        PadButton.B => Key.Escape,
+        PadButton.X => Key.Tab,
+        PadButton.Start => Key.P,
+        PadButton.LeftShoulder => Key.D1,
+        PadButton.RightShoulder => Key.D2,
+        _ => Key.None,
+    };
 
     /// <summary>Lifts every finger (the window lost focus).</summary>
     public void CancelAll()
     {
+        ReleasePad();
         foreach (var p in _pointers)
         {
             if (p.Down)
@@ -135,17 +200,42 @@ public sealed class InputState
 
     public float mouseScrollDelta { get; private set; }
 
-    public bool GetKey(Key key) => _held.Contains(key);
+    /// <summary>The key is held, on the keyboard or through the pad button that stands for it.</summary>
+    public bool GetKey(Key key) => _held.Contains(key) || _padKeyHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => _pressedNow.Contains(key);
+    public bool GetKeyDown(Key key) => _pressedNow.Contains(key) || _padKeyPressedNow.Contains(key);
 
-    public bool GetKeyUp(Key key) => _releasedNow.Contains(key);
+    public bool GetKeyUp(Key key) => _releasedNow.Contains(key) || _padKeyReleasedNow.Contains(key);
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
+    /// <summary>Either Shift is held (fine steps).</summary>
+    public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
+    /// <summary>The back key (Escape, or the pad's B) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
-    /// <summary>A key press was handled; later readers this frame do not see it again.</summary>
-    public void ConsumeKey(Key key) => _pressedNow.Remove(key);
+    /// <summary>A key press was handled; later readers this frame do not see it again (the pad's press of it neither).</summary>
+    public void ConsumeKey(Key key)
+    {
+        _pressedNow.Remove(key);
+        _padKeyPressedNow.Remove(key);
+    }
+
+    public bool GetPad(PadButton button) => _padHeld.Contains(button);
+
+    public bool GetPadDown(PadButton button) => _padPressedNow.Contains(button);
+
+    /// <summary>The pad's left stick this frame (zero without a pad).</summary>
+    public Vector2 padStick { get; private set; }
+
+    public bool padConnected { get; private set; }
+
+    public string padName { get; private set; } = "";
+
+    /// <summary>The device the player used last: pointer (mouse, touch), keyboard or pad.</summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The device changed this frame.</summary>
+    public bool DeviceChanged { get; private set; }
 
     internal void MarkCaptured(int fingerId)
     {
@@ -160,6 +250,12 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        var device = lastDevice;
+        if (_events.Count > 0 || _pointerActivity || _scrollPending != 0)
+        {
+            device = InputDevice.Pointer;
+        }
+        _pointerActivity = false;
         // Drop fingers that lifted last frame; the rest start the frame stationary.
         _pointers.RemoveAll(static p => !p.Down);
         foreach (var p in _pointers)
@@ -243,7 +339,17 @@ public sealed class InputState
             {
                 _releasedNow.Add(key);
             }
+            if (down)
+            {
+                device = InputDevice.Keyboard;
+            }
         }
+        if (ReadPad())
+        {
+            device = InputDevice.Pad;
+        }
+        DeviceChanged = device != lastDevice;
+        lastDevice = device;
         mouseScrollDelta = _scrollPending;
         _scrollPending = 0;
         _mouse = _mousePending;
@@ -259,6 +365,48 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+    }
+
+    /// <summary>This frame's pad presses and releases, and what keys they stand for; true when the pad was used.</summary>
+    bool ReadPad()
+    {
+        _padPressedNow.Clear();
+        _padReleasedNow.Clear();
+        _padKeyPressedNow.Clear();
+        _padKeyReleasedNow.Clear();
+        bool used = false;
+        while (_padEvents.Count > 0)
+        {
+            var (button, down) = _padEvents.Dequeue();
+            var key = KeyOf(button);
+            if (down)
+            {
+                if (_padHeld.Add(button))
+                {
+                    _padPressedNow.Add(button);
+                    used = true;
+                    if (key != Key.None && _padKeyHeld.Add(key))
+                    {
+                        _padKeyPressedNow.Add(key);
+                    }
+                }
+            }
+            else if (_padHeld.Remove(button))
+            {
+                _padReleasedNow.Add(button);
+                if (key != Key.None && _padKeyHeld.Remove(key))
+                {
+                    _padKeyReleasedNow.Add(key);
+                }
+            }
+        }
+        var stick = _stickPending;
+        if (stick.LengthSquared() >= StickActive * StickActive && padStick.LengthSquared() < StickActive * StickActive)
+        {
+            used = true;
+        }
+        padStick = stick;
+        return used;
     }
 
     Pointer? FindPointer(int id)

@@ -24,4 +24,9 @@ public enum Key
     RightAlt,
     Tab,
     Period,
+    D1,
+    D2,
+    P,
+    LeftShift,
+    RightShift,
 }
