@@ -78,8 +78,11 @@ internal sealed class CommandLine
             sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
             sb.AppendLine();
-            sb.AppendLine("keys: Escape back, F11 or Alt+Enter full screen, F12 screenshot (into the data folder's screenshots),");
+            sb.AppendLine("keys: arrows move between buttons, Enter or Space press, Escape back; in play Left/Right aim (Shift finely),");
+            sb.AppendLine("      Space or Enter fire, Tab swap, 1 and 2 the boosters, P pause; on the map Up/Down go from level to level;");
+            sb.AppendLine("      F11 or Alt+Enter full screen, F12 screenshot (into the data folder's screenshots),");
             sb.AppendLine("      F1 physics overlay, F2 frame statistics, F3 slow motion (Period steps one frame while slowed)");
+            sb.AppendLine("game pad: stick or D-pad aim and move, A fire and press, X swap, shoulders the boosters, B back, Start pause");
             return sb.ToString();
         }
     }

@@ -17,6 +17,7 @@ internal static class ArtCatalog
         all.AddRange(BoardPieceArt.Recipes());
         all.AddRange(CreatureArt.Recipes());
         all.AddRange(UiArt.Recipes());
+        all.AddRange(FocusArt.Recipes());
         all.AddRange(BackgroundArt.Recipes());
         all.AddRange(PotArt.Recipes());
         all.AddRange(EffectArt.Recipes());

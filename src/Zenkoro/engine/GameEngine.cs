@@ -421,6 +421,10 @@ public sealed class GameEngine : IDisposable
         {
             UI.Register(w);
         }
+        if (c is IFocusable f)
+        {
+            UI.Focus.Register(f);
+        }
     }
 
     internal void OnComponentDisabled(Component c)
@@ -436,6 +440,10 @@ public sealed class GameEngine : IDisposable
         if (c is UIWidget w)
         {
             UI.Unregister(w);
+        }
+        if (c is IFocusable f)
+        {
+            UI.Focus.Unregister(f);
         }
     }
 

@@ -78,6 +78,7 @@ public sealed class SceneManager
             _engine.DestroyNow(root);
         }
         _engine.FlushDestroyed();
+        _engine.UI.Focus.Reset();
         ActiveScene = new Scene(name);
         _builders[name](_engine, ActiveScene);
         SceneLoaded?.Invoke(name);

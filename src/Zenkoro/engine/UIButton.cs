@@ -2,15 +2,25 @@ namespace Zenkoro.Engine;
 
 /// <summary>
 /// A pressable widget area. Hovering brightens its sprite, pressing sinks it 3 units and darkens it;
-/// releasing over it clicks. Needs a widget on the same object for its area and look.
+/// releasing over it clicks. Needs a widget on the same object for its area and look. The keys and
+/// the pad can focus it and press it as well.
 /// </summary>
-public sealed class UIButton : Component
+public sealed class UIButton : Component, IFocusable
 {
     public Action? onClick;
     public bool isEnabled = true;
 
     /// <summary>Extra hit margin in design units around the widget.</summary>
     public float padding;
+
+    /// <summary>Where it comes in the focus order: negative before the rest (a panel's main button), positive after (a close cross).</summary>
+    public int focusOrder;
+
+    /// <summary>The ring's look round it when focused.</summary>
+    public FocusShape focusShape = FocusShape.Rounded;
+
+    /// <summary>The keys and the pad can focus it (a banner advertisement cannot).</summary>
+    public bool focusable = true;
 
     internal bool _hovered;
     internal bool _pressed;
@@ -55,4 +65,34 @@ public sealed class UIButton : Component
             onClick?.Invoke();
         }
     }
+
+    // ---- the keys' and the pad's focus ---------------------------------------------------
+
+    /// <summary>Shown, pressable and not covered by anything: a click at its centre would reach it.</summary>
+    public bool CanFocus
+    {
+        get
+        {
+            if (!focusable || !isEnabled || !isActiveAndEnabled || onClick is null || Widget is not { } w || w.EffectiveAlpha() <= 0.01f)
+            {
+                return false;
+            }
+            var r = w.ScreenRect();
+            return ReferenceEquals(Engine.UI.ButtonAt(new System.Numerics.Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f))), this);
+        }
+    }
+
+    public Rect FocusRect => Widget?.ScreenRect() ?? default;
+
+    int IFocusable.FocusOrder => focusOrder;
+
+    FocusShape IFocusable.FocusShape => focusShape;
+
+    public int FocusSortingOrder => Widget?.SortingOrder ?? 0;
+
+    public float FocusAlpha => Widget?.EffectiveAlpha() ?? 0f;
+
+    bool IFocusable.Navigate(NavDirection direction, bool fine) => false;
+
+    void IFocusable.Activate() => Click();
 }

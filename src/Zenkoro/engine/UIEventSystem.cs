@@ -19,7 +19,14 @@ public sealed class UIEventSystem
     int _pressedFinger = -1;
     UIButton? _hovered;
 
-    internal UIEventSystem(GameEngine engine) => _engine = engine;
+    internal UIEventSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Focus = new UIFocus(engine);
+    }
+
+    /// <summary>The focus of the keys and the pad.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The button under the mouse, for the host's pointer cursor.</summary>
     public UIButton? Hovered => _hovered;
@@ -119,6 +126,7 @@ public sealed class UIEventSystem
         {
             _hovered.SetState(_hovered.isEnabled, false);
         }
+        Focus.Update(input, _engine.Time.unscaledDeltaTime);
     }
 
     /// <summary>True when something of the UI takes a touch at the point; <paramref name="button"/> is the button, if it is one.</summary>

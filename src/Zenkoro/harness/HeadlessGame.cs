@@ -16,24 +16,7 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(int level, HeadlessOptions? options = null)
     {
-        var o = options ?? new HeadlessOptions();
-        var engineOptions = new EngineOptions
-        {
-            Headless = true,
-            Seed = o.Seed,
-            DataDir = o.DataDir,
-            Clock = o.Clock ?? new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local)),
-            ThrowOnComponentError = o.ThrowOnComponentError,
-            Clipboard = o.Clipboard,
-            UrlOpener = o.UrlOpener,
-            LogSink = o.LogSink ?? new LogSink(LogLevel.Warning, o.DataDir is null ? null : Path.Combine(o.DataDir, "zenkoro.log")) { ConsoleEnabled = false },
-        };
-        if (o.LevelsDir is not null)
-        {
-            engineOptions.ContentRoots.Add(o.LevelsDir);
-        }
-        engineOptions.Prefs = o.DataDir is null ? new MemoryPrefs() : PrefsStore.Open(o.DataDir, engineOptions.LogSink);
-        Engine = GameBootstrap.CreateEngine(engineOptions);
+        Engine = (options ?? new HeadlessOptions()).CreateEngine();
         Commondata.level_number = level;
         Engine.Scenes.LoadNow(Screens.SceneCatalog.PlayScene);
         Engine.Tick(Frame);
@@ -144,6 +127,15 @@ public sealed class HeadlessGame : IDisposable
         }
         return rows;
     }
+
+    /// <summary>A key pressed for one frame and let go, as the window feeds it.</summary>
+    public void PressKey(Key key) => InputScript.Press(Engine, key, Frame);
+
+    /// <summary>A key held for some seconds, then let go.</summary>
+    public void HoldKey(Key key, float seconds) => InputScript.Hold(Engine, key, seconds, Frame);
+
+    /// <summary>A pad button pressed for one frame and let go.</summary>
+    public void PressPad(PadButton button) => InputScript.Press(Engine, button, Frame);
 
     public void Dispose() => Engine.Dispose();
 }

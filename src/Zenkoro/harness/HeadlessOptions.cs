@@ -23,4 +23,26 @@ public sealed class HeadlessOptions
     public LogSink? LogSink { get; set; }
 
     public bool ThrowOnComponentError { get; set; } = true;
+
+    /// <summary>A game engine with no window from these options: the store in the data folder, or in memory.</summary>
+    public GameEngine CreateEngine()
+    {
+        var engineOptions = new EngineOptions
+        {
+            Headless = true,
+            Seed = Seed,
+            DataDir = DataDir,
+            Clock = Clock ?? new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Local)),
+            ThrowOnComponentError = ThrowOnComponentError,
+            Clipboard = Clipboard,
+            UrlOpener = UrlOpener,
+            LogSink = LogSink ?? new LogSink(LogLevel.Warning, DataDir is null ? null : Path.Combine(DataDir, "zenkoro.log")) { ConsoleEnabled = false },
+        };
+        if (LevelsDir is not null)
+        {
+            engineOptions.ContentRoots.Add(LevelsDir);
+        }
+        engineOptions.Prefs = DataDir is null ? new MemoryPrefs() : PrefsStore.Open(DataDir, engineOptions.LogSink);
+        return GameBootstrap.CreateEngine(engineOptions);
+    }
 }

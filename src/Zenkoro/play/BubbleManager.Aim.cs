@@ -63,6 +63,18 @@ public sealed partial class BubbleManager
     public void HandleTouchBegan(float x, float y)
     {
         isCancleTouch = true;
+        ShowLine();
+        if (_shooter is not null)
+        {
+            LineType = _shooter.type;
+            HandleTouchMoved(x, y);
+        }
+        HandleTouchMoved(x, y);
+    }
+
+    /// <summary>Shows every dot, in the shooter's colour.</summary>
+    void ShowLine()
+    {
         for (int i = 0; i < linearray.Count; i++)
         {
             linearray[i].SetActive(true);
@@ -79,12 +91,6 @@ public sealed partial class BubbleManager
                 linearray_end_render[i].sprite = s;
             }
         }
-        if (_shooter is not null)
-        {
-            LineType = _shooter.type;
-            HandleTouchMoved(x, y);
-        }
-        HandleTouchMoved(x, y);
     }
 
     public void HandleTouchMoved(float x, float y)
@@ -98,6 +104,39 @@ public sealed partial class BubbleManager
             return;
         }
         AngleFromScreen(x, y);
+        PredictPath();
+        if (_shooter is not null)
+        {
+            ResetLineArrayPoint(x, y);
+        }
+    }
+
+    /// <summary>
+    /// Aims at an angle as a drag would (the keys and the pad): the line shows, predicted from the
+    /// shooter, and the barrel turns. The angle is kept between the two limits.
+    /// </summary>
+    public void AimAt(float degrees)
+    {
+        if (ball_is_fire)
+        {
+            return;
+        }
+        _shootingAngle = Math.Clamp(degrees, G.shootingMinAngle, G.shootingMaxAngle);
+        ShowLine();
+        if (_shooter is not null)
+        {
+            LineType = _shooter.type;
+        }
+        PredictPath();
+        if (_shooter is not null)
+        {
+            TurnLine();
+        }
+    }
+
+    /// <summary>Runs the prediction along the aim angle from the shooter, recording every other step as a dot's place.</summary>
+    void PredictPath()
+    {
         _dx = MathF.Cos(_shootingAngle * (MathF.PI / 180f));
         _dy = MathF.Sin(_shootingAngle * (MathF.PI / 180f));
         current_line_point = 0;
@@ -123,10 +162,7 @@ public sealed partial class BubbleManager
                 break;
             }
         }
-        if (_shooter is not null)
-        {
-            ResetLineArrayPoint(x, y);
-        }
+        PlaceLandingGhost();
     }
 
     void SetPathPoint(int i, Vector3 p)
@@ -303,6 +339,12 @@ public sealed partial class BubbleManager
     public void ResetLineArrayPoint(float x, float y)
     {
         AngleFromScreen(x, y);
+        TurnLine();
+    }
+
+    /// <summary>Turns the line and the barrel to the aim angle and decides which dots show.</summary>
+    void TurnLine()
+    {
         float turn = _shootingAngle - 90f;
         if (lineMesh is not null)
         {
@@ -393,5 +435,6 @@ public sealed partial class BubbleManager
         isRight = false;
         left_is_canRecord = false;
         right_is_canRecord = false;
+        HideLandingGhost();
     }
 }

@@ -274,12 +274,17 @@ public sealed partial class BubbleManager : Component, IBubbleHost
             if (!isGuide && !_firedJudge)
             {
                 UpdateTouch();
+                UpdateKeyAim();
             }
         }
-        else if (isCancleTouch)
+        else
         {
-            ClearLingArrayPoint();
-            isCancleTouch = false;
+            if (isCancleTouch)
+            {
+                ClearLingArrayPoint();
+                isCancleTouch = false;
+            }
+            HideKeyLine();
         }
     }
 

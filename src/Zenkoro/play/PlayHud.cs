@@ -185,6 +185,8 @@ public static class PlayHud
         var tap = UiKit.Sprite(panel.transform, "TapArea", null, new Vector3(0, -40, 0), 480, 800, 0);
         tap.blocksTouches = true;
         var close = tap.gameObject.AddComponent<UIButton>();
+        // Tapping anywhere (or Enter) closes it: there is no one button to ring.
+        close.focusShape = FocusShape.None;
         UiKit.Sprite(panel.transform, "Card", S("panel_cream"), Vector3.Zero, 360, 330, 1);
         var title = UiKit.Label(panel.transform, "Title", "", new Vector3(0, 128, 0), 30, Dark, 3);
         title.gameObject.AddComponent<LevelNumberLabel>().label = title;

@@ -18,9 +18,6 @@ public static class PlayScene
     public const int PotLayer = 10;
     public const int WallLayer = 12;
 
-    /// <summary>The preference key of the colour-symbol setting (1 shows the symbols on the plain colours).</summary>
-    public const string ColourSymbolsKey = "zenkoro_colour_symbols";
-
     public static void Build(GameEngine e, Scene scene)
     {
         PlayTemplates.Register(e);
@@ -34,6 +31,10 @@ public static class PlayScene
 
         var pool = new GameObject("poolBall").AddComponent<SpawnPool>();
         pool.poolName = "poolBall";
+
+        // The arrows aim in play: only the panels take the keys' focus.
+        e.UI.Focus.PanelsOnly = true;
+        Screens.FocusRingView.Add(e);
 
         var bg = new GameObject("GameBG");
         bg.transform.position = new Vector3(0, 0, 50);
@@ -81,6 +82,10 @@ public static class PlayScene
         dotSr.sprite = S("aim_dot");
         dotSr.sortingOrder = 5;
         m.LineQiu = dot;
+        var ghost = new GameObject("LandingGhost").AddComponent<SpriteRenderer>();
+        ghost.sortingOrder = 1;
+        ghost.gameObject.SetActive(false);
+        m.landingGhost = ghost;
         for (int i = 0; i < 9; i++)
         {
             m.sprite_qiu[i] = S(ArtNames.AimDots[i]);
@@ -319,7 +324,7 @@ public static class PlayScene
     /// <summary>The board's sprite fields: the symbol variants of the plain colours when the setting asks for them.</summary>
     public static void WireSprites(GameEngine e, BubbleManager m)
     {
-        bool symbols = e.Prefs.GetInt(ColourSymbolsKey, 0) == 1;
+        bool symbols = Progress.PlayerSettings.Instance?.ColourSymbols == true;
         Sprite? S(int code)
         {
             string? name = code is >= 1 and <= 8 && symbols ? ArtNames.SymbolSprite(code) : ArtNames.SpriteFor(code);

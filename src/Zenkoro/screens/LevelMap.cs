@@ -6,10 +6,11 @@ namespace Zenkoro.Screens;
 
 /// <summary>
 /// The flat map, moved up and down: dragged with the mouse or fingers (carrying on with inertia
-/// when let go), turned with the mouse wheel, and scrolled with the arrow, page and Home/End keys,
-/// which stop at the map's ends. Nothing moves while a panel is open. It hands presses to the level
-/// buttons and the signs, shows only the stretches near the screen, and a drag pulled on past an
-/// end goes to the neighbouring map (the title only through its sign).
+/// when let go), turned with the mouse wheel, and scrolled with the page and Home/End keys, which
+/// stop at the map's ends (the arrows walk the keys' focus from level to level, and the map follows
+/// it). Nothing moves while a panel is open. It hands presses to the level buttons and the signs,
+/// shows only the stretches near the screen, and a drag pulled on past an end goes to the
+/// neighbouring map (the title only through its sign).
 /// </summary>
 public sealed class LevelMap : Component
 {
@@ -17,7 +18,10 @@ public sealed class LevelMap : Component
     public const float MaxInertia = 20f;
 
     public const float WheelStep = 90f;
-    public const float KeySpeed = 700f;
+
+    /// <summary>A level the focus walks to is brought between these heights of the view (clear of the top bar, its stars included).</summary>
+    public const float RevealTop = 250f;
+    public const float RevealBottom = -300f;
 
     /// <summary>How far past an end a pull must reach (in map units before the give) to go on to the next scene.</summary>
     public const float PullToTravel = 120f;
@@ -120,7 +124,7 @@ public sealed class LevelMap : Component
             return;
         }
 
-        HandleWheelAndKeys(dt);
+        HandleWheelAndKeys();
         if (!_dragging && _inertia > 0)
         {
             float move = _inertia * Math.Sign(_velocity) * PixelsToUnits * dt * 60f;
@@ -382,19 +386,11 @@ public sealed class LevelMap : Component
     // ---- wheel and keys ---------------------------------------------------------------------------
 
     /// <summary>The wheel and the keys scroll within the map: they stop at its ends.</summary>
-    void HandleWheelAndKeys(float dt)
+    void HandleWheelAndKeys()
     {
         var input = Engine.Input;
         float delta = -input.mouseScrollDelta * WheelStep;
         float view = UIEventSystem.DesignHeight - 160f;
-        if (input.GetKey(Key.Up))
-        {
-            delta -= KeySpeed * dt;
-        }
-        if (input.GetKey(Key.Down))
-        {
-            delta += KeySpeed * dt;
-        }
         if (input.GetKeyDown(Key.PageUp))
         {
             delta -= view;
@@ -418,6 +414,24 @@ public sealed class LevelMap : Component
             GlideTo((_gliding ? _glide : _offset) + delta);
         }
     }
+
+    /// <summary>Glides the map, if need be, so that a height of the map (a level button's) shows clear of the top bar.</summary>
+    public void RevealPoint(float mapY)
+    {
+        float from = _gliding ? _glide : _offset;
+        float y = mapY + from;
+        if (y > RevealTop)
+        {
+            GlideTo(RevealTop - mapY);
+        }
+        else if (y < RevealBottom)
+        {
+            GlideTo(RevealBottom - mapY);
+        }
+    }
+
+    /// <summary>Glides the map to an offset (clamped to its ends).</summary>
+    public void GlideToOffset(float offset) => GlideTo(offset);
 
     void GlideTo(float target)
     {

@@ -136,6 +136,47 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             BackKey();
         }
+        PlayKeys();
+    }
+
+    /// <summary>
+    /// The play screen's buttons from the keys and the pad: P (Start) pauses, Tab (X) swaps, 1 and
+    /// 2 (the shoulders) load the clean and the colour booster. Only while their button shows and
+    /// no panel is up: a key does nothing a click could not.
+    /// </summary>
+    void PlayKeys()
+    {
+        var input = Engine.Input;
+        if (Commondata.game_is_pause || Commondata.game_is_end || AnyPanelOpen())
+        {
+            return;
+        }
+        if (Pressed(input, Key.P, PauseButton))
+        {
+            gamepause();
+        }
+        else if (Pressed(input, Key.Tab, Exchange))
+        {
+            ExchangeBull();
+        }
+        else if (Pressed(input, Key.D1, DaoJU))
+        {
+            ExchangeShootBull_11();
+        }
+        else if (Pressed(input, Key.D2, DaoJU))
+        {
+            ExchangeShootBull_12();
+        }
+    }
+
+    static bool Pressed(InputState input, Key key, GameObject? button)
+    {
+        if (!input.GetKeyDown(key) || button is null || !button.activeInHierarchy)
+        {
+            return false;
+        }
+        input.ConsumeKey(key);
+        return true;
     }
 
     protected internal override void OnDestroy()

@@ -109,8 +109,12 @@ public static class MapHud
     static UILabel Text(Transform parent, string text, float y, float size = 18f) =>
         UiKit.Label(parent, "Text", text, new Vector3(0, y, 0), size, Soft, 3, maxWidth: 300f);
 
-    static UIButton Close(Transform parent, Vector3 at, Action onClick, Func<string, Sprite?> S) =>
-        UiKit.Button(parent, "Close", S("btn_red"), at, 54f, 52f, 6, onClick, S("icon_close"));
+    static UIButton Close(Transform parent, Vector3 at, Action onClick, Func<string, Sprite?> S)
+    {
+        var b = UiKit.Button(parent, "Close", S("btn_red"), at, 54f, 52f, 6, onClick, S("icon_close"));
+        b.focusOrder = 1;
+        return b;
+    }
 
     static playStarEffect PlayPanel(GameEngine e, Transform parent, MainMenu menu, mainmenuTopNUmber top, Func<string, Sprite?> S)
     {

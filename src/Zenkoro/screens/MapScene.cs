@@ -87,6 +87,7 @@ public static class MapScene
             map.topSign.onPress = () => map.Travel(1);
         }
         root.AddComponent<MapMoveEvent>().map = map;
+        root.AddComponent<MapLevelFocus>().map = map;
 
         var walker = Walker(e, root.transform, layout, S);
         walker.map = registry;
@@ -94,6 +95,7 @@ public static class MapScene
 
         var menu = MapHud.Build(e, registry, walker, S);
         map.menu = menu;
+        FocusRingView.Add(e);
         // The play screen of the level on offer is drawn while the map shows; back from a win the
         // walker goes on to the next level, so that one's too.
         int offered = Commondata.level_number;

@@ -140,9 +140,13 @@ internal static class PanelKit
         return button;
     }
 
-    /// <summary>The round close button on a card's top right corner.</summary>
+    /// <summary>The round close button on a card's top right corner; the keys' focus reaches it last.</summary>
     public static UIButton Close(GameEngine e, Transform panel, float width, float height, Action onClick)
-        => IconButton(e, panel, "Close", "red", new Vector3((width / 2f) - 20f, (height / 2f) - 18f, 0), 48, 20, onClick, "icon_close");
+    {
+        var b = IconButton(e, panel, "Close", "red", new Vector3((width / 2f) - 20f, (height / 2f) - 18f, 0), 48, 20, onClick, "icon_close");
+        b.focusOrder = 1;
+        return b;
+    }
 
     /// <summary>An icon with a number beside it ("120" coins, "3" lives), centred as a pair.</summary>
     public static UILabel Counter(GameEngine e, Transform parent, string name, string icon, Vector3 position, float size, string text = "0")

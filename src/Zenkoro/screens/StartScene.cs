@@ -119,6 +119,7 @@ public static class StartScene
         MorePanel(panels.transform, menu, S);
         menu.toast = MenuToast.Create(root.transform, -236f, 60, S("map_pill"));
         SaveNotice.Create(e, root.transform, 364f, 90, brief: false);
+        FocusRingView.Add(e);
     }
 
     static void Logo(GameEngine e, Func<string, Sprite?> S)
@@ -214,7 +215,7 @@ public static class StartScene
             var icon = UiKit.Sprite(tile.transform, "Icon", S("bubble_" + ((i % 8) + 1).ToString(CultureInfo.InvariantCulture)), new Vector3(-62f, 2f, 0), 40f, 40f, 6);
             var title = UiKit.Label(tile.transform, "Name", link?.Title ?? "Coming soon", new Vector3(20f, 2f, 0), 16f, Color.white, 7, outline: 1.8f, maxWidth: 120f);
         }
-        UiKit.Button(card.transform, "Close", S("btn_red"), new Vector3(188f, 220f, 0), 54f, 52f, 6, menu.MorePanelClose, S("icon_close"));
+        UiKit.Button(card.transform, "Close", S("btn_red"), new Vector3(188f, 220f, 0), 54f, 52f, 6, menu.MorePanelClose, S("icon_close")).focusOrder = 1;
         menu.panel_more = panel;
         menu.PlaneMore_Ani = card;
         panel.SetActive(false);

@@ -47,7 +47,10 @@ public sealed class AdBannerStrip : Component
         _position = position;
         _back = AdLook.Sprite(gameObject, AdLook.CreamPanel, 472f, 60f, 1);
         _back.blocksTouches = true;
-        gameObject.AddComponent<UIButton>().onClick = () => AdLook.Pop(_content, 0.9f, 0.25f);
+        var tap = gameObject.AddComponent<UIButton>();
+        tap.onClick = () => AdLook.Pop(_content, 0.9f, 0.25f);
+        // A banner is no stop on the way between the game's own buttons.
+        tap.focusable = false;
 
         _content = AdLook.Child(transform, "Content", 0, 0);
         var tag = AdLook.Child(_content.transform, "AdTag", -208f, 0);

@@ -69,7 +69,7 @@ public class MapScrollTests
     }
 
     [Fact]
-    public void The_wheel_and_the_keys_scroll_and_home_and_end_go_to_the_ends()
+    public void The_wheel_and_the_page_keys_scroll_and_home_and_end_go_to_the_ends()
     {
         using var f = MapAt(50);
         float start = f.Map.Offset;
@@ -81,10 +81,6 @@ public class MapScrollTests
         f.Key(Key.PageDown);
         f.Run(0.6f);
         Assert.Equal(start - LevelMap.WheelStep + 640f, f.Map.Offset, 0);
-
-        f.Key(Key.Up, hold: 0.5f);
-        f.Run(0.6f);
-        Assert.InRange(f.Map.Offset, start - LevelMap.WheelStep + 640f - 380f, start - LevelMap.WheelStep + 640f - 320f);
 
         f.Key(Key.End);
         f.Run(0.8f);

@@ -1,0 +1,215 @@
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Progress;
+
+namespace Zenkoro.Play;
+
+/// <summary>
+/// Aiming with the keys and the pad, beside the touch: Left and Right (or the D-pad) turn the aim,
+/// a tap by a degree and held at a steady speed, with Shift finely; the pad's stick points it
+/// straight at an angle; Space, Enter or the pad's A fire. The line shows as it does while
+/// dragging and stays between shots; a touch takes over from where the keys left the aim, and the
+/// keys go on from where a touch left it. Also the landing preview: a faint ghost of the shooter
+/// bubble in the cell where the line ends.
+/// </summary>
+public sealed partial class BubbleManager
+{
+    /// <summary>Degrees a tap of an arrow turns the aim, and with Shift.</summary>
+    public const float KeyStep = 1f;
+    public const float FineKeyStep = 0.25f;
+
+    /// <summary>Degrees a second an arrow held turns the aim, and with Shift.</summary>
+    public const float KeyTurnSpeed = 60f;
+    public const float FineKeyTurnSpeed = 12f;
+
+    /// <summary>Seconds an arrow is held before it turns steadily.</summary>
+    public const float KeyHoldDelay = 0.2f;
+
+    /// <summary>The stick aims once pushed this far, unless it points down.</summary>
+    public const float StickAim = 0.35f;
+
+    const float StickDown = -0.3f;
+
+    /// <summary>The ghost of the landing preview: how visible it is.</summary>
+    public const float GhostAlpha = 0.38f;
+
+    /// <summary>The keys or the pad aim now (their line shows whenever a shot is ready).</summary>
+    public bool KeyAiming { get; private set; }
+
+    /// <summary>The cell the landing preview shows, or none.</summary>
+    public Index? LandingCell { get; private set; }
+
+    /// <summary>The landing preview's ghost (made by the scene).</summary>
+    public SpriteRenderer? landingGhost;
+
+    float _keyHeld;
+    bool _keyLineShown;
+
+    /// <summary>Ready to aim and fire: a bubble in the shooter, the queue loaded, nothing flying, the board at rest.</summary>
+    bool CanAimNow => _shooter is not null && isLineTouch && !_fired && !ball_is_fire && ball_is_move;
+
+    /// <summary>Reads the aim keys and the pad each frame (after the touch, which wins while it lasts).</summary>
+    void UpdateKeyAim()
+    {
+        var input = Engine.Input;
+        if (input.touchCount > 0 || (input.DeviceChanged && input.lastDevice == InputDevice.Pointer))
+        {
+            // A touch (or the mouse) took over: the keys' line goes; the angle stays where it is.
+            KeyAiming = false;
+            _keyHeld = 0;
+            if (_keyLineShown && input.touchCount == 0)
+            {
+                ClearLingArrayPoint();
+            }
+            _keyLineShown = false;
+            return;
+        }
+        bool left = input.GetKey(Key.Left), right = input.GetKey(Key.Right);
+        var stick = input.padStick;
+        bool stickAims = stick.LengthSquared() >= StickAim * StickAim && stick.Y > StickDown;
+        bool fire = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        if (!KeyAiming && !(left || right || stickAims || fire))
+        {
+            return;
+        }
+        if (!CanAimNow)
+        {
+            _keyHeld = 0;
+            if (_keyLineShown)
+            {
+                ClearLingArrayPoint();
+                _keyLineShown = false;
+            }
+            return;
+        }
+        if (isFingerTouch)
+        {
+            // Aiming with the keys is touching the board: level 1's hint closes.
+            isCanTouch = true;
+            panelFinger?.SetActive(false);
+            isFingerTouch = false;
+        }
+        KeyAiming = true;
+        float angle = _shootingAngle + KeyTurn(input, left, right);
+        if (stickAims)
+        {
+            angle = MathF.Atan2(stick.Y, stick.X) * (180f / MathF.PI);
+            if (angle < -90f)
+            {
+                // Down and to the left: the nearer limit is the left one.
+                angle += 360f;
+            }
+        }
+        AimAt(angle);
+        _keyLineShown = true;
+        if (fire)
+        {
+            input.ConsumeKey(Key.Space);
+            input.ConsumeKey(Key.Enter);
+            HandleTouchEnded();
+            ClearLingArrayPoint();
+            _keyLineShown = false;
+        }
+    }
+
+    /// <summary>How far the arrows turn the aim this frame: a step on the press, then a steady speed once held.</summary>
+    float KeyTurn(InputState input, bool left, bool right)
+    {
+        if (left == right)
+        {
+            _keyHeld = 0;
+            return 0f;
+        }
+        float sign = left ? 1f : -1f;
+        bool fine = input.ShiftHeld;
+        if (input.GetKeyDown(left ? Key.Left : Key.Right))
+        {
+            _keyHeld = 0;
+            return sign * (fine ? FineKeyStep : KeyStep);
+        }
+        _keyHeld += Time.deltaTime;
+        return _keyHeld < KeyHoldDelay ? 0f : sign * (fine ? FineKeyTurnSpeed : KeyTurnSpeed) * Time.deltaTime;
+    }
+
+    /// <summary>The keys' line goes while play stands still (a panel, the end of the level).</summary>
+    void HideKeyLine()
+    {
+        if (_keyLineShown)
+        {
+            ClearLingArrayPoint();
+            _keyLineShown = false;
+        }
+    }
+
+    // ---- the landing preview -------------------------------------------------------------
+
+    /// <summary>
+    /// After a prediction: the ghost in the free cell where the predicted path reaches the board,
+    /// when the preview is on. The dotted line stops a few steps after a wall; the preview carries
+    /// the same prediction on from there to the board.
+    /// </summary>
+    void PlaceLandingGhost()
+    {
+        LandingCell = null;
+        var ghost = landingGhost;
+        if (_shooter is null || PlayerSettings.Instance?.LandingPreview != true)
+        {
+            HideLandingGhost();
+            return;
+        }
+        var (x, y) = PredictedLanding();
+        var cell = HexGrid.PositionToIndex(_boundRect, x, y);
+        if (cell.row < 0 || cell.col < 0 || cell.col >= G.cols || cell.row >= G.rows || _grid.Get(cell.row, cell.col) is not null)
+        {
+            HideLandingGhost();
+            return;
+        }
+        LandingCell = cell;
+        // A special shot shows only its glow: it has no sphere to ghost.
+        if (ghost is null || _shooter!.render?.sprite is not { } look)
+        {
+            return;
+        }
+        ghost.transform.position = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -0.5f);
+        ghost.sprite = look;
+        ghost.color = new Color(1f, 1f, 1f, GhostAlpha);
+        if (!ghost.gameObject.activeSelf)
+        {
+            ghost.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Where the prediction meets the board, with no limit after a wall; the line's own state is left as it was.</summary>
+    (float x, float y) PredictedLanding()
+    {
+        if (left_point < 8 && right_point < 8)
+        {
+            return (current_x, current_y);
+        }
+        var saved = (current_x, current_y, _dx, _dy, isRight, left_point, right_point, left_is_canRecord, right_is_canRecord);
+        for (int steps = 0; steps < 2000; steps++)
+        {
+            if (left_point >= 8 || right_point >= 8)
+            {
+                left_point = right_point = 0;
+                left_is_canRecord = right_is_canRecord = false;
+            }
+            if (!getLineofsightPoint(G.bubbleSpeed, collisionEpsilon, current_x, current_y, _dx, _dy) && left_point < 8 && right_point < 8)
+            {
+                break;
+            }
+        }
+        var landing = (current_x, current_y);
+        (current_x, current_y, _dx, _dy, isRight, left_point, right_point, left_is_canRecord, right_is_canRecord) = saved;
+        return landing;
+    }
+
+    void HideLandingGhost()
+    {
+        LandingCell = null;
+        if (landingGhost is { } g && g.gameObject.activeSelf)
+        {
+            g.gameObject.SetActive(false);
+        }
+    }
+}

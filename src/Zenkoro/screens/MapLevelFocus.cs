@@ -1,0 +1,146 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Progress;
+
+namespace Zenkoro.Screens;
+
+/// <summary>
+/// The map's levels as one target of the keys' and the pad's focus, first in the map's order: it
+/// starts on the level on offer, Up and Down walk it along the open levels (on past the last one
+/// of this map to the next map, and back), the map gliding along to keep it in view, and Enter
+/// presses that level's button, as a click would.
+/// </summary>
+public sealed class MapLevelFocus : Component, IFocusable
+{
+    /// <summary>The ring draws over the map and under the top bar.</summary>
+    public const int RingOrder = 10_000;
+
+    public LevelMap? map;
+
+    int _level = -1;
+    int _offered = -1;
+
+    /// <summary>The level the focus is on (−1 until it is first wanted).</summary>
+    public int Level => _level;
+
+    public bool CanFocus => map is not null && !Commondata.UI_panel_show && !Busy && Button(Current()) is not null;
+
+    public Rect FocusRect
+    {
+        get
+        {
+            var b = Button(Current());
+            var cam = Engine.MainCamera;
+            if (b is null || cam is null)
+            {
+                return default;
+            }
+            var world = b.transform.position;
+            var ui = Engine.UI.ScreenToUI(ToVector2(cam.WorldToScreenPoint(world)));
+            float side = 2f * ButtonControl.HitRadius * Math.Abs(b.transform.lossyScale.X);
+            return new Rect(ui.X - (side / 2f), ui.Y - (side / 2f), side, side);
+        }
+    }
+
+    public int FocusOrder => -1;
+
+    public FocusShape FocusShape => FocusShape.Round;
+
+    public int FocusSortingOrder => RingOrder;
+
+    public float FocusAlpha => 1f;
+
+    bool Busy => (map?.walker?.IsWalking ?? false) || (map?.menu?.IsLeaving ?? false);
+
+    public bool Navigate(NavDirection direction, bool fine)
+    {
+        if (map is null || direction is NavDirection.Left or NavDirection.Right)
+        {
+            return false;
+        }
+        var layout = map.Layout;
+        int level = Current();
+        int open = HighestOpen();
+        if (direction == NavDirection.Up)
+        {
+            if (level + 1 > open)
+            {
+                // Past the last open level the focus goes up to the top bar.
+                return false;
+            }
+            if (level + 1 > layout.LastLevel)
+            {
+                map.Travel(1);
+                return true;
+            }
+            _level = level + 1;
+        }
+        else
+        {
+            if (level - 1 < layout.FirstLevel)
+            {
+                if (layout.SceneBelow is not null && layout.SceneBelow != StartScene.Name)
+                {
+                    map.Travel(-1);
+                }
+                else
+                {
+                    map.GlideToOffset(map.minMove);
+                }
+                return true;
+            }
+            _level = level - 1;
+        }
+        RevealFocused();
+        return true;
+    }
+
+    public void Activate()
+    {
+        if (Busy || Button(Current()) is not { } b)
+        {
+            return;
+        }
+        RevealFocused();
+        b.ButtonSendMessage();
+    }
+
+    /// <summary>The focused level, starting (and following a change of the offer) at the level on offer.</summary>
+    int Current()
+    {
+        if (map is null)
+        {
+            return -1;
+        }
+        var layout = map.Layout;
+        if (_level < 0 || Commondata.level_number != _offered)
+        {
+            _offered = Commondata.level_number;
+            int open = HighestOpen();
+            _level = layout.Holds(_offered) ? _offered
+                : map.Offset >= map.minMove - 1f ? layout.FirstLevel
+                : Math.Clamp(open, layout.FirstLevel, layout.LastLevel);
+        }
+        return _level;
+    }
+
+    /// <summary>The highest level a press would open: the one after the highest completed, or the one on offer.</summary>
+    static int HighestOpen()
+    {
+        int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
+        return Math.Min(G.GameMaxLevel, Math.Max(highest + 1, Commondata.level_number));
+    }
+
+    void RevealFocused()
+    {
+        if (map is not null && Button(_level) is { } b)
+        {
+            map.RevealPoint(b.transform.localPosition.Y);
+        }
+    }
+
+    ButtonControl? Button(int level) => level < 0 ? null : map?.buttons?.Button(level);
+
+    static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Zenkoro.Core;
+using Zenkoro.Engine;
+using Zenkoro.Harness;
+using Zenkoro.Play;
+using Zenkoro.Progress;
+using Zenkoro.Tests.Play;
+
+namespace Zenkoro.Tests.Input;
+
+public class KeyAimTests
+{
+    static readonly string[] Board =
+    {
+        PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(3, 1, 2, 3, 1, 2, 3, 1, 2, 3, 1),
+    };
+
+    static PlayFixture Level() => new PlayFixture(shots: 20, kind: 2, quantity: 11, Board).Ready();
+
+    static void Taps(HeadlessGame g, Key key, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            g.PressKey(key);
+        }
+    }
+
+    public static TheoryData<string> Ways => new() { "keys", "stick", "d-pad" };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_keys_and_the_pad_aim_where_a_drag_would_and_the_shot_lands_in_the_same_cell(string way)
+    {
+        using var touch = Level();
+        touch.FireAndWait(120f);
+
+        using var f = Level();
+        var g = f.Game;
+        switch (way)
+        {
+            case "keys":
+                Taps(g, Key.Left, 30);
+                break;
+            case "stick":
+                g.Engine.Input.PadConnected("pad");
+                g.Engine.Input.PadStick(new Vector2(MathF.Cos(120f * MathF.PI / 180f), MathF.Sin(120f * MathF.PI / 180f)));
+                g.Step(2);
+                g.Engine.Input.PadStick(Vector2.Zero);
+                g.Step();
+                break;
+            default:
+                g.Engine.Input.PadConnected("pad");
+                for (int i = 0; i < 30; i++)
+                {
+                    g.PressPad(PadButton.DPadLeft);
+                }
+                break;
+        }
+        Assert.Equal(120f, f.M._shootingAngle, 2);
+        Assert.True(f.M.KeyAiming);
+        // The line shows as it does while dragging.
+        Assert.Contains(f.M.linearray, d => d.activeSelf);
+
+        if (way == "keys")
+        {
+            g.PressKey(Key.Space);
+        }
+        else
+        {
+            g.PressPad(PadButton.A);
+        }
+        Assert.True(g.WaitShot());
+        Assert.Equal(1, f.M.ShotsFired);
+        Assert.Equal(touch.Game.Board(), g.Board());
+        Assert.Equal(touch.M.LastParkedCell, f.M.LastParkedCell);
+    }
+
+    [Fact]
+    public void Held_arrows_turn_at_a_steady_speed_shift_turns_finely_and_the_aim_stops_at_its_limits()
+    {
+        using var f = Level();
+        var g = f.Game;
+        g.PressKey(Key.Left);
+        Assert.Equal(91f, f.M._shootingAngle, 3);
+
+        // Held one second: the first step, then 60 degrees a second once past the short delay.
+        g.HoldKey(Key.Left, 1f);
+        float held = 91f + 1f + ((1f - BubbleManager.KeyHoldDelay) * BubbleManager.KeyTurnSpeed);
+        Assert.InRange(f.M._shootingAngle, held - 2f, held + 2f);
+
+        float before = f.M._shootingAngle;
+        g.Engine.Input.KeyDown(Key.LeftShift);
+        g.HoldKey(Key.Right, 1f);
+        float fine = BubbleManager.FineKeyStep + ((1f - BubbleManager.KeyHoldDelay) * BubbleManager.FineKeyTurnSpeed);
+        Assert.InRange(before - f.M._shootingAngle, fine - 0.5f, fine + 0.5f);
+        g.PressKey(Key.Right);
+        Assert.Equal(before - fine, f.M._shootingAngle, 0);
+        g.Engine.Input.KeyUp(Key.LeftShift);
+
+        g.HoldKey(Key.Left, 3f);
+        Assert.Equal(G.shootingMaxAngle, f.M._shootingAngle);
+        g.HoldKey(Key.Right, 4f);
+        Assert.Equal(G.shootingMinAngle, f.M._shootingAngle);
+        // Nothing was fired by turning.
+        Assert.Equal(0, f.M.ShotsFired);
+    }
+
+    [Fact]
+    public void The_last_device_wins_and_neither_makes_the_aim_jump()
+    {
+        using var f = Level();
+        var g = f.Game;
+        Taps(g, Key.Left, 20);
+        Assert.Equal(110f, f.M._shootingAngle, 3);
+
+        // The mouse only moving: the keys' line goes, the angle stays.
+        g.Engine.Input.MouseMove(30, 40);
+        g.Step();
+        Assert.False(f.M.KeyAiming);
+        Assert.DoesNotContain(f.M.linearray, d => d.activeSelf);
+        Assert.Equal(110f, f.M._shootingAngle, 3);
+
+        // A drag fires where the mouse is, as always.
+        g.Fire(60f);
+        Assert.True(g.WaitShot());
+        Assert.Equal(60f, f.M._shootingAngle, 0);
+
+        // The keys go on from where the drag left the aim, not from the middle.
+        g.PressKey(Key.Left);
+        Assert.Equal(61f, f.M._shootingAngle, 0);
+        Assert.True(f.M.KeyAiming);
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(91f)]
+    [InlineData(128f)]
+    [InlineData(160f)]
+    public void The_landing_preview_shows_the_cell_the_shot_parks_in_past_a_wall_too(float angle)
+    {
+        using var f = Level();
+        var g = f.Game;
+        PlayerSettings.Instance!.LandingPreview = true;
+        // A colour that bursts nothing, so the shot stays where it parks.
+        f.LoadShooter(4);
+        g.Step();
+        Taps(g, angle > 90 ? Key.Left : Key.Right, (int)MathF.Abs(angle - 90f));
+        var shown = f.M.LandingCell;
+        Assert.NotNull(shown);
+        Assert.True(f.M.landingGhost!.gameObject.activeSelf);
+        Assert.Equal(BubbleManager.GhostAlpha, f.M.landingGhost.color.a);
+
+        g.PressKey(Key.Space);
+        Assert.False(f.M.landingGhost.gameObject.activeSelf);
+        Assert.True(g.WaitShot());
+        Assert.Equal(shown, f.M.LastParkedCell);
+    }
+
+    [Fact]
+    public void The_landing_preview_is_off_unless_asked_for()
+    {
+        using var f = Level();
+        Assert.False(PlayerSettings.Instance!.LandingPreview);
+        f.Game.PressKey(Key.Left);
+        Assert.Null(f.M.LandingCell);
+        Assert.False(f.M.landingGhost!.gameObject.activeSelf);
+    }
+}
