@@ -64,6 +64,21 @@ public class MapKeysTests
     }
 
     [Fact]
+    public void Down_from_the_first_level_shows_the_bottom_of_the_map_and_never_leaves_for_the_title()
+    {
+        using var f = MapAt(3, 2);
+        f.Key(Key.Down);
+        for (int i = 0; i < 4; i++)
+        {
+            f.Key(Key.Down);
+        }
+        f.Run(0.8f);
+        Assert.Equal(MapLayout.FirstMap, f.Scene);
+        Assert.Equal(1, Focus(f).Level);
+        Assert.Equal(f.Map.minMove, f.Map.Offset, 1);
+    }
+
+    [Fact]
     public void The_focus_walks_on_to_the_next_map_and_back()
     {
         using var f = MapAt(110, 105);

@@ -151,7 +151,7 @@ public class MapScrollTests
             f.Engine.Input.Scroll(-2);
             f.Run(0.3f);
         }
-        f.Key(Key.Down, hold: 1f);
+        f.Key(Key.PageDown);
         f.Run(0.5f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
         Assert.Equal(f.Map.minMove, f.Map.Offset, 3);
