@@ -16,6 +16,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     /// <summary>An effect that was asked for but is not ready by then is dropped: late is worse than silent.</summary>
     const double EffectLateLimitSeconds = 0.25;
 
+    /// <summary>A clip this large (16-bit bytes) is music: its synthesis is collected as soon as it is on the device.</summary>
+    const int LargeClipBytes = 1 << 20;
+
     readonly Func<LogSink> _logSink;
     readonly object _gate = new();
     readonly object _device = new();
@@ -190,7 +193,18 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 entry.Failed = true;
                 return;
             }
-            var pcm = Pcm.ToInt16(clip.GetSamples());
+            var samples = clip.GetSamples();
+            bool large = samples.Length * 2 >= LargeClipBytes;
+            if (large)
+            {
+                // A music loop leaves tens of megabytes of synthesis behind (notes, buses); collected
+                // now, the copies below reuse that memory instead of adding to the footprint.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
+            var pcm = Pcm.ToInt16(samples);
+            samples = null;
+            // The device keeps the 16-bit copy; the float samples (twice its size) are not needed again.
+            clip.ReleaseSamples();
             // Only making the effect touches the device; the exit waits for that, not for the synthesis.
             lock (_device)
             {
@@ -199,7 +213,14 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                     entry.Failed = true;
                     return;
                 }
+                entry.Bytes = pcm.Length;
                 entry.Effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            }
+            if (large)
+            {
+                // The float mix and the 16-bit copy are garbage now: collected and given back to the
+                // system, they do not stay in the footprint for the rest of the run. Once a track.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
         catch (Exception e)
@@ -255,9 +276,53 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         }
     }
 
+    /// <summary>
+    /// Sounds handed to the device so far: how many, the seconds and 16-bit bytes of the device's
+    /// copies, and the bytes of float samples the clips still hold.
+    /// </summary>
+    public (int Count, double Seconds, long DeviceBytes, long SampleBytes) Held()
+    {
+        int n = 0;
+        double seconds = 0;
+        long device = 0, samples = 0;
+        lock (_gate)
+        {
+            foreach (var (clip, entry) in _clips)
+            {
+                if (entry.Effect is null)
+                {
+                    continue;
+                }
+                n++;
+                seconds += clip.length;
+                device += entry.Bytes;
+                samples += clip.HeldSampleBytes;
+            }
+        }
+        return (n, seconds, device, samples);
+    }
+
+    /// <summary>Each sound on the device as seconds:channels (what a program that only holds them needs to know).</summary>
+    public List<string> HeldSizes()
+    {
+        var sizes = new List<string>();
+        lock (_gate)
+        {
+            foreach (var (clip, entry) in _clips)
+            {
+                if (entry.Effect is not null)
+                {
+                    sizes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.length:0.###}:{clip.Channels}"));
+                }
+            }
+        }
+        return sizes;
+    }
+
     sealed class Entry
     {
         public volatile SoundEffect? Effect;
         public volatile bool Failed;
+        public long Bytes;
     }
 }

@@ -6,7 +6,8 @@ namespace Zenkoro.Desktop.Rendering;
 /// <summary>
 /// One GPU texture per atlas page. A page a sprite needs is uploaded when it is first drawn,
 /// waiting for its pixels if they are still being drawn; the other pages are uploaded a few at a
-/// time as their pixels arrive, so no single frame pays for them all.
+/// time as their pixels arrive, so no single frame pays for them all. A page's pixels are let go
+/// once uploaded.
 /// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
@@ -85,8 +86,24 @@ internal sealed class AtlasTextures : IDisposable
     {
         var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
         tex.SetData(page.Pixels);
+        // The driver keeps its own copy: the page's bytes would only be held twice.
+        page.ReleasePixels();
         _textures[index] = tex;
         return tex;
+    }
+
+    /// <summary>The sizes of the pages uploaded so far.</summary>
+    public List<(int Width, int Height)> Uploaded()
+    {
+        var sizes = new List<(int, int)>();
+        foreach (var t in _textures)
+        {
+            if (t is not null)
+            {
+                sizes.Add((t.Width, t.Height));
+            }
+        }
+        return sizes;
     }
 
     public void Dispose()

@@ -40,6 +40,9 @@ public sealed class AudioClip
 
     public bool IsMade => _samples is not null;
 
+    /// <summary>Bytes of samples this clip holds in memory now.</summary>
+    public long HeldSampleBytes => (long)(_samples?.Length ?? 0) * sizeof(float);
+
     /// <summary>The interleaved samples, made now if they were not yet.</summary>
     public float[] GetSamples()
     {
@@ -51,6 +54,22 @@ public sealed class AudioClip
         {
             _samples ??= _make!();
             return _samples;
+        }
+    }
+
+    /// <summary>
+    /// Lets the samples go once an output holds its own copy (a music loop is megabytes); a clip
+    /// made in code makes them again if they are asked for later. A clip given its samples keeps them.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        if (_make is null)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _samples = null;
         }
     }
 

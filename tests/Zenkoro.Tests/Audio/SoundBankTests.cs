@@ -29,4 +29,22 @@ public class SoundBankTests
         Assert.All(Music, n => Assert.Equal((44100, 2), (clips[n].SampleRate, clips[n].Channels)));
         Assert.All(clips.Values, c => Assert.True(c.length > 0.05f, c.name));
     }
+
+    [Fact]
+    public void A_clip_made_in_code_makes_its_samples_again_after_letting_them_go_and_a_given_one_keeps_them()
+    {
+        int made = 0;
+        var synthesised = new AudioClip("tone", 0.001f, 1000, 1, () => [made++, 0.5f]);
+        var first = synthesised.GetSamples();
+        synthesised.ReleaseSamples();
+        Assert.Equal((false, 0L), (synthesised.IsMade, synthesised.HeldSampleBytes));
+        var again = synthesised.GetSamples();
+        Assert.NotSame(first, again);
+        Assert.Equal((2, 1f, 8L), (made, again[0], synthesised.HeldSampleBytes));
+
+        var given = new AudioClip("given", new[] { 0.25f, -0.25f }, 1000, 1);
+        given.ReleaseSamples();
+        Assert.True(given.IsMade);
+        Assert.Equal(0.25f, given.GetSamples()[0]);
+    }
 }

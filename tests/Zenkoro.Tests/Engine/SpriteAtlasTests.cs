@@ -39,4 +39,15 @@ public class SpriteAtlasTests
         var e = Assert.Throws<InvalidOperationException>(() => atlas.GetPage(index));
         Assert.Equal("no surface", e.Message);
     }
+
+    [Fact]
+    public void A_page_whose_pixels_were_let_go_keeps_its_size_and_refuses_a_read()
+    {
+        var page = Page(7);
+        page.ReleasePixels();
+        Assert.False(page.HasPixels);
+        Assert.Equal((2, 2, 16L), (page.Width, page.Height, page.Bytes));
+        var e = Assert.Throws<InvalidOperationException>(() => page.Pixels);
+        Assert.Contains("let go once uploaded", e.Message, StringComparison.Ordinal);
+    }
 }

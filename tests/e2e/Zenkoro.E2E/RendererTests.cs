@@ -113,6 +113,8 @@ public sealed class RendererTests : IDisposable
             game.Run();
             Assert.Equal(0, game.ExitCode);
         }
+        // The page was drawn from its texture: its bytes were let go once uploaded.
+        Assert.False(engine.Atlas.GetPage(0).HasPixels);
         return game;
     }
 
