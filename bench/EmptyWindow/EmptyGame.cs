@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace EmptyWindow;
@@ -6,7 +7,8 @@ namespace EmptyWindow;
 /// <summary>
 /// Opens a 480 × 800 window like the game's, clears it, says "first frame" on standard output once
 /// that frame is shown, and exits. With <c>textured</c> the frame also uploads one window-sized
-/// texture and draws it as one quad: the least any drawn first frame costs on this machine.
+/// texture and draws it as one quad: the least any drawn first frame costs on this machine. Given
+/// more frames it draws that many before it exits.
 /// </summary>
 internal sealed class EmptyGame : Game
 {
@@ -14,10 +16,21 @@ internal sealed class EmptyGame : Game
 
     readonly GraphicsDeviceManager _graphics;
     readonly bool _textured;
+    readonly int _frames;
+    readonly List<(int Width, int Height)> _pageSizes;
+    readonly List<(double Seconds, int Channels)> _soundSizes;
+    readonly List<Texture2D> _pages = new();
+    readonly List<SoundEffect> _sounds = new();
+    SoundEffectInstance? _loop;
+    BasicEffect? _pageEffect;
+    int _drawn;
 
-    public EmptyGame(bool textured)
+    public EmptyGame(bool textured, int frames, List<(int, int)> pages, List<(double, int)> sounds)
     {
         _textured = textured;
+        _frames = frames;
+        _pageSizes = pages;
+        _soundSizes = sounds;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Width,
@@ -27,6 +40,66 @@ internal sealed class EmptyGame : Game
         IsFixedTimeStep = false;
     }
 
+    protected override void LoadContent()
+    {
+        var device = _graphics.GraphicsDevice;
+        // One buffer for every upload, so the program holds nothing but the driver's copies.
+        var pixels = new byte[_pageSizes.Count == 0 ? 0 : _pageSizes.Max(p => p.Width * p.Height * 4)];
+        pixels.AsSpan().Fill(0x80);
+        foreach (var (w, h) in _pageSizes)
+        {
+            var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+            texture.SetData(pixels, 0, w * h * 4);
+            _pages.Add(texture);
+        }
+        if (_pages.Count > 0)
+        {
+            _pageEffect = new BasicEffect(device)
+            {
+                TextureEnabled = true,
+                VertexColorEnabled = true,
+                LightingEnabled = false,
+                Projection = Matrix.CreateOrthographicOffCenter(0, Width, 0, Height, -1, 1),
+            };
+        }
+        try
+        {
+            var pcm = new byte[_soundSizes.Count == 0 ? 0 : _soundSizes.Max(x => Bytes(x.Seconds, x.Channels))];
+            foreach (var (seconds, channels) in _soundSizes)
+            {
+                _sounds.Add(new SoundEffect(pcm, 0, Bytes(seconds, channels), 44100, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0));
+            }
+            if (_sounds.Count > 0)
+            {
+                // The longest plays on a loop, as music does.
+                _loop = _sounds.MaxBy(x => x.Duration)!.CreateInstance();
+                _loop.IsLooped = true;
+                _loop.Play();
+            }
+        }
+        catch (NoAudioHardwareException)
+        {
+            Console.Error.WriteLine("no audio device: the sounds are not held");
+        }
+    }
+
+    /// <summary>16-bit samples of that many seconds at 44.1 kHz.</summary>
+    static int Bytes(double seconds, int channels) => (int)(seconds * 44100) * channels * 2;
+
+    protected override void UnloadContent()
+    {
+        _loop?.Dispose();
+        foreach (var s in _sounds)
+        {
+            s.Dispose();
+        }
+        foreach (var t in _pages)
+        {
+            t.Dispose();
+        }
+        _pageEffect?.Dispose();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         _graphics.GraphicsDevice.Clear(Color.CornflowerBlue);
@@ -34,7 +107,33 @@ internal sealed class EmptyGame : Game
         {
             DrawOneTexture();
         }
+        DrawPages();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Each page as a small quad, so the driver keeps every one ready for drawing.</summary>
+    void DrawPages()
+    {
+        if (_pageEffect is null)
+        {
+            return;
+        }
+        var device = _graphics.GraphicsDevice;
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        var quad = new VertexPositionColorTexture[4];
+        short[] indices = { 0, 1, 2, 0, 2, 3 };
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _pageEffect.Texture = _pages[i];
+            _pageEffect.CurrentTechnique.Passes[0].Apply();
+            float x = 10 + (i * 40);
+            quad[0] = new VertexPositionColorTexture(new Vector3(x, 10, 0), Color.White, new Vector2(0, 1));
+            quad[1] = new VertexPositionColorTexture(new Vector3(x + 32, 10, 0), Color.White, new Vector2(1, 1));
+            quad[2] = new VertexPositionColorTexture(new Vector3(x + 32, 42, 0), Color.White, new Vector2(1, 0));
+            quad[3] = new VertexPositionColorTexture(new Vector3(x, 42, 0), Color.White, new Vector2(0, 0));
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, quad, 0, 4, indices, 0, 2);
+        }
     }
 
     void DrawOneTexture()
@@ -74,9 +173,15 @@ internal sealed class EmptyGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        // The same signal the game gives: the timer stops here, not at the process's end.
-        Console.Out.WriteLine("first frame");
-        Console.Out.Flush();
-        Exit();
+        if (++_drawn == 1)
+        {
+            // The same signal the game gives: the timer stops here, not at the process's end.
+            Console.Out.WriteLine("first frame");
+            Console.Out.Flush();
+        }
+        if (_drawn >= _frames)
+        {
+            Exit();
+        }
     }
 }

@@ -10,6 +10,10 @@ internal static class Program
         {
             return StartupPairs.Run(rest, Console.Out);
         }
+        if (args is ["memory", .. var memoryArgs])
+        {
+            return MemoryPairs.Run(memoryArgs, Console.Out);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

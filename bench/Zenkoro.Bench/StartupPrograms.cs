@@ -17,16 +17,9 @@ internal sealed class StartupPrograms : IDisposable
 
     public StartupPrograms()
     {
-        var root = Environment.GetEnvironmentVariable("ZENKORO_BENCH_ROOT") is { Length: > 0 } other ? other : RepositoryRoot();
-        _game = Path.Combine(root, "src", "Zenkoro.Desktop", "bin", "Release", "net10.0", "linux-x64", "Zenkoro.Desktop.dll");
-        _empty = Path.Combine(root, "bench", "EmptyWindow", "bin", "Release", "net10.0", "linux-x64", "EmptyWindow.dll");
-        foreach (var p in new[] { _game, _empty })
-        {
-            if (!File.Exists(p))
-            {
-                throw new FileNotFoundException($"build the solution in Release first (dotnet build -c Release Zenkoro.sln): {p} is missing");
-            }
-        }
+        var root = Root();
+        _game = GameDll(root);
+        _empty = EmptyDll(root);
         _dataDir = Directory.CreateTempSubdirectory("zenkoro-bench-").FullName;
     }
 
@@ -92,6 +85,19 @@ internal sealed class StartupPrograms : IDisposable
         p.WaitForExit();
         throw new InvalidOperationException($"{_runningName} ended (exit code {p.ExitCode}) without showing a frame");
     }
+
+    /// <summary>The checkout whose builds are run: ZENKORO_BENCH_ROOT, else this one.</summary>
+    public static string Root() => Environment.GetEnvironmentVariable("ZENKORO_BENCH_ROOT") is { Length: > 0 } other ? other : RepositoryRoot();
+
+    /// <summary>The game's Release build under <paramref name="root"/>.</summary>
+    public static string GameDll(string root) => Built(Path.Combine(root, "src", "Zenkoro.Desktop", "bin", "Release", "net10.0", "linux-x64", "Zenkoro.Desktop.dll"));
+
+    /// <summary>The empty window's Release build under <paramref name="root"/>.</summary>
+    public static string EmptyDll(string root) => Built(Path.Combine(root, "bench", "EmptyWindow", "bin", "Release", "net10.0", "linux-x64", "EmptyWindow.dll"));
+
+    static string Built(string path) => File.Exists(path)
+        ? path
+        : throw new FileNotFoundException($"build the solution in Release first (dotnet build -c Release Zenkoro.sln): {path} is missing");
 
     static string RepositoryRoot()
     {

@@ -12,7 +12,7 @@ internal static class StartupTrace
     {
         if (_on)
         {
-            Console.Error.WriteLine($"[startup] {(DateTime.Now - _start).TotalMilliseconds,7:0.0} ms  t{Environment.CurrentManagedThreadId,-3} {what}  gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} pause {GC.GetTotalPauseDuration().TotalMilliseconds:0.0}");
+            Console.Error.WriteLine($"[startup] {(DateTime.Now - _start).TotalMilliseconds,7:0.0} ms  t{Environment.CurrentManagedThreadId,-3} {what}  gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} pause {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB");
         }
     }
 }

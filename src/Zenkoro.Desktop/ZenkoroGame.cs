@@ -519,6 +519,10 @@ internal sealed class ZenkoroGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (MemoryReport.Wanted)
+        {
+            MemoryReport.Write(Console.Error, _renderer, _audio);
+        }
         _engine?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

@@ -57,6 +57,9 @@ internal sealed class Renderer : IDisposable
 
     public TextRenderer Text { get; }
 
+    /// <summary>The sizes of the atlas pages on the GPU.</summary>
+    public List<(int Width, int Height)> AtlasUploaded() => _atlas.Uploaded();
+
     /// <summary>What the debug overlays allocated in the last frame (left out of the frame statistics).</summary>
     public long OverlayAllocatedBytes { get; private set; }
 

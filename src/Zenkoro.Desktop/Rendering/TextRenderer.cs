@@ -42,6 +42,21 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
 
     public bool HasFont => _fonts is not null;
 
+    /// <summary>Glyph sheets made so far and the bytes of their textures.</summary>
+    public (int Count, long Bytes) GlyphSheets()
+    {
+        if (_fonts is null)
+        {
+            return (0, 0);
+        }
+        long bytes = 0;
+        foreach (var a in _fonts.Atlases)
+        {
+            bytes += (long)a.Width * a.Height * 4;
+        }
+        return (_fonts.Atlases.Count, bytes);
+    }
+
     /// <summary>Takes the font (and its disposal) over.</summary>
     public void SetFont(FontSystem fonts)
     {
