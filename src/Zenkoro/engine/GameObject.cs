@@ -193,6 +193,31 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first live component of a type here or below, in the order <see cref="GetComponentsInChildren{T}"/> lists them.</summary>
+    public T? FirstComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+        {
+            return null;
+        }
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+        foreach (var child in transform.Children)
+        {
+            if (child.gameObject.FirstComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)

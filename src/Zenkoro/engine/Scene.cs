@@ -9,7 +9,7 @@ public sealed class Scene
 
     public string name { get; }
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public ListView<GameObject> Roots => new(_roots);
 
     internal void AddRoot(GameObject g)
     {

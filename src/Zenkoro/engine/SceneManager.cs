@@ -164,18 +164,35 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>The first live component of a type, in the order <see cref="FindObjectsOfType{T}"/> lists them.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
-        var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var scene in Loaded())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (!root.IsDestroyed && root.FirstComponentInChildren<T>(includeInactive) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
     }
 
-    IEnumerable<Scene> Loaded()
+    LoadedScenes Loaded() => new(ActiveScene, PersistentScene);
+
+    /// <summary>The active scene, then the persistent one: walked without allocating.</summary>
+    struct LoadedScenes(Scene active, Scene persistent)
     {
-        yield return ActiveScene;
-        yield return PersistentScene;
+        int _at = -1;
+
+        public readonly LoadedScenes GetEnumerator() => this;
+
+        public readonly Scene Current => _at == 0 ? active : persistent;
+
+        public bool MoveNext() => ++_at < 2;
     }
 
     static GameObject? FindIn(GameObject g, string name)
