@@ -10,9 +10,10 @@ namespace Zenkoro.Forge;
 /// <summary>
 /// One run of the forge: plan every level from the curriculum, draw its board, let the bot tune
 /// its budget into the band, write the level's files and its line of the report. A level the bot
-/// never wins is refused, and after level 10 so is one it wins every time.
+/// never wins is refused, and after level 10 so is one it wins every time. Levels are forged side
+/// by side; the files and the log are the same as one after another.
 /// </summary>
-public sealed class LevelForgeRun
+public sealed class LevelForgeRun : IDisposable
 {
     readonly LevelCurriculum _curriculum;
     readonly ForgeOptions _options;
@@ -29,6 +30,8 @@ public sealed class LevelForgeRun
 
     public BatchRunner Runner => _runner;
 
+    public void Dispose() => _runner.Dispose();
+
     /// <summary>Levels that could not be made; empty when every level was written.</summary>
     public List<string> Refused { get; } = new();
 
@@ -38,17 +41,40 @@ public sealed class LevelForgeRun
         Directory.CreateDirectory(_options.OutDir);
         var records = ReportWriter.ReadTable(_options.OutDir);
         string work = Path.Combine(Path.GetTempPath(), "zenkoro-forge-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        int count = _options.Last - _options.First + 1;
+        var made = new (LevelBoard Board, LevelRecord Record)?[count];
+        var refused = new string?[count];
+        var log = new OrderedLog(_log, count);
         try
         {
-            for (int level = _options.First; level <= _options.Last; level++)
+            // Levels are forged side by side, each by its own driver thread; their games share the
+            // runner's workers. A level's outcome depends only on its own plan and seeds, so the
+            // files are the same however the levels interleave; the log comes out in level order.
+            int next = -1;
+            void Drive()
             {
-                var made = Forge(plans[level - 1], Path.Combine(work, "L" + level.ToString(CultureInfo.InvariantCulture)));
-                if (made is null)
+                for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
                 {
-                    continue;
+                    int level = _options.First + i;
+                    var lines = new StringWriter(CultureInfo.InvariantCulture);
+                    made[i] = Forge(plans[level - 1], Path.Combine(work, "L" + level.ToString(CultureInfo.InvariantCulture)), lines, out refused[i]);
+                    log.Done(i, lines.ToString());
                 }
-                made.Value.Board.Write(_options.OutDir, level);
-                records[level] = made.Value.Record;
+            }
+            var drivers = Enumerable.Range(0, Math.Min(_runner.Threads, count)).Select(_ => new Thread(Drive) { IsBackground = true }).ToList();
+            drivers.ForEach(d => d.Start());
+            drivers.ForEach(d => d.Join());
+            for (int i = 0; i < count; i++)
+            {
+                if (refused[i] is { } why)
+                {
+                    Refused.Add(why);
+                }
+                if (made[i] is { } m)
+                {
+                    m.Board.Write(_options.OutDir, _options.First + i);
+                    records[_options.First + i] = m.Record;
+                }
             }
         }
         finally
@@ -67,8 +93,9 @@ public sealed class LevelForgeRun
         ReportWriter.WriteAll(_options.OutDir, records, _options.Seed, _options.Games);
     }
 
-    (LevelBoard Board, LevelRecord Record)? Forge(LevelPlan plan, string dir)
+    (LevelBoard Board, LevelRecord Record)? Forge(LevelPlan plan, string dir, TextWriter log, out string? refused)
     {
+        refused = null;
         int level = plan.Level;
         bool depth = plan.Goal.Budget == GoalInfo.Rows;
         double high = plan.WinHigh;
@@ -108,7 +135,7 @@ public sealed class LevelForgeRun
             var result = tuner.Tune(Evaluate);
             var board = BoardFor(result.Budget);
             bool allowed = result.Stats.Wins > 0 && (level <= Planner.LastAlwaysWinnable || result.Stats.Wins < result.Stats.Games);
-            _log.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {level} (variant {variant}): goal {plan.Goal.Kind}, tried {string.Join(", ", result.Tried.Select(t => $"{t.Budget}:{t.WinRate:0.00}"))} -> {result.Outcome} at {result.Budget}"));
             if (allowed && (best is null || Gap(result.Stats.WinRate, low, high) < Gap(best.Value.Result.Stats.WinRate, low, high)))
             {
@@ -121,8 +148,8 @@ public sealed class LevelForgeRun
         }
         if (best is not { } chosen)
         {
-            Refused.Add(string.Create(CultureInfo.InvariantCulture, $"level {level}: the bot could not win it (or, after level {Planner.LastAlwaysWinnable}, won it every time) on {_options.Variants} boards"));
-            _log.WriteLine(Refused[^1]);
+            refused = string.Create(CultureInfo.InvariantCulture, $"level {level}: the bot could not win it (or, after level {Planner.LastAlwaysWinnable}, won it every time) on {_options.Variants} boards");
+            log.WriteLine(refused);
             return null;
         }
         return (chosen.Board, Record(plan, chosen.Board, chosen.Result, low, high));

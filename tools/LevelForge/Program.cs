@@ -76,17 +76,27 @@ static class Program
             return 2;
         }
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var run = new LevelForgeRun(curriculum, new ForgeOptions { Seed = seed, First = first, Last = last, OutDir = outDir, Games = games, Threads = threads }, Console.Error);
+        using var run = new LevelForgeRun(curriculum, new ForgeOptions { Seed = seed, First = first, Last = last, OutDir = outDir, Games = games, Threads = threads }, Console.Error);
         run.Run();
         watch.Stop();
         var runner = run.Runner;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"forged levels {first}-{last} into {outDir} in {watch.Elapsed.TotalSeconds:0.0} s; the bot played {runner.Games} games on {runner.Threads} threads, {runner.Games / Math.Max(1e-9, runner.BatchSeconds):0.0} games/s"));
+        Console.Error.WriteLine(Costs(runner.Games));
         foreach (var r in run.Refused)
         {
             Console.Error.WriteLine("refused: " + r);
         }
         return run.Refused.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>What a game cost the whole process: processor time, bytes allocated, collections.</summary>
+    static string Costs(long games)
+    {
+        double n = Math.Max(1, games);
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"per game: {cpu / n:0.000} CPU-s, {GC.GetTotalAllocatedBytes() / n / 1048576:0.0} MiB allocated; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalSeconds:0.00} s");
     }
 
     static int Fail(string message)

@@ -119,9 +119,17 @@ public class BotTests
         string dir = ForgePaths.LevelFolder(Level, "12\nkind 2\ngoal 11\n", Easy);
         try
         {
-            var parallel = new BatchRunner(threads: 4).Play(dir, Level, 8, 42);
-            var serial = new BatchRunner(threads: 1).Play(dir, Level, 8, 42);
-            Assert.Equal(serial, parallel);
+            using var one = new BatchRunner(threads: 1);
+            using var four = new BatchRunner(threads: 4);
+            var serial = one.Play(dir, Level, 8, 42);
+            Assert.Equal(serial, four.Play(dir, Level, 8, 42));
+            // Batches played side by side share the workers and still come back whole, in game order.
+            var side = new GameResult[3][];
+            var callers = Enumerable.Range(0, 3).Select(k => new Thread(() => side[k] = four.Play(dir, Level, 8, 42 + (ulong)k))).ToList();
+            callers.ForEach(t => t.Start());
+            callers.ForEach(t => t.Join());
+            Assert.Equal(serial, side[0]);
+            Assert.Equal(one.Play(dir, Level, 8, 44), side[2]);
 
             var bot = new BotPlayer();
             using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 1 });

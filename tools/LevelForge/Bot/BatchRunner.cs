@@ -1,18 +1,26 @@
+using System.Collections.Concurrent;
 using Zenkoro.Harness;
 
 namespace Zenkoro.Forge.Bot;
 
 /// <summary>
-/// Plays many games of one level on several threads. Each game gets a fresh engine made on the
-/// thread that plays it (the game's tables are per thread), and a bot owned by that thread; the
-/// results come back in game order whatever the scheduling, so a batch is reproducible.
+/// Plays many games on a fixed set of worker threads, each with its own bot. Each game gets a
+/// fresh engine made on the thread that plays it (the game's tables are per thread). Batches from
+/// several callers (levels forged side by side) share the workers, so no worker waits for the
+/// slowest game of one batch while another batch has games left. Results come back in game order
+/// whatever the scheduling, so a batch is reproducible.
 /// </summary>
-public sealed class BatchRunner
+public sealed class BatchRunner : IDisposable
 {
     readonly BotOptions _options;
     readonly int _threads;
+    readonly BlockingCollection<Job> _jobs = new();
+    readonly object _startGate = new();
+    Thread[]? _workers;
     long _games;
     long _ticksPlaying;
+    int _inBatches;
+    long _batchesBegun;
 
     public BatchRunner(BotOptions? options = null, int threads = 0)
     {
@@ -25,27 +33,35 @@ public sealed class BatchRunner
     /// <summary>Games played by this runner so far.</summary>
     public long Games => Interlocked.Read(ref _games);
 
-    /// <summary>Wall-clock seconds spent inside batches.</summary>
+    /// <summary>Wall-clock seconds during which at least one batch was being played.</summary>
     public double BatchSeconds => Interlocked.Read(ref _ticksPlaying) / (double)System.Diagnostics.Stopwatch.Frequency;
 
-    /// <summary>Plays <paramref name="count"/> games of <paramref name="level"/> from the files in <paramref name="levelsDir"/>.</summary>
+    /// <summary>
+    /// Plays <paramref name="count"/> games of <paramref name="level"/> from the files in
+    /// <paramref name="levelsDir"/>; may be called from several threads at once.
+    /// </summary>
     public GameResult[] Play(string levelsDir, int level, int count, ulong seed)
     {
         var results = new GameResult[count];
-        long begun = System.Diagnostics.Stopwatch.GetTimestamp();
-        Parallel.For(
-            0,
-            count,
-            new ParallelOptions { MaxDegreeOfParallelism = _threads },
-            () => new BotPlayer(_options),
-            (i, _, bot) =>
-            {
-                results[i] = PlayOne(bot, levelsDir, level, SeedMix.Of(seed, i));
-                return bot;
-            },
-            _ => { });
-        Interlocked.Add(ref _ticksPlaying, System.Diagnostics.Stopwatch.GetTimestamp() - begun);
+        if (count == 0)
+        {
+            return results;
+        }
+        StartWorkers();
+        BeginBatch();
+        using var done = new CountdownEvent(count);
+        var batch = new Batch(levelsDir, level, seed, results, done);
+        for (int i = 0; i < count; i++)
+        {
+            _jobs.Add(new Job(batch, i));
+        }
+        done.Wait();
+        EndBatch();
         Interlocked.Add(ref _games, count);
+        if (batch.Failure is { } failure)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        }
         return results;
     }
 
@@ -59,4 +75,94 @@ public sealed class BatchRunner
         }
         return bot.Play(game, SeedMix.Of(seed, 0xB07));
     }
+
+    public void Dispose()
+    {
+        _jobs.CompleteAdding();
+        if (_workers is { } workers)
+        {
+            foreach (var w in workers)
+            {
+                w.Join();
+            }
+        }
+        _jobs.Dispose();
+    }
+
+    void StartWorkers()
+    {
+        lock (_startGate)
+        {
+            if (_workers is not null)
+            {
+                return;
+            }
+            _workers = new Thread[_threads];
+            for (int t = 0; t < _threads; t++)
+            {
+                _workers[t] = new Thread(Work) { IsBackground = true, Name = "bot " + t };
+                _workers[t].Start();
+            }
+        }
+    }
+
+    void Work()
+    {
+        var bot = new BotPlayer(_options);
+        foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            var b = job.Batch;
+            try
+            {
+                if (b.Failure is null)
+                {
+                    b.Results[job.Index] = PlayOne(bot, b.LevelsDir, b.Level, SeedMix.Of(b.Seed, job.Index));
+                }
+            }
+            catch (Exception e)
+            {
+                b.Failure ??= e;
+            }
+            finally
+            {
+                b.Done.Signal();
+            }
+        }
+    }
+
+    // The wall clock counts while any batch is in play, once however many run side by side.
+    void BeginBatch()
+    {
+        if (Interlocked.Increment(ref _inBatches) == 1)
+        {
+            Interlocked.Exchange(ref _batchesBegun, System.Diagnostics.Stopwatch.GetTimestamp());
+        }
+    }
+
+    void EndBatch()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        long begun = Interlocked.Read(ref _batchesBegun);
+        if (Interlocked.Decrement(ref _inBatches) == 0)
+        {
+            Interlocked.Add(ref _ticksPlaying, now - begun);
+        }
+    }
+
+    sealed class Batch(string levelsDir, int level, ulong seed, GameResult[] results, CountdownEvent done)
+    {
+        public string LevelsDir { get; } = levelsDir;
+
+        public int Level { get; } = level;
+
+        public ulong Seed { get; } = seed;
+
+        public GameResult[] Results { get; } = results;
+
+        public CountdownEvent Done { get; } = done;
+
+        public volatile Exception? Failure;
+    }
+
+    readonly record struct Job(Batch Batch, int Index);
 }
