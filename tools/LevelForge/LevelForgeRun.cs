@@ -98,12 +98,7 @@ public sealed class LevelForgeRun : IDisposable
         refused = null;
         int level = plan.Level;
         bool depth = plan.Goal.Budget == GoalInfo.Rows;
-        double high = plan.WinHigh;
-        if (level > Planner.LastAlwaysWinnable)
-        {
-            high = Math.Min(high, (_options.Games - 1) / (double)_options.Games);
-        }
-        double low = Math.Min(plan.WinLow, high);
+        var (low, high) = Band(plan, _options.Games);
         (LevelBoard Board, TuneResult Result, int Variant)? best = null;
         for (int variant = 0; variant < _options.Variants; variant++)
         {
@@ -153,6 +148,20 @@ public sealed class LevelForgeRun : IDisposable
             return null;
         }
         return (chosen.Board, Record(plan, chosen.Board, chosen.Result, low, high));
+    }
+
+    /// <summary>
+    /// The win-rate band a level is tuned into: the curriculum's, its top lowered after the first
+    /// levels so that a level the bot won every game of its batch never counts as in band.
+    /// </summary>
+    public static (double Low, double High) Band(LevelPlan plan, int games)
+    {
+        double high = plan.WinHigh;
+        if (plan.Level > Planner.LastAlwaysWinnable)
+        {
+            high = Math.Min(high, (games - 1) / (double)games);
+        }
+        return (Math.Min(plan.WinLow, high), high);
     }
 
     static double Gap(double rate, double low, double high) => rate < low ? low - rate : rate > high ? rate - high : 0;

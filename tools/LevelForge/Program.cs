@@ -4,17 +4,20 @@ using Zenkoro.Forge.Curriculum;
 namespace Zenkoro.Forge;
 
 /// <summary>
-/// `dotnet run --project tools/LevelForge -c Release -- [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]`
+/// `dotnet run --project tools/LevelForge -c Release -- [--check] [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]`
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: LevelForge [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]";
+    const string Usage = "usage: LevelForge [--check] [--seed S] [--levels a-b] [--out DIR] [--games N] [--threads N] [--curriculum FILE]\n"
+        + "  --check  replays the level files in DIR (default content/levels) with the bot and prints each level's win rate\n"
+        + "           against its band; writes nothing; exits 1 when a level is out of its band";
 
     static int Main(string[] args)
     {
         string root = RepositoryRoot();
         ulong seed = 1;
         int first = 1, last = LevelCurriculum.LevelCount, games = 40, threads = 0;
+        bool check = false;
         string outDir = Path.Combine(root, "content", "levels");
         string curriculumPath = Path.Combine(root, "tools", "LevelForge", "curriculum.md");
         for (int i = 0; i < args.Count(); i++)
@@ -53,6 +56,9 @@ static class Program
                         return Fail("--threads needs a count (0: one per processor)");
                     }
                     break;
+                case "--check":
+                    check = true;
+                    break;
                 case "--help":
                     Console.WriteLine(Usage);
                     return 0;
@@ -75,8 +81,13 @@ static class Program
             Console.Error.WriteLine($"{curriculumPath}: {e.Message}");
             return 2;
         }
+        var options = new ForgeOptions { Seed = seed, First = first, Last = last, OutDir = outDir, Games = games, Threads = threads };
+        if (check)
+        {
+            return Check(curriculum, options);
+        }
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        using var run = new LevelForgeRun(curriculum, new ForgeOptions { Seed = seed, First = first, Last = last, OutDir = outDir, Games = games, Threads = threads }, Console.Error);
+        using var run = new LevelForgeRun(curriculum, options, Console.Error);
         run.Run();
         watch.Stop();
         var runner = run.Runner;
@@ -88,6 +99,36 @@ static class Program
             Console.Error.WriteLine("refused: " + r);
         }
         return run.Refused.Count == 0 ? 0 : 1;
+    }
+
+    static int Check(LevelCurriculum curriculum, ForgeOptions options)
+    {
+        if (!Directory.Exists(options.OutDir))
+        {
+            Console.Error.WriteLine($"{options.OutDir}: no such folder of level files");
+            return 2;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        using var runner = new Bot.BatchRunner(threads: options.Threads);
+        var check = new LevelCheck(curriculum, options, runner, Console.Out);
+        try
+        {
+            check.Run();
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        int count = options.Last - options.First + 1;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{count - check.OutOfBand.Count} of {count} levels in their band; the bot played {runner.Games} games on {runner.Threads} threads in {watch.Elapsed.TotalSeconds:0.0} s, {runner.Games / Math.Max(1e-9, runner.BatchSeconds):0.0} games/s"));
+        Console.Out.WriteLine(Costs(runner.Games));
+        if (check.OutOfBand.Count > 0)
+        {
+            Console.Out.WriteLine("out of band: " + string.Join(", ", check.OutOfBand));
+        }
+        return check.OutOfBand.Count == 0 ? 0 : 1;
     }
 
     /// <summary>What a game cost the whole process: processor time, bytes allocated, collections.</summary>

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Zenkoro.Forge.Bot;
+using Zenkoro.Forge.Curriculum;
+using Zenkoro.Forge.Generation;
+using Zenkoro.Forge.Report;
+using Zenkoro.Forge.Tuning;
+
+namespace Zenkoro.Forge;
+
+/// <summary>
+/// Replays the level files as they are (nothing is drawn, tuned or written): the bot plays each
+/// level's games, and each level's win rate is printed against its band (from levels.tsv, or the
+/// curriculum for a level it does not list) and the rate the forge measured. The games of a level
+/// are seeded as the forge seeded its first board, so a level forged on that board comes out with
+/// the forge's own rate. Levels are played side by side on the runner's workers.
+/// </summary>
+public sealed class LevelCheck
+{
+    readonly LevelCurriculum _curriculum;
+    readonly ForgeOptions _options;
+    readonly BatchRunner _runner;
+    readonly TextWriter _output;
+
+    public LevelCheck(LevelCurriculum curriculum, ForgeOptions options, BatchRunner runner, TextWriter output)
+    {
+        _curriculum = curriculum;
+        _options = options;
+        _runner = runner;
+        _output = output;
+    }
+
+    /// <summary>Levels whose rate fell outside their band.</summary>
+    public List<int> OutOfBand { get; } = new();
+
+    public void Run()
+    {
+        var plans = new Planner(_curriculum, _options.Seed).PlanAll(_options.Last);
+        var records = ReportWriter.ReadTable(_options.OutDir);
+        int count = _options.Last - _options.First + 1;
+        var outside = new bool[count];
+        var log = new OrderedLog(_output, count);
+        int next = -1;
+        void Drive()
+        {
+            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
+            {
+                int level = _options.First + i;
+                var (low, high) = Band(plans[level - 1], records.GetValueOrDefault(level));
+                var stats = BatchStats.Of(_runner.Play(_options.OutDir, level, _options.Games, SeedMix.Of(_options.Seed, level, 0, 77)), null);
+                outside[i] = stats.WinRate < low - 1e-9 || stats.WinRate > high + 1e-9;
+                string forged = records.TryGetValue(level, out var r) ? r.WinRate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
+                log.Done(i, string.Create(CultureInfo.InvariantCulture,
+                    $"level {level}: bot win rate {stats.WinRate:0.00} over {stats.Games} games, band {low:0.00}-{high:0.00}, forged {forged}: {(outside[i] ? "OUT OF BAND" : "in band")}{Environment.NewLine}"));
+            }
+        }
+        var drivers = Enumerable.Range(0, Math.Min(_runner.Threads, count)).Select(_ => new Thread(Drive) { IsBackground = true }).ToList();
+        drivers.ForEach(d => d.Start());
+        drivers.ForEach(d => d.Join());
+        for (int i = 0; i < count; i++)
+        {
+            if (outside[i])
+            {
+                OutOfBand.Add(_options.First + i);
+            }
+        }
+    }
+
+    /// <summary>The band the forge tuned the level into: as written in its report line, else from its plan.</summary>
+    (double Low, double High) Band(LevelPlan plan, LevelRecord? record) =>
+        record is not null ? (record.WinLow, record.WinHigh) : LevelForgeRun.Band(plan, _options.Games);
+}
