@@ -45,6 +45,11 @@ public sealed class UIButton : Component, IFocusable
         _sink = pressed ? 3f : 0f;
     }
 
+    /// <summary>Unscaled game time at which the button last came on screen.</summary>
+    public float ShownAt { get; private set; } = float.NegativeInfinity;
+
+    protected internal override void OnEnable() => ShownAt = Time.unscaledTime;
+
     protected internal override void OnDisable() => SetState(false, false);
 
     public bool HitTest(float x, float y)

@@ -13,6 +13,13 @@ public sealed class UIEventSystem
 
     public const float DesignHeight = 800f;
 
+    /// <summary>
+    /// A button that came on screen less than this long ago takes a new press but does not act on
+    /// it: the player pressed before they could see it (a panel or an advertisement that opened
+    /// under the pointer), and the press was meant for what was there before.
+    /// </summary>
+    public const float FreshSeconds = 0.2f;
+
     readonly GameEngine _engine;
     readonly List<UIWidget> _widgets = new();
     UIButton? _pressed;
@@ -82,7 +89,7 @@ public sealed class UIEventSystem
                     if (TopAt(ui, out var button))
                     {
                         input.MarkCaptured(touch.fingerId);
-                        if (button is not null && _pressed is null && button.isEnabled)
+                        if (button is not null && _pressed is null && button.isEnabled && !IsFresh(button))
                         {
                             _pressed = button;
                             _pressedFinger = touch.fingerId;
@@ -128,6 +135,8 @@ public sealed class UIEventSystem
         }
         Focus.Update(input, _engine.Time.unscaledDeltaTime);
     }
+
+    bool IsFresh(UIButton button) => _engine.Time.unscaledTime - button.ShownAt < FreshSeconds;
 
     /// <summary>True when something of the UI takes a touch at the point; <paramref name="button"/> is the button, if it is one.</summary>
     bool TopAt(Vector2 ui, out UIButton? button)

@@ -7,12 +7,44 @@ namespace Zenkoro.Play;
 /// <summary>Aiming: the first touch turns the shooter, the dotted line predicts the path, release fires.</summary>
 public sealed partial class BubbleManager
 {
+    /// <summary>The finger that may aim: one that went down on the board while play took touches; −1 for none.</summary>
+    int _aimFinger = -1;
+
+    /// <summary>
+    /// Follows the finger that may aim. Only a touch that began while play was taking touches aims
+    /// and fires: one that began on a page, a panel or an advertisement (or while play was paused)
+    /// never reaches the board, even when it is let go after they have gone.
+    /// </summary>
+    void TrackAimFinger(bool takingTouches)
+    {
+        var input = Engine.Input;
+        if (!takingTouches)
+        {
+            _aimFinger = -1;
+            return;
+        }
+        if (input.touchCount == 0)
+        {
+            _aimFinger = -1;
+            return;
+        }
+        var touch = input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began)
+        {
+            _aimFinger = touch.fingerId;
+        }
+    }
+
     /// <summary>Reads the first touch each frame (called from Update while nothing blocks touches).</summary>
     public void UpdateTouch()
     {
         var input = Engine.Input;
         bool has = input.touchCount > 0;
         Touch touch = has ? input.GetTouch(0) : default;
+        if (has && touch.fingerId != _aimFinger)
+        {
+            has = false;
+        }
         fingerSet = has ? touch.position : input.mousePosition;
         bool above = has && touch.position.Y > shoot_point_move.Y;
         if (has && isLineTouch && _shooter is not null && above)

@@ -271,6 +271,7 @@ public sealed partial class BubbleManager : Component, IBubbleHost
                     WinOrLose(Commondata.current_game_type == 1 ? interval : 0f);
                 }
             }
+            TrackAimFinger(!isGuide);
             if (!isGuide && !_firedJudge)
             {
                 UpdateTouch();
@@ -279,6 +280,7 @@ public sealed partial class BubbleManager : Component, IBubbleHost
         }
         else
         {
+            TrackAimFinger(false);
             if (isCancleTouch)
             {
                 ClearLingArrayPoint();

@@ -38,19 +38,21 @@ public static class GuideBuilder
         guide.pageHolder = holder;
         guide.dialog_show = res.Clips.TryGetValue("dialog_show", out var show) ? show : null;
         guide.button_click = res.Clips.TryGetValue("click", out var click) ? click : null;
+        // The card blocks touches: nothing pressed on a page reaches the board under it.
+        two.blocksTouches = true;
+        three.blocksTouches = true;
         UiKit.Button(panel.transform, "GotIt", S("btn_green"), new Vector3(0, -118, 0), 150, 52, 6, guide.ClickTheYes, caption: "Got it!", captionSize: 22);
 
+        // The gift is laid out as a page of its own, on the same card: a title, the booster, the words.
         var gift = UiKit.Node(panel.transform, "panleGive", Vector3.Zero);
-        UiKit.Sprite(gift.transform, "Card", S("panel_cream"), Vector3.Zero, 320, 200, 2);
-        UiKit.Label(gift.transform, "Text", "A gift: colour blast boosters!", new Vector3(0, 52, 0), 22, Dark, 3, maxWidth: 280);
-        var ball = UiKit.Node(root.transform, "GuideImage", new Vector3(0, 40, 0));
-        var ballSprite = ball.AddComponent<SpriteRenderer>();
-        ballSprite.sprite = S("bubble_12");
-        ballSprite.sortingOrder = 70;
-        ball.SetActive(false);
+        UiKit.Label(gift.transform, "Title", "A gift!", new Vector3(0, 110, 0), 28, Dark, 4).width = 320;
+        guide.giftText = UiKit.Label(gift.transform, "Text", "", new Vector3(0, -36, 0), 19, Dark, 4, maxWidth: 310);
+        guide.giftText.width = 310;
+        var ball = UiKit.Sprite(panel.transform, "GuideImage", S("bubble_12"), new Vector3(0, 40, 0), 56, 56, 8);
+        ball.gameObject.SetActive(false);
         gift.SetActive(false);
         guide.panleGive = gift;
-        guide.colorBall = ball;
+        guide.colorBall = ball.gameObject;
         panel.SetActive(false);
 
         var goal = m.GameTargetPanel?.GetComponent<GoalPanel>();

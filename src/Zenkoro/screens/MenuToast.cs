@@ -20,6 +20,8 @@ public sealed class MenuToast : Component
         node.AddComponent<UIPanel>().depth = depth;
         var toast = node.AddComponent<MenuToast>();
         toast.back = UiKit.Sprite(node.transform, "Back", pill, Vector3.Zero, 420f, 56f, 0, new Color(1, 1, 1, 1));
+        // A press on the message is not a press on what lies under it.
+        toast.back.blocksTouches = true;
         toast.label = UiKit.Label(node.transform, "Text", "", new Vector3(0, 1, 0), 17f, Color.white, 1, outline: 1.5f, maxWidth: 390f);
         node.SetActive(false);
         return toast;

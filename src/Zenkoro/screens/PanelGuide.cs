@@ -28,6 +28,17 @@ public sealed class PanelGuide : Component
     public AudioClip? button_click;
     public GameObject? TempType;
     public int LevelSet;
+
+    /// <summary>The gift page's words, which say what the gift gives.</summary>
+    public UILabel? giftText;
+
+    /// <summary>Boosters the gift adds when the player owns fewer than <see cref="GiftUpTo"/>.</summary>
+    public const int GiftBoosters = 3;
+
+    public const int GiftUpTo = 10;
+
+    bool _gifting;
+    Vector3 _ballHome;
     bool _initialised;
     bool _dismissing;
 
@@ -87,6 +98,12 @@ public sealed class PanelGuide : Component
         }
         ImageTwo?.SetActive(!wide);
         ImageThree?.SetActive(wide);
+        ShowPageLook();
+    }
+
+    /// <summary>A page pops in.</summary>
+    void ShowPageLook()
+    {
         Engine.Tweens.Kill(gameObject);
         transform.localScale = new Vector3(0.7f, 0.7f, 1f);
         Engine.Tweens.Scale(transform, Vector3.One, 0.3f).SetEase(Ease.OutBack);
@@ -132,6 +149,12 @@ public sealed class PanelGuide : Component
             FingerAfter();
             return;
         }
+        if (_gifting)
+        {
+            // "Got it!" on the gift: the booster is the player's at once.
+            complete();
+            return;
+        }
         if (LevelSet == 5 && entry?.SecondKey is { } key5)
         {
             if (isFirst)
@@ -149,33 +172,58 @@ public sealed class PanelGuide : Component
         FingerAfter();
     }
 
-    /// <summary>Level 5's gift: a colour-change booster flies into the shooter.</summary>
+    /// <summary>
+    /// Level 5's gift, a page on the dimmed board like the others: it says what it gives, and the
+    /// booster flies from the page into the shooter ("Got it!" or the back key gives it at once).
+    /// </summary>
     void Gift()
     {
-        planeGuideBackStart?.SetActive(false);
+        _gifting = true;
         pageHolder?.SetActive(false);
-        ImageTwo?.SetActive(false);
+        ImageTwo?.SetActive(true);
         ImageThree?.SetActive(false);
+        var store = GameDataManager.Instance;
+        bool adds = store is not null && store.getNumClourBull() < GiftUpTo;
+        if (giftText is not null)
+        {
+            giftText.text = adds
+                ? GiftBoosters.ToString(System.Globalization.CultureInfo.InvariantCulture) + " colour blasts for you! One is in your shooter, ready to fire."
+                : "A colour blast is in your shooter, ready to fire!";
+        }
         panleGive?.SetActive(true);
+        ShowPageLook();
+        playSound();
         if (colorBall is null || manager is null)
         {
             complete();
             return;
         }
+        _ballHome = colorBall.transform.localPosition;
         colorBall.SetActive(true);
         var target = manager.GetShooterPosition() + new Vector3(0, 10, 0);
         Engine.Tweens.Move(colorBall.transform, target, 1.2f).SetDelay(1f).SetEase(Ease.Linear).OnComplete(complete);
     }
 
+    /// <summary>The gift is given: the boosters (below ten owned), one loaded into the shooter, and play begins.</summary>
     public void complete()
     {
-        var store = GameDataManager.Instance;
-        if (store is not null && store.getNumClourBull() < 10)
+        if (!_gifting)
         {
-            manager?.ChangeClourBallNum(3, 0);
+            return;
+        }
+        _gifting = false;
+        var store = GameDataManager.Instance;
+        if (store is not null && store.getNumClourBull() < GiftUpTo)
+        {
+            manager?.ChangeClourBallNum(GiftBoosters, 0);
         }
         panleGive?.SetActive(false);
-        colorBall?.SetActive(false);
+        if (colorBall is not null)
+        {
+            Engine.Tweens.Kill(colorBall);
+            colorBall.transform.localPosition = _ballHome;
+            colorBall.SetActive(false);
+        }
         manager?.ExchangeColorBull(12);
         pageHolder?.SetActive(true);
         Close();

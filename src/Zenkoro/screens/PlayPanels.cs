@@ -74,6 +74,8 @@ public static class PlayPanels
         var toastNode = UiKit.Node(toasts.transform, "Toast", new Vector3(0, -292, 0));
         var toast = toastNode.AddComponent<Toast>();
         toast.back = UiKit.Sprite(toastNode.transform, "Back", PanelKit.S(e, "panel_white"), Vector3.Zero, 300, 56, 1);
+        // A press on the message is not a shot at the board under it.
+        toast.back.blocksTouches = true;
         toast.label = PanelKit.Text(toastNode.transform, "Text", "", new Vector3(0, 2, 0), 19, 2);
         toastNode.SetActive(false);
         l.toast = toast;

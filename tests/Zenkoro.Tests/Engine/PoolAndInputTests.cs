@@ -75,10 +75,43 @@ public class PoolAndInputTests
         int clicks = 0;
         go.AddComponent<UIButton>().onClick = () => clicks++;
         var centre = e.UI.UIToScreen(Vector2.Zero);
+        e.Advance(UIEventSystem.FreshSeconds);
         e.Input.PointerDown(0, centre.X, centre.Y);
         e.Tick(0.02f);
         Assert.Equal(0, e.Input.touchCount);
         Assert.Equal(1, e.Input.rawTouchCount);
+        e.Input.PointerUp(0, centre.X, centre.Y);
+        e.Tick(0.02f);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_button_that_has_just_come_up_swallows_a_press_without_clicking_and_answers_the_next()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("panel button");
+        var sprite = go.AddComponent<UISprite>();
+        sprite.width = 100;
+        sprite.height = 50;
+        int clicks = 0;
+        go.AddComponent<UIButton>().onClick = () => clicks++;
+        go.SetActive(false);
+        e.Advance(1f);
+        var centre = e.UI.UIToScreen(Vector2.Zero);
+
+        // The panel opens under a click already on its way: neither the button nor the game under it takes it.
+        go.SetActive(true);
+        e.Tick(0.02f);
+        e.Input.PointerDown(0, centre.X, centre.Y);
+        e.Tick(0.02f);
+        Assert.Equal(0, e.Input.touchCount);
+        e.Input.PointerUp(0, centre.X, centre.Y);
+        e.Tick(0.02f);
+        Assert.Equal(0, clicks);
+
+        e.Advance(UIEventSystem.FreshSeconds);
+        e.Input.PointerDown(0, centre.X, centre.Y);
+        e.Tick(0.02f);
         e.Input.PointerUp(0, centre.X, centre.Y);
         e.Tick(0.02f);
         Assert.Equal(1, clicks);

@@ -144,6 +144,12 @@ internal sealed class MapFixture : IDisposable
 
     public void Tap(UIButton button)
     {
+        // A player sees a button before pressing it: one that has just come up ignores a press.
+        float fresh = UIEventSystem.FreshSeconds - (Engine.Time.unscaledTime - button.ShownAt);
+        if (fresh > 0)
+        {
+            Engine.Advance(fresh + 0.001f);
+        }
         var p = Engine.UI.UIToScreen(new Vector2(button.transform.position.X, button.transform.position.Y));
         Tap(p);
     }

@@ -79,6 +79,12 @@ internal sealed class PanelsFixture : IDisposable
     public void Tap(UIButton button, float settle = 0.4f)
     {
         Assert.True(button.isActiveAndEnabled, $"'{button.name}' is not shown");
+        // A player sees a button before pressing it: one that has just come up ignores a press.
+        float fresh = UIEventSystem.FreshSeconds - (Engine.Time.unscaledTime - button.ShownAt);
+        if (fresh > 0)
+        {
+            Run(fresh + 0.001f);
+        }
         var p = button.transform.position;
         Assert.Same(button, Engine.UI.ButtonAt(new Vector2(p.X, p.Y)));
         var s = Engine.UI.UIToScreen(new Vector2(p.X, p.Y));

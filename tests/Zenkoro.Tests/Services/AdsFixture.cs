@@ -71,6 +71,12 @@ internal sealed class AdsFixture : IDisposable
 
     public void Tap(UIButton button)
     {
+        // A player sees a button before pressing it: one that has just come up ignores a press.
+        float fresh = UIEventSystem.FreshSeconds - (Engine.Time.unscaledTime - button.ShownAt);
+        if (fresh > 0)
+        {
+            Engine.Advance(fresh + 0.001f);
+        }
         var p = button.transform.position;
         Tap(new Vector2(p.X, p.Y));
     }

@@ -1,3 +1,4 @@
+using Zenkoro.Engine;
 using Zenkoro.Services;
 
 namespace Zenkoro.Tests.Services;
@@ -221,7 +222,7 @@ public class AdsManagerTests
         {
             f.Run(1.2f);
             f.Ads.ShowInterstitial();
-            f.Run(AdInterstitialCard.CloseDelay + 0.1f);
+            f.Run(AdInterstitialCard.CloseDelay + UIEventSystem.FreshSeconds + 0.1f);
             var p = f.Network.Card!.CloseButton.transform.position;
             var at = f.Engine.UI.UIToScreen(new System.Numerics.Vector2(p.X, p.Y));
             f.Engine.Input.PointerDown(1, at.X, at.Y);

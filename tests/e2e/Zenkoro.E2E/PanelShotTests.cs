@@ -41,6 +41,22 @@ public sealed class PanelShotTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_level_5_gift_is_a_page_like_the_others_its_booster_and_button_inside_the_card()
+    {
+        var png = Shot("gift", out _);
+        // The card around the booster and the words, and below the button.
+        Cream(png, -150, 100);
+        Cream(png, 150, -40);
+        Cream(png, 150, -104);
+        // The booster's many colours in the picture's place.
+        Assert.True(Count(png, c => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 90, -28, 44, 28, 96) > 300, "the booster picture");
+        // The green "Got it!" inside the card.
+        Assert.True(Count(png, c => c.g > 150 && c.r < 120 && c.b < 120, -70, -100, 70, -76) > 800, "the button");
+        // Dark title letters.
+        Assert.True(Count(png, c => c.r < 90 && c.g < 90 && c.b < 110, -60, 130, 60, 156) > 150, "the title");
+    }
+
+    [XvfbFact]
     public void The_share_button_puts_the_score_line_on_the_system_clipboard()
     {
         var png = Shot("share", out var output);

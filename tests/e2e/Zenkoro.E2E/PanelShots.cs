@@ -31,6 +31,8 @@ internal static class PanelShots
         ["share"] = (3, 5f, 7f),
         // Level 1's first guide page read and closed: the finger hint shows where to drag.
         ["finger"] = (1, 99f, 6.5f),
+        // Level 5's two pages read and closed: the booster gift, before its booster flies off.
+        ["gift"] = (5, 99f, 4.4f),
     };
 
     public static int Run(string state, string file)
@@ -110,7 +112,8 @@ internal static class PanelShots
             // The goal panel goes as soon as it is up; the shop state owns no boosters and 15 coins.
             m.GameTargetPanel?.GetComponent<GoalPanel>()?.Dismiss();
             // Guide pages are closed as a player who has read them would.
-            if (Engine.Scenes.Find("PanelGuide")?.GetComponent<PanelGuide>() is { } guide && Time.time > _nextGuideTap)
+            if (Engine.Scenes.Find("PanelGuide")?.GetComponent<PanelGuide>() is { } guide && Time.time > _nextGuideTap
+                && !(_state == "gift" && guide.panleGive?.activeSelf == true))
             {
                 _nextGuideTap = Time.time + 0.6f;
                 guide.ClickTheYes();
