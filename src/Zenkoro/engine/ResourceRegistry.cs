@@ -100,6 +100,9 @@ public sealed class ResourceRegistry
         return null;
     }
 
+    /// <summary>Where a text resource that no root holds was first looked for (the name alone when there are no roots).</summary>
+    public string MissingTextPath(string name) => _textRoots.Count > 0 ? Path.Combine(_textRoots[0], name + ".txt") : name + ".txt";
+
     /// <summary>The file a text resource would be read from, or none when no root holds it.</summary>
     public string? TextPath(string name)
     {

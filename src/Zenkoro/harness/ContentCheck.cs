@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zenkoro.Core;
-using Zenkoro.Levels;
+using Zenkoro.Play;
 
 namespace Zenkoro.Harness;
 
@@ -46,7 +46,7 @@ public static class ContentCheck
         int faults = 0;
         for (int level = 1; level <= highest; level++)
         {
-            if (LevelFiles.Check(folder, level, strict: true) is { } fault)
+            if (LevelRules.Check(folder, level) is { } fault)
             {
                 stderr.WriteLine(fault.Message);
                 faults++;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Zenkoro.Core;
-using Zenkoro.Levels;
 using Zenkoro.Play;
 
 namespace Zenkoro.Harness;
@@ -79,13 +78,6 @@ public static class SimCommand
             stderr.WriteLine($"{levels}: no such folder of level files");
             return 2;
         }
-        string folder = levels ?? GameBootstrap.DefaultLevelFolder();
-        var problem = CheckLevelFiles(folder, level.Value);
-        if (problem is not null)
-        {
-            stderr.WriteLine(problem);
-            return 2;
-        }
         using var game = new HeadlessGame(level.Value, new HeadlessOptions { Seed = seed, LevelsDir = levels, DataDir = dataDir, ThrowOnComponentError = false });
         if (game.Manager.LoadError is { } e)
         {
@@ -114,8 +106,14 @@ public static class SimCommand
             {
                 break;
             }
-            k++;
+            int fired = m.ShotsFired;
             game.Fire(angle);
+            if (m.ShotsFired == fired)
+            {
+                // The level was decided (a timed level running out) while the finger came down: no shot left.
+                break;
+            }
+            k++;
             game.WaitShot();
             var cell = m.LastParkedCell;
             int shotNo = k;
@@ -165,6 +163,7 @@ public static class SimCommand
         {
             w.WriteBoolean("final", true);
             w.WriteString("state", State(m));
+            w.WriteNumber("shots", m.ShotsFired);
             Num(w, "score", Commondata.current_Fraction);
             w.WriteNumber("stars", stars);
             Board(w, game);
@@ -176,7 +175,7 @@ public static class SimCommand
     /// 0, or 1 after one line on stderr, when the game reported errors during the run: the window
     /// carries on after a failing component, but a simulated game that met one is not a clean result.
     /// </summary>
-    static int ReportErrors(HeadlessGame game, TextWriter stderr)
+    internal static int ReportErrors(HeadlessGame game, TextWriter stderr)
     {
         var log = game.Engine.LogSink;
         int errors = log.ErrorCount;
@@ -209,21 +208,6 @@ public static class SimCommand
         BubbleManager.LevelDecision.Lost => "lost",
         _ => "playing",
     };
-
-    /// <summary>Reads both files of a level as the game will; the message names the file, the line and the fault.</summary>
-    public static string? CheckLevelFiles(string folder, int level)
-    {
-        foreach (var name in new[] { Levels.Levels.ParameterFileName(level), Levels.Levels.GridFileName(level) })
-        {
-            var path = Path.Combine(folder, name + ".txt");
-            if (!File.Exists(path))
-            {
-                return $"{path}: missing (level {level} needs it)";
-            }
-        }
-        var problem = LevelFiles.Check(folder, level);
-        return problem?.Message;
-    }
 
     static bool ParseShots(string? text, List<float> into)
     {

@@ -1,98 +1,137 @@
 using System.Globalization;
 using Zenkoro.Core;
+using Zenkoro.Engine;
 
 namespace Zenkoro.Levels;
 
-/// <summary>Checks a level's files without loading them into a game: format, cell codes and sizes.</summary>
+/// <summary>Reads a level's files without loading them into a game, and checks their format, cell codes and sizes.</summary>
 public static class LevelFiles
 {
     /// <summary>Codes a level file may hold (after 101–200 are read as the code modulo 100).</summary>
     public static bool IsKnownCode(int code) => code == 0 || code == 80 || Enum.IsDefined(typeof(Bubble.Type), code);
 
-    static LevelFormatException? CheckParameters(LevelParameters p, string path)
+    /// <summary>Goal kinds the format knows (whether this version builds them is the game's to say).</summary>
+    public static bool IsKnownGoalKind(int kind) => kind is (>= 1 and <= 7) or 51 or 52;
+
+    /// <summary>Parameters no level can have: an unknown goal kind, fewer than no shots, a goal of nothing.</summary>
+    public static LevelFormatException? ParameterFaults(LevelParameters p, string path)
     {
-        if (p.GoalKind is not ((>= 1 and <= 7) or 51 or 52))
-        {
-            return new LevelFormatException(path, 2, p.GoalKind.ToString(CultureInfo.InvariantCulture) + " is not a goal kind (1 to 7, 51, 52)");
-        }
         if (p.Shots < 0)
         {
             return new LevelFormatException(path, 1, "the number of shots is negative");
+        }
+        if (!IsKnownGoalKind(p.GoalKind))
+        {
+            return new LevelFormatException(path, 2, p.GoalKind.ToString(CultureInfo.InvariantCulture) + " is not a goal kind (1 to 7, 51, 52)");
         }
         return p.GoalQuantity < 1 ? new LevelFormatException(path, 3, "the goal quantity must be at least 1") : null;
     }
 
     /// <summary>
-    /// The first fault of level <paramref name="level"/>'s files in <paramref name="folder"/>, or none.
-    /// Without <paramref name="strict"/> only what stops the game loading the level counts; strict also
-    /// rejects unknown codes and goal kinds, cells off the board and empty boards (the content check).
+    /// Both files of level <paramref name="level"/> in <paramref name="folder"/>, read as the game
+    /// reads them, every cell a number or empty; a fault (a missing file too) throws naming the file and
+    /// line. <paramref name="parameterRules"/> judge the parameters before the grid is read, whose
+    /// size depends on them.
     /// </summary>
-    public static LevelFormatException? Check(string folder, int level, bool strict = false)
+    public static LevelFileSet Read(string folder, int level, Func<LevelParameters, string, LevelFormatException?>? parameterRules = null)
     {
-        string paramName = Levels.ParameterFileName(level) + ".txt";
-        string gridName = Levels.GridFileName(level) + ".txt";
-        string paramPath = Path.Combine(folder, paramName);
-        string gridPath = Path.Combine(folder, gridName);
+        string paramPath = Path.Combine(folder, Levels.ParameterFileName(level) + ".txt");
+        string gridPath = Path.Combine(folder, Levels.GridFileName(level) + ".txt");
+        string current = paramPath;
         try
         {
             if (!File.Exists(paramPath))
             {
-                return new LevelFormatException(paramPath, 0, "missing");
+                throw new LevelFormatException(paramPath, 0, "missing");
             }
             var p = Levels.ParseParameters(File.ReadAllText(paramPath), paramPath);
-            if (strict && CheckParameters(p, paramPath) is { } bad)
+            if (parameterRules?.Invoke(p, paramPath) is { } fault)
             {
-                return bad;
+                throw fault;
             }
+            current = gridPath;
             if (!File.Exists(gridPath))
             {
-                return new LevelFormatException(gridPath, 0, "missing");
+                throw new LevelFormatException(gridPath, 0, "missing");
             }
-            int rows = Levels.RowsFor(p.GoalKind);
-            var grid = Levels.ParseGrid(File.ReadAllText(gridPath), gridPath, rows, out int lines);
-            int placed = 0;
-            for (int row = 0; row < lines; row++)
+            var grid = Levels.ParseGrid(File.ReadAllText(gridPath), gridPath, Levels.RowsFor(p.GoalKind), out int lines);
+            NumbersOnly(grid, lines, gridPath);
+            return new LevelFileSet(p, grid, lines, paramPath, gridPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(current, 0, "cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>Every cell of the grid is empty or a whole number, else the line of the first that is not.</summary>
+    public static void NumbersOnly(LevelData grid, int lines, string path)
+    {
+        for (int row = 0; row < lines; row++)
+        {
+            for (int col = 0; col < G.cols; col++)
             {
-                for (int col = 0; col < G.cols; col++)
+                string cell = grid.data[row, col];
+                if (cell != LevelData.EmptyCell && cell.Length != 0 && !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 {
-                    string cell = grid.data[row, col];
-                    if (cell == "-" || cell.Length == 0)
-                    {
-                        continue;
-                    }
-                    if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                    {
-                        return new LevelFormatException(gridPath, row + 1, $"cell {col + 1} is '{cell}', not a number");
-                    }
-                    if (!strict)
-                    {
-                        continue;
-                    }
-                    int code = Bubble.CharToType(cell);
-                    if (!IsKnownCode(code))
-                    {
-                        return new LevelFormatException(gridPath, row + 1, $"cell {col + 1} holds {cell}, which is no bubble code");
-                    }
-                    if (row % 2 == 1 && col == G.cols - 1)
-                    {
-                        return new LevelFormatException(gridPath, row + 1, "an odd row has 10 cells; cell 11 is off the board");
-                    }
-                    placed++;
+                    throw new LevelFormatException(path, row + 1, $"cell {col + 1} is '{SafeText.Token(cell)}', not a number");
                 }
             }
-            if (strict && placed == 0)
+        }
+    }
+
+    /// <summary>
+    /// What the game plays through but a level file should not hold: codes the game does not know,
+    /// a cell 11 in an odd row (off the board), an empty board, and misplaced specials.
+    /// </summary>
+    public static LevelFormatException? Quality(LevelFileSet files)
+    {
+        var grid = files.Grid;
+        int placed = 0;
+        for (int row = 0; row < files.Lines; row++)
+        {
+            for (int col = 0; col < G.cols; col++)
             {
-                return new LevelFormatException(gridPath, 1, "the board is empty");
+                string cell = grid.data[row, col];
+                if (cell == LevelData.EmptyCell || cell.Length == 0)
+                {
+                    continue;
+                }
+                int code = Bubble.CharToType(cell);
+                if (!IsKnownCode(code))
+                {
+                    return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
+                }
+                if (row % 2 == 1 && col == G.cols - 1)
+                {
+                    return new LevelFormatException(files.GridFile, row + 1, "an odd row has 10 cells; cell 11 is off the board");
+                }
+                placed++;
             }
-            return strict ? SpecialPlacement.Check(grid, lines, rows, gridPath) : null;
+        }
+        if (placed == 0)
+        {
+            return new LevelFormatException(files.GridFile, 1, "the board is empty");
+        }
+        return SpecialPlacement.Check(grid, files.Lines, files.Rows, files.GridFile);
+    }
+
+    /// <summary>
+    /// The first fault of level <paramref name="level"/>'s files in <paramref name="folder"/>, or none.
+    /// Without <paramref name="strict"/> only what stops the files being read counts; strict also
+    /// rejects impossible parameters and the faults of <see cref="Quality"/>. What this version of the
+    /// game cannot play is the game's own rule on top (LevelRules).
+    /// </summary>
+    public static LevelFormatException? Check(string folder, int level, bool strict = false)
+    {
+        try
+        {
+            var files = Read(folder, level);
+            return strict ? ParameterFaults(files.Parameters, files.ParameterFile) ?? Quality(files) : null;
         }
         catch (LevelFormatException e)
         {
             return e;
-        }
-        catch (IOException e)
-        {
-            return new LevelFormatException(paramPath, 0, "cannot be read: " + e.Message);
         }
     }
 }

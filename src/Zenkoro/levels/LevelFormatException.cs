@@ -1,6 +1,10 @@
 namespace Zenkoro.Levels;
 
-/// <summary>A level file that does not follow the format: which file, which line (from 1), and what is wrong.</summary>
+/// <summary>
+/// A level file the game cannot read or play: which file, which line (from 1; 0 for the file as a
+/// whole), and what is wrong. The message is safe to print: control characters of the file name or
+/// of a token quoted from the file are escaped.
+/// </summary>
 public sealed class LevelFormatException : Exception
 {
     public LevelFormatException()
@@ -21,11 +25,11 @@ public sealed class LevelFormatException : Exception
     }
 
     public LevelFormatException(string file, int line, string what)
-        : base(file + ":" + line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + what)
+        : base(Engine.SafeText.Escape(file) + ":" + line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + Engine.SafeText.Escape(what))
     {
         File = file;
         Line = line;
-        What = what;
+        What = Engine.SafeText.Escape(what);
     }
 
     public string File { get; }

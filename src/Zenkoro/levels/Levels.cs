@@ -28,12 +28,40 @@ public sealed class Levels : Singleton<Levels>
 
     public static string GridFileName(int level) => GridFilePrefix + FileNumber(level).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Both files of the level last loaded, as read; none when one of them is missing.</summary>
+    public LevelFileSet? Loaded { get; private set; }
+
+    /// <summary>The file the last load found missing (the parameter file first), or none.</summary>
+    public string? MissingFile { get; private set; }
+
+    /// <summary>The parameter file the last load read (also when its grid then failed), and where from; none when it had none.</summary>
+    public (LevelParameters Parameters, string File)? LoadedParameters => _parameters is { } p ? (p, FileLabel(ParameterFileName(_level))) : null;
+
+    LevelParameters? _parameters;
+    int _level;
+    int _lines;
+
     /// <summary>Reads both files of the level; the only way the play scene loads one.</summary>
     public void LoadLevelData(int level)
     {
         _levels = new List<LevelData>();
+        Loaded = null;
+        MissingFile = null;
+        _parameters = null;
         LoadShootBull(level);
         LoadLevel(level);
+        if (_parameters is not { } p)
+        {
+            MissingFile = Engine.Resources.MissingTextPath(ParameterFileName(level));
+        }
+        else if (GetLevel(0) is not { } grid)
+        {
+            MissingFile = Engine.Resources.MissingTextPath(GridFileName(level));
+        }
+        else
+        {
+            Loaded = new LevelFileSet(p, grid, _lines, FileLabel(ParameterFileName(level)), FileLabel(GridFileName(level)));
+        }
     }
 
     /// <summary>
@@ -57,6 +85,8 @@ public sealed class Levels : Singleton<Levels>
         G.rows = RowsFor(p.GoalKind);
         Commondata.current_target_quliity = p.GoalQuantity;
         Commondata.current_game_addType = p.SubBoardKind;
+        _parameters = p;
+        _level = level;
     }
 
     /// <summary>Board rows of a goal kind: 11 for the turning boards, 250 otherwise.</summary>
@@ -96,6 +126,7 @@ public sealed class Levels : Singleton<Levels>
         data = text;
         var levelData = ParseGrid(text, FileLabel(name), G.rows, out int lines);
         G.rowsInData = lines - 1;
+        _lines = lines;
         _levels.Add(levelData);
     }
 
@@ -237,7 +268,7 @@ public sealed class Levels : Singleton<Levels>
     {
         if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
         {
-            throw new LevelFormatException(file, lineNumber, "'" + token + "' is not a whole number (" + what + ")");
+            throw new LevelFormatException(file, lineNumber, "'" + SafeText.Token(token) + "' is not a whole number (" + what + ")");
         }
         return v;
     }

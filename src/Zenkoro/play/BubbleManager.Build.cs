@@ -45,13 +45,28 @@ public sealed partial class BubbleManager
         LoadError = null;
         try
         {
-            Levels.Levels.Instance?.LoadLevelData(level);
-            data = Levels.Levels.Instance?.GetLevel(0);
+            var levels = Levels.Levels.Instance;
+            levels?.LoadLevelData(level);
+            data = levels?.GetLevel(0);
+            if (levels?.MissingFile is { } missing)
+            {
+                throw new LevelFormatException(missing, 0, "missing");
+            }
+            if (levels?.Loaded is { } files)
+            {
+                // The same rules as the content check: a level that could not be played is not opened.
+                LevelFiles.NumbersOnly(files.Grid, files.Lines, files.GridFile);
+                LoadError = LevelRules.Playable(files);
+            }
         }
         catch (LevelFormatException e)
         {
-            LoadError = e;
-            Log.Error(e.Message);
+            // A parameter file that rules the level out says so before what its grid got wrong.
+            LoadError = Levels.Levels.Instance?.LoadedParameters is { } read ? LevelRules.ParameterRules(read.Parameters, read.File) ?? e : e;
+        }
+        if (LoadError is not null)
+        {
+            Log.Error("level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " cannot be opened: " + LoadError.Message);
         }
         int kind = Commondata.current_game_type;
         bool rotating = kind is 4 or 7;
@@ -152,7 +167,7 @@ public sealed partial class BubbleManager
                 catch (FormatException)
                 {
                     string name = Levels.Levels.GridFileName(Commondata.level_number);
-                    throw new LevelFormatException(Engine.Resources.TextPath(name) ?? name, row + 1, $"cell {col + 1} is '{code}', not a number");
+                    throw new LevelFormatException(Engine.Resources.TextPath(name) ?? name, row + 1, $"cell {col + 1} is '{SafeText.Token(code)}', not a number");
                 }
                 if (type == 80 && Commondata.current_game_addType > 0)
                 {

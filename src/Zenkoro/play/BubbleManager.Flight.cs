@@ -352,7 +352,8 @@ public sealed partial class BubbleManager
             return;
         }
         var cell = HexGrid.PositionToIndex(_boundRect, position.X, position.Y);
-        bool valid = cell.row >= 0 && cell.row < _grid._rows && cell.col >= 0 && cell.col < (cell.row % 2 == 0 ? G.cols : G.cols - 1);
+        // The grid's spare row below the board's last is no place to settle: the resolution's scans end at the last row.
+        bool valid = cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < (cell.row % 2 == 0 ? G.cols : G.cols - 1);
         var occupant = valid ? _grid.Get(cell.row, cell.col) : null;
         if (occupant is not null && occupant.type is >= 69 and <= 72)
         {

@@ -96,4 +96,75 @@ public class SimCommandTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void A_timed_level_running_out_as_a_shot_is_fired_prints_only_the_shots_fired()
+    {
+        // Four seconds are gone as the fifth shot's finger comes down: the level is lost, nothing flies.
+        var dir = Directory.CreateTempSubdirectory("zenkoro-sim-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "leveldatashoot12.txt"), "0\nkind 1\ngoal 4\n");
+            File.WriteAllText(Path.Combine(dir, "leveldata12.txt"), string.Join("\n",
+                "3 3 2 3 8 8 6 6 6 8 2", "8 8 6 8 6 3 6 2 3 6", "8 68 6 6 6 8 8 6 8 8 2", "2 31 - 8 2 8 8 - 8 8", "2 6 - - 6 2 2 - - 8 6",
+                "6 8 - 31 2 2 8 - 3 3", "6 6 - - 8 6 8 - - 3 2", "6 2 - 8 8 3 8 - 3 2", "2 8 - - 8 8 66 - - 3 2") + "\n");
+            var (code, stdout, _) = Run("--level", "12", "--levels", dir, "--seed", "1", "--shots", "90,60,120,75,105,45,135,85,95,70,110,50");
+            Assert.Equal(0, code);
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            var shotLines = lines.Where(l => l.TryGetProperty("shot", out _)).ToList();
+            var final = lines[^1];
+            Assert.Equal("lost", final.GetProperty("state").GetString());
+            Assert.Equal(final.GetProperty("shots").GetInt32(), shotLines.Count);
+            foreach (var (a, b) in shotLines.Zip(shotLines.Skip(1)))
+            {
+                Assert.False(a.GetProperty("cell").ToString() == b.GetProperty("cell").ToString() && a.GetProperty("type").GetInt32() == b.GetProperty("type").GetInt32(), "a line repeats the shot before it: " + b);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void An_error_the_game_reported_during_the_run_makes_sim_exit_1_saying_the_first()
+    {
+        using var game = new HeadlessGame(3, new HeadlessOptions { ThrowOnComponentError = false });
+        using var clean = new StringWriter();
+        Assert.Equal(0, SimCommand.ReportErrors(game, clean));
+        Assert.Empty(clean.ToString());
+
+        // A component that throws is logged and the game goes on, as the window does.
+        new Zenkoro.Engine.GameObject("Faulty").AddComponent<Faulty>();
+        game.Step(3);
+        Assert.False(game.Decided);
+        using var said = new StringWriter();
+        Assert.Equal(1, SimCommand.ReportErrors(game, said));
+        Assert.Equal("sim: the game reported 3 errors during the run; the first: Faulty on 'Faulty' failed in Update: InvalidOperationException: broken on purpose", said.ToString().TrimEnd());
+    }
+
+    sealed class Faulty : Zenkoro.Engine.Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_is_an_error_of_the_run_and_sim_still_plays_every_shot()
+    {
+        var data = Directory.CreateTempSubdirectory("zenkoro-sim-data-").FullName;
+        try
+        {
+            // A folder where the store's journal must go: SQLite can only read the store.
+            Assert.Equal(0, Run("--level", "3", "--data-dir", data, "--shots", "90").code);
+            Directory.CreateDirectory(Path.Combine(data, "prefs.db-wal"));
+            var (code, stdout, stderr) = Run("--level", "3", "--data-dir", data, "--shots", "90,80");
+            Assert.Equal(1, code);
+            Assert.Equal(4, stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.StartsWith("sim: the game reported 1 error during the run; the first: cannot write the preference store ", stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
 }
