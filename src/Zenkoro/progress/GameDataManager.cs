@@ -128,6 +128,22 @@ public class GameDataManager : Singleton<GameDataManager>
         return Math.Max(0, (interval * (MaxHearts - Commondata.current_heart_num)) - elapsed);
     }
 
+    /// <summary>
+    /// The seconds until the next life comes back (refilling those that are due, as
+    /// <see cref="getSurplusTime"/> does); 0 with full lives, a life overdue or no usable clock.
+    /// </summary>
+    public int SecondsToNextLife()
+    {
+        int toFull = getSurplusTime();
+        int lives = getHeartNumber();
+        if (toFull <= 0 || lives >= MaxHearts)
+        {
+            return 0;
+        }
+        // The lives after the next one each take a whole interval more.
+        return Math.Max(0, toFull - (G.every_heart_time * 60 * (MaxHearts - 1 - lives)));
+    }
+
     /// <summary>The second stamp of a local date and time (the year and month are not in it).</summary>
     public static int SecondStamp(DateTime local) => (local.Day * 86400) + (local.Hour * 3600) + (local.Minute * 60) + local.Second;
 

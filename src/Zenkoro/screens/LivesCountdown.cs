@@ -5,10 +5,17 @@ using Zenkoro.Progress;
 
 namespace Zenkoro.Screens;
 
-/// <summary>The no-lives panel's line: when the next life comes, or that one is back.</summary>
+/// <summary>The no-lives panel's title and line: no lives and when the next one comes, or that one is back.</summary>
 public sealed class LivesCountdown : Component
 {
     public UILabel? label;
+
+    /// <summary>The panel's title, which says the same as the line.</summary>
+    public UILabel? title;
+
+    public string noLivesTitle = "No lives left";
+    public string lifeBackTitle = "A life is back!";
+    public string lifeBackLine = "Off you go!";
     float _next;
 
     protected internal override void OnEnable()
@@ -35,15 +42,17 @@ public sealed class LivesCountdown : Component
             return;
         }
         // The store refills the lives that are due as it answers.
-        int all = store.getSurplusTime();
+        int next = store.SecondsToNextLife();
         int lives = store.getHeartNumber();
+        if (title is not null)
+        {
+            title.text = lives > 0 ? lifeBackTitle : noLivesTitle;
+        }
         if (lives > 0)
         {
-            label.text = "A life is back. Off you go!";
+            label.text = lifeBackLine;
             return;
         }
-        int interval = G.every_heart_time * 60;
-        int next = all - (interval * (GameDataManager.MaxHearts - 1));
         label.text = next > 0
             ? "Next life in " + (next / 60).ToString(CultureInfo.InvariantCulture) + ":" + (next % 60).ToString("00", CultureInfo.InvariantCulture)
             : "A new life arrives every " + G.every_heart_time.ToString(CultureInfo.InvariantCulture) + " minutes.";

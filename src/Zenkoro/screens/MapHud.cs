@@ -168,9 +168,15 @@ public static class MapHud
     {
         var panel = Card(parent, "NoLives", S, 364f, 400f);
         var t = panel.transform;
-        Title(t, "Out of lives!", 160f);
+        var title = Title(t, "Out of lives!", 160f);
         UiKit.Sprite(t, "Broken", S("map_heart_broken"), new Vector3(0, 70f, 0), 104f, 96f, 3);
-        Text(t, "A life comes back every 10 minutes. Or get five now!", -20f);
+        var line = Text(t, "A life comes back every 10 minutes. Or get five now!", -20f);
+        // The words follow the lives: when the next one comes, and that it is back once it is.
+        var countdown = panel.AddComponent<LivesCountdown>();
+        countdown.title = title;
+        countdown.label = line;
+        countdown.noLivesTitle = "Out of lives!";
+        countdown.lifeBackLine = "Close this and play on!";
         UiKit.Button(t, "GetLives", S("btn_green"), new Vector3(0, -118f, 0), 230f, 68f, 4, menu.ShowGetLivesPanel, S("icon_heart"), "Get lives", 26f);
         Close(t, new Vector3(160f, 192f, 0), menu.CloseNoLivesPanel, S);
         return panel;

@@ -370,7 +370,9 @@ public static class PlayPanels
         var p = PanelKit.Panel(e, parent, "plan_nolife", NoLifeDepth, new Vector3(0, 20, 0), w, h, "No lives left", "red");
         UiKit.Sprite(p.transform, "Heart", PanelKit.S(e, "icon_heart"), new Vector3(0, 82, 0), 72, 72, 3);
         var line = PanelKit.Text(p.transform, "Countdown", "", new Vector3(0, 4, 0), 21, maxWidth: 290);
-        p.AddComponent<LivesCountdown>().label = line;
+        var countdown = p.AddComponent<LivesCountdown>();
+        countdown.label = line;
+        countdown.title = p.transform.Find("Ribbon/Title")?.gameObject.GetComponent<UILabel>();
         PanelKit.Button(e, p.transform, "Ok", "green", new Vector3(0, -96, 0), 200, Tall, 10, l.NoLifeOk, "OK");
         l.plan_nolife = p;
     }

@@ -57,7 +57,7 @@ public sealed class mainmenuTopNUmber : Component
         }
     }
 
-    /// <summary>One refresh: coins when they changed, lives when they changed, then the time to full lives.</summary>
+    /// <summary>One refresh: coins when they changed, lives when they changed, then the time to the next life.</summary>
     public void Refresh()
     {
         var data = GameDataManager.Instance;
@@ -93,7 +93,8 @@ public sealed class mainmenuTopNUmber : Component
                 return;
             }
         }
-        int s = data.getSurplusTime();
+        // The time the player waits for: the next life, not all five.
+        int s = data.SecondsToNextLife();
         number = s;
         if (s != 0 && heartFillTimeText is not null && heartFillTimeText.gameObject.activeInHierarchy && TimerHalves(s) is var (a, b))
         {

@@ -21,9 +21,9 @@ public class MapTopBarTests
 
     [Theory]
     [InlineData(5, 0, "00:00", false)]
-    [InlineData(3, 350, "14:10", false)]  // two lives to come, 600 s each, the clock 350 s old: 850 s
-    [InlineData(0, 0, "50:00", true)]
-    public void The_bar_shows_the_lives_the_time_to_full_and_the_get_lives_button_only_at_none(int lives, int secondsAgo, string timer, bool getLives)
+    [InlineData(3, 350, "04:10", false)]  // the next life comes 600 s after the clock, which is 350 s old
+    [InlineData(0, 0, "10:00", true)]     // all five in 50:00, the next in 10:00
+    public void The_bar_shows_the_lives_the_time_to_the_next_life_and_the_get_lives_button_only_at_none(int lives, int secondsAgo, string timer, bool getLives)
     {
         using var f = new MapFixture();
         f.Data.setHeartNumber(lives);
@@ -46,13 +46,37 @@ public class MapTopBarTests
         f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 590));
         f.Load(MapLayout.FirstMap);
         f.Run(0.3f);
-        Assert.Equal("30:10", f.TopBar.heartFillTimeText!.text);
+        Assert.Equal("00:10", f.TopBar.heartFillTimeText!.text);
 
         f.Clock.Advance(TimeSpan.FromSeconds(11));
         f.Run(0.5f);
 
         Assert.Equal(2, f.Data.getHeartNumber());
         Assert.Equal(2, f.TopBar.HeartCount.Count(h => h!.activeSelf));
-        Assert.Equal("29:59", f.TopBar.heartFillTimeText!.text);
+        Assert.Equal("09:59", f.TopBar.heartFillTimeText!.text);
+    }
+
+    [Fact]
+    public void The_no_lives_panels_say_when_the_next_life_comes_and_once_it_is_back_say_only_that()
+    {
+        using var f = new MapFixture();
+        f.Data.setHeartNumber(0);
+        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 116));
+        f.Load(MapLayout.FirstMap);
+        f.Map.Place(f.Map.Layout.OffsetFor(1));
+        f.Run(0.1f);
+        f.TapButton(1);
+        f.Run(0.3f);
+        Assert.True(f.NoLivesShown);
+        var countdown = f.Registry.noEnoughHeart!.GetComponent<LivesCountdown>()!;
+        Assert.Equal("Out of lives!", countdown.title!.text);
+        Assert.Equal("Next life in 8:04", countdown.label!.text);
+        Assert.Equal("08:04", f.TopBar.heartFillTimeText!.text);
+
+        f.Clock.Advance(TimeSpan.FromSeconds(485));
+        f.Run(1.2f);
+        Assert.Equal(1, f.Data.getHeartNumber());
+        Assert.Equal("A life is back!", countdown.title.text);
+        Assert.Equal("Close this and play on!", countdown.label.text);
     }
 }
