@@ -174,6 +174,7 @@ public sealed class Bubble : Component
     {
         // Pooled bubbles come back through here: nothing from their last life may stick.
         isRanged = false;
+        isColliderRanged = false;
         isCollision = false;
         isEnergyCollision = false;
         isShooter = false;

@@ -7,10 +7,18 @@ namespace Zenkoro.Play;
 /// <summary>A bubble cut loose: it becomes a free body under strong gravity with a random sideways push.</summary>
 public sealed class FallEffect : Component
 {
+    /// <summary>Seconds a bubble down among the pots may go without sinking any lower before it is taken as landed.</summary>
+    public const float StrandedSeconds = 1.5f;
+
+    /// <summary>Below this height a bubble is down among the pots (a bonus bubble still rising from the shooter is above it).</summary>
+    public const float AmongPots = PlayLayout.PotTop + 50f;
+
     public Rigidbody2D? rigid;
     public CircleCollider2D? circle;
     float _radius = 20f;
     float _still;
+    float _lowest = float.MaxValue;
+    float _sinceLower;
 
     protected internal override void Start()
     {
@@ -79,20 +87,52 @@ public sealed class FallEffect : Component
         {
             _still = 0;
         }
-        // Nothing that fell past every pot is ever coming back.
-        if (transform.position.Y < -520f)
+        // Nothing may lie about for good: one that stops sinking among the pots goes into the pot under it.
+        float y = transform.position.Y;
+        if (y < _lowest - 1f)
         {
-            var b = GetComponent<Bubble>();
-            if (b is not null)
+            _lowest = y;
+            _sinceLower = 0;
+        }
+        else if (y < AmongPots)
+        {
+            _sinceLower += Time.deltaTime;
+            if (_sinceLower > StrandedSeconds)
             {
-                b.DropPhysics();
-                b.RemoveForDespawn(false);
-                Destroy(this);
-            }
-            else
-            {
-                Destroy(gameObject);
+                if (!TakenByPotBelow())
+                {
+                    Leave();
+                }
+                return;
             }
         }
+        // Nothing that fell past every pot is ever coming back.
+        if (y < -520f)
+        {
+            Leave();
+        }
+    }
+
+    /// <summary>Goes without points: back to the pool, or destroyed.</summary>
+    void Leave()
+    {
+        var b = GetComponent<Bubble>();
+        if (b is not null)
+        {
+            b.DropPhysics();
+            b.RemoveForDespawn(false);
+            Destroy(this);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
+    }
+
+    bool TakenByPotBelow()
+    {
+        var host = GetComponent<Bubble>()?.controller?.GetComponent<BubbleManager>();
+        var pot = host?.pens[PlayLayout.PotAt(transform.position.X)]?.gameObject.GetComponent<Pot>();
+        return pot is not null && pot.TakeStranded(gameObject);
     }
 }

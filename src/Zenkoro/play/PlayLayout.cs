@@ -35,6 +35,21 @@ public static class PlayLayout
         new(-150, 160, -4), new(150, 200, -4), new(-110, -40, -4), new(120, -10, -4),
     };
 
+    /// <summary>The pot under <paramref name="x"/> (the outer pots reach to the screen's edges).</summary>
+    public static int PotAt(float x)
+    {
+        float right = -240f;
+        for (int i = 0; i < PotWidths.Length - 1; i++)
+        {
+            right += PotWidths[i];
+            if (x < right)
+            {
+                return i;
+            }
+        }
+        return PotWidths.Length - 1;
+    }
+
     /// <summary>Centre x of pot i.</summary>
     public static float PotCentre(int i)
     {

@@ -26,6 +26,53 @@ public class PotTests
         Assert.True(monster.IsDestroyed); // replaced by its flying copy after 0.2 s
     }
 
+    /// <summary>A plain bubble from the pool, cut loose at <paramref name="x"/> just above the pots.</summary>
+    static Bubble DropPooled(PlayFixture f, float x, float y = -300f)
+    {
+        var b = f.M.GetShooterBubbleAtPosition(x, y, -1, 2);
+        b.transform.SetParent(null, true);
+        b.AddComponent<FallEffect>();
+        return b;
+    }
+
+    static bool NothingFalling(PlayFixture f) => !f.Game.AnythingFalling();
+
+    [Fact]
+    public void A_pooled_bubble_caught_once_is_caught_again_on_its_next_fall()
+    {
+        using var f = new PlayFixture(20, 2, 11, new[] { PlayFixture.Row(1, 1, 1) }).Ready();
+        f.M.costCoin = true;
+        var first = DropPooled(f, 0);
+        Assert.True(f.Game.StepUntil(() => NothingFalling(f), 3f));
+        Assert.Equal(100f, f.M.PotScore);
+        var again = DropPooled(f, 0);
+        Assert.Same(first, again); // the pool hands the same object out again
+        Assert.True(f.Game.StepUntil(() => NothingFalling(f), 3f), "the second fall never reached a pot");
+        Assert.Equal(200f, f.M.PotScore);
+    }
+
+    [Theory]
+    [InlineData(true, 100f)]
+    [InlineData(false, 0f)]
+    public void A_bubble_held_above_a_pot_goes_into_it_after_a_short_time(bool firstShotFired, float points)
+    {
+        using var f = new PlayFixture(20, 2, 11, new[] { PlayFixture.Row(1, 1, 1) }).Ready();
+        f.M.costCoin = firstShotFired;
+        // A ledge over the middle pot that no pot or rim owns: whatever lands on it would lie there for good.
+        var ledge = new GameObject("Ledge");
+        ledge.layer = PlayScene.PotLayer;
+        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
+        ledge.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
+        var b = DropPooled(f, 0, -310f);
+        f.Game.Step();
+        b.rigid!.velocity = System.Numerics.Vector2.Zero; // no sideways push off the ledge
+        f.Game.Step(25);
+        Assert.True(f.Game.AnythingFalling()); // resting on the ledge, not yet taken
+        Assert.True(f.Game.StepUntil(() => NothingFalling(f), 2.5f), "the bubble stayed in play");
+        Assert.Equal(points, f.M.PotScore);
+        Assert.False(b.gameObject.activeSelf); // back in the pool
+    }
+
     [Theory]
     [InlineData(7, 0, 0, 7)]
     [InlineData(275, 2, 7, 5)]
