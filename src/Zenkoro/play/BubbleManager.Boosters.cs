@@ -129,12 +129,14 @@ public sealed partial class BubbleManager
         LoadShooterBubble();
     }
 
-    /// <summary>Twenty more seconds after a loss (bought or rewarded).</summary>
+    /// <summary>Twenty more seconds after a loss (bought or rewarded), on a clock started again from 0.</summary>
     public void resetbuyTimeData()
     {
         LogEvent("LoseBuy", "Time", Commondata.level_number);
         DestroyAdsView();
         Target_current_number = 0;
+        Target_current_time = 0;
+        Commondata.current_game_time = 0;
         Target_quantity = 20;
         Commondata.current_target_quliity = 20;
         Commondata.time_model_show = true;

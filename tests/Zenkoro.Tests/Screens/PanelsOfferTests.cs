@@ -1,17 +1,25 @@
 using Zenkoro.Core;
+using Zenkoro.Play;
 using Zenkoro.Services;
 
 namespace Zenkoro.Tests.Screens;
 
 public class PanelsOfferTests
 {
+    /// <summary>A timed level of 25 s played until the clock ran out, with the extra-time offer open.</summary>
+    static PanelsFixture OutOfTime()
+    {
+        // The video never loads, so the offer asks for coins.
+        var f = new PanelsFixture(level: 13, kind: 1, quantity: 25, videoSeconds: 60f).Ready();
+        f.Game.Fire(100);
+        Assert.True(f.Game.StepUntil(() => PanelsFixture.Open(f.L.plan_time), 30f), "the clock never ran out");
+        return f;
+    }
+
     [Fact]
     public void Buying_extra_time_restarts_the_clock_at_twenty_seconds()
     {
-        // The video never loads, so the offer asks for coins.
-        using var f = new PanelsFixture(level: 13, kind: 1, quantity: 3, videoSeconds: 60f).Ready();
-        f.Game.Fire(100);
-        Assert.True(f.Game.StepUntil(() => PanelsFixture.Open(f.L.plan_time), 10f), "the clock never ran out");
+        using var f = OutOfTime();
         Assert.True(f.L.BuyTimeOk!.activeSelf);
         Assert.False(f.L.BuyTimeSet!.activeSelf);
         int coins = PanelsFixture.Store.getCoinCountNumber();
@@ -20,10 +28,26 @@ public class PanelsOfferTests
         Assert.Equal(coins - G.price_bubbles, PanelsFixture.Store.getCoinCountNumber());
         Assert.Equal(20, Commondata.current_target_quliity);
         Assert.Equal(20, f.M.Target_quantity);
+        Assert.Equal(0, Commondata.current_game_time);
         Assert.Equal(1, f.Events("LoseBuy"));
-        f.Run(19f);
+        // The clock counts up to the new limit and then shows the seconds left, never "0".
+        f.Run(0.7f);
+        var clock = f.Engine.Scenes.FindObjectOfType<TimeShowControl>()!;
+        Assert.Equal("20", clock.text_num!.text);
+        f.Run(18.3f);
         Assert.False(f.Game.Decided, "the new twenty seconds ran out early");
         Assert.True(f.Game.StepUntil(() => f.Game.Decided, 3f), "the new twenty seconds never ran out");
+    }
+
+    [Fact]
+    public void A_win_in_the_first_second_of_bought_time_fires_a_bonus_bubble_for_every_second_left()
+    {
+        using var f = OutOfTime();
+        f.Tap(f.L.plan_time, "BuyOk");
+        // The board is cleared (as a shot that pops everything does) and the goal test sees the win.
+        f.M.DropAllBull();
+        Assert.True(f.Game.StepUntil(() => f.M.BonusFired > 0, 3f), "the win show fired no bonus bubbles");
+        Assert.Equal(21, f.M.BonusFired);
     }
 
     [Fact]
