@@ -70,7 +70,7 @@ public sealed partial class BubbleManager
         yield return new WaitForSeconds(wait);
         float duration = is_first_loader ? 2.5f : Math.Abs(last_row_count - current_max_rows) * 0.2f;
         const float r = G.radius;
-        float top = (2 * r) + (HexGrid.Sqrt3 * r * Math.Max(current_max_rows, show_rows));
+        float top = RestingTop((2 * r) + (HexGrid.Sqrt3 * r * Math.Max(current_max_rows, show_rows)));
         _boundRect.top = top;
         var p = ball_parent.transform.position;
         if (duration > 0)
@@ -83,6 +83,55 @@ public sealed partial class BubbleManager
         }
         StartCoroutine(checkMove(duration + 0.1f));
         last_row_count = current_max_rows;
+    }
+
+    /// <summary>
+    /// Where the board's top comes to rest: its usual place, or lower where that would put a goal
+    /// object (a rescue animal, a drop-goal monster) behind the top bar, but never so low that the
+    /// lowest row crowds the shooter.
+    /// </summary>
+    float RestingTop(float usual)
+    {
+        const float r = G.radius;
+        float top = Math.Min(usual, GoalCeiling());
+        float floor = PlayLayout.LowestRowFloor + r + (HexGrid.Sqrt3 * r * current_max_rows);
+        return Math.Max(top, Math.Min(usual, floor));
+    }
+
+    /// <summary>The highest the board's top may sit with every goal object below the top bar; no limit without them.</summary>
+    float GoalCeiling()
+    {
+        const float r = G.radius;
+        float ceiling = float.MaxValue;
+        int kind = Commondata.current_game_type;
+        if (kind == 3)
+        {
+            for (int row = 0; row <= _grid.MaxRow && ceiling == float.MaxValue; row++)
+            {
+                for (int col = 0; col < G.cols; col++)
+                {
+                    if (_grid.Get(row, col)?.type is 51 or 55 or 56 or 57 or 58)
+                    {
+                        // A bubble's top edge is a row pitch per row below the board's top.
+                        ceiling = PlayLayout.HudBottom + (HexGrid.Sqrt3 * r * row);
+                        break;
+                    }
+                }
+            }
+        }
+        else if (kind is 5 or 51 or 52)
+        {
+            float board = ball_parent.transform.position.Y;
+            foreach (var m in ball_monster_list)
+            {
+                if (m.gameObject.Alive() && m.gameObject.activeInHierarchy)
+                {
+                    float below = board - m.transform.position.Y;
+                    ceiling = Math.Min(ceiling, PlayLayout.HudBottom - r + below);
+                }
+            }
+        }
+        return ceiling;
     }
 
     /// <summary>After a move: pots solid, counters refreshed, and on the first move the drop-goal monsters let go.</summary>

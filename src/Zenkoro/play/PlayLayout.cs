@@ -23,6 +23,12 @@ public static class PlayLayout
 
     public const float HudY = 368f;
 
+    /// <summary>The lowest point of the top bar and the pause button on it: a goal object above it is hidden.</summary>
+    public const float HudBottom = 326f;
+
+    /// <summary>The board is never lowered so far that its lowest row comes nearer the shooter than this.</summary>
+    public const float LowestRowFloor = -120f;
+
     /// <summary>The pressure goal's line.</summary>
     public const float PressureLine = -190f;
 

@@ -41,6 +41,45 @@ public class DescentTests
         Assert.Equal(G.radius, HexGrid.IndexToPosition(m._boundRect, 9, 0, 0).Y, 1);
     }
 
+    /// <summary>Twelve rows of two colours with <paramref name="code"/> in row 1 (column 3).</summary>
+    static string[] TwelveRowsWith(int code)
+    {
+        var rows = new List<string>();
+        for (int r = 0; r < 12; r++)
+        {
+            var cells = Enumerable.Range(0, r % 2 == 0 ? 11 : 10).Select(c => ((r + c) % 2) + 1).ToArray();
+            if (r == 1)
+            {
+                cells[3] = code;
+            }
+            rows.Add(PlayFixture.Row(cells));
+        }
+        return rows.ToArray();
+    }
+
+    [Theory]
+    [InlineData(3, 51)] // a rescue animal
+    [InlineData(5, 54)] // a drop-goal monster
+    public void A_board_comes_to_rest_with_its_goal_objects_below_the_top_bar(int kind, int code)
+    {
+        using var f = new PlayFixture(20, kind, 1, TwelveRowsWith(code)).Ready();
+        var m = f.M;
+        var goal = kind == 3 ? m._grid.Get(1, 3)! : m.ball_monster_list.Single();
+        Assert.Equal(code, goal.type);
+        Assert.True(goal.transform.position.Y + G.radius <= PlayLayout.HudBottom + 0.5f, $"the goal object's top is at {goal.transform.position.Y + G.radius}");
+        // Lower than usual, but no lower than it has to be.
+        float lowest = HexGrid.IndexToPosition(m._boundRect, m.current_max_rows, 0, 0).Y;
+        Assert.True(lowest < G.radius - 1f);
+        Assert.True(lowest >= PlayLayout.LowestRowFloor - 0.5f);
+    }
+
+    [Fact]
+    public void A_board_without_goal_objects_rests_with_its_lowest_row_at_the_usual_height()
+    {
+        using var f = new PlayFixture(20, 2, 11, TwelveRowsWith(1)).Ready();
+        Assert.Equal(G.radius, HexGrid.IndexToPosition(f.M._boundRect, f.M.current_max_rows, 0, 0).Y, 1);
+    }
+
     [Fact]
     public void The_pressure_board_waits_for_the_first_shot_then_sinks_until_it_crosses_the_line()
     {
