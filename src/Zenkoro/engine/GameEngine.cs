@@ -156,8 +156,31 @@ public sealed class GameEngine : IDisposable
         InBackground = paused;
     }
 
-    /// <summary>One frame: input, the fixed steps the clock owes, Update, calls and sequences, tweens, LateUpdate, clean-up.</summary>
+    /// <summary>
+    /// Frames each <see cref="Tick"/> runs, each as long as the host's frame (1: real time). A game
+    /// raises it to hurry a show along: the frames are the ones a slower run would have had, in the
+    /// same order, so what the rules decide does not change.
+    /// </summary>
+    public int FramesPerTick
+    {
+        get => _framesPerTick;
+        set => _framesPerTick = Math.Clamp(value, 1, 8);
+    }
+
+    int _framesPerTick = 1;
+
+    /// <summary>One host frame: <see cref="FramesPerTick"/> engine frames.</summary>
     public void Tick(float frameSeconds)
+    {
+        int frames = _framesPerTick;
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(frameSeconds);
+        }
+    }
+
+    /// <summary>One frame: input, the fixed steps the clock owes, Update, calls and sequences, tweens, LateUpdate, clean-up.</summary>
+    void Frame(float frameSeconds)
     {
         _current = this;
         if (InBackground)

@@ -257,6 +257,8 @@ public sealed partial class BubbleManager
 
         iswinorlose = false;
         Decision = LevelDecision.Playing;
+        EndWinShow();
+        ForgetPendingCounts();
         gamecanstar = false;
         ball_is_fire = false;
         _fired = false;

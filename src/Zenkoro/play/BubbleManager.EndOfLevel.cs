@@ -45,6 +45,18 @@ public sealed partial class BubbleManager
 
     public float BonusSpacing { get; private set; }
 
+    /// <summary>The big words over the board during the win show and when the shots run out.</summary>
+    public BoardCaption? boardCaption;
+
+    /// <summary>How many times faster the win show runs once the player clicks or presses Space or Enter.</summary>
+    public const int WinShowHurry = 4;
+
+    /// <summary>The win show is running: from the win until its panel opens.</summary>
+    public bool WinShowRunning { get; private set; }
+
+    /// <summary>The player asked the running win show to hurry.</summary>
+    public bool WinShowHurried => WinShowRunning && Engine.FramesPerTick > 1;
+
     /// <summary>Seconds after the win entry at which the four win steps run, by goal kind.</summary>
     public static (float s0, float s1, float s2, float s3) WinSchedule(int kind) => kind switch
     {
@@ -77,6 +89,39 @@ public sealed partial class BubbleManager
         AudioManager.Instance?.PauseMusic();
         ReturnTrail();
         ClearLingArrayPoint();
+        WinShowRunning = true;
+        boardCaption?.Show("Goal reached!", withHint: true);
+    }
+
+    /// <summary>
+    /// A click (not on a button) or Space or Enter while the win show runs makes it run
+    /// <see cref="WinShowHurry"/> times as fast: the same frames, so the same score, stars and coins.
+    /// </summary>
+    void WatchForHurry()
+    {
+        if (WinShowHurried)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        bool asked = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        for (int i = 0; i < input.rawTouchCount && !asked; i++)
+        {
+            asked = input.GetRawTouch(i, out bool onButton).phase == TouchPhase.Began && !onButton;
+        }
+        if (asked)
+        {
+            Engine.FramesPerTick = WinShowHurry;
+            boardCaption?.HideHint();
+        }
+    }
+
+    /// <summary>Back to real time, the caption gone (the win panel is up, or the level is left or built again).</summary>
+    void EndWinShow()
+    {
+        WinShowRunning = false;
+        Engine.FramesPerTick = 1;
+        boardCaption?.Hide();
     }
 
     public void showNext0()
@@ -200,6 +245,8 @@ public sealed partial class BubbleManager
                 SetShotsLabel();
                 break;
         }
+        boardCaption?.Show("Bonus bubbles!", withHint: !WinShowHurried);
+        boardCaption?.SetToGo(n + 1);
         ShooterBegin();
         StartCoroutine(ShooterIng(0.8f, n));
         StartCoroutine(ShooterEnd(Math.Min(0.07f * n, 3f) + 1.3f));
@@ -231,6 +278,15 @@ public sealed partial class BubbleManager
             b.transform.SetParent(null, true);
             b.ShooterBall(step * k);
         }
+        // The caption counts them off as they leave, in step with their launches.
+        for (int left = num; left >= 0; left--)
+        {
+            boardCaption?.SetToGo(left);
+            if (left > 0)
+            {
+                yield return new WaitForSeconds(step);
+            }
+        }
     }
 
     public IEnumerator ShooterEnd(float wait)
@@ -252,6 +308,7 @@ public sealed partial class BubbleManager
 
     public void showNext2()
     {
+        boardCaption?.Show("Well done!", withHint: !WinShowHurried);
         PlayEffect(winhecai);
         InvokeRepeating(nameof(randomPlayFireWord), 0f, 0.5f);
     }
@@ -310,6 +367,7 @@ public sealed partial class BubbleManager
 
     public void showNext3()
     {
+        EndWinShow();
         CancelInvoke(nameof(randomPlayFireWord));
         Manipulationdata();
         planwin?.SetActive(true);

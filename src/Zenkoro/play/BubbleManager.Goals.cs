@@ -155,18 +155,80 @@ public sealed partial class BubbleManager
     public bool IsOutOfShots => Commondata.Combo_RewardBull == 0
         && ((Commondata.current_bull_number <= 0 && _shooter is null && _next is null) || (_grid.Count == 0 && !_fired));
 
+    /// <summary>
+    /// Out of shots, the level is lost once the kind's wait has passed in real time (the sum of the
+    /// evaluation intervals, not of single frames, which made the wait about seven times as long)
+    /// and counted only while nothing of the last shot is still under way: a bubble or monster
+    /// falling, a monster about to be counted, the board moving.
+    /// </summary>
     void OutOfShotsTest(int kind)
     {
         if (!IsOutOfShots)
         {
             return;
         }
-        type_5_wait_time += Time.deltaTime;
+        if (boardCaption is not null && boardCaption.Text.Length == 0)
+        {
+            boardCaption.Show(Commondata.current_bull_number <= 0 ? "Out of bubbles!" : "Nothing left to pop!");
+        }
+        if (!LastShotSettled())
+        {
+            return;
+        }
+        type_5_wait_time += _evaluationInterval;
         if (type_5_wait_time > OutOfShotsWait(kind))
         {
             type_5_wait_time = 0;
+            boardCaption?.Hide();
             loseCallback();
         }
+    }
+
+    readonly List<FallEffect> _fallingScratch = new();
+
+    /// <summary>Nothing the last shot set going is still moving or waiting to be counted.</summary>
+    public bool LastShotSettled()
+    {
+        if (_fired || !ball_is_move || _pendingGoalCounts > 0)
+        {
+            return false;
+        }
+        foreach (var m in ball_monster_list)
+        {
+            if (m.gameObject.Alive() && m.rigid is { isKinematic: false } body && body.velocity.LengthSquared() > 25f)
+            {
+                return false;
+            }
+        }
+        _fallingScratch.Clear();
+        Engine.Scenes.FindObjectsOfType(_fallingScratch);
+        return _fallingScratch.Count == 0;
+    }
+
+    int _pendingGoalCounts;
+    int _levelRun;
+
+    /// <summary>Adds one to the goal counter after <paramref name="delay"/> (a monster landing in a pot), unless the level is built again first.</summary>
+    public void setTargetCurNumLater(float delay)
+    {
+        int run = _levelRun;
+        _pendingGoalCounts++;
+        Engine.Later(this, delay, () =>
+        {
+            if (run != _levelRun)
+            {
+                return;
+            }
+            _pendingGoalCounts--;
+            setTargetCurNum(1);
+        });
+    }
+
+    /// <summary>A new level or a restart: counts scheduled for the last one are dropped.</summary>
+    void ForgetPendingCounts()
+    {
+        _levelRun++;
+        _pendingGoalCounts = 0;
     }
 
     public void setTargetCurNum(int num)

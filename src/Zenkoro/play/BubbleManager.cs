@@ -154,6 +154,7 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     public int Target_current_number;
     public float Target_current_time;
     public float timewinUpdate;
+    float _evaluationInterval;
     public float type_5_wait_time;
     public bool iswinorlose;
     public UILabel? levelScore;
@@ -266,6 +267,7 @@ public sealed partial class BubbleManager : Component, IBubbleHost
             {
                 float interval = timewinUpdate;
                 timewinUpdate = 0;
+                _evaluationInterval = interval;
                 if (gamecanstar)
                 {
                     WinOrLose(Commondata.current_game_type == 1 ? interval : 0f);
@@ -287,6 +289,18 @@ public sealed partial class BubbleManager : Component, IBubbleHost
                 isCancleTouch = false;
             }
             HideKeyLine();
+            if (WinShowRunning)
+            {
+                WatchForHurry();
+            }
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (WinShowRunning)
+        {
+            Engine.FramesPerTick = 1;
         }
     }
 

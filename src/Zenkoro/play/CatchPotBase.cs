@@ -52,7 +52,7 @@ public abstract class CatchPotBase : Component
             // Caught on a rim, above the counting trigger: it still counts, once, as in the pots.
             b.isRanged = true;
             var m = bullemanage!;
-            Engine.Later(this, 0.5f, () => m.setTargetCurNum(1));
+            m.setTargetCurNumLater(0.5f);
         }
         bullemanage!.AddPotScore(score);
         bullemanage.PlayEffect(collider_pen);

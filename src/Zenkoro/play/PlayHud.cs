@@ -130,6 +130,7 @@ public static class PlayHud
         rp.bigParticle = Sparkles(e, meter.transform, 24, 1f);
         m.rewardChangeScri = rp;
 
+        m.boardCaption = BoardCaption.Build(root.transform);
         BuildGoalPanel(e, m, root, S);
 
         var dim = UiKit.Sprite(root.transform, "PanelBG", S("overlay_dim"), Vector3.Zero, 480, 800, 80);

@@ -27,7 +27,7 @@ public sealed class monsterCollider : Component
         {
             b.isRanged = true;
             var m = bullemanage;
-            Engine.Later(this, 0.5f, () => m.setTargetCurNum(1));
+            m.setTargetCurNumLater(0.5f);
         }
         if (Commondata.current_game_type is 5 or 51 or 52)
         {

@@ -51,20 +51,64 @@ public class GoalTests
     [InlineData(3, 0.3f)]
     [InlineData(5, 0.5f)]
     [InlineData(51, 0.5f)]
-    public void Out_of_shots_loses_after_the_kinds_wait_of_accumulated_frame_time(int kind, float wait)
+    public void Out_of_shots_says_so_and_loses_after_the_kinds_wait_once_the_last_shot_has_settled(int kind, float wait)
     {
         using var f = new PlayFixture(1, kind, 5, Small).Ready();
         var m = f.M;
         // Fire the last bubble into empty space at the side: nothing is left to shoot.
         f.Game.Fire(16f);
-        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots, 5f));
+        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
         float start = f.Game.Time;
         Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 6f));
         Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
-        // The goal test runs about every 0.12 s and adds only that frame's 0.02 s to the wait.
-        int evaluations = (int)MathF.Floor(wait / 0.02f) + 1;
-        Assert.InRange(f.Game.Time - start, (evaluations - 1) * 0.1f, (evaluations + 1) * 0.14f);
+        Assert.InRange(f.Game.Time - start, wait - 0.13f, wait + 0.25f); // the goal test runs about every 0.12 s
         Assert.True(Commondata.game_is_pause);
+        Assert.Equal("", m.boardCaption!.Text); // the offer panel takes over
+    }
+
+    [Fact]
+    public void The_shots_running_out_shows_out_of_bubbles_until_the_offer_opens()
+    {
+        using var f = new PlayFixture(1, 5, 5, Small).Ready();
+        var m = f.M;
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.boardCaption!.Text.Length > 0, 5f));
+        Assert.Equal("Out of bubbles!", m.boardCaption!.Text);
+        Assert.Equal(BubbleManager.LevelDecision.Playing, m.Decision);
+    }
+
+    [Fact]
+    public void A_bubble_still_falling_when_the_shots_run_out_holds_the_loss_until_it_lands()
+    {
+        using var f = new PlayFixture(1, 2, 11, Small).Ready();
+        var m = f.M;
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
+        // A bubble held on a ledge over the middle pot until it is taken into the pot (1.5 s).
+        var ledge = new Zenkoro.Engine.GameObject("Ledge");
+        ledge.layer = PlayScene.PotLayer;
+        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
+        ledge.AddComponent<Zenkoro.Engine.BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
+        var b = m.GetShooterBubbleAtPosition(0, -310, -1, 2);
+        b.transform.SetParent(null, true);
+        b.AddComponent<FallEffect>();
+        f.Game.Step();
+        b.rigid!.velocity = System.Numerics.Vector2.Zero;
+        Assert.False(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, FallEffect.StrandedSeconds - 0.1f), "lost while a bubble was still in play");
+        Assert.True(f.Game.StepUntil(() => m.Decision == BubbleManager.LevelDecision.Lost, 1f));
+    }
+
+    [Fact]
+    public void A_monster_counted_after_the_shots_ran_out_wins_the_level()
+    {
+        using var f = new PlayFixture(1, 5, 1, Small).Ready();
+        var m = f.M;
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
+        // As the pots' trigger does when a monster lands: it counts a moment later.
+        m.setTargetCurNumLater(0.9f);
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 2f));
+        Assert.Equal(BubbleManager.LevelDecision.Won, m.Decision);
     }
 
     [Fact]

@@ -78,4 +78,70 @@ public class WinShowTests
         Assert.Contains("win", f.Game.Engine.Audio.History);
         Assert.True(Commondata.game_is_end);
     }
+
+    /// <summary>A replayed level won with ten shots left; the show runs to its panel, hurried by a click a second in or not.</summary>
+    static (float score, int stars, int coins, int stored, int frames, bool hinted) WinShow(bool hurry)
+    {
+        using var f = new PlayFixture(12, 2, 11, Small, level: 12).Ready();
+        var store = GameDataManager.Instance!;
+        store.setLevelNumber(12);
+        f.M.costCoin = true;
+        Commondata.current_bull_number = 10;
+        Commondata.current_Fraction = Commondata.max_Fraction * 0.9f;
+        f.M.winCallback();
+        bool hinted = false;
+        int frames = 0;
+        if (hurry)
+        {
+            f.Game.Step(50);
+            frames = 51;
+            hinted = f.M.boardCaption!.HintShown;
+            var cam = f.Game.Engine.MainCamera!;
+            var middle = cam.WorldToScreenPoint(new System.Numerics.Vector3(0, 150, 0));
+            f.Game.Engine.Input.PointerDown(0, middle.X, middle.Y);
+            f.Game.Step();
+            f.Game.Engine.Input.PointerUp(0, middle.X, middle.Y);
+            Assert.True(f.M.WinShowHurried);
+            Assert.False(f.M.boardCaption.HintShown);
+        }
+        // Frames of the window (or the harness), not of the game: a hurried frame runs several of the game's.
+        for (; !f.M.planwin!.activeSelf; frames++)
+        {
+            Assert.True(frames < 1000, "the win panel never opened");
+            f.Game.Step();
+        }
+        Assert.Equal(1, f.Game.Engine.FramesPerTick);
+        Assert.Equal("", f.M.boardCaption!.Text);
+        return (Commondata.current_Fraction, Commondata.current_game_star, Commondata.current_level_add_coin, store.getCoinCountNumber(), frames, hinted);
+    }
+
+    [Fact]
+    public void A_click_hurries_the_win_show_to_the_same_score_stars_and_coins()
+    {
+        var plain = WinShow(hurry: false);
+        var hurried = WinShow(hurry: true);
+        Assert.True(hurried.hinted, "the show never said a click hurries it");
+        Assert.Equal(plain.score, hurried.score);
+        Assert.Equal(plain.stars, hurried.stars);
+        Assert.Equal(plain.coins, hurried.coins);
+        Assert.Equal(plain.stored, hurried.stored);
+        Assert.True(plain.coins > 0);
+        Assert.InRange(hurried.frames, 51, 51 + ((plain.frames - 51) / Zenkoro.Play.BubbleManager.WinShowHurry) + 2);
+    }
+
+    [Fact]
+    public void The_win_show_says_what_is_happening_and_counts_the_bonus_bubbles_off()
+    {
+        using var f = new PlayFixture(6, 2, 11, Small).Ready();
+        var caption = f.M.boardCaption!;
+        Commondata.current_bull_number = 5;
+        f.M.winCallback();
+        Assert.Equal("Goal reached!", caption.Text);
+        Assert.True(f.Game.StepUntil(() => caption.Text == "Bonus bubbles!", 6f));
+        Assert.Equal("6 to go", caption.Detail);
+        Assert.True(f.Game.StepUntil(() => caption.Detail == "", 3f), "the count never reached the last bubble");
+        Assert.True(f.Game.StepUntil(() => caption.Text == "Well done!", 8f));
+        Assert.True(f.Game.StepUntil(() => caption.Text == "", 5f));
+        Assert.True(f.M.planwin!.activeSelf);
+    }
 }

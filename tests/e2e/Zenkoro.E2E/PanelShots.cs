@@ -37,6 +37,11 @@ internal static class PanelShots
 
     public static int Run(string state, string file)
     {
+        // "win@SECONDS": the win show photographed at that second (the win comes at second 5).
+        if (state.StartsWith("win@", StringComparison.Ordinal))
+        {
+            States[state] = (3, 5f, float.Parse(state[4..], System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (!States.TryGetValue(state, out var s))
         {
             Console.Error.WriteLine("panel-shot: states are " + string.Join(", ", States.Keys));
@@ -148,6 +153,7 @@ internal static class PanelShots
                     break;
                 case "win":
                 case "animal":
+                case var w when w.StartsWith("win@", StringComparison.Ordinal):
                     // The interstitial an even level shows after the stars is photographed on its own.
                     Commondata.isAdsShowed = true;
                     Commondata.current_Fraction = Commondata.max_Fraction * 2f + 5000f;
