@@ -69,18 +69,19 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
 
     /// <summary>
     /// Draws a block of text centred vertically on the local origin. <paramref name="boxWidth"/> is the
-    /// width the alignment works in (0: aligned on the origin); <paramref name="maxWidth"/> wraps (0: never).
+    /// width the alignment works in (0: aligned on the origin); <paramref name="maxWidth"/> wraps (0: never);
+    /// with <paramref name="shrinkToFit"/> a text wider than its box is drawn smaller, so it stays inside
+    /// at every window size.
     /// </summary>
-    public void Draw(object owner, string text, float fontSize, TextAlign align, float boxWidth, float maxWidth, float lineSpacing, in Affine m, float pixelsPerUnit, XnaColor fill, XnaColor outline, float outlineWidth)
+    public void Draw(object owner, string text, float fontSize, TextAlign align, float boxWidth, float maxWidth, float lineSpacing, in Affine m, float pixelsPerUnit, XnaColor fill, XnaColor outline, float outlineWidth, bool shrinkToFit = false)
     {
         if (_fonts is null || text.Length == 0 || fontSize <= 0)
         {
             return;
         }
-        int px = Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), 4, MaxPixelSize);
-        var font = _fonts.GetFont(px);
-        float unitsPerPixel = fontSize / px;
-        var layout = Layout(owner, text, font, px, maxWidth / unitsPerPixel);
+        var layout = Layout(owner, text, fontSize, pixelsPerUnit, boxWidth, maxWidth, shrinkToFit);
+        var font = _fonts.GetFont(layout.Pixels);
+        float unitsPerPixel = layout.UnitsPerPixel;
 
         float lineH = font.LineHeight * unitsPerPixel * lineSpacing;
         float top = layout.Count * lineH * 0.5f;
@@ -127,20 +128,41 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         font.DrawText(this, text, XnaVector2.Zero, XnaColor.White);
     }
 
-    TextLayout Layout(object owner, string text, DynamicSpriteFont font, int px, float maxWidthPixels)
+    /// <summary>The width a text that must fit is held to: its box, and its wrap width when that is narrower.</summary>
+    public static float FitWidth(float boxWidth, float maxWidth) => maxWidth > 0 && (boxWidth <= 0 || maxWidth < boxWidth) ? maxWidth : boxWidth;
+
+    TextLayout Layout(object owner, string text, float fontSize, float pixelsPerUnit, float boxWidth, float maxWidth, bool shrinkToFit)
     {
-        if (_layouts.TryGetValue(owner, out var layout) && layout.Matches(text, px, maxWidthPixels))
-        {
-            return layout;
-        }
-        if (layout is null)
+        if (!_layouts.TryGetValue(owner, out var layout))
         {
             layout = new TextLayout();
             _layouts.Add(owner, layout);
         }
-        layout.Build(text, px, maxWidthPixels, font);
+        LayOut(layout, _fonts!, text, fontSize, pixelsPerUnit, boxWidth, maxWidth, shrinkToFit);
         return layout;
     }
+
+    /// <summary>
+    /// Lays a text out as it will be drawn at <paramref name="pixelsPerUnit"/> (the window's scale),
+    /// unless <paramref name="layout"/> already holds that very layout.
+    /// </summary>
+    public static void LayOut(TextLayout layout, FontSystem fonts, string text, float fontSize, float pixelsPerUnit, float boxWidth, float maxWidth, bool shrinkToFit)
+    {
+        int px = Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), TextLayout.SmallestPixels, MaxPixelSize);
+        float fit = shrinkToFit ? FitWidth(boxWidth, maxWidth) : 0f;
+        if (!layout.Matches(text, px, maxWidth, fit))
+        {
+            Build(layout, fonts, text, fontSize, px, maxWidth, fit);
+        }
+    }
+
+    // Apart from LayOut, so the measuring closure is made only when a layout is built, not every frame.
+    static void Build(TextLayout layout, FontSystem fonts, string text, float fontSize, int px, float maxWidth, float fit)
+        => layout.Build(text, fontSize, px, maxWidth, fit, size =>
+        {
+            var font = fonts.GetFont(size);
+            return s => font.MeasureString(s).X;
+        });
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {

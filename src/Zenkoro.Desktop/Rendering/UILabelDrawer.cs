@@ -19,6 +19,6 @@ internal sealed class UILabelDrawer : IDrawableDrawer
         var m = Affine.Of(l.transform, 0, -sink);
         var fill = ColorMath.Premultiply(l.color, alpha, brightness, BlendMode.Alpha);
         var outline = ColorMath.Premultiply(l.outlineColor, l.outlineColor.a * alpha, 1f, BlendMode.Alpha);
-        context.Text.Draw(l, l.text, l.fontSize, l.alignment, l.width, l.maxWidth, l.lineSpacing, m, context.PixelsPerUnit, fill, outline, l.outlineWidth);
+        context.Text.Draw(l, l.text, l.fontSize, l.alignment, l.width, l.maxWidth, l.lineSpacing, m, context.PixelsPerUnit, fill, outline, l.outlineWidth, l.shrinkToFit);
     }
 }

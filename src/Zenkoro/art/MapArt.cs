@@ -102,10 +102,21 @@ internal static class MapArt
         {
             c.DrawCircle(m, m, r - 7f, inner);
         }
-        // The padlock, small and centred.
+        // The padlock on a little badge at the lower right, leaving the middle to the level's number.
+        float bx = m + (r * 0.6f), by = m + (r * 0.56f);
+        using (var badge = Ink.Fill(Ink.Shade(stone, -0.5f)))
+        {
+            c.DrawCircle(bx, by + 0.8f, 10.5f, badge);
+        }
+        using (var g = SKShader.CreateRadialGradient(new SKPoint(bx - 3f, by - 3f), 14f, new[] { Ink.Shade(stone, 0.35f), Ink.Shade(stone, -0.1f) }, null, SKShaderTileMode.Clamp))
+        using (var face = Ink.Fill(g))
+        {
+            c.DrawCircle(bx, by, 9.2f, face);
+        }
+        const float lockScale = 0.4f;
         c.Save();
-        c.Translate(m - 14f, m - 15f);
-        c.Scale(0.7f);
+        c.Translate(bx - (20f * lockScale), by - (22f * lockScale));
+        c.Scale(lockScale);
         using (var shackle = Ink.Stroke(Ink.Shade(Palette.Steel, -0.4f), 6f))
         {
             shackle.StrokeCap = SKStrokeCap.Butt;

@@ -16,4 +16,7 @@ public sealed class UILabel : UIWidget
     public float maxWidth;
 
     public float lineSpacing = 1.15f;
+
+    /// <summary>A text wider than its <see cref="UIWidget.width"/> (or its wrap width) is drawn smaller, so it stays inside.</summary>
+    public bool shrinkToFit;
 }

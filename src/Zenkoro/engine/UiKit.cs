@@ -60,7 +60,10 @@ public static class UiKit
         if (caption is not null)
         {
             float iconSide = Math.Min(width, height) * 0.62f;
-            Label(bg.transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.white, depth + 2, outline: 2f);
+            var l = Label(bg.transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.white, depth + 2, outline: 2f);
+            // The caption keeps to the face beside the icon, shrinking if it must.
+            l.width = width - 20f - (icon is null ? 0f : iconSide);
+            l.shrinkToFit = true;
         }
         return b;
     }

@@ -269,9 +269,25 @@ public sealed partial class BubbleManager
         }
     }
 
+    int _placed;
+
+    /// <summary>
+    /// How far the player got towards the goal, 0 to 1: the share of the goal counter reached, or for
+    /// the goals that clear a board the share of its bubbles gone.
+    /// </summary>
+    public float GoalProgress => Commondata.current_game_type switch
+    {
+        2 or 3 or 5 or 51 or 52 => Target_quantity <= 0 ? 0f : Math.Clamp(Target_current_number / (float)Target_quantity, 0f, 1f),
+        _ => _placed <= 0 ? 0f : Math.Clamp(1f - (_grid.Count / (float)_placed), 0f, 1f),
+    };
+
+    /// <summary>What the counted goals still miss (0 for the goals that clear a board).</summary>
+    public int GoalMissing => Commondata.current_game_type is 2 or 3 or 5 or 51 or 52 ? Math.Max(0, Target_quantity - Target_current_number) : 0;
+
     /// <summary>The score scale from the number of bubbles the level placed.</summary>
     public void setMaxFraction(int count)
     {
+        _placed = count;
         float perBubble = G.each_bull_fraction + (Commondata.level_number <= 9 ? -100f : Commondata.current_game_type == 1 ? 100f : -50f);
         Commondata.max_Fraction = count * perBubble;
     }

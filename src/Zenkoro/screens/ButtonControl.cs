@@ -88,10 +88,18 @@ public sealed class ButtonControl : Component
         }
     }
 
+    /// <summary>The number on a locked button: pale stone grey, so it reads as not yet open.</summary>
+    public static readonly Color LockedNumber = new(0.93f, 0.94f, 0.97f, 0.95f);
+
+    public static readonly Color LockedOutline = new(0.33f, 0.36f, 0.45f, 0.95f);
+
+    static readonly Color OpenNumber = Color.white;
+    static readonly Color OpenOutline = new(0.16f, 0.1f, 0.26f, 0.95f);
+
     /// <summary>
     /// The look from the stored progress, whatever level was last opened or played: with n the
     /// level after the highest completed, below n playable with its stars, n playable with the
-    /// current mark, above n locked with no number.
+    /// current mark, above n locked, its number in stone grey.
     /// </summary>
     public void LevelstateChange()
     {
@@ -100,10 +108,12 @@ public sealed class ButtonControl : Component
         bool locked = ButtonNumber > n;
         locked0?.SetActive(locked);
         unLocked0?.SetActive(!locked);
-        level_txt?.gameObject.SetActive(!locked);
         if (level_txt is not null)
         {
+            level_txt.gameObject.SetActive(true);
             level_txt.text = ButtonNumber.ToString(CultureInfo.InvariantCulture);
+            level_txt.color = locked ? LockedNumber : OpenNumber;
+            level_txt.outlineColor = locked ? LockedOutline : OpenOutline;
         }
         currentLevelMark?.SetActive(ButtonNumber == n);
 
@@ -188,6 +198,7 @@ public sealed class ButtonControl : Component
         if (data is null || ButtonNumber > data.getLevelNumber() + 1)
         {
             Shake();
+            map?.toast?.Show(LockedNote(ButtonNumber, (data?.getLevelNumber() ?? 0) + 1));
             return;
         }
         audio?.PlaySound(map?.dilogShow);
@@ -207,10 +218,14 @@ public sealed class ButtonControl : Component
         }
     }
 
-    /// <summary>A locked level answers a press with a short shake.</summary>
+    /// <summary>What a press on a locked level says.</summary>
+    public static string LockedNote(int level, int open) => string.Format(CultureInfo.InvariantCulture,
+        "Level {0} is locked. Win level {1} to move on!", level, Math.Clamp(open, 1, G.GameMaxLevel));
+
+    /// <summary>A locked level answers a press with a short shake of the whole button, number and all.</summary>
     void Shake()
     {
-        var face = locked0 ?? gameObject;
+        var face = gameObject;
         Engine.Tweens.Kill(face);
         face.transform.localAngle = 0f;
         Engine.Tweens.LocalRotate(face.transform, 12f, 0.07f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo).OnComplete(() => face.transform.localAngle = 0f);

@@ -649,14 +649,14 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     {
         Click();
         int score = (int)Commondata.current_Fraction;
-        Share("I got " + score.ToString(CultureInfo.InvariantCulture) + " points in level " + Level() + ",can you beat it.");
+        Share("I got " + score.ToString(CultureInfo.InvariantCulture) + " points on level " + Level() + ". Can you beat that?");
     }
 
     public void GooglePlusBtnClicked()
     {
         int stage = (GameDataManager.Instance?.getLevelNumber() ?? 0) + 1;
-        Share("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + ", I was on "
-            + stage.ToString(CultureInfo.InvariantCulture) + " Stage. Wish play with you.Come join me!");
+        Share("I found a cool bubble game and I'm on level " + stage.ToString(CultureInfo.InvariantCulture)
+            + ". Come and play it with me: " + Commondata.googleShareUrl);
     }
 
     /// <summary>The desktop's share: the text goes on the clipboard, and a toast says whether it did.</summary>

@@ -23,6 +23,9 @@ public sealed class MapBubbtonTextureChange : Component
     public AudioClip? buttonClick;
     public AudioClip? dilogShow;
 
+    /// <summary>Where the map says something short (why a locked level does not open).</summary>
+    public MenuToast? toast;
+
     /// <summary>The stored highest completed level + 1, read when the scene starts.</summary>
     public int nextLevel;
 

@@ -53,6 +53,8 @@ public static class MapHud
         VideoOffer(panels.transform, menu, S);
         RatePrompt(panels.transform, menu, S);
         SaveNotice.Create(e, root.transform, BarY - 70f, 90, brief: false);
+        // Short notes over the map (a locked level's press), under the panels.
+        registry.toast = MenuToast.Create(root.transform, -300f, 40, S("map_pill"));
         return menu;
     }
 

@@ -16,6 +16,9 @@ internal static class PanelKit
     /// <summary>A rough advance of DejaVu Sans Bold per point of size, for centring an icon with its caption.</summary>
     const float Advance = 0.6f;
 
+    /// <summary>How far a button's icon and caption keep from the face's sides.</summary>
+    const float Inset = 10f;
+
     public static Sprite? S(GameEngine e, string name) => e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
 
     /// <summary>
@@ -41,6 +44,7 @@ internal static class PanelKit
         var band = UiKit.Sprite(parent, "Ribbon", S(e, "btn_" + colour), position, width, 72, 3);
         var label = UiKit.Label(band.transform, "Title", title, new Vector3(0, 4, 0), 28, Color.white, 4, outline: 2.5f);
         label.width = width - 24f;
+        label.shrinkToFit = true;
         return label;
     }
 
@@ -69,8 +73,10 @@ internal static class PanelKit
         button.padding = 2f;
         float side = Math.Min(height * 0.56f, 34f);
         bool hasIcon = icon is not null || glyph is not null;
-        float captionWidth = caption.Length * captionSize * Advance;
         float gap = caption.Length > 0 && hasIcon ? 8f : 0f;
+        // The caption has the face less an inset at each side and the icon; a longer one is drawn smaller.
+        float room = width - (2f * Inset) - (hasIcon ? side + gap : 0f);
+        float captionWidth = Math.Min(caption.Length * captionSize * Advance, room);
         float total = (hasIcon ? side : 0f) + gap + captionWidth;
         float left = -total / 2f;
         if (icon is not null)
@@ -86,7 +92,9 @@ internal static class PanelKit
         {
             float x = hasIcon ? left + side + gap + (captionWidth / 2f) : 0f;
             var l = UiKit.Label(face.transform, "Caption", caption, new Vector3(x, 4, 0), captionSize, Color.white, depth + 2, outline: 2f);
-            l.width = captionWidth + 12f;
+            // Centred beside the icon whatever its length, so the whole room is its box.
+            l.width = room;
+            l.shrinkToFit = true;
         }
         return button;
     }
@@ -103,10 +111,12 @@ internal static class PanelKit
         button.onClick = onClick;
         button.padding = 2f;
         var top = UiKit.Label(face.transform, "Caption", caption, new Vector3(0, 14, 0), 23, Color.white, depth + 2, outline: 2f);
-        top.width = width - 20f;
+        top.width = width - (2f * Inset);
+        top.shrinkToFit = true;
         const float costSize = 17f;
         const float side = 20f;
-        float costWidth = cost.Length * costSize * Advance;
+        float costRoom = width - (2f * Inset) - side - 6f;
+        float costWidth = Math.Min(cost.Length * costSize * Advance, costRoom);
         float left = -(side + 6f + costWidth) / 2f;
         if (costIcon is not null)
         {
@@ -117,7 +127,8 @@ internal static class PanelKit
             UiKit.Label(face.transform, "CostIcon", costGlyph, new Vector3(left + (side / 2f), -11, 0), costSize, Cream, depth + 1, outline: 1.5f).width = side * 1.4f;
         }
         var low = UiKit.Label(face.transform, "Cost", cost, new Vector3(left + side + 6f + (costWidth / 2f), -11, 0), costSize, Cream, depth + 2, outline: 1.5f);
-        low.width = costWidth + 10f;
+        low.width = costRoom;
+        low.shrinkToFit = true;
         return button;
     }
 

@@ -200,15 +200,17 @@ public static class PlayPanels
         m.RewardLabelNum = PanelKit.Counter(e, p.transform, "Reward", "icon_coin", new Vector3(-6, -66, 0), 26);
 
         var row = UiKit.Node(p.transform, "BottomButton", new Vector3(0, -168, 0));
-        row.AddComponent<ButtonStack>().spacing = 136f;
-        PanelKit.Button(e, row.transform, "Replay", "orange", Vector3.Zero, 128, 60, 10, l.gameDealyNext, "Replay", glyph: "↻", captionSize: 19);
-        var next = PanelKit.Button(e, row.transform, "Next", "green", Vector3.Zero, 128, 60, 10, l.gamenext, "Next", icon: "icon_play", captionSize: 19);
+        // Three buttons side by side inside the card, with a margin at each end.
+        const float across = 120f;
+        row.AddComponent<ButtonStack>().spacing = across + 4f;
+        PanelKit.Button(e, row.transform, "Replay", "orange", Vector3.Zero, across, 60, 10, l.gameDealyNext, "Replay", glyph: "↻", captionSize: 17);
+        var next = PanelKit.Button(e, row.transform, "Next", "green", Vector3.Zero, across, 60, 10, l.gamenext, "Next", icon: "icon_play", captionSize: 17);
         l.mapButtons.Add(next.gameObject);
-        PanelKit.Button(e, row.transform, "Share", "blue", Vector3.Zero, 128, 60, 10, () =>
+        PanelKit.Button(e, row.transform, "Share", "blue", Vector3.Zero, across, 60, 10, () =>
         {
             l.PlayClick();
             l.OpenFBLayer();
-        }, "Share", glyph: "➦", captionSize: 19);
+        }, "Share", glyph: "➦", captionSize: 17);
         stars.BottomButton = row;
         row.SetActive(false);
 
@@ -267,7 +269,9 @@ public static class PlayPanels
     {
         const float w = 370, h = 450;
         var p = PanelKit.Panel(e, parent, "planlose", EndDepth, new Vector3(0, 20, 0), w, h, "Level failed", "red");
-        PanelKit.Text(p.transform, "Text", "So close! Have another go?", new Vector3(0, 152, 0), 22, maxWidth: 310);
+        var message = p.AddComponent<LoseMessage>();
+        message.label = PanelKit.Text(p.transform, "Text", LoseMessage.For(0f, 0), new Vector3(0, 152, 0), 22, maxWidth: 310);
+        message.bullemanage = m;
         l.lifeLabels.Add(PanelKit.Counter(e, p.transform, "Lives", "icon_heart", new Vector3(-8, 106, 0), 24));
         var stack = UiKit.Node(p.transform, "Buttons", new Vector3(0, -44, 0));
         var layout = stack.AddComponent<ButtonStack>();

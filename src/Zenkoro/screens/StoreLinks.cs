@@ -8,7 +8,7 @@ public static class StoreLinks
 {
     /// <summary>What sharing from the title puts on the clipboard.</summary>
     public static string ShareText =>
-        "I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!";
+        "I found a cool bubble game! Come and play it with me: " + Commondata.googleShareUrl;
 
     /// <summary>Opens a page if it is one the game may open (see <see cref="LinkPolicy"/>) and the platform can.</summary>
     public static bool Open(GameEngine engine, string? url)

@@ -17,12 +17,13 @@ public class TextAndColourTests
     [InlineData("one two three", 0f, new[] { "one two three" })]
     [InlineData("one two three", 100f, new[] { "one two three" })]
     [InlineData("one two three", 7f, new[] { "one two", "three" })]
-    [InlineData("one two three", 3f, new[] { "one", "two", "three" })]
+    [InlineData("one two three", 3f, new[] { "one", "two", "thr", "ee" })]
     [InlineData("a\nb c", 0f, new[] { "a", "b c" })]
     [InlineData("a\r\nb", 0f, new[] { "a", "b" })]
-    [InlineData("unbreakable word", 4f, new[] { "unbreakable", "word" })]
+    [InlineData("unbreakable word", 4f, new[] { "unbr", "eaka", "ble", "word" })]
+    [InlineData("Rate us at https://a.example/apps?id=x", 12f, new[] { "Rate us at", "https://a.", "example/", "apps?id=x" })]
     [InlineData("", 10f, new[] { "" })]
-    public void Lines_break_at_newlines_and_wrap_at_spaces(string text, float width, string[] expected)
+    public void Lines_break_at_newlines_wrap_at_spaces_and_break_a_word_too_long_for_a_line(string text, float width, string[] expected)
         => Assert.Equal(expected, Wrap(text, width));
 
     [Fact]

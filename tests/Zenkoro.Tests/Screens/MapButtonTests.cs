@@ -32,7 +32,8 @@ public class MapButtonTests
         Assert.Equal((false, true, true, 0, 0, false), Look(f.Button(42)));
         foreach (int level in new[] { 43, 60, 105 })
         {
-            Assert.Equal((true, false, false, 0, 0, false), Look(f.Button(level)));
+            Assert.Equal((true, false, true, 0, 0, false), Look(f.Button(level)));
+            Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Button(level).level_txt!.text);
         }
         // The map opens on the highest level won.
         Assert.Equal(MapLayout.First.OffsetFor(41), f.Map.Offset, 3);
@@ -146,9 +147,29 @@ public class MapButtonTests
             }
             else
             {
-                Assert.True((true, false, false, 0, 0, false) == look, $"level {level} looks {look}");
+                Assert.True((true, false, true, 0, 0, false) == look, $"level {level} looks {look}");
             }
         }
+    }
+
+    [Fact]
+    public void A_locked_level_answers_a_press_with_a_shake_and_a_note_saying_which_level_opens_next()
+    {
+        using var f = new MapFixture();
+        f.Progress(3);
+        f.Load(MapLayout.FirstMap);
+        var locked = f.Button(6);
+        Assert.Equal(ButtonControl.LockedNumber, locked.level_txt!.color);
+
+        f.TapButton(6);
+        f.Run(0.1f);
+        Assert.NotEqual(0f, locked.transform.localAngle);
+        Assert.True(f.Registry.toast!.gameObject.activeSelf);
+        Assert.Equal("Level 6 is locked. Win level 4 to move on!", f.Registry.toast.Text);
+        Assert.False(f.PlayPanelShown);
+        Assert.Equal(4, Commondata.level_number);
+        f.Run(0.5f);
+        Assert.Equal(0f, locked.transform.localAngle);
     }
 
     [Theory]

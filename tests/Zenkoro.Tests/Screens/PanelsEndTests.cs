@@ -126,4 +126,26 @@ public class PanelsEndTests
         Assert.Equal(1, Commondata.current_bull_number);
         Assert.True(f.Game.WaitUntilReady());
     }
+
+    [Theory]
+    [InlineData(0, "Unlucky! Have another go?")]
+    [InlineData(1, "So close! Have another go?")]
+    public void The_lose_panel_words_its_line_for_how_many_puppies_were_rescued(int rescued, string line)
+    {
+        using var f = new PanelsFixture(level: 13, kind: 3, quantity: 2).Ready();
+        Commondata.isAdsShowed = true;
+        f.M.Target_current_number = rescued;
+        f.Lose();
+        f.Tap(f.L.plan_bubble, "NoThanks");
+        Assert.True(PanelsFixture.Open(f.L.planlose));
+        Assert.Equal(line, f.L.planlose!.transform.Find("Text")!.gameObject.GetComponent<UILabel>()!.text);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, "Unlucky! Have another go?")]
+    [InlineData(0.2f, 4, "Unlucky! Have another go?")]
+    [InlineData(0.5f, 5, "Good try! Have another go?")]
+    [InlineData(0.5f, 1, "So close! Have another go?")]
+    [InlineData(0.8f, 0, "So close! Have another go?")]
+    public void The_lose_line_says_so_close_only_near_the_goal(float progress, int missing, string line) => Assert.Equal(line, LoseMessage.For(progress, missing));
 }

@@ -16,11 +16,11 @@ public class PanelsShareTests
         Assert.True(PanelsFixture.Open(f.L.faceBookPanel));
 
         f.Tap(f.L.faceBookPanel, "ShareScore");
-        Assert.Equal("I got " + ((int)Commondata.current_Fraction).ToString(System.Globalization.CultureInfo.InvariantCulture) + " points in level 13,can you beat it.", f.Clipboard.Text);
+        Assert.Equal("I got " + ((int)Commondata.current_Fraction).ToString(System.Globalization.CultureInfo.InvariantCulture) + " points on level 13. Can you beat that?", f.Clipboard.Text);
         Assert.StartsWith("Copied!", f.L.toast!.Text, StringComparison.Ordinal);
 
         f.Tap(f.L.faceBookPanel, "Invite");
-        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + ", I was on 21 Stage. Wish play with you.Come join me!", f.Clipboard.Text);
+        Assert.Equal("I found a cool bubble game and I'm on level 21. Come and play it with me: " + Commondata.googleShareUrl, f.Clipboard.Text);
 
         f.Tap(f.L.faceBookPanel, "Close");
         Assert.False(PanelsFixture.Open(f.L.faceBookPanel));

@@ -138,7 +138,7 @@ public class StartSceneTests
         var menu = f.Find<StartGameScripte>();
 
         menu.GoogleAddBtnClicked();
-        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!", f.Clipboard.Text);
+        Assert.Equal("I found a cool bubble game! Come and play it with me: " + Commondata.googleShareUrl, f.Clipboard.Text);
 
         menu.RateUs();
         Assert.Equal(Commondata.googleShareUrl, f.Opener.Opened.Single());

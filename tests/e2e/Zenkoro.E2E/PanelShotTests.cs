@@ -60,7 +60,7 @@ public sealed class PanelShotTests : IDisposable
     public void The_share_button_puts_the_score_line_on_the_system_clipboard()
     {
         var png = Shot("share", out var output);
-        Assert.Contains("clipboard: I got 0 points in level 3,can you beat it.", output, StringComparison.Ordinal);
+        Assert.Contains("clipboard: I got 0 points on level 3. Can you beat that?", output, StringComparison.Ordinal);
         // The toast says so, dark letters on its white pill.
         Assert.True(Count(png, c => c.r < 90 && c.g < 90 && c.b < 110, -180, -305, 180, -280) > 100, "the toast");
     }
