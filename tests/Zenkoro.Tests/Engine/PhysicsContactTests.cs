@@ -75,6 +75,41 @@ public class PhysicsContactTests
         Assert.Equal(0f, ball.Pos().Y, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void A_collider_that_does_not_push_reports_points_and_normals_and_lets_the_body_through(RigidbodyType2D type)
+    {
+        using var e = EngineFixture.Create();
+        var plank = Box("plank", new Vector2(0, 0), new Vector2(10, 200));
+        plank.GetComponent<BoxCollider2D>()!.pushes = false;
+        var plankLog = plank.AddComponent<ContactLog>();
+        var ball = Ball("ball", new Vector2(-100, 30), gravityScale: 0);
+        var ballLog = ball.AddComponent<ContactLog>();
+        if (type == RigidbodyType2D.Kinematic)
+        {
+            // A kinematic body meets a static one only when the static one is a body too.
+            plank.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+            ball.Body().bodyType = RigidbodyType2D.Dynamic;
+        }
+        ball.Body().velocity = new Vector2(300, 0);
+
+        e.Advance(1f);
+        Assert.Equal(1, plankLog.Count("CollisionEnter"));
+        Assert.Equal(1, ballLog.Count("CollisionExit"));
+        var hit = plankLog.First("CollisionEnter");
+        Assert.Same(ball, hit.Other);
+        Assert.True(hit.Points > 0);
+        Assert.Equal(1f, MathF.Abs(hit.Normal.X), 1e-3f);
+        Assert.InRange(hit.Point.X, -5f, 5f);
+        Assert.Equal(30f, hit.Point.Y, 1e-3f);
+        Assert.DoesNotContain(plankLog.Calls, c => c.Hook.StartsWith("Trigger", StringComparison.Ordinal));
+        // Nothing was pushed: the ball crossed at its own speed and the plank stayed put.
+        Assert.Equal(200f, ball.Pos().X, 0.5f);
+        Assert.Equal(30f, ball.Pos().Y, 1e-3f);
+        Assert.Equal(Vector2.Zero, plank.Pos());
+    }
+
     [Fact]
     public void Ignored_layers_pass_through_and_a_layer_change_takes_effect_at_once()
     {

@@ -14,6 +14,7 @@ namespace Zenkoro.Engine;
 public abstract class Collider2D : Component
 {
     bool _isTrigger;
+    bool _pushes = true;
     Vector2 _offset;
     float _friction = 0.4f;
     float _bounciness;
@@ -38,6 +39,28 @@ public abstract class Collider2D : Component
                 return;
             }
             _isTrigger = value;
+            if (_body is not null && _fixtures.Count > 0)
+            {
+                PhysicsWorld.Wake(_body.Body);
+            }
+        }
+    }
+
+    /// <summary>
+    /// False: the collider's contacts are reported through the collision hooks with their points
+    /// and normals like any solid collider's, but neither side is pushed (a shape that only tells
+    /// what touched it and where, such as a deflector whose hook turns the shot).
+    /// </summary>
+    public bool pushes
+    {
+        get => _pushes;
+        set
+        {
+            if (_pushes == value)
+            {
+                return;
+            }
+            _pushes = value;
             if (_body is not null && _fixtures.Count > 0)
             {
                 PhysicsWorld.Wake(_body.Body);

@@ -103,20 +103,20 @@ public sealed class PhysicsWorld : IDisposable
         RebuildLayerCategories();
         _overlapCallback = OverlapFixture;
         _sensorCallback = SensorFixture;
-        // Triggers are plain fixtures whose contacts are switched off before the solver sees them:
-        // Aether tests sensor overlaps with lists built on every step.
-        _world.ContactManager.PreSolve = DisableTriggerContact;
+        // Triggers (and colliders that do not push) are plain fixtures whose contacts are switched
+        // off before the solver sees them: Aether tests sensor overlaps with lists built on every step.
+        _world.ContactManager.PreSolve = DisableContactsThatDoNotPush;
     }
 
-    static void DisableTriggerContact(Contact contact, ref Manifold oldManifold)
+    static void DisableContactsThatDoNotPush(Contact contact, ref Manifold oldManifold)
     {
-        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB))
+        if (DoesNotPush(contact.FixtureA) || DoesNotPush(contact.FixtureB))
         {
             contact.Enabled = false;
         }
     }
 
-    static bool IsTrigger(Fixture f) => f.Tag is Collider2D { isTrigger: true };
+    static bool DoesNotPush(Fixture f) => f.Tag is Collider2D c && (c.isTrigger || !c.pushes);
 
     /// <summary>Gravity in world units per second squared; each body scales it by its gravity scale.</summary>
     public Vector2 gravity
