@@ -46,9 +46,13 @@ public static class ContentCheck
         int faults = 0;
         for (int level = 1; level <= highest; level++)
         {
-            if (LevelRules.Check(folder, level) is { } fault)
+            var found = LevelRules.CheckAll(folder, level);
+            foreach (var fault in found)
             {
                 stderr.WriteLine(fault.Message);
+            }
+            if (found.Count > 0)
+            {
                 faults++;
             }
         }

@@ -82,7 +82,8 @@ public static class LevelFiles
 
     /// <summary>
     /// What the game plays through but a level file should not hold: codes the game does not know,
-    /// a cell 11 in an odd row (off the board), an empty board, and misplaced specials.
+    /// a cell 11 in an odd row (off the board), an empty board, misplaced specials and objects the
+    /// board holds only part of.
     /// </summary>
     public static LevelFormatException? Quality(LevelFileSet files)
     {
@@ -113,7 +114,24 @@ public static class LevelFiles
         {
             return new LevelFormatException(files.GridFile, 1, "the board is empty");
         }
-        return SpecialPlacement.Check(grid, files.Lines, files.Rows, files.GridFile);
+        return SpecialPlacement.Check(grid, files.Lines, files.Rows, files.GridFile) ?? PartObjects(files).FirstOrDefault();
+    }
+
+    /// <summary>
+    /// Every cell of an object the board holds only part of (a bounce board's end alone, a laser
+    /// without its partner, an animal cut by the board's edge). The game leaves such cells off the
+    /// board; the content check names each.
+    /// </summary>
+    public static List<LevelFormatException> PartObjects(LevelFileSet files)
+    {
+        var grid = files.Grid;
+        int Code(int r, int c) => r < files.Lines && grid.data[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.CharToType(t) : 0;
+        var faults = new List<LevelFormatException>();
+        foreach (var f in LinkedObjects.Faults(Code, files.Lines))
+        {
+            faults.Add(new LevelFormatException(files.GridFile, f.Row + 1, string.Create(CultureInfo.InvariantCulture, $"cell {f.Col + 1}: {f.What}")));
+        }
+        return faults;
     }
 
     /// <summary>

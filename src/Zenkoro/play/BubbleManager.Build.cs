@@ -149,26 +149,19 @@ public sealed partial class BubbleManager
     {
         int kind = Commondata.current_game_type;
         int placed = 0;
+        var types = ReadTypes(data, R);
+        var leftOut = LeaveOutPartObjects(types, R);
         for (int row = 0; row < R; row++)
         {
             for (int col = 0; col < G.cols; col++)
             {
                 string code = data.data[row, col];
-                if (code == "-" || code.Length == 0)
+                int type = types[row, col];
+                if (type < 0 || leftOut.Contains(new Index(row, col)))
                 {
                     continue;
                 }
                 var pos = HexGrid.IndexToPosition(_boundRect, row, col, -1f);
-                int type;
-                try
-                {
-                    type = Bubble.CharToType(code);
-                }
-                catch (FormatException)
-                {
-                    string name = Levels.Levels.GridFileName(Commondata.level_number);
-                    throw new LevelFormatException(Engine.Resources.TextPath(name) ?? name, row + 1, $"cell {col + 1} is '{SafeText.Token(code)}', not a number");
-                }
                 if (type == 80 && Commondata.current_game_addType > 0)
                 {
                     // A sub-board anchor: the sub-board hangs here and no bubble stays.
@@ -214,6 +207,62 @@ public sealed partial class BubbleManager
             }
         }
         return placed;
+    }
+
+    /// <summary>The type of every cell of the grid file (−1 for an empty one); a cell that is not a number stops the build.</summary>
+    int[,] ReadTypes(LevelData data, int R)
+    {
+        var types = new int[R, G.cols];
+        for (int row = 0; row < R; row++)
+        {
+            for (int col = 0; col < G.cols; col++)
+            {
+                string code = data.data[row, col];
+                if (code == "-" || code.Length == 0)
+                {
+                    types[row, col] = -1;
+                    continue;
+                }
+                try
+                {
+                    types[row, col] = Bubble.CharToType(code);
+                }
+                catch (FormatException)
+                {
+                    throw new LevelFormatException(GridFilePath(), row + 1, $"cell {col + 1} is '{SafeText.Token(code)}', not a number");
+                }
+            }
+        }
+        return types;
+    }
+
+    string GridFilePath()
+    {
+        string name = Levels.Levels.GridFileName(Commondata.level_number);
+        return Engine.Resources.TextPath(name) ?? name;
+    }
+
+    /// <summary>
+    /// Cells of objects the file holds only part of (a bounce board's end without its board, a laser
+    /// without its partner, an animal cut by the board's edge): each fault is logged, and those cells
+    /// stay empty, so every object on the board can leave it whole.
+    /// </summary>
+    HashSet<Index> LeaveOutPartObjects(int[,] types, int R)
+    {
+        int Code(int r, int c) => r >= 0 && r < R && c >= 0 && c < G.cols ? Math.Max(0, types[r, c]) : 0;
+        var faults = LinkedObjects.Faults(Code, R);
+        var left = new HashSet<Index>();
+        if (faults.Count == 0)
+        {
+            return left;
+        }
+        string file = GridFilePath();
+        foreach (var f in faults)
+        {
+            Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{file}:{f.Row + 1}: cell {f.Col + 1}: {f.What}; the object stays off the board"));
+        }
+        left.UnionWith(LinkedObjects.CellsToLeaveOut(Code, R));
+        return left;
     }
 
     /// <summary>Sub-boards are not part of the game yet: their levels play without them.</summary>

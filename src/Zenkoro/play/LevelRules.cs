@@ -28,6 +28,35 @@ public static class LevelRules
         }
     }
 
+    /// <summary>
+    /// Every fault the content check names in the level's files: the first one <see cref="Check"/>
+    /// finds, then each further cell of an object the board holds only part of.
+    /// </summary>
+    public static List<LevelFormatException> CheckAll(string folder, int level)
+    {
+        var faults = new List<LevelFormatException>();
+        if (Check(folder, level) is not { } first)
+        {
+            return faults;
+        }
+        faults.Add(first);
+        try
+        {
+            foreach (var part in LevelFiles.PartObjects(LevelFiles.Read(folder, level)))
+            {
+                if (part.Message != first.Message)
+                {
+                    faults.Add(part);
+                }
+            }
+        }
+        catch (LevelFormatException)
+        {
+            // The files do not read: the first fault says why.
+        }
+        return faults;
+    }
+
     /// <summary>Why a level whose files read cannot be played by this version, or none.</summary>
     public static LevelFormatException? Playable(LevelFileSet files)
     {
