@@ -15,6 +15,7 @@ internal static class ArtCatalog
         all.AddRange(BubbleArt.Recipes());
         all.AddRange(SpecialBubbleArt.Recipes());
         all.AddRange(BoardPieceArt.Recipes());
+        all.AddRange(LinkedPieceArt.Recipes());
         all.AddRange(CreatureArt.Recipes());
         all.AddRange(UiArt.Recipes());
         all.AddRange(FocusArt.Recipes());

@@ -49,6 +49,19 @@ public static class ArtNames
         _ => null,
     };
 
+    /// <summary>How many blades a windmill design (48, 201 to 205) has: its hub's pinwheel and its turning sails agree.</summary>
+    public static int WindmillBlades(int hub) => hub switch
+    {
+        201 => 3,
+        202 => 5,
+        203 or 204 => 6,
+        205 => 8,
+        _ => 4,
+    };
+
+    /// <summary>The turning sails of a windmill design, drawn over the ring of cells around its hub.</summary>
+    public static string WindmillSails(int hub) => "windmill_sails_" + hub.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The image drawn over <see cref="SpriteFor"/>: the wrap of 21–28 and the cloud of 61–68.</summary>
     public static string? OverlayFor(int code) => code switch
     {

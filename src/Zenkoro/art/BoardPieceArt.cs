@@ -39,12 +39,12 @@ internal static class BoardPieceArt
         yield return Piece("ball_40", "\u22123 shots", (c, _, _) => ShotCount(c, "\u22123", Maroon));
         yield return Piece("ball_46", "lightning", (c, _, _) => Lightning(c));
         yield return Piece("ball_47", "scheme obstacle (206-208 are it turned)", (c, _, _) => Scheme(c), "ball_206", "ball_207", "ball_208");
-        yield return Piece("ball_48", "windmill hub", (c, _, _) => Hub(c, 4, new SKColor(0xE5, 0x48, 0x4D), false));
-        yield return Piece("ball_201", "windmill hub, three blades", (c, _, _) => Hub(c, 3, new SKColor(0x2F, 0x7D, 0xE1), false));
-        yield return Piece("ball_202", "windmill hub, five blades", (c, _, _) => Hub(c, 5, new SKColor(0x2B, 0xA8, 0x4A), false));
-        yield return Piece("ball_203", "windmill hub, six blades", (c, _, _) => Hub(c, 6, new SKColor(0x8E, 0x4E, 0xC6), false));
-        yield return Piece("ball_204", "windmill hub, flower", (c, _, _) => Hub(c, 6, new SKColor(0xE8, 0x5F, 0xA8), true));
-        yield return Piece("ball_205", "windmill hub, sun", (c, _, _) => Hub(c, 8, new SKColor(0xF2, 0x86, 0x2E), true));
+        yield return Piece("ball_48", "windmill hub", (c, _, _) => Hub(c, ArtNames.WindmillBlades(48), HubColour(48), false));
+        yield return Piece("ball_201", "windmill hub, three blades", (c, _, _) => Hub(c, ArtNames.WindmillBlades(201), HubColour(201), false));
+        yield return Piece("ball_202", "windmill hub, five blades", (c, _, _) => Hub(c, ArtNames.WindmillBlades(202), HubColour(202), false));
+        yield return Piece("ball_203", "windmill hub, six blades", (c, _, _) => Hub(c, ArtNames.WindmillBlades(203), HubColour(203), false));
+        yield return Piece("ball_204", "windmill hub, flower", (c, _, _) => Hub(c, ArtNames.WindmillBlades(204), HubColour(204), true));
+        yield return Piece("ball_205", "windmill hub, sun", (c, _, _) => Hub(c, ArtNames.WindmillBlades(205), HubColour(205), true));
         yield return Piece("ball_50", "energy core", (c, _, _) => EnergyCore(c));
         yield return new SpriteRecipe("ball_69", 84f, 26f, (c, w, h) => BounceBoard(c, w, h))
         {
@@ -232,6 +232,17 @@ internal static class BoardPieceArt
             c.DrawCircle(x - 0.5f, y - 0.5f, 0.7f, rivetLight);
         }
     }
+
+    /// <summary>The colour of each windmill design (48 and 201 to 205), shared by its hub and its sails.</summary>
+    internal static SKColor HubColour(int code) => code switch
+    {
+        201 => new SKColor(0x2F, 0x7D, 0xE1),
+        202 => new SKColor(0x2B, 0xA8, 0x4A),
+        203 => new SKColor(0x8E, 0x4E, 0xC6),
+        204 => new SKColor(0xE8, 0x5F, 0xA8),
+        205 => new SKColor(0xF2, 0x86, 0x2E),
+        _ => new SKColor(0xE5, 0x48, 0x4D),
+    };
 
     static void Hub(SKCanvas c, int blades, SKColor colour, bool petals)
     {

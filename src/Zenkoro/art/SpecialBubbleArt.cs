@@ -46,7 +46,7 @@ internal static class SpecialBubbleArt
         yield return Bubble("bubble_43", "cold eruption, both ways", (c, _, _) => Cold(c, Shapes.Arrow(X - 12.5f, Y, X + 12.5f, Y, 5.2f, 8.5f, both: true)));
         yield return Bubble("bubble_44", "cold eruption, up-left", (c, _, _) => Cold(c, Oblique(-1)));
         yield return Bubble("bubble_45", "cold eruption, up-right", (c, _, _) => Cold(c, Oblique(1)));
-        yield return Bubble("bubble_49", "windmill sail", (c, _, _) => Sail(c));
+        yield return Bubble("bubble_49", "windmill cell under the sails", (c, _, _) => LinkedPieceArt.SailSocket(c));
         yield return Bubble("bubble_51", "rescue puppy in a bubble", (c, _, _) => CreatureArt.PuppyBubble(c));
         yield return Bubble("bubble_52", "wooden ball (inert)", (c, _, _) => WoodBall(c));
         yield return Bubble("bubble_57", "cage bubble of the big animal", (c, _, _) => Cage(c, CreatureArt.LilacCage));
@@ -334,29 +334,6 @@ internal static class SpecialBubbleArt
     {
         float dx = 0.5f * 12f * side, dy = -0.866f * 12f;
         return Shapes.Arrow(X - (dx * 0.9f), Y - (dy * 0.9f), X + dx, Y + dy, 5.4f, 9f);
-    }
-
-    static void Sail(SKCanvas c)
-    {
-        var canvas = new SKColor(0xFF, 0xF1, 0xD6);
-        Spheres.Draw(c, X, Spheres.Cy, Spheres.R, canvas, gloss: 0.7f);
-        c.Save();
-        using (var clip = Shapes.Circle(X, Spheres.Cy, Spheres.R - 3.5f))
-        {
-            c.ClipPath(clip, SKClipOperation.Intersect, true);
-        }
-        using (var lattice = Ink.Stroke(Ink.Alpha(Palette.Wood, 0.95f), 2.2f))
-        {
-            for (int i = -2; i <= 2; i++)
-            {
-                c.DrawLine(X + (i * 7.5f), 0, X + (i * 7.5f), S, lattice);
-                c.DrawLine(0, Y + (i * 7.5f), S, Y + (i * 7.5f), lattice);
-            }
-        }
-        c.Restore();
-        using var ring = Ink.Stroke(Ink.Shade(Palette.Wood, -0.15f), 2.4f);
-        c.DrawCircle(X, Spheres.Cy, Spheres.R - 3.5f, ring);
-        Spheres.Highlight(c, X, Spheres.Cy, Spheres.R, 0.8f);
     }
 
     static void WoodBall(SKCanvas c)

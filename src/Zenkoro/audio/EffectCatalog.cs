@@ -37,6 +37,15 @@ public static class EffectCatalog
         new("boom_jianshao", 0.75, AlertSounds.LessShots),
         new("cold_eruption", 0.6, SpecialSounds.ColdEruption),
 
+        // Deflectors and traps
+        new("bounceBoard", 0.3, DeflectorSounds.BounceBoard),
+        new("windmillHit", 0.16, DeflectorSounds.WindmillHit),
+        new("schemeHit", 0.26, DeflectorSounds.SchemeHit),
+        new("schemeKnock", 0.24, DeflectorSounds.SchemeKnock),
+        new("energyTrack", 0.45, DeflectorSounds.EnergyTrack),
+        new("laserZap", 0.3, DeflectorSounds.LaserZap),
+        new("laserOff", 0.55, DeflectorSounds.LaserOff),
+
         // Praise and rewards
         new("cool", 0.85, RewardSounds.Cool),
         new("good", 1.0, RewardSounds.Good),

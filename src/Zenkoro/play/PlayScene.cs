@@ -18,9 +18,19 @@ public static class PlayScene
     public const int PotLayer = 10;
     public const int WallLayer = 12;
 
+    /// <summary>Bounce boards and windmill sails: they feel the flying shot and nothing else.</summary>
+    public const int DeflectorLayer = 13;
+
+    /// <summary>Scheme obstacles' hammers: the flying shot and the shots parked in scheme levels.</summary>
+    public const int SchemeLayer = 14;
+
+    /// <summary>Laser beams: the flying shot and falling bubbles.</summary>
+    public const int LaserLayer = 15;
+
     public static void Build(GameEngine e, Scene scene)
     {
         PlayTemplates.Register(e);
+        LinkedTemplates.Register(e);
         SetUpPhysics(e);
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
@@ -142,6 +152,23 @@ public static class PlayScene
         p.IgnoreLayerCollision(G.ShooterLayer, G.FallLayer);
         p.IgnoreLayerCollision(G.ShooterLayer, PotLayer);
         p.IgnoreLayerCollision(G.ShooterLayer, WallLayer);
+        // The flying shot is moved by the flight step alone: only the pieces that deflect, catch
+        // or destroy it may touch it, never a bubble's own collider.
+        p.IgnoreLayerCollision(G.ShooterLayer, G.DefaultLayer);
+        p.IgnoreLayerCollision(G.ShooterLayer, G.SchemeParkLayer);
+        OnlyWith(p, DeflectorLayer, G.ShooterLayer);
+        OnlyWith(p, SchemeLayer, G.ShooterLayer, G.SchemeParkLayer);
+        OnlyWith(p, LaserLayer, G.ShooterLayer, G.FallLayer);
+        OnlyWith(p, G.SchemeParkLayer, SchemeLayer);
+    }
+
+    /// <summary>A layer that meets only the given ones.</summary>
+    static void OnlyWith(PhysicsWorld p, int layer, params int[] partners)
+    {
+        for (int other = 0; other < PhysicsWorld.LayerCount; other++)
+        {
+            p.IgnoreLayerCollision(layer, other, !partners.Contains(other));
+        }
     }
 
     static GameObject Trail(GameEngine e)

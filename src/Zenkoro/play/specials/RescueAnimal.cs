@@ -7,6 +7,9 @@ namespace Zenkoro.Play.Specials;
 /// <summary>The single rescue animal (51): whatever removes it, it is rescued and flies to the goal counter.</summary>
 public sealed class RescueAnimal : SpecialFamily
 {
+    /// <summary>The little celebration where a rescued animal sets off.</summary>
+    public const string CheerEffect = "Effects/rescue_cheer";
+
     public override IEnumerable<int> Codes => new[] { 51 };
 
     public override bool OnRemovalTrigger(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
@@ -43,6 +46,7 @@ public sealed class RescueAnimal : SpecialFamily
         }
         var copy = m.Instantiate(template, bubble.transform.position);
         copy.SetActive(true);
+        m.ShowPieceEffect(CheerEffect, bubble.transform.position + new Vector3(0, 0, -3f));
         var end = m.SavaAnimationEndPos?.transform.position ?? new Vector3(0, 380, 0);
         m.Engine.Tweens.Move(copy.transform, new Vector3(end.X, end.Y, copy.transform.position.Z), flight).SetEase(Ease.InCubic)
             .OnComplete(() => m.BallComeplete(copy));

@@ -45,6 +45,13 @@ public sealed class SpecialCatalog
         new ShotCounter(),
         new ColdEruption(),
         new BombCreator(),
+        new Windmill(),
+        new ThreeCellAnimal(),
+        new SevenCellAnimal(),
+        new BounceBoard(),
+        new EnergyTrack(),
+        new Laser(),
+        new SchemeObstacle(),
     });
 
     public SpecialFamily? this[int code] => code is >= 0 and < Size ? _byCode[code] : null;

@@ -1,0 +1,268 @@
+using SkiaSharp;
+
+namespace Zenkoro.Art;
+
+/// <summary>
+/// The moving parts of the board's multi-cell objects: windmill sails (one set per design, drawn
+/// to match the blades that bounce the shots), the scheme obstacle's swinging hammer, the laser's
+/// burning halo, the energy track's glow along its three cells, the socket of a windmill cell and
+/// the heart of a rescue's cheer. Play-screen art, drawn when the play scene first asks.
+/// </summary>
+internal static class LinkedPieceArt
+{
+    /// <summary>Row pitch of the board (r·√3).</summary>
+    const float Pitch = 36.373f;
+
+    /// <summary>Reach of a sail from the hub's centre, matching the blade that bounces shots.</summary>
+    const float Reach = 64f;
+
+    static readonly SKColor Canvas = new(0xFF, 0xF6, 0xE4);
+    static readonly SKColor Laser = new(0xFF, 0x3B, 0x5C);
+    static readonly SKColor Brass = new(0xE8, 0xB0, 0x3A);
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        foreach (int hub in new[] { 48, 201, 202, 203, 204, 205 })
+        {
+            yield return new SpriteRecipe(ArtNames.WindmillSails(hub), 2 * Reach + 4f, 2 * Reach + 4f, (c, w, _) => Sails(c, w, hub))
+            {
+                Group = ArtCatalog.PlayGroup,
+                Note = "windmill sails (turn over the hub's ring of cells)",
+            };
+        }
+        yield return new SpriteRecipe("scheme_hammer", 30f, 82f, (c, w, h) => Hammer(c, w, h))
+        {
+            Group = ArtCatalog.PlayGroup,
+            Note = "scheme obstacle's swinging hammer (pivot at the bolt)",
+            PivotY = 78f / 82f,
+        };
+        yield return new SpriteRecipe("laser_glow", 16f, 30f, (c, w, h) => LaserGlow(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "laser beam's halo, stretch along x" };
+        yield return new SpriteRecipe("track_glow", 66f, 112f, (c, w, h) => TrackGlow(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "left energy track's glow over its three cells (flipped for the right)" };
+        yield return new SpriteRecipe("fx_heart", 24f, 24f, (c, w, _) => Heart(c, w)) { Group = ArtCatalog.PlayGroup, Note = "heart particle (tint it)" };
+    }
+
+    /// <summary>
+    /// Sails round the hub: a wooden spar along each blade with a striped canvas on it, the
+    /// flower's petals or the sun's rays for those designs, and a brass cap over the middle.
+    /// Blade 0 points up, the rest follow anticlockwise, as the blades the shots meet.
+    /// </summary>
+    static void Sails(SKCanvas c, float w, int hub)
+    {
+        float m = w / 2f;
+        int blades = ArtNames.WindmillBlades(hub);
+        var colour = BoardPieceArt.HubColour(hub);
+        bool petals = hub == 204;
+        bool rays = hub == 205;
+        for (int i = 0; i < blades; i++)
+        {
+            c.Save();
+            // Anticlockwise on screen is a negative turn on the canvas (its y points down).
+            c.RotateDegrees(-i * 360f / blades, m, m);
+            if (petals)
+            {
+                Petal(c, m, colour);
+            }
+            else if (rays)
+            {
+                Ray(c, m, colour, i);
+            }
+            else
+            {
+                Sail(c, m, colour, i);
+            }
+            c.Restore();
+        }
+        using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 1.6f))
+        {
+            c.DrawCircle(m, m + 1.5f, 9.5f, shadow);
+        }
+        Spheres.Draw(c, m, m, 9f, petals || rays ? Palette.Gold : Brass, shadow: false, gloss: 1.2f);
+        using var bolt = Ink.Fill(Ink.Shade(Palette.Wood, -0.5f));
+        c.DrawCircle(m, m, 2.4f, bolt);
+    }
+
+    static void Sail(SKCanvas c, float m, SKColor colour, int i)
+    {
+        // The spar runs straight up from the hub; the canvas sits on it, wider towards the tip.
+        using var b = new SKPathBuilder();
+        b.MoveTo(m - 4.5f, m - 12f);
+        b.LineTo(m - 8f, m - Reach + 4f);
+        b.QuadTo(m, m - Reach - 1f, m + 8f, m - Reach + 4f);
+        b.LineTo(m + 4.5f, m - 12f);
+        b.Close();
+        using var cloth = b.Detach();
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.25f), 1.4f))
+        {
+            c.Save();
+            c.Translate(1.2f, 2f);
+            c.DrawPath(cloth, sh);
+            c.Restore();
+        }
+        var tint = i % 2 == 0 ? colour : Ink.Shade(colour, 0.3f);
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(m - 8f, 0), new SKPoint(m + 8f, 0), new[] { Ink.Shade(tint, 0.35f), tint, Ink.Shade(tint, -0.25f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(g))
+        {
+            c.DrawPath(cloth, p);
+        }
+        c.Save();
+        c.ClipPath(cloth, SKClipOperation.Intersect, true);
+        using (var stripe = Ink.Fill(Ink.Alpha(Canvas, 0.85f)))
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                float y = m - 22f - (k * 13f);
+                c.DrawRect(m - 10f, y, 20f, 4f, stripe);
+            }
+        }
+        c.Restore();
+        using (var edge = Ink.Stroke(Ink.Shade(colour, -0.5f), 1.2f))
+        {
+            c.DrawPath(cloth, edge);
+        }
+        using (var spar = Ink.Stroke(Ink.Shade(Palette.Wood, -0.25f), 3f))
+        {
+            spar.StrokeCap = SKStrokeCap.Round;
+            c.DrawLine(m, m - 4f, m, m - Reach + 2f, spar);
+        }
+        using var light = Ink.Stroke(Ink.Alpha(SKColors.White, 0.55f), 1f);
+        c.DrawLine(m - 0.8f, m - 8f, m - 0.8f, m - Reach + 6f, light);
+    }
+
+    static void Petal(SKCanvas c, float m, SKColor colour)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(m, m - 6f);
+        b.CubicTo(m - 13f, m - 22f, m - 10f, m - Reach + 2f, m, m - Reach + 1f);
+        b.CubicTo(m + 10f, m - Reach + 2f, m + 13f, m - 22f, m, m - 6f);
+        b.Close();
+        using var petal = b.Detach();
+        using (var g = SKShader.CreateRadialGradient(new SKPoint(m, m - 30f), 34f, new[] { Ink.Shade(colour, 0.55f), colour, Ink.Shade(colour, -0.2f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp))
+        {
+            Spheres.Icon(c, petal, g, Ink.Shade(colour, -0.5f), 1.1f, 0f, 0.3f);
+        }
+        using var vein = Ink.Stroke(Ink.Alpha(SKColors.White, 0.6f), 1.2f);
+        c.DrawLine(m, m - 12f, m, m - Reach + 10f, vein);
+    }
+
+    static void Ray(SKCanvas c, float m, SKColor colour, int i)
+    {
+        using var b = new SKPathBuilder();
+        float half = i % 2 == 0 ? 6f : 5f;
+        b.MoveTo(m - half, m - 8f);
+        b.LineTo(m, m - Reach + (i % 2 == 0 ? 0f : 6f));
+        b.LineTo(m + half, m - 8f);
+        b.Close();
+        using var ray = b.Detach();
+        var tint = i % 2 == 0 ? colour : Palette.Gold;
+        using var g = SKShader.CreateLinearGradient(new SKPoint(m, m - 8f), new SKPoint(m, m - Reach), new[] { Ink.Shade(tint, 0.4f), tint }, null, SKShaderTileMode.Clamp);
+        Spheres.Icon(c, ray, g, Ink.Shade(colour, -0.5f), 1f, 1.5f, 0.3f);
+    }
+
+    /// <summary>A steel rod from the bolt at the top down to a wooden mallet with brass bands.</summary>
+    static void Hammer(SKCanvas c, float w, float h)
+    {
+        float m = w / 2f;
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.28f), 1.5f))
+        {
+            c.DrawRoundRect(m - 12f, h - 25f, 24f, 22f, 6f, 6f, sh);
+        }
+        using (var rod = SKShader.CreateLinearGradient(new SKPoint(m - 3f, 0), new SKPoint(m + 3f, 0), new[] { Ink.Shade(Palette.Steel, 0.5f), Palette.Steel, Ink.Shade(Palette.Steel, -0.4f) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(rod))
+        {
+            c.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, p);
+        }
+        using (var rodEdge = Ink.Stroke(Ink.Shade(Palette.Steel, -0.6f), 0.9f))
+        {
+            c.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, rodEdge);
+        }
+        var head = new SKRect(m - 13f, h - 27f, m + 13f, h - 4f);
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(0, head.Top), new SKPoint(0, head.Bottom), new[] { Ink.Shade(Palette.Wood, 0.4f), Palette.Wood, Ink.Shade(Palette.Wood, -0.35f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(g))
+        {
+            c.DrawRoundRect(head, 6f, 6f, p);
+        }
+        using (var band = Ink.Fill(Brass))
+        using (var bandEdge = Ink.Stroke(Ink.Shade(Brass, -0.5f), 0.8f))
+        {
+            foreach (float x in new[] { head.Left + 4f, head.Right - 8f })
+            {
+                c.DrawRect(x, head.Top, 4f, head.Height, band);
+                c.DrawRect(x, head.Top, 4f, head.Height, bandEdge);
+            }
+        }
+        using (var edge = Ink.Stroke(Ink.Shade(Palette.Wood, -0.6f), 1.3f))
+        {
+            c.DrawRoundRect(head, 6f, 6f, edge);
+        }
+        using (var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.45f)))
+        {
+            c.DrawRoundRect(head.Left + 3f, head.Top + 2f, head.Width - 6f, 3f, 1.5f, 1.5f, shine);
+        }
+        Spheres.Draw(c, m, 4f, 3.6f, Brass, shadow: false, gloss: 1.2f);
+    }
+
+    static void LaserGlow(SKCanvas c, float w, float h)
+    {
+        var colors = new[] { Ink.Alpha(Laser, 0f), Ink.Alpha(Laser, 0.35f), Ink.Alpha(new SKColor(0xFF, 0x9A, 0xAE), 0.75f), Ink.Alpha(Laser, 0.35f), Ink.Alpha(Laser, 0f) };
+        using var g = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), colors, new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+        using var p = Ink.Fill(g);
+        c.DrawRect(0, 0, w, h, p);
+    }
+
+    /// <summary>
+    /// The energy running through a left track: from the intake (lower right) to the bend (left)
+    /// and out at the top (upper right). The sprite's centre is half a cell right of the bend.
+    /// </summary>
+    static void TrackGlow(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2f, cy = h / 2f;
+        var bend = new SKPoint(cx - 10.5f, cy);
+        var top = new SKPoint(cx + 10.5f, cy - Pitch);
+        var intake = new SKPoint(cx + 10.5f, cy + Pitch);
+        using var b = new SKPathBuilder();
+        b.MoveTo(intake);
+        b.LineTo(bend);
+        b.LineTo(top);
+        using var path = b.Detach();
+        using (var wide = Ink.Stroke(Ink.Alpha(Palette.Energy, 0.5f), 16f))
+        {
+            wide.StrokeJoin = SKStrokeJoin.Round;
+            wide.StrokeCap = SKStrokeCap.Round;
+            wide.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+            c.DrawPath(path, wide);
+        }
+        using (var core = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 2.5f))
+        {
+            core.StrokeJoin = SKStrokeJoin.Round;
+            core.StrokeCap = SKStrokeCap.Round;
+            core.PathEffect = SKPathEffect.CreateDash(new[] { 7f, 6f }, 0f);
+            c.DrawPath(path, core);
+        }
+        using var ring = Ink.Soft(Ink.Alpha(Palette.Energy, 0.8f), 3f);
+        c.DrawCircle(intake.X, intake.Y, 12f, ring);
+    }
+
+    static void Heart(SKCanvas c, float w)
+    {
+        using var heart = Shapes.Heart(w / 2f, w / 2f + 1f, w * 0.8f);
+        using var p = Ink.Fill(SKColors.White);
+        c.DrawPath(heart, p);
+    }
+
+    /// <summary>The ground under a windmill's sails: a clear socket, not a bubble, for shots fly through it.</summary>
+    internal static void SailSocket(SKCanvas c)
+    {
+        const float x = Spheres.Cx, y = Spheres.Cy, r = Spheres.R;
+        using (var disc = Ink.Fill(Ink.Alpha(Canvas, 0.28f)))
+        {
+            c.DrawCircle(x, y, r - 1f, disc);
+        }
+        using (var rim = Ink.Stroke(Ink.Alpha(Palette.Wood, 0.75f), 1.6f))
+        {
+            rim.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 3.2f }, 0f);
+            c.DrawCircle(x, y, r - 1.5f, rim);
+        }
+        using var peg = Ink.Fill(Ink.Alpha(Ink.Shade(Palette.Wood, -0.3f), 0.8f));
+        c.DrawCircle(x, y, 2.2f, peg);
+    }
+}

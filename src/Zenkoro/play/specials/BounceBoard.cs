@@ -1,0 +1,66 @@
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// Bounce boards: a left board is its lower cell 69 with the upper end 70 at its up-left, a right
+/// board 71 with 72 at its up-right. The board bounces shots; removing either cell takes the
+/// other with it, and cut loose the lower cell falls (no longer bouncing) while the upper end vanishes.
+/// </summary>
+public sealed class BounceBoard : SpecialFamily
+{
+    public const string BreakEffect = "Effects/bounce_break";
+
+    /// <summary>The child that carries the board's collider and its <see cref="BounceControl"/>.</summary>
+    public const string BoardChild = "board";
+
+    public override IEnumerable<int> Codes => new[] { 69, 70, 71, 72 };
+
+    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    {
+        if (type != BubbleManager.RemoveType.UnlinkRemoval)
+        {
+            RemoveBounce(m, cell.row, cell.col);
+        }
+    }
+
+    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => b.type is 70 or 72 ? FallTreatment.DestroyNow : FallTreatment.Falls;
+
+    public override void BeforeFall(BubbleManager m, Bubble b)
+    {
+        // A falling board no longer turns shots aside.
+        var board = b.transform.Find(BoardChild);
+        if (board is not null)
+        {
+            m.Destroy(board.gameObject);
+        }
+    }
+
+    /// <summary>The other cell of the board in the cell goes at once; the cell itself goes on through the removal.</summary>
+    public static void RemoveBounce(BubbleManager m, int row, int col)
+    {
+        var b = m._grid.Get(row, col);
+        if (b is null)
+        {
+            return;
+        }
+        (Index partner, int code) = b.type switch
+        {
+            69 => (HexSteps.UpLeft(row, col), 70),
+            70 => (HexSteps.DownRight(row, col), 69),
+            71 => (HexSteps.UpRight(row, col), 72),
+            72 => (HexSteps.DownLeft(row, col), 71),
+            _ => (new Index(-1, -1), 0),
+        };
+        m.ShowPieceEffect(BreakEffect, b.transform.position);
+        if (!m.IsIndexValid(partner))
+        {
+            return;
+        }
+        var p = m._grid.Get(partner.row, partner.col);
+        if (p is not null && !p.isRanged && p.type == code)
+        {
+            m.DestroyAtOnce(partner, p);
+        }
+    }
+}

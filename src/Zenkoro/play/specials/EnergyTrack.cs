@@ -1,0 +1,61 @@
+using Zenkoro.Core;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>
+/// Energy tracks: a tube over three cells (left: 73, 74, 75; right: 76, 77, 78) that catches a
+/// shot at its intake and throws it out of the top, diagonally upwards. Removing any cell takes
+/// the whole track at once; cut loose, the middle cell falls and the ends vanish.
+/// </summary>
+public sealed class EnergyTrack : SpecialFamily
+{
+    public const string BreakEffect = "Effects/track_break";
+
+    /// <summary>The child of the middle cells that catches shots.</summary>
+    public const string CatcherChild = "EnergyCon";
+
+    public override IEnumerable<int> Codes => new[] { 73, 74, 75, 76, 77, 78 };
+
+    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    {
+        if (type != BubbleManager.RemoveType.UnlinkRemoval)
+        {
+            RemoveEnergyTrack(m, cell.row, cell.col);
+        }
+    }
+
+    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => b.type is 74 or 77 ? FallTreatment.Falls : FallTreatment.DestroyNow;
+
+    public override void BeforeFall(BubbleManager m, Bubble b)
+    {
+        var catcher = b.transform.Find(CatcherChild);
+        if (catcher is not null)
+        {
+            m.Destroy(catcher.gameObject);
+        }
+    }
+
+    /// <summary>The track of the cell leaves at once: both partners, then the cell itself.</summary>
+    public static void RemoveEnergyTrack(BubbleManager m, int row, int col)
+    {
+        var b = m._grid.Get(row, col);
+        if (b is null || b.type is < 73 or > 78)
+        {
+            return;
+        }
+        m.ShowPieceEffect(BreakEffect, b.transform.position);
+        foreach (var (code, cell) in LinkedObjects.TrackPartners(b.type, row, col))
+        {
+            if (!m.IsIndexValid(cell))
+            {
+                continue;
+            }
+            var p = m._grid.Get(cell.row, cell.col);
+            if (p is not null && !p.isRanged && p.type == code)
+            {
+                m.DestroyAtOnce(cell, p);
+            }
+        }
+        m.DestroyAtOnce(new Index(row, col), b);
+    }
+}
