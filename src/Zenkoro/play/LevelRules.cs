@@ -120,12 +120,15 @@ public static class LevelRules
     {
         int kind = files.Parameters.GoalKind;
         int count = 0;
+        // The build leaves the cells of objects the file holds only part of off the board.
+        var leftOut = LinkedObjects.CellsToLeaveOut(
+            (r, c) => r < files.Lines && files.Grid.data[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.CharToType(t) : 0, files.Lines);
         for (int row = 0; row < files.Lines; row++)
         {
             for (int col = 0; col < G.cols; col++)
             {
                 string cell = files.Grid.data[row, col];
-                if (cell == LevelData.EmptyCell || cell.Length == 0)
+                if (cell == LevelData.EmptyCell || cell.Length == 0 || leftOut.Contains(new Index(row, col)))
                 {
                     continue;
                 }
