@@ -136,7 +136,10 @@ public sealed class UIEventSystem
         Focus.Update(input, _engine.Time.unscaledDeltaTime);
     }
 
-    bool IsFresh(UIButton button) => _engine.Time.unscaledTime - button.ShownAt < FreshSeconds;
+    bool IsFresh(UIButton button) => FreshLeft(button) > 0f;
+
+    /// <summary>How long until a button that has just come up takes presses (0 when it does now).</summary>
+    public float FreshLeft(UIButton button) => Math.Max(0f, FreshSeconds - (_engine.Time.unscaledTime - button.ShownAt));
 
     /// <summary>True when something of the UI takes a touch at the point; <paramref name="button"/> is the button, if it is one.</summary>
     bool TopAt(Vector2 ui, out UIButton? button)

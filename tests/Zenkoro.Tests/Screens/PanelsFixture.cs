@@ -80,8 +80,7 @@ internal sealed class PanelsFixture : IDisposable
     {
         Assert.True(button.isActiveAndEnabled, $"'{button.name}' is not shown");
         // A player sees a button before pressing it: one that has just come up ignores a press.
-        float fresh = UIEventSystem.FreshSeconds - (Engine.Time.unscaledTime - button.ShownAt);
-        if (fresh > 0)
+        if (Engine.UI.FreshLeft(button) is var fresh and > 0)
         {
             Run(fresh + 0.001f);
         }

@@ -72,8 +72,7 @@ internal sealed class AdsFixture : IDisposable
     public void Tap(UIButton button)
     {
         // A player sees a button before pressing it: one that has just come up ignores a press.
-        float fresh = UIEventSystem.FreshSeconds - (Engine.Time.unscaledTime - button.ShownAt);
-        if (fresh > 0)
+        if (Engine.UI.FreshLeft(button) is var fresh and > 0)
         {
             Engine.Advance(fresh + 0.001f);
         }
