@@ -75,6 +75,11 @@ internal sealed class CommandLine
             sb.Append("  ").Append("sim --level N [--levels DIR] [--seed S] [--data-dir DIR] [--boards] --shots A1,A2,...".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("play a level headless, firing at the angles given; one JSON line per shot");
             sb.Append("  ").Append("".PadRight(28)).AppendLine("(--boards: each shot's line also holds the board after it)");
+            sb.Append("  ").Append("export FILE [--data-dir DIR]".PadRight(28)).AppendLine();
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("write every value of the saved progress into a save file (versioned JSON)");
+            sb.Append("  ").Append("import FILE [--data-dir DIR]".PadRight(28)).AppendLine();
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("bring a save file in, whole or not at all (a copy of the progress it replaces is kept");
+            sb.Append("  ").Append("".PadRight(28)).AppendLine("in the data folder); a damaged, changed, foreign or newer file is refused, exit 2");
             sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
             sb.AppendLine();

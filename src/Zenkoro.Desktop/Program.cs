@@ -17,6 +17,10 @@ internal static class Program
         {
             return Harness.SimCommand.Run(args[1..], Console.Out, Console.Error);
         }
+        if (args.Length > 0 && args[0] is "export" or "import")
+        {
+            return Harness.SaveCommand.Run(args[0], args[1..], DataFolder.Resolve, new SystemClock(), Console.Out, Console.Error);
+        }
         if (args.Length > 0 && args[0] == "--check-content")
         {
             return Harness.ContentCheck.Run(args[1..], Console.Out, Console.Error);

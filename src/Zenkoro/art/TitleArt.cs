@@ -40,6 +40,7 @@ internal static class TitleArt
         yield return new SpriteRecipe("title_icon_games", 40f, 40f, (c, _, _) => Games(c)) { Note = "more games" };
         yield return new SpriteRecipe("title_icon_rate", 40f, 40f, (c, _, _) => Rate(c)) { Note = "rate the game" };
         yield return new SpriteRecipe("title_icon_exit", 40f, 40f, (c, _, _) => Exit(c)) { Note = "leave the game" };
+        yield return new SpriteRecipe("title_icon_settings", 40f, 40f, (c, _, _) => Gear(c)) { Note = "settings" };
     }
 
     /// <summary>
@@ -180,6 +181,35 @@ internal static class TitleArt
         using var heart = Shapes.Heart(20f, 21.5f, 10f);
         using var hp = Ink.Fill(Palette.HeartRed);
         c.DrawPath(heart, hp);
+    }
+
+    /// <summary>A white cog with eight square-cut teeth and a hole in the button's blue.</summary>
+    static void Gear(SKCanvas c)
+    {
+        const float cx = 20f, cy = 20.5f, outer = 16f, inner = 11.5f;
+        using var p = new SKPathBuilder();
+        for (int k = 0; k < 32; k++)
+        {
+            // Per tooth: up the flank, across the top, down the flank, along the root.
+            float r = (k % 4) is 1 or 2 ? outer : inner;
+            float a = ((k * 360f / 32f) - 90f + 5.6f) * MathF.PI / 180f;
+            var pt = new SKPoint(cx + (r * MathF.Cos(a)), cy + (r * MathF.Sin(a)));
+            if (k == 0)
+            {
+                p.MoveTo(pt);
+            }
+            else
+            {
+                p.LineTo(pt);
+            }
+        }
+        p.Close();
+        using var gear = p.Detach();
+        Spheres.Icon(c, gear, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 1.2f, 0.3f);
+        using var hole = Ink.Fill(Palette.ButtonBlue);
+        c.DrawCircle(cx, cy, 5.2f, hole);
+        using var rim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.35f), 1f);
+        c.DrawCircle(cx, cy, 5.2f, rim);
     }
 
     static void Exit(SKCanvas c)

@@ -28,4 +28,19 @@ public interface IPrefs
     /// are kept in memory only, in a few words for the player ("the disk is full").
     /// </summary>
     string? UnsavedReason => null;
+
+    /// <summary>Every stored value, in key order (a save the player takes with them).</summary>
+    IReadOnlyList<PrefEntry> ReadAll() => throw new NotSupportedException("this store cannot be read out as a whole");
+
+    /// <summary>
+    /// Replaces everything stored by <paramref name="entries"/> in one go: all of them land or none
+    /// does. A copy of the store as it was is kept first at <paramref name="copyTo"/> (when given);
+    /// false, with what went wrong and nothing changed, when the copy or the change fails or the
+    /// store takes no writes.
+    /// </summary>
+    bool TryReplaceAll(IReadOnlyList<PrefEntry> entries, string? copyTo, out string problem)
+    {
+        problem = "this store cannot be replaced as a whole";
+        return false;
+    }
 }

@@ -78,4 +78,37 @@ public sealed class MemoryPrefs : IPrefs
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key) => _values.Remove(key);
+
+    public IReadOnlyList<PrefEntry> ReadAll()
+    {
+        var all = new List<PrefEntry>(_values.Count);
+        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            var kind = value switch
+            {
+                int or long => PrefKind.Int,
+                float or double => PrefKind.Float,
+                _ => PrefKind.String,
+            };
+            all.Add(new PrefEntry(key, kind, value));
+        }
+        return all;
+    }
+
+    /// <summary>In memory there is no file to keep a copy of; a store seeded from one that cannot be written refuses.</summary>
+    public bool TryReplaceAll(IReadOnlyList<PrefEntry> entries, string? copyTo, out string problem)
+    {
+        if (UnsavedReason is { } reason)
+        {
+            problem = "progress cannot be saved here: " + reason;
+            return false;
+        }
+        _values.Clear();
+        foreach (var e in entries)
+        {
+            _values[e.Key] = e.Value;
+        }
+        problem = "";
+        return true;
+    }
 }

@@ -74,11 +74,14 @@ public sealed class UIButton : Component, IFocusable
     // ---- the keys' and the pad's focus ---------------------------------------------------
 
     /// <summary>Shown, pressable and not covered by anything: a click at its centre would reach it.</summary>
-    public bool CanFocus
+    public bool CanFocus => focusable && IsReachable;
+
+    /// <summary>Shown, enabled and the topmost thing at its centre (a control built on it takes the focus itself).</summary>
+    public bool IsReachable
     {
         get
         {
-            if (!focusable || !isEnabled || !isActiveAndEnabled || onClick is null || Widget is not { } w || w.EffectiveAlpha() <= 0.01f)
+            if (!isEnabled || !isActiveAndEnabled || onClick is null || Widget is not { } w || w.EffectiveAlpha() <= 0.01f)
             {
                 return false;
             }

@@ -38,6 +38,11 @@ public sealed class UIEventSystem
     /// <summary>The button under the mouse, for the host's pointer cursor.</summary>
     public UIButton? Hovered => _hovered;
 
+    /// <summary>The button a finger is holding down now, and where that finger is (design units): a slider follows it.</summary>
+    public UIButton? Pressed => _pressed;
+
+    public Vector2 PressedAt { get; private set; }
+
     public IReadOnlyList<UIWidget> Widgets => _widgets;
 
     /// <summary>Screen pixels to design units.</summary>
@@ -93,6 +98,7 @@ public sealed class UIEventSystem
                         {
                             _pressed = button;
                             _pressedFinger = touch.fingerId;
+                            PressedAt = ui;
                             button.SetState(true, true);
                         }
                     }
@@ -103,6 +109,7 @@ public sealed class UIEventSystem
                     {
                         bool over = _pressed.HitTest(ui.X, ui.Y);
                         _pressed.SetState(over, over);
+                        PressedAt = ui;
                     }
                     break;
                 case TouchPhase.Ended:
@@ -112,6 +119,7 @@ public sealed class UIEventSystem
                         _pressed = null;
                         _pressedFinger = -1;
                         bool over = b.HitTest(ui.X, ui.Y);
+                        PressedAt = ui;
                         b.SetState(over && b == _hovered, false);
                         if (over)
                         {

@@ -36,13 +36,14 @@ public sealed class UIFocus
     readonly bool[] _stickWas = new bool[4];
     UIButton? _pressedLook;
     float _pressedLeft;
+    bool _justShown;
 
     internal UIFocus(GameEngine engine) => _engine = engine;
 
     /// <summary>The target with the focus, or none when nothing can take it.</summary>
     public IFocusable? Current { get; private set; }
 
-    /// <summary>The keys or the pad were used last: the ring shows.</summary>
+    /// <summary>The keys or the pad were used last: the ring shows (a pointer hides it).</summary>
     public bool Visible { get; set; }
 
     /// <summary>
@@ -106,14 +107,18 @@ public sealed class UIFocus
 
     internal void Update(InputState input, float dt)
     {
-        if (input.DeviceChanged && input.lastDevice == InputDevice.Pointer)
+        // The ring follows the device used last; the arrow press that brings it back only shows it.
+        _justShown = false;
+        if (input.DeviceChanged)
         {
-            Visible = false;
+            _justShown = !Visible && input.lastDevice != InputDevice.Pointer;
+            Visible = input.lastDevice != InputDevice.Pointer;
         }
         UpdatePressLook(dt);
         if (PanelsOnly && !ModalShown())
         {
             Current = null;
+            _candidates.Clear();
             Array.Clear(_held);
             return;
         }
@@ -213,7 +218,7 @@ public sealed class UIFocus
 
     void Move(NavDirection d, bool fine)
     {
-        if (!Visible)
+        if (!Visible || _justShown)
         {
             // The first press shows where the focus is; the next ones move it.
             Visible = true;
@@ -242,7 +247,7 @@ public sealed class UIFocus
 
     void Reveal(Action move)
     {
-        if (!Visible)
+        if (!Visible || _justShown)
         {
             Visible = true;
             return;

@@ -22,6 +22,9 @@ public sealed class HeadlessOptions
 
     public LogSink? LogSink { get; set; }
 
+    /// <summary>A store of the caller's own (a test's); none opens the data folder's, or keeps one in memory.</summary>
+    public IPrefs? Prefs { get; set; }
+
     public bool ThrowOnComponentError { get; set; } = true;
 
     /// <summary>A game engine with no window from these options: the store in the data folder, or in memory.</summary>
@@ -42,7 +45,7 @@ public sealed class HeadlessOptions
         {
             engineOptions.ContentRoots.Add(LevelsDir);
         }
-        engineOptions.Prefs = DataDir is null ? new MemoryPrefs() : PrefsStore.Open(DataDir, engineOptions.LogSink);
+        engineOptions.Prefs = Prefs ?? (DataDir is null ? new MemoryPrefs() : PrefsStore.Open(DataDir, engineOptions.LogSink));
         return GameBootstrap.CreateEngine(engineOptions);
     }
 }

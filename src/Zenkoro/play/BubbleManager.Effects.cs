@@ -16,7 +16,8 @@ public sealed partial class BubbleManager
     GameObject? createEffect(int number, float x, float y, float z, Color? tint)
     {
         var template = number >= 0 && number < ParticleExamples.Count ? ParticleExamples[number] : null;
-        if (template is null)
+        bool calm = Zenkoro.Progress.PlayerSettings.Calm;
+        if (template is null || (calm && IsFlash(number)))
         {
             return null;
         }
@@ -43,6 +44,10 @@ public sealed partial class BubbleManager
                 emitter.startColor = t;
                 emitter.endColor = t.WithAlpha(0);
             }
+            if (calm && IsFirework(number))
+            {
+                Calm(emitter, template.GetComponent<ParticleEmitter>());
+            }
             emitter.Play();
         }
         foreach (var child in copy.transform.Children)
@@ -50,6 +55,22 @@ public sealed partial class BubbleManager
             child.gameObject.GetComponent<ParticleEmitter>()?.Play();
         }
         return copy;
+    }
+
+    /// <summary>The booster-ready flashes: reduced motion leaves them out (the shot's own glow still shows what is loaded).</summary>
+    static bool IsFlash(int number) => number is 19 or 20 or 21 or 22;
+
+    static bool IsFirework(int number) => number is G.effect_firework_blue or G.effect_firework_orange or G.effect_firework_green or G.effect_firework_red
+        or G.effect_small_firework1 or G.effect_small_firework2 or G.effect_small_firework3 or G.effect_small_firework4;
+
+    /// <summary>A calmer firework: half the sparks, slower and softer, over the same time.</summary>
+    static void Calm(ParticleEmitter copy, ParticleEmitter? template)
+    {
+        var from = template ?? copy;
+        copy.burst = Math.Max(1, from.burst / 2);
+        copy.speedMin = from.speedMin * 0.55f;
+        copy.speedMax = from.speedMax * 0.55f;
+        copy.startColor = from.startColor.WithAlpha(from.startColor.a * 0.7f);
     }
 
     /// <summary>The two effects held apart from the list, by tag.</summary>

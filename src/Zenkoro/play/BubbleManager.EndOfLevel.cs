@@ -126,7 +126,8 @@ public sealed partial class BubbleManager
 
     public void showNext0()
     {
-        if (whiteFlash is not null)
+        // Reduced motion: no flash over the screen.
+        if (whiteFlash is not null && !Zenkoro.Progress.PlayerSettings.Calm)
         {
             var flash = Instantiate(whiteFlash, new Vector3(0, 0, 10));
             flash.SetActive(true);

@@ -53,6 +53,44 @@ public sealed partial class BubbleManager
         _ => null,
     };
 
+    /// <summary>
+    /// The plain colours drawn again after the symbols setting changed: the sprite fields, then every
+    /// bubble of the main board and of the queue that shows a plain colour.
+    /// </summary>
+    public void RefreshColourLook()
+    {
+        PlayScene.WireSprites(Engine, this);
+        for (int r = 0; r <= _grid.MaxRow; r++)
+        {
+            for (int c = 0; c < G.cols; c++)
+            {
+                Repaint(_grid.Get(r, c));
+            }
+        }
+        Repaint(_shooter);
+        Repaint(_next);
+    }
+
+    void Repaint(Bubble? b)
+    {
+        // A special shot shows only its glow: it keeps no sprite.
+        if (b?.render is not { sprite: not null } render)
+        {
+            return;
+        }
+        int colour = b.type switch
+        {
+            >= 1 and <= 8 => b.type,
+            >= 61 and <= 68 => b.type - 60,
+            >= 81 and <= 88 => b.type - 80,
+            _ => 0,
+        };
+        if (colour > 0 && getBubbleSprite(colour) is { } sprite)
+        {
+            render.sprite = sprite;
+        }
+    }
+
     /// <summary>A plain integer as a code: itself for the codes a repaint or booster may produce, else colour 1.</summary>
     public static int getBullType(int num)
     {

@@ -39,8 +39,7 @@ public sealed class GoalPanel : Component
         _closing = false;
         _left = showSeconds;
         Engine.Tweens.Kill(gameObject);
-        transform.localScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
-        Engine.Tweens.Scale(transform, System.Numerics.Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        Screens.PanelEntry.Pop(Engine, transform, 0.6f, 0.35f);
         manager?.PlayEffect(dialog_show);
     }
 

@@ -48,6 +48,9 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     public GameObject? plan_bubble, BuyBubbleSet, BuyBubbleOk, plan_time, BuyTimeSet, BuyTimeOk;
     public UIButton? MusicButton, SoundButton;
 
+    /// <summary>The settings panel's own parts (its import view closes first on the back key).</summary>
+    public SettingsPanel? settings;
+
     /// <summary>The switches' sprites: index 0 on, 1 off.</summary>
     public string[] music_image = { "icon_music_on", "icon_music_off" };
     public string[] sound_image = { "icon_sound_on", "icon_sound_off" };
@@ -301,6 +304,10 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             // It closes by itself in a moment and the level is lost.
             return static () => { };
+        }
+        if (settings is { ImportOpen: true } s)
+        {
+            return s.CloseImport;
         }
         if (IsOpen(planset))
         {

@@ -105,8 +105,7 @@ public sealed class PanelGuide : Component
     void ShowPageLook()
     {
         Engine.Tweens.Kill(gameObject);
-        transform.localScale = new Vector3(0.7f, 0.7f, 1f);
-        Engine.Tweens.Scale(transform, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        PanelEntry.Pop(Engine, transform, 0.7f, 0.3f);
     }
 
     /// <summary>The player dismissed the page ("Got it").</summary>

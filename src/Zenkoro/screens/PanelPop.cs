@@ -61,7 +61,7 @@ public sealed class PanelPop : Component
             Engine.Tweens.Alpha(gameObject, 1f, popInSeconds * 0.6f).SetEase(Ease.InOutSine);
             if (!fadeOnly)
             {
-                Engine.Tweens.Scale(transform, Vector3.One, popInSeconds).SetEase(Ease.OutBack);
+                Engine.Tweens.Scale(transform, Vector3.One, popInSeconds).SetEase(Progress.PlayerSettings.Calm ? Ease.InOutSine : Ease.OutBack);
             }
             onShown?.Invoke();
         }
@@ -100,8 +100,7 @@ public sealed class PanelPop : Component
         Engine.Tweens.Alpha(gameObject, 0f, 1f, fadeOnly ? 0.2f : popInSeconds * 0.6f).SetEase(Ease.InOutSine);
         if (!fadeOnly)
         {
-            transform.localScale = new Vector3(0.7f, 0.7f, 1f);
-            Engine.Tweens.Scale(transform, Vector3.One, popInSeconds).SetEase(Ease.OutBack);
+            PanelEntry.Pop(Engine, transform, 0.7f, popInSeconds);
         }
     }
 

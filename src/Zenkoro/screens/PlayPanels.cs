@@ -57,7 +57,7 @@ public static class PlayPanels
 
         PlayButtons(e, m, l, hud.transform);
         Pause(e, l, panels.transform);
-        Settings(e, l, panels.transform);
+        Settings(e, m, l, panels.transform);
         Quit(e, l, panels.transform);
         Win(e, m, l, panels.transform);
         Share(e, l, panels.transform);
@@ -136,27 +136,17 @@ public static class PlayPanels
         l.planpause = p;
     }
 
-    static void Settings(GameEngine e, MainLayerManager l, Transform parent)
+    static void Settings(GameEngine e, BubbleManager m, MainLayerManager l, Transform parent)
     {
-        const float w = 340, h = 380;
-        var p = PanelKit.Panel(e, parent, "planset", PauseDepth, new Vector3(0, 20, 0), w, h, "Settings", "blue");
-        l.MusicButton = Switch(e, p.transform, "MusicButton", new Vector3(0, 70, 0), l.ToggleMusic, "Music: on", "Music: off", "icon_music_on");
-        l.SoundButton = Switch(e, p.transform, "SoundButton", new Vector3(0, -6, 0), l.ToggleSound, "Sound: on", "Sound: off", "icon_sound_on");
-        PanelKit.Button(e, p.transform, "Back", "green", new Vector3(0, -104, 0), Wide, Tall, 10, l.gamesetcontinue, "Back to game", icon: "icon_play");
-        PanelKit.Close(e, p.transform, w, h, l.gamesetcontinue);
-        l.planset = p;
-    }
-
-    static UIButton Switch(GameEngine e, Transform parent, string name, Vector3 position, Action onClick, string on, string off, string icon)
-    {
-        // Laid out for the longer caption, so neither state crowds the icon.
-        var b = PanelKit.Button(e, parent, name, "blue", position, Wide, Tall, 10, onClick, off, icon: icon);
-        var look = b.gameObject.AddComponent<ToggleLook>();
-        look.icon = b.transform.Find("Icon")?.gameObject.GetComponent<UISprite>();
-        look.caption = b.transform.Find("Caption")?.gameObject.GetComponent<UILabel>();
-        look.onText = on;
-        look.offText = off;
-        return b;
+        var s = SettingsPanel.Build(e, parent, "planset", PauseDepth, new Vector3(0, 6, 0), l.gamesetcontinue, "Back to game");
+        s.toggleMusic = l.ToggleMusic;
+        s.toggleSound = l.ToggleSound;
+        s.say = text => l.toast?.Show(text);
+        s.symbolsChanged = m.RefreshColourLook;
+        l.MusicButton = s.MusicButton;
+        l.SoundButton = s.SoundButton;
+        l.settings = s;
+        l.planset = s.gameObject;
     }
 
     static void Quit(GameEngine e, MainLayerManager l, Transform parent)

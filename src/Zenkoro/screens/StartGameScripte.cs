@@ -32,6 +32,9 @@ public sealed class StartGameScripte : Component
 
     public MenuToast? toast;
 
+    /// <summary>The settings panel (switches, volumes, comfort settings, the carried save).</summary>
+    public SettingsPanel? settings;
+
     protected internal override void Start()
     {
         Commondata.game_music = Engine.Prefs.GetInt(G.music_name, 1);
@@ -48,7 +51,15 @@ public sealed class StartGameScripte : Component
             return;
         }
         Engine.Input.ConsumeKey(Key.Escape);
-        if (panel_exit is not null && panel_exit.activeSelf)
+        if (settings is { ImportOpen: true } s)
+        {
+            s.CloseImport();
+        }
+        else if (settings is not null && settings.gameObject.activeSelf)
+        {
+            CloseSettings();
+        }
+        else if (panel_exit is not null && panel_exit.activeSelf)
         {
             // The back key again: stay.
             ExitPanelClose();
@@ -74,8 +85,7 @@ public sealed class StartGameScripte : Component
         {
             return;
         }
-        panel.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        panel.Engine.Tweens.Scale(panel.transform, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        PanelEntry.Pop(panel.Engine, panel.transform, 0.8f, 0.3f);
     }
 
     void SetSwitchSprites()
@@ -122,6 +132,26 @@ public sealed class StartGameScripte : Component
         Commondata.UI_panel_show = false;
         panel_exit?.SetActive(false);
         panel_BG?.SetActive(false);
+    }
+
+    public void OpenSettings()
+    {
+        if (Commondata.UI_panel_show || settings is null)
+        {
+            return;
+        }
+        Click();
+        Commondata.UI_panel_show = true;
+        panel_BG?.SetActive(true);
+        settings.GetComponent<PanelPop>()!.Show();
+    }
+
+    public void CloseSettings()
+    {
+        Click();
+        Commondata.UI_panel_show = false;
+        panel_BG?.SetActive(false);
+        settings?.GetComponent<PanelPop>()?.Hide();
     }
 
     public void GameMore()

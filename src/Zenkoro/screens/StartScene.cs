@@ -88,6 +88,7 @@ public static class StartScene
         {
             ("Music", "icon_music_on", "Music", menu.ToggleMusic, "btn_blue"),
             ("Sound", "icon_sound_on", "Sound", menu.ToggleSound, "btn_blue"),
+            ("Settings", "title_icon_settings", "Settings", menu.OpenSettings, "btn_blue"),
             ("More", "title_icon_games", "Games", menu.GameMore, "btn_orange"),
             ("Share", "title_icon_share", "Share", menu.GoogleAddBtnClicked, "btn_orange"),
             ("RateUs", "title_icon_rate", "Rate", menu.RateUs, "btn_orange"),
@@ -95,9 +96,9 @@ public static class StartScene
         for (int i = 0; i < row.Length; i++)
         {
             var (name, icon, caption, click, colour) = row[i];
-            float x = (i - 2) * 84f;
-            var b = UiKit.Button(root.transform, name, S(colour), new Vector3(x, -140f, 0), 66f, 62f, 4, click, S(icon));
-            var label = UiKit.Label(b.transform, "Caption", caption, new Vector3(0, -44f, 0), 15f, Color.white, 6, outline: 2f);
+            float x = (i - ((row.Length - 1) / 2f)) * 74f;
+            var b = UiKit.Button(root.transform, name, S(colour), new Vector3(x, -140f, 0), 62f, 60f, 4, click, S(icon));
+            var label = UiKit.Label(b.transform, "Caption", caption, new Vector3(0, -43f, 0), 14f, Color.white, 6, outline: 2f);
             var iconSprite = b.transform.Find("Icon")?.gameObject.GetComponent<UISprite>();
             if (name == "Music")
             {
@@ -117,6 +118,19 @@ public static class StartScene
         menu.panel_BG = dim.gameObject;
         menu.panel_exit = ExitPrompt(panels.transform, menu, S);
         MorePanel(panels.transform, menu, S);
+        var settings = SettingsPanel.Build(e, panels.transform, "PanelSettings", 52, new Vector3(0, 0, 0), menu.CloseSettings, "Back");
+        settings.toggleMusic = () =>
+        {
+            menu.ToggleMusic();
+            settings.Refresh();
+        };
+        settings.toggleSound = () =>
+        {
+            menu.ToggleSound();
+            settings.Refresh();
+        };
+        settings.say = text => menu.toast?.Show(text);
+        menu.settings = settings;
         menu.toast = MenuToast.Create(root.transform, -236f, 60, S("map_pill"));
         SaveNotice.Create(e, root.transform, 364f, 90, brief: false);
         FocusRingView.Add(e);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zenkoro.Engine;
 
 namespace Zenkoro.Screens;
@@ -27,8 +26,7 @@ public sealed class Toast : Component
         }
         gameObject.SetActive(true);
         Engine.Tweens.Kill(gameObject);
-        transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        Engine.Tweens.Scale(transform, Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        PanelEntry.Pop(Engine, transform, 0.8f, 0.25f);
         Engine.Tweens.Alpha(gameObject, 0f, 1f, 0.15f).SetEase(Ease.InOutSine);
         Engine.Tweens.Alpha(gameObject, 1f, 0f, 0.35f).SetDelay(seconds).SetEase(Ease.InOutSine).OnComplete(() => gameObject.SetActive(false));
     }

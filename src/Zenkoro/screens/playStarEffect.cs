@@ -45,8 +45,7 @@ public sealed class playStarEffect : Component
         SetStarState();
         // The card pops in.
         var card = pictureParent ?? transform;
-        card.localScale = new Vector3(0.8f, 0.8f, 1f);
-        Engine.Tweens.Scale(card, Vector3.One, 0.32f).SetEase(Ease.OutBack);
+        PanelEntry.Pop(Engine, card, 0.8f, 0.32f);
     }
 
     /// <summary>Writes the offered level's number and shows as many of the three stars as it has won.</summary>

@@ -162,8 +162,9 @@ public sealed class winStarEffect : Component
         Engine.Tweens.Kill(BottomButton);
         t.localPosition = _rowRest + new Vector3(0, -24, 0);
         t.localScale = new Vector3(0.9f, 0.9f, 1f);
-        Engine.Tweens.LocalMove(t, _rowRest, 0.3f).SetEase(Ease.OutBack);
-        Engine.Tweens.Scale(t, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        var ease = Progress.PlayerSettings.Calm ? Ease.InOutSine : Ease.OutBack;
+        Engine.Tweens.LocalMove(t, _rowRest, 0.3f).SetEase(ease);
+        Engine.Tweens.Scale(t, Vector3.One, 0.3f).SetEase(ease);
     }
 
     GameObject?[] Stars() => new[] { winStarLeft, winStarMiddle, winStarRight };

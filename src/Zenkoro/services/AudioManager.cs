@@ -26,7 +26,41 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>The clean-up timer; the "provoke" rule reads it as well.</summary>
     public float timeSet;
 
+    protected internal override void Awake()
+    {
+        // The volumes of the settings, from the first sound on, and whenever they change.
+        if (Progress.PlayerSettings.Instance is { } settings)
+        {
+            settings.Changed += ApplyVolumes;
+            ApplyVolumes();
+        }
+    }
+
     protected internal override void Start() => transform.position = Vector3.Zero;
+
+    protected internal override void OnDestroy()
+    {
+        if (!Engine.IsQuitting && Progress.PlayerSettings.Instance is { } settings)
+        {
+            settings.Changed -= ApplyVolumes;
+        }
+        base.OnDestroy();
+    }
+
+    /// <summary>The settings' music and sound volumes (0 to 100) as the players' volumes; the music playing follows at once.</summary>
+    public void ApplyVolumes()
+    {
+        if (Progress.PlayerSettings.Instance is not { } settings)
+        {
+            return;
+        }
+        MusicVolume = settings.MusicVolume / (float)Progress.PlayerSettings.MaxVolume;
+        AudioVolume = settings.SoundVolume / (float)Progress.PlayerSettings.MaxVolume;
+        if (_activeMusic is { IsDestroyed: false } music)
+        {
+            music.volume = MusicVolume;
+        }
+    }
 
     protected internal override void Update()
     {

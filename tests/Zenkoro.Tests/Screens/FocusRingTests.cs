@@ -31,7 +31,7 @@ public class FocusRingTests
         Assert.True(ring.ring.gameObject.activeSelf);
 
         app.Press(Key.Down);
-        Assert.Equal("More", app.FocusedName);
+        Assert.Equal("Settings", app.FocusedName);
         Assert.NotEqual(shown, ring.Shown);
 
         app.Engine.Input.MouseMove(3, 3);

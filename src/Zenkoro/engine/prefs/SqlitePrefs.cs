@@ -11,7 +11,7 @@ namespace Zenkoro.Engine;
 /// A store that cannot be written is read once into memory instead (<see cref="ReadOnlyCopy"/>).
 /// Main thread only (no locking).
 /// </summary>
-public sealed class SqlitePrefs : IPrefs, IDisposable
+public sealed partial class SqlitePrefs : IPrefs, IDisposable
 {
     /// <summary>Written into the file header; any other value is a layout this build does not know.</summary>
     public const int LayoutVersion = 1;

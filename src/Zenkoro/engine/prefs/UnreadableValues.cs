@@ -23,6 +23,8 @@ internal sealed class UnreadableValues
 
     public void Forget(string key) => _keys.Remove(key);
 
+    public void Clear() => _keys.Clear();
+
     /// <summary>Says (once per key) that the value under <paramref name="key"/> does not read as <paramref name="wanted"/>.</summary>
     public void Report(string key, object? value, string wanted, object defaultValue)
     {
