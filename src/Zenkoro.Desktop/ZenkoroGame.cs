@@ -42,6 +42,11 @@ internal sealed class ZenkoroGame : Game
     bool _shotAsked;
     int _framesDrawn;
     int _windowedWidth, _windowedHeight;
+    Point _windowedAt;
+
+    // Where the window is kept between runs (none: a tool decides the window, or no data folder).
+    readonly string? _windowFile;
+    readonly WindowState? _savedWindow;
 
     public ZenkoroGame(GameEngine engine, CommandLine options, string firstScene, Task<FontResult> font, MonoGameAudioOutput? audio)
         : this(() => engine, options, firstScene, font, audio)
@@ -70,6 +75,16 @@ internal sealed class ZenkoroGame : Game
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (w, h) = Letterbox.InitialWindow(display.Width, display.Height);
+        if (!(options.FixedStep || options.ScreenshotFile is not null || options.ExitAfterFirstFrame) && DataFolder.Resolve(options.DataDir) is { } dataDir)
+        {
+            _windowFile = Path.Combine(dataDir, WindowState.FileName);
+            // Asked for on the command line, a size wins over the one kept.
+            _savedWindow = options.WindowWidth is null ? WindowState.Read(_windowFile) : null;
+        }
+        if (_savedWindow is { } kept)
+        {
+            (w, h) = WindowSize.Clamp((kept.Width, kept.Height), (display.Width, display.Height), "the display", out _);
+        }
         if (options.WindowWidth is int ww && options.WindowHeight is int wh)
         {
             // Drawing off-screen (no display) has no screen to fit: only the GL driver limits it.
@@ -186,12 +201,60 @@ internal sealed class ZenkoroGame : Game
         _pad = new PadAdapter(_engine.Input, _engine.LogSink);
         base.Initialize();
         FitGlLimits();
+        PlaceAsKept();
         UpdateView();
         if (!_sceneLoaded)
         {
             LoadFirstScene();
         }
         StartupTrace.Mark("scene loaded");
+    }
+
+    /// <summary>
+    /// The window where it was last time, when its place is on a monitor that is there now (else
+    /// centred on the first one), and full screen again if it was.
+    /// </summary>
+    void PlaceAsKept()
+    {
+        if (_savedWindow is not { } kept)
+        {
+            return;
+        }
+        var place = WindowState.Place(kept, SdlDisplays.Bounds());
+        if (place.Width != _graphics.PreferredBackBufferWidth || place.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _resizing = true;
+            _graphics.PreferredBackBufferWidth = place.Width;
+            _graphics.PreferredBackBufferHeight = place.Height;
+            _graphics.ApplyChanges();
+            _resizing = false;
+        }
+        Window.Position = new Point(place.X, place.Y);
+        if (place.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>Keeps the window's place, size and full-screen state for the next run.</summary>
+    void KeepWindowState()
+    {
+        if (_windowFile is null || GraphicsDevice is null)
+        {
+            return;
+        }
+        bool full = _graphics.IsFullScreen;
+        var pp = GraphicsDevice.PresentationParameters;
+        var at = full ? _windowedAt : Window.Position;
+        var state = new WindowState(at.X, at.Y, full ? _windowedWidth : pp.BackBufferWidth, full ? _windowedHeight : pp.BackBufferHeight, full);
+        if (state.Width < WindowState.MinSide || state.Height < WindowState.MinSide)
+        {
+            return;
+        }
+        if (!state.TryWrite(_windowFile, out var problem))
+        {
+            _engine?.LogSink.Write(LogLevel.Warning, $"cannot keep the window's place in {_windowFile}: {problem}");
+        }
     }
 
     /// <summary>A back buffer larger than the GL driver draws is made smaller, saying so.</summary>
@@ -419,6 +482,7 @@ internal sealed class ZenkoroGame : Game
         {
             _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
             _windowedHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            _windowedAt = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -431,6 +495,10 @@ internal sealed class ZenkoroGame : Game
             _graphics.PreferredBackBufferHeight = Math.Max(64, _windowedHeight);
         }
         _graphics.ApplyChanges();
+        if (!_graphics.IsFullScreen && _windowedAt != Point.Zero)
+        {
+            Window.Position = _windowedAt;
+        }
         _resizing = false;
         UpdateView();
     }
@@ -519,6 +587,7 @@ internal sealed class ZenkoroGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        KeepWindowState();
         if (MemoryReport.Wanted)
         {
             MemoryReport.Write(Console.Error, _renderer, _audio);
