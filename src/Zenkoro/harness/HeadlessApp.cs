@@ -38,19 +38,7 @@ public sealed class HeadlessApp : IDisposable
     public void Run(float seconds) => InputScript.Run(Engine, seconds, Frame);
 
     /// <summary>Steps until the condition holds or the seconds run out; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds)
-    {
-        int frames = (int)MathF.Ceiling(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Engine.Tick(Frame);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float seconds) => InputScript.RunUntil(Engine, condition, seconds, Frame);
 
     public void Press(Key key) => InputScript.Press(Engine, key, Frame);
 

@@ -39,19 +39,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Steps until the condition holds or the simulated seconds run out; true when it held.</summary>
-    public bool StepUntil(Func<bool> condition, float seconds)
-    {
-        int frames = (int)MathF.Ceiling(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Engine.Tick(Frame);
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, float seconds) => InputScript.RunUntil(Engine, condition, seconds, Frame);
 
     /// <summary>The level is decided (won or lost).</summary>
     public bool Decided => Manager.Decision != BubbleManager.LevelDecision.Playing;

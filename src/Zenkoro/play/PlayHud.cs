@@ -201,7 +201,9 @@ public static class PlayHud
             page.AddComponent<GoalSentenceLabel>().Set(line, kind);
             page.SetActive(false);
         }
-        UiKit.Label(panel.transform, "Hint", "Tap to play", new Vector3(0, -140, 0), 15, new Color(0.45f, 0.38f, 0.5f), 3);
+        var hint = UiKit.Label(panel.transform, "Hint", "Tap to play", new Vector3(0, -140, 0), 15, new Color(0.45f, 0.38f, 0.5f), 3);
+        hint.width = 300;
+        Screens.DeviceHint.On(hint, "Tap to play", "Press Enter to play", "Press A to play");
         var goalPanel = panel.AddComponent<GoalPanel>();
         goalPanel.closeArea = close;
         close.onClick = goalPanel.Dismiss;

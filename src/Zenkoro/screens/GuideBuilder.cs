@@ -64,7 +64,9 @@ public static class GuideBuilder
         // Level 1: a finger pulses over the board until the board is touched.
         var finger = UiKit.Node(root.transform, "PanelFinger", new Vector3(0, 60, 0));
         var hand = UiKit.Sprite(finger.transform, "Sprite", S("guide_finger"), Vector3.Zero, 80, 80, 40);
-        UiKit.Label(finger.transform, "Hint", "Touch the board to aim", new Vector3(0, -62, 0), 18, Color.white, 41, outline: 2f);
+        var words = UiKit.Label(finger.transform, "Hint", "Touch the board to aim", new Vector3(0, -62, 0), 18, Color.white, 41, outline: 2f);
+        words.width = 420;
+        DeviceHint.On(words, "Touch the board to aim", "Aim with \u2190 and \u2192, fire with Space", "Aim with the stick, fire with A");
         var hint = finger.AddComponent<guideAncion>();
         hint.fingerTouch = hand.gameObject;
         hint.manager = m;

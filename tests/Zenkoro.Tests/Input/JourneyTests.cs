@@ -77,6 +77,12 @@ public class JourneyTests
         player.Confirm();
         Assert.True(app.RunUntil(() => app.Scene == SceneCatalog.PlayScene && app.Manager?.IsBuilt == true, 5f));
 
+        // The goal panel says how to go on with the device in hand.
+        Assert.True(app.RunUntil(() => app.FocusedName == "TapArea", 5f));
+        var hints = new List<DeviceHint>();
+        app.Engine.Scenes.FindObjectsOfType(hints);
+        Assert.Contains(hints, h => h.label!.text == (pad ? "Press A to play" : "Press Enter to play"));
+
         // The goal panel and the level's guide page close with the same key, each in its turn.
         int presses = 0;
         Assert.True(app.RunUntil(() =>
