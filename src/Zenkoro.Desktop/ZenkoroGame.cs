@@ -592,6 +592,16 @@ internal sealed class ZenkoroGame : Game
         {
             MemoryReport.Write(Console.Error, _renderer, _audio);
         }
+        if (_debug?.Stats.Times is { } times)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Console.Error.WriteLine(times.Summary(pp.BackBufferWidth, pp.BackBufferHeight));
+            if (FrameTimes.File is { } file && file != "1")
+            {
+                using var all = new StreamWriter(file);
+                times.WriteAll(all);
+            }
+        }
         _engine?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();

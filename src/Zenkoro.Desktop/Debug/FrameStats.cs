@@ -8,6 +8,7 @@ internal sealed class FrameStats
     const double Window = 0.5;
 
     long _updateStart, _drawStart, _allocStart;
+    double _lastUpdateMs, _lastDrawMs;
     double _updateSum, _drawSum, _windowStart = -1;
     long _allocSum;
     int _frames;
@@ -23,20 +24,34 @@ internal sealed class FrameStats
     /// <summary>Set when the averages moved; the overlay rebuilds its text then.</summary>
     public bool Changed { get; set; }
 
+    /// <summary>Every frame's times, when a timing run asks for them.</summary>
+    public FrameTimes? Times { get; } = FrameTimes.Wanted ? new FrameTimes() : null;
+
     public void BeginUpdate()
     {
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        _updateStart = Stopwatch.GetTimestamp();
+        long now = Stopwatch.GetTimestamp();
+        if (Times is not null && _updateStart != 0)
+        {
+            // The last frame ran from its update's start to this one: its present included.
+            Times.Add(Stopwatch.GetElapsedTime(_updateStart, now).TotalMilliseconds, _lastUpdateMs, _lastDrawMs);
+        }
+        _updateStart = now;
     }
 
-    public void EndUpdate() => _updateSum += Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
+    public void EndUpdate()
+    {
+        _lastUpdateMs = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
+        _updateSum += _lastUpdateMs;
+    }
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
 
     /// <summary>Ends the frame's measure; <paramref name="overlayBytes"/> (the overlays' own text) does not count.</summary>
     public void EndDraw(long overlayBytes)
     {
-        _drawSum += Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+        _lastDrawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+        _drawSum += _lastDrawMs;
         _allocSum += GC.GetAllocatedBytesForCurrentThread() - _allocStart - overlayBytes;
         _frames++;
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

@@ -25,6 +25,7 @@ internal sealed class QuadBatch : IDisposable
     int _runCount;
     int _quads;
     Matrix _projection = Matrix.Identity;
+    float _pixelsX = 1, _pixelsY = 1;
     bool _newRun = true;
 
     public QuadBatch(GraphicsDevice device, RenderStats stats)
@@ -55,6 +56,10 @@ internal sealed class QuadBatch : IDisposable
     public void Begin(float left, float right, float bottom, float top)
     {
         _projection = Matrix.CreateOrthographicOffCenter(left, right, bottom, top, -1f, 1f);
+        // Units to pixels of the view the quads are drawn into (for the fill count).
+        var view = _device.Viewport;
+        _pixelsX = view.Width / (right - left);
+        _pixelsY = view.Height / (top - bottom);
         _newRun = true;
     }
 
@@ -62,6 +67,7 @@ internal sealed class QuadBatch : IDisposable
     public void Quad(Texture2D texture, float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3, float uLeft, float uRight, float vBottom, float vTop, Color color)
     {
         int v = Reserve(texture);
+        Fill(x0, y0, x1, y1, x2, y2, x3, y3);
         _vertices[v] = new VertexPositionColorTexture(new Vector3(x0, y0, 0), color, new Vector2(uLeft, vBottom));
         _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(x1, y1, 0), color, new Vector2(uRight, vBottom));
         _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(x2, y2, 0), color, new Vector2(uRight, vTop));
@@ -72,10 +78,18 @@ internal sealed class QuadBatch : IDisposable
     public void Quad(Texture2D texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c, in VertexPositionColorTexture d)
     {
         int v = Reserve(texture);
+        Fill(a.Position.X, a.Position.Y, b.Position.X, b.Position.Y, c.Position.X, c.Position.Y, d.Position.X, d.Position.Y);
         _vertices[v] = a;
         _vertices[v + 1] = b;
         _vertices[v + 2] = c;
         _vertices[v + 3] = d;
+    }
+
+    /// <summary>Counts the pixels a quad covers (its area by the shoelace formula, in view pixels).</summary>
+    void Fill(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
+    {
+        float twice = ((x0 * y1) - (x1 * y0)) + ((x1 * y2) - (x2 * y1)) + ((x2 * y3) - (x3 * y2)) + ((x3 * y0) - (x0 * y3));
+        _stats.FilledPixels += MathF.Abs(twice) * 0.5f * _pixelsX * _pixelsY;
     }
 
     int Reserve(Texture2D texture)

@@ -75,6 +75,7 @@ internal sealed class Renderer : IDisposable
     public void Draw(GameEngine engine, Rectangle view, int targetWidth, int targetHeight)
     {
         Stats.Clear();
+        Stats.ViewPixels = view.Width * view.Height;
         // The first frame uploads only the pages it draws from; later frames take one more page each.
         _atlas.Sync(engine.Atlas, _frames++ == 0 ? 0 : 1);
         _context.Source = engine.Atlas;
