@@ -352,6 +352,7 @@ internal sealed class ZenkoroGame : Game
         {
             RendererAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - _renderer.OverlayAllocatedBytes;
         }
+        _debug.Stats.LastFill = _renderer.Stats.FilledPixels / Math.Max(1, _renderer.Stats.ViewPixels);
         _debug.Stats.EndDraw(_renderer.OverlayAllocatedBytes);
         base.Draw(gameTime);
     }

@@ -24,6 +24,9 @@ internal sealed class FrameStats
     /// <summary>Set when the averages moved; the overlay rebuilds its text then.</summary>
     public bool Changed { get; set; }
 
+    /// <summary>Pixels the last frame filled over the view's (set by the window after drawing).</summary>
+    public double LastFill { get; set; }
+
     /// <summary>Every frame's times, when a timing run asks for them.</summary>
     public FrameTimes? Times { get; } = FrameTimes.Wanted ? new FrameTimes() : null;
 
@@ -34,7 +37,7 @@ internal sealed class FrameStats
         if (Times is not null && _updateStart != 0)
         {
             // The last frame ran from its update's start to this one: its present included.
-            Times.Add(Stopwatch.GetElapsedTime(_updateStart, now).TotalMilliseconds, _lastUpdateMs, _lastDrawMs);
+            Times.Add(Stopwatch.GetElapsedTime(_updateStart, now).TotalMilliseconds, _lastUpdateMs, _lastDrawMs, LastFill);
         }
         _updateStart = now;
     }

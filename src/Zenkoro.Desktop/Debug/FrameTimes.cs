@@ -16,6 +16,7 @@ internal sealed class FrameTimes
     readonly double[] _frame;
     readonly double[] _update;
     readonly double[] _draw;
+    readonly double[] _fill;
     int _seen;
     int _count;
 
@@ -24,6 +25,7 @@ internal sealed class FrameTimes
         _frame = new double[capacity];
         _update = new double[capacity];
         _draw = new double[capacity];
+        _fill = new double[capacity];
     }
 
     public static bool Wanted => File is not null;
@@ -33,7 +35,8 @@ internal sealed class FrameTimes
 
     public int Count => _count;
 
-    public void Add(double frameMs, double updateMs, double drawMs)
+    /// <param name="fill">Pixels the frame's quads filled over the pixels of the view.</param>
+    public void Add(double frameMs, double updateMs, double drawMs, double fill)
     {
         if (++_seen <= WarmUp || _count == _frame.Length)
         {
@@ -42,19 +45,20 @@ internal sealed class FrameTimes
         _frame[_count] = frameMs;
         _update[_count] = updateMs;
         _draw[_count] = drawMs;
+        _fill[_count] = fill;
         _count++;
     }
 
     /// <summary>One line: frames, then median and 99th percentile of the frame, the update and the draw.</summary>
     public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
-        $"[frames] {_count} frames at {width}x{height}: frame median {Percentile(_frame, 0.5):0.00} ms p99 {Percentile(_frame, 0.99):0.00} ms max {Percentile(_frame, 1):0.00} ms; update median {Percentile(_update, 0.5):0.00} p99 {Percentile(_update, 0.99):0.00}; draw median {Percentile(_draw, 0.5):0.00} p99 {Percentile(_draw, 0.99):0.00}");
+        $"[frames] {_count} frames at {width}x{height}: frame median {Percentile(_frame, 0.5):0.00} ms p99 {Percentile(_frame, 0.99):0.00} ms max {Percentile(_frame, 1):0.00} ms; update median {Percentile(_update, 0.5):0.00} p99 {Percentile(_update, 0.99):0.00}; draw median {Percentile(_draw, 0.5):0.00} p99 {Percentile(_draw, 0.99):0.00}; fill median {Percentile(_fill, 0.5):0.00}x the view");
 
-    /// <summary>Every recorded frame as a line of frame, update and draw milliseconds.</summary>
+    /// <summary>Every recorded frame as a line of frame, update and draw milliseconds and its fill.</summary>
     public void WriteAll(TextWriter output)
     {
         for (int i = 0; i < _count; i++)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame[i]:0.000}\t{_update[i]:0.000}\t{_draw[i]:0.000}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frame[i]:0.000}\t{_update[i]:0.000}\t{_draw[i]:0.000}\t{_fill[i]:0.000}"));
         }
     }
 

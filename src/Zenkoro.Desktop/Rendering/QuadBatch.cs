@@ -26,6 +26,7 @@ internal sealed class QuadBatch : IDisposable
     int _quads;
     Matrix _projection = Matrix.Identity;
     float _pixelsX = 1, _pixelsY = 1;
+    float _left, _right, _bottom, _top;
     bool _newRun = true;
 
     public QuadBatch(GraphicsDevice device, RenderStats stats)
@@ -60,6 +61,7 @@ internal sealed class QuadBatch : IDisposable
         var view = _device.Viewport;
         _pixelsX = view.Width / (right - left);
         _pixelsY = view.Height / (top - bottom);
+        (_left, _right, _bottom, _top) = (left, right, bottom, top);
         _newRun = true;
     }
 
@@ -85,11 +87,22 @@ internal sealed class QuadBatch : IDisposable
         _vertices[v + 3] = d;
     }
 
-    /// <summary>Counts the pixels a quad covers (its area by the shoelace formula, in view pixels).</summary>
+    /// <summary>
+    /// Counts the view pixels a quad covers: its area (shoelace formula) times the share of its
+    /// bounding box inside the view, so what lies off screen, costing no shading, is not counted.
+    /// </summary>
     void Fill(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
     {
         float twice = ((x0 * y1) - (x1 * y0)) + ((x1 * y2) - (x2 * y1)) + ((x2 * y3) - (x3 * y2)) + ((x3 * y0) - (x0 * y3));
-        _stats.FilledPixels += MathF.Abs(twice) * 0.5f * _pixelsX * _pixelsY;
+        float minX = MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3)), maxX = MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3));
+        float minY = MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3)), maxY = MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3));
+        float box = (maxX - minX) * (maxY - minY);
+        if (box <= 0)
+        {
+            return;
+        }
+        float inside = MathF.Max(0, MathF.Min(maxX, _right) - MathF.Max(minX, _left)) * MathF.Max(0, MathF.Min(maxY, _top) - MathF.Max(minY, _bottom));
+        _stats.FilledPixels += MathF.Abs(twice) * 0.5f * (inside / box) * _pixelsX * _pixelsY;
     }
 
     int Reserve(Texture2D texture)

@@ -16,6 +16,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>The bars around the design screen.</summary>
     public static readonly XnaColor BarColor = new(14, 12, 22);
 
+    /// <summary>The state a clear of the view alone is made in.</summary>
+    static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     const float DesignHalfWidth = Letterbox.DesignWidth / 2f;
     const float DesignHalfHeight = Letterbox.DesignHeight / 2f;
 
@@ -85,10 +88,16 @@ internal sealed class Renderer : IDisposable
         float designPixels = view.Height / (DesignHalfHeight * 2f);
         float worldPixels = camera is null ? designPixels : view.Height / (camera.orthographicSize * 2f);
 
-        // The camera's background over the design screen.
+        // The camera's background over the design screen: an opaque one is a clear of the view
+        // (no pixel shaded), a see-through one a quad blended over the bars.
         _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
         var bg = camera?.backgroundColor ?? new EngineColor(0, 0, 0, 1);
-        _context.Rect(Affine.Identity, -DesignHalfWidth, -DesignHalfHeight, DesignHalfWidth * 2f, DesignHalfHeight * 2f, ColorMath.Premultiply(bg, 1f, 1f, BlendMode.Alpha));
+        var background = ColorMath.Premultiply(bg, 1f, 1f, BlendMode.Alpha);
+        bool clearBackground = background.A == 255;
+        if (!clearBackground)
+        {
+            _context.Rect(Affine.Identity, -DesignHalfWidth, -DesignHalfHeight, DesignHalfWidth * 2f, DesignHalfHeight * 2f, background);
+        }
 
         if (camera is not null)
         {
@@ -131,6 +140,14 @@ internal sealed class Renderer : IDisposable
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _device.Clear(BarColor);
         _device.Viewport = new Viewport(view);
+        if (clearBackground)
+        {
+            // A clear covers the whole target unless the scissor test keeps it to the view. (The
+            // view is centred, so the scissor's rows read the same from the top or the bottom.)
+            _device.RasterizerState = ScissoredClear;
+            _device.ScissorRectangle = view;
+            _device.Clear(background);
+        }
         _batch.Flush();
         OverlayAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
