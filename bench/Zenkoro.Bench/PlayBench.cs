@@ -92,6 +92,10 @@ public class PlayBench : IDisposable
         g.Engine.Tick(HeadlessGame.Frame);
     }
 
+    /// <summary>A frame with a finger held still on the board: the line shows, the aim does not change.</summary>
+    [Benchmark]
+    public void HeldAimFrame() => _aim!.Engine.Tick(HeadlessGame.Frame);
+
     /// <summary>A frame with the shot in flight (it is sent back to the start before it can park).</summary>
     [Benchmark]
     public void FlightFrame()
