@@ -50,8 +50,12 @@ public sealed class BubbleGrid : Component
     }
 
     /// <summary>An empty grid sized for the current level (<c>rows</c> + 1 by <c>cols</c> of G).</summary>
+    /// <summary>Moves on every change of a cell (and a new grid): what was worked out from the cells is stale when it moved.</summary>
+    public int Version { get; private set; }
+
     void Allocate()
     {
+        Version++;
         _rows = Math.Max(0, G.rows) + 1;
         _cols = G.cols;
         _grids = new Bubble?[_rows, _cols];
@@ -78,6 +82,7 @@ public sealed class BubbleGrid : Component
         }
         var old = _grids[row, col];
         _grids[row, col] = bubble;
+        Version++;
         if (old is null && bubble is not null)
         {
             Occupied(row);
@@ -96,6 +101,7 @@ public sealed class BubbleGrid : Component
         if ((uint)row < (uint)_rows && (uint)col < (uint)_cols && _grids[row, col] is not null)
         {
             _grids[row, col] = null;
+            Version++;
             Emptied(row);
         }
     }

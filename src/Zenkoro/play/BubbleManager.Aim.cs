@@ -169,6 +169,16 @@ public sealed partial class BubbleManager
     /// <summary>Runs the prediction along the aim angle from the shooter, recording every other step as a dot's place.</summary>
     void PredictPath()
     {
+        var start = GetShooterPosition();
+        float z = LineQiu?.transform.position.Z ?? 0f;
+        // The same aim at the same board: the path walked last time, not walked again.
+        if (_aimMemo.Same(this, _shootingAngle, start, z))
+        {
+            _aimMemo.Restore(this);
+            PlaceLandingGhost();
+            return;
+        }
+        PredictionsWalked++;
         _dx = MathF.Cos(_shootingAngle * (MathF.PI / 180f));
         _dy = MathF.Sin(_shootingAngle * (MathF.PI / 180f));
         current_line_point = 0;
@@ -176,10 +186,8 @@ public sealed partial class BubbleManager
         right_point = 0;
         left_is_canRecord = false;
         right_is_canRecord = false;
-        var start = GetShooterPosition();
         current_x = start.X;
         current_y = start.Y;
-        float z = LineQiu?.transform.position.Z ?? 0f;
         int successes = 0;
         while (getLineofsightPoint(G.bubbleSpeed, collisionEpsilon, current_x, current_y, _dx, _dy))
         {
@@ -194,8 +202,14 @@ public sealed partial class BubbleManager
                 break;
             }
         }
+        _aimMemo.Keep(this, _shootingAngle, start, z);
         PlaceLandingGhost();
     }
+
+    readonly AimMemo _aimMemo = new();
+
+    /// <summary>Aim paths walked so far (a path asked for again unchanged is not walked again).</summary>
+    public int PredictionsWalked { get; private set; }
 
     void SetPathPoint(int i, Vector3 p)
     {

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Zenkoro.Tests.Play;
+
+public class AimPredictionTests
+{
+    static readonly string[] Rows =
+    {
+        "1 2 3 1 2 3 1 2 3 1 2",
+        "2 3 1 2 3 1 2 3 1 2",
+        "3 1 2 3 1 2 3 1 2 3 1",
+    };
+
+    [Fact]
+    public void The_path_is_walked_once_per_change_of_the_aim_or_the_board_and_a_held_finger_walks_nothing()
+    {
+        using var f = new PlayFixture(30, 2, 11, Rows);
+        f.Ready();
+        var g = f.Game;
+        var m = f.M;
+        Vector3 Screen(float degrees)
+        {
+            var s = m.GetShooterPosition();
+            float r = degrees * MathF.PI / 180f;
+            return g.Engine.MainCamera!.WorldToScreenPoint(s + new Vector3(160f * MathF.Cos(r), 160f * MathF.Sin(r), 0));
+        }
+        var at = Screen(70);
+        g.Engine.Input.PointerDown(0, at.X, at.Y);
+        g.Step();
+        int walked = m.PredictionsWalked;
+        var dots = m.linearray_position.ToList();
+        int points = m.current_line_point;
+        Assert.True(points > 0, "the line has dots");
+
+        // Held still: the path the frames show is the same, and it is not walked again.
+        g.Step(10);
+        Assert.Equal(walked, m.PredictionsWalked);
+        Assert.Equal(dots, m.linearray_position);
+        Assert.Equal(points, m.current_line_point);
+
+        // Moved: walked once for the new aim, whatever the handlers of the frame call.
+        var to = Screen(110);
+        g.Engine.Input.PointerMove(0, to.X, to.Y);
+        g.Step();
+        Assert.Equal(walked + 1, m.PredictionsWalked);
+        Assert.NotEqual(dots, m.linearray_position.ToList());
+
+        // The board changes under a still finger: walked once again, then still.
+        m.RemoveFromGrid(new Zenkoro.Core.Index(2, 5));
+        g.Step(5);
+        Assert.Equal(walked + 2, m.PredictionsWalked);
+    }
+}
