@@ -200,6 +200,11 @@ public sealed class LevelForgeRun : IDisposable
                 continue;
             }
             var e = _curriculum.Elements.FirstOrDefault(x => x.Codes.Contains(code));
+            if (e?.Placement == ElementInfo.Creator && code != CreatorPlacement.Top)
+            {
+                // A creator is counted once, by its machine, not by its three cells.
+                continue;
+            }
             string name = e?.Name ?? code.ToString(CultureInfo.InvariantCulture);
             counts[name] = counts.GetValueOrDefault(name) + 1;
         }

@@ -60,6 +60,11 @@ internal static class BoardPieceArt
         yield return Piece("ball_98", "bomb creator body", (c, _, _) => CreatorBody(c));
         yield return new SpriteRecipe("ball_98_center", 26f, 26f, (c, w, _) => CreatorCentre(c, w)) { Note = "bomb creator, turning middle" };
         yield return new SpriteRecipe("ball_98_arm", 14f, 22f, (c, w, h) => CreatorArm(c, w, h)) { Note = "bomb creator arm", PivotY = 0.1f };
+        yield return new SpriteRecipe("ball_98_frame", CreatorFrameWidth, CreatorFrameHeight, (c, w, h) => CreatorFrame(c, w, h))
+        {
+            Note = "bomb creator chassis behind its three cells",
+            PivotY = (CreatorFrameHeight - CreatorFrameTop) / CreatorFrameHeight,
+        };
         yield return new SpriteRecipe("moveCloud", 54f, 44f, (c, w, h) => Cloud(c, w, h)) { Note = "cloud over a colour" };
         yield return new SpriteRecipe("fx_frost", 64f, 22f, (c, w, h) => FrostStreak(c, w, h)) { Note = "cold eruption streak, flies along +x", PivotX = 0.8f };
     }
@@ -415,6 +420,68 @@ internal static class BoardPieceArt
             Spheres.Icon(c, cog, g, Ink.Shade(Palette.Steel, -0.6f), 0.6f, 1.5f, 0.3f);
         }
         SpecialBubbleArt.BombIcon(c, m - 0.5f, m + 1f, 5.4f);
+    }
+
+    const float CreatorFrameWidth = 90f;
+    const float CreatorFrameHeight = 84f;
+
+    /// <summary>How far below the chassis' top edge the machine's own cell centre lies.</summary>
+    const float CreatorFrameTop = 22f;
+
+    /// <summary>
+    /// The plate the bomb creator stands on: a rounded triangle through the centres of its top
+    /// cell and its two feet, so the three cells read as one machine; rivets, a hazard edge.
+    /// </summary>
+    static void CreatorFrame(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2f;
+        var top = new SKPoint(cx, CreatorFrameTop);
+        float footY = CreatorFrameTop + (S / 2f * 1.7320508f);
+        var left = new SKPoint(cx - (S / 2f), footY);
+        var right = new SKPoint(cx + (S / 2f), footY);
+        using var b = new SKPathBuilder();
+        b.MoveTo(top.X - 18.5f, top.Y);
+        b.LineTo(left.X - 19.5f, left.Y);
+        b.LineTo(left.X, left.Y + 20f);
+        b.LineTo(right.X, right.Y + 20f);
+        b.LineTo(right.X + 19.5f, right.Y);
+        b.LineTo(top.X + 18.5f, top.Y);
+        b.Close();
+        var plate = b.Detach();
+        Shapes.Merge(ref plate, Shapes.Circle(top.X, top.Y, 19f));
+        Shapes.Merge(ref plate, Shapes.Circle(left.X, left.Y, 20f));
+        Shapes.Merge(ref plate, Shapes.Circle(right.X, right.Y, 20f));
+        using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 2f))
+        {
+            c.Save();
+            c.Translate(0, 2.5f);
+            c.DrawPath(plate, sh);
+            c.Restore();
+        }
+        var steel = Ink.Shade(Machine, -0.15f);
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(0, 2), new SKPoint(0, h - 2), new[] { Ink.Shade(steel, 0.35f), steel, Ink.Shade(steel, -0.35f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = Ink.Fill(g))
+        {
+            c.DrawPath(plate, p);
+        }
+        using (var edge = Ink.Stroke(Ink.Shade(Machine, -0.6f), 1.4f))
+        {
+            c.DrawPath(plate, edge);
+        }
+        // A yellow hazard stripe across the base, between the feet.
+        using (var band = Ink.Stroke(Spark, 3f))
+        {
+            band.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 3f }, 0f);
+            c.DrawLine(left.X, left.Y + 15f, right.X, right.Y + 15f, band);
+        }
+        plate.Dispose();
+        using var rivet = Ink.Fill(Ink.Shade(Machine, 0.55f));
+        using var rivetShade = Ink.Fill(Ink.Shade(Machine, -0.5f));
+        foreach (var (x, y) in new[] { (cx, footY - 8f), (cx - 30f, footY + 8f), (cx + 30f, footY + 8f), (cx - 14f, top.Y + 14f), (cx + 14f, top.Y + 14f) })
+        {
+            c.DrawCircle(x + 0.4f, y + 0.5f, 1.9f, rivetShade);
+            c.DrawCircle(x, y, 1.6f, rivet);
+        }
     }
 
     static void CreatorArm(SKCanvas c, float w, float h)

@@ -67,23 +67,10 @@ internal static class GuideArt
     static SKPath Hand()
     {
         var hand = Shapes.RoundRect(24f, 4f, 12f, 38f, 6f);
-        Merge(ref hand, Shapes.RoundRect(21f, 28f, 28f, 26f, 9f));
-        Merge(ref hand, Shapes.Circle(39f, 31.5f, 5f));
-        Merge(ref hand, Shapes.Circle(45f, 33f, 4.5f));
-        Merge(ref hand, Shapes.RoundRect(15f, 31f, 12f, 16f, 6f));
+        Shapes.Merge(ref hand, Shapes.RoundRect(21f, 28f, 28f, 26f, 9f));
+        Shapes.Merge(ref hand, Shapes.Circle(39f, 31.5f, 5f));
+        Shapes.Merge(ref hand, Shapes.Circle(45f, 33f, 4.5f));
+        Shapes.Merge(ref hand, Shapes.RoundRect(15f, 31f, 12f, 16f, 6f));
         return hand;
-    }
-
-    static void Merge(ref SKPath into, SKPath part)
-    {
-        using (part)
-        {
-            var joined = into.Op(part, SKPathOp.Union);
-            if (joined is not null)
-            {
-                into.Dispose();
-                into = joined;
-            }
-        }
     }
 }

@@ -184,4 +184,18 @@ internal static class Shapes
         p.AddCircle(cx, cy, r);
         return p.Detach();
     }
+
+    /// <summary>Joins <paramref name="part"/> into <paramref name="into"/> (a union) and disposes the part.</summary>
+    public static void Merge(ref SKPath into, SKPath part)
+    {
+        using (part)
+        {
+            var joined = into.Op(part, SKPathOp.Union);
+            if (joined is not null)
+            {
+                into.Dispose();
+                into = joined;
+            }
+        }
+    }
 }

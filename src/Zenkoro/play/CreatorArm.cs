@@ -15,8 +15,11 @@ public sealed class CreatorArm : Component
     public const float Seconds = 0.25f;
 
     public SpriteRenderer? lamp;
+
+    /// <summary>The arm's length when out, as a scale of its picture.</summary>
+    public float reach = 1.3f;
     public Color lampOn = Color.FromHex("#FFD34D");
-    public Color lampOff = Color.FromHex("#4A5470");
+    public Color lampOff = Color.FromHex("#3A4258");
 
     /// <summary>0 folded in, 1 out.</summary>
     public float Out { get; private set; }
@@ -47,7 +50,7 @@ public sealed class CreatorArm : Component
     void Show(float k)
     {
         Out = k;
-        transform.localScale = new Vector3(1f, 0.45f + (0.55f * k), 1f);
+        transform.localScale = new Vector3(1.15f, reach * (0.4f + (0.6f * k)), 1f);
         if (lamp is not null)
         {
             lamp.color = Color.Lerp(lampOff, lampOn, Math.Clamp(k, 0f, 1f));

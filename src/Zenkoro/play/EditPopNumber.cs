@@ -12,7 +12,7 @@ namespace Zenkoro.Play;
 /// </summary>
 public sealed class EditPopNumber : Component
 {
-    public TextLabel? label;
+    public UILabel? label;
     public BubbleManager? bullmanager;
     public GameObject? control;
 

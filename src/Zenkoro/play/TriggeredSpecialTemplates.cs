@@ -98,25 +98,31 @@ public static class TriggeredSpecialTemplates
     {
         var g = Ball(e, "ball_98", "ball_98");
         var control = g.AddComponent<CreateBombControl>();
+        var frame = GameObject.CreateTemplate(e, "frame");
+        frame.transform.SetParent(g.transform, false);
+        frame.transform.localPosition = new Vector3(0, 0, 0.3f);
+        var fs = frame.AddComponent<SpriteRenderer>();
+        fs.sprite = S(e, "ball_98_frame");
+        fs.sortingOrder = 0;
         CreatorArm Arm(string name, float angle)
         {
             var pivot = GameObject.CreateTemplate(e, name + "Pivot");
             pivot.transform.SetParent(g.transform, false);
-            pivot.transform.localPosition = new Vector3(0, 0, 0.05f);
+            pivot.transform.localPosition = new Vector3(0, 0, -0.02f);
             pivot.transform.localAngle = angle;
             var arm = GameObject.CreateTemplate(e, name);
             arm.transform.SetParent(pivot.transform, false);
-            arm.transform.localPosition = new Vector3(0, 15f, 0);
+            arm.transform.localPosition = new Vector3(0, 9f, 0);
             var sr = arm.AddComponent<SpriteRenderer>();
             sr.sprite = S(e, "ball_98_arm");
-            sr.sortingOrder = 0;
+            sr.sortingOrder = 2;
             var lamp = GameObject.CreateTemplate(e, "lamp");
             lamp.transform.SetParent(arm.transform, false);
-            lamp.transform.localPosition = new Vector3(0, 14f, -0.02f);
+            lamp.transform.localPosition = new Vector3(0, 16f, -0.02f);
             var ls = lamp.AddComponent<SpriteRenderer>();
             ls.sprite = S(e, "fx_soft");
-            ls.sortingOrder = 0;
-            lamp.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+            ls.sortingOrder = 3;
+            lamp.transform.localScale = new Vector3(0.75f, 0.6f, 1f);
             var a = arm.AddComponent<CreatorArm>();
             a.lamp = ls;
             return a;
@@ -126,7 +132,7 @@ public static class TriggeredSpecialTemplates
             var tip = GameObject.CreateTemplate(e, name);
             tip.transform.SetParent(g.transform, false);
             float rad = (angle + 90f) * MathF.PI / 180f;
-            tip.transform.localPosition = new Vector3(40f * MathF.Cos(rad), 40f * MathF.Sin(rad), 0);
+            tip.transform.localPosition = new Vector3(34f * MathF.Cos(rad), 34f * MathF.Sin(rad), 0);
             return tip;
         }
         control.UpAni = Arm("UpAni", 0f);
@@ -140,7 +146,7 @@ public static class TriggeredSpecialTemplates
         centre.transform.localPosition = new Vector3(0, 0, -0.05f);
         var cs = centre.AddComponent<SpriteRenderer>();
         cs.sprite = S(e, "ball_98_center");
-        cs.sortingOrder = 2;
+        cs.sortingOrder = 4;
         control.Center = centre;
         return g;
     }
@@ -185,16 +191,18 @@ public static class TriggeredSpecialTemplates
             EffectKit.Pulse(e, "ring", "fx_ring", Color.white.WithAlpha(0.9f), 50, 2.2f, 0.35f, 21));
     }
 
-    /// <summary>The "+3" label; a reduce-shots bubble sets its text to "−3".</summary>
+    /// <summary>The "+3" label, drawn over the HUD it flies to; a reduce-shots bubble sets its text to "−3".</summary>
     static GameObject ShotPop(GameEngine e)
     {
         var g = GameObject.CreateTemplate(e, "shotCountPop");
-        var label = g.AddComponent<TextLabel>();
+        var label = g.AddComponent<UILabel>();
         label.text = EditPopNumber.Text(ShotCounter.Change);
         label.fontSize = 26;
         label.color = Color.FromHex("#FFF6C8");
         label.outlineWidth = 2.5f;
-        label.sortingOrder = 45;
+        label.depth = 60;
+        label.width = 60;
+        label.height = 34;
         g.AddComponent<EditPopNumber>().label = label;
         return g;
     }

@@ -99,17 +99,22 @@ public static class GuideBuilder
         int n = page.Pictures.Length;
         for (int i = 0; i < n; i++)
         {
-            var pic = GameObject.CreateTemplate(e, "Picture");
-            Child(pic);
-            pic.transform.localPosition = new Vector3((i - ((n - 1) / 2f)) * 64f, 40, 0);
-            var s = pic.AddComponent<UISprite>();
-            s.sprite = res.HasSprite(page.Pictures[i]) ? res.LoadSprite(page.Pictures[i]) : null;
-            s.depth = 3;
-            if (s.sprite is not null)
+            // "a+b" lays b over a (a bubble under its wrap).
+            var layers = page.Pictures[i].Split('+');
+            for (int l = 0; l < layers.Length; l++)
             {
-                float k = 56f / Math.Max(s.sprite.WorldWidth, s.sprite.WorldHeight);
-                s.width = s.sprite.WorldWidth * k;
-                s.height = s.sprite.WorldHeight * k;
+                var pic = GameObject.CreateTemplate(e, "Picture");
+                Child(pic);
+                pic.transform.localPosition = new Vector3((i - ((n - 1) / 2f)) * 64f, 40, 0);
+                var s = pic.AddComponent<UISprite>();
+                s.sprite = res.HasSprite(layers[l]) ? res.LoadSprite(layers[l]) : null;
+                s.depth = 3 + l;
+                if (s.sprite is not null)
+                {
+                    float k = 56f / Math.Max(s.sprite.WorldWidth, s.sprite.WorldHeight);
+                    s.width = s.sprite.WorldWidth * k;
+                    s.height = s.sprite.WorldHeight * k;
+                }
             }
         }
         var text = GameObject.CreateTemplate(e, "Text");

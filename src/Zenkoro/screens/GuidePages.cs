@@ -40,6 +40,11 @@ public static class GuidePages
         ["PanelGuide/Panel_22"] = Code(48, "Windmills", "Windmill sails bounce your shots. Knock one sail and the whole windmill goes.", "ball_48"),
         ["PanelGuide/Panel_23"] = Code(69, "Bounce boards", "Shots bounce off these boards. Use them to reach hidden corners!", "ball_69"),
         ["PanelGuide/Panel_24"] = Code(91, "Lasers", "A laser beam zaps any shot that crosses it. Aim around it, or take out an emitter.", "ball_91"),
+        ["PanelGuide/Panel_26"] = Code(24, "Wrapped bubbles", "A ribbon keeps a bubble out of every group. Pop a group right beside it and the ribbon comes off.", "bubble_4+ball_21_26", "bubble_4"),
+        ["PanelGuide/Panel_28"] = Code(32, "Rainbow", "A rainbow swallows any shot that lands beside it. Aim around it, or cut away what holds it.", "ball_32"),
+        ["PanelGuide/Panel_27"] = Code(30, "Paint splash", "Land a shot beside the splash: it paints itself and the bubbles around it the colour of your next bubble.", "ball_30", "bubble_2", "bubble_2"),
+        ["PanelGuide/Panel_29"] = Code(36, "Bubble maker", "Land a shot beside it and it fills every gap around it with bubbles of your colour.", "bubble_36", "bubble_5", "bubble_5"),
+        ["PanelGuide/Panel_30"] = Code(39, "More shots, fewer shots", "A shot beside +3 wins you three more shots; beside \u22123 it costs three. That shot is used up either way.", "ball_39", "ball_40"),
         ["PanelGuide/Panel_25"] = Code(98, "Bomb creator", "Every plain shot elsewhere charges the machine; when full it throws bombs onto the board.", "ball_98"),
     };
 

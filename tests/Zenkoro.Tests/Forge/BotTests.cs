@@ -113,6 +113,34 @@ public class BotTests
         }
     }
 
+    [Theory]
+    [InlineData("3 34 34 35 3 3 3 3 3 3", 2, 1, 5, 0)] // a chain of bombs takes the row
+    [InlineData("- - 2 37 - - 2 38 - -", 2, 3, 3, 0)] // ice takes the shot with it
+    [InlineData("- - 2 38 - - - - - -", 2, 3, 3, 0)] // a snow block cracks and takes the shot
+    [InlineData("- - 2 39 - - 2 40 - -", 2, 3, 3, 3)] // three more shots
+    [InlineData("42 2 2 35 2 2 2 2 2 2", 2, 0, 8, 0)] // a line freezes and its bomb goes off
+    [InlineData("- - 2 32 - - - - - -", 2, 3, 2, 0)] // the rainbow swallows the shot
+    [InlineData("4 4 4 4 4 4 4 4 - 36", 2, 9, 5, 0)] // the adder fills its gaps
+    [InlineData("5 5 - 24 33 - - - - -", 1, 2, 5, 0)] // a burst unwraps and paints its neighbours
+    public void The_model_sees_what_the_specials_beside_a_shot_do(string row, int r, int c, int shot, int shotsWon)
+    {
+        using var f = new Zenkoro.Tests.Play.PlayFixture(20, 2, 11, new[] { "1 1 1 1 1 1 1 1 1 1 1", row }).Ready();
+        var s = new BoardSnapshot();
+        s.Capture(f.M);
+        var model = new OutcomeModel();
+        var outcome = model.Evaluate(s, new Zenkoro.Core.Index(r, c), shot);
+        f.Park(shot, r, c);
+        for (int rr = 0; rr < 4; rr++)
+        {
+            for (int cc = 0; cc < 11; cc++)
+            {
+                var cell = new Zenkoro.Core.Index(rr, cc);
+                Assert.True(f.Code(rr, cc) == model.CodeAfter(cell), $"({rr}, {cc}): the game has {f.Code(rr, cc)}, the model {model.CodeAfter(cell)}");
+            }
+        }
+        Assert.Equal(shotsWon, outcome.ShotsChange);
+    }
+
     [Fact]
     public void Games_on_many_threads_match_games_on_one_and_never_share_an_engine()
     {

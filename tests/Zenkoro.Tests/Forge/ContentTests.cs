@@ -33,4 +33,20 @@ public class ContentTests
             }
         }
     }
+
+    [Fact]
+    public void The_curriculum_and_the_game_open_the_same_guide_pages_at_the_same_levels()
+    {
+        var curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
+        var taught = curriculum.Guides.ToDictionary(g => g.Level);
+        var shown = Zenkoro.Screens.GuideTable.All.ToDictionary(g => g.Level > 100 ? g.Level - 100 : g.Level);
+        Assert.Equal(taught.Keys.Order(), shown.Keys.Order());
+        foreach (var (level, g) in taught)
+        {
+            Assert.Equal("PanelGuide/" + g.Page, shown[level].Page);
+            Assert.Equal(g.SecondPage is null or "-" ? null : "PanelGuide/" + g.SecondPage, shown[level].SecondPage);
+            var page = Zenkoro.Screens.GuidePages.For(shown[level].Page);
+            Assert.False(string.IsNullOrWhiteSpace(page?.Text), $"{g.Page} has no words");
+        }
+    }
 }

@@ -59,8 +59,9 @@ public class GenerationTests
         Assert.True(lightning.Codes().Count(c => c == 46) >= 3, "level 20 teaches lightning and must show it");
         var stones = BoardGenerator.Generate(plans[4], plans[4].Rows, 0);
         Assert.True(stones.Codes().Count(c => c == 31) >= 6, "level 5 teaches stones");
-        // Level 29 teaches ice, which the game does not have yet: the plan says so instead of placing it.
-        Assert.Contains("ice", plans[28].Waiting);
+        var ice = BoardGenerator.Generate(plans[28], plans[28].Rows, 0);
+        Assert.True(ice.Codes().Count(c => c == 37) >= 5, "level 29 teaches ice");
+        Assert.Empty(plans[28].Waiting);
     }
 
     [Fact]
@@ -128,5 +129,50 @@ public class GenerationTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void Specials_are_placed_where_they_can_work()
+    {
+        var plans = new Planner(Curriculum, 1).PlanAll();
+        var seen = new HashSet<int>();
+        string dir = Directory.CreateTempSubdirectory("zenkoro-forge-specials-").FullName;
+        try
+        {
+            foreach (var p in plans)
+            {
+                var b = BoardGenerator.Generate(p, p.Rows, 0);
+                var codes = b.Codes().ToList();
+                seen.UnionWith(codes);
+                // Ribbons wrap the level's own colours, shot counters only come where shots are counted.
+                Assert.All(codes.Where(c => c is >= 21 and <= 28), c => Assert.Contains(c - 20, b.Palette));
+                if (p.Goal.Budget != GoalInfo.Shots)
+                {
+                    Assert.DoesNotContain(codes, c => c is 39 or 40);
+                }
+                if (codes.Contains(98))
+                {
+                    // A whole machine on every creator: the content check looks.
+                    b.Shots = 25;
+                    b.Write(dir, p.Level);
+                    Assert.Null(LevelFiles.Check(dir, p.Level, strict: true));
+                }
+                if (p.Guide?.Element == "plus3")
+                {
+                    Assert.Equal(GoalInfo.Shots, p.Goal.Budget);
+                    Assert.Contains(39, codes);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+        // Every kind the forge may place is on some board.
+        foreach (int code in new[] { 30, 32, 33, 34, 35, 36, 37, 38, 39, 40, 41, 42, 43, 44, 45, 97, 98, 99 })
+        {
+            Assert.Contains(code, seen);
+        }
+        Assert.Contains(seen, c => c is >= 21 and <= 28);
     }
 }

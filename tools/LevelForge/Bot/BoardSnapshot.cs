@@ -19,6 +19,9 @@ public sealed class BoardSnapshot
     public int[,] Codes = new int[0, 0];
     public Vector2[,] Positions = new Vector2[0, 0];
     public bool[,] Holds = new bool[0, 0];
+
+    /// <summary>Hits a cell's bubble still takes (2 for a fresh snow block).</summary>
+    public int[,] Levels = new int[0, 0];
     public LBRect Rect = new();
     public Vector2 Shooter;
     public float BandLimit;
@@ -28,6 +31,7 @@ public sealed class BoardSnapshot
     public int GoalCount;
     public int GoalQuantity;
     public int ShotsLeft;
+
     public readonly List<Vector2> Monsters = new();
 
     /// <summary>Rows the model may need below the lowest bubble (a shot lands at most one row lower).</summary>
@@ -44,6 +48,7 @@ public sealed class BoardSnapshot
             Codes = new int[cap, Cols];
             Positions = new Vector2[cap, Cols];
             Holds = new bool[cap, Cols];
+            Levels = new int[cap, Cols];
         }
         Rows = need;
         Kind = Commondata.current_game_type;
@@ -56,9 +61,11 @@ public sealed class BoardSnapshot
                 {
                     Codes[r, c] = 0;
                     Holds[r, c] = false;
+                    Levels[r, c] = 0;
                     continue;
                 }
                 Codes[r, c] = b.type;
+                Levels[r, c] = b.current_level;
                 var p = b.transform.position;
                 Positions[r, c] = new Vector2(p.X, p.Y);
                 Holds[r, c] = b.circle is not null;

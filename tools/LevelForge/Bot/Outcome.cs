@@ -1,6 +1,10 @@
 namespace Zenkoro.Forge.Bot;
 
-/// <summary>What one shot would do to the board, as the bot's model sees it.</summary>
+/// <summary>
+/// What one shot would do to the board, as the bot's model sees it: what bursts and drops, what it
+/// does for the goal, the shots a counter adds or takes, the colours a cold eruption would freeze
+/// and the snow blocks it would crack.
+/// </summary>
 public readonly record struct Outcome(
     int Burst,
     int Dropped,
@@ -11,4 +15,7 @@ public readonly record struct Outcome(
     int SupportRemoved,
     int SameNeighbours,
     int Remaining,
-    int LandingRow);
+    int LandingRow,
+    int ShotsChange = 0,
+    int Frozen = 0,
+    int Cracked = 0);

@@ -5,13 +5,17 @@ namespace Zenkoro.Forge.Bot;
 
 /// <summary>
 /// Resolves a shot on a copy of the board the way the play scene does: the colour group of
-/// three or more bursts, a lightning bubble beside the shot strikes the shot's colour in the
-/// lowest ten rows, bubbles no longer hanging from row 0 fall. Special shots are approximated
-/// by their areas. One instance per bot; nothing is allocated per evaluation.
+/// three or more bursts (unwrapping ribbons and painting colour changers beside it), a lightning
+/// bubble beside the shot strikes the shot's colour in the lowest ten rows, the specials beside
+/// the shot react (bombs blast and chain, ice and snow take the shot, counters change the shots,
+/// cold eruptions freeze, a rainbow swallows the shot, an adder fills its gaps), and bubbles no
+/// longer hanging from row 0 fall. Special shots are approximated by their areas. One instance
+/// per bot; nothing is allocated per evaluation.
 /// </summary>
-public sealed class OutcomeModel
+public sealed partial class OutcomeModel
 {
     int[,] _codes = new int[0, 0];
+    int[,] _levels = new int[0, 0];
     bool[,] _mark = new bool[0, 0];
     readonly Queue<Index> _queue = new(64);
     readonly List<Index> _group = new(32);
@@ -33,11 +37,13 @@ public sealed class OutcomeModel
         var shotPos = HexGrid.IndexToPosition(s.Rect, cell.row, cell.col, 0f);
         var shotAt = new Vector2(shotPos.X, shotPos.Y);
 
+        var effects = new Effects();
         if (shot is >= 1 and <= 8)
         {
             Group(cell, shot);
             if (_group.Count >= 3)
             {
+                Unwrap(shot);
                 foreach (var g in _group)
                 {
                     Take(s, g, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved);
@@ -57,6 +63,7 @@ public sealed class OutcomeModel
                 }
             }
             Lightning(s, cell, shot, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved);
+            React(s, cell, shot, shotAt, ref burst, ref topCleared, ref rescued, ref supportRemoved, ref effects);
         }
         else
         {
@@ -94,7 +101,7 @@ public sealed class OutcomeModel
                 }
             }
         }
-        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row);
+        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row, effects.ShotsChange, effects.Frozen, effects.Cracked);
     }
 
     void Load(BoardSnapshot s)
@@ -103,6 +110,7 @@ public sealed class OutcomeModel
         if (_codes.GetLength(0) < _rows)
         {
             _codes = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
+            _levels = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
             _mark = new bool[s.Codes.GetLength(0), BoardSnapshot.Cols];
         }
         for (int r = 0; r < _rows; r++)
@@ -110,9 +118,13 @@ public sealed class OutcomeModel
             for (int c = 0; c < BoardSnapshot.Cols; c++)
             {
                 _codes[r, c] = s.Codes[r, c];
+                _levels[r, c] = s.Levels[r, c];
             }
         }
     }
+
+    /// <summary>The code the model's board holds in a cell after the last evaluation (0 for empty).</summary>
+    public int CodeAfter(Index i) => Math.Max(0, Code(i));
 
     int Code(Index i) => (uint)i.row < (uint)_rows && (uint)i.col < BoardSnapshot.Cols ? _codes[i.row, i.col] : 0;
 

@@ -8,7 +8,13 @@ public static class ShotValue
     public static float Of(Outcome o, BoardSnapshot s)
     {
         float v = o.Burst + (1.6f * o.Dropped);
-        bool quiet = o.Burst == 0 && o.Dropped == 0;
+        // Three more shots are worth a good burst where shots are counted; a frozen colour is a setback.
+        if (s.Kind is not (1 or 6))
+        {
+            v += 1.5f * o.ShotsChange;
+        }
+        v += (0.4f * o.Cracked) - (0.5f * o.Frozen);
+        bool quiet = o.Burst == 0 && o.Dropped == 0 && o.Cracked == 0;
         if (quiet)
         {
             // Nothing goes: at least build towards a group, and do not push the board down.

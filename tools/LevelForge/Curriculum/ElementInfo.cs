@@ -6,5 +6,9 @@ public sealed record ElementInfo(string Name, IReadOnlyList<int> Codes, bool Ava
     public const string Scatter = "scatter";
     public const string Cover = "cover";
     public const string Piece = "piece";
+    public const string Creator = "creator";
+
+    /// <summary>The add-shots and reduce-shots bubbles mean something only where shots are counted.</summary>
+    public bool NeedsCountedShots => Codes.Any(c => c is 39 or 40);
     public const string RuleNeeded = "rule needed";
 }

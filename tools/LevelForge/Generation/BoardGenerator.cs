@@ -62,8 +62,20 @@ public static class BoardGenerator
         double t = plan.Progress;
         foreach (var s in plan.Specials)
         {
+            if (s.Element.NeedsCountedShots && plan.Goal.Budget != GoalInfo.Shots)
+            {
+                // Shots are not counted on the clock or the sinking board: a +3 there would mean nothing.
+                continue;
+            }
             int n = Math.Max(s.Rule.CellsFor(t, total), s.AtLeast);
-            Place(cells, s.Element, n, mirror, rng);
+            if (s.Element.Placement == ElementInfo.Creator)
+            {
+                CreatorPlacement.Place(cells, n, rng);
+            }
+            else
+            {
+                Place(cells, s.Element, n, mirror, rng);
+            }
         }
 
         bool drop = plan.Goal.Kind is 5 or 51 or 52;
@@ -101,7 +113,7 @@ public static class BoardGenerator
         return board;
     }
 
-    static int Width(int r) => (r & 1) == 0 ? Cols : Cols - 1;
+    internal static int Width(int r) => (r & 1) == 0 ? Cols : Cols - 1;
 
     /// <summary>The column at the same distance from the other wall.</summary>
     static int Mirror(int r, int c) => Width(r) - 1 - c;
@@ -261,7 +273,8 @@ public static class BoardGenerator
         int colour = cells[r, c];
         if (e.Placement == ElementInfo.Cover)
         {
-            int covered = colour + 60;
+            // A covered form keeps its colour in its code: the element's first code covers colour 1.
+            int covered = colour + e.Codes.Min() - 1;
             if (!e.Codes.Contains(covered))
             {
                 return false;

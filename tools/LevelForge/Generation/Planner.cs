@@ -61,6 +61,11 @@ public sealed class Planner
         if (goal is null)
         {
             var pool = band.Goals.Select(k => _curriculum.Goal(k)!).Where(g => g.Available).ToList();
+            if (guide is not null && _curriculum.Element(guide.Element) is { NeedsCountedShots: true } && pool.Any(g => g.Budget == GoalInfo.Shots))
+            {
+                // A page about shot counters needs a level that counts shots.
+                pool.RemoveAll(g => g.Budget != GoalInfo.Shots);
+            }
             foreach (var k in band.Goals.Distinct())
             {
                 var g = _curriculum.Goal(k)!;

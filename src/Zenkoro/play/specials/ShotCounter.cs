@@ -61,7 +61,8 @@ public sealed class ShotCounter : SpecialFamily
         {
             return;
         }
-        var copy = m.Instantiate(m.shotCountPop, new Vector3(at.X, at.Y, -3f));
+        var copy = m.canvas is { } hud ? m.Instantiate(m.shotCountPop, hud.transform) : m.Instantiate(m.shotCountPop);
+        copy.transform.position = new Vector3(at.X, at.Y, -3f);
         var pop = copy.GetComponent<EditPopNumber>();
         if (pop?.label is { } label && change < 0)
         {
