@@ -6,30 +6,65 @@ namespace Zenkoro.Bench;
 
 /// <summary>
 /// How fast the headless game plays (a whole scripted level; compare the simulated seconds it
-/// covers with the time it takes), and what one frame allocates while aiming and while a shot flies.
+/// covers with the time it takes), and what one frame allocates while aiming and while a shot flies;
+/// on level 5 as shipped and on a busy board full of the specials that react beside a shot.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayBench : IDisposable
 {
     static readonly float[] Shots = { 90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75 };
 
+    /// <summary>Every kind that reacts to a shot or a burst beside it, among colours, nine rows deep.</summary>
+    static readonly string[] Busy =
+    {
+        "1 2 3 4 5 1 2 3 4 5 1",
+        "21 22 23 24 25 33 33 30 30 32",
+        "1 34 2 35 3 36 4 37 5 38 1",
+        "39 40 41 42 43 44 45 2 3 4",
+        "1 2 3 98 4 5 1 2 98 3 4",
+        "2 3 97 99 1 2 3 97 99 5",
+        "3 4 5 1 2 3 4 5 1 2 3",
+        "34 5 30 2 38 4 43 1 37 3",
+        "5 1 2 21 4 35 1 32 3 4 36",
+    };
+
     HeadlessGame? _aim;
     HeadlessGame? _flight;
     float _toggle = 1f;
+    string? _dir;
+
+    /// <summary>Level 5 as shipped, or the busy board of specials (written to a folder of its own).</summary>
+    [Params("level 5", "specials")]
+    public string Board { get; set; } = "level 5";
 
     /// <summary>Simulated seconds the scripted level covers (printed once, for the speed multiple).</summary>
     public static float SimulatedSeconds { get; private set; }
 
+    HeadlessGame NewGame()
+    {
+        if (Board == "level 5")
+        {
+            return new HeadlessGame(5, new HeadlessOptions { ThrowOnComponentError = false });
+        }
+        if (_dir is null)
+        {
+            _dir = Directory.CreateTempSubdirectory("zenkoro-bench-").FullName;
+            File.WriteAllText(Path.Combine(_dir, "leveldatashoot12.txt"), "40\nkind 2\ngoal 11\n");
+            File.WriteAllText(Path.Combine(_dir, "leveldata12.txt"), string.Join("\n", Busy) + "\n");
+        }
+        return new HeadlessGame(12, new HeadlessOptions { ThrowOnComponentError = false, LevelsDir = _dir });
+    }
+
     [GlobalSetup]
     public void Setup()
     {
-        _aim = new HeadlessGame(5, new HeadlessOptions { ThrowOnComponentError = false });
+        _aim = NewGame();
         _aim.WaitUntilReady();
         var s = Screen(_aim, 60f);
         _aim.Engine.Input.PointerDown(0, s.X, s.Y);
         _aim.Step(3);
 
-        _flight = new HeadlessGame(5, new HeadlessOptions { ThrowOnComponentError = false });
+        _flight = NewGame();
         _flight.WaitUntilReady();
         LaunchForever(_flight);
         for (int i = 0; i < 50; i++)
@@ -38,7 +73,7 @@ public class PlayBench : IDisposable
         }
         using var g = PlayScript();
         SimulatedSeconds = g.Time;
-        Console.WriteLine($"// scripted level covers {SimulatedSeconds:F1} simulated seconds");
+        Console.WriteLine($"// scripted level ({Board}) covers {SimulatedSeconds:F1} simulated seconds");
     }
 
     [GlobalCleanup]
@@ -48,6 +83,11 @@ public class PlayBench : IDisposable
         _flight?.Dispose();
         _aim = null;
         _flight = null;
+        if (_dir is not null)
+        {
+            Directory.Delete(_dir, true);
+            _dir = null;
+        }
     }
 
     static System.Numerics.Vector3 Screen(HeadlessGame g, float degrees)
@@ -57,9 +97,9 @@ public class PlayBench : IDisposable
         return g.Engine.MainCamera!.WorldToScreenPoint(p + new System.Numerics.Vector3(150 * MathF.Cos(r), 150 * MathF.Sin(r), 0));
     }
 
-    static HeadlessGame PlayScript()
+    HeadlessGame PlayScript()
     {
-        var g = new HeadlessGame(5, new HeadlessOptions { ThrowOnComponentError = false });
+        var g = NewGame();
         g.WaitUntilReady();
         foreach (var a in Shots)
         {

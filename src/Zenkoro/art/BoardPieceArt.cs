@@ -60,6 +60,7 @@ internal static class BoardPieceArt
         yield return Piece("ball_98", "bomb creator body", (c, _, _) => CreatorBody(c));
         yield return new SpriteRecipe("ball_98_center", 26f, 26f, (c, w, _) => CreatorCentre(c, w)) { Note = "bomb creator, turning middle" };
         yield return new SpriteRecipe("ball_98_arm", 14f, 22f, (c, w, h) => CreatorArm(c, w, h)) { Note = "bomb creator arm", PivotY = 0.1f };
+        yield return new SpriteRecipe("ball_98_whole", CreatorFrameWidth, CreatorFrameHeight + 14f, (c, w, h) => CreatorWhole(c, w, h - 14f)) { Note = "the whole bomb creator, charged (guide page)" };
         yield return new SpriteRecipe("ball_98_frame", CreatorFrameWidth, CreatorFrameHeight, (c, w, h) => CreatorFrame(c, w, h))
         {
             Note = "bomb creator chassis behind its three cells",
@@ -482,6 +483,40 @@ internal static class BoardPieceArt
             c.DrawCircle(x + 0.4f, y + 0.5f, 1.9f, rivetShade);
             c.DrawCircle(x, y, 1.6f, rivet);
         }
+    }
+
+    /// <summary>The machine as the board shows it with two charges: chassis, feet, arms, body and its turning middle.</summary>
+    static void CreatorWhole(SKCanvas c, float w, float h)
+    {
+        // Room above the chassis for the arms.
+        c.Translate(0, 14f);
+        CreatorFrame(c, w, h);
+        float cx = w / 2f, footY = CreatorFrameTop + (S / 2f * 1.7320508f);
+        foreach (int side in new[] { -1, 1 })
+        {
+            c.Save();
+            c.Translate(cx + (side * S / 2f) - X, footY - Y);
+            SpecialBubbleArt.CreatorFoot(c, side);
+            c.Restore();
+        }
+        foreach (float angle in new[] { 0f, 60f })
+        {
+            c.Save();
+            c.RotateDegrees(angle, cx, CreatorFrameTop);
+            c.Translate(cx - 7f, CreatorFrameTop - 33f);
+            CreatorArm(c, 14f, 22f);
+            using var lamp = Ink.Soft(Spark, 1.5f);
+            c.DrawCircle(7f, 4f, 4f, lamp);
+            c.Restore();
+        }
+        c.Save();
+        c.Translate(cx - X, CreatorFrameTop - Y);
+        CreatorBody(c);
+        c.Restore();
+        c.Save();
+        c.Translate(cx - 13f, CreatorFrameTop - 13f);
+        CreatorCentre(c, 26f);
+        c.Restore();
     }
 
     static void CreatorArm(SKCanvas c, float w, float h)

@@ -401,7 +401,7 @@ internal static class SpecialBubbleArt
         Spheres.Highlight(c, X, Spheres.Cy, Spheres.R, 0.7f);
     }
 
-    static void CreatorFoot(SKCanvas c, int side)
+    internal static void CreatorFoot(SKCanvas c, int side)
     {
         Spheres.Bubble(c, Machine);
         c.Save();

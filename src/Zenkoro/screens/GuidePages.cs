@@ -45,7 +45,7 @@ public static class GuidePages
         ["PanelGuide/Panel_27"] = Code(30, "Paint splash", "Land a shot beside the splash: it paints itself and the bubbles around it the colour of your next bubble.", "ball_30", "bubble_2", "bubble_2"),
         ["PanelGuide/Panel_29"] = Code(36, "Bubble maker", "Land a shot beside it and it fills every gap around it with bubbles of your colour.", "bubble_36", "bubble_5", "bubble_5"),
         ["PanelGuide/Panel_30"] = Code(39, "More shots, fewer shots", "A shot beside +3 wins you three more shots; beside \u22123 it costs three. That shot is used up either way.", "ball_39", "ball_40"),
-        ["PanelGuide/Panel_25"] = Code(98, "Bomb creator", "Every plain shot elsewhere charges the machine; when full it throws bombs onto the board.", "ball_98"),
+        ["PanelGuide/Panel_25"] = Code(98, "Bomb creator", "Every plain shot elsewhere charges the machine; when full it throws bombs onto the board.", "ball_98_whole"),
     };
 
     public static IReadOnlyDictionary<string, GuidePage> All => Pages;

@@ -323,7 +323,8 @@ public static class BoardGenerator
         {
             for (int c = 0; c < Cols - 1; c++)
             {
-                if (cells[r, c] != 0 && cells[r + 1, c] is > 0 and <= 68 && cells[r + 1, c + 1] is > 0 and <= 68)
+                // A monster takes a colour cell, never a special another rule put there.
+                if (cells[r, c] is > 0 and <= 8 && cells[r + 1, c] is > 0 and <= 68 && cells[r + 1, c + 1] is > 0 and <= 68)
                 {
                     open.Add((r, c));
                 }

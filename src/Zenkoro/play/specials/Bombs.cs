@@ -38,7 +38,7 @@ public sealed class Bombs : SpecialFamily
             return false;
         }
         b.isRanged = true;
-        CheckEffectByMoveBall3(m, cell);
+        ExplodeByRemoval(m, cell);
         return true;
     }
 
@@ -65,7 +65,7 @@ public sealed class Bombs : SpecialFamily
     }
 
     /// <summary>A bomb reached by a removal: it bursts where it is, takes its area with it, and what that cut loose drops.</summary>
-    public static void CheckEffectByMoveBall3(BubbleManager m, Index cell)
+    public static void ExplodeByRemoval(BubbleManager m, Index cell)
     {
         var b = m._grid.Get(cell.row, cell.col);
         if (b is null || b.type is not (RangeBomb or RowBomb))

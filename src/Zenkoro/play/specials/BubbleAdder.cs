@@ -13,11 +13,11 @@ public sealed class BubbleAdder : SpecialFamily
     {
         var p = it.transform.position;
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
-        return AddBull(m, cell);
+        return AddBubbles(m, cell);
     }
 
     /// <summary>True when at least one bubble was added; nothing happens without a shot.</summary>
-    public static bool AddBull(BubbleManager m, Index adder)
+    public static bool AddBubbles(BubbleManager m, Index adder)
     {
         if (m._shooter is not { } shot)
         {

@@ -13,11 +13,11 @@ public sealed class Rainbow : SpecialFamily
     {
         var p = it.transform.position;
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
-        RainBow(m, m.NeighbourHitCell);
+        SwallowShot(m, m.NeighbourHitCell);
     }
 
     /// <summary>The parked shot vanishes without a burst, and nothing later in the pass acts for it.</summary>
-    public static void RainBow(BubbleManager m, Index shotCell)
+    public static void SwallowShot(BubbleManager m, Index shotCell)
     {
         var shot = m._shooter;
         if (shot is not null && m._grid.Get(shotCell.row, shotCell.col) == shot)
