@@ -34,6 +34,15 @@ public sealed class LevelFormatException : Exception
 
     public string File { get; }
 
+    /// <summary>The message for a player: the file's name without its folder, the line and what, cut to <paramref name="max"/> characters.</summary>
+    public string Short(int max = 120)
+    {
+        // Line 0 is the file as a whole: "leveldata12.txt: missing".
+        string where = Line > 0 ? ":" + Line.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        string text = Engine.SafeText.Escape(Path.GetFileName(File)) + where + ": " + What;
+        return text.Length <= max ? text : text[..(max - 1)] + "…";
+    }
+
     public int Line { get; }
 
     public string What { get; }

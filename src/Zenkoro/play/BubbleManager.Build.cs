@@ -82,10 +82,20 @@ public sealed partial class BubbleManager
             ball_parent.transform.position = new Vector3(p.X, _boundRect.top, p.Z);
         }
         _visited = new bool[R, n];
-        ShowLevelTarget();
+        if (LoadError is null)
+        {
+            ShowLevelTarget();
+        }
+        else
+        {
+            GameTargetPanel?.SetActive(false);
+        }
         if (rotating)
         {
-            NotYetBuilt("rotating boards");
+            if (LoadError is null)
+            {
+                NotYetBuilt("rotating boards");
+            }
             ball_is_move = true;
             _boundRect.bottom += 4 * r;
         }
@@ -143,6 +153,12 @@ public sealed partial class BubbleManager
         setStarImage(3, false);
         levelTarget?.changgeAcivae(kind);
         SetShotsLabel();
+        if (LoadError is not null)
+        {
+            // Nothing to play: no shooter, no goal test; the panel says why and leads back to the map.
+            iswinorlose = true;
+            Panels?.CannotOpen(LoadError.Short());
+        }
     }
 
     int PlaceCells(LevelData data, int R)

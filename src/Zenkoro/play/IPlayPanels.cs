@@ -8,4 +8,7 @@ public interface IPlayPanels
 
     /// <summary>The new-animal show after a first completion.</summary>
     void ShowAnimal();
+
+    /// <summary>The level's files could not be read or played: say so (the fault, shortened) and lead back to the map.</summary>
+    void CannotOpen(string fault);
 }

@@ -44,6 +44,10 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     public GameObject? planpause, planset, planquit, quit_prompt, quit_prompt2;
     public GameObject? planbg;
     public GameObject? planwin, planlose, plan_nolife, plan_no_coin;
+
+    /// <summary>The panel for a level whose files cannot be read or played, and its line naming the fault.</summary>
+    public GameObject? plan_cannot_open;
+    public UILabel? cannotOpenFault;
     public GameObject? plan_clour, ButtonColorBuy, ButtonColorNo, plan_clean, ButtonCleanBuy, ButtonCleanNo;
     public GameObject? plan_bubble, BuyBubbleSet, BuyBubbleOk, plan_time, BuyTimeSet, BuyTimeOk;
     public UIButton? MusicButton, SoundButton;
@@ -287,6 +291,10 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         if (IsOpen(NewAnimalPanel))
         {
             return CloseNewAnimal;
+        }
+        if (IsOpen(plan_cannot_open))
+        {
+            return CannotOpenBack;
         }
         if (IsOpen(faceBookPanel))
         {
@@ -615,6 +623,25 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         Commondata.level_number++;
         Restart();
     }
+
+    // ---- a level that cannot be opened -----------------------------------------------------------
+
+    public void CannotOpen(string fault)
+    {
+        if (cannotOpenFault is not null)
+        {
+            cannotOpenFault.text = fault;
+        }
+        PauseButton?.SetActive(false);
+        DaoJU?.SetActive(false);
+        Exchange?.SetActive(false);
+        Commondata.game_is_pause = true;
+        bgein_time = false;
+        ShowBg();
+        Show(plan_cannot_open);
+    }
+
+    public void CannotOpenBack() => ToMap();
 
     // ---- the win panel -------------------------------------------------------------------------
 
@@ -1099,7 +1126,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     {
         return IsOpen(planpause) || IsOpen(planset) || IsOpen(planquit) || IsOpen(planwin) || IsOpen(planlose) || IsOpen(plan_nolife)
             || IsOpen(plan_no_coin) || IsOpen(plan_clour) || IsOpen(plan_clean) || IsOpen(plan_bubble) || IsOpen(plan_time)
-            || IsOpen(faceBookPanel) || IsOpen(NewAnimalPanel);
+            || IsOpen(faceBookPanel) || IsOpen(NewAnimalPanel) || IsOpen(plan_cannot_open);
     }
 
     /// <summary>Shown and not closing.</summary>

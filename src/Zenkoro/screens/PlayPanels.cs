@@ -67,6 +67,7 @@ public static class PlayPanels
         NoLives(e, l, panels.transform);
         NoCoins(e, l, panels.transform);
         NewAnimal(e, l, panels.transform);
+        CannotOpen(e, l, panels.transform);
         Rewards(e, m);
 
         var toasts = UiKit.Node(canvas.transform, "Toasts", Vector3.Zero);
@@ -413,6 +414,25 @@ public static class PlayPanels
         PanelKit.Button(e, root.transform, "Hooray", "green", new Vector3(0, -160, 0), 200, Tall, 10, l.CloseNewAnimal, "Hooray!");
         root.SetActive(false);
         l.NewAnimalPanel = root;
+    }
+
+    /// <summary>A level whose files are damaged, missing or made for a newer version: what is wrong, shortened, and the way back.</summary>
+    static void CannotOpen(GameEngine e, MainLayerManager l, Transform parent)
+    {
+        const float w = 380, h = 420;
+        var p = PanelKit.Panel(e, parent, "plan_cannot_open", EndDepth, new Vector3(0, 20, 0), w, h, "Can't open level", "red");
+        var level = PanelKit.Text(p.transform, "Level", "", new Vector3(0, 150, 0), 20, colour: PanelKit.SoftInk);
+        level.gameObject.AddComponent<LevelNumberLabel>().label = level;
+        PanelKit.Text(p.transform, "Text", "Its files are damaged, missing or made for a newer version, so this level can't be played.", new Vector3(0, 86, 0), 20, maxWidth: 320).height = 20 * 4f;
+        var fault = PanelKit.Text(p.transform, "Fault", "", new Vector3(0, -10, 0), 15, maxWidth: 320, colour: PanelKit.SoftInk);
+        fault.height = 15 * 4.6f;
+        l.cannotOpenFault = fault;
+        var map = PanelKit.Button(e, p.transform, "Map", "green", new Vector3(0, -128, 0), Wide, Tall, 10, l.CannotOpenBack, "To the map", glyph: "⌂");
+        l.mapButtons.Add(map.gameObject);
+        var pop = p.GetComponent<PanelPop>()!;
+        pop.sound = e.Resources.LoadClip("dialog_show");
+        pop.onShown = l.RefreshMapButtons;
+        l.plan_cannot_open = p;
     }
 
     // ---- the free booster of the video restart ------------------------------------------------------

@@ -25,7 +25,8 @@ internal sealed class PanelsFixture : IDisposable
     readonly string _dir;
 
     /// <param name="videoSeconds">Seconds until a rewarded video is ready (after the start and after each showing).</param>
-    public PanelsFixture(int level = 13, int shots = 10, int kind = 2, int quantity = 11, float videoSeconds = 3f, bool clipboard = true, string? links = null)
+    /// <param name="levelFiles">Changes the level folder's files before the game reads them.</param>
+    public PanelsFixture(int level = 13, int shots = 10, int kind = 2, int quantity = 11, float videoSeconds = 3f, bool clipboard = true, string? links = null, Action<string>? levelFiles = null)
     {
         _dir = Path.Combine(Path.GetTempPath(), "zenkoro-panels-" + Guid.NewGuid().ToString("N"));
         var levels = Directory.CreateDirectory(Path.Combine(_dir, "levels")).FullName;
@@ -33,6 +34,7 @@ internal sealed class PanelsFixture : IDisposable
         int n = level <= 100 ? level : level + 100;
         File.WriteAllText(Path.Combine(levels, $"leveldatashoot{n}.txt"), string.Format(CultureInfo.InvariantCulture, "{0}\nkind {1}\ngoal {2}\n", shots, kind, quantity));
         File.WriteAllText(Path.Combine(levels, $"leveldata{n}.txt"), string.Join("\n", Board) + "\n");
+        levelFiles?.Invoke(levels);
         File.WriteAllText(Path.Combine(data, AdsSettings.FileName), "{ \"videoLoadSeconds\": " + videoSeconds.ToString(CultureInfo.InvariantCulture) + " }");
         if (links is not null)
         {
