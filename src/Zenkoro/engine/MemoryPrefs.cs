@@ -27,53 +27,20 @@ public sealed class MemoryPrefs : IPrefs
 
     public string? UnsavedReason { get; }
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (!_values.TryGetValue(key, out var v))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryInt(v, out int i))
-        {
-            return i;
-        }
-        _unreadable.Report(key, v, UnreadableValues.WholeNumber, defaultValue);
-        return defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, StoredValue.TryInt, UnreadableValues.WholeNumber);
 
     public void SetInt(string key, int value) => _values[key] = value;
 
-    public float GetFloat(string key, float defaultValue = 0)
-    {
-        if (!_values.TryGetValue(key, out var v))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryFloat(v, out float f))
-        {
-            return f;
-        }
-        _unreadable.Report(key, v, UnreadableValues.Number, defaultValue);
-        return defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue = 0) => Read(key, defaultValue, StoredValue.TryFloat, UnreadableValues.Number);
 
     public void SetFloat(string key, float value) => _values[key] = value;
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        if (!_values.TryGetValue(key, out var v))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryString(v, out string s))
-        {
-            return s;
-        }
-        _unreadable.Report(key, v, UnreadableValues.Text, defaultValue);
-        return defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") => Read(key, defaultValue, StoredValue.TryString, UnreadableValues.Text);
 
     public void SetString(string key, string value) => _values[key] = value ?? "";
+
+    T Read<T>(string key, T defaultValue, StoredValue.Converter<T> convert, string wanted)
+        where T : notnull => _unreadable.Take(key, _values.TryGetValue(key, out var v), v, defaultValue, convert, wanted);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

@@ -5,4 +5,20 @@ public sealed record LevelFileSet(LevelParameters Parameters, LevelData Grid, in
 {
     /// <summary>Rows of the board the grid was read for.</summary>
     public int Rows => Grid.data.GetLength(0);
+
+    /// <summary>Every cell the grid file fills, top row first, with its text (a number: the files were read).</summary>
+    public IEnumerable<(int Row, int Col, string Text)> Filled()
+    {
+        for (int row = 0; row < Lines; row++)
+        {
+            for (int col = 0; col < Core.G.cols; col++)
+            {
+                string cell = Grid.data[row, col];
+                if (cell != LevelData.EmptyCell && cell.Length != 0)
+                {
+                    yield return (row, col, cell);
+                }
+            }
+        }
+    }
 }

@@ -87,34 +87,25 @@ public static class LevelFiles
     /// </summary>
     public static LevelFormatException? Quality(LevelFileSet files)
     {
-        var grid = files.Grid;
         int placed = 0;
-        for (int row = 0; row < files.Lines; row++)
+        foreach (var (row, col, cell) in files.Filled())
         {
-            for (int col = 0; col < G.cols; col++)
+            int code = Bubble.CharToType(cell);
+            if (!IsKnownCode(code))
             {
-                string cell = grid.data[row, col];
-                if (cell == LevelData.EmptyCell || cell.Length == 0)
-                {
-                    continue;
-                }
-                int code = Bubble.CharToType(cell);
-                if (!IsKnownCode(code))
-                {
-                    return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
-                }
-                if (row % 2 == 1 && col == G.cols - 1)
-                {
-                    return new LevelFormatException(files.GridFile, row + 1, "an odd row has 10 cells; cell 11 is off the board");
-                }
-                placed++;
+                return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
             }
+            if (row % 2 == 1 && col == G.cols - 1)
+            {
+                return new LevelFormatException(files.GridFile, row + 1, "an odd row has 10 cells; cell 11 is off the board");
+            }
+            placed++;
         }
         if (placed == 0)
         {
             return new LevelFormatException(files.GridFile, 1, "the board is empty");
         }
-        return SpecialPlacement.Check(grid, files.Lines, files.Rows, files.GridFile) ?? PartObjects(files).FirstOrDefault();
+        return SpecialPlacement.Check(files.Grid, files.Lines, files.Rows, files.GridFile) ?? PartObjects(files).FirstOrDefault();
     }
 
     /// <summary>

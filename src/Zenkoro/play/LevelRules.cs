@@ -123,22 +123,14 @@ public static class LevelRules
         // The build leaves the cells of objects the file holds only part of off the board.
         var leftOut = LinkedObjects.CellsToLeaveOut(
             (r, c) => r < files.Lines && files.Grid.data[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.CharToType(t) : 0, files.Lines);
-        for (int row = 0; row < files.Lines; row++)
+        foreach (var (row, col, text) in files.Filled())
         {
-            for (int col = 0; col < G.cols; col++)
+            int code = Bubble.CharToType(text);
+            bool freeMonster = kind is 5 or 51 or 52 && code is 54 or 59 or 60;
+            bool anchor = code == 80 && files.Parameters.SubBoardKind > 0;
+            if (!freeMonster && !anchor && !leftOut.Contains(new Index(row, col)))
             {
-                string cell = files.Grid.data[row, col];
-                if (cell == LevelData.EmptyCell || cell.Length == 0 || leftOut.Contains(new Index(row, col)))
-                {
-                    continue;
-                }
-                int code = Bubble.CharToType(cell);
-                bool freeMonster = kind is 5 or 51 or 52 && code is 54 or 59 or 60;
-                bool anchor = code == 80 && files.Parameters.SubBoardKind > 0;
-                if (!freeMonster && !anchor)
-                {
-                    count++;
-                }
+                count++;
             }
         }
         return count;
@@ -147,22 +139,14 @@ public static class LevelRules
     /// <summary>Codes the game knows but does not build yet: it would play them as plain stones.</summary>
     static LevelFormatException? CodesBuilt(LevelFileSet files)
     {
-        for (int row = 0; row < files.Lines; row++)
+        foreach (var (row, col, text) in files.Filled())
         {
-            for (int col = 0; col < G.cols; col++)
+            int code = Bubble.CharToType(text);
+            // 0 is a colour drawn from the board; 80 is where a sub-board hangs.
+            bool built = code == 0 || (code == 80 ? BuiltFeatures.SubBoardsBuilt : BuiltFeatures.IsCodeBuilt(code));
+            if (!built)
             {
-                string cell = files.Grid.data[row, col];
-                if (cell == LevelData.EmptyCell || cell.Length == 0)
-                {
-                    continue;
-                }
-                int code = Bubble.CharToType(cell);
-                // 0 is a colour drawn from the board; 80 is where a sub-board hangs.
-                bool built = code == 0 || (code == 80 ? BuiltFeatures.SubBoardsBuilt : BuiltFeatures.IsCodeBuilt(code));
-                if (!built)
-                {
-                    return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {Number(code)}, a kind of bubble this version does not build yet");
-                }
+                return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {Number(code)}, a kind of bubble this version does not build yet");
             }
         }
         return null;

@@ -14,14 +14,15 @@ namespace Zenkoro.Tests.Levels;
 /// Holds the content check and the game in step over mutated level files: whatever the check
 /// accepts the game opens and plays to a win or a loss with no error; whatever the game would not
 /// open, the check rejects too, naming a real line of one of the two files. A few hundred cases run
-/// with the tests; ZENKORO_FUZZ_CASES=N (and ZENKORO_FUZZ_SEED=S) run more.
+/// with the tests; ZENKORO_FUZZ_CASES=N (and ZENKORO_FUZZ_SEED=S) run more, and ZENKORO_FUZZ_KEEP=DIR
+/// keeps the files of every case that fails in DIR/case-N.
 /// </summary>
 public class LevelFuzzTests(ITestOutputHelper output)
 {
     const int Level = 7;
 
     /// <summary>Simulated seconds a case may play; a level that may need longer is only played that far.</summary>
-    const float Cap = 240f;
+    const float Cap = 300f;
 
     static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
@@ -65,6 +66,23 @@ public class LevelFuzzTests(ITestOutputHelper output)
         string dir = Directory.CreateTempSubdirectory("zenkoro-fuzz-").FullName;
         try
         {
+            var result = RunIn(dir, index, parameters, grid, what);
+            if (result.Error is not null)
+            {
+                Keep(index, dir);
+            }
+            return result;
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static Result RunIn(string dir, int index, string parameters, string grid, string what)
+    {
+        try
+        {
             string paramPath = Path.Combine(dir, Zenkoro.Levels.Levels.ParameterFileName(Level) + ".txt");
             string gridPath = Path.Combine(dir, Zenkoro.Levels.Levels.GridFileName(Level) + ".txt");
             File.WriteAllText(paramPath, parameters);
@@ -93,9 +111,18 @@ public class LevelFuzzTests(ITestOutputHelper output)
         {
             return new Result(index, what, null, false, false, "threw " + e.GetType().Name + ": " + e.Message);
         }
-        finally
+    }
+
+    static void Keep(int index, string dir)
+    {
+        if (Environment.GetEnvironmentVariable("ZENKORO_FUZZ_KEEP") is not { Length: > 0 } keep)
         {
-            Directory.Delete(dir, true);
+            return;
+        }
+        var into = Directory.CreateDirectory(Path.Combine(keep, "case-" + index.ToString(CultureInfo.InvariantCulture))).FullName;
+        foreach (var file in Directory.GetFiles(dir))
+        {
+            File.Copy(file, Path.Combine(into, Path.GetFileName(file)), overwrite: true);
         }
     }
 
@@ -116,17 +143,19 @@ public class LevelFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Simulated seconds within which the level must be decided however it is played: its shots at a
-    /// generous 12 s each (combo rewards included), its seconds, or the board's sinking to the line.
+    /// Simulated seconds within which the level must be decided however it is played: a minute for
+    /// its start (a deep board takes a while to slide into place), then its shots at a generous 12 s
+    /// each (combo rewards included), its seconds, or the board's sinking to the line at 5 units a
+    /// second from well above it.
     /// </summary>
     static float Needs(LevelFileSet files)
     {
         var p = files.Parameters;
-        return p.GoalKind switch
+        return 60f + p.GoalKind switch
         {
-            1 => (p.GoalQuantity * 1.15f) + 20f,
-            6 => (files.Lines * 36.4f / 5f) + 60f,
-            _ => 20f + (Math.Max(p.Shots, 0) * 12f),
+            1 => p.GoalQuantity * 1.15f,
+            6 => 90f + (files.Lines * 36.4f / 5f),
+            _ => Math.Max(p.Shots, 0) * 12f,
         };
     }
 

@@ -51,24 +51,16 @@ public sealed class DiskTests : IDisposable
     public void On_a_full_disk_the_window_opens_with_the_saved_progress()
     {
         var (store, _) = SavedStore();
-        var shot = Path.Combine(_dir, "after", "map.png");
-        var run = Run(FullDisk, store, "--data-dir", "{data}", "--scene", "MainMenuScene", "--window", "240x400", "--screenshot", shot, "--after", "0.5");
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var run = MapOn(FullDisk, store);
         Assert.Single(run.Stderr.Split('\n'), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
         Assert.Contains("(the disk is full", run.Stderr, StringComparison.Ordinal);
-        Assert.True(File.Exists(shot));
     }
 
     [MountFact]
     public void A_read_only_data_folder_shows_the_saved_progress_and_nothing_on_disk_changes()
     {
         var (store, saved) = SavedStore();
-        var shot = Path.Combine(_dir, "after", "map.png");
-        var window = Run(ReadOnlyFolder, store, "--data-dir", "{data}", "--scene", "MainMenuScene", "--window", "240x400", "--screenshot", shot, "--after", "0.5");
-        Assert.True(window.ExitCode == 0, $"exit {window.ExitCode}: {window.Stderr}");
-        Assert.Contains("(the data folder is read-only", window.Stderr, StringComparison.Ordinal);
-        Assert.True(File.Exists(shot));
+        Assert.Contains("(the data folder is read-only", MapOn(ReadOnlyFolder, store).Stderr, StringComparison.Ordinal);
 
         var sim = Run(ReadOnlyFolder, store, "sim", "--level", "13", "--data-dir", "{data}", "--shots", "90");
         Assert.Equal(1, sim.ExitCode);
@@ -95,6 +87,16 @@ public sealed class DiskTests : IDisposable
         }
         var path = Path.Combine(folder, PrefsStore.FileName);
         return (path, File.ReadAllBytes(path));
+    }
+
+    /// <summary>The map drawn off-screen with its data folder set up by <paramref name="script"/>: it must open and take its picture.</summary>
+    ProgramRun MapOn(string script, string store)
+    {
+        var shot = Path.Combine(_dir, "after", "map.png");
+        var run = Run(script, store, "--data-dir", "{data}", "--scene", "MainMenuScene", "--window", "240x400", "--screenshot", shot, "--after", "0.5");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.True(File.Exists(shot));
+        return run;
     }
 
     ProgramRun Run(string script, string store, params string[] args)

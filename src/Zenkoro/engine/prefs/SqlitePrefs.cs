@@ -424,47 +424,14 @@ public sealed partial class SqlitePrefs : IPrefs, IDisposable
 
     // ---- reads ------------------------------------------------------------------------
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (!TryRead(key, out _, out object? value))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryInt(value, out int i))
-        {
-            return i;
-        }
-        _unreadable.Report(key, value, UnreadableValues.WholeNumber, defaultValue);
-        return defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, StoredValue.TryInt, UnreadableValues.WholeNumber);
 
-    public float GetFloat(string key, float defaultValue = 0)
-    {
-        if (!TryRead(key, out _, out object? value))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryFloat(value, out float f))
-        {
-            return f;
-        }
-        _unreadable.Report(key, value, UnreadableValues.Number, defaultValue);
-        return defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue = 0) => Read(key, defaultValue, StoredValue.TryFloat, UnreadableValues.Number);
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        if (!TryRead(key, out _, out object? value))
-        {
-            return defaultValue;
-        }
-        if (StoredValue.TryString(value, out string s))
-        {
-            return s;
-        }
-        _unreadable.Report(key, value, UnreadableValues.Text, defaultValue);
-        return defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") => Read(key, defaultValue, StoredValue.TryString, UnreadableValues.Text);
+
+    T Read<T>(string key, T defaultValue, StoredValue.Converter<T> convert, string wanted)
+        where T : notnull => _unreadable.Take(key, TryRead(key, out _, out object? value), value, defaultValue, convert, wanted);
 
     /// <summary>A stored value as the reads see it: SQLite keeps a NaN float as NULL.</summary>
     static object? Value(long kind, object? stored) => stored is null && kind == KindFloat ? double.NaN : stored;

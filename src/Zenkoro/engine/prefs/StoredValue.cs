@@ -9,6 +9,9 @@ namespace Zenkoro.Engine;
 /// </summary>
 internal static class StoredValue
 {
+    /// <summary>Reads <paramref name="value"/> as a <typeparamref name="T"/>, false when it does not read so.</summary>
+    public delegate bool Converter<T>(object? value, out T result);
+
     public static bool TryInt(object? value, out int result)
     {
         switch (value)

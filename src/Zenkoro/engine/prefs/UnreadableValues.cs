@@ -21,6 +21,25 @@ internal sealed class UnreadableValues
 
     public bool Contains(string key) => _keys.Contains(key);
 
+    /// <summary>
+    /// A read: <paramref name="defaultValue"/> when nothing is stored (<paramref name="found"/> false),
+    /// the value when it reads as the type, else the default after saying so (once).
+    /// </summary>
+    public T Take<T>(string key, bool found, object? value, T defaultValue, StoredValue.Converter<T> convert, string wanted)
+        where T : notnull
+    {
+        if (!found)
+        {
+            return defaultValue;
+        }
+        if (convert(value, out T read))
+        {
+            return read;
+        }
+        Report(key, value, wanted, defaultValue);
+        return defaultValue;
+    }
+
     public void Forget(string key) => _keys.Remove(key);
 
     public void Clear() => _keys.Clear();
