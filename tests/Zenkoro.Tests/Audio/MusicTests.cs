@@ -42,6 +42,36 @@ public class MusicTests
 
     [Theory]
     [MemberData(nameof(Tracks))]
+    public void A_track_plays_over_a_minute_before_it_comes_round_again(string name)
+    {
+        var spec = MusicLibrary.All.Single(t => t.Name == name);
+        var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.name == name).GetSamples();
+        Assert.True(spec.Seconds >= 60, $"{name} loops after {spec.Seconds:F1} s");
+        // The mix (both channels, every eighth sample) against itself shifted by whole bars: a
+        // passage played again alike correlates near 1; the same beat under new tunes stays low.
+        const int Step = 8;
+        int n = s.Length / 2 / Step;
+        var m = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            m[i] = s[2 * i * Step] + s[(2 * i * Step) + 1];
+        }
+        double energy = m.Sum(v => v * v);
+        double perBar = spec.SecondsPerBar * Signal.Rate / Step;
+        for (int bars = 1; bars < spec.Bars; bars++)
+        {
+            int lag = (int)Math.Round(bars * perBar);
+            double c = 0;
+            for (int i = 0; i < n; i++)
+            {
+                c += m[i] * m[(i + lag) % n];
+            }
+            Assert.True(c / energy < 0.7, $"{name}: bar {bars + 1} on sounds like the start again (r = {c / energy:F2})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
     public void A_track_joins_its_own_start_without_a_step_or_a_kink(string name)
     {
         var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.name == name).GetSamples();
