@@ -9,7 +9,8 @@ namespace Zenkoro.Desktop.Audio;
 /// thread, one at a time, so long music never stalls a frame. None is made before
 /// <see cref="Begin"/>: synthesis spreads over every core, and the window's first frame should
 /// not share them. Without a device (or after any failure to start audio) it logs one line and
-/// stays silent for the rest of the run.
+/// stays silent for the rest of the run. The device adds the voices up; a limiter on their gains
+/// keeps the sum under full scale (<see cref="MixLimiter"/>).
 /// </summary>
 internal sealed class MonoGameAudioOutput : IAudioOutput
 {
@@ -30,6 +31,8 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     volatile bool _disposed;
     bool _playLimitLogged;
     bool _suspended;
+    readonly MixLimiter _limiter = new();
+    long _lastLimit;
 
     /// <param name="log">The log, asked for only when there is something to say (it may still be opening).</param>
     public MonoGameAudioOutput(Func<LogSink> log)
@@ -68,7 +71,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         var effect = entry.Effect;
         if (effect is not null)
         {
-            StartVoice(voice, effect);
+            StartVoice(voice, entry);
         }
         return voice;
     }
@@ -131,7 +134,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                     _voices.RemoveAt(i);
                     continue;
                 }
-                StartVoice(v, entry.Effect);
+                StartVoice(v, entry);
                 continue;
             }
             if (v.Finished)
@@ -140,13 +143,81 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 _voices.RemoveAt(i);
             }
         }
+        Limit(null, null);
     }
 
-    void StartVoice(MonoGameVoice voice, SoundEffect effect)
+    /// <summary>
+    /// The factor the effects may play at over the next little while: at each step of it, the
+    /// loudness of the sounding voices there (and of <paramref name="starting"/>, about to start
+    /// with <paramref name="envelope"/>) at their own gains, the music's and the effects' apart.
+    /// </summary>
+    float Target(MonoGameVoice? starting, PeakEnvelope? envelope)
+    {
+        int steps = (int)Math.Ceiling((MixLimiter.Behind + MixLimiter.Ahead) / MixLimiter.Step);
+        float target = 1f;
+        for (int k = 0; k <= steps; k++)
+        {
+            double offset = (k * MixLimiter.Step) - MixLimiter.Behind;
+            float steady = 0, held = 0;
+            foreach (var v in _voices)
+            {
+                if (v.Sounding && v.Envelope is { } e)
+                {
+                    float loud = v.Gain * e.Near(v.PlayedSeconds + offset, v.Loop);
+                    if (v.Bus == AudioBus.Music)
+                    {
+                        steady += loud;
+                    }
+                    else
+                    {
+                        held += loud;
+                    }
+                }
+            }
+            if (starting is not null && envelope is not null && offset >= -MixLimiter.Step)
+            {
+                float loud = starting.Gain * envelope.Near(Math.Max(0, offset), starting.Loop);
+                if (starting.Bus == AudioBus.Music)
+                {
+                    steady += loud;
+                }
+                else
+                {
+                    held += loud;
+                }
+            }
+            target = Math.Min(target, MixLimiter.Room(steady, held));
+        }
+        return target;
+    }
+
+    /// <summary>Works the limiter's factor out and plays every sounding effect at it (the music at full gain); returns it.</summary>
+    float Limit(MonoGameVoice? starting, PeakEnvelope? envelope)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double seconds = _lastLimit == 0 ? 0 : Stopwatch.GetElapsedTime(_lastLimit, now).TotalSeconds;
+        _lastLimit = now;
+        float factor = _limiter.Update(Target(starting, envelope), seconds);
+        foreach (var v in _voices)
+        {
+            if (v.Sounding && v.Bus != AudioBus.Music)
+            {
+                v.Limit = factor;
+            }
+        }
+        return factor;
+    }
+
+    /// <summary>The limiter's factor now (1: nothing held back).</summary>
+    public float LimiterFactor => _limiter.Factor;
+
+    void StartVoice(MonoGameVoice voice, Entry entry)
     {
         try
         {
-            voice.Start(effect);
+            // The effects already sounding come down first, if the new voice needs the room.
+            float factor = Limit(voice, entry.Envelope);
+            voice.Start(entry.Effect!, entry.Envelope, voice.Bus == AudioBus.Music ? 1f : factor);
         }
         catch (InstancePlayLimitException)
         {
@@ -201,6 +272,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 // now, the copies below reuse that memory instead of adding to the footprint.
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             }
+            entry.Envelope = PeakEnvelope.Of(samples, clip.Channels, clip.SampleRate);
             var pcm = Pcm.ToInt16(samples);
             samples = null;
             // The device keeps the 16-bit copy; the float samples (twice its size) are not needed again.
@@ -323,6 +395,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     {
         public volatile SoundEffect? Effect;
         public volatile bool Failed;
+        public volatile PeakEnvelope? Envelope;
         public long Bytes;
     }
 }

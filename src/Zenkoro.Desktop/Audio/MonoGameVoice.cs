@@ -11,6 +11,12 @@ namespace Zenkoro.Desktop.Audio;
 internal sealed class MonoGameVoice : IVoice
 {
     float _volume;
+    float _limit = 1f;
+    float _applied = -1f;
+
+    // Where the playhead is, in seconds of playing: what was played before the last start or resume, and since when it has been playing.
+    double _played;
+    long _since;
 
     public MonoGameVoice(AudioClip clip, float volume, bool loop, AudioBus bus)
     {
@@ -31,6 +37,60 @@ internal sealed class MonoGameVoice : IVoice
 
     public SoundEffectInstance? Instance { get; private set; }
 
+    /// <summary>How loud the clip gets where (known once it is on the device).</summary>
+    public PeakEnvelope? Envelope { get; private set; }
+
+    /// <summary>The gain the device plays it at before the mix's limiter.</summary>
+    public float Gain => BusGain.Apply(_volume, Bus);
+
+    /// <summary>True while the device is playing it (not waiting, paused or held).</summary>
+    public bool Sounding => Instance is not null && _since != 0;
+
+    /// <summary>Seconds of the clip played so far (for a loop, it runs on past the clip's length).</summary>
+    public double PlayedSeconds => _played + (_since == 0 ? 0 : Stopwatch.GetElapsedTime(_since).TotalSeconds);
+
+    /// <summary>The mix's limiter's factor, applied on top of the voice's own gain.</summary>
+    public float Limit
+    {
+        get => _limit;
+        set
+        {
+            _limit = value;
+            ApplyVolume();
+        }
+    }
+
+    void ApplyVolume()
+    {
+        if (Instance is null)
+        {
+            return;
+        }
+        float v = Gain * _limit;
+        if (Math.Abs(v - _applied) > 0.0005f)
+        {
+            _applied = v;
+            Instance.Volume = v;
+        }
+    }
+
+    void Hold()
+    {
+        if (_since != 0)
+        {
+            _played += Stopwatch.GetElapsedTime(_since).TotalSeconds;
+            _since = 0;
+        }
+    }
+
+    void Run()
+    {
+        if (_since == 0)
+        {
+            _since = Stopwatch.GetTimestamp();
+        }
+    }
+
     public bool Paused { get; private set; }
 
     bool _suspended;
@@ -43,10 +103,7 @@ internal sealed class MonoGameVoice : IVoice
         set
         {
             _volume = value;
-            if (Instance is not null)
-            {
-                Instance.Volume = BusGain.Apply(value, Bus);
-            }
+            ApplyVolume();
         }
     }
 
@@ -54,6 +111,7 @@ internal sealed class MonoGameVoice : IVoice
     {
         Paused = true;
         Instance?.Pause();
+        Hold();
     }
 
     public void Resume()
@@ -62,6 +120,7 @@ internal sealed class MonoGameVoice : IVoice
         if (Instance is not null && Instance.State == SoundState.Paused)
         {
             Instance.Resume();
+            Run();
         }
     }
 
@@ -77,6 +136,7 @@ internal sealed class MonoGameVoice : IVoice
         if (Instance is not null && Instance.State == SoundState.Playing)
         {
             Instance.Pause();
+            Hold();
             _suspended = true;
         }
     }
@@ -92,20 +152,25 @@ internal sealed class MonoGameVoice : IVoice
         if (!Paused && Instance is not null && Instance.State == SoundState.Paused)
         {
             Instance.Resume();
+            Run();
         }
     }
 
-    /// <summary>Starts the sound on the device now that its clip is ready.</summary>
-    public void Start(SoundEffect effect)
+    /// <summary>Starts the sound on the device now that its clip is ready, at the limiter's factor.</summary>
+    public void Start(SoundEffect effect, PeakEnvelope? envelope, float limit)
     {
         var inst = effect.CreateInstance();
         inst.IsLooped = Loop;
-        inst.Volume = BusGain.Apply(_volume, Bus);
+        Envelope = envelope;
+        _limit = limit;
         Instance = inst;
+        ApplyVolume();
         inst.Play();
+        Run();
         if (Paused)
         {
             inst.Pause();
+            Hold();
         }
     }
 
@@ -126,6 +191,7 @@ internal sealed class MonoGameVoice : IVoice
                 // The device went away; the voice is gone either way.
             }
             Instance = null;
+            Hold();
         }
     }
 }

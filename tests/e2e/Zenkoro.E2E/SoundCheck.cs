@@ -12,27 +12,76 @@ internal static class SoundCheck
 {
     public const float ToneSeconds = 0.5f;
 
-    public static int Run()
+    public static int Run() => Run<TonePlayer>();
+
+    /// <summary>Half a second of one effect tone (amplitude 0.6), then five at once for half a second: 3.0 if the device just added them up.</summary>
+    public static int RunLoud() => Run<ChordPlayer>();
+
+    static int Run<T>() where T : Component, new()
     {
         using var log = new LogSink();
         var audio = new MonoGameAudioOutput(() => log);
         var engine = new GameEngine(new EngineOptions { AudioOutput = audio, LogSink = log });
-        engine.Scenes.Register("SoundCheck", (_, _) => new GameObject("player").AddComponent<TonePlayer>());
+        engine.Scenes.Register("SoundCheck", (_, _) => new GameObject("player").AddComponent<T>());
         Assert.True(CommandLine.TryParse(new[] { "--window", "240x400" }, out var options, out _));
         using var game = new ZenkoroGame(engine, options, "SoundCheck", Task.FromResult(new FontResult(null, "")), audio);
         game.Run();
         return game.ExitCode;
     }
 
-    static AudioClip Tone(string name, float hz, float seconds)
+    static AudioClip Tone(string name, float hz, float seconds, float amplitude = 0.5f)
     {
         const int rate = 44100;
         var samples = new float[(int)(rate * seconds)];
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] = 0.5f * MathF.Sin(2 * MathF.PI * hz * i / rate);
+            samples[i] = amplitude * MathF.Sin(2 * MathF.PI * hz * i / rate);
         }
         return new AudioClip(name, samples, rate, 1);
+    }
+
+    public const float LoudAmplitude = 0.6f;
+
+    sealed class ChordPlayer : Component
+    {
+        float _t;
+        readonly List<AudioSource> _tones = new();
+        bool _first;
+        bool _chord;
+
+        protected override void Start()
+        {
+            // A chord of tones in step with each other: their peaks meet every few milliseconds.
+            foreach (float hz in new[] { 220f, 440f, 660f, 880f, 1100f })
+            {
+                var s = AddComponent<AudioSource>();
+                s.clip = Tone("tone" + hz.ToString(System.Globalization.CultureInfo.InvariantCulture), hz, ToneSeconds, LoudAmplitude);
+                Engine.Audio.Output.Prepare(s.clip);
+                _tones.Add(s);
+            }
+        }
+
+        protected override void Update()
+        {
+            _t += Time.unscaledDeltaTime;
+            if (_t > 0.5f && !_first)
+            {
+                _first = true;
+                _tones[0].Play();
+            }
+            if (_t > 0.5f + ToneSeconds + 0.3f && !_chord)
+            {
+                _chord = true;
+                foreach (var s in _tones)
+                {
+                    s.Play();
+                }
+            }
+            if (_t > 0.5f + (2 * ToneSeconds) + 0.8f)
+            {
+                Engine.Quit();
+            }
+        }
     }
 
     sealed class TonePlayer : Component

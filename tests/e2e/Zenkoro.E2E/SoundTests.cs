@@ -19,7 +19,7 @@ public sealed class SoundTests : IDisposable
         var wav = Path.Combine(_dir, "out.wav");
         var conf = Path.Combine(_dir, "alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
-        var run = RunHelper(("ALSOFT_CONF", conf));
+        var run = RunHelper(("ALSOFT_CONF", conf), "sound-check");
         Assert.True(run.exit == 0, run.stderr);
 
         var samples = Wav.ReadMono16(wav);
@@ -33,19 +33,38 @@ public sealed class SoundTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_mix_never_clips_and_a_lone_effect_keeps_its_level()
+    {
+        var wav = Path.Combine(_dir, "loud.wav");
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
+        var run = RunHelper(("ALSOFT_CONF", conf), "sound-check-loud");
+        Assert.True(run.exit == 0, run.stderr);
+
+        var s = Wav.ReadMono16(wav);
+        // The lone tone first, at its own level.
+        Assert.InRange(Loudest(s, 44100, hz: 220).peak, SoundCheck.LoudAmplitude - 0.05, SoundCheck.LoudAmplitude + 0.05);
+        // Five at once would reach 3.0: the mix holds them under full scale, and they still sound loud.
+        double peak = s.Max(v => Math.Abs(v));
+        int clipped = s.Count(v => Math.Abs(v) >= 32767f / 32768f);
+        Assert.Equal(0, clipped);
+        Assert.InRange(peak, SoundCheck.LoudAmplitude + 0.05, 0.9);
+    }
+
+    [XvfbFact]
     public void Without_an_audio_device_the_game_runs_silent_and_says_so_once()
     {
-        var run = RunHelper(("ALSOFT_DRIVERS", "no-such-driver"));
+        var run = RunHelper(("ALSOFT_DRIVERS", "no-such-driver"), "sound-check");
         Assert.Equal(0, run.exit);
         var lines = run.stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
         Assert.Contains("no audio device", lines[0], StringComparison.Ordinal);
     }
 
-    static (int exit, string stderr) RunHelper((string name, string value) env)
+    static (int exit, string stderr) RunHelper((string name, string value) env, string check)
     {
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-a", "dotnet", typeof(SoundTests).Assembly.Location, "sound-check" })
+        foreach (var a in new[] { "-a", "dotnet", typeof(SoundTests).Assembly.Location, check })
         {
             psi.ArgumentList.Add(a);
         }
