@@ -455,7 +455,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         if (Commondata.game_music == 1)
         {
             Commondata.game_music = 0;
-            AudioManager.Instance?.stopMusic();
+            AudioManager.Instance?.MusicOff();
         }
         else if (Commondata.game_music == 0)
         {

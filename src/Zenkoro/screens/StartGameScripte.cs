@@ -234,7 +234,7 @@ public sealed class StartGameScripte : Component
         if (Commondata.game_music == 1)
         {
             Commondata.game_music = 0;
-            audio?.stopMusic();
+            audio?.MusicOff();
         }
         else if (Commondata.game_music == 0)
         {

@@ -106,9 +106,27 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// </summary>
     public AudioSource? Play(AudioClip? clip, Transform? emitter, float volume, bool isLoop) => PlayOn(clip, volume, isLoop, AudioBus.Effects);
 
-    /// <summary>Stops the current track, then (only while music is switched on) loops the new one at <see cref="MusicVolume"/>; the given volume is not used.</summary>
+    /// <summary>
+    /// Loops a track at <see cref="MusicVolume"/> (only while music is switched on; the given
+    /// volume is not used), stopping the one before. The track already playing or held goes on from
+    /// where it is instead: a scene that asks for it again, or music switched back on, does not
+    /// start it over. With music off a held track of another name is stopped, and none starts.
+    /// </summary>
     public AudioSource? PlayMusic(AudioClip? music, float volume)
     {
+        if (music is not null && _activeMusic is { IsDestroyed: false } current && current.clip == music)
+        {
+            if (Commondata.game_music != 1)
+            {
+                return null;
+            }
+            if (!current._playing)
+            {
+                current.Play();
+            }
+            current.UnPause();
+            return current;
+        }
         stopMusic();
         if (Commondata.game_music != 1)
         {
@@ -147,13 +165,17 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
+    /// <summary>Resumes the music if there is one and it is not playing, unless music is switched off (the held track waits).</summary>
     public void UnpauseMusic()
     {
-        if (_activeMusic is { IsDestroyed: false, isPlaying: false } music)
+        if (Commondata.game_music == 1 && _activeMusic is { IsDestroyed: false, isPlaying: false } music)
         {
             music.UnPause();
         }
     }
+
+    /// <summary>Music switched off: the track is held where it is, so switching music on again resumes it.</summary>
+    public void MusicOff() => PauseMusic();
 
     /// <summary>Pauses every live sound except the music.</summary>
     public void PauseFX()

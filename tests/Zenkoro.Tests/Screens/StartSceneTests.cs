@@ -104,7 +104,7 @@ public class StartSceneTests
     }
 
     [Fact]
-    public void The_switches_store_their_setting_stop_and_restart_the_music_and_change_their_icon()
+    public void The_switches_store_their_setting_hold_and_resume_the_music_and_change_their_icon()
     {
         using var f = Title();
         var menu = f.Find<StartGameScripte>();
@@ -112,13 +112,21 @@ public class StartSceneTests
         Assert.NotNull(audio._activeMusic);
         Assert.Equal("icon_music_on", menu.MusicSp!.sprite!.name);
 
+        var track = audio._activeMusic!;
+        f.Run(3f);
         menu.ToggleMusic();
         Assert.Equal(0, f.Engine.Prefs.GetInt(G.music_name, 1));
-        Assert.Null(audio._activeMusic);
+        Assert.False(track.isPlaying);
         Assert.Equal("icon_music_off", menu.MusicSp.sprite!.name);
+        float at = track.time;
+        f.Run(2f);
         menu.ToggleMusic();
         Assert.Equal(1, f.Engine.Prefs.GetInt(G.music_name, 0));
-        Assert.Equal(MenuMusic.ClipName, audio._activeMusic!.clip!.name);
+        // The same track goes on from where it was held, not from its start.
+        Assert.Same(track, audio._activeMusic);
+        Assert.True(track.isPlaying);
+        Assert.InRange(at, 2.9f, 3.2f);
+        Assert.Equal(at, track.time, 3);
 
         menu.ToggleSound();
         Assert.Equal(0, Commondata.game_sound);

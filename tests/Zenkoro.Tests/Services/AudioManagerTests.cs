@@ -103,6 +103,36 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Music_switched_off_is_held_and_switched_on_goes_on_from_there_while_another_track_stops_it()
+    {
+        using var e = Create();
+        var player = Player(e);
+        var clip = e.Resources.LoadClip("gamebgclip1");
+        var track = player.PlayMusic(clip, 1f)!;
+        e.Advance(3f);
+        Commondata.game_music = 0;
+        player.MusicOff();
+        e.Advance(2f);
+        // Held: the panels' resume and the scene asking for the same track again leave it waiting.
+        player.UnpauseMusic();
+        Assert.Null(player.PlayMusic(clip, 1f));
+        Assert.False(track.isPlaying);
+        Assert.InRange(track.time, 2.9f, 3.1f);
+
+        Commondata.game_music = 1;
+        Assert.Same(track, player.PlayMusic(clip, 1f));
+        Assert.True(track.isPlaying);
+        Assert.InRange(track.time, 2.9f, 3.1f);
+
+        // With music off, a scene that wants another track stops the held one.
+        Commondata.game_music = 0;
+        player.MusicOff();
+        Assert.Null(player.PlayMusic(e.Resources.LoadClip("uibgclip"), 1f));
+        Assert.Null(player._activeMusic);
+        Commondata.game_music = 1;
+    }
+
+    [Fact]
     public void Pausing_effects_leaves_the_music_alone_and_the_other_way_round()
     {
         using var e = Create();
