@@ -1,9 +1,8 @@
 using System.Globalization;
-using Zenkoro.Forge.Bot;
-using Zenkoro.Forge.Curriculum;
+using Zenkoro.Bot;
+using Zenkoro.Curriculum;
 using Zenkoro.Forge.Generation;
 using Zenkoro.Forge.Report;
-using Zenkoro.Forge.Tuning;
 
 namespace Zenkoro.Forge;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zenkoro.Forge.Curriculum;
+using Zenkoro.Curriculum;
 
 namespace Zenkoro.Forge;
 

@@ -1,4 +1,4 @@
-using Zenkoro.Forge.Bot;
+using Zenkoro.Bot;
 using Zenkoro.Harness;
 
 namespace Zenkoro.Tests.Forge;

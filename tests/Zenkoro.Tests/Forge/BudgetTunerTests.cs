@@ -1,3 +1,4 @@
+using Zenkoro.Bot;
 using Zenkoro.Forge.Tuning;
 
 namespace Zenkoro.Tests.Forge;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zenkoro.Core;
-using Zenkoro.Forge.Curriculum;
+using Zenkoro.Curriculum;
 using Zenkoro.Levels;
 
 namespace Zenkoro.Tests.Forge;

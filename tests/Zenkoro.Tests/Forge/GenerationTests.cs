@@ -1,4 +1,4 @@
-using Zenkoro.Forge.Curriculum;
+using Zenkoro.Curriculum;
 using Zenkoro.Forge.Generation;
 using Zenkoro.Levels;
 

@@ -1,6 +1,6 @@
+using Zenkoro.Bot;
+using Zenkoro.Curriculum;
 using Zenkoro.Forge;
-using Zenkoro.Forge.Bot;
-using Zenkoro.Forge.Curriculum;
 
 namespace Zenkoro.Tests.Forge;
 

@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text;
+using Zenkoro.Levels;
 
 namespace Zenkoro.Forge.Generation;
 
@@ -52,44 +51,9 @@ public sealed class LevelBoard
         }
     }
 
-    public string ParameterText() => string.Create(CultureInfo.InvariantCulture, $"{Shots}\nkind {GoalKind}\ngoal {GoalQuantity}\n");
+    public string ParameterText() => LevelFileWriter.ParameterText(new LevelParameters(Shots, GoalKind, GoalQuantity, 0));
 
-    public string GridText()
-    {
-        var sb = new StringBuilder();
-        int last = Rows - 1;
-        while (last > 0 && RowEmpty(last))
-        {
-            last--;
-        }
-        for (int r = 0; r <= last; r++)
-        {
-            int width = (r & 1) == 0 ? Cols : Cols - 1;
-            for (int c = 0; c < width; c++)
-            {
-                if (c > 0)
-                {
-                    sb.Append(' ');
-                }
-                int v = Cells[r, c];
-                sb.Append(v == 0 ? "-" : v.ToString(CultureInfo.InvariantCulture));
-            }
-            sb.Append('\n');
-        }
-        return sb.ToString();
-    }
-
-    bool RowEmpty(int r)
-    {
-        for (int c = 0; c < Cols; c++)
-        {
-            if (Cells[r, c] != 0)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public string GridText() => LevelFileWriter.GridText(Cells, empty: 0);
 
     /// <summary>Writes both files of the level into <paramref name="folder"/>, named as the game looks them up.</summary>
     public void Write(string folder, int level)

@@ -1,4 +1,4 @@
-using Zenkoro.Forge.Curriculum;
+using Zenkoro.Curriculum;
 
 namespace Zenkoro.Forge.Generation;
 

@@ -1,5 +1,6 @@
+using Zenkoro.Bot;
+using Zenkoro.Curriculum;
 using Zenkoro.Engine;
-using Zenkoro.Forge.Curriculum;
 
 namespace Zenkoro.Forge.Generation;
 

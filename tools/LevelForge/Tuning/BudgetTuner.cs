@@ -1,3 +1,5 @@
+using Zenkoro.Bot;
+
 namespace Zenkoro.Forge.Tuning;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Zenkoro.Bot;
+
 namespace Zenkoro.Forge.Tuning;
 
 /// <summary>The budget the tuner settled on, its batch, and every budget it tried (in order).</summary>

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// What one shot would do to the board, as the bot's model sees it: what bursts and drops, what it

@@ -1,6 +1,4 @@
-using Zenkoro.Forge.Bot;
-
-namespace Zenkoro.Forge.Tuning;
+namespace Zenkoro.Bot;
 
 /// <summary>A batch of games at one budget, summed up; <see cref="Needed"/> holds what each won game used of its budget.</summary>
 public sealed record BatchStats(int Games, int Wins, double MeanScore, double MeanStars, double MeanShots, int Undecided, IReadOnlyList<int?> Needed)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenkoro.Core;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// Where a shot fired at an angle parks: the flight step of the play scene (22 units a step,

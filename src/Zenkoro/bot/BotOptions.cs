@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>How the bot plays: the angles it tries, how much it hesitates and how much chance it leaves.</summary>
 public sealed record BotOptions

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>One row of the goals table: a goal kind, whether the game has it, what its budget is and what it counts.</summary>
 public sealed record GoalInfo(int Kind, string Name, bool Available, string Budget, string? Piece)

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge;
+namespace Zenkoro.Bot;
 
 /// <summary>Derives independent seeds from a base seed and labels (SplitMix64 steps): stable across runs and machines.</summary>
 public static class SeedMix

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Zenkoro.Harness;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// Plays many games on a fixed set of worker threads, each with its own bot. Each game gets a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Play;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// What the bot sees before a shot: the codes of the board, where each bubble really is, the

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>A level that opens a guide page, and what the page teaches (an element name or "goal N").</summary>
 public sealed record GuideEntry(int Level, string Page, string? SecondPage, string Teaches, string Element, int AtLeast)

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>How much a shot's outcome is worth to a player chasing the level's goal.</summary>
 public static class ShotValue

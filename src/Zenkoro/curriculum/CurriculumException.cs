@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>A fault in the curriculum file, with the line it is on.</summary>
 public sealed class CurriculumException : Exception

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zenkoro.Levels;
 using Zenkoro.Play.Specials;
 
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>The curriculum file read into its four tables, checked for gaps, overlaps and unknown names.</summary>
 public sealed class LevelCurriculum

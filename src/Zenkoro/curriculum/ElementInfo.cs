@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>One row of the elements table.</summary>
 public sealed record ElementInfo(string Name, IReadOnlyList<int> Codes, bool Available, string Placement, string Description)

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>How often a band places an element: a share of the board's cells, or a count that grows across the band.</summary>
 public sealed record SpecialRule(string Element, double Percent, IntRange? Count)

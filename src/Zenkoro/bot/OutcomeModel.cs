@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenkoro.Core;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// Resolves a shot on a copy of the board the way the play scene does: the colour group of

@@ -3,7 +3,7 @@ using Zenkoro.Engine;
 using Zenkoro.Harness;
 using Zenkoro.Play;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>
 /// Plays a level through the headless harness like a careful player: for every angle of a fan

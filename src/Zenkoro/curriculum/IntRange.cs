@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>A whole-number range "a-b" (or one number); across a band it grows from the first to the second.</summary>
 public readonly record struct IntRange(int Lo, int Hi)

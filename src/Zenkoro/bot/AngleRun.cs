@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>Consecutive aim angles that all park the shot in one cell.</summary>
 public readonly record struct AngleRun(Index Cell, float First, float Last, int Count)

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>One game the bot played.</summary>
 /// <param name="Decided">False when the game hit the bot's safety limits without a decision.</param>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenkoro.Core;
 
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>The specials beside a shot, on the model's copy of the board.</summary>
 public sealed partial class OutcomeModel

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Bot;
+namespace Zenkoro.Bot;
 
 /// <summary>The shot the bot settled on.</summary>
 public readonly record struct ShotPlan(float Angle, Index Cell, bool Swap, float Value);

@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>One row of the bands table: a stretch of levels and what they are made of.</summary>
 public sealed record Band(

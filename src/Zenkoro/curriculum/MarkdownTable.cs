@@ -1,4 +1,4 @@
-namespace Zenkoro.Forge.Curriculum;
+namespace Zenkoro.Curriculum;
 
 /// <summary>A pipe table of a markdown file: its heading, its column names and its rows (cells trimmed).</summary>
 public sealed class MarkdownTable
