@@ -53,11 +53,8 @@ public class GoalTests
     [InlineData(51, 0.5f)]
     public void Out_of_shots_says_so_and_loses_after_the_kinds_wait_once_the_last_shot_has_settled(int kind, float wait)
     {
-        using var f = new PlayFixture(1, kind, 5, Small).Ready();
+        using var f = LastShotFired(kind, 5);
         var m = f.M;
-        // Fire the last bubble into empty space at the side: nothing is left to shoot.
-        f.Game.Fire(16f);
-        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
         float start = f.Game.Time;
         Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 6f));
         Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
@@ -77,23 +74,22 @@ public class GoalTests
         Assert.Equal(BubbleManager.LevelDecision.Playing, m.Decision);
     }
 
+    /// <summary>A level of one shot, fired into empty space at the side; returns once nothing of it moves.</summary>
+    static PlayFixture LastShotFired(int kind, int quantity)
+    {
+        var f = new PlayFixture(1, kind, quantity, Small).Ready();
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => f.M.IsOutOfShots && f.M.LastShotSettled(), 5f));
+        return f;
+    }
+
     [Fact]
     public void A_bubble_still_falling_when_the_shots_run_out_holds_the_loss_until_it_lands()
     {
-        using var f = new PlayFixture(1, 2, 11, Small).Ready();
+        using var f = LastShotFired(2, 11);
         var m = f.M;
-        f.Game.Fire(16f);
-        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
         // A bubble held on a ledge over the middle pot until it is taken into the pot (1.5 s).
-        var ledge = new Zenkoro.Engine.GameObject("Ledge");
-        ledge.layer = PlayScene.PotLayer;
-        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
-        ledge.AddComponent<Zenkoro.Engine.BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
-        var b = m.GetShooterBubbleAtPosition(0, -310, -1, 2);
-        b.transform.SetParent(null, true);
-        b.AddComponent<FallEffect>();
-        f.Game.Step();
-        b.rigid!.velocity = System.Numerics.Vector2.Zero;
+        f.HoldOnLedge();
         Assert.False(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, FallEffect.StrandedSeconds - 0.1f), "lost while a bubble was still in play");
         Assert.True(f.Game.StepUntil(() => m.Decision == BubbleManager.LevelDecision.Lost, 1f));
     }
@@ -101,10 +97,8 @@ public class GoalTests
     [Fact]
     public void A_monster_counted_after_the_shots_ran_out_wins_the_level()
     {
-        using var f = new PlayFixture(1, 5, 1, Small).Ready();
+        using var f = LastShotFired(5, 1);
         var m = f.M;
-        f.Game.Fire(16f);
-        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots && m.LastShotSettled(), 5f));
         // As the pots' trigger does when a monster lands: it counts a moment later.
         m.setTargetCurNumLater(0.9f);
         Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 2f));

@@ -72,6 +72,24 @@ internal sealed class PlayFixture : IDisposable
         Assert.True(Game.WaitShot(), "the shot did not settle within 15 s");
     }
 
+    /// <summary>
+    /// A plain bubble falling onto a ledge over the middle pot that no pot or rim owns, with no
+    /// sideways push: it would lie there for good unless the game takes it.
+    /// </summary>
+    public Zenkoro.Core.Bubble HoldOnLedge()
+    {
+        var ledge = new Zenkoro.Engine.GameObject("Ledge");
+        ledge.layer = PlayScene.PotLayer;
+        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
+        ledge.AddComponent<Zenkoro.Engine.BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
+        var b = M.GetShooterBubbleAtPosition(0, -310, -1, 2);
+        b.transform.SetParent(null, true);
+        b.AddComponent<FallEffect>();
+        Game.Step();
+        b.rigid!.velocity = System.Numerics.Vector2.Zero;
+        return b;
+    }
+
     public static string Row(params int[] codes) => string.Join(" ", codes.Select(c => c == 0 ? "-" : c.ToString(CultureInfo.InvariantCulture)));
 
     public void Dispose()

@@ -58,14 +58,7 @@ public class PotTests
     {
         using var f = new PlayFixture(20, 2, 11, new[] { PlayFixture.Row(1, 1, 1) }).Ready();
         f.M.costCoin = firstShotFired;
-        // A ledge over the middle pot that no pot or rim owns: whatever lands on it would lie there for good.
-        var ledge = new GameObject("Ledge");
-        ledge.layer = PlayScene.PotLayer;
-        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
-        ledge.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
-        var b = DropPooled(f, 0, -310f);
-        f.Game.Step();
-        b.rigid!.velocity = System.Numerics.Vector2.Zero; // no sideways push off the ledge
+        var b = f.HoldOnLedge();
         f.Game.Step(25);
         Assert.True(f.Game.AnythingFalling()); // resting on the ledge, not yet taken
         Assert.True(f.Game.StepUntil(() => NothingFalling(f), 2.5f), "the bubble stayed in play");

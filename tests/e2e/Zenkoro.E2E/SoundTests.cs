@@ -13,16 +13,21 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Runs a check of the helper with OpenAL Soft writing the mono mix to a file, and reads it.</summary>
+    float[] Record(string check)
+    {
+        var wav = Path.Combine(_dir, check + ".wav");
+        var conf = Path.Combine(_dir, check + ".conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
+        var run = RunHelper(("ALSOFT_CONF", conf), check);
+        Assert.True(run.exit == 0, run.stderr);
+        return Wav.ReadMono16(wav);
+    }
+
     [XvfbFact]
     public void Effects_play_at_full_level_and_music_well_below_them()
     {
-        var wav = Path.Combine(_dir, "out.wav");
-        var conf = Path.Combine(_dir, "alsoft.conf");
-        File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
-        var run = RunHelper(("ALSOFT_CONF", conf), "sound-check");
-        Assert.True(run.exit == 0, run.stderr);
-
-        var samples = Wav.ReadMono16(wav);
+        var samples = Record("sound-check");
         var effect = Loudest(samples, 44100, hz: 440);
         var music = Loudest(samples, 44100, hz: 220);
         Assert.InRange(effect.peak, 0.45, 0.55);
@@ -35,13 +40,7 @@ public sealed class SoundTests : IDisposable
     [XvfbFact]
     public void The_mix_never_clips_and_a_lone_effect_keeps_its_level()
     {
-        var wav = Path.Combine(_dir, "loud.wav");
-        var conf = Path.Combine(_dir, "alsoft.conf");
-        File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
-        var run = RunHelper(("ALSOFT_CONF", conf), "sound-check-loud");
-        Assert.True(run.exit == 0, run.stderr);
-
-        var s = Wav.ReadMono16(wav);
+        var s = Record("sound-check-loud");
         // The lone tone first, at its own level.
         Assert.InRange(Loudest(s, 44100, hz: 220).peak, SoundCheck.LoudAmplitude - 0.05, SoundCheck.LoudAmplitude + 0.05);
         // Five at once would reach 3.0: the mix holds them under full scale, and they still sound loud.
