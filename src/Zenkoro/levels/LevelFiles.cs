@@ -14,17 +14,23 @@ public static class LevelFiles
     public static bool IsKnownGoalKind(int kind) => kind is (>= 1 and <= 7) or 51 or 52;
 
     /// <summary>Parameters no level can have: an unknown goal kind, fewer than no shots, a goal of nothing.</summary>
-    public static LevelFormatException? ParameterFaults(LevelParameters p, string path)
+    public static LevelFormatException? ParameterFaults(LevelParameters p, string path) => AllParameterFaults(p, path).FirstOrDefault();
+
+    /// <summary>Every fault of <see cref="ParameterFaults"/>, in the order of the file's lines.</summary>
+    public static IEnumerable<LevelFormatException> AllParameterFaults(LevelParameters p, string path)
     {
         if (p.Shots < 0)
         {
-            return new LevelFormatException(path, 1, "the number of shots is negative");
+            yield return new LevelFormatException(path, 1, "the number of shots is negative");
         }
         if (!IsKnownGoalKind(p.GoalKind))
         {
-            return new LevelFormatException(path, 2, p.GoalKind.ToString(CultureInfo.InvariantCulture) + " is not a goal kind (1 to 7, 51, 52)");
+            yield return new LevelFormatException(path, 2, p.GoalKind.ToString(CultureInfo.InvariantCulture) + " is not a goal kind (1 to 7, 51, 52)");
         }
-        return p.GoalQuantity < 1 ? new LevelFormatException(path, 3, "the goal quantity must be at least 1") : null;
+        if (p.GoalQuantity < 1)
+        {
+            yield return new LevelFormatException(path, 3, "the goal quantity must be at least 1");
+        }
     }
 
     /// <summary>
@@ -44,24 +50,39 @@ public static class LevelFiles
             {
                 throw new LevelFormatException(paramPath, 0, "missing");
             }
-            var p = Levels.ParseParameters(File.ReadAllText(paramPath), paramPath);
-            if (parameterRules?.Invoke(p, paramPath) is { } fault)
-            {
-                throw fault;
-            }
+            string paramText = File.ReadAllText(paramPath);
             current = gridPath;
             if (!File.Exists(gridPath))
             {
+                // What is wrong with the parameter file is said first.
+                JudgedParameters(paramText, paramPath, parameterRules);
                 throw new LevelFormatException(gridPath, 0, "missing");
             }
-            var grid = Levels.ParseGrid(File.ReadAllText(gridPath), gridPath, Levels.RowsFor(p.GoalKind), out int lines);
-            NumbersOnly(grid, lines, gridPath);
-            return new LevelFileSet(p, grid, lines, paramPath, gridPath);
+            return FromTexts(paramText, File.ReadAllText(gridPath), paramPath, gridPath, parameterRules);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException(current, 0, "cannot be read: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// A level's two files from their texts, read exactly as <see cref="Read"/> reads them from a
+    /// folder (the editor checks its level this way before writing anything); faults name
+    /// <paramref name="paramPath"/> and <paramref name="gridPath"/>.
+    /// </summary>
+    public static LevelFileSet FromTexts(string paramText, string gridText, string paramPath, string gridPath, Func<LevelParameters, string, LevelFormatException?>? parameterRules = null)
+    {
+        var p = JudgedParameters(paramText, paramPath, parameterRules);
+        var grid = Levels.ParseGrid(gridText, gridPath, Levels.RowsFor(p.GoalKind), out int lines);
+        NumbersOnly(grid, lines, gridPath);
+        return new LevelFileSet(p, grid, lines, paramPath, gridPath);
+    }
+
+    static LevelParameters JudgedParameters(string text, string path, Func<LevelParameters, string, LevelFormatException?>? rules)
+    {
+        var p = Levels.ParseParameters(text, path);
+        return rules?.Invoke(p, path) is { } fault ? throw fault : p;
     }
 
     /// <summary>Every cell of the grid is empty or a whole number, else the line of the first that is not.</summary>
@@ -83,29 +104,43 @@ public static class LevelFiles
     /// <summary>
     /// What the game plays through but a level file should not hold: codes the game does not know,
     /// a cell 11 in an odd row (off the board), an empty board, misplaced specials and objects the
-    /// board holds only part of.
+    /// board holds only part of. The first such fault, or none.
     /// </summary>
-    public static LevelFormatException? Quality(LevelFileSet files)
+    public static LevelFormatException? Quality(LevelFileSet files) => QualityFaults(files).FirstOrDefault();
+
+    /// <summary>What <see cref="Quality"/> says of a grid that fills no cell.</summary>
+    public const string EmptyBoard = "the board is empty";
+
+    /// <summary>Every fault of <see cref="Quality"/>, top row first within each kind.</summary>
+    public static IEnumerable<LevelFormatException> QualityFaults(LevelFileSet files)
     {
-        int placed = 0;
+        int filled = 0;
         foreach (var (row, col, cell) in files.Filled())
         {
+            filled++;
             int code = Bubble.CharToType(cell);
             if (!IsKnownCode(code))
             {
-                return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
+                yield return new LevelFormatException(files.GridFile, row + 1, col + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
             }
             if (row % 2 == 1 && col == G.cols - 1)
             {
-                return new LevelFormatException(files.GridFile, row + 1, "an odd row has 10 cells; cell 11 is off the board");
+                yield return new LevelFormatException(files.GridFile, row + 1, col + 1, "an odd row has 10 cells; cell 11 is off the board");
             }
-            placed++;
         }
-        if (placed == 0)
+        if (filled == 0)
         {
-            return new LevelFormatException(files.GridFile, 1, "the board is empty");
+            yield return new LevelFormatException(files.GridFile, 1, EmptyBoard);
+            yield break;
         }
-        return SpecialPlacement.Check(files.Grid, files.Lines, files.Rows, files.GridFile) ?? PartObjects(files).FirstOrDefault();
+        foreach (var f in SpecialPlacement.Faults(files.Grid, files.Lines, files.Rows, files.GridFile))
+        {
+            yield return f;
+        }
+        foreach (var f in PartObjects(files))
+        {
+            yield return f;
+        }
     }
 
     /// <summary>
@@ -120,7 +155,7 @@ public static class LevelFiles
         var faults = new List<LevelFormatException>();
         foreach (var f in LinkedObjects.Faults(Code, files.Lines))
         {
-            faults.Add(new LevelFormatException(files.GridFile, f.Row + 1, string.Create(CultureInfo.InvariantCulture, $"cell {f.Col + 1}: {f.What}")));
+            faults.Add(new LevelFormatException(files.GridFile, f.Row + 1, f.Col + 1, string.Create(CultureInfo.InvariantCulture, $"cell {f.Col + 1}: {f.What}")));
         }
         return faults;
     }

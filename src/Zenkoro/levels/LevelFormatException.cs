@@ -32,7 +32,17 @@ public sealed class LevelFormatException : Exception
         What = Engine.SafeText.Escape(what);
     }
 
+    /// <summary>A fault about one cell of a grid line: <paramref name="cell"/> counts from 1, as the message does.</summary>
+    public LevelFormatException(string file, int line, int cell, string what)
+        : this(file, line, what)
+    {
+        Cell = cell;
+    }
+
     public string File { get; }
+
+    /// <summary>The cell of the line the fault is about (from 1), or 0 when it is about the line or the file as a whole.</summary>
+    public int Cell { get; }
 
     /// <summary>The message for a player: the file's name without its folder, the line and what, cut to <paramref name="max"/> characters.</summary>
     public string Short(int max = 120)

@@ -15,7 +15,10 @@ public static class SpecialPlacement
     const int FootRight = 99;
 
     /// <summary>The first misplaced special of a parsed grid of <paramref name="lines"/> lines on a board of <paramref name="rows"/> rows, or none.</summary>
-    public static LevelFormatException? Check(LevelData grid, int lines, int rows, string path)
+    public static LevelFormatException? Check(LevelData grid, int lines, int rows, string path) => Faults(grid, lines, rows, path).FirstOrDefault();
+
+    /// <summary>Every misplaced special of the grid, top row first (a bomb creator once, at its first missing foot).</summary>
+    public static IEnumerable<LevelFormatException> Faults(LevelData grid, int lines, int rows, string path)
     {
         int Code(int r, int c)
         {
@@ -27,6 +30,23 @@ public static class SpecialPlacement
             return cell == LevelData.EmptyCell || cell.Length == 0 || !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? 0 : Bubble.CharToType(cell);
         }
         bool OnBoard(int r, int c) => r >= 0 && r < rows && c >= 0 && c <= (r % 2 == 0 ? 10 : 9);
+
+        // The first foot the machine lacks, or none.
+        string? CreatorFault(int r, int c, bool odd)
+        {
+            foreach (var (fc, want, side) in new[] { (odd ? c : c - 1, FootLeft, "lower-left"), (odd ? c + 1 : c, FootRight, "lower-right") })
+            {
+                if (!OnBoard(r + 1, fc))
+                {
+                    return $"whose {side} foot ({want}) would be off the board";
+                }
+                if (Code(r + 1, fc) != want)
+                {
+                    return $"without its {side} foot ({want}) below it";
+                }
+            }
+            return null;
+        }
 
         int colours = 0;
         for (int r = 0; r < lines; r++)
@@ -54,35 +74,27 @@ public static class SpecialPlacement
                 switch (code)
                 {
                     case Top:
-                        foreach (var (fc, want, side) in new[] { (odd ? c : c - 1, FootLeft, "lower-left"), (odd ? c + 1 : c, FootRight, "lower-right") })
+                        if (CreatorFault(r, c, odd) is { } what)
                         {
-                            if (!OnBoard(r + 1, fc))
-                            {
-                                return new LevelFormatException(path, r + 1, $"{at} holds a bomb creator (98) whose {side} foot ({want}) would be off the board");
-                            }
-                            if (Code(r + 1, fc) != want)
-                            {
-                                return new LevelFormatException(path, r + 1, $"{at} holds a bomb creator (98) without its {side} foot ({want}) below it");
-                            }
+                            yield return new LevelFormatException(path, r + 1, c + 1, $"{at} holds a bomb creator (98) {what}");
                         }
                         break;
                     case FootLeft or FootRight:
                         int topCol = code == FootLeft ? (odd ? c + 1 : c) : (odd ? c : c - 1);
                         if (Code(r - 1, topCol) != Top)
                         {
-                            return new LevelFormatException(path, r + 1, $"{at} holds a bomb creator's foot ({code}) with no machine (98) above it");
+                            yield return new LevelFormatException(path, r + 1, c + 1, $"{at} holds a bomb creator's foot ({code}) with no machine (98) above it");
                         }
                         break;
                     case >= 21 and <= 28:
                         int colour = code - 20;
                         if ((colours & (1 << colour)) == 0)
                         {
-                            return new LevelFormatException(path, r + 1, string.Create(CultureInfo.InvariantCulture, $"{at} wraps colour {colour} ({code}), but the level has no bubble of that colour"));
+                            yield return new LevelFormatException(path, r + 1, c + 1, string.Create(CultureInfo.InvariantCulture, $"{at} wraps colour {colour} ({code}), but the level has no bubble of that colour"));
                         }
                         break;
                 }
             }
         }
-        return null;
     }
 }

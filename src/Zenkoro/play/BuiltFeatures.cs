@@ -14,4 +14,19 @@ public static class BuiltFeatures
     public static bool IsCodeBuilt(int code) => code is (>= 1 and <= 8) or 31 or 52 || Catalog[code] is not null;
 
     public static bool SubBoardsBuilt => false;
+
+    /// <summary>The family that gives a code its behaviour, or none (plain colours and the inert bubbles have none).</summary>
+    public static SpecialFamily? FamilyOf(int code) => Catalog[code];
+
+    /// <summary>Every code a level may hold today, ascending: the built codes, and the sub-board anchor (80) once sub-boards are built.</summary>
+    public static IEnumerable<int> Codes()
+    {
+        for (int code = 1; code < SpecialCatalog.Size; code++)
+        {
+            if (IsCodeBuilt(code) || (code == 80 && SubBoardsBuilt))
+            {
+                yield return code;
+            }
+        }
+    }
 }

@@ -15,89 +15,95 @@ namespace Zenkoro.Play;
 public static class LevelRules
 {
     /// <summary>The content check of level <paramref name="level"/>'s files in <paramref name="folder"/>: the first fault, or none.</summary>
-    public static LevelFormatException? Check(string folder, int level)
+    public static LevelFormatException? Check(string folder, int level) => CheckAll(folder, level).FirstOrDefault();
+
+    /// <summary>Every fault the content check names in the level's files (one when they cannot be read at all).</summary>
+    public static List<LevelFormatException> CheckAll(string folder, int level)
     {
         try
         {
-            var files = LevelFiles.Read(folder, level, ParameterRules);
-            return Playable(files) ?? LevelFiles.Quality(files) ?? CodesBuilt(files);
+            return Faults(LevelFiles.Read(folder, level, ParameterRules));
         }
         catch (LevelFormatException e)
         {
-            return e;
+            return new List<LevelFormatException> { e };
         }
     }
 
     /// <summary>
-    /// Every fault the content check names in the level's files: the first one <see cref="Check"/>
-    /// finds, then each further cell of an object the board holds only part of.
+    /// Every fault of files that read (the editor's level too, before it is written): what stops
+    /// the level being played first (<see cref="Playable"/>'s rules), then what the content check
+    /// adds: unknown codes and cells off the board, misplaced specials, part objects, and kinds
+    /// this version does not build. The first is the one <see cref="Check"/> reports.
     /// </summary>
-    public static List<LevelFormatException> CheckAll(string folder, int level)
+    public static List<LevelFormatException> Faults(LevelFileSet files)
     {
-        var faults = new List<LevelFormatException>();
-        if (Check(folder, level) is not { } first)
+        var faults = new List<LevelFormatException>(ParameterRuleFaults(files.Parameters, files.ParameterFile));
+        var empty = NoTargets(files);
+        if (empty is not null)
         {
-            return faults;
+            faults.Add(empty);
         }
-        faults.Add(first);
-        try
+        foreach (var f in LevelFiles.QualityFaults(files).Concat(UnbuiltCodes(files)))
         {
-            foreach (var part in LevelFiles.PartObjects(LevelFiles.Read(folder, level)))
+            // An empty board is said once, with why it matters.
+            bool said = (empty is not null && f.What == LevelFiles.EmptyBoard) || faults.Exists(known => known.Message == f.Message);
+            if (!said)
             {
-                if (part.Message != first.Message)
-                {
-                    faults.Add(part);
-                }
+                faults.Add(f);
             }
-        }
-        catch (LevelFormatException)
-        {
-            // The files do not read: the first fault says why.
         }
         return faults;
     }
 
     /// <summary>Why a level whose files read cannot be played by this version, or none.</summary>
-    public static LevelFormatException? Playable(LevelFileSet files)
-    {
-        if (ParameterRules(files.Parameters, files.ParameterFile) is { } fault)
-        {
-            return fault;
-        }
-        if (ShooterTargets(files) == 0)
-        {
-            return new LevelFormatException(files.GridFile, 1, files.Parameters.GoalKind is 5 or 51 or 52
-                ? "the board holds nothing but free monsters: with no bubble to shoot at the level could never start"
-                : "the board is empty: with no bubble to shoot at the level could never start");
-        }
-        return null;
-    }
+    public static LevelFormatException? Playable(LevelFileSet files) => ParameterRules(files.Parameters, files.ParameterFile) ?? NoTargets(files);
+
+    static LevelFormatException? NoTargets(LevelFileSet files) => ShooterTargets(files) > 0 ? null
+        : new LevelFormatException(files.GridFile, 1, files.Parameters.GoalKind is 5 or 51 or 52
+            ? "the board holds nothing but free monsters: with no bubble to shoot at the level could never start"
+            : "the board is empty: with no bubble to shoot at the level could never start");
 
     /// <summary>The rules of <see cref="Playable"/> a parameter file alone decides: judged before the grid, whose size it sets, is read.</summary>
-    public static LevelFormatException? ParameterRules(LevelParameters p, string paramFile)
+    public static LevelFormatException? ParameterRules(LevelParameters p, string paramFile) => ParameterRuleFaults(p, paramFile).FirstOrDefault();
+
+    /// <summary>Every fault of <see cref="ParameterRules"/>, at most one for each line of the file.</summary>
+    public static IEnumerable<LevelFormatException> ParameterRuleFaults(LevelParameters p, string paramFile)
     {
-        if (LevelFiles.ParameterFaults(p, paramFile) is { } fault)
+        int lines = 0;
+        foreach (var fault in Unsorted())
         {
-            return fault;
+            if ((lines & (1 << fault.Line)) == 0)
+            {
+                lines |= 1 << fault.Line;
+                yield return fault;
+            }
         }
-        if (!BuiltFeatures.IsGoalBuilt(p.GoalKind))
+
+        IEnumerable<LevelFormatException> Unsorted()
         {
-            return new LevelFormatException(paramFile, 2, $"goal kind {Number(p.GoalKind)} ({GoalName(p.GoalKind)}) is not built in this version");
+            foreach (var fault in LevelFiles.AllParameterFaults(p, paramFile))
+            {
+                yield return fault;
+            }
+            if (LevelFiles.IsKnownGoalKind(p.GoalKind) && !BuiltFeatures.IsGoalBuilt(p.GoalKind))
+            {
+                yield return new LevelFormatException(paramFile, 2, $"goal kind {Number(p.GoalKind)} ({GoalName(p.GoalKind)}) is not built in this version");
+            }
+            if (p.SubBoardKind is not (0 or 1 or 2))
+            {
+                yield return new LevelFormatException(paramFile, 4, $"{Number(p.SubBoardKind)} is not a sub-board kind (0 none, 1 turning sub-boards, 2 a moving sub-board)");
+            }
+            else if (p.SubBoardKind != 0 && !BuiltFeatures.SubBoardsBuilt)
+            {
+                yield return new LevelFormatException(paramFile, 4, $"sub-board kind {Number(p.SubBoardKind)} ({(p.SubBoardKind == 1 ? "turning sub-boards" : "a moving sub-board")}) is not built in this version");
+            }
+            if (CountsShots(p.GoalKind) && p.Shots < 1)
+            {
+                // No shot would ever be fired, and a goal is only tested once one has been.
+                yield return new LevelFormatException(paramFile, 1, $"goal kind {Number(p.GoalKind)} counts shots, so the level needs at least 1; with {Number(p.Shots)} it could never end");
+            }
         }
-        if (p.SubBoardKind is not (0 or 1 or 2))
-        {
-            return new LevelFormatException(paramFile, 4, $"{Number(p.SubBoardKind)} is not a sub-board kind (0 none, 1 turning sub-boards, 2 a moving sub-board)");
-        }
-        if (p.SubBoardKind != 0 && !BuiltFeatures.SubBoardsBuilt)
-        {
-            return new LevelFormatException(paramFile, 4, $"sub-board kind {Number(p.SubBoardKind)} ({(p.SubBoardKind == 1 ? "turning sub-boards" : "a moving sub-board")}) is not built in this version");
-        }
-        if (CountsShots(p.GoalKind) && p.Shots < 1)
-        {
-            // No shot would ever be fired, and a goal is only tested once one has been.
-            return new LevelFormatException(paramFile, 1, $"goal kind {Number(p.GoalKind)} counts shots, so the level needs at least 1; with {Number(p.Shots)} it could never end");
-        }
-        return null;
     }
 
     /// <summary>Goal kinds whose shots are counted down (the timed and the pressure goals shoot without end).</summary>
@@ -137,19 +143,18 @@ public static class LevelRules
     }
 
     /// <summary>Codes the game knows but does not build yet: it would play them as plain stones.</summary>
-    static LevelFormatException? CodesBuilt(LevelFileSet files)
+    static IEnumerable<LevelFormatException> UnbuiltCodes(LevelFileSet files)
     {
         foreach (var (row, col, text) in files.Filled())
         {
             int code = Bubble.CharToType(text);
-            // 0 is a colour drawn from the board; 80 is where a sub-board hangs.
-            bool built = code == 0 || (code == 80 ? BuiltFeatures.SubBoardsBuilt : BuiltFeatures.IsCodeBuilt(code));
+            // 0 is a colour drawn from the board; 80 is where a sub-board hangs; unknown codes are the quality rules'.
+            bool built = code == 0 || !LevelFiles.IsKnownCode(code) || (code == 80 ? BuiltFeatures.SubBoardsBuilt : BuiltFeatures.IsCodeBuilt(code));
             if (!built)
             {
-                return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds {Number(code)}, a kind of bubble this version does not build yet");
+                yield return new LevelFormatException(files.GridFile, row + 1, col + 1, $"cell {col + 1} holds {Number(code)}, a kind of bubble this version does not build yet");
             }
         }
-        return null;
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -3,7 +3,8 @@ namespace Zenkoro.Play.Specials;
 /// <summary>The special families by code; one lookup per bubble, no allocation.</summary>
 public sealed class SpecialCatalog
 {
-    const int Size = 256;
+    /// <summary>Codes run from 0 to one below this.</summary>
+    public const int Size = 256;
     readonly SpecialFamily?[] _byCode = new SpecialFamily?[Size];
 
     public SpecialCatalog(IEnumerable<SpecialFamily> families)
