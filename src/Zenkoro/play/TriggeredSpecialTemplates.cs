@@ -49,6 +49,18 @@ public static class TriggeredSpecialTemplates
 
     static Sprite? S(GameEngine e, string name) => e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
 
+    /// <summary>A child picture of a template at a local position, drawn at a sorting order.</summary>
+    static SpriteRenderer Child(GameEngine e, GameObject parent, string name, string sprite, int order, Vector3 at)
+    {
+        var g = GameObject.CreateTemplate(e, name);
+        g.transform.SetParent(parent.transform, false);
+        g.transform.localPosition = at;
+        var sr = g.AddComponent<SpriteRenderer>();
+        sr.sprite = S(e, sprite);
+        sr.sortingOrder = order;
+        return sr;
+    }
+
     static GameObject Ball(GameEngine e, string name, string sprite)
     {
         var g = GameObject.CreateTemplate(e, name);
@@ -64,12 +76,7 @@ public static class TriggeredSpecialTemplates
     static GameObject WrappedBall(GameEngine e)
     {
         var g = Ball(e, "ball_21_26", "bubble_1");
-        var cover = GameObject.CreateTemplate(e, "child");
-        cover.transform.SetParent(g.transform, false);
-        cover.transform.localPosition = new Vector3(0, 0, -0.05f);
-        var sr = cover.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "ball_21_26");
-        sr.sortingOrder = 2;
+        Child(e, g, "child", "ball_21_26", 2, new Vector3(0, 0, -0.05f));
         return g;
     }
 
@@ -77,14 +84,10 @@ public static class TriggeredSpecialTemplates
     static GameObject RainbowBall(GameEngine e)
     {
         var g = Ball(e, "ball_32", "ball_32");
-        var shine = GameObject.CreateTemplate(e, "shine");
-        shine.transform.SetParent(g.transform, false);
-        shine.transform.localPosition = new Vector3(-8, 9, -0.05f);
-        var sr = shine.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "fx_twinkle");
+        var sr = Child(e, g, "shine", "fx_twinkle", 2, new Vector3(-8, 9, -0.05f));
+        var shine = sr.gameObject;
         sr.color = Color.white.WithAlpha(0.85f);
         sr.blend = BlendMode.Additive;
-        sr.sortingOrder = 2;
         shine.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
         shine.AddComponent<SpritePulse>().loop = true;
         return g;
@@ -98,31 +101,16 @@ public static class TriggeredSpecialTemplates
     {
         var g = Ball(e, "ball_98", "ball_98");
         var control = g.AddComponent<CreateBombControl>();
-        var frame = GameObject.CreateTemplate(e, "frame");
-        frame.transform.SetParent(g.transform, false);
-        frame.transform.localPosition = new Vector3(0, 0, 0.3f);
-        var fs = frame.AddComponent<SpriteRenderer>();
-        fs.sprite = S(e, "ball_98_frame");
-        fs.sortingOrder = 0;
+        Child(e, g, "frame", "ball_98_frame", 0, new Vector3(0, 0, 0.3f));
         CreatorArm Arm(string name, float angle)
         {
             var pivot = GameObject.CreateTemplate(e, name + "Pivot");
             pivot.transform.SetParent(g.transform, false);
             pivot.transform.localPosition = new Vector3(0, 0, -0.02f);
             pivot.transform.localAngle = angle;
-            var arm = GameObject.CreateTemplate(e, name);
-            arm.transform.SetParent(pivot.transform, false);
-            arm.transform.localPosition = new Vector3(0, 9f, 0);
-            var sr = arm.AddComponent<SpriteRenderer>();
-            sr.sprite = S(e, "ball_98_arm");
-            sr.sortingOrder = 2;
-            var lamp = GameObject.CreateTemplate(e, "lamp");
-            lamp.transform.SetParent(arm.transform, false);
-            lamp.transform.localPosition = new Vector3(0, 16f, -0.02f);
-            var ls = lamp.AddComponent<SpriteRenderer>();
-            ls.sprite = S(e, "fx_soft");
-            ls.sortingOrder = 3;
-            lamp.transform.localScale = new Vector3(0.75f, 0.6f, 1f);
+            var arm = Child(e, pivot, name, "ball_98_arm", 2, new Vector3(0, 9f, 0)).gameObject;
+            var ls = Child(e, arm, "lamp", "fx_soft", 3, new Vector3(0, 16f, -0.02f));
+            ls.transform.localScale = new Vector3(0.75f, 0.6f, 1f);
             var a = arm.AddComponent<CreatorArm>();
             a.lamp = ls;
             return a;
@@ -141,13 +129,7 @@ public static class TriggeredSpecialTemplates
         control.UP = Tip("UP", 0f);
         control.Left = Tip("Left", 60f);
         control.Right = Tip("Right", -60f);
-        var centre = GameObject.CreateTemplate(e, "Center");
-        centre.transform.SetParent(g.transform, false);
-        centre.transform.localPosition = new Vector3(0, 0, -0.05f);
-        var cs = centre.AddComponent<SpriteRenderer>();
-        cs.sprite = S(e, "ball_98_center");
-        cs.sortingOrder = 4;
-        control.Center = centre;
+        control.Center = Child(e, g, "Center", "ball_98_center", 4, new Vector3(0, 0, -0.05f)).gameObject;
         return g;
     }
 
@@ -172,12 +154,8 @@ public static class TriggeredSpecialTemplates
     static GameObject Streak(GameEngine e, string name, float angle)
     {
         var g = GameObject.CreateTemplate(e, name);
-        var pic = GameObject.CreateTemplate(e, "streak");
-        pic.transform.SetParent(g.transform, false);
-        pic.transform.localAngle = angle;
-        var sr = pic.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "fx_frost");
-        sr.sortingOrder = 14;
+        var sr = Child(e, g, "streak", "fx_frost", 14, Vector3.Zero);
+        sr.transform.localAngle = angle;
         sr.blend = BlendMode.Additive;
         return g;
     }
