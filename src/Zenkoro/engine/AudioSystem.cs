@@ -20,7 +20,8 @@ public sealed class AudioSystem
     /// <summary>Clip names started so far, oldest first (tests and the debug overlay read it).</summary>
     public IReadOnlyList<string> History => _history;
 
-    readonly List<string> _history = new();
+    // Room for its whole span, so keeping it never grows the list.
+    readonly List<string> _history = new(257);
 
     internal void Start(AudioSource s)
     {

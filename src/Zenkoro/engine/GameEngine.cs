@@ -12,9 +12,12 @@ public sealed class GameEngine : IDisposable
     [ThreadStatic]
     static GameEngine? _current;
 
-    readonly List<GameObject> _destroyQueue = new();
+    List<GameObject> _destroyQueue = new();
+    List<GameObject> _destroying = new();
     readonly List<(GameObject obj, double due)> _delayedDestroy = new();
-    readonly List<Component> _componentDestroyQueue = new();
+    List<Component> _componentDestroyQueue = new();
+    List<Component> _componentsDestroying = new();
+    int _flushDepth;
     readonly List<IDrawable> _drawables = new();
     readonly List<Camera> _cameras = new();
     double _accumulator;
@@ -314,6 +317,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs an action after a delay; it is dropped if <paramref name="owner"/> is destroyed first.</summary>
     public void Later(Component owner, float delay, Action action) => Invokes.ScheduleAction(owner, action, delay);
 
+    /// <summary>Calls <paramref name="call"/> with the owner and <paramref name="state"/> after a delay; a static call allocates nothing.</summary>
+    public void Later(Component owner, float delay, Action<Component, object> call, object state) => Invokes.ScheduleCall(owner, call, state, delay);
+
     internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed)
@@ -406,23 +412,61 @@ public sealed class GameEngine : IDisposable
         // A hook of a destroyed object may destroy more; keep going until the queues are empty.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
+            // Each queue is swapped for its empty twin and walked: what the walk queues goes to the
+            // twin. A flush from inside a walk (a hook loading a scene) walks a copy instead.
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps)
+                List<Component> comps;
+                if (_flushDepth == 0)
                 {
-                    DestroyComponentNow(c);
+                    comps = _componentDestroyQueue;
+                    (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, comps);
                 }
+                else
+                {
+                    comps = new List<Component>(_componentDestroyQueue);
+                    _componentDestroyQueue.Clear();
+                }
+                _flushDepth++;
+                try
+                {
+                    foreach (var c in comps)
+                    {
+                        DestroyComponentNow(c);
+                    }
+                }
+                finally
+                {
+                    _flushDepth--;
+                }
+                comps.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objs)
+                List<GameObject> objs;
+                if (_flushDepth == 0)
                 {
-                    DestroyNow(o);
+                    objs = _destroyQueue;
+                    (_destroyQueue, _destroying) = (_destroying, objs);
                 }
+                else
+                {
+                    objs = new List<GameObject>(_destroyQueue);
+                    _destroyQueue.Clear();
+                }
+                _flushDepth++;
+                try
+                {
+                    foreach (var o in objs)
+                    {
+                        DestroyNow(o);
+                    }
+                }
+                finally
+                {
+                    _flushDepth--;
+                }
+                objs.Clear();
             }
         }
         Components.Compact();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zenkoro.Engine;
@@ -5,11 +6,14 @@ namespace Zenkoro.Engine;
 /// <summary>Calls scheduled by method name after a delay, optionally repeating; owned by their component.</summary>
 internal sealed class InvokeScheduler
 {
-    static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
-    static readonly object Gate = new();
+    // Shared by every engine of the process (the forge runs one a thread): read without a lock.
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     readonly GameEngine _engine;
     readonly List<Entry> _entries = new();
+
+    // Entries done with, kept for the next calls: scheduling allocates nothing once warm.
+    readonly Stack<Entry> _free = new();
     long _order;
 
     public InvokeScheduler(GameEngine engine) => _engine = engine;
@@ -24,12 +28,25 @@ internal sealed class InvokeScheduler
             _engine.Log($"warning: {owner.GetType().Name} has no method '{methodName}' to call.", LogLevel.Warning);
             return;
         }
-        _entries.Add(new Entry(owner, methodName, method, null, _engine.Time.timeAsDouble + Math.Max(0, delay), repeatRate, _order++));
+        _entries.Add(Rent().Set(owner, methodName, method, null, _engine.Time.timeAsDouble + Math.Max(0, delay), repeatRate, _order++));
     }
+
+    Entry Rent() => _free.Count > 0 ? _free.Pop() : new Entry();
 
     /// <summary>A typed call after a delay, owned by a component (it dies with it).</summary>
     public void ScheduleAction(Component owner, Action action, float delay)
-        => _entries.Add(new Entry(owner, "", null, action, _engine.Time.timeAsDouble + Math.Max(0, delay), -1, _order++));
+        => _entries.Add(Rent().Set(owner, "", null, action, _engine.Time.timeAsDouble + Math.Max(0, delay), -1, _order++));
+
+    /// <summary>
+    /// A call of <paramref name="call"/> with its owner and <paramref name="state"/> after a delay:
+    /// with a static call, nothing is allocated (no closure).
+    /// </summary>
+    public void ScheduleCall(Component owner, Action<Component, object> call, object state, float delay)
+    {
+        var e = Rent().Set(owner, "", null, null, _engine.Time.timeAsDouble + Math.Max(0, delay), -1, _order++);
+        (e.Call, e.State) = (call, state);
+        _entries.Add(e);
+    }
 
     public void Cancel(Component owner, string? methodName)
     {
@@ -82,7 +99,7 @@ internal sealed class InvokeScheduler
             {
                 e.Cancelled = true;
             }
-            if (e.Action is not null)
+            if (e.Action is not null || e.Call is not null)
             {
                 RunAction(e);
                 continue;
@@ -100,7 +117,19 @@ internal sealed class InvokeScheduler
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        // The done entries leave the list (the others keep their order) and go back to the free ones.
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                _free.Push(e.Clear());
+                continue;
+            }
+            _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     // Kept out of the loop: a lambda there would allocate its closure on every pass, due or not.
@@ -108,7 +137,14 @@ internal sealed class InvokeScheduler
     {
         try
         {
-            e.Action!();
+            if (e.Call is { } call)
+            {
+                call(e.Owner, e.State!);
+            }
+            else
+            {
+                e.Action!();
+            }
         }
         catch (Exception ex) when (!_engine.Options.ThrowOnComponentError)
         {
@@ -116,46 +152,43 @@ internal sealed class InvokeScheduler
         }
     }
 
-    static MethodInfo? Resolve(Type t, string name)
-    {
-        lock (Gate)
-        {
-            if (!Methods.TryGetValue((t, name), out var m))
-            {
-                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                Methods[(t, name)] = m;
-            }
-            return m;
-        }
-    }
+    static MethodInfo? Resolve(Type t, string name) =>
+        Methods.TryGetValue((t, name), out var m) ? m : Methods.GetOrAdd((t, name), static k => k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
 
     sealed class Entry
     {
-        public Entry(Component owner, string name, MethodInfo? method, Action? action, double due, float rate, long order)
-        {
-            Owner = owner;
-            Name = name;
-            Method = method;
-            Action = action;
-            Due = due;
-            Rate = rate;
-            Order = order;
-        }
+        public Component Owner { get; private set; } = null!;
 
-        public Component Owner { get; }
+        public string Name { get; private set; } = "";
 
-        public string Name { get; }
+        public MethodInfo? Method { get; private set; }
 
-        public MethodInfo? Method { get; }
-
-        public Action? Action { get; }
+        public Action? Action { get; private set; }
 
         public double Due { get; set; }
 
-        public float Rate { get; }
+        public float Rate { get; private set; }
 
-        public long Order { get; }
+        public long Order { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public Action<Component, object>? Call { get; set; }
+
+        public object? State { get; set; }
+
+        public Entry Set(Component owner, string name, MethodInfo? method, Action? action, double due, float rate, long order)
+        {
+            (Owner, Name, Method, Action, Due, Rate, Order, Cancelled) = (owner, name, method, action, due, rate, order, false);
+            (Call, State) = (null, null);
+            return this;
+        }
+
+        /// <summary>Lets go of what the call held (its owner and action), for reuse.</summary>
+        public Entry Clear()
+        {
+            (Owner, Method, Action, Name, Call, State) = (null!, null, null, "", null, null);
+            return this;
+        }
     }
 }

@@ -85,7 +85,9 @@ public sealed class SpawnPool : Component
         stack.Push(obj);
     }
 
-    public void Despawn(GameObject obj, float delay) => Engine.Later(this, delay, () => Despawn(obj));
+    public void Despawn(GameObject obj, float delay) => Engine.Later(this, delay, DespawnLater, obj);
+
+    static readonly Action<Component, object> DespawnLater = static (pool, obj) => ((SpawnPool)pool).Despawn((GameObject)obj);
 
     public void DespawnAll()
     {

@@ -58,7 +58,9 @@ public static class PlayScene
         m.game_bg = bg;
         m.ball = res.Load(PlayTemplates.Ball)!;
         m.Specials = SpecialCatalog.Standard();
-        m.BurstColour = code => code is >= 1 and <= 8 ? Color.FromHex(Palette.BubbleHex[code - 1]) : Color.white;
+        // Read once: a burst asks for its colour every time.
+        var burstColours = Palette.BubbleHex.Select(Color.FromHex).ToArray();
+        m.BurstColour = code => code is >= 1 and <= 8 ? burstColours[code - 1] : Color.white;
         WireSprites(e, m);
         WireSounds(e, m);
 

@@ -194,4 +194,28 @@ public class LifecycleTests
         Assert.Equal(0, e.Sequences.Count);
         Assert.Equal(0, e.Invokes.Count);
     }
+
+    [Fact]
+    public void Delayed_calls_run_once_in_their_order_from_reused_entries_and_a_cancelled_one_never()
+    {
+        using var e = EngineFixture.Create();
+        var s = new GameObject("s").AddComponent<Stepper>();
+        var order = new List<string>();
+        e.Tick(0.02f);
+        Action<Component, object> note = static (_, state) => ((List<string>)((object[])state)[0]).Add((string)((object[])state)[1]);
+        for (int round = 0; round < 3; round++)
+        {
+            // The entries of the round before are back in the free list and are handed out again.
+            e.Later(s, 0.1f, note, new object[] { order, $"b{round}" });
+            e.Later(s, 0.05f, note, new object[] { order, $"a{round}" });
+            s.Invoke(nameof(Stepper.Ping), 0.05f);
+            s.Invoke(nameof(Stepper.Ping), 0.07f);
+            s.CancelInvoke(nameof(Stepper.Ping));
+            s.Invoke(nameof(Stepper.Ping), 0.08f);
+            e.Advance(0.2f);
+            Assert.Equal(0, e.Invokes.Count);
+        }
+        Assert.Equal(new[] { "a0", "b0", "a1", "b1", "a2", "b2" }, order);
+        Assert.Equal(3, s.Called);
+    }
 }

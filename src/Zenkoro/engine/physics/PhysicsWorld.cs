@@ -44,7 +44,8 @@ public sealed class PhysicsWorld : IDisposable
     static readonly Action<Component> TriggerEnterHook = static c => c.OnTriggerEnter2D(c.Engine.Physics._hookOther!);
     static readonly Action<Component> TriggerStayHook = static c => c.OnTriggerStay2D(c.Engine.Physics._hookOther!);
     static readonly Action<Component> TriggerExitHook = static c => c.OnTriggerExit2D(c.Engine.Physics._hookOther!);
-    static readonly IComparer<PhysicsBody> ByDepth = Comparer<PhysicsBody>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    // A delegate, not a comparer: sorting with a comparer wraps it in a new delegate every time.
+    static readonly Comparison<PhysicsBody> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly GameEngine _engine;
     readonly World _world;
