@@ -10,6 +10,10 @@ internal static class Program
         {
             return StartupPairs.Run(rest, Console.Out);
         }
+        if (args is ["levels", .. var levelArgs])
+        {
+            return BusyLevels.Run(levelArgs, Console.Out);
+        }
         if (args is ["frames", .. var frameArgs])
         {
             return FramePairs.Run(frameArgs, Console.Out);

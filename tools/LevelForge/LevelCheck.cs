@@ -38,23 +38,16 @@ public sealed class LevelCheck
         int count = _options.Last - _options.First + 1;
         var outside = new bool[count];
         var log = new OrderedLog(_output, count);
-        int next = -1;
-        void Drive()
+        SideBySide.Run(count, _runner.Threads, i =>
         {
-            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
-            {
-                int level = _options.First + i;
-                var (low, high) = Band(plans[level - 1], records.GetValueOrDefault(level));
-                var stats = BatchStats.Of(_runner.Play(_options.OutDir, level, _options.Games, SeedMix.Of(_options.Seed, level, 0, 77)), null);
-                outside[i] = stats.WinRate < low - 1e-9 || stats.WinRate > high + 1e-9;
-                string forged = records.TryGetValue(level, out var r) ? r.WinRate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
-                log.Done(i, string.Create(CultureInfo.InvariantCulture,
-                    $"level {level}: bot win rate {stats.WinRate:0.00} over {stats.Games} games, band {low:0.00}-{high:0.00}, forged {forged}: {(outside[i] ? "OUT OF BAND" : "in band")}{Environment.NewLine}"));
-            }
-        }
-        var drivers = Enumerable.Range(0, Math.Min(_runner.Threads, count)).Select(_ => new Thread(Drive) { IsBackground = true }).ToList();
-        drivers.ForEach(d => d.Start());
-        drivers.ForEach(d => d.Join());
+            int level = _options.First + i;
+            var (low, high) = Band(plans[level - 1], records.GetValueOrDefault(level));
+            var stats = BatchStats.Of(_runner.Play(_options.OutDir, level, _options.Games, SeedMix.Of(_options.Seed, level, 0, 77)), null);
+            outside[i] = stats.WinRate < low - 1e-9 || stats.WinRate > high + 1e-9;
+            string forged = records.TryGetValue(level, out var r) ? r.WinRate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
+            log.Done(i, string.Create(CultureInfo.InvariantCulture,
+                $"level {level}: bot win rate {stats.WinRate:0.00} over {stats.Games} games, band {low:0.00}-{high:0.00}, forged {forged}: {(outside[i] ? "OUT OF BAND" : "in band")}{Environment.NewLine}"));
+        });
         for (int i = 0; i < count; i++)
         {
             if (outside[i])

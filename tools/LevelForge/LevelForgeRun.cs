@@ -50,20 +50,13 @@ public sealed class LevelForgeRun : IDisposable
             // Levels are forged side by side, each by its own driver thread; their games share the
             // runner's workers. A level's outcome depends only on its own plan and seeds, so the
             // files are the same however the levels interleave; the log comes out in level order.
-            int next = -1;
-            void Drive()
+            SideBySide.Run(count, _runner.Threads, i =>
             {
-                for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
-                {
-                    int level = _options.First + i;
-                    var lines = new StringWriter(CultureInfo.InvariantCulture);
-                    made[i] = Forge(plans[level - 1], Path.Combine(work, "L" + level.ToString(CultureInfo.InvariantCulture)), lines, out refused[i]);
-                    log.Done(i, lines.ToString());
-                }
-            }
-            var drivers = Enumerable.Range(0, Math.Min(_runner.Threads, count)).Select(_ => new Thread(Drive) { IsBackground = true }).ToList();
-            drivers.ForEach(d => d.Start());
-            drivers.ForEach(d => d.Join());
+                int level = _options.First + i;
+                var lines = new StringWriter(CultureInfo.InvariantCulture);
+                made[i] = Forge(plans[level - 1], Path.Combine(work, "L" + level.ToString(CultureInfo.InvariantCulture)), lines, out refused[i]);
+                log.Done(i, lines.ToString());
+            });
             for (int i = 0; i < count; i++)
             {
                 if (refused[i] is { } why)

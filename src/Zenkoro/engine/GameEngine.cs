@@ -407,67 +407,52 @@ public sealed class GameEngine : IDisposable
         Scenes.ProcessPending();
     }
 
+    Action<Component>? _destroyComponentNow;
+    Action<GameObject>? _destroyNow;
+
+    /// <summary>
+    /// Swaps the queue for its empty twin and destroys what it held: what the destroying queues goes
+    /// to the twin. A flush from inside a walk (a hook loading a scene) walks a copy instead.
+    /// </summary>
+    void Walk<T>(ref List<T> queue, ref List<T> spare, Action<T> destroy)
+    {
+        if (queue.Count == 0)
+        {
+            return;
+        }
+        List<T> walking;
+        if (_flushDepth == 0)
+        {
+            walking = queue;
+            (queue, spare) = (spare, walking);
+        }
+        else
+        {
+            walking = new List<T>(queue);
+            queue.Clear();
+        }
+        _flushDepth++;
+        try
+        {
+            foreach (var item in walking)
+            {
+                destroy(item);
+            }
+        }
+        finally
+        {
+            _flushDepth--;
+        }
+        walking.Clear();
+    }
+
     internal void FlushDestroyed()
     {
         // A hook of a destroyed object may destroy more; keep going until the queues are empty.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
-            // Each queue is swapped for its empty twin and walked: what the walk queues goes to the
-            // twin. A flush from inside a walk (a hook loading a scene) walks a copy instead.
-            if (_componentDestroyQueue.Count > 0)
-            {
-                List<Component> comps;
-                if (_flushDepth == 0)
-                {
-                    comps = _componentDestroyQueue;
-                    (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, comps);
-                }
-                else
-                {
-                    comps = new List<Component>(_componentDestroyQueue);
-                    _componentDestroyQueue.Clear();
-                }
-                _flushDepth++;
-                try
-                {
-                    foreach (var c in comps)
-                    {
-                        DestroyComponentNow(c);
-                    }
-                }
-                finally
-                {
-                    _flushDepth--;
-                }
-                comps.Clear();
-            }
-            if (_destroyQueue.Count > 0)
-            {
-                List<GameObject> objs;
-                if (_flushDepth == 0)
-                {
-                    objs = _destroyQueue;
-                    (_destroyQueue, _destroying) = (_destroying, objs);
-                }
-                else
-                {
-                    objs = new List<GameObject>(_destroyQueue);
-                    _destroyQueue.Clear();
-                }
-                _flushDepth++;
-                try
-                {
-                    foreach (var o in objs)
-                    {
-                        DestroyNow(o);
-                    }
-                }
-                finally
-                {
-                    _flushDepth--;
-                }
-                objs.Clear();
-            }
+            Walk(ref _componentDestroyQueue, ref _componentsDestroying, _destroyComponentNow ??= DestroyComponentNow);
+            Walk(ref _destroyQueue, ref _destroying, _destroyNow ??= DestroyNow);
         }
         Components.Compact();
     }
