@@ -8,6 +8,8 @@ namespace Zenkoro.Desktop;
 /// <summary>
 /// MonoGame's mouse, touch screen and keyboard to the engine's input: the mouse is finger 0 and the
 /// touches are fingers 1 and up, all in pixels of the letterboxed view with the origin at its lower left.
+/// The left button and the keys come from the window's events where it has them, so a click or a key
+/// tap quicker than a frame is still a press and a release.
 /// </summary>
 internal sealed class InputAdapter
 {
@@ -42,23 +44,39 @@ internal sealed class InputAdapter
         (Keys.RightShift, Key.RightShift),
     };
 
+    // Frames a poll may see the button up before the window's release event arrives.
+    const int LostReleaseFrames = 3;
+
     readonly InputState _input;
+    readonly KeyEvents _keys;
+    readonly MouseButtonQueue? _buttons;
     readonly Dictionary<int, int> _touchFingers = new();
     readonly bool[] _fingerUsed = new bool[32];
-    KeyboardState _keys;
+    readonly bool[] _altHeld = new bool[2];
     bool _mouseDown;
+    int _upInPoll;
     int _mouseX = int.MinValue, _mouseY = int.MinValue;
     int _wheel;
     bool _wheelKnown;
 
-    public InputAdapter(InputState input) => _input = input;
+    /// <param name="buttons">The left button's events; without them the button is polled.</param>
+    public InputAdapter(InputState input, KeyEvents keys, MouseButtonQueue? buttons)
+    {
+        _input = input;
+        _keys = keys;
+        _buttons = buttons;
+    }
 
-    /// <summary>Feeds one frame of device state; <paramref name="view"/> is the letterboxed view in window pixels.</summary>
-    public void Feed(MouseState mouse, KeyboardState keys, TouchCollection touches, Rectangle view)
+    /// <summary>
+    /// Feeds one frame: the mouse and touches as they are, and the key and button events heard since
+    /// the last frame (<see cref="KeyEvents.NextFrame"/> already taken); <paramref name="view"/> is
+    /// the letterboxed view in window pixels.
+    /// </summary>
+    public void Feed(MouseState mouse, TouchCollection touches, Rectangle view)
     {
         FeedMouse(mouse, view);
         FeedTouches(touches, view);
-        FeedKeys(keys);
+        FeedKeys();
     }
 
     /// <summary>The window lost focus: every finger lifts as cancelled and every key is let go.</summary>
@@ -66,7 +84,10 @@ internal sealed class InputAdapter
     {
         _input.CancelAll();
         _mouseDown = false;
-        _keys = default;
+        _upInPoll = 0;
+        _keys.Forget();
+        Array.Clear(_altHeld);
+        _buttons?.Clear();
         _touchFingers.Clear();
         Array.Clear(_fingerUsed);
         _wheelKnown = false;
@@ -83,7 +104,26 @@ internal sealed class InputAdapter
         {
             _input.MouseMove(x, y);
         }
-        bool down = m.LeftButton == ButtonState.Pressed;
+        if (_buttons is null)
+        {
+            PollButton(m.LeftButton == ButtonState.Pressed, moved, x, y);
+        }
+        else
+        {
+            ButtonEvents(m.LeftButton == ButtonState.Pressed, moved, x, y, view);
+        }
+
+        if (_wheelKnown && m.ScrollWheelValue != _wheel)
+        {
+            // SDL reports 120 per notch; up is positive.
+            _input.Scroll((m.ScrollWheelValue - _wheel) / 120f);
+        }
+        _wheel = m.ScrollWheelValue;
+        _wheelKnown = true;
+    }
+
+    void PollButton(bool down, bool moved, float x, float y)
+    {
         if (down && !_mouseDown)
         {
             _input.PointerDown(0, x, y);
@@ -97,14 +137,42 @@ internal sealed class InputAdapter
             _input.PointerUp(0, x, y);
         }
         _mouseDown = down;
+    }
 
-        if (_wheelKnown && m.ScrollWheelValue != _wheel)
+    /// <summary>Each press and release where it happened, then a drag to where the mouse is now.</summary>
+    void ButtonEvents(bool downInPoll, bool moved, float x, float y, Rectangle view)
+    {
+        bool heard = false;
+        while (_buttons!.TryTake(out var e))
         {
-            // SDL reports 120 per notch; up is positive.
-            _input.Scroll((m.ScrollWheelValue - _wheel) / 120f);
+            heard = true;
+            float ex = e.X - view.X;
+            float ey = view.Y + view.Height - e.Y;
+            if (e.Down && !_mouseDown)
+            {
+                _input.PointerDown(0, ex, ey);
+                _mouseDown = true;
+                moved = ex != x || ey != y;
+            }
+            else if (!e.Down && _mouseDown)
+            {
+                _input.PointerUp(0, ex, ey);
+                _mouseDown = false;
+            }
         }
-        _wheel = m.ScrollWheelValue;
-        _wheelKnown = true;
+        if (_mouseDown && moved)
+        {
+            _input.PointerMove(0, x, y);
+        }
+        // A release the window never reported (let go over another program, say): after a few
+        // frames of the button up in the poll with nothing heard, it counts as let go there.
+        _upInPoll = _mouseDown && !downInPoll && !heard ? _upInPoll + 1 : 0;
+        if (_upInPoll >= LostReleaseFrames)
+        {
+            _input.PointerUp(0, x, y);
+            _mouseDown = false;
+            _upInPoll = 0;
+        }
     }
 
     void FeedTouches(TouchCollection touches, Rectangle view)
@@ -165,26 +233,44 @@ internal sealed class InputAdapter
         return -1;
     }
 
-    void FeedKeys(KeyboardState now)
+    void FeedKeys()
     {
-        bool alt = now.IsKeyDown(Keys.LeftAlt) || now.IsKeyDown(Keys.RightAlt);
-        foreach (var (from, to) in KeyTable)
+        foreach (var (from, down) in _keys.Transitions)
         {
-            bool was = _keys.IsKeyDown(from), isDown = now.IsKeyDown(from);
-            if (isDown && !was)
+            var to = KeyOf(from);
+            if (to is Key.LeftAlt or Key.RightAlt)
+            {
+                _altHeld[to == Key.LeftAlt ? 0 : 1] = down;
+            }
+            if (to == Key.None)
+            {
+                continue;
+            }
+            if (down)
             {
                 // Alt+Enter belongs to the window (full screen), not to the game.
-                if (to == Key.Enter && alt)
+                if (to == Key.Enter && (_altHeld[0] || _altHeld[1]))
                 {
                     continue;
                 }
                 _input.KeyDown(to);
             }
-            else if (!isDown && was)
+            else
             {
                 _input.KeyUp(to);
             }
         }
-        _keys = now;
+    }
+
+    static Key KeyOf(Keys key)
+    {
+        foreach (var (from, to) in KeyTable)
+        {
+            if (from == key)
+            {
+                return to;
+            }
+        }
+        return Key.None;
     }
 }

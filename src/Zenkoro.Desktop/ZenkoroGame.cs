@@ -32,7 +32,8 @@ internal sealed class ZenkoroGame : Game
     Renderer? _renderer;
     DebugTools? _debug;
     Rectangle _view;
-    KeyboardState _keys;
+    readonly KeyEvents _keys = new();
+    readonly MouseButtonQueue _buttons = new();
     bool _handCursor;
     bool _resizing;
     bool _fontApplied;
@@ -101,6 +102,8 @@ internal sealed class ZenkoroGame : Game
         Window.Title = "Zenkoro";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => _keys.Down(e.Key);
+        Window.KeyUp += (_, e) => _keys.Up(e.Key);
         Deactivated += (_, _) => OnBackground(true);
         Activated += (_, _) => OnBackground(false);
     }
@@ -197,7 +200,7 @@ internal sealed class ZenkoroGame : Game
             StartupTrace.Mark("first scene ready");
         }
         EnsureEngine();
-        _input = new InputAdapter(_engine.Input);
+        _input = new InputAdapter(_engine.Input, _keys, SdlMouseWatch.Install(_buttons) ? _buttons : null);
         _pad = new PadAdapter(_engine.Input, _engine.LogSink);
         base.Initialize();
         FitGlLimits();
@@ -290,18 +293,21 @@ internal sealed class ZenkoroGame : Game
         _debug!.Stats.BeginUpdate();
         ApplyFontWhenReady(TimeSpan.Zero);
         UpdateView();
-        var keys = Keyboard.GetState();
+        _keys.NextFrame();
         bool active = IsActive || _options.FixedStep;
         if (IsActive)
         {
             TouchPanel.DisplayWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
             TouchPanel.DisplayHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
-            _input.Feed(Mouse.GetState(), keys, TouchPanel.GetState(), _view);
+            _input.Feed(Mouse.GetState(), TouchPanel.GetState(), _view);
             _pad.Poll();
-            WindowKeys(keys);
+            WindowKeys();
         }
-        _debug.Keys(keys, active);
-        _keys = keys;
+        else
+        {
+            _buttons.Clear();
+        }
+        _debug.Keys(_keys, active);
 
         float real = _options.FixedStep ? FixedFrame : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var frame = _debug.Slow.FrameTime(real, _engine.Time.fixedDeltaTime);
@@ -461,15 +467,15 @@ internal sealed class ZenkoroGame : Game
         _renderer.Text.SetFont(result.Fonts);
     }
 
-    void WindowKeys(KeyboardState keys)
+    void WindowKeys()
     {
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool f11 = keys.IsKeyDown(Keys.F11) && !_keys.IsKeyDown(Keys.F11);
-        if (keys.IsKeyDown(Keys.F12) && !_keys.IsKeyDown(Keys.F12))
+        bool alt = _keys.Held(Keys.LeftAlt) || _keys.Held(Keys.RightAlt) || _keys.Pressed(Keys.LeftAlt) || _keys.Pressed(Keys.RightAlt);
+        bool f11 = _keys.Pressed(Keys.F11);
+        if (_keys.Pressed(Keys.F12))
         {
             _shotAsked = true;
         }
-        bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_keys.IsKeyDown(Keys.Enter);
+        bool altEnter = alt && _keys.Pressed(Keys.Enter);
         if (f11 || altEnter)
         {
             ToggleFullScreen();
@@ -588,6 +594,7 @@ internal sealed class ZenkoroGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        SdlMouseWatch.Remove();
         KeepWindowState();
         if (MemoryReport.Wanted)
         {

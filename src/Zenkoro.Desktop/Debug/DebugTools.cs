@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Input;
 using Zenkoro.Desktop.Rendering;
 using Zenkoro.Engine;
 
@@ -10,7 +9,6 @@ internal sealed class DebugTools
     readonly GameEngine _engine;
     readonly PhysicsOverlay _physics;
     readonly StatsOverlay _statsOverlay;
-    KeyboardState _previous;
 
     public DebugTools(GameEngine engine, Renderer renderer)
     {
@@ -25,32 +23,28 @@ internal sealed class DebugTools
 
     public SlowMotion Slow { get; } = new();
 
-    public void Keys(KeyboardState now, bool active)
+    public void Keys(KeyEvents keys, bool active)
     {
         if (!active)
         {
-            _previous = default;
             return;
         }
-        if (Pressed(now, Microsoft.Xna.Framework.Input.Keys.F1))
+        if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.F1))
         {
             _physics.Visible = !_physics.Visible;
         }
-        if (Pressed(now, Microsoft.Xna.Framework.Input.Keys.F2))
+        if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.F2))
         {
             _statsOverlay.Visible = !_statsOverlay.Visible;
         }
-        if (Pressed(now, Microsoft.Xna.Framework.Input.Keys.F3))
+        if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.F3))
         {
             Slow.Toggle();
             _engine.Time.timeScale = Slow.Slow ? SlowMotion.Scale : 1f;
         }
-        if (Pressed(now, Microsoft.Xna.Framework.Input.Keys.OemPeriod))
+        if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.OemPeriod))
         {
             Slow.Step();
         }
-        _previous = now;
     }
-
-    bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_previous.IsKeyDown(key);
 }

@@ -5,7 +5,8 @@ namespace Zenkoro.Engine;
 /// <summary>
 /// Touches with phases, built once a frame from the host's pointer events (the mouse is finger 0),
 /// plus keys, the mouse wheel and a game pad. A press and release inside one frame still shows as
-/// Began in one frame and Ended in the next. Touches that start on a UI button are the UI's: the
+/// Began in one frame and Ended in the next; a key that goes down and up (or twice down) between two
+/// frames is pressed in one frame and let go in the next. Touches that start on a UI button are the UI's: the
 /// game's <see cref="touchCount"/> leaves them out. The pad's buttons also act as the keys they
 /// stand for (<see cref="KeyOf"/>), so whatever answers a key answers the pad too.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class InputState
     readonly HashSet<Key> _pressedNow = new();
     readonly HashSet<Key> _releasedNow = new();
     readonly Queue<(Key key, bool down)> _keyEvents = new();
+    readonly HashSet<Key> _keysChanged = new();
     readonly Queue<(PadButton button, bool down)> _padEvents = new();
     readonly HashSet<PadButton> _padHeld = new();
     readonly HashSet<PadButton> _padPressedNow = new();
@@ -325,9 +327,17 @@ public sealed class InputState
         }
         _pressedNow.Clear();
         _releasedNow.Clear();
+        _keysChanged.Clear();
         while (_keyEvents.Count > 0)
         {
-            var (key, down) = _keyEvents.Dequeue();
+            var (key, down) = _keyEvents.Peek();
+            // A key that already went down or up this frame keeps the rest for the next one, so
+            // two quick presses are two presses.
+            if (!_keysChanged.Add(key))
+            {
+                break;
+            }
+            _keyEvents.Dequeue();
             if (down)
             {
                 if (_held.Add(key))

@@ -3,7 +3,8 @@ namespace Zenkoro.E2E;
 /// <summary>
 /// The test assembly doubles as a helper program for checks that need a process of their own:
 /// <c>dotnet Zenkoro.E2E.dll sound-check</c> plays a tone through the real audio output,
-/// <c>sound-check-loud</c> one effect and then four more at once.
+/// <c>sound-check-loud</c> one effect and then four more at once, <c>quick-input</c> the quickest
+/// click and key tap on the title.
 /// </summary>
 internal static class Program
 {
@@ -17,11 +18,15 @@ internal static class Program
         {
             return SoundCheck.RunLoud();
         }
+        if (args.Length == 1 && args[0] == "quick-input")
+        {
+            return QuickInput.Run();
+        }
         if (args.Length == 3 && args[0] == "panel-shot")
         {
             return PanelShots.Run(args[1], args[2]);
         }
-        Console.Error.WriteLine("usage: Zenkoro.E2E sound-check | sound-check-loud | panel-shot STATE FILE (the tests themselves run through dotnet test)");
+        Console.Error.WriteLine("usage: Zenkoro.E2E sound-check | sound-check-loud | quick-input | panel-shot STATE FILE (the tests themselves run through dotnet test)");
         return 2;
     }
 }
