@@ -242,13 +242,21 @@ public sealed class AudioManager : Singleton<AudioManager>
         _ => null,
     };
 
+    // A carrier's name made once a clip: a burst plays one sound a bubble.
+    readonly Dictionary<AudioClip, string> _carrierNames = new();
+
     AudioSource? PlayOn(AudioClip? clip, float volume, bool isLoop, AudioBus bus)
     {
         if (clip is null || IsDestroyed)
         {
             return null;
         }
-        var carrier = new GameObject(Engine, "Audio: " + clip.name, template: false);
+        if (!_carrierNames.TryGetValue(clip, out var carrierName))
+        {
+            carrierName = "Audio: " + clip.name;
+            _carrierNames[clip] = carrierName;
+        }
+        var carrier = new GameObject(Engine, carrierName, template: false);
         carrier.transform.position = transform.position;
         carrier.transform.SetParent(transform, true);
         var source = carrier.AddComponent<AudioSource>();
