@@ -39,6 +39,107 @@ internal static class LinkedPieceArt
         yield return new SpriteRecipe("laser_glow", 16f, 30f, (c, w, h) => LaserGlow(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "laser beam's halo, stretch along x" };
         yield return new SpriteRecipe("track_glow", 66f, 112f, (c, w, h) => TrackGlow(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "left energy track's glow over its three cells (flipped for the right)" };
         yield return new SpriteRecipe("fx_heart", 24f, 24f, (c, w, _) => Heart(c, w)) { Group = ArtCatalog.PlayGroup, Note = "heart particle (tint it)" };
+        yield return Guide("guide_windmill", "guide: sails bounce the shot", GuideWindmill);
+        yield return Guide("guide_bounce", "guide: a board bounces the shot", GuideBounce);
+        yield return Guide("guide_laser", "guide: a beam burns the shot", GuideLaser);
+        yield return Guide("guide_scheme", "guide: the hammer swings and knocks", GuideScheme);
+        yield return Guide("guide_track", "guide: a track throws the shot up", GuideTrack);
+    }
+
+    const float GuideSize = 100f;
+
+    static SpriteRecipe Guide(string name, string note, Action<SKCanvas> draw) =>
+        new(name, GuideSize, GuideSize, (c, _, _) => draw(c)) { Group = ArtCatalog.PlayGroup, Note = note };
+
+    /// <summary>A shot's way on a guide picture: bold white dots with a dark rim, ending in an arrowhead.</summary>
+    static void ShotPath(SKCanvas c, params SKPoint[] points)
+    {
+        using var rim = Ink.Fill(Ink.Alpha(Palette.Ink, 0.55f));
+        using var dot = Ink.Fill(SKColors.White);
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            float len = SKPoint.Distance(a, b);
+            int n = Math.Max(1, (int)(len / 8f));
+            bool last = i + 2 == points.Length;
+            for (int k = 0; k < (last ? n - 1 : n); k++)
+            {
+                float t = k / (float)n;
+                float x = a.X + ((b.X - a.X) * t), y = a.Y + ((b.Y - a.Y) * t);
+                c.DrawCircle(x, y, 3.4f, rim);
+                c.DrawCircle(x, y, 2.4f, dot);
+            }
+        }
+        var p = points[^2];
+        var q = points[^1];
+        using var head = Shapes.Arrow(p.X + ((q.X - p.X) * 0.55f), p.Y + ((q.Y - p.Y) * 0.55f), q.X, q.Y, 2f, 11f);
+        Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
+    }
+
+    static void Shot(SKCanvas c, float x, float y, float r, int colour) => ArtReuse.Draw(c, "bubble_" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, 2f * r);
+
+    static void GuideWindmill(SKCanvas c)
+    {
+        ArtReuse.Draw(c, "ball_48", 58f, 40f, 26f);
+        ArtReuse.Draw(c, ArtNames.WindmillSails(48), 58f, 40f, 76f);
+        Shot(c, 14f, 90f, 8f, 3);
+        ShotPath(c, new SKPoint(18f, 82f), new SKPoint(44f, 42f), new SKPoint(12f, 16f));
+    }
+
+    static void GuideBounce(SKCanvas c)
+    {
+        // A right board as the game turns it (up and to the right from its lower end).
+        ArtReuse.DrawAtPivot(c, "ball_69", 52f, 66f, 0.9f, 120f);
+        Shot(c, 66f, 94f, 8f, 1);
+        ShotPath(c, new SKPoint(64f, 86f), new SKPoint(57f, 56f), new SKPoint(94f, 44f));
+    }
+
+    static void GuideLaser(SKCanvas c)
+    {
+        using (var glow = Ink.Stroke(Ink.Alpha(Laser, 0.45f), 12f))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            c.DrawLine(18f, 44f, 82f, 44f, glow);
+        }
+        using (var core = Ink.Stroke(new SKColor(0xFF, 0xE4, 0xEA), 3.5f))
+        {
+            c.DrawLine(18f, 44f, 82f, 44f, core);
+        }
+        ArtReuse.Draw(c, "ball_91", 12f, 44f, 24f);
+        ArtReuse.Draw(c, "ball_92", 88f, 44f, 24f);
+        ShotPath(c, new SKPoint(50f, 94f), new SKPoint(50f, 58f));
+        // The shot bursts where it meets the beam.
+        using var burst = Shapes.Star(50f, 44f, 13f, 5.5f, 8, -90f);
+        Spheres.Icon(c, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1.2f, 0f, 0.2f);
+    }
+
+    static void GuideScheme(SKCanvas c)
+    {
+        using (var arc = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.45f), 2f))
+        {
+            arc.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 4f }, 0f);
+            c.DrawArc(new SKRect(50f - 58f, 16f - 58f, 50f + 58f, 16f + 58f), 50f, 80f, false, arc);
+        }
+        ArtReuse.DrawAtPivot(c, "scheme_hammer", 50f, 18f, 0.85f, -28f);
+        ArtReuse.Draw(c, "ball_47", 50f, 14f, 22f);
+        Shot(c, 80f, 78f, 9f, 4);
+        using var star = Shapes.Star(66f, 72f, 7f, 3f, 5, -90f);
+        Spheres.Icon(c, star, Palette.Gold, Palette.GoldDeep, 1f, 0f, 0.2f);
+    }
+
+    static void GuideTrack(SKCanvas c)
+    {
+        const float k = 0.62f;
+        float bx = 28f, by = 50f;
+        float x = bx + (21f * k), top = by - (Pitch * k), bottom = by + (Pitch * k);
+        ArtReuse.Draw(c, "bubble_73", x, top, 42f * k);
+        ArtReuse.Draw(c, "bubble_75", x, bottom, 42f * k);
+        ArtReuse.DrawAtPivot(c, "track_glow", bx + (10.5f * k), by, k);
+        ArtReuse.Draw(c, "ball_74", bx, by, 42f * k);
+        ShotPath(c, new SKPoint(x, 100f), new SKPoint(x, bottom + 10f));
+        // Out of the top, up and away at the throw's slope (0.5 across for 0.7 up).
+        ShotPath(c, new SKPoint(x + 8f, top - 10f), new SKPoint(x + 8f + 50f, top - 10f - (70f * 0.4f)));
     }
 
     /// <summary>
@@ -203,7 +304,7 @@ internal static class LinkedPieceArt
 
     static void LaserGlow(SKCanvas c, float w, float h)
     {
-        var colors = new[] { Ink.Alpha(Laser, 0f), Ink.Alpha(Laser, 0.35f), Ink.Alpha(new SKColor(0xFF, 0x9A, 0xAE), 0.75f), Ink.Alpha(Laser, 0.35f), Ink.Alpha(Laser, 0f) };
+        var colors = new[] { Ink.Alpha(Laser, 0f), Ink.Alpha(Laser, 0.45f), Ink.Alpha(new SKColor(0xFF, 0x6A, 0x85), 0.95f), Ink.Alpha(Laser, 0.45f), Ink.Alpha(Laser, 0f) };
         using var g = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), colors, new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
         c.DrawRect(0, 0, w, h, p);

@@ -18,7 +18,7 @@ public sealed partial class BubbleManager
         }
     }
 
-    /// <summary>A copy of an effect template at a position; it goes once it has surely played.</summary>
+    /// <summary>An effect of the board's pieces at a position, from the bubble pool (it returns there itself once played).</summary>
     public void ShowPieceEffect(string template, Vector3 at)
     {
         var t = Engine.Resources.Load(template);
@@ -26,7 +26,7 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        var copy = Instantiate(t, at);
+        var copy = ballPool.Spawn(t, at);
         copy.SetActive(true);
         _emitters.Clear();
         copy.GetComponentsInChildren(_emitters);
@@ -35,7 +35,6 @@ public sealed partial class BubbleManager
             emitter.Play();
         }
         _emitters.Clear();
-        Destroy(copy, 2.5f);
     }
 
     /// <summary>

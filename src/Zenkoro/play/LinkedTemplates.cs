@@ -183,14 +183,37 @@ public static class LinkedTemplates
         const float length = 8f * G.radius;
         var light = Child(e, g, Laser.BeamChild, new Vector3(length / 2f, 0, -0.4f), "laser_beam", 4);
         var look = light.GetComponent<SpriteRenderer>()!;
-        look.size = new Vector2(length - 28f, 12f);
+        look.size = new Vector2(length - 28f, 14f);
         look.blend = BlendMode.Additive;
         var halo = Child(e, light, "halo", Vector3.Zero, "laser_glow", 4);
         var haloLook = halo.GetComponent<SpriteRenderer>()!;
-        haloLook.size = new Vector2(length - 20f, 30f);
+        haloLook.size = new Vector2(length - 20f, 36f);
         haloLook.blend = BlendMode.Additive;
-        haloLook.color = new Color(1, 1, 1, 0.7f);
+        haloLook.color = new Color(1, 1, 1, 0.9f);
         light.AddComponent<LaserFlicker>().halo = haloLook;
+        // Sparks spit where the beam leaves the emitter and where it strikes the partner.
+        foreach (float end in new[] { -1f, 1f })
+        {
+            var sparks = Child(e, light, end < 0 ? "sparksOut" : "sparksIn", new Vector3(end * ((length / 2f) - 16f), 0, 0));
+            var p = sparks.AddComponent<ParticleEmitter>();
+            p.sprite = S(e, "fx_spark");
+            p.capacity = 24;
+            p.burst = 0;
+            p.rate = 16;
+            p.loop = true;
+            p.speedMin = 30;
+            p.speedMax = 90;
+            p.lifetimeMin = 0.15f;
+            p.lifetimeMax = 0.3f;
+            p.startSize = 7;
+            p.endSize = 1;
+            p.startColor = new Color(1f, 0.75f, 0.8f, 0.95f);
+            p.endColor = new Color(1f, 0.25f, 0.35f, 0f);
+            p.gravity = Vector2.Zero;
+            p.angle = end < 0 ? 0f : 180f;
+            p.spread = 120f;
+            p.sortingOrder = 5;
+        }
         light.layer = PlayScene.LaserLayer;
         var box = light.AddComponent<BoxCollider2D>();
         box.size = new Vector2(length - 30f, 8f);
@@ -217,7 +240,7 @@ public static class LinkedTemplates
 
     static void RegisterEffects(GameEngine e)
     {
-        var r = e.Resources;
+        var r = new EffectRegistry(e.Resources);
         var wood = Color.FromHex("#C98A4B");
         r.RegisterTemplate(Windmill.BreakEffect, eng => EffectKit.Group(eng, "windmill_break",
             EffectKit.Burst(eng, "chips", "fx_soft", wood, 22, 80, 240, 0.7f, 10, 3, gravity: -500f, blend: BlendMode.Alpha, order: 22, radius: 30f),
@@ -243,6 +266,17 @@ public static class LinkedTemplates
             EffectKit.Burst(eng, "hearts", "fx_heart", Color.FromHex("#FF7EA8"), 10, 50, 130, 1.1f, 14, 8, gravity: 90f, spread: 120f, angle: 90f, blend: BlendMode.Alpha, order: 26, radius: 16f),
             EffectKit.Burst(eng, "stars", "fx_twinkle", Color.FromHex("#FFE38A"), 16, 60, 180, 0.9f, 16, 2, gravity: 20f, order: 26, radius: 12f),
             EffectKit.Pulse(eng, "glow", "fx_flash", Color.FromHex("#FFF4C2"), 140, 1.4f, 0.5f, 25)));
+    }
+
+    /// <summary>Registers effect templates that return themselves to the pool once played.</summary>
+    sealed class EffectRegistry(ResourceRegistry resources)
+    {
+        public void RegisterTemplate(string path, Func<GameEngine, GameObject> build) => resources.RegisterTemplate(path, eng =>
+        {
+            var g = build(eng);
+            g.AddComponent<PieceEffectLife>();
+            return g;
+        });
     }
 
     static GameObject Flash(GameEngine e, string name, string hex) => EffectKit.Group(e, name,

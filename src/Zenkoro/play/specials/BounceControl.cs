@@ -24,7 +24,39 @@ public sealed class BounceControl : Component
     /// <summary>The board's picture.</summary>
     public GameObject? child;
 
-    protected internal override void Start() => _m = Deflection.Manager(this);
+    // Time into the board's spring after a hit (out to the big size and back, 0.1 s each way); negative at rest.
+    float _spring = -1f;
+
+    const float SpringHalf = 0.1f;
+
+    // The picture's own scale (a right board's is flipped so its lit edge faces up).
+    Vector3 _rest = Vector3.One;
+
+    protected internal override void Start()
+    {
+        _m = Deflection.Manager(this);
+        if (child.Alive())
+        {
+            _rest = child!.transform.localScale;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (_spring < 0f || !child.Alive())
+        {
+            return;
+        }
+        _spring += Time.deltaTime;
+        float f = _spring < SpringHalf ? _spring / SpringHalf : Math.Max(0f, 2f - (_spring / SpringHalf));
+        float k = Easing.Evaluate(Ease.InOutSine, f);
+        child!.transform.localScale = _rest * Vector3.Lerp(Vector3.One, scaleTemp, k);
+        if (_spring >= 2f * SpringHalf)
+        {
+            _spring = -1f;
+            child.transform.localScale = _rest;
+        }
+    }
 
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -36,12 +68,6 @@ public sealed class BounceControl : Component
         setPointTemp = Deflection.PointOf(collision, this);
         _m!.PlayEffect(bomb);
         _m.ShowPieceEffect(ContactEffect, setPointTemp);
-        if (child.Alive())
-        {
-            var look = child!.transform;
-            Engine.Tweens.Kill(child);
-            Engine.Tweens.Scale(look, scaleTemp, 0.1f).SetEase(Ease.InOutSine)
-                .OnComplete(() => Engine.Tweens.Scale(look, Vector3.One, 0.1f).SetEase(Ease.InOutSine));
-        }
+        _spring = 0f;
     }
 }

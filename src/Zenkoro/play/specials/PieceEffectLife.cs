@@ -1,0 +1,31 @@
+using Zenkoro.Engine;
+
+namespace Zenkoro.Play.Specials;
+
+/// <summary>A pooled effect of the board's pieces: once it has played it goes back to the bubble pool, ready for the next contact.</summary>
+public sealed class PieceEffectLife : Component
+{
+    public float seconds = 1.2f;
+
+    float _t;
+
+    protected internal override void OnEnable() => _t = 0;
+
+    protected internal override void Update()
+    {
+        _t += Time.deltaTime;
+        if (_t < seconds)
+        {
+            return;
+        }
+        var pool = Engine.Pools["poolBall"];
+        if (pool is not null && pool.IsSpawned(gameObject))
+        {
+            pool.Despawn(gameObject);
+        }
+        else
+        {
+            Destroy(gameObject);
+        }
+    }
+}
