@@ -100,7 +100,7 @@ public static class G
     public const string taskShootNumber = "TaskShootNumber";
     public const string taskBatterNumber = "TaskBatterNumber";
 
-    /// <summary>The tutorial page keys: guide_1 … guide_33 are "guide_Panel_N_edit", guide_34 has no underscore before "edit".</summary>
+    /// <summary>The tutorial page keys: guide_1 … guide_33 (and the later 35, 36) are "guide_Panel_N_edit", guide_34 has no underscore before "edit".</summary>
     public static string guide(int n) => n == 34 ? "guide_Panel_34edit" : "guide_Panel_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_edit";
 
     public static readonly string guide_1 = guide(1);

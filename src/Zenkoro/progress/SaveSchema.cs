@@ -55,7 +55,8 @@ public static class SaveSchema
         {
             keys.Add(SaveKey.Whole(G.level_star + level.ToString(CultureInfo.InvariantCulture), 0, 0, 3));
         }
-        for (int page = 1; page <= 34; page++)
+        // Pages 35 and 36 (the scheme obstacle, the energy track) follow the 34 the guide began with.
+        for (int page = 1; page <= 36; page++)
         {
             keys.Add(SaveKey.Switch(G.guide(page), 0));
         }

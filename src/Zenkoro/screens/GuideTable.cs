@@ -29,8 +29,12 @@ public static class GuideTable
         new(90, "guide_Panel_20_edit", "PanelGuide/Panel_20", true),
         new(91, "guide_Panel_30_edit", "PanelGuide/Panel_30", false),
         new(201, "guide_Panel_21_edit", "PanelGuide/Panel_21", true),
+        new(202, "guide_Panel_36_edit", "PanelGuide/Panel_36", false),
         new(214, "guide_Panel_22_edit", "PanelGuide/Panel_22", true),
+        new(231, "guide_Panel_35_edit", "PanelGuide/Panel_35", false),
+        new(232, "guide_Panel_31_edit", "PanelGuide/Panel_31", false),
         new(241, "guide_Panel_23_edit", "PanelGuide/Panel_23", false),
+        new(253, "guide_Panel_33_edit", "PanelGuide/Panel_33", false),
         new(263, "guide_Panel_24_edit", "PanelGuide/Panel_24", false),
         new(281, "guide_Panel_25_edit", "PanelGuide/Panel_25", false),
     }.ToDictionary(e => e.Level);

@@ -14,6 +14,9 @@ public sealed class SchemeSwing : Component
 
     float _t;
 
+    /// <summary>The swing's own angle <paramref name="secondsAhead"/> from now (what a player watching it could foresee).</summary>
+    public float AngleAhead(float secondsAhead) => amplitude * MathF.Sin((_t + secondsAhead) * MathF.Tau / period);
+
     // Obstacles across the board swing out of step with each other, the same way every game.
     protected internal override void Start() => _t = (transform.position.X + (G.width / 2f)) / G.width * period;
 
@@ -24,6 +27,6 @@ public sealed class SchemeSwing : Component
             return;
         }
         _t += Time.fixedDeltaTime;
-        transform.localAngle = amplitude * MathF.Sin(_t * MathF.Tau / period);
+        transform.localAngle = AngleAhead(0f);
     }
 }
