@@ -198,6 +198,11 @@ public sealed class LevelForgeRun : IDisposable
                 // A creator is counted once, by its machine, not by its three cells.
                 continue;
             }
+            if (e?.Placement == ElementInfo.Whole && !WholePlacement.IsAnchor(code))
+            {
+                // So is every object of more than one cell, by its hub, visible cell, lower end or emitter.
+                continue;
+            }
             string name = e?.Name ?? code.ToString(CultureInfo.InvariantCulture);
             counts[name] = counts.GetValueOrDefault(name) + 1;
         }

@@ -34,11 +34,15 @@ public sealed class BoardSnapshot
 
     public readonly List<Vector2> Monsters = new();
 
+    /// <summary>The beams, boards, sails, hammers and tracks that turn, catch or burn a shot.</summary>
+    public readonly PieceMap Pieces = new();
+
     /// <summary>Rows the model may need below the lowest bubble (a shot lands at most one row lower).</summary>
     const int Spare = 3;
 
     public void Capture(BubbleManager m)
     {
+        Pieces.Capture(m);
         var grid = m._grid;
         MaxRow = grid.MaxRow;
         int need = Math.Max(MaxRow + 1 + Spare, 4);

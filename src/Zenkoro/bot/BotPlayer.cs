@@ -201,6 +201,13 @@ public sealed class BotPlayer
             2 => 0.25f,
             _ => 0f,
         };
-        return ShotValue.Of(o, s) - narrow;
+        // A bubble parked in a hammer's swing is soon knocked out again.
+        float swing = 0f;
+        if (s.Pieces.Hammers.Count > 0)
+        {
+            var p = HexGrid.IndexToPosition(s.Rect, run.Cell.row, run.Cell.col, 0f);
+            swing = s.Pieces.InSwing(new System.Numerics.Vector2(p.X, p.Y)) ? 1f : 0f;
+        }
+        return ShotValue.Of(o, s) - narrow - swing;
     }
 }

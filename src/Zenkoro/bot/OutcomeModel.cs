@@ -181,9 +181,14 @@ public sealed partial class OutcomeModel
         {
             top++;
         }
-        if (t == 51)
+        if (t is 51 or 55 or 56)
         {
             rescued++;
+        }
+        if (s.Kind == 3 && NextToAnimal(cell))
+        {
+            // What holds an animal up: taking it brings the rescue nearer.
+            support++;
         }
         if (s.Monsters.Count > 0 && HoldsAt(s, cell, shotAt, out var p))
         {
@@ -197,6 +202,10 @@ public sealed partial class OutcomeModel
             }
         }
         _codes[cell.row, cell.col] = 0;
+        if (!_dropping && LinkedObjects.IsLinked(t))
+        {
+            TakeRestOfObject(s, cell, t, shotAt, ref count, ref top, ref rescued, ref support);
+        }
     }
 
     /// <summary>A lightning bubble beside the parked shot strikes every bubble of the shot's colour in the lowest ten rows.</summary>
@@ -306,6 +315,8 @@ public sealed partial class OutcomeModel
             }
         }
         int dropped = 0;
+        // Cut loose, each cell goes its own way (the game rescues the animals and drops the rest).
+        _dropping = true;
         for (int r = 0; r < _rows; r++)
         {
             for (int c = 0; c < BoardSnapshot.Cols; c++)
@@ -316,6 +327,7 @@ public sealed partial class OutcomeModel
                 }
             }
         }
+        _dropping = false;
         return dropped;
     }
 

@@ -7,6 +7,9 @@ namespace Zenkoro.Bot;
 /// Where a shot fired at an angle parks: the flight step of the play scene (22 units a step,
 /// mirrored at the walls, stopped within reach of a bubble of the lowest 13 rows or at the top,
 /// stepped back out of an occupied cell), replayed on a snapshot with nothing of the game touched.
+/// The board's pieces act as in the game: a beam burns the shot (no landing: a wasted shot), a
+/// board, a blade or a hammer mirrors it (the turning ones where they will have turned to), a
+/// track's intake throws it up out of the track's top.
 /// </summary>
 public static class ShotGeometry
 {
@@ -26,7 +29,12 @@ public static class ShotGeometry
         float left = rect.left + R;
         float right = rect.right - R;
         float top = rect.top - R;
-        for (int step = 0; step < 400; step++)
+        var pieces = s.Pieces.Any ? s.Pieces : null;
+        // Steps since the choice (the turning pieces go on turning while the shot flies or is carried).
+        int clock = 0;
+        int carried = 0;
+        int touching = -1;
+        for (int step = 0; step < 400; step++, clock++)
         {
             float a = x + (speed * dx);
             if (a < left)
@@ -56,7 +64,42 @@ public static class ShotGeometry
             }
             if (!park)
             {
-                park = Colliding(s, a, c);
+                park = Colliding(s, a, c, carried > 0);
+            }
+            // The game parks the shot in the flight step, before the pieces feel it in the physics step.
+            if (pieces is not null && !park)
+            {
+                var at = new Vector2(a, c);
+                if (pieces.Burns(at))
+                {
+                    return false;
+                }
+                carried = Math.Max(0, carried - 1);
+                if (carried == 0 && pieces.Catches(at, out var intake))
+                {
+                    // Two moves of 0.1 s through the tube, then out of the top; the tube is no wall for five steps.
+                    x = intake.Throw.X;
+                    y = intake.Throw.Y;
+                    dx = intake.Direction.X;
+                    dy = intake.Direction.Y;
+                    clock += 10;
+                    carried = 5;
+                    continue;
+                }
+                int piece = pieces.Touches(at, clock, out var normal);
+                if (piece >= 0 && piece != touching)
+                {
+                    // The contact's step moves the shot there; the next takes the mirrored direction without moving.
+                    float along = (dx * normal.X) + (dy * normal.Y);
+                    dx -= 2f * along * normal.X;
+                    dy -= 2f * along * normal.Y;
+                    touching = piece;
+                    x = a;
+                    y = c;
+                    clock++;
+                    continue;
+                }
+                touching = piece;
             }
             if (park)
             {
@@ -78,8 +121,11 @@ public static class ShotGeometry
         return false;
     }
 
-    /// <summary>The flight's touch test: any bubble of the lowest 13 rows within reach (structures the shot passes left out).</summary>
-    public static bool Colliding(BoardSnapshot s, float x, float y)
+    /// <summary>
+    /// The flight's touch test: any bubble of the lowest 13 rows within reach, leaving out what the
+    /// shot passes (windmills, scheme brackets, bounce boards, and an energy track while it is carried).
+    /// </summary>
+    public static bool Colliding(BoardSnapshot s, float x, float y, bool carried = false)
     {
         float reach = 2f * G.radius * s.Epsilon;
         float reach2 = reach * reach;
@@ -90,7 +136,7 @@ public static class ShotGeometry
             for (int col = 0; col < BoardSnapshot.Cols; col++)
             {
                 int t = s.Codes[row, col];
-                if (t == 0 || t is >= 201 and <= 208 || t is >= 47 and <= 49)
+                if (t == 0 || t is >= 201 and <= 208 || t is >= 47 and <= 49 || t is >= 69 and <= 72 || (carried && t is >= 73 and <= 78))
                 {
                     continue;
                 }

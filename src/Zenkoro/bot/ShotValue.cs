@@ -35,7 +35,8 @@ public static class ShotValue
                 }
                 break;
             case 3:
-                v += 10f * o.Rescued;
+                // The animals are the goal: take what holds them up, and better still free them.
+                v += (10f * o.Rescued) + (1.2f * o.SupportRemoved);
                 if (s.GoalCount + o.Rescued >= s.GoalQuantity)
                 {
                     v += Win;

@@ -79,9 +79,9 @@ public sealed class LevelCurriculum
             }
             bool available = Status(cells[status], line);
             string place = cells[placement].ToLowerInvariant();
-            if (place is not (ElementInfo.Scatter or ElementInfo.Cover or ElementInfo.Piece or ElementInfo.Creator or ElementInfo.RuleNeeded))
+            if (place is not (ElementInfo.Scatter or ElementInfo.Cover or ElementInfo.Piece or ElementInfo.Creator or ElementInfo.Whole or ElementInfo.RuleNeeded))
             {
-                throw new CurriculumException(line, $"placement '{cells[placement]}' is not one of scatter, cover, piece, creator, rule needed");
+                throw new CurriculumException(line, $"placement '{cells[placement]}' is not one of scatter, cover, piece, creator, whole, rule needed");
             }
             if (available && place == ElementInfo.RuleNeeded)
             {

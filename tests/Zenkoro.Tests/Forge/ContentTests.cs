@@ -49,4 +49,27 @@ public class ContentTests
             Assert.False(string.IsNullOrWhiteSpace(page?.Text), $"{g.Page} has no words");
         }
     }
+
+    [Fact]
+    public void Every_kind_of_multi_cell_object_and_deflector_is_in_a_shipped_level()
+    {
+        // Each design and turn: the six windmills, the four schemes, both big animals, both boards,
+        // both tracks and the three lasers, each by the cell that stands for it.
+        var kinds = new[] { 48, 201, 202, 203, 204, 205, 47, 206, 207, 208, 55, 56, 69, 71, 74, 77, 91, 93, 95 };
+        var shipped = new HashSet<int>();
+        for (int level = 1; level <= LevelCurriculum.LevelCount; level++)
+        {
+            foreach (var line in File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt")))
+            {
+                foreach (var cell in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (cell != "-")
+                    {
+                        shipped.Add(Bubble.CharToType(cell));
+                    }
+                }
+            }
+        }
+        Assert.All(kinds, k => Assert.True(shipped.Contains(k), $"no shipped level holds {k}"));
+    }
 }

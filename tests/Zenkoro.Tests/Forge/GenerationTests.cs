@@ -175,4 +175,50 @@ public class GenerationTests
         }
         Assert.Contains(seen, c => c is >= 21 and <= 28);
     }
+
+    /// <summary>The levels whose band or guide page asks for an object of several cells.</summary>
+    public static IEnumerable<object[]> WholeObjectLevels() =>
+        new Planner(Curriculum, 1).PlanAll().Where(p => p.Specials.Any(s => s.Element.Placement == ElementInfo.Whole)).Select(p => new object[] { p.Level });
+
+    [Theory]
+    [MemberData(nameof(WholeObjectLevels))]
+    public void Objects_of_several_cells_are_placed_whole_apart_and_only_where_they_can_count(int level)
+    {
+        var plan = new Planner(Curriculum, 1).PlanAll(level)[level - 1];
+        for (int variant = 0; variant < 3; variant++)
+        {
+            var board = BoardGenerator.Generate(plan, plan.Rows, variant);
+            var cells = board.Cells;
+            int Code(int r, int c) => r >= 0 && r < board.Rows && c >= 0 && c < LevelBoard.Cols ? Zenkoro.Core.Bubble.CharToType(cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture)) : 0;
+            Assert.Empty(Zenkoro.Core.LinkedObjects.Faults(Code, board.Rows));
+            var codes = board.Codes().Select(c => c is > 100 and <= 200 ? c - 100 : c).ToList();
+            if (plan.Goal.Kind != 3)
+            {
+                Assert.DoesNotContain(codes, c => c is >= 55 and <= 58);
+            }
+            else
+            {
+                // Every animal, big or single, is one rescue of the goal.
+                Assert.Equal(codes.Count(c => c is 51 or 55 or 56), board.GoalQuantity);
+            }
+            // No two objects share a cell's neighbour: each anchor's object keeps to itself.
+            for (int r = 0; r < board.Rows; r++)
+            {
+                for (int c = 0; c < LevelBoard.Cols; c++)
+                {
+                    int t = Code(r, c);
+                    if (t is 49 or 57 or 58)
+                    {
+                        var owners = Zenkoro.Core.HexGrid.GetNeighbours(r, c).Count(n => Code(n.row, n.col) is 48 or (>= 201 and <= 205) or 56 or 55);
+                        Assert.True(owners <= 1, $"level {level}: ({r}, {c}) touches two objects");
+                    }
+                }
+            }
+            if (plan.Guide is { } g && Curriculum.Element(g.Element) is { Placement: ElementInfo.Whole } taught && variant == 0)
+            {
+                int shown = codes.Count(c => taught.Codes.Contains(c) && WholePlacement.IsAnchor(c));
+                Assert.True(shown >= g.AtLeast, $"level {level} teaches {taught.Name} but shows {shown}");
+            }
+        }
+    }
 }

@@ -61,6 +61,7 @@ public static class BoardGenerator
 
         int total = board.Count();
         double t = plan.Progress;
+        var claimed = new HashSet<Index>();
         foreach (var s in plan.Specials)
         {
             if (s.Element.NeedsCountedShots && plan.Goal.Budget != GoalInfo.Shots)
@@ -68,10 +69,19 @@ public static class BoardGenerator
                 // Shots are not counted on the clock or the sinking board: a +3 there would mean nothing.
                 continue;
             }
+            if (s.Element.NeedsRescueGoal && plan.Goal.Kind != 3)
+            {
+                // A rescued animal counts for the level's goal, whatever the goal counts.
+                continue;
+            }
             int n = Math.Max(s.Rule.CellsFor(t, total), s.AtLeast);
             if (s.Element.Placement == ElementInfo.Creator)
             {
                 CreatorPlacement.Place(cells, n, rng);
+            }
+            else if (s.Element.Placement == ElementInfo.Whole)
+            {
+                WholePlacement.Place(cells, s.Element, n, rng, claimed);
             }
             else
             {
@@ -86,6 +96,7 @@ public static class BoardGenerator
             pieces = drop ? PlaceMonsters(cells, piece.Codes[0], plan.Pieces, rng) : PlaceAnimals(cells, piece.Codes[0], plan.Pieces, rng);
         }
         Hang(cells);
+        WholePlacement.Mend(cells, palette, rng);
         if (drop)
         {
             // On drop boards every bubble is a body the monsters can rest on.
@@ -103,7 +114,8 @@ public static class BoardGenerator
         }
         else if (plan.PieceElement is { } animal)
         {
-            pieces = cells.Cast<int>().Count(v => v == animal.Codes[0]);
+            // Every animal counts once: the single ones, and the big ones by their visible cell.
+            pieces = cells.Cast<int>().Count(v => v == animal.Codes[0] || v is 55 or 56);
         }
         board.GoalQuantity = plan.Goal.Kind switch
         {
@@ -355,7 +367,9 @@ public static class BoardGenerator
         int rows = cells.GetLength(0);
         var seen = new bool[rows, Cols];
         var queue = new Queue<(int R, int C)>();
-        bool Solid(int r, int c) => cells[r, c] != 0 && cells[r, c] <= 100;
+        // A monster is written as 100 + its code; codes past 200 (windmill hubs, scheme obstacles) are bubbles.
+        bool Monster(int r, int c) => cells[r, c] is > 100 and <= 200;
+        bool Solid(int r, int c) => cells[r, c] != 0 && !Monster(r, c);
         for (int c = 0; c < Cols; c++)
         {
             if (Solid(0, c))
@@ -382,7 +396,7 @@ public static class BoardGenerator
         {
             for (int c = 0; c < Cols; c++)
             {
-                if (cells[r, c] != 0 && cells[r, c] <= 100 && !seen[r, c])
+                if (Solid(r, c) && !seen[r, c])
                 {
                     cells[r, c] = 0;
                 }
@@ -393,7 +407,7 @@ public static class BoardGenerator
         {
             for (int c = 0; c < Cols - 1; c++)
             {
-                if (cells[r, c] > 100 && (cells[r + 1, c] == 0 || cells[r + 1, c + 1] == 0))
+                if (Monster(r, c) && (cells[r + 1, c] == 0 || cells[r + 1, c + 1] == 0))
                 {
                     cells[r, c] = 0;
                 }

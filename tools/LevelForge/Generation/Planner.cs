@@ -67,6 +67,11 @@ public sealed class Planner
                 // A page about shot counters needs a level that counts shots.
                 pool.RemoveAll(g => g.Budget != GoalInfo.Shots);
             }
+            if (guide is not null && _curriculum.Element(guide.Element) is { NeedsRescueGoal: true } && pool.Any(g => g.Kind == 3))
+            {
+                // A page about a big animal needs a rescue level to show it in.
+                pool.RemoveAll(g => g.Kind != 3);
+            }
             foreach (var k in band.Goals.Distinct())
             {
                 var g = _curriculum.Goal(k)!;
