@@ -195,7 +195,8 @@ public sealed partial class BubbleManager
         }
         foreach (var m in ball_monster_list)
         {
-            if (m.gameObject.Alive() && m.rigid is { isKinematic: false } body && body.velocity.LengthSquared() > 25f)
+            // A monster that missed every pot falls for good: it is nothing to wait for.
+            if (m.gameObject.Alive() && m.rigid is { isKinematic: false } body && body.velocity.LengthSquared() > 25f && m.transform.position.Y > PlayLayout.PastThePots)
             {
                 return false;
             }

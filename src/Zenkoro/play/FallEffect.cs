@@ -107,7 +107,7 @@ public sealed class FallEffect : Component
             }
         }
         // Nothing that fell past every pot is ever coming back.
-        if (y < -520f)
+        if (y < PlayLayout.PastThePots)
         {
             Leave();
         }

@@ -121,7 +121,10 @@ public static class LevelRules
         _ => "unknown",
     };
 
-    /// <summary>Bubbles the level puts in the main grid: what the shooter takes its colours from and aims at.</summary>
+    /// <summary>
+    /// Bubbles the level puts in the main grid, as the build places them (a negative code places
+    /// nothing): what the shooter takes its colours from and aims at.
+    /// </summary>
     static int ShooterTargets(LevelFileSet files)
     {
         int kind = files.Parameters.GoalKind;
@@ -134,7 +137,7 @@ public static class LevelRules
             int code = Bubble.CharToType(text);
             bool freeMonster = kind is 5 or 51 or 52 && code is 54 or 59 or 60;
             bool anchor = code == 80 && files.Parameters.SubBoardKind > 0;
-            if (!freeMonster && !anchor && !leftOut.Contains(new Index(row, col)))
+            if (code >= 0 && !freeMonster && !anchor && !leftOut.Contains(new Index(row, col)))
             {
                 count++;
             }

@@ -16,6 +16,9 @@ public static class PlayLayout
     public const float PotTop = -352f;
     public const float ScreenBottom = -400f;
 
+    /// <summary>Below this a falling piece has passed every pot: it is never coming back.</summary>
+    public const float PastThePots = -520f;
+
     /// <summary>Pot widths from left to right; the outer pots are narrow and worth most.</summary>
     public static readonly float[] PotWidths = { 70, 100, 140, 100, 70 };
 

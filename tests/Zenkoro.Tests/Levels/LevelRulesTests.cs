@@ -18,6 +18,7 @@ public class LevelRulesTests
         { "0\nkind 3\ngoal 2\n", Colours, "leveldatashoot9.txt:1: goal kind 3 counts shots, so the level needs at least 1; with 0 it could never end" },
         { "20\nkind 5\ngoal 2\n", "54 59 60 54", "leveldata9.txt:1: the board holds nothing but free monsters: with no bubble to shoot at the level could never start" },
         { "20\nkind 9\ngoal 2\n", Colours, "leveldatashoot9.txt:2: 9 is not a goal kind (1 to 7, 51, 52)" },
+        { "20\nkind 3\ngoal 2\n", "-4 -4 -4 -4", "leveldata9.txt:1: the board is empty: with no bubble to shoot at the level could never start" },
     };
 
     [Theory]

@@ -106,6 +106,19 @@ public class GoalTests
     }
 
     [Fact]
+    public void A_monster_that_falls_past_every_pot_is_not_waited_for()
+    {
+        // A monster without its collider (60, not 160) falls through the pots and on for good.
+        using var f = new PlayFixture(1, 51, 2, [PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(0, 0, 60)]).Ready();
+        var m = f.M;
+        f.Game.Fire(16f);
+        Assert.True(f.Game.StepUntil(() => m.IsOutOfShots, 5f));
+        Assert.True(f.Game.StepUntil(() => m.Decision != BubbleManager.LevelDecision.Playing, 8f), "the level waited for a monster falling below the pots");
+        Assert.Equal(BubbleManager.LevelDecision.Lost, m.Decision);
+        Assert.True(m.ball_monster_list[0].transform.position.Y < PlayLayout.PastThePots);
+    }
+
+    [Fact]
     public void A_drop_goal_cleared_with_monsters_missing_is_lost_once_the_wait_is_over()
     {
         using var f = new PlayFixture(20, 5, 2, Small).Ready();
