@@ -12,7 +12,7 @@ internal sealed class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>One line for a bad command line; the full list is <see cref="HelpText"/>.</summary>
-    public const string UsageLine = "usage: zenkoro [--data-dir DIR] [--seed N] [--scene NAME] [--level N] [--window WxH] [--screenshot FILE [--after SECONDS]] [--exit-after-first-frame] [--help]";
+    public const string UsageLine = "usage: zenkoro [--data-dir DIR] [--seed N] [--scene NAME] [--level N] [--levels DIR] [--window WxH] [--screenshot FILE [--after SECONDS]] [--exit-after-first-frame] [--help]";
 
     public bool ShowHelp { get; private set; }
 
@@ -23,6 +23,9 @@ internal sealed class CommandLine
     public string? Scene { get; private set; }
 
     public int? Level { get; private set; }
+
+    /// <summary>A folder of levels to play as a pack instead of the game's own.</summary>
+    public string? LevelsDir { get; private set; }
 
     public int? WindowWidth { get; private set; }
 
@@ -47,6 +50,7 @@ internal sealed class CommandLine
         ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
         ("--scene", "NAME", "open this scene instead of the first one"),
         ("--level", "N", "open the play scene at level N (1 to 200); with --scene, that scene offers level N"),
+        ("--levels", "DIR", "play the level pack in DIR: the map shows its levels, its progress is kept apart (the editor saves into it)"),
         ("--window", "WxH", "open the window at W x H pixels (for example 480x800), at most what the display and the GL driver allow"),
         ("--screenshot", "FILE", "draw the frame at --after into a PNG file and exit"),
         ("--after", "SECONDS", "game seconds before the screenshot (default 0: the first frame); frames step 1/60 s"),
@@ -82,6 +86,10 @@ internal sealed class CommandLine
             sb.Append("  ").Append("".PadRight(28)).AppendLine("in the data folder); a damaged, changed, foreign or newer file is refused, exit 2");
             sb.Append("  ").Append("--check-content [--levels DIR]".PadRight(28)).AppendLine();
             sb.Append("  ").Append("".PadRight(28)).AppendLine("check every level file and exit non-zero naming the file and line of each fault");
+            sb.AppendLine();
+            sb.AppendLine("level editor (the title's \"Make levels\", or --scene Editor): click or drag to paint, right button to erase;");
+            sb.AppendLine("      arrows move the cursor, Enter or Space paint, Delete erase, F fill the row, [ and ] choose the piece,");
+            sb.AppendLine("      Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, F5 play-test, F6 the bot's verdict, Page Up/Down scroll");
             sb.AppendLine();
             sb.AppendLine("keys: arrows move between buttons, Enter or Space press, Escape back; in play Left/Right aim (Shift finely),");
             sb.AppendLine("      Space or Enter fire, Tab swap, 1 and 2 the boosters, P pause; on the map Up/Down go from level to level;");
@@ -178,6 +186,14 @@ internal sealed class CommandLine
                         return false;
                     }
                     result.Level = level;
+                    break;
+                case "--levels":
+                    if (value.Length == 0 || !Directory.Exists(value))
+                    {
+                        error = $"--levels wants a folder of level files; '{Engine.SafeText.Token(value)}' is none";
+                        return false;
+                    }
+                    result.LevelsDir = Path.GetFullPath(value);
                     break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))

@@ -42,6 +42,18 @@ internal sealed class InputAdapter
         (Keys.P, Key.P),
         (Keys.LeftShift, Key.LeftShift),
         (Keys.RightShift, Key.RightShift),
+        (Keys.LeftControl, Key.LeftControl),
+        (Keys.RightControl, Key.RightControl),
+        (Keys.Delete, Key.Delete),
+        (Keys.Back, Key.Backspace),
+        (Keys.F5, Key.F5),
+        (Keys.F6, Key.F6),
+        (Keys.Z, Key.Z),
+        (Keys.Y, Key.Y),
+        (Keys.S, Key.S),
+        (Keys.F, Key.F),
+        (Keys.OemOpenBrackets, Key.OpenBracket),
+        (Keys.OemCloseBrackets, Key.CloseBracket),
     };
 
     // Frames a poll may see the button up before the window's release event arrives.
@@ -54,6 +66,7 @@ internal sealed class InputAdapter
     readonly bool[] _fingerUsed = new bool[32];
     readonly bool[] _altHeld = new bool[2];
     bool _mouseDown;
+    bool _secondaryDown;
     int _upInPoll;
     int _mouseX = int.MinValue, _mouseY = int.MinValue;
     int _wheel;
@@ -84,6 +97,8 @@ internal sealed class InputAdapter
     {
         _input.CancelAll();
         _mouseDown = false;
+        _secondaryDown = false;
+        _input.SecondaryButton(false);
         _upInPoll = 0;
         _keys.Forget();
         Array.Clear(_altHeld);
@@ -111,6 +126,12 @@ internal sealed class InputAdapter
         else
         {
             ButtonEvents(m.LeftButton == ButtonState.Pressed, moved, x, y, view);
+        }
+        bool secondary = m.RightButton == ButtonState.Pressed;
+        if (secondary != _secondaryDown)
+        {
+            _input.SecondaryButton(secondary);
+            _secondaryDown = secondary;
         }
 
         if (_wheelKnown && m.ScrollWheelValue != _wheel)

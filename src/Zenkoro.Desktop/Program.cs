@@ -38,6 +38,22 @@ internal static class Program
         return RunWindow(options);
     }
 
+    /// <summary>The pack's levels are in play; each fault is said once, as the content check says it.</summary>
+    static void OpenPack(GameEngine engine, string folder)
+    {
+        var pack = Packs.LevelPack.Instance!;
+        pack.Open(folder);
+        foreach (var note in pack.Notes)
+        {
+            engine.LogSink.Write(LogLevel.Warning, note);
+        }
+        foreach (var (_, fault) in pack.Faults.OrderBy(f => f.Key))
+        {
+            engine.LogSink.Write(LogLevel.Warning, fault.Message);
+        }
+        engine.LogSink.Write(LogLevel.Info, $"level pack {folder}: {pack.Count} levels, {pack.Faults.Count} with faults");
+    }
+
     static int RunWindow(CommandLine options)
     {
         // A scene that does not exist is a fault of the command line, said before any other.
@@ -56,7 +72,12 @@ internal static class Program
         // driver bring the window up: the folder, log and store, the art, the font and the
         // compiler's head start.
         // The store first: the engine reads the sound switches from it as it is made.
-        var startup = Task.Run(() => StartupState.Prepare(options.DataDir));
+        if (options.LevelsDir is { } pack && Packs.LevelPack.Scan(pack, out _) == 0)
+        {
+            Console.Error.WriteLine($"zenkoro: {pack} holds no level files (leveldatashoot1.txt and leveldata1.txt for level 1, and so on)");
+            return CommandLine.UsageExitCode;
+        }
+        var startup = Task.Run(() => StartupState.Prepare(options.DataDir, options.LevelsDir));
         Art.ArtLibrary.StartDrawing();
         var font = Task.Run(FontResult.Load);
         StartupWarmUp.Start();
@@ -82,7 +103,7 @@ internal static class Program
             StartupTrace.Mark("create engine: waiting for state");
             var state = startup.Result;
             StartupTrace.Mark("create engine: state ready");
-            var engine = GameBootstrap.CreateEngine(new EngineOptions
+            var engineOptions = new EngineOptions
             {
                 DataDir = state.DataDir,
                 Seed = options.Seed ?? new EngineOptions().Seed,
@@ -92,7 +113,17 @@ internal static class Program
                 LogSink = state.Log,
                 Clipboard = new SdlClipboard(),
                 UrlOpener = new XdgUrlOpener(),
-            });
+            };
+            if (options.LevelsDir is { } packFolder)
+            {
+                // Only the pack's own files: a level it lacks is missing, not the game's.
+                engineOptions.ContentRoots.Add(packFolder);
+            }
+            var engine = GameBootstrap.CreateEngine(engineOptions);
+            if (options.LevelsDir is { } opened)
+            {
+                OpenPack(engine, opened);
+            }
             if (options.Level is int level)
             {
                 // The level asked for is the one on offer: the map centres on it instead of the progress.

@@ -7,7 +7,7 @@ namespace Zenkoro.Desktop;
 internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
 {
     /// <summary>Resolves and creates the data folder, opens the log and the preference store; a folder that cannot be used leaves everything in memory.</summary>
-    public static StartupState Prepare(string? dataDirOption)
+    public static StartupState Prepare(string? dataDirOption, string? packFolder = null)
     {
         var dataDir = DataFolder.Resolve(dataDirOption);
         string? note = null;
@@ -36,7 +36,14 @@ internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
             log.Write(LogLevel.Warning, note);
         }
         // Without a folder nothing the player does is kept: the screens say so.
-        var prefs = unsaved is null ? PrefsStore.Open(dataDir, log) : new MemoryPrefs(null, unsaved, log);
+        // A level pack keeps its progress apart from the game's, in a folder of its own.
+        string? storeDir = dataDir is not null && packFolder is not null ? Packs.LevelPack.ProgressFolder(dataDir, packFolder) : dataDir;
+        if (storeDir is not null && storeDir != dataDir && !DataFolder.TryCreate(storeDir, out var packProblem))
+        {
+            log.Write(LogLevel.Warning, $"cannot use the pack's progress folder {storeDir} ({packProblem}); its progress is kept in memory for this run");
+            unsaved = "the pack's progress folder cannot be made";
+        }
+        var prefs = unsaved is null ? PrefsStore.Open(storeDir, log) : new MemoryPrefs(null, unsaved, log);
         // The first read of a store pays for SQLite's first statement; pay it here, off the main
         // thread, with the keys the engine reads first (the sound switches).
         prefs.HasKey(G.music_name);

@@ -30,6 +30,7 @@ internal static class ArtCatalog
         all.AddRange(MapDecorArt.Recipes());
         all.AddRange(TitleArt.Recipes());
         all.AddRange(GuideArt.Recipes());
+        all.AddRange(EditorArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in all)
         {

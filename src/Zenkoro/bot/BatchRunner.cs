@@ -40,7 +40,14 @@ public sealed class BatchRunner : IDisposable
     /// Plays <paramref name="count"/> games of <paramref name="level"/> from the files in
     /// <paramref name="levelsDir"/>; may be called from several threads at once.
     /// </summary>
-    public GameResult[] Play(string levelsDir, int level, int count, ulong seed)
+    public GameResult[] Play(string levelsDir, int level, int count, ulong seed) => Play(levelsDir, level, count, seed, null, CancellationToken.None);
+
+    /// <summary>
+    /// The same, telling <paramref name="gameDone"/> (on the worker that played it) as each game
+    /// ends; once <paramref name="cancel"/> is set no further game starts, and when the games under
+    /// way have ended the call throws <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public GameResult[] Play(string levelsDir, int level, int count, ulong seed, Action? gameDone, CancellationToken cancel)
     {
         var results = new GameResult[count];
         if (count == 0)
@@ -50,18 +57,19 @@ public sealed class BatchRunner : IDisposable
         StartWorkers();
         BeginBatch();
         using var done = new CountdownEvent(count);
-        var batch = new Batch(levelsDir, level, seed, results, done);
+        var batch = new Batch(levelsDir, level, seed, results, done) { GameDone = gameDone, Cancel = cancel };
         for (int i = 0; i < count; i++)
         {
             _jobs.Add(new Job(batch, i));
         }
         done.Wait();
         EndBatch();
-        Interlocked.Add(ref _games, count);
+        Interlocked.Add(ref _games, batch.Played);
         if (batch.Failure is { } failure)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
         }
+        cancel.ThrowIfCancellationRequested();
         return results;
     }
 
@@ -114,9 +122,11 @@ public sealed class BatchRunner : IDisposable
             var b = job.Batch;
             try
             {
-                if (b.Failure is null)
+                if (b.Failure is null && !b.Cancel.IsCancellationRequested)
                 {
                     b.Results[job.Index] = PlayOne(bot, b.LevelsDir, b.Level, SeedMix.Of(b.Seed, job.Index));
+                    Interlocked.Increment(ref b.Played);
+                    b.GameDone?.Invoke();
                 }
             }
             catch (Exception e)
@@ -161,7 +171,13 @@ public sealed class BatchRunner : IDisposable
 
         public CountdownEvent Done { get; } = done;
 
+        public Action? GameDone { get; init; }
+
+        public CancellationToken Cancel { get; init; }
+
         public volatile Exception? Failure;
+
+        public int Played;
     }
 
     readonly record struct Job(Batch Batch, int Index);

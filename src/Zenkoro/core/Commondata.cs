@@ -43,6 +43,9 @@ public static class Commondata
     [ThreadStatic] public static bool time_model_show;
     [ThreadStatic] public static bool FirstLoad;
 
+    /// <summary>Where leaving a level goes: none for the level map; the editor while it play-tests a level.</summary>
+    [ThreadStatic] public static string? return_scene;
+
     /// <summary>The values at process start; the two store links are formed from the package identifier.</summary>
     public static void Reset(string packageIdentifier, string appLinkPrefix, string webLinkPrefix)
     {
@@ -82,5 +85,6 @@ public static class Commondata
         isAdsShowed = false;
         time_model_show = false;
         FirstLoad = true;
+        return_scene = null;
     }
 }

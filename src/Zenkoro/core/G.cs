@@ -32,6 +32,10 @@ public static class G
     public const float bubbleSpeed = 22f;
     public const int GameMaxLevel = 200;
 
+    /// <summary>Levels in play: the game's 200, or as many as the level pack it opened holds.</summary>
+    [ThreadStatic]
+    public static int LevelCount;
+
     // Physics layers.
     public const int DefaultLayer = 0;
     public const int FallLayer = 9;
@@ -121,5 +125,6 @@ public static class G
         movecols = 11;
         rowsInData = 22;
         rowsMoveData = 22;
+        LevelCount = GameMaxLevel;
     }
 }

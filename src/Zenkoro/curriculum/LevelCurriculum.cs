@@ -30,6 +30,32 @@ public sealed class LevelCurriculum
 
     public GuideEntry? GuideOf(int level) => Guides.FirstOrDefault(g => g.Level == level);
 
+    /// <summary>The curriculum the game ships beside its levels.</summary>
+    public static string ShippedPath() => Path.Combine(AppContext.BaseDirectory, "content", "curriculum.md");
+
+    /// <summary>
+    /// The band a level of goal kind <paramref name="goal"/> that the bot wins at <paramref name="winRate"/>
+    /// would fit: of the bands that draw that goal (every band when none does), the first whose
+    /// win-rate window holds the rate, else the one whose window is nearest (<c>Inside</c> false).
+    /// </summary>
+    public (Band Band, bool Inside) BandFitting(int goal, double winRate)
+    {
+        var candidates = Bands.Where(b => b.Goals.Contains(goal)).ToList();
+        if (candidates.Count == 0)
+        {
+            candidates = Bands.ToList();
+        }
+        foreach (var b in candidates)
+        {
+            if (winRate >= b.WinLow - 1e-9 && winRate <= b.WinHigh + 1e-9)
+            {
+                return (b, true);
+            }
+        }
+        double Distance(Band b) => winRate < b.WinLow ? b.WinLow - winRate : winRate - b.WinHigh;
+        return (candidates.MinBy(Distance)!, false);
+    }
+
     /// <summary>Every code a generated level may hold now: plain colours, and the codes of available elements (with their drop-goal forms).</summary>
     public IReadOnlySet<int> AvailableCodes()
     {

@@ -78,7 +78,18 @@ public sealed class GameEngine : IDisposable
 
     public AudioSystem Audio { get; }
 
-    public IPrefs Prefs { get; }
+    public IPrefs Prefs { get; private set; }
+
+    /// <summary>
+    /// Puts another store in place of the preference store (a trial run that must leave the
+    /// player's progress as it was) and gives back the one it replaces.
+    /// </summary>
+    public IPrefs SwapPrefs(IPrefs prefs)
+    {
+        var was = Prefs;
+        Prefs = prefs;
+        return was;
+    }
 
     public IClock Clock { get; }
 

@@ -31,6 +31,7 @@ public sealed class InputState
     Vector2 _mousePending;
     Vector2 _stickPending;
     bool _pointerActivity;
+    bool _secondaryPending;
 
     /// <summary>A stick pushed this far counts as the pad being used.</summary>
     public const float StickActive = 0.5f;
@@ -55,6 +56,13 @@ public sealed class InputState
 
     /// <summary>Wheel notches; positive scrolls up.</summary>
     public void Scroll(float notches) => _scrollPending += notches;
+
+    /// <summary>The mouse's second button (the right one) went down or up.</summary>
+    public void SecondaryButton(bool down)
+    {
+        _secondaryPending = down;
+        _pointerActivity = true;
+    }
 
     public void MouseMove(float x, float y)
     {
@@ -197,6 +205,9 @@ public sealed class InputState
         throw new ArgumentOutOfRangeException(nameof(index));
     }
 
+    /// <summary>The mouse's second (right) button is held this frame; it is no touch, so only a scene that asks for it sees it.</summary>
+    public bool secondaryHeld { get; private set; }
+
     /// <summary>Where the mouse is, in screen pixels (origin lower left).</summary>
     public Vector2 mousePosition => _mouse;
 
@@ -211,6 +222,8 @@ public sealed class InputState
 
     /// <summary>Either Shift is held (fine steps).</summary>
     public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
     /// <summary>The back key (Escape, or the pad's B) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
@@ -362,6 +375,7 @@ public sealed class InputState
         lastDevice = device;
         mouseScrollDelta = _scrollPending;
         _scrollPending = 0;
+        secondaryHeld = _secondaryPending;
         _mouse = _mousePending;
         foreach (var p in _pointers)
         {

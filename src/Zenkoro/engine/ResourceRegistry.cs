@@ -35,6 +35,15 @@ public sealed class ResourceRegistry
 
     public void ClearTextRoots() => _textRoots.Clear();
 
+    /// <summary>A folder searched before all the others (until it is removed again).</summary>
+    public void AddTextRootFirst(string folder)
+    {
+        _textRoots.Remove(folder);
+        _textRoots.Insert(0, folder);
+    }
+
+    public void RemoveTextRoot(string folder) => _textRoots.Remove(folder);
+
     public void RegisterTemplate(string path, Func<GameEngine, GameObject> build)
     {
         _builders[path] = build;

@@ -9,6 +9,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder of level files; none uses the ones shipped with the game.</summary>
     public string? LevelsDir { get; set; }
 
+    /// <summary>The levels of <see cref="LevelsDir"/> are a pack, as `--levels DIR` opens one: the map holds as many as there are, faulty ones marked.</summary>
+    public bool LevelsArePack { get; set; }
+
     /// <summary>Where progress is kept; none keeps it in memory (a simulated game never touches the player's progress).</summary>
     public string? DataDir { get; set; }
 
@@ -46,6 +49,11 @@ public sealed class HeadlessOptions
             engineOptions.ContentRoots.Add(LevelsDir);
         }
         engineOptions.Prefs = Prefs ?? (DataDir is null ? new MemoryPrefs() : PrefsStore.Open(DataDir, engineOptions.LogSink));
-        return GameBootstrap.CreateEngine(engineOptions);
+        var engine = GameBootstrap.CreateEngine(engineOptions);
+        if (LevelsArePack && LevelsDir is not null)
+        {
+            Packs.LevelPack.Instance!.Open(LevelsDir);
+        }
+        return engine;
     }
 }

@@ -195,7 +195,7 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>Stores <paramref name="level"/> only when it is above the stored one and at most the last level.</summary>
     public void setLevelNumber(int level)
     {
-        if (level > getLevelNumber() && level <= G.GameMaxLevel)
+        if (level > getLevelNumber() && level <= G.LevelCount)
         {
             Prefs.SetInt(G.level_name, level);
         }

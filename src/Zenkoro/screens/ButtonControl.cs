@@ -195,10 +195,17 @@ public sealed class ButtonControl : Component
             return;
         }
         var data = Data();
-        if (data is null || ButtonNumber > data.getLevelNumber() + 1)
+        if (Packs.LevelPack.Instance?.FaultOf(ButtonNumber) is { } fault)
+        {
+            // A level of a pack that cannot be played says why, as the content check would.
+            Shake();
+            map?.toast?.Show(fault.Short(110));
+            return;
+        }
+        if (data is null || ButtonNumber > CurrentLevel())
         {
             Shake();
-            map?.toast?.Show(LockedNote(ButtonNumber, (data?.getLevelNumber() ?? 0) + 1));
+            map?.toast?.Show(LockedNote(ButtonNumber, CurrentLevel()));
             return;
         }
         audio?.PlaySound(map?.dilogShow);
@@ -220,7 +227,7 @@ public sealed class ButtonControl : Component
 
     /// <summary>What a press on a locked level says.</summary>
     public static string LockedNote(int level, int open) => string.Format(CultureInfo.InvariantCulture,
-        "Level {0} is locked. Win level {1} to move on!", level, Math.Clamp(open, 1, G.GameMaxLevel));
+        "Level {0} is locked. Win level {1} to move on!", level, Math.Clamp(open, 1, G.LevelCount));
 
     /// <summary>A locked level answers a press with a short shake of the whole button, number and all.</summary>
     void Shake()
@@ -248,7 +255,10 @@ public sealed class ButtonControl : Component
     }
 
     /// <summary>The level to play next: the one after the highest completed (never past the last level).</summary>
-    public static int CurrentLevel() => Math.Clamp((GameDataManager.Instance?.getLevelNumber() ?? 0) + 1, 1, G.GameMaxLevel);
+    public static int CurrentLevel() => NextPlayable(Math.Clamp((GameDataManager.Instance?.getLevelNumber() ?? 0) + 1, 1, G.LevelCount));
+
+    /// <summary>The first level from <paramref name="level"/> on that can be played: in a pack, a level with faults is passed over.</summary>
+    public static int NextPlayable(int level) => Math.Min(Packs.LevelPack.Instance?.NextPlayable(level) ?? level, G.LevelCount);
 
     /// <summary>The level the map offers when it opens: the one after the highest completed on its first opening in a process, else the one offered last.</summary>
     public static int LevelOnOffer()

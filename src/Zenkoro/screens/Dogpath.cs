@@ -161,11 +161,11 @@ public sealed class Dogpath : Component
         Commondata.dogcan_move = false;
         int n = Commondata.level_number;
         map?.Button(n)?.LevelstateChange();
-        if (n >= G.GameMaxLevel)
+        if (n >= G.LevelCount)
         {
             Commondata.isNext = false;
         }
-        if (n < G.GameMaxLevel && _layout.Holds(n) && figure is not null)
+        if (n < G.LevelCount && _layout.Holds(n) && figure is not null)
         {
             Walk(n);
         }
@@ -219,7 +219,7 @@ public sealed class Dogpath : Component
             else
             {
                 Commondata.game_is_pause = false;
-                levelTarget = Zenkoro.Levels.Levels.Instance?.loadLevelTarget(n + 1) ?? 0;
+                levelTarget = Zenkoro.Levels.Levels.Instance?.loadLevelTarget(ButtonControl.NextPlayable(n + 1)) ?? 0;
                 playPanel?.setTargetType(levelTarget);
                 if (Commondata.rate_is_loading)
                 {
@@ -234,7 +234,7 @@ public sealed class Dogpath : Component
                 }
             }
         }
-        Commondata.level_number = Math.Min(n + 1, G.GameMaxLevel);
+        Commondata.level_number = ButtonControl.NextPlayable(n + 1);
         Log.Info("Commondata.level_number == " + Commondata.level_number.ToString(CultureInfo.InvariantCulture));
         playPanel?.SetStarState();
         map?.Button(Commondata.level_number)?.LevelstateChange();

@@ -98,7 +98,10 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     static readonly Vector3 FigureSpot = new(0, -20, -200);
 
-    public bool MapAvailable => Engine.Scenes.Has(MapScene);
+    /// <summary>The scene leaving the level goes to: the map, or the scene that asked for the level (the editor's play-test).</summary>
+    public static string LeaveScene => Commondata.return_scene ?? MapScene;
+
+    public bool MapAvailable => Engine.Scenes.Has(LeaveScene);
 
     // ---- hooks -------------------------------------------------------------------------------
 
@@ -580,7 +583,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         if (MapAvailable)
         {
             bullemanage?.DestroyAdsView();
-            Engine.Scenes.LoadScene(MapScene);
+            Engine.Scenes.LoadScene(LeaveScene);
             return;
         }
         // Without the map the panel must not be a dead end: back to where the player came from,
@@ -616,11 +619,11 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     /// <summary>Moves on to the next level in place, without the map.</summary>
     public void LoadNextLevel()
     {
-        if (Commondata.level_number >= G.GameMaxLevel)
+        if (Commondata.level_number >= G.LevelCount)
         {
             return;
         }
-        Commondata.level_number++;
+        Commondata.level_number = ButtonControl.NextPlayable(Commondata.level_number + 1);
         Restart();
     }
 
@@ -662,7 +665,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         AudioManager.Instance?.stopMusic();
         Commondata.isNext = true;
         bullemanage?.DestroyAdsView();
-        Engine.Scenes.LoadScene(MapScene);
+        Engine.Scenes.LoadScene(LeaveScene);
     }
 
     /// <summary>Replay from the win panel: the life for the replay's first shot is given first.</summary>
@@ -1089,7 +1092,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         }
         AudioManager.Instance?.stopMusic();
         bullemanage?.DestroyAdsView();
-        Engine.Scenes.LoadScene(MapScene);
+        Engine.Scenes.LoadScene(LeaveScene);
     }
 
     /// <summary>The buttons that lead to the map show only when the game has one.</summary>

@@ -43,9 +43,18 @@ public sealed class MapLayout
         SceneAbove = above;
     }
 
-    public static MapLayout First { get; } = new(FirstMap, 1, FirstMapLastLevel, StartScene.Name, SecondMap);
+    /// <summary>The maps for each count of levels in play, made once: the game's 200, or a pack's.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, (MapLayout First, MapLayout? Second)> Maps = new();
 
-    public static MapLayout Second { get; } = new(SecondMap, FirstMapLastLevel + 1, G.GameMaxLevel, FirstMap, null);
+    static (MapLayout First, MapLayout? Second) For(int count) => Maps.GetOrAdd(Math.Clamp(count, 1, G.GameMaxLevel), static n => n <= FirstMapLastLevel
+        ? (new MapLayout(FirstMap, 1, n, StartScene.Name, null), null)
+        : (new MapLayout(FirstMap, 1, FirstMapLastLevel, StartScene.Name, SecondMap), new MapLayout(SecondMap, FirstMapLastLevel + 1, n, FirstMap, null)));
+
+    /// <summary>The first map: levels 1 to 105 (or as many as a smaller pack holds).</summary>
+    public static MapLayout First => For(G.LevelCount).First;
+
+    /// <summary>The second map: levels 106 on; none when the levels in play fit on the first.</summary>
+    public static MapLayout? Second => For(G.LevelCount).Second;
 
     public string SceneName { get; }
 
@@ -64,7 +73,7 @@ public sealed class MapLayout
     public bool Holds(int level) => level >= FirstLevel && level <= LastLevel;
 
     /// <summary>The map that holds a level (levels out of range go to the nearer end).</summary>
-    public static MapLayout ForLevel(int level) => level > FirstMapLastLevel ? Second : First;
+    public static MapLayout ForLevel(int level) => level > FirstMapLastLevel && Second is { } second ? second : First;
 
     public static MapLayout? ForScene(string name) => name == FirstMap ? First : name == SecondMap ? Second : null;
 

@@ -129,7 +129,7 @@ public sealed class MapLevelFocus : Component, IFocusable
     static int HighestOpen()
     {
         int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
-        return Math.Min(G.GameMaxLevel, Math.Max(highest + 1, Commondata.level_number));
+        return Math.Min(G.LevelCount, Math.Max(ButtonControl.CurrentLevel(), Math.Max(highest + 1, Commondata.level_number)));
     }
 
     void RevealFocused()

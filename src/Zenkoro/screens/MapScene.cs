@@ -99,7 +99,7 @@ public static class MapScene
         // The play screen of the level on offer is drawn while the map shows; back from a win the
         // walker goes on to the next level, so that one's too.
         int offered = Commondata.level_number;
-        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites = Commondata.dogcan_move && offered < G.GameMaxLevel
+        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites = Commondata.dogcan_move && offered < G.LevelCount
             ? [.. PlayArt(e, offered).Union(PlayArt(e, offered + 1))]
             : PlayArt(e, offered);
         walker.planbg = registry.planbg;
@@ -136,9 +136,9 @@ public static class MapScene
         ? ("Title screen", "\u25BC")
         : ("Levels " + MapLayout.First.FirstLevel.ToString(CultureInfo.InvariantCulture) + "\u2013" + MapLayout.First.LastLevel.ToString(CultureInfo.InvariantCulture), "\u25BC");
 
-    static (string, string) TopSignText(MapLayout layout) => layout.SceneAbove is null
-        ? ("More levels", "coming soon!")
-        : ("Levels " + MapLayout.Second.FirstLevel.ToString(CultureInfo.InvariantCulture) + "\u2013" + MapLayout.Second.LastLevel.ToString(CultureInfo.InvariantCulture), "\u25B2");
+    static (string, string) TopSignText(MapLayout layout) => layout.SceneAbove is not null
+        ? ("Levels " + (layout.LastLevel + 1).ToString(CultureInfo.InvariantCulture) + "\u2013" + G.LevelCount.ToString(CultureInfo.InvariantCulture), "\u25B2")
+        : Packs.LevelPack.Instance?.Folder is not null ? ("End of the pack", G.LevelCount.ToString(CultureInfo.InvariantCulture) + " levels") : ("More levels", "coming soon!");
 
     // ---- ground and path ----------------------------------------------------------------------------
 
@@ -340,6 +340,13 @@ public static class MapScene
         text.outlineColor = new Color(0.16f, 0.1f, 0.26f, 0.95f);
         text.sortingOrder = ButtonOrder + 3;
         b.level_txt = text;
+
+        if (Packs.LevelPack.Instance?.FaultOf(level) is not null)
+        {
+            // A level of the pack that cannot be played: a red ring and a warning badge; a press says why.
+            var faultMark = WorldSprite(g.transform, "Fault", S(EditorArt.Fault), new Vector2(0, 0), ButtonOrder + 7);
+            faultMark.size = new Vector2(76f, 76f);
+        }
 
         var plate = WorldSprite(g.transform, "StarBg", S("map_star_plate"), new Vector2(0, 37f), ButtonOrder + 4);
         plate.size = new Vector2(74f, 28f);

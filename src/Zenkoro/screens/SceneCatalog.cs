@@ -13,6 +13,7 @@ public static class SceneCatalog
     static readonly (string Name, Action<GameEngine, Scene> Build)[] Scenes =
     [
         ("ArtGallery", ArtGalleryScene.Build),
+        (Editor.EditorScene.Name, Editor.EditorScene.Build),
         (PlayScene, Play.PlayScene.Build),
         (StartScene.Name, StartScene.Build),
         (MapLayout.FirstMap, MapScene.Build),

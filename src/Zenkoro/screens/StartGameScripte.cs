@@ -120,6 +120,17 @@ public sealed class StartGameScripte : Component
         Engine.Scenes.LoadScene(MapLayout.FirstMap);
     }
 
+    /// <summary>The level editor (the title's pencil button).</summary>
+    public void OpenEditor()
+    {
+        if (Commondata.UI_panel_show)
+        {
+            return;
+        }
+        Click();
+        Engine.Scenes.LoadScene(Editor.EditorScene.Name);
+    }
+
     public void GameExit()
     {
         Click();

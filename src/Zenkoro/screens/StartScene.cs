@@ -83,6 +83,9 @@ public static class StartScene
         var play = UiKit.Button(root.transform, "Play", S("btn_green"), new Vector3(0, -10f, 0), 276f, 100f, 4, menu.StartButton, S("icon_play"), "Play", 46f);
         play.gameObject.AddComponent<TitleBreath>();
 
+        // Make levels of your own.
+        UiKit.Button(root.transform, "Editor", S("btn_orange"), new Vector3(0, -226f, 0), 214f, 54f, 4, menu.OpenEditor, S(Art.EditorArt.Pencil), "Make levels", 22f);
+
         // The row of small round buttons, each with its name under it.
         var row = new (string name, string icon, string caption, Action click, string colour)[]
         {

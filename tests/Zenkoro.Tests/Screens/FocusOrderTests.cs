@@ -33,7 +33,7 @@ public class FocusOrderTests
 
     public static TheoryData<string, string> TitleAndMap => new()
     {
-        { "title", "Play,Music,Sound,Settings,More,Share,RateUs" },
+        { "title", "Play,Music,Sound,Settings,More,Share,RateUs,Editor" },
         { "exit prompt", "No,Yes" },
         { "other games", "Game0,Game1,Game2,Game3,Game4,Game5,Game6,Game7,Close" },
         { "title settings", "MusicButton,MusicVolume,SoundButton,SoundVolume,SymbolsButton,MotionButton,PreviewButton,Export,Import,Back,Close" },

@@ -87,7 +87,7 @@ public class MapKeysTests
         f.Run(0.2f);
         Assert.Equal(MapLayout.SecondMap, f.Scene);
         f.Run(0.2f);
-        Assert.Equal(MapLayout.Second.FirstLevel, Focus(f).Level);
+        Assert.Equal(MapLayout.Second!.FirstLevel, Focus(f).Level);
         f.Key(Key.Up);
         Assert.Equal(MapLayout.Second.FirstLevel + 1, Focus(f).Level);
 

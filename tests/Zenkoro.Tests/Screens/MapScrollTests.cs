@@ -173,7 +173,7 @@ public class MapScrollTests
         using var f = MapAt(150);
 
         Assert.Equal(MapLayout.SecondMap, f.Scene);
-        Assert.Equal(MapLayout.Second.OffsetFor(150), f.Map.Offset, 3);
+        Assert.Equal(MapLayout.Second!.OffsetFor(150), f.Map.Offset, 3);
         // 150 is won: the current mark is on the level after it.
         Assert.True(f.Button(151).currentLevelMark!.activeSelf);
     }

@@ -64,7 +64,7 @@ public class StartSceneTests
         f.Load(SceneCatalog.FirstScene);
         var sprites = f.Engine.Resources.Sprites;
         var layout = MapLayout.ForLevel(highest + 1);
-        var other = layout == MapLayout.First ? MapLayout.Second : MapLayout.First;
+        var other = layout == MapLayout.First ? MapLayout.Second! : MapLayout.First;
         var grounds = MapScene.GroundNames(layout).ToList();
         Assert.NotEmpty(grounds);
         Assert.All(grounds, g => Assert.True(sprites[g].Page >= 0, g));
