@@ -6,9 +6,6 @@ namespace Zenkoro.Play;
 /// <summary>Bubbles that specials put on the board during play (adders, cold eruptions, splashes).</summary>
 public sealed partial class BubbleManager
 {
-    /// <summary>The cell whose neighbours are reacting now: the parked shot's cell while <see cref="CheckFixedBull"/> runs.</summary>
-    public Index NeighbourHitCell { get; private set; }
-
     /// <summary>The "+3" / "−3" pop of the shot counters.</summary>
     public GameObject? shotCountPop;
 
@@ -20,18 +17,35 @@ public sealed partial class BubbleManager
     /// <summary>The frost that puffs where a cold eruption freezes a cell.</summary>
     public GameObject? frostPuff;
 
-    /// <summary>A new board bubble of the code in an empty cell of the main board, under the board container.</summary>
+    /// <summary>
+    /// Where a cell of the main board is in the world now: its marker on the turning boards (which
+    /// may have turned), its place in the board rectangle otherwise.
+    /// </summary>
+    public System.Numerics.Vector3 CellPosition(int row, int col)
+    {
+        if (Commondata.current_game_type is 4 or 7 && HexGrid.MarkerIndex(row, col) is int i && i >= 0 && i < squares.Count && squares[i].Alive())
+        {
+            var p = squares[i].transform.position;
+            return new System.Numerics.Vector3(p.X, p.Y, -1f);
+        }
+        return HexGrid.IndexToPosition(_boundRect, row, col, -1f);
+    }
+
+    /// <summary>A new board bubble of the code in an empty cell of the main board, under the board's bubble container.</summary>
     public Bubble PlaceNewBubble(Index cell, int code)
     {
-        var p = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
+        var p = CellPosition(cell.row, cell.col);
         var b = GetOneBubbleAtPosition(p.X, p.Y, p.Z, code);
         b.row = cell.row;
         b.col = cell.col;
         _grid.Set(cell.row, cell.col, b);
-        b.transform.SetParent(ball_parent.transform, true);
+        b.transform.SetParent(BubbleContainer.transform, true);
         GiveDropGoalBody(b);
         return b;
     }
+
+    /// <summary>The parent of the main board's bubbles: "-Ball" on the turning boards, the board container otherwise.</summary>
+    public GameObject BubbleContainer => Commondata.current_game_type is 4 or 7 && Meshes is not null ? Meshes : ball_parent;
 
     /// <summary>
     /// On the drop boards every board bubble is a body the monsters rest on; one made during play

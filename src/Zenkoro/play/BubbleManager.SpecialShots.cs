@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zenkoro.Core;
-using Zenkoro.Play.Specials;
 
 namespace Zenkoro.Play;
 
@@ -18,16 +17,7 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>A special shot parked: its family acts; true when that resolved the shot.</summary>
-    public bool CheckShootBull(int row, int col, float x, float y, float z)
-    {
-        var shot = _shooter;
-        if (shot is null)
-        {
-            return false;
-        }
-        var family = Specials[shot.type];
-        return family is not null && family.OnShotParked(this, row, col, x, y, z, shot);
-    }
+    public bool CheckShootBull(int row, int col, float x, float y, float z) => MainBoard.CheckShootBull(row, col, x, y, z);
 
     /// <summary>Once a pass: the bomb creators charge for a plain shot elsewhere, or lose a charge when hit.</summary>
     public void CreateBombSet()
@@ -64,134 +54,19 @@ public sealed partial class BubbleManager
     public static bool CellExists(int row, int col) => row >= 0 && row < G.rows && col >= 0 && col <= (row % 2 == 0 ? 10 : 9);
 
     /// <summary>The clear-column shot's cells: ten rows up from the shot, its column and the two cells straddling it in the other rows.</summary>
-    public void GetClearobstacles(int row, int col, List<Index> result)
-    {
-        result.Clear();
-        bool oddStart = (row & 1) == 1;
-        for (int r = row; r >= Math.Max(0, row - 9); r--)
-        {
-            if ((r & 1) == (row & 1))
-            {
-                Take(r, col);
-            }
-            else if (oddStart)
-            {
-                Take(r, col);
-                Take(r, col + 1);
-            }
-            else
-            {
-                Take(r, col - 1);
-                Take(r, col);
-            }
-        }
-
-        void Take(int r, int c)
-        {
-            if (!CellExists(r, c))
-            {
-                return;
-            }
-            var b = _grid.Get(r, c);
-            if (b is not null && b.type is not (50 or 53))
-            {
-                result.Add(new Index(r, c));
-            }
-        }
-    }
+    public void GetClearobstacles(int row, int col, List<Index> result) => MainBoard.GetClearobstacles(row, col, result);
 
     /// <summary>The bomb shot's area: bubbles two rows up or down whose centres lie within 84 units; a lightning bubble in it strikes instead.</summary>
-    public void GetDoubleRange(int row, int col, List<Index> result)
-    {
-        result.Clear();
-        var centre = _grid.Get(row, col)?.transform.position ?? HexGrid.IndexToPosition(_boundRect, row, col, -1f);
-        int kind = Commondata.current_game_type;
-        var strikes = RentCells();
-        for (int r = Math.Max(0, row - 2); r <= Math.Min(G.rows - 1, row + 2); r++)
-        {
-            int last = r % 2 == 0 ? 10 : 9;
-            for (int c = 0; c <= last; c++)
-            {
-                var b = _grid.Get(r, c);
-                if (b is null || !IsDoubleRangeCloseEnough(centre, b.transform.position))
-                {
-                    continue;
-                }
-                if ((kind == 4 && b.type == 53) || (kind == 7 && b.type == 50))
-                {
-                    continue;
-                }
-                if (b.type == 46)
-                {
-                    strikes.Add(new Index(r, c));
-                    continue;
-                }
-                result.Add(new Index(r, c));
-            }
-        }
-        foreach (var s in strikes)
-        {
-            lightningRemove(s.row, s.col, 0, true);
-        }
-        ReturnCells(strikes);
-    }
+    public void GetDoubleRange(int row, int col, List<Index> result) => MainBoard.GetDoubleRange(row, col, result);
 
     /// <summary>Every bubble of a row except the turning boards' centres.</summary>
-    public void Gethorizontal(int row, List<Index> result)
-    {
-        result.Clear();
-        for (int c = 0; c < G.cols; c++)
-        {
-            var b = _grid.Get(row, c);
-            if (b is not null && b.type is not (50 or 53))
-            {
-                result.Add(new Index(row, c));
-            }
-        }
-    }
+    public void Gethorizontal(int row, List<Index> result) => MainBoard.Gethorizontal(row, result);
 
     /// <summary>The colour-blast shot: the group of each neighbour goes, clouds beside it blow, then the shot itself.</summary>
-    public void GetWithball(int row, int col)
-    {
-        var around = RentCells();
-        GetRange(row, col, around);
-        var group = RentCells();
-        foreach (var cell in around)
-        {
-            var b = _grid.Get(cell.row, cell.col);
-            if (b is null || b.type is (>= 69 and <= 72) or (>= 97 and <= 99) or (>= 55 and <= 58))
-            {
-                continue;
-            }
-            if (b.type is >= 61 and <= 68)
-            {
-                StartCoroutine(CloudCovered.CheckMoveCloud(this, cell.row, cell.col));
-                continue;
-            }
-            if (GetWithChain(cell.row, cell.col, group))
-            {
-                RemoveBubbles(group, RemoveType.OtherRemoval);
-            }
-        }
-        group.Clear();
-        group.Add(new Index(row, col));
-        RemoveBubbles(group, RemoveType.OtherRemoval);
-        ReturnCells(group);
-        ReturnCells(around);
-    }
+    public void GetWithball(int row, int col) => MainBoard.GetWithball(row, col);
 
     /// <summary>The group of the bubble in a cell, by its own code; false when the cell is empty.</summary>
-    public bool GetWithChain(int row, int col, List<Index> result)
-    {
-        result.Clear();
-        var b = _grid.Get(row, col);
-        if (b is null)
-        {
-            return false;
-        }
-        GetChain(row, col, b.type, result);
-        return true;
-    }
+    public bool GetWithChain(int row, int col, List<Index> result) => MainBoard.GetWithChain(row, col, result);
 
     /// <summary>Lightning: every bubble of one colour in the lowest ten rows is struck (a bomb picks the colour at random).</summary>
     public void lightningRemove(int row, int col, int code, bool boom)

@@ -82,7 +82,7 @@ public sealed class CreateBombControl : Component, BubbleManager.IBombCreator
                 shootCount = 0;
                 if (manager is not null)
                 {
-                    Specials.BombCreator.GiveBombBubble(manager, At(UP), At(Left), At(Right));
+                    Specials.BombCreator.GiveBombBubble(manager.MainBoard, At(UP), At(Left), At(Right));
                 }
                 break;
         }

@@ -7,7 +7,7 @@ namespace Zenkoro.Play;
 /// A drop-goal monster's moods through one number, "anim_tag": idle variations every 8 s, happy
 /// at a broken combo, scared at a big one, and dead when caught.
 /// </summary>
-public sealed class MonsterAnimMashineController : Component
+public sealed class MonsterAnimMashineController : Component, IMonsterMood
 {
     public AudioClip? dead, provoke, laugh, LongDrop, LongImpatient, LongProud, LongProvoke, LongTongue, TigerDead, TigerTongue;
     public GameObject? controller;

@@ -24,8 +24,9 @@ public sealed class BombCreator : SpecialFamily
     /// The throw: up to three plain colours near the bottom become range bombs at once; a bomb
     /// flies from each launch point, hops out, then drops onto its bubble, which then looks the part.
     /// </summary>
-    public static void GiveBombBubble(BubbleManager m, Vector3 up, Vector3 left, Vector3 right)
+    public static void GiveBombBubble(Board board, Vector3 up, Vector3 left, Vector3 right)
     {
+        var m = board.Manager;
         m.createEffectByTag("effect_ball_98", up.X, up.Y, up.Z);
         var candidates = m.BombCandidates;
         m._grid.GetAllBubbleCanGiveBomb(candidates);
@@ -36,17 +37,18 @@ public sealed class BombCreator : SpecialFamily
             candidates.RemoveAt(i);
             target.type = Bombs.RangeBomb;
             var from = k == 0 ? up : k == 1 ? left : right;
-            Throw(m, target, from);
+            Throw(board, target, from);
         }
         candidates.Clear();
     }
 
-    static void Throw(BubbleManager m, Bubble target, Vector3 from)
+    static void Throw(Board board, Bubble target, Vector3 from)
     {
+        var m = board.Manager;
         var template = m.Engine.Resources.Load(FlyerPath);
         if (template is null)
         {
-            GiveBombComplete(m, target, null);
+            GiveBombComplete(board, target, null);
             return;
         }
         var flyer = m.Instantiate(template, from);
@@ -56,12 +58,13 @@ public sealed class BombCreator : SpecialFamily
         m.setCreateVec = to;
         m.Engine.Tweens.Move(flyer.transform, hop, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
             m.Engine.Tweens.Move(flyer.transform, new Vector3(to.X, to.Y, -2f), 0.5f).SetEase(Ease.InCubic)
-                .OnComplete(() => GiveBombComplete(m, target, flyer)));
+                .OnComplete(() => GiveBombComplete(board, target, flyer)));
     }
 
     /// <summary>The flyer arrived: it goes, and the armed bubble shows its bomb.</summary>
-    public static void GiveBombComplete(BubbleManager m, Bubble target, GameObject? flyer)
+    public static void GiveBombComplete(Board board, Bubble target, GameObject? flyer)
     {
+        var m = board.Manager;
         if (flyer is not null)
         {
             m.Destroy(flyer);
@@ -74,8 +77,9 @@ public sealed class BombCreator : SpecialFamily
         }
     }
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         if (m.HitCreateBomb)
         {
             return;
@@ -84,70 +88,72 @@ public sealed class BombCreator : SpecialFamily
         switch (it.type)
         {
             case Top:
-                Hit(m, cell);
+                Hit(board, cell);
                 break;
             case FootLeft:
-                if (Holds(m, r - 1, c, Top))
+                if (Holds(board, r - 1, c, Top))
                 {
-                    Hit(m, new Index(r - 1, c));
+                    Hit(board, new Index(r - 1, c));
                 }
-                else if (Holds(m, r - 1, c + 1, Top))
+                else if (Holds(board, r - 1, c + 1, Top))
                 {
-                    Hit(m, new Index(r - 1, c + 1));
+                    Hit(board, new Index(r - 1, c + 1));
                 }
                 break;
             case FootRight:
-                if (Holds(m, r - 1, c, Top))
+                if (Holds(board, r - 1, c, Top))
                 {
-                    Hit(m, new Index(r - 1, c));
+                    Hit(board, new Index(r - 1, c));
                 }
-                else if (Holds(m, r - 1, c - 1, Top))
+                else if (Holds(board, r - 1, c - 1, Top))
                 {
-                    Hit(m, new Index(r - 1, c - 1));
+                    Hit(board, new Index(r - 1, c - 1));
                 }
                 break;
         }
     }
 
-    static void Hit(BubbleManager m, Index top)
+    static void Hit(Board board, Index top)
     {
+        var m = board.Manager;
         m.HitCreateBomb = true;
         m.HitIndex = top;
     }
 
-    static bool Holds(BubbleManager m, int r, int c, int code) => m._grid.Get(r, c)?.type == code;
+    static bool Holds(Board board, int r, int c, int code) => board.Get(r, c)?.type == code;
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveCreateBomb(m, cell, b);
+            RemoveCreateBomb(board, cell, b);
         }
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => FallTreatment.DestroyNow;
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => FallTreatment.DestroyNow;
 
     /// <summary>The whole machine goes at once: the cell that was reached, and the other two with it.</summary>
-    public static void RemoveCreateBomb(BubbleManager m, Index cell, Bubble b)
+    public static void RemoveCreateBomb(Board board, Index cell, Bubble b)
     {
+        var m = board.Manager;
         if (b.isRanged)
         {
             return;
         }
         b.isRanged = true;
         Span<Index> others = stackalloc Index[2];
-        int n = GetRangeOfCreateBomb(m, cell, b.type, others);
-        var p = (m._grid.Get(cell.row, cell.col) ?? b).transform.position;
+        int n = GetRangeOfCreateBomb(board, cell, b.type, others);
+        var p = (board.Get(cell.row, cell.col) ?? b).transform.position;
         for (int i = 0; i < n; i++)
         {
-            var o = m._grid.Get(others[i].row, others[i].col);
+            var o = board.Get(others[i].row, others[i].col);
             if (o is not null)
             {
                 if (o.type == Top)
                 {
                     p = o.transform.position;
                 }
-                m.DestroyAtOnce(others[i], o);
+                board.DestroyAtOnce(others[i], o);
             }
         }
         if (b.type == Top)
@@ -156,11 +162,11 @@ public sealed class BombCreator : SpecialFamily
         }
         m.createEffect(G.effect_Cover, p.X, p.Y, p.Z);
         m.Destroy(b.gameObject);
-        m.RemoveFromGrid(cell);
+        board.RemoveFromGrid(cell);
     }
 
     /// <summary>The other cells of the creator a cell belongs to, each marked as it is found (only unmarked cells of the right code count).</summary>
-    public static int GetRangeOfCreateBomb(BubbleManager m, Index cell, int code, Span<Index> found)
+    public static int GetRangeOfCreateBomb(Board board, Index cell, int code, Span<Index> found)
     {
         int r = cell.row, c = cell.col;
         bool odd = (r & 1) == 1;
@@ -168,24 +174,24 @@ public sealed class BombCreator : SpecialFamily
         switch (code)
         {
             case FootLeft:
-                Take(m, r, c + 1, FootRight, found, ref n);
-                Take(m, r - 1, odd ? c + 1 : c, Top, found, ref n);
+                Take(board, r, c + 1, FootRight, found, ref n);
+                Take(board, r - 1, odd ? c + 1 : c, Top, found, ref n);
                 break;
             case Top:
-                Take(m, r + 1, odd ? c : c - 1, FootLeft, found, ref n);
-                Take(m, r + 1, odd ? c + 1 : c, FootRight, found, ref n);
+                Take(board, r + 1, odd ? c : c - 1, FootLeft, found, ref n);
+                Take(board, r + 1, odd ? c + 1 : c, FootRight, found, ref n);
                 break;
             case FootRight:
-                Take(m, r, c - 1, FootLeft, found, ref n);
-                Take(m, r - 1, odd ? c : c - 1, Top, found, ref n);
+                Take(board, r, c - 1, FootLeft, found, ref n);
+                Take(board, r - 1, odd ? c : c - 1, Top, found, ref n);
                 break;
         }
         return n;
     }
 
-    static void Take(BubbleManager m, int row, int col, int want, Span<Index> found, ref int n)
+    static void Take(Board board, int row, int col, int want, Span<Index> found, ref int n)
     {
-        var o = m._grid.Get(row, col);
+        var o = board.Get(row, col);
         if (o is not null && o.type == want && !o.isRanged)
         {
             o.isRanged = true;

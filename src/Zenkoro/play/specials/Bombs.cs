@@ -14,60 +14,64 @@ public sealed class Bombs : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { RangeBomb, RowBomb };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode) => Blast(m, cell, it);
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => Blast(board, cell, it);
 
     /// <summary>The bomb's burst shows, and its area goes with the bomb last (not marked, so reaching it sets it off).</summary>
-    static void Blast(BubbleManager m, Index cell, Bubble bomb)
+    static void Blast(Board board, Index cell, Bubble bomb)
     {
+        var m = board.Manager;
         var p = bomb.transform.position;
         m.AddBullBoomEffect(bomb.type, p.X, p.Y, p.Z);
         if (bomb.type == RangeBomb)
         {
-            RangeBoom(m, cell);
+            RangeBoom(board, cell);
         }
         else
         {
-            HorizontalBoom(m, cell);
+            HorizontalBoom(board, cell);
         }
     }
 
-    public override bool OnRemovalTrigger(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override bool OnRemovalTrigger(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (b.isRanged)
         {
             return false;
         }
         b.isRanged = true;
-        ExplodeByRemoval(m, cell);
+        ExplodeByRemoval(board, cell);
         return true;
     }
 
     /// <summary>The bomb's neighbours and then the bomb go; the bomb is not marked, so reaching it sets it off once more.</summary>
-    public static void RangeBoom(BubbleManager m, Index bomb)
+    public static void RangeBoom(Board board, Index bomb)
     {
-        var list = m.RentCells();
-        m.GetRange(bomb.row, bomb.col, list);
+        var m = board.Manager;
+        var list = board.RentCells();
+        board.GetRange(bomb.row, bomb.col, list);
         list.Add(bomb);
-        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(list);
+        board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(list);
         m._shooter = null;
     }
 
     /// <summary>The bomb's whole row goes, the bomb last.</summary>
-    public static void HorizontalBoom(BubbleManager m, Index bomb)
+    public static void HorizontalBoom(Board board, Index bomb)
     {
-        var list = m.RentCells();
-        m.Gethorizontal(bomb.row, list);
+        var m = board.Manager;
+        var list = board.RentCells();
+        board.Gethorizontal(bomb.row, list);
         list.Add(bomb);
-        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(list);
+        board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(list);
         m._shooter = null;
     }
 
     /// <summary>A bomb reached by a removal: it bursts where it is, takes its area with it, and what that cut loose drops.</summary>
-    public static void ExplodeByRemoval(BubbleManager m, Index cell)
+    public static void ExplodeByRemoval(Board board, Index cell)
     {
-        var b = m._grid.Get(cell.row, cell.col);
+        var m = board.Manager;
+        var b = board.Get(cell.row, cell.col);
         if (b is null || b.type is not (RangeBomb or RowBomb))
         {
             return;
@@ -75,31 +79,31 @@ public sealed class Bombs : SpecialFamily
         int code = b.type;
         var p = b.transform.position;
         m.AddBullBoomEffect(code, p.X, p.Y, p.Z);
-        m.DestroyAtOnce(cell, b);
-        var area = m.RentCells();
+        board.DestroyAtOnce(cell, b);
+        var area = board.RentCells();
         if (code == RangeBomb)
         {
-            m.GetRange(cell.row, cell.col, area);
+            board.GetRange(cell.row, cell.col, area);
         }
         else
         {
-            m.Gethorizontal(cell.row, area);
+            board.Gethorizontal(cell.row, area);
         }
-        m.RemoveBubbles(area, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(area);
-        m.OnUnlink();
+        board.RemoveBubbles(area, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(area);
+        board.OnUnlink();
     }
 
     /// <summary>A bomb a cold eruption met on its line goes off (marked first, so its own removal does not set it off again).</summary>
-    public static void CheckEffectByIndex(BubbleManager m, Index cell)
+    public static void CheckEffectByIndex(Board board, Index cell)
     {
-        var b = m._grid.Get(cell.row, cell.col);
+        var b = board.Get(cell.row, cell.col);
         if (b is null || b.isRanged || b.type is not (RangeBomb or RowBomb))
         {
             return;
         }
         b.isRanged = true;
-        Blast(m, cell, b);
-        m.OnUnlink();
+        Blast(board, cell, b);
+        board.OnUnlink();
     }
 }

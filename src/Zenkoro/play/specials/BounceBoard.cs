@@ -16,30 +16,31 @@ public sealed class BounceBoard : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 69, 70, 71, 72 };
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveBounce(m, cell.row, cell.col);
+            RemoveBounce(board, cell.row, cell.col);
         }
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => b.type is 70 or 72 ? FallTreatment.DestroyNow : FallTreatment.Falls;
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type is 70 or 72 ? FallTreatment.DestroyNow : FallTreatment.Falls;
 
-    public override void BeforeFall(BubbleManager m, Bubble b)
+    public override void BeforeFall(Board board, Bubble b)
     {
         // A falling board no longer turns shots aside.
-        var board = b.transform.Find(BoardChild);
-        if (board is not null)
+        var piece = b.transform.Find(BoardChild);
+        if (piece is not null)
         {
-            m.Destroy(board.gameObject);
+            board.Manager.Destroy(piece.gameObject);
         }
     }
 
     /// <summary>The other cell of the board in the cell goes at once; the cell itself goes on through the removal.</summary>
-    public static void RemoveBounce(BubbleManager m, int row, int col)
+    public static void RemoveBounce(Board board, int row, int col)
     {
-        var b = m._grid.Get(row, col);
+        var m = board.Manager;
+        var b = board.Get(row, col);
         if (b is null)
         {
             return;
@@ -53,14 +54,14 @@ public sealed class BounceBoard : SpecialFamily
             _ => (new Index(-1, -1), 0),
         };
         m.ShowPieceEffect(BreakEffect, b.transform.position);
-        if (!m.IsIndexValid(partner))
+        if (!board.IsIndexValid(partner))
         {
             return;
         }
-        var p = m._grid.Get(partner.row, partner.col);
+        var p = board.Get(partner.row, partner.col);
         if (p is not null && !p.isRanged && p.type == code)
         {
-            m.DestroyAtOnce(partner, p);
+            board.DestroyAtOnce(partner, p);
         }
     }
 }

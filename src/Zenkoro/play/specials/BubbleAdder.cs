@@ -9,16 +9,18 @@ public sealed class BubbleAdder : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override bool OnAdder(BubbleManager m, Index cell, Bubble it)
+    public override bool OnAdder(Board board, Index cell, Bubble it)
     {
+        var m = board.Manager;
         var p = it.transform.position;
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
-        return AddBubbles(m, cell);
+        return AddBubbles(board, cell);
     }
 
     /// <summary>True when at least one bubble was added; nothing happens without a shot.</summary>
-    public static bool AddBubbles(BubbleManager m, Index adder)
+    public static bool AddBubbles(Board board, Index adder)
     {
+        var m = board.Manager;
         if (m._shooter is not { } shot)
         {
             return false;
@@ -52,11 +54,11 @@ public sealed class BubbleAdder : SpecialFamily
         for (int i = 0; i < n; i++)
         {
             var c = around[i];
-            if (!BubbleManager.CellExists(c.row, c.col) || m._grid.Get(c.row, c.col) is not null)
+            if (!board.CellExists(c.row, c.col) || board.Get(c.row, c.col) is not null)
             {
                 continue;
             }
-            var b = m.PlaceNewBubble(c, shot.type);
+            var b = board.PlaceNewBubble(c, shot.type);
             var p = b.transform.position;
             m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
             added = true;

@@ -22,9 +22,9 @@ public sealed class CloudCovered : SpecialFamily
         }
     }
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode) => m.StartCoroutine(CheckMoveCloud(m, cell.row, cell.col));
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => board.Manager.StartCoroutine(CheckMoveCloud(board, cell.row, cell.col));
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type) => FadeAway(b);
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type) => FadeAway(b);
 
     /// <summary>The cloud leaves its bubble and fades out over a second.</summary>
     public static void FadeAway(Bubble b)
@@ -49,10 +49,11 @@ public sealed class CloudCovered : SpecialFamily
     }
 
     /// <summary>Half a second after the hit the cloud moves (or dissolves); 0.7 s later the bubble is its colour again.</summary>
-    public static IEnumerator CheckMoveCloud(BubbleManager m, int row, int col)
+    public static IEnumerator CheckMoveCloud(Board board, int row, int col)
     {
+        var m = board.Manager;
         yield return new WaitForSeconds(0.5f);
-        var b = m._grid.Get(row, col);
+        var b = board.Get(row, col);
         if (b is null)
         {
             yield break;
@@ -78,16 +79,17 @@ public sealed class CloudCovered : SpecialFamily
             else
             {
                 control.lives--;
-                MoveCloud(m, b, cloud);
+                MoveCloud(board, b, cloud);
             }
         }
         m.StartCoroutine(EditTypeOfBubble(b));
     }
 
-    static void MoveCloud(BubbleManager m, Bubble from, GameObject cloud)
+    static void MoveCloud(Board board, Bubble from, GameObject cloud)
     {
+        var m = board.Manager;
         var candidates = new List<Bubble>();
-        m._grid.GetAllBubbleCanMoveTo(candidates);
+        board.GetAllBubbleCanMoveTo(candidates);
         candidates.Remove(from);
         if (candidates.Count == 0)
         {

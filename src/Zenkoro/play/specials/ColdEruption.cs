@@ -28,35 +28,36 @@ public sealed class ColdEruption : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Left, Right, Centre, LeftOblique, RightOblique };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode) => Erupt(m, cell, it.type);
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => Erupt(board, cell, it.type);
 
-    public static void Erupt(BubbleManager m, Index at, int code)
+    public static void Erupt(Board board, Index at, int code)
     {
-        var origin = m._grid.Get(at.row, at.col)?.transform.position ?? HexGrid.IndexToPosition(m._boundRect, at.row, at.col, -1f);
+        var m = board.Manager;
+        var origin = board.Get(at.row, at.col)?.transform.position ?? board.CellPosition(at.row, at.col);
         switch (code)
         {
             case Left:
-                Streak(m, StreakLeft, origin, new Vector2(-120, 0));
+                Streak(board, StreakLeft, origin, new Vector2(-120, 0));
                 break;
             case Right:
-                Streak(m, StreakRight, origin, new Vector2(120, 0));
+                Streak(board, StreakRight, origin, new Vector2(120, 0));
                 break;
             case Centre:
-                Streak(m, StreakLeft, origin, new Vector2(-120, 0));
-                Streak(m, StreakRight, origin, new Vector2(120, 0));
+                Streak(board, StreakLeft, origin, new Vector2(-120, 0));
+                Streak(board, StreakRight, origin, new Vector2(120, 0));
                 break;
             case LeftOblique:
-                Streak(m, StreakUpLeft, origin, new Vector2(-80, 160));
+                Streak(board, StreakUpLeft, origin, new Vector2(-80, 160));
                 break;
             case RightOblique:
-                Streak(m, StreakUpRight, origin, new Vector2(80, 160));
+                Streak(board, StreakUpRight, origin, new Vector2(80, 160));
                 break;
             default:
                 return;
         }
         m.PlayEffect(m.namedClips.GetValueOrDefault(Sound));
         m._shooter = null;
-        var walk = new Walk(m, code);
+        var walk = new Walk(board, code);
         int r = at.row, c = at.col;
         switch (code)
         {
@@ -93,19 +94,19 @@ public sealed class ColdEruption : SpecialFamily
         }
         if (walk.Bomb is { } bomb)
         {
-            Bombs.CheckEffectByIndex(m, bomb);
+            Bombs.CheckEffectByIndex(board, bomb);
         }
     }
 
     /// <summary>One cell of the line: freeze it, fill it with snow, or remember the bomb on it.</summary>
     struct Walk
     {
-        readonly BubbleManager _m;
+        readonly Board _board;
         readonly int _code;
 
-        public Walk(BubbleManager m, int code)
+        public Walk(Board board, int code)
         {
-            _m = m;
+            _board = board;
             _code = code;
             Bomb = null;
         }
@@ -136,37 +137,41 @@ public sealed class ColdEruption : SpecialFamily
 
         void Visit(int r, int c)
         {
-            if (!BubbleManager.CellExists(r, c))
+            if (!_board.CellExists(r, c))
             {
                 return;
             }
-            var b = _m._grid.Get(r, c);
+            var b = _board.Get(r, c);
             if (b is null)
             {
-                CreateNewColdBubble(_m, new Index(r, c));
+                CreateNewColdBubble(_board, new Index(r, c));
             }
             else if (b.type is Bombs.RangeBomb or Bombs.RowBomb && !b.isRanged)
             {
                 Bomb = new Index(r, c);
             }
-            else if (!Exempt(_code, b.type))
+            else if (!Exempt(_code, b.type, _board.IsMain))
             {
-                EditBubbleColdType(_m, b);
+                EditBubbleColdType(_board, b);
             }
         }
     }
 
-    /// <summary>What a line leaves alone: the straight ones spare snow, the centre spares only the goal pieces, the oblique ones spare nothing.</summary>
-    public static bool Exempt(int eruption, int code) => eruption switch
+    /// <summary>
+    /// What a line leaves alone: the straight ones spare snow, the centre spares only the goal
+    /// pieces, the oblique ones spare nothing. The energy core is a goal piece only on the main board.
+    /// </summary>
+    public static bool Exempt(int eruption, int code, bool mainBoard = true) => eruption switch
     {
-        Left or Right => code is SnowBlock.Code or 50 or 51 or 53,
-        Centre => code is 50 or 51 or 53,
+        Left or Right => code is SnowBlock.Code or 51 or 53 || (mainBoard && code == 50),
+        Centre => code is 51 or 53 || (mainBoard && code == 50),
         _ => false,
     };
 
     /// <summary>Freezes one bubble: whatever it was, it is a fresh snow block now.</summary>
-    public static void EditBubbleColdType(BubbleManager m, Bubble b)
+    public static void EditBubbleColdType(Board board, Bubble b)
     {
+        var m = board.Manager;
         if (b.type is (>= 21 and <= 28) or ShotCounter.AddShots or ShotCounter.ReduceShots)
         {
             b.transform.Find("child")?.gameObject.SetActive(false);
@@ -180,20 +185,21 @@ public sealed class ColdEruption : SpecialFamily
         {
             b.render.sortingOrder = -1;
         }
-        SnowBlock.MakeSnow(m, b);
-        FrostPuff(m, b.transform.position);
+        SnowBlock.MakeSnow(board, b);
+        FrostPuff(board, b.transform.position);
     }
 
     /// <summary>A new snow block in an empty cell of the line.</summary>
-    public static void CreateNewColdBubble(BubbleManager m, Index cell)
+    public static void CreateNewColdBubble(Board board, Index cell)
     {
-        var b = m.PlaceNewBubble(cell, SnowBlock.Code);
-        SnowBlock.MakeSnow(m, b);
-        FrostPuff(m, b.transform.position);
+        var b = board.PlaceNewBubble(cell, SnowBlock.Code);
+        SnowBlock.MakeSnow(board, b);
+        FrostPuff(board, b.transform.position);
     }
 
-    static void FrostPuff(BubbleManager m, Vector3 at)
+    static void FrostPuff(Board board, Vector3 at)
     {
+        var m = board.Manager;
         if (m.frostPuff is not null)
         {
             var puff = m.Instantiate(m.frostPuff, new Vector3(at.X, at.Y, -2f));
@@ -202,8 +208,9 @@ public sealed class ColdEruption : SpecialFamily
         }
     }
 
-    static void Streak(BubbleManager m, string path, Vector3 at, Vector2 by)
+    static void Streak(Board board, string path, Vector3 at, Vector2 by)
     {
+        var m = board.Manager;
         var template = m.Engine.Resources.Load(path);
         if (template is null)
         {

@@ -9,10 +9,11 @@ public sealed class ColourChanger : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnBurstBeside(BubbleManager m, Index cell, Bubble it, int shotCode) => ChangeColors(m, it, shotCode);
+    public override void OnBurstBeside(Board board, Index cell, Bubble it, int shotCode) => ChangeColors(board, it, shotCode);
 
-    public static void ChangeColors(BubbleManager m, Bubble it, int shotCode)
+    public static void ChangeColors(Board board, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         var p = it.transform.position;
         if (it.render is not null)
         {

@@ -16,18 +16,19 @@ public sealed class EnergyTrack : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 73, 74, 75, 76, 77, 78 };
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveEnergyTrack(m, cell.row, cell.col);
+            RemoveEnergyTrack(board, cell.row, cell.col);
         }
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => b.type is 74 or 77 ? FallTreatment.Falls : FallTreatment.DestroyNow;
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type is 74 or 77 ? FallTreatment.Falls : FallTreatment.DestroyNow;
 
-    public override void BeforeFall(BubbleManager m, Bubble b)
+    public override void BeforeFall(Board board, Bubble b)
     {
+        var m = board.Manager;
         var catcher = b.transform.Find(CatcherChild);
         if (catcher is not null)
         {
@@ -36,9 +37,10 @@ public sealed class EnergyTrack : SpecialFamily
     }
 
     /// <summary>The track of the cell leaves at once: both partners, then the cell itself.</summary>
-    public static void RemoveEnergyTrack(BubbleManager m, int row, int col)
+    public static void RemoveEnergyTrack(Board board, int row, int col)
     {
-        var b = m._grid.Get(row, col);
+        var m = board.Manager;
+        var b = board.Get(row, col);
         if (b is null || b.type is < 73 or > 78)
         {
             return;
@@ -46,16 +48,16 @@ public sealed class EnergyTrack : SpecialFamily
         m.ShowPieceEffect(BreakEffect, b.transform.position);
         foreach (var (code, cell) in LinkedObjects.TrackPartners(b.type, row, col))
         {
-            if (!m.IsIndexValid(cell))
+            if (!board.IsIndexValid(cell))
             {
                 continue;
             }
-            var p = m._grid.Get(cell.row, cell.col);
+            var p = board.Get(cell.row, cell.col);
             if (p is not null && !p.isRanged && p.type == code)
             {
-                m.DestroyAtOnce(cell, p);
+                board.DestroyAtOnce(cell, p);
             }
         }
-        m.DestroyAtOnce(new Index(row, col), b);
+        board.DestroyAtOnce(new Index(row, col), b);
     }
 }

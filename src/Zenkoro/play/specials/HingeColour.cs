@@ -16,8 +16,9 @@ public sealed class HingeColour : SpecialFamily
         }
     }
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
+        var m = board.Manager;
         // Only a hanging sub-board counts its hinges.
         if (!Commondata.moveModeAlive || Commondata.current_game_addType != 2)
         {
@@ -32,8 +33,9 @@ public sealed class HingeColour : SpecialFamily
         }
     }
 
-    public override void BeforeFall(BubbleManager m, Bubble b)
+    public override void BeforeFall(Board board, Bubble b)
     {
+        var m = board.Manager;
         var chain = b.transform.Find("HingeSet(Clone)");
         if (chain is not null)
         {

@@ -9,27 +9,29 @@ public sealed class IceBlock : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         var p = it.transform.position;
-        Break(m, cell, m.NeighbourHitCell);
+        Break(board, cell, board.NeighbourHitCell);
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
     }
 
     /// <summary>The ice and the shot beside it leave together.</summary>
-    public static void Break(BubbleManager m, Index ice, Index shot)
+    public static void Break(Board board, Index ice, Index shot)
     {
-        var list = m.RentCells();
-        if (m._grid.Get(ice.row, ice.col) is not null)
+        var m = board.Manager;
+        var list = board.RentCells();
+        if (board.Get(ice.row, ice.col) is not null)
         {
             list.Add(ice);
         }
-        if (m._grid.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.row, shot.col) is not null)
         {
             list.Add(shot);
         }
-        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(list);
+        board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(list);
         m._shooter = null;
     }
 }

@@ -16,16 +16,17 @@ public sealed class Laser : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 91, 92, 93, 94, 95, 96 };
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type) =>
-        RemoveLaser(m, b, cell.row, cell.col, type == BubbleManager.RemoveType.UnlinkRemoval);
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type) =>
+        RemoveLaser(board, b, cell.row, cell.col, type == BubbleManager.RemoveType.UnlinkRemoval);
 
     /// <summary>The laser of the removed cell: a partner end puts its emitter's beam out, an emitter's beam goes with it.</summary>
-    public static void RemoveLaser(BubbleManager m, Bubble b, int row, int col, bool fall)
+    public static void RemoveLaser(Board board, Bubble b, int row, int col, bool fall)
     {
+        var m = board.Manager;
         if (b.type is 92 or 94 or 96)
         {
             var (code, at) = LinkedObjects.LaserPartner(b.type, row, col);
-            var emitter = m.IsIndexValid(at) ? m._grid.Get(at.row, at.col) : null;
+            var emitter = board.IsIndexValid(at) ? board.Get(at.row, at.col) : null;
             if (emitter is not null && emitter.type == code && emitter.transform.Find(BeamChild) is { } beam)
             {
                 // The beam flares along its length and goes out.
@@ -52,7 +53,7 @@ public sealed class Laser : SpecialFamily
         if (!fall)
         {
             m.ShowPieceEffect(BreakEffect, b.transform.position);
-            m.DestroyAtOnce(new Index(row, col), b);
+            board.DestroyAtOnce(new Index(row, col), b);
         }
     }
 }

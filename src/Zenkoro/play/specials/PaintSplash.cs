@@ -14,16 +14,16 @@ public sealed class PaintSplash : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode) => RangeSplash(m, cell, remove: false);
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => RangeSplash(board, cell, remove: false);
 
-    public override bool OnRemovalTrigger(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override bool OnRemovalTrigger(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (b.isRanged)
         {
             return false;
         }
         b.isRanged = true;
-        RangeSplash(m, cell, remove: true);
+        RangeSplash(board, cell, remove: true);
         return true;
     }
 
@@ -31,16 +31,17 @@ public sealed class PaintSplash : SpecialFamily
     /// Repaints the splash's area. With <paramref name="remove"/> the splash itself goes; without,
     /// it becomes a bubble of the new colour.
     /// </summary>
-    public static void RangeSplash(BubbleManager m, Index splash, bool remove)
+    public static void RangeSplash(Board board, Index splash, bool remove)
     {
-        var area = m.RentCells();
-        GetDoubleRangeSplash(m, splash, area);
+        var m = board.Manager;
+        var area = board.RentCells();
+        GetDoubleRangeSplash(board, splash, area);
         int k = BubbleManager.getBullType(m.Engine.Rules.Range(1, 7));
         int waiting = m._next is { } n && n.Alive() && n.type is >= 1 and <= 8 ? n.type : 0;
         for (int j = 0; j < area.Count; j++)
         {
             var cell = area[j];
-            var b = m._grid.Get(cell.row, cell.col);
+            var b = board.Get(cell.row, cell.col);
             if (b is null)
             {
                 continue;
@@ -51,44 +52,44 @@ public sealed class PaintSplash : SpecialFamily
                 m.createEffectByTag("effect_ball_30", p.X, p.Y, p.Z);
                 if (remove)
                 {
-                    m.DestroyAtOnce(cell, b);
+                    board.DestroyAtOnce(cell, b);
                 }
                 else
                 {
-                    Replace(m, cell, b, waiting != 0 ? waiting : k);
+                    Replace(board, cell, b, waiting != 0 ? waiting : k);
                 }
             }
             else if (b.type == Code)
             {
-                RangeSplash(m, cell, remove: false);
+                RangeSplash(board, cell, remove: false);
             }
             else if (waiting != 0)
             {
                 if (b.type != waiting && b.render is not null)
                 {
-                    Paint(m, b, waiting);
+                    Paint(board, b, waiting);
                 }
             }
             else if (b.render is not null)
             {
-                Paint(m, b, k);
+                Paint(board, b, k);
             }
         }
-        m.ReturnCells(area);
+        board.ReturnCells(area);
     }
 
     /// <summary>The splash's cell and every plain colour or splash within 84 units of it, two rows up or down, row by row.</summary>
-    public static void GetDoubleRangeSplash(BubbleManager m, Index splash, List<Index> result)
+    public static void GetDoubleRangeSplash(Board board, Index splash, List<Index> result)
     {
         result.Clear();
         result.Add(splash);
-        var s = m._grid.Get(splash.row, splash.col);
+        var s = board.Get(splash.row, splash.col);
         if (s is null)
         {
             return;
         }
         var centre = s.transform.position;
-        for (int r = Math.Max(0, splash.row - 2); r <= Math.Min(G.rows - 1, splash.row + 2); r++)
+        for (int r = Math.Max(0, splash.row - 2); r <= Math.Min(board.Rows - 1, splash.row + 2); r++)
         {
             int last = r % 2 == 0 ? 10 : 9;
             for (int c = 0; c <= last; c++)
@@ -97,7 +98,7 @@ public sealed class PaintSplash : SpecialFamily
                 {
                     continue;
                 }
-                var b = m._grid.Get(r, c);
+                var b = board.Get(r, c);
                 if (b is not null && b.type is (>= 1 and <= 8) or Code && BubbleManager.IsDoubleRangeCloseEnough(centre, b.transform.position))
                 {
                     result.Add(new Index(r, c));
@@ -106,8 +107,9 @@ public sealed class PaintSplash : SpecialFamily
         }
     }
 
-    static void Paint(BubbleManager m, Bubble b, int colour)
+    static void Paint(Board board, Bubble b, int colour)
     {
+        var m = board.Manager;
         b.type = colour;
         b.render!.sprite = m.getBubbleSprite(colour);
         // A little swell as the paint lands.
@@ -116,8 +118,9 @@ public sealed class PaintSplash : SpecialFamily
     }
 
     /// <summary>The splash gives its cell to a plain bubble of the new colour.</summary>
-    static void Replace(BubbleManager m, Index cell, Bubble splash, int colour)
+    static void Replace(Board board, Index cell, Bubble splash, int colour)
     {
+        var m = board.Manager;
         var p = splash.transform.position;
         var parent = splash.transform.parent;
         var nb = m.GetOneBubbleAtPosition(p.X, p.Y, p.Z, colour);
@@ -127,6 +130,11 @@ public sealed class PaintSplash : SpecialFamily
         m.GiveDropGoalBody(nb);
         splash.isRanged = true;
         m.Destroy(splash.gameObject);
-        m._grid.Set(cell.row, cell.col, nb);
+        board.Set(cell.row, cell.col, nb);
+        if (!board.IsMain)
+        {
+            // A sub-board knows its own bubbles by their tag.
+            nb.gameObject.tag = splash.gameObject.tag;
+        }
     }
 }

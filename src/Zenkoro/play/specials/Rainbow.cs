@@ -9,21 +9,23 @@ public sealed class Rainbow : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         var p = it.transform.position;
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
-        SwallowShot(m, m.NeighbourHitCell);
+        SwallowShot(board, board.NeighbourHitCell);
     }
 
     /// <summary>The parked shot vanishes without a burst, and nothing later in the pass acts for it.</summary>
-    public static void SwallowShot(BubbleManager m, Index shotCell)
+    public static void SwallowShot(Board board, Index shotCell)
     {
+        var m = board.Manager;
         var shot = m._shooter;
-        if (shot is not null && m._grid.Get(shotCell.row, shotCell.col) == shot)
+        if (shot is not null && board.Get(shotCell.row, shotCell.col) == shot)
         {
             shot.RemoveForDespawn(false);
-            m.RemoveFromGrid(shotCell);
+            board.RemoveFromGrid(shotCell);
         }
         m._fired = false;
         m._firedJudge = false;

@@ -12,19 +12,21 @@ public sealed class RescueAnimal : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 51 };
 
-    public override bool OnRemovalTrigger(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override bool OnRemovalTrigger(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
+        var m = board.Manager;
         m.setTargetCurNum(1);
         m.PlayEffect(m.savedog);
-        SaveAnimalFriend(m, b, true, 1);
+        SaveAnimalFriend(board, b, true, 1);
         m.Destroy(b.gameObject);
-        m.RemoveFromGrid(cell);
+        board.RemoveFromGrid(cell);
         return true;
     }
 
     /// <summary>The rescue flight: a picture of the animal flies to the counter and shrinks on the way.</summary>
-    public static void SaveAnimalFriend(BubbleManager m, Bubble bubble, bool isScale, int type)
+    public static void SaveAnimalFriend(Board board, Bubble bubble, bool isScale, int type)
     {
+        var m = board.Manager;
         if (!bubble.Alive())
         {
             return;

@@ -14,16 +14,18 @@ public sealed class SchemeObstacle : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 47, 206, 207, 208 };
 
-    public override void OnCleanUp(BubbleManager m, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
+        var m = board.Manager;
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
             m.ShowPieceEffect(Windmill.BreakEffect, b.transform.position);
         }
     }
 
-    public override void BeforeFall(BubbleManager m, Bubble b)
+    public override void BeforeFall(Board board, Bubble b)
     {
+        var m = board.Manager;
         var hammer = b.transform.Find(HammerPath);
         if (hammer is not null)
         {

@@ -11,82 +11,84 @@ public sealed class SevenCellAnimal : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 56, 57 };
 
-    public override bool OnLinkedRemoval(BubbleManager m, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
     {
-        RemoveBigFriend(m, cell.row, cell.col);
+        RemoveBigFriend(board, cell.row, cell.col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b)
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b)
     {
+        var m = board.Manager;
         if (b.type == 56 && !b.isRanged)
         {
             b.isRanged = true;
             m.setTargetCurNum(1);
-            RescueAnimal.SaveAnimalFriend(m, b, false, 7);
-            m.DestroyAtOnce(cell, b);
+            RescueAnimal.SaveAnimalFriend(board, b, false, 7);
+            board.DestroyAtOnce(cell, b);
             return FallTreatment.Handled;
         }
         return FallTreatment.Falls;
     }
 
-    public override void BeforeFall(BubbleManager m, Bubble b) => ThreeCellAnimal.ShowCell(b);
+    public override void BeforeFall(Board board, Bubble b) => ThreeCellAnimal.ShowCell(b);
 
     /// <summary>Removing a cell of the seven-cell animal: the centre is rescued, the outer cells go at once.</summary>
-    public static void RemoveBigFriend(BubbleManager m, int row, int col)
+    public static void RemoveBigFriend(Board board, int row, int col)
     {
-        var b = m._grid.Get(row, col);
+        var m = board.Manager;
+        var b = board.Get(row, col);
         if (b is null || b.isRanged || b.type is not (56 or 57))
         {
             return;
         }
         b.isRanged = true;
-        var around = m.RentCells();
+        var around = board.RentCells();
         try
         {
-            m.GetRange(row, col, around);
+            board.GetRange(row, col, around);
             if (b.type == 57)
             {
                 for (int i = 0; i < around.Count; i++)
                 {
                     var n = around[i];
-                    var centre = m._grid.Get(n.row, n.col);
+                    var centre = board.Get(n.row, n.col);
                     if (centre is not null && !centre.isRanged && centre.type == 56)
                     {
                         centre.isRanged = true;
                         m.PlayEffect(m.savedog);
                         // The picture leaves from where the animal sits, whichever of its cells was hit.
-                        RescueAnimal.SaveAnimalFriend(m, centre, false, 7);
+                        RescueAnimal.SaveAnimalFriend(board, centre, false, 7);
                         m.setTargetCurNum(1);
-                        m.DestroyAtOnce(n, centre);
-                        m.GetRange(n.row, n.col, around);
+                        board.DestroyAtOnce(n, centre);
+                        board.GetRange(n.row, n.col, around);
                         break;
                     }
                 }
-                DestroyOuterCells(m, around);
-                m.DestroyAtOnce(new Index(row, col), b);
+                DestroyOuterCells(board, around);
+                board.DestroyAtOnce(new Index(row, col), b);
                 return;
             }
-            DestroyOuterCells(m, around);
+            DestroyOuterCells(board, around);
             m.setTargetCurNum(1);
             m.PlayEffect(m.savedog);
-            RescueAnimal.SaveAnimalFriend(m, b, false, 7);
-            m.DestroyAtOnce(new Index(row, col), b);
+            RescueAnimal.SaveAnimalFriend(board, b, false, 7);
+            board.DestroyAtOnce(new Index(row, col), b);
         }
         finally
         {
-            m.ReturnCells(around);
+            board.ReturnCells(around);
         }
     }
 
-    static void DestroyOuterCells(BubbleManager m, List<Index> cells)
+    static void DestroyOuterCells(Board board, List<Index> cells)
     {
         foreach (var n in cells)
         {
-            var outer = m._grid.Get(n.row, n.col);
+            var outer = board.Get(n.row, n.col);
             if (outer is not null && !outer.isRanged && outer.type == 57)
             {
-                m.DestroyAtOnce(n, outer);
+                board.DestroyAtOnce(n, outer);
             }
         }
     }

@@ -17,46 +17,49 @@ public sealed class ShotCounter : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { AddShots, ReduceShots };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         var p = it.transform.position;
         m.AddBullBoomEffect(it.type, p.X, p.Y, p.Z);
         if (it.type == AddShots)
         {
-            AddShooterBall(m, cell, m.NeighbourHitCell);
+            AddShooterBall(board, cell, board.NeighbourHitCell);
         }
         else
         {
-            ReduceShooterBall(m, cell, m.NeighbourHitCell);
+            ReduceShooterBall(board, cell, board.NeighbourHitCell);
         }
     }
 
-    public static void AddShooterBall(BubbleManager m, Index counter, Index shot) => Take(m, counter, shot, Change);
+    public static void AddShooterBall(Board board, Index counter, Index shot) => Take(board, counter, shot, Change);
 
-    public static void ReduceShooterBall(BubbleManager m, Index counter, Index shot) => Take(m, counter, shot, -Change);
+    public static void ReduceShooterBall(Board board, Index counter, Index shot) => Take(board, counter, shot, -Change);
 
-    static void Take(BubbleManager m, Index counter, Index shot, int change)
+    static void Take(Board board, Index counter, Index shot, int change)
     {
-        var list = m.RentCells();
-        var b = m._grid.Get(counter.row, counter.col);
+        var m = board.Manager;
+        var list = board.RentCells();
+        var b = board.Get(counter.row, counter.col);
         if (b is not null)
         {
-            ShowPop(m, b.transform.position, change);
+            ShowPop(board, b.transform.position, change);
             list.Add(counter);
             Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
         }
-        if (m._grid.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.row, shot.col) is not null)
         {
             list.Add(shot);
         }
-        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(list);
+        board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(list);
         m._shooter = null;
     }
 
     /// <summary>The pop that announces the change; the template's own text is the "+3".</summary>
-    static void ShowPop(BubbleManager m, Vector3 at, int change)
+    static void ShowPop(Board board, Vector3 at, int change)
     {
+        var m = board.Manager;
         if (m.shotCountPop is null)
         {
             return;

@@ -15,17 +15,19 @@ public sealed class SnowBlock : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(BubbleManager m, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
     {
+        var m = board.Manager;
         var p = it.transform.position;
-        Hit(m, cell, it, m.NeighbourHitCell);
+        Hit(board, cell, it, board.NeighbourHitCell);
         m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
     }
 
     /// <summary>One hit: the block cracks, or breaks when it was cracked already; the shot goes either way.</summary>
-    public static void Hit(BubbleManager m, Index snow, Bubble block, Index shot)
+    public static void Hit(Board board, Index snow, Bubble block, Index shot)
     {
-        var list = m.RentCells();
+        var m = board.Manager;
+        var list = board.RentCells();
         int before = block.current_level;
         block.current_level--;
         if (before <= 1)
@@ -36,18 +38,19 @@ public sealed class SnowBlock : SpecialFamily
         {
             block.render.sprite = m._bubble_38_0;
         }
-        if (m._grid.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.row, shot.col) is not null)
         {
             list.Add(shot);
         }
-        m.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
-        m.ReturnCells(list);
+        board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
+        board.ReturnCells(list);
         m._shooter = null;
     }
 
     /// <summary>Makes a bubble a fresh snow block (a frozen bubble keeps nothing of what it was).</summary>
-    public static void MakeSnow(BubbleManager m, Bubble b)
+    public static void MakeSnow(Board board, Bubble b)
     {
+        var m = board.Manager;
         b.type = Code;
         if (b.render is not null)
         {

@@ -7,35 +7,53 @@ public sealed class SpecialShots : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 11, 12, 13, 14 };
 
-    public override bool OnShotParked(BubbleManager m, int row, int col, float x, float y, float z, Bubble shot)
+    public override bool OnShotParked(Board board, int row, int col, float x, float y, float z, Bubble shot)
     {
-        var cells = m.RentCells();
+        var m = board.Manager;
+        var cells = board.RentCells();
         try
         {
             switch (shot.type)
             {
                 case 11:
-                    m.GetClearobstacles(row, col, cells);
+                    board.GetClearobstacles(row, col, cells);
                     m.PlayEffect(m.boom_clean);
-                    m.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+                    board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 case 12:
-                    m.GetWithball(row, col);
+                    board.GetWithball(row, col);
                     m.PlayEffect(m.boom_color);
                     return true;
                 case 13:
-                    m.GetDoubleRange(row, col, cells);
-                    m.DestroyAtOnce(new Index(row, col), shot);
+                    board.GetDoubleRange(row, col, cells);
+                    if (board.Kind == BoardKind.Wheel)
+                    {
+                        // A wheel lets the bomb shot burst where it is, back to the pool.
+                        board.RemoveFromGrid(new Index(row, col));
+                        shot.RemoveForDespawn(true);
+                    }
+                    else
+                    {
+                        board.DestroyAtOnce(new Index(row, col), shot);
+                    }
                     m.createEffect(G.effect_boom3, x, y, z);
                     m.PlayEffect(m.boom_blast);
-                    m.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+                    board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 case 14:
-                    m.Gethorizontal(row, cells);
-                    var template = G.effect_Lightning < m.ParticleExamples.Count ? m.ParticleExamples[G.effect_Lightning] : null;
-                    m.createEffect(G.effect_Lightning, template?.transform.position.X ?? 0f, y, z);
+                    board.Gethorizontal(row, cells);
+                    if (board.IsMain)
+                    {
+                        // The streak crosses the whole board at the shot's height.
+                        var template = G.effect_Lightning < m.ParticleExamples.Count ? m.ParticleExamples[G.effect_Lightning] : null;
+                        m.createEffect(G.effect_Lightning, template?.transform.position.X ?? 0f, y, z);
+                    }
+                    else if (board.Kind == BoardKind.Wheel)
+                    {
+                        m.createEffect(G.effect_Lightning, x, y, z);
+                    }
                     m.PlayEffect(m.boom_transverse);
-                    m.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+                    board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 default:
                     return false;
@@ -43,7 +61,7 @@ public sealed class SpecialShots : SpecialFamily
         }
         finally
         {
-            m.ReturnCells(cells);
+            board.ReturnCells(cells);
         }
     }
 }

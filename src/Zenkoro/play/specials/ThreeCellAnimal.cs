@@ -11,26 +11,27 @@ public sealed class ThreeCellAnimal : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 55, 58 };
 
-    public override bool OnLinkedRemoval(BubbleManager m, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
     {
-        RemoveMiddleFriend(m, cell.row, cell.col);
+        RemoveMiddleFriend(board, cell.row, cell.col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b)
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b)
     {
+        var m = board.Manager;
         if (b.type == 55 && !b.isRanged)
         {
             b.isRanged = true;
             m.setTargetCurNum(1);
-            RescueAnimal.SaveAnimalFriend(m, b, false, 3);
-            m.DestroyAtOnce(cell, b);
+            RescueAnimal.SaveAnimalFriend(board, b, false, 3);
+            board.DestroyAtOnce(cell, b);
             return FallTreatment.Handled;
         }
         return FallTreatment.Falls;
     }
 
-    public override void BeforeFall(BubbleManager m, Bubble b) => ShowCell(b);
+    public override void BeforeFall(Board board, Bubble b) => ShowCell(b);
 
     /// <summary>An invisible cell of an animal shows itself (it is falling on its own).</summary>
     internal static void ShowCell(Bubble b)
@@ -43,51 +44,52 @@ public sealed class ThreeCellAnimal : SpecialFamily
     }
 
     /// <summary>Removing a cell of the three-cell animal: the upper cells go at once, the animal is rescued.</summary>
-    public static void RemoveMiddleFriend(BubbleManager m, int row, int col)
+    public static void RemoveMiddleFriend(Board board, int row, int col)
     {
-        var b = m._grid.Get(row, col);
+        var b = board.Get(row, col);
         if (b is null || b.isRanged || b.type is not (55 or 58))
         {
             return;
         }
         b.isRanged = true;
-        var related = m.RentCells();
+        var related = board.RentCells();
         try
         {
-            GetRangeOfMiddleFriend(m, row, col, b.type == 55, related);
+            GetRangeOfMiddleFriend(board, row, col, b.type == 55, related);
             foreach (var cell in related)
             {
-                var r = m._grid.Get(cell.row, cell.col)!;
+                var r = board.Get(cell.row, cell.col)!;
                 if (r.type == 55)
                 {
-                    Rescue(m, cell, r);
+                    Rescue(board, cell, r);
                 }
                 else
                 {
-                    m.DestroyAtOnce(cell, r);
+                    board.DestroyAtOnce(cell, r);
                 }
             }
             if (b.type == 55)
             {
-                Rescue(m, new Index(row, col), b);
+                Rescue(board, new Index(row, col), b);
             }
             else
             {
-                m.DestroyAtOnce(new Index(row, col), b);
+                board.DestroyAtOnce(new Index(row, col), b);
             }
         }
         finally
         {
-            m.ReturnCells(related);
+            board.ReturnCells(related);
         }
     }
 
-    static void Rescue(BubbleManager m, Index cell, Bubble animal)
+    static void Rescue(Board board, Index cell, Bubble animal)
     {
+        var m = board.Manager;
         m.PlayEffect(m.savedog);
-        RescueAnimal.SaveAnimalFriend(m, animal, false, 3);
+        RescueAnimal.SaveAnimalFriend(board, animal, false, 3);
         m.setTargetCurNum(1);
-        m.DestroyAtOnce(cell, animal);
+        board.DestroyAtOnce(cell, animal);
     }
 
     /// <summary>
@@ -95,16 +97,16 @@ public sealed class ThreeCellAnimal : SpecialFamily
     /// visible cell: its two upper cells. From an upper cell: the upper cells on either side, then
     /// the visible cell below, which is only looked for above the board's lowest occupied row.
     /// </summary>
-    public static void GetRangeOfMiddleFriend(BubbleManager m, int row, int col, bool isMiddle, List<Index> result)
+    public static void GetRangeOfMiddleFriend(Board board, int row, int col, bool isMiddle, List<Index> result)
     {
         result.Clear();
         void Take(Index cell, int code)
         {
-            if (!m.IsIndexValid(cell))
+            if (!board.IsIndexValid(cell))
             {
                 return;
             }
-            var b = m._grid.Get(cell.row, cell.col);
+            var b = board.Get(cell.row, cell.col);
             if (b is not null && !b.isRanged && b.type == code)
             {
                 b.isRanged = true;
@@ -128,7 +130,7 @@ public sealed class ThreeCellAnimal : SpecialFamily
         {
             Take(new Index(row, col + 1), 58);
         }
-        if (row + 1 < m._grid.MaxRow)
+        if (row + 1 < board.MaxRow)
         {
             bool odd = (row & 1) == 1;
             Take(new Index(row + 1, col), 55);

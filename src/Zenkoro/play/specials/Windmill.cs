@@ -13,15 +13,15 @@ public sealed class Windmill : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 48, 49, 201, 202, 203, 204, 205 };
 
-    public override bool OnLinkedRemoval(BubbleManager m, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
     {
-        RemoveWindMill(m, cell.row, cell.col);
+        RemoveWindMill(board, cell.row, cell.col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(BubbleManager m, Index cell, Bubble b) => b.type == 49 ? FallTreatment.DestroyNow : FallTreatment.Falls;
+    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type == 49 ? FallTreatment.DestroyNow : FallTreatment.Falls;
 
-    public override void BeforeFall(BubbleManager m, Bubble b)
+    public override void BeforeFall(Board board, Bubble b)
     {
         var turning = b.transform.Find("child");
         var still = b.transform.Find("child2");
@@ -33,61 +33,62 @@ public sealed class Windmill : SpecialFamily
     }
 
     /// <summary>The whole windmill of the hub or part in the cell leaves at once.</summary>
-    public static void RemoveWindMill(BubbleManager m, int row, int col)
+    public static void RemoveWindMill(Board board, int row, int col)
     {
-        var b = m._grid.Get(row, col);
+        var m = board.Manager;
+        var b = board.Get(row, col);
         if (b is null || b.isRanged)
         {
             return;
         }
-        var around = m.RentCells();
+        var around = board.RentCells();
         try
         {
-            m.GetRange(row, col, around);
+            board.GetRange(row, col, around);
             if (b.type == 49)
             {
                 b.isRanged = true;
                 for (int i = 0; i < around.Count; i++)
                 {
                     var n = around[i];
-                    var hub = m._grid.Get(n.row, n.col);
+                    var hub = board.Get(n.row, n.col);
                     if (hub is not null && !hub.isRanged && LinkedObjects.IsWindmillHub(hub.type))
                     {
                         hub.isRanged = true;
                         m.PlayEffect(m.savedog);
                         m.ShowPieceEffect(BreakEffect, hub.transform.position);
-                        m.DestroyAtOnce(n, hub);
+                        board.DestroyAtOnce(n, hub);
                         // From here on the parts around the hub are the ones to go.
-                        m.GetRange(n.row, n.col, around);
+                        board.GetRange(n.row, n.col, around);
                         break;
                     }
                 }
-                DestroyParts(m, around);
-                m.DestroyAtOnce(new Index(row, col), b);
+                DestroyParts(board, around);
+                board.DestroyAtOnce(new Index(row, col), b);
                 return;
             }
             if (LinkedObjects.IsWindmillHub(b.type))
             {
                 b.isRanged = true;
                 m.ShowPieceEffect(BreakEffect, b.transform.position);
-                DestroyParts(m, around);
-                m.DestroyAtOnce(new Index(row, col), b);
+                DestroyParts(board, around);
+                board.DestroyAtOnce(new Index(row, col), b);
             }
         }
         finally
         {
-            m.ReturnCells(around);
+            board.ReturnCells(around);
         }
     }
 
-    static void DestroyParts(BubbleManager m, List<Index> cells)
+    static void DestroyParts(Board board, List<Index> cells)
     {
         foreach (var n in cells)
         {
-            var part = m._grid.Get(n.row, n.col);
+            var part = board.Get(n.row, n.col);
             if (part is not null && !part.isRanged && part.type == 49)
             {
-                m.DestroyAtOnce(n, part);
+                board.DestroyAtOnce(n, part);
             }
         }
     }

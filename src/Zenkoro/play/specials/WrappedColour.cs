@@ -23,15 +23,16 @@ public sealed class WrappedColour : SpecialFamily
         }
     }
 
-    public override void OnBurstBeside(BubbleManager m, Index cell, Bubble it, int shotCode) => Release(m, it);
+    public override void OnBurstBeside(Board board, Index cell, Bubble it, int shotCode) => Release(board, it);
 
-    /// <summary>The wrap comes off: the bubble is its colour again, a touch bigger, with a little burst.</summary>
-    public static void Release(BubbleManager m, Bubble it)
+    /// <summary>The wrap comes off: the bubble is its colour again (on the main board a touch bigger), with a little burst.</summary>
+    public static void Release(Board board, Bubble it)
     {
+        var m = board.Manager;
         var cover = it.transform.Find("child");
         if (cover is not null)
         {
-            CoverFliesOff(m, cover.gameObject);
+            CoverFliesOff(board, cover.gameObject);
         }
         int colour = it.type - 20;
         if (it.render is not null)
@@ -39,14 +40,18 @@ public sealed class WrappedColour : SpecialFamily
             it.render.sprite = m.getBubbleSprite(colour);
         }
         it.type = colour;
-        it.transform.localScale = new Vector3(1.08f, 1.08f, 1f);
+        if (board.IsMain)
+        {
+            it.transform.localScale = new Vector3(1.08f, 1.08f, 1f);
+        }
         var p = it.transform.position;
         m.AddBullBoomEffect(colour, p.X, p.Y, -2f);
     }
 
     /// <summary>The cover is hidden on the bubble; a copy of it swells and fades where it was, so the release reads.</summary>
-    static void CoverFliesOff(BubbleManager m, Engine.GameObject cover)
+    static void CoverFliesOff(Board board, Engine.GameObject cover)
     {
+        var m = board.Manager;
         if (cover.activeSelf)
         {
             var ghost = m.Instantiate(cover, cover.transform.position);

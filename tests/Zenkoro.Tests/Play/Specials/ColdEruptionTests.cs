@@ -154,11 +154,11 @@ public class ColdEruptionTests
         int last = G.rows - 1;
         int width = last % 2 == 0 ? 10 : 9;
         m.PlaceNewBubble(new Index(last, width), 43);
-        ColdEruption.Erupt(m, new Index(last, width), 43);
+        ColdEruption.Erupt(m.MainBoard, new Index(last, width), 43);
         Assert.Equal(38, f.Code(last, width));
         Assert.Equal(38, f.Code(last, width - 3));
         Assert.Null(m._grid.Get(last + 1, width));
-        ColdEruption.Erupt(m, new Index(0, 0), 44);
+        ColdEruption.Erupt(m.MainBoard, new Index(0, 0), 44);
         Assert.Equal(38, f.Code(0, 0));
     }
 }
