@@ -17,22 +17,21 @@ public sealed class BubbleGrid : Component
     public int _cols;
 
     /// <summary>Scratch tween targets of the shake (scale pulse, push).</summary>
-    public Vector3 SetPoint;
-    public Vector3 SetShark;
+    public Vector3 SetPoint => _shake.SetPoint;
+
+    public Vector3 SetShark => _shake.SetShark;
 
     int[] _rowCounts = Array.Empty<int>();
     int _count;
     int _maxRow = -1;
 
-    // Where a shaking bubble rests, so a second shake before the first has settled does not
-    // make it drift off its cell.
-    Dictionary<Bubble, Vector3> _shakeHome = new();
+    BoardShake _shake = new();
+    Func<int, int, Bubble?> _cells;
     List<GameObject> _found = new();
-
-    const float ShakeScale = 1.08f;
 
     public BubbleGrid()
     {
+        _cells = Get;
         Allocate();
     }
 
@@ -44,7 +43,8 @@ public sealed class BubbleGrid : Component
 
     protected internal override void OnCloned()
     {
-        _shakeHome = new Dictionary<Bubble, Vector3>();
+        _shake = new BoardShake();
+        _cells = Get;
         _found = new List<GameObject>();
         Allocate();
     }
@@ -286,7 +286,7 @@ public sealed class BubbleGrid : Component
     public void Reset()
     {
         Allocate();
-        _shakeHome.Clear();
+        _shake.Clear();
         var engine = Engine;
         _found.Clear();
         engine.Scenes.FindAllWithTag("ball", _found);
@@ -310,59 +310,8 @@ public sealed class BubbleGrid : Component
     // ---- impact shake --------------------------------------------------------------------
 
     /// <summary>The rows above a resting shot give way and spring back; row 0 never moves.</summary>
-    public void BullShake(int row, int col) => Shake(row, col, 8f, 1f, rotating: false);
+    public void BullShake(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 8f, 1f, ShakeRules.Main);
 
     /// <summary>The shake of the turning boards: a stronger lift, and the centre pieces keep their size.</summary>
-    public void BullShakeRotate(int row, int col) => Shake(row, col, 15f, 2f, rotating: true);
-
-    void Shake(int row, int col, float liftStart, float liftStep, bool rotating)
-    {
-        var tweens = Engine.Tweens;
-        float push = 8f;
-        int stop = Math.Max(row - 4, 0);
-        for (int r = row; r > stop; r--)
-        {
-            push -= 1f;
-            float lift = liftStart;
-            float d = 0.4f;
-            for (int c = 0; c < _cols; c++)
-            {
-                int n = col - c;
-                if (n < -2 || n > 2)
-                {
-                    continue;
-                }
-                var b = Get(r, c);
-                if (b is null || b.IsDestroyed || (b.type >= 91 && b.type <= 96))
-                {
-                    continue;
-                }
-                lift -= liftStep;
-                d -= 0.05f;
-                var t = b.transform;
-
-                var scale = t.localScale;
-                if (scale.X == ShakeScale && scale.Y == ShakeScale && !(rotating && (b.type == 50 || b.type == 53)))
-                {
-                    SetPoint = new Vector3(ShakeScale, ShakeScale, scale.Z);
-                    tweens.Scale(t, Vector3.One, 0.2f).SetEase(Ease.InOutSine);
-                    tweens.Scale(t, SetPoint, 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
-                }
-
-                if (_shakeHome.TryGetValue(b, out var home))
-                {
-                    tweens.KillById(b);
-                }
-                else
-                {
-                    home = t.localPosition;
-                    _shakeHome[b] = home;
-                }
-                SetShark = home + new Vector3(n >= 0 ? -push : push, lift, 0);
-                tweens.LocalMove(t, SetShark, d).SetEase(Ease.OutQuad).SetId(b);
-                tweens.LocalMove(t, home, d).SetDelay(d).SetEase(Ease.OutBack).SetId(b)
-                    .OnComplete(() => _shakeHome.Remove(b));
-            }
-        }
-    }
+    public void BullShakeRotate(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 15f, 2f, ShakeRules.MainTurning);
 }

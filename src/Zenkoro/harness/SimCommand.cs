@@ -140,6 +140,21 @@ public static class SimCommand
                 w.WriteNumber("shots_left", Commondata.current_bull_number);
                 w.WriteNumber("goal", m.Target_current_number);
                 w.WriteString("state", State(m));
+                if (Commondata.current_game_type is 4 or 7 && m.TurningBoard is { } turning)
+                {
+                    Num(w, "rotation", turning.Target);
+                }
+                if (Commondata.current_game_addType is 1 or 2)
+                {
+                    if (m.LastRestingBoard is { } on)
+                    {
+                        w.WriteString("on", on);
+                    }
+                    else
+                    {
+                        w.WriteNull("on");
+                    }
+                }
                 if (boards)
                 {
                     Board(w, game);
@@ -167,6 +182,10 @@ public static class SimCommand
             Num(w, "score", Commondata.current_Fraction);
             w.WriteNumber("stars", stars);
             Board(w, game);
+            if (Commondata.current_game_addType is 1 or 2)
+            {
+                SubBoards(w, m);
+            }
         });
         return ReportErrors(game, stderr);
     }
@@ -198,6 +217,29 @@ public static class SimCommand
         foreach (var row in game.Board())
         {
             w.WriteStringValue(row);
+        }
+        w.WriteEndArray();
+    }
+
+    /// <summary>Each sub-board: its kind, whether it has fallen, and its grid's rows in the board's form.</summary>
+    static void SubBoards(Utf8JsonWriter w, BubbleManager m)
+    {
+        w.WriteStartArray("subboards");
+        var rows = new List<string>();
+        foreach (var s in m.SubBoardsOfLevel())
+        {
+            w.WriteStartObject();
+            w.WriteNumber("kind", s.Kind == BoardKind.Wheel ? 1 : 2);
+            w.WriteString("name", s.Label);
+            w.WriteBoolean("fallen", s.HasFallen);
+            w.WriteStartArray("rows");
+            s.Rows(rows);
+            foreach (var row in rows)
+            {
+                w.WriteStringValue(row);
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
         w.WriteEndArray();
     }

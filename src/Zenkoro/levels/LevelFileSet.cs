@@ -6,6 +6,9 @@ public sealed record LevelFileSet(LevelParameters Parameters, LevelData Grid, in
     /// <summary>Rows of the board the grid was read for.</summary>
     public int Rows => Grid.data.GetLength(0);
 
+    /// <summary>The sub-board file of a level with sub-boards (kind 1 or 2), as read; none for every other level.</summary>
+    public SubBoardGrid? SubBoard { get; init; }
+
     /// <summary>Every cell the grid file fills, top row first, with its text (a number: the files were read).</summary>
     public IEnumerable<(int Row, int Col, string Text)> Filled()
     {

@@ -58,7 +58,11 @@ public static class LevelFiles
                 JudgedParameters(paramText, paramPath, parameterRules);
                 throw new LevelFormatException(gridPath, 0, "missing");
             }
-            return FromTexts(paramText, File.ReadAllText(gridPath), paramPath, gridPath, parameterRules);
+            string subPath = Path.Combine(folder, Levels.SubBoardFileName(level) + ".txt");
+            string gridText = File.ReadAllText(gridPath);
+            current = subPath;
+            string? subText = File.Exists(subPath) ? File.ReadAllText(subPath) : null;
+            return FromTexts(paramText, gridText, paramPath, gridPath, parameterRules, subText, subPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,16 +71,25 @@ public static class LevelFiles
     }
 
     /// <summary>
-    /// A level's two files from their texts, read exactly as <see cref="Read"/> reads them from a
+    /// A level's files from their texts, read exactly as <see cref="Read"/> reads them from a
     /// folder (the editor checks its level this way before writing anything); faults name
-    /// <paramref name="paramPath"/> and <paramref name="gridPath"/>.
+    /// <paramref name="paramPath"/>, <paramref name="gridPath"/> and, for a level with sub-boards,
+    /// <paramref name="subBoardPath"/> (given without its text, the file is missing).
     /// </summary>
-    public static LevelFileSet FromTexts(string paramText, string gridText, string paramPath, string gridPath, Func<LevelParameters, string, LevelFormatException?>? parameterRules = null)
+    public static LevelFileSet FromTexts(string paramText, string gridText, string paramPath, string gridPath, Func<LevelParameters, string, LevelFormatException?>? parameterRules = null,
+        string? subBoardText = null, string? subBoardPath = null)
     {
         var p = JudgedParameters(paramText, paramPath, parameterRules);
         var grid = Levels.ParseGrid(gridText, gridPath, Levels.RowsFor(p.GoalKind), out int lines);
         NumbersOnly(grid, lines, gridPath);
-        return new LevelFileSet(p, grid, lines, paramPath, gridPath);
+        SubBoardGrid? sub = null;
+        if (p.SubBoardKind is 1 or 2 && subBoardPath is not null)
+        {
+            sub = subBoardText is null
+                ? throw new LevelFormatException(subBoardPath, 0, Levels.MissingSubBoard)
+                : Levels.ParseSubBoard(subBoardText, subBoardPath, p.SubBoardKind);
+        }
+        return new LevelFileSet(p, grid, lines, paramPath, gridPath) { SubBoard = sub };
     }
 
     static LevelParameters JudgedParameters(string text, string path, Func<LevelParameters, string, LevelFormatException?>? rules)

@@ -28,11 +28,33 @@ public sealed class Levels : Singleton<Levels>
 
     public static string GridFileName(int level) => GridFilePrefix + FileNumber(level).ToString(CultureInfo.InvariantCulture);
 
+    public const string SubBoardFilePrefix = "leveldataadd";
+
+    /// <summary>The sub-board file of a level with sub-boards, numbered as its other files.</summary>
+    public static string SubBoardFileName(int level) => SubBoardFilePrefix + FileNumber(level).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Rows of a sub-board's grid: 12 for the wheels (kind 1), 100 for the hanging sub-board (kind 2).</summary>
+    public static int SubBoardRows(int subBoardKind) => subBoardKind == 1 ? 12 : 100;
+
+    /// <summary>Reads a sub-board file's text for the sub-board kind; a fault names the file and the line.</summary>
+    public static SubBoardGrid ParseSubBoard(string text, string file, int subBoardKind)
+    {
+        var grid = ParseGrid(text, file, SubBoardRows(subBoardKind), G.cols, "sub-board", out int lines);
+        LevelFiles.NumbersOnly(grid, lines, file);
+        return new SubBoardGrid(grid, lines, file);
+    }
+
     /// <summary>Both files of the level last loaded, as read; none when one of them is missing.</summary>
     public LevelFileSet? Loaded { get; private set; }
 
-    /// <summary>The file the last load found missing (the parameter file first), or none.</summary>
+    /// <summary>The file the last load found missing (the parameter file first, the sub-board file last), or none.</summary>
     public string? MissingFile { get; private set; }
+
+    /// <summary>What to say of <see cref="MissingFile"/>.</summary>
+    public string MissingWhat => MissingFile is { } f && Path.GetFileName(f).StartsWith(SubBoardFilePrefix, StringComparison.Ordinal) ? MissingSubBoard : "missing";
+
+    /// <summary>What a level with sub-boards but no sub-board file is told.</summary>
+    public const string MissingSubBoard = "missing (the level has sub-boards)";
 
     /// <summary>The parameter file the last load read (also when its grid then failed), and where from; none when it had none.</summary>
     public (LevelParameters Parameters, string File)? LoadedParameters => _parameters is { } p ? (p, FileLabel(ParameterFileName(_level))) : null;
@@ -57,6 +79,20 @@ public sealed class Levels : Singleton<Levels>
         else if (GetLevel(0) is not { } grid)
         {
             MissingFile = Engine.Resources.MissingTextPath(GridFileName(level));
+        }
+        else if (p.SubBoardKind is 1 or 2)
+        {
+            // A level with sub-boards needs its sub-board file too.
+            string name = SubBoardFileName(level);
+            if (Engine.Resources.LoadText(name) is not { } text)
+            {
+                MissingFile = Engine.Resources.MissingTextPath(name);
+                return;
+            }
+            Loaded = new LevelFileSet(p, grid, _lines, FileLabel(ParameterFileName(level)), FileLabel(GridFileName(level)))
+            {
+                SubBoard = ParseSubBoard(text, FileLabel(name), p.SubBoardKind),
+            };
         }
         else
         {
@@ -131,9 +167,11 @@ public sealed class Levels : Singleton<Levels>
     }
 
     /// <summary>Reads a grid file's text for a board of <paramref name="rows"/> rows; a fault names the file and the line.</summary>
-    public static LevelData ParseGrid(string text, string file, int rows, out int lines)
+    public static LevelData ParseGrid(string text, string file, int rows, out int lines) => ParseGrid(text, file, rows, G.cols, "board", out lines);
+
+    /// <summary>Reads a grid of <paramref name="rows"/> × <paramref name="cols"/> cells of the <paramref name="holder"/> (the board, a sub-board); a fault names the file and the line.</summary>
+    public static LevelData ParseGrid(string text, string file, int rows, int cols, string holder, out int lines)
     {
-        int cols = G.cols;
         var levelData = new LevelData(rows, cols);
         var reader = new FastStringReader(text);
         try
@@ -143,7 +181,7 @@ public sealed class Levels : Singleton<Levels>
             {
                 if (k >= rows)
                 {
-                    throw new LevelFormatException(file, k + 1, FormattableString.Invariant($"more grid lines than the board's {rows} rows"));
+                    throw new LevelFormatException(file, k + 1, FormattableString.Invariant($"more grid lines than the {holder}'s {rows} rows"));
                 }
                 var tokens = Normalise(line).Split(' ');
                 if (tokens.Length > cols)

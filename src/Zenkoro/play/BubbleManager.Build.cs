@@ -14,8 +14,6 @@ public sealed partial class BubbleManager
     /// <summary>Number of bubbles the last build placed (sub-board anchors not counted).</summary>
     public int PlacedCount { get; private set; }
 
-    readonly HashSet<string> _notYetBuilt = new(StringComparer.Ordinal);
-
     /// <summary>Finds the panels, effects and the aim line's parts once per scene.</summary>
     public void InitPanel()
     {
@@ -50,7 +48,7 @@ public sealed partial class BubbleManager
             data = levels?.GetLevel(0);
             if (levels?.MissingFile is { } missing)
             {
-                throw new LevelFormatException(missing, 0, "missing");
+                throw new LevelFormatException(missing, 0, levels.MissingWhat);
             }
             if (levels?.Loaded is { } files)
             {
@@ -90,18 +88,24 @@ public sealed partial class BubbleManager
         {
             GameTargetPanel?.SetActive(false);
         }
+        LastRestingBoard = null;
         if (rotating)
         {
-            if (LoadError is null)
-            {
-                NotYetBuilt("rotating boards");
-            }
             ball_is_move = true;
             _boundRect.bottom += 4 * r;
+            PrepareTurningBoard();
+        }
+        else
+        {
+            HideTurningBoard();
         }
 
         Target_quantity = Commondata.current_target_quliity;
         _grid.Reset();
+        if (rotating)
+        {
+            ResetSquare();
+        }
         PrepareSubBoards();
 
         int placed = 0;
@@ -121,6 +125,10 @@ public sealed partial class BubbleManager
             }
         }
         PlacedCount = placed;
+        if (LoadError is null)
+        {
+            StartSubBoards();
+        }
 
         if (!rotating)
         {
@@ -132,6 +140,11 @@ public sealed partial class BubbleManager
         setMaxFraction(placed);
         is_first_loader = true;
         current_max_rows = G.rowsInData;
+        if (Commondata.current_game_addType == 2 && Commondata.moveModeAlive)
+        {
+            numberTemp = rowOfMoveR + G.rowsMoveData + AddLine;
+            current_max_rows = Math.Max(current_max_rows, numberTemp);
+        }
         if (kind is 5 or 51 or 52)
         {
             setColliderTrigger();
@@ -164,6 +177,8 @@ public sealed partial class BubbleManager
     int PlaceCells(LevelData data, int R)
     {
         int kind = Commondata.current_game_type;
+        bool rotating = kind is 4 or 7;
+        int add = Commondata.current_game_addType;
         int placed = 0;
         var types = ReadTypes(data, R);
         var leftOut = LeaveOutPartObjects(types, R);
@@ -171,20 +186,28 @@ public sealed partial class BubbleManager
         {
             for (int col = 0; col < G.cols; col++)
             {
+                var pos = HexGrid.IndexToPosition(_boundRect, row, col, -1f);
+                if (rotating && ((row & 1) == 0 || col < G.cols - 1))
+                {
+                    AddMeshMarker(pos);
+                }
                 string code = data.data[row, col];
                 int type = types[row, col];
                 if (type < 0 || leftOut.Contains(new Index(row, col)))
                 {
                     continue;
                 }
-                var pos = HexGrid.IndexToPosition(_boundRect, row, col, -1f);
-                if (type == 80 && Commondata.current_game_addType > 0)
+                if (type == 80 && add > 0)
                 {
-                    // A sub-board anchor: the sub-board hangs here and no bubble stays.
-                    NotYetBuilt("sub-board anchors");
+                    // A sub-board anchor: the sub-board is placed here and no bubble stays.
+                    PlaceAnchor(row, pos);
                     continue;
                 }
                 var b = GetOneBubbleAtPosition(pos.X, pos.Y, pos.Z, type);
+                if (add == 2 && type is >= 81 and <= 88)
+                {
+                    PlaceHinge(row, col, b);
+                }
                 if (type == 98 && b.GetComponent<CreateBombControl>() is { } creator)
                 {
                     creator.selfIndex = new Index(row, col);
@@ -214,7 +237,7 @@ public sealed partial class BubbleManager
                 }
                 b.row = row;
                 b.col = col;
-                b.transform.SetParent(ball_parent.transform, true);
+                b.transform.SetParent(BubbleContainer.transform, true);
                 placed++;
                 if (Commondata.moveModeAlive)
                 {
@@ -279,28 +302,6 @@ public sealed partial class BubbleManager
         }
         left.UnionWith(LinkedObjects.CellsToLeaveOut(Code, R));
         return left;
-    }
-
-    /// <summary>Sub-boards are not part of the game yet: their levels play without them.</summary>
-    void PrepareSubBoards()
-    {
-        CreateParent?.transform.SetParent(null, true);
-        int add = Commondata.current_game_addType;
-        if (add is 1 or 2)
-        {
-            NotYetBuilt("sub-boards");
-            Commondata.current_game_addType = 0;
-        }
-        CreateParent?.SetActive(false);
-        Commondata.moveModeAlive = false;
-    }
-
-    void NotYetBuilt(string what)
-    {
-        if (_notYetBuilt.Add(what))
-        {
-            Log.Warning($"level {Commondata.level_number} uses {what}, which this version does not build yet; it plays without them.");
-        }
     }
 
     /// <summary>The per-level resets.</summary>

@@ -53,6 +53,13 @@ public sealed partial class BubbleManager
             current_max_rows = G.rowsInData;
         }
         numberTemp = 0;
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2 && createMesh is not null)
+        {
+            int m = createMesh.GetMax_boxCross();
+            int reach = rowOfMoveR + (m == 1 ? G.rowsMoveData : m) + AddLine;
+            numberTemp = reach;
+            current_max_rows = Math.Max(current_max_rows, reach);
+        }
         if (Commondata.current_game_type != 6)
         {
             if (current_max_rows != last_row_count)
@@ -60,6 +67,30 @@ public sealed partial class BubbleManager
                 StartCoroutine(resetLayer(0.2f));
             }
             resetTop();
+        }
+    }
+
+    /// <summary>After a shot that came to rest on the hanging sub-board: the board is placed for the depth the sub-board now reaches.</summary>
+    public void resetLayerBuyAdd()
+    {
+        if (Commondata.current_game_type is 4 or 7)
+        {
+            return;
+        }
+        bool alive = Commondata.moveModeAlive && createMesh is not null;
+        numberTemp = alive ? rowOfMoveR + createMesh!.GetMax_boxCross() + AddLine : 0;
+        GetMax_Cross();
+        if (current_max_rows == 0)
+        {
+            current_max_rows = G.rowsInData;
+        }
+        if (alive)
+        {
+            current_max_rows = Math.Max(current_max_rows, numberTemp);
+        }
+        if (current_max_rows != last_row_count)
+        {
+            StartCoroutine(resetLayer(0.2f));
         }
     }
 
@@ -149,6 +180,7 @@ public sealed partial class BubbleManager
         if (is_first_loader)
         {
             is_first_loader = false;
+            LetSubBoardSwing();
             foreach (var m in ball_monster_list)
             {
                 if (!m.gameObject.Alive())

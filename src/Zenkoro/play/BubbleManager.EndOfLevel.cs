@@ -154,6 +154,7 @@ public sealed partial class BubbleManager
     /// <summary>Clears the board at the win: everything falls into the pots for 275 points each, except the structures.</summary>
     public void DropAllBull()
     {
+        DropAllSubBoards();
         var cells = RentCells();
         for (int row = 0; row <= _grid.MaxRow; row++)
         {

@@ -103,13 +103,6 @@ public sealed partial class BubbleManager
         return listed ? num : 1;
     }
 
-    /// <summary>The colour of a bubble made without a code: a draw from the colours near the bottom of the board; 0 when there are none.</summary>
-    public int GetBubbleTypes()
-    {
-        _grid.GetAllUniqueTypes(_colourScratch);
-        return Bubble.GetRandomColorFromList(_colourScratch);
-    }
-
     /// <summary>Makes a board bubble of the code at the position.</summary>
     public Bubble GetOneBubbleAtPosition(float x, float y, float z, int type)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
+using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play;
 
@@ -90,6 +91,7 @@ public sealed partial class BubbleManager
         Progress?.setShootNumber();
         LastShotType = shot.type;
         LastParkedCell = null;
+        LastRestingBoard = null;
         ShotsFired++;
         RemovedFromGrid = 0;
     }
@@ -127,7 +129,14 @@ public sealed partial class BubbleManager
         _dy = s.dy;
         if (s.final)
         {
-            ParkBubble(new Vector3(s.x, s.y, -1f));
+            if (AddCollider)
+            {
+                ParkOnSubBoard();
+            }
+            else
+            {
+                ParkBubble(new Vector3(s.x, s.y, -1f));
+            }
             return;
         }
         if (_shooter is not null)
@@ -195,6 +204,12 @@ public sealed partial class BubbleManager
             DiscardShot();
             return Removed(a, c, dx, dy);
         }
+        if (c > _boundRect.top + (2 * r) && kind != 4 && Commondata.moveModeAlive && Commondata.current_game_addType == 2)
+        {
+            // Over the top of a board with a sub-board hanging from it: the shot is gone.
+            DiscardShot();
+            return new ParkingStateInfo(false, a, c, dx, dy);
+        }
         AddCollider = false;
         if (!shouldPark)
         {
@@ -207,18 +222,58 @@ public sealed partial class BubbleManager
         }
         if (shouldPark)
         {
-            var cell = HexGrid.PositionToIndex(_boundRect, a, c);
-            if (_grid.Get(cell.row, cell.col) is not null)
+            if (AddCollider)
             {
-                StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
-                cell = HexGrid.PositionToIndex(_boundRect, a, c);
-                var centre = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
-                a = centre.X;
-                c = centre.Y;
+                ChooseSubBoardCell(ref a, ref c, x, y, dx, dy);
+            }
+            else if (kind is 4 or 7)
+            {
+                ChooseTurningBoardCell(ref a, ref c, x, y, dx, dy);
+            }
+            else
+            {
+                var cell = HexGrid.PositionToIndex(_boundRect, a, c);
+                if (_grid.Get(cell.row, cell.col) is not null)
+                {
+                    StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
+                    AddCollider = false;
+                    cell = HexGrid.PositionToIndex(_boundRect, a, c);
+                    var centre = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
+                    a = centre.X;
+                    c = centre.Y;
+                }
             }
         }
         return new ParkingStateInfo(shouldPark, a, c, dx, dy);
     }
+
+    /// <summary>
+    /// On the turning boards the shot rests in the free neighbour of the bubble it touched that is
+    /// nearest by the markers (stepping back out of an occupied one first), at that cell's marker.
+    /// </summary>
+    void ChooseTurningBoardCell(ref float a, ref float c, float x, float y, float dx, float dy)
+    {
+        _markedMain ??= new GridMarkers(_grid, squares);
+        _markedMain.Grid = _grid;
+        _markedMain.Squares = squares;
+        if (collider_ball is null)
+        {
+            return;
+        }
+        var cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, _markedMain);
+        if (_grid.Get(cell.row, cell.col) is not null)
+        {
+            StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
+            AddCollider = false;
+            cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, _markedMain);
+        }
+        park_index = cell;
+        var p = HexGrid.IndexToRotalPosition(cell.row, cell.col, _markedMain);
+        a = p.X;
+        c = p.Y;
+    }
+
+    GridMarkers? _markedMain;
 
     ParkingStateInfo Removed(float a, float c, float dx, float dy)
     {
@@ -311,7 +366,7 @@ public sealed partial class BubbleManager
                 }
             }
         }
-        return false;
+        return Commondata.moveModeAlive && TouchesSubBoard(position, epsilon);
     }
 
     /// <summary>The aim prediction's touch test: the same band, every bubble counts.</summary>
@@ -331,7 +386,7 @@ public sealed partial class BubbleManager
                 }
             }
         }
-        return false;
+        return Commondata.moveModeAlive && TouchesSubBoard(position, epsilon);
     }
 
     public static bool IsCloseEnough(Vector3 p1, Vector3 p2, float epsilon)
@@ -351,7 +406,9 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        var cell = HexGrid.PositionToIndex(_boundRect, position.X, position.Y);
+        int kind = Commondata.current_game_type;
+        bool turning = kind is 4 or 7;
+        var cell = turning ? park_index : HexGrid.PositionToIndex(_boundRect, position.X, position.Y);
         // The grid's spare row below the board's last is no place to settle: the resolution's scans end at the last row.
         bool valid = cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < (cell.row % 2 == 0 ? G.cols : G.cols - 1);
         var occupant = valid ? _grid.Get(cell.row, cell.col) : null;
@@ -364,17 +421,10 @@ public sealed partial class BubbleManager
         if (!valid || occupant is not null)
         {
             // Nowhere to settle: the shot pops and the next one is loaded.
-            ReturnTrail();
-            shot.isEnergyCollision = false;
-            _shooterEnergy = false;
-            shot.BeginRemove(0.01f, boom0);
-            _fired = false;
-            _shooter = null;
-            LoadShooterBubble();
+            PopShot(shot);
             return;
         }
         shot.isEnergyCollision = false;
-        int kind = Commondata.current_game_type;
         var body = shot.GetComponent<Rigidbody2D>();
         if (haveScheme)
         {
@@ -403,13 +453,18 @@ public sealed partial class BubbleManager
         }
         shot.isShooter = false;
         ReturnTrail();
-        var target = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
+        var target = turning ? HexGrid.IndexToRotalPosition(cell.row, cell.col, _markedMain ??= new GridMarkers(_grid, squares)) : HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
         shot.transform.position = target;
         _grid.Set(cell.row, cell.col, shot);
         shot.row = cell.row;
         shot.col = cell.col;
-        shot.transform.SetParent(ball_parent.transform, true);
+        shot.transform.SetParent(BubbleContainer.transform, true);
         LastParkedCell = cell;
+        LastRestingBoard = "main";
+        if (turning)
+        {
+            TurningBoard?.Rotate(RoundedLevel.ShooterPoint(this), target, _boundRect, _grid);
+        }
         RemoveHitEffect();
         HitCreateBomb = false;
         if (!CheckShootBull(cell.row, cell.col, target.X, target.Y, target.Z) && _shooter is not null)
@@ -422,6 +477,10 @@ public sealed partial class BubbleManager
         OnUnlink();
         GetMoveDistance();
         LoadShooterBubble();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2)
+        {
+            createMesh?.GetMaxCol();
+        }
     }
 
     /// <summary>Pressure goal: the board sinks 0.2 units every second fixed step.</summary>

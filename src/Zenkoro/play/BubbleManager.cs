@@ -30,9 +30,9 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     public GameObject? _Meshes;
     public List<GameObject> squares = new();
     public GameObject? CreateParent;
-    public Component? createMesh;
-    public List<GameObject> moveList = new();
-    public List<Component> MoveControlList = new();
+    public SubBoards.CreateMesh? createMesh;
+    public List<GameObject?> moveList = new();
+    public List<SubBoards.MoveRotateControl> MoveControlList = new();
     public List<int> moveListEdit = new();
     public int rowOfMoveR;
     public int hingeNumber;

@@ -7,13 +7,16 @@ public static class BuiltFeatures
 {
     static readonly SpecialCatalog Catalog = SpecialCatalog.Standard();
 
-    /// <summary>Goal kinds the play scene decides (the turning boards of 4 and 7 are not built yet).</summary>
-    public static bool IsGoalBuilt(int kind) => kind is 1 or 2 or 3 or 5 or 6 or 51 or 52;
+    /// <summary>Goal kinds the play scene decides.</summary>
+    public static bool IsGoalBuilt(int kind) => kind is (>= 1 and <= 7) or 51 or 52;
 
-    /// <summary>Codes that behave as they should: plain and hinge colours, the inert bubbles and every code a family handles.</summary>
-    public static bool IsCodeBuilt(int code) => code is (>= 1 and <= 8) or 31 or 52 || Catalog[code] is not null;
+    /// <summary>
+    /// Codes that behave as they should: plain colours, the inert bubbles, the sub-board anchor and
+    /// a wheel's hub (which the sub-boards handle) and every code a family handles.
+    /// </summary>
+    public static bool IsCodeBuilt(int code) => code is (>= 1 and <= 8) or 15 or 31 or 52 or 80 || Catalog[code] is not null;
 
-    public static bool SubBoardsBuilt => false;
+    public static bool SubBoardsBuilt => true;
 
     /// <summary>The family that gives a code its behaviour, or none (plain colours and the inert bubbles have none).</summary>
     public static SpecialFamily? FamilyOf(int code) => Catalog[code];

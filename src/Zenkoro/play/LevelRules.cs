@@ -44,7 +44,11 @@ public static class LevelRules
         {
             faults.Add(empty);
         }
-        foreach (var f in LevelFiles.QualityFaults(files).Concat(UnbuiltCodes(files)))
+        if (SubBoardRules.Playable(files) is { } sub)
+        {
+            faults.Add(sub);
+        }
+        foreach (var f in LevelFiles.QualityFaults(files).Concat(SubBoardRules.QualityFaults(files)).Concat(UnbuiltCodes(files)))
         {
             // An empty board is said once, with why it matters.
             bool said = (empty is not null && f.What == LevelFiles.EmptyBoard) || faults.Exists(known => known.Message == f.Message);
@@ -57,7 +61,7 @@ public static class LevelRules
     }
 
     /// <summary>Why a level whose files read cannot be played by this version, or none.</summary>
-    public static LevelFormatException? Playable(LevelFileSet files) => ParameterRules(files.Parameters, files.ParameterFile) ?? NoTargets(files);
+    public static LevelFormatException? Playable(LevelFileSet files) => ParameterRules(files.Parameters, files.ParameterFile) ?? NoTargets(files) ?? SubBoardRules.Playable(files);
 
     static LevelFormatException? NoTargets(LevelFileSet files) => ShooterTargets(files) > 0 ? null
         : new LevelFormatException(files.GridFile, 1, files.Parameters.GoalKind is 5 or 51 or 52

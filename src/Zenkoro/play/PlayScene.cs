@@ -31,6 +31,7 @@ public static class PlayScene
     {
         PlayTemplates.Register(e);
         LinkedTemplates.Register(e);
+        SubBoards.SubBoardTemplates.Register(e);
         SetUpPhysics(e);
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
@@ -118,9 +119,11 @@ public static class PlayScene
 
         // Sub-boards and turning boards have their holders ready, hidden until a level uses them.
         m.CreateParent = UiKitWorld(e, "CreateParent", Vector3.Zero);
+        SubBoards.SubBoardTemplates.BuildHangingBody(e, m, m.CreateParent);
         m.CreateParent.SetActive(false);
         m.Meshes = UiKitWorld(e, "-Ball", Vector3.Zero);
         m._Meshes = UiKitWorld(e, "-Meshes", Vector3.Zero);
+        SubBoards.SubBoardTemplates.BuildTurningBoard(e, m);
         m.Meshes.SetActive(false);
         m._Meshes.SetActive(false);
 
@@ -162,6 +165,7 @@ public static class PlayScene
         OnlyWith(p, SchemeLayer, G.ShooterLayer, G.SchemeParkLayer);
         OnlyWith(p, LaserLayer, G.ShooterLayer, G.FallLayer);
         OnlyWith(p, G.SchemeParkLayer, SchemeLayer);
+        OnlyWith(p, SubBoards.SubBoardTemplates.SideLayer, WallLayer);
     }
 
     /// <summary>A layer that meets only the given ones.</summary>

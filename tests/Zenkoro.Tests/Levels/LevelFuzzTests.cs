@@ -159,10 +159,14 @@ public class LevelFuzzTests(ITestOutputHelper output)
         };
     }
 
-    /// <summary>What is wrong with how a fault names its place, or none: it must name one of the two files and a line that is there.</summary>
+    /// <summary>
+    /// What is wrong with how a fault names its place, or none: it must name one of the two files and
+    /// a line that is there, or the sub-board file (which these cases never write) as missing.
+    /// </summary>
     static string? Misnamed(LevelFormatException fault, string paramPath, string parameters, string gridPath, string grid)
     {
-        int lines = fault.File == paramPath ? LineCount(parameters) : fault.File == gridPath ? LineCount(grid) : -1;
+        string subBoardPath = Path.Combine(Path.GetDirectoryName(gridPath)!, Zenkoro.Levels.Levels.SubBoardFileName(Level) + ".txt");
+        int lines = fault.File == paramPath ? LineCount(parameters) : fault.File == gridPath ? LineCount(grid) : fault.File == subBoardPath && fault.Line == 0 ? 0 : -1;
         if (lines < 0)
         {
             return "the fault names neither file: " + fault.Message;
@@ -184,7 +188,9 @@ public class LevelFuzzTests(ITestOutputHelper output)
     /// <summary>A fault's rule: its file's kind and its text with the numbers and quoted tokens taken out.</summary>
     static string Rule(LevelFormatException fault)
     {
-        string file = Path.GetFileName(fault.File).StartsWith(Zenkoro.Levels.Levels.ParameterFilePrefix, StringComparison.Ordinal) ? "parameters" : "grid";
+        string name = Path.GetFileName(fault.File);
+        string file = name.StartsWith(Zenkoro.Levels.Levels.SubBoardFilePrefix, StringComparison.Ordinal) ? "sub-board"
+            : name.StartsWith(Zenkoro.Levels.Levels.ParameterFilePrefix, StringComparison.Ordinal) ? "parameters" : "grid";
         string what = Regex.Replace(Regex.Replace(fault.What, "'[^']*'", "'…'"), @"-?\d+", "N");
         return file + ": " + what;
     }

@@ -12,9 +12,7 @@ public class LevelRulesTests
 
     public static TheoryData<string, string, string> Unplayable => new()
     {
-        { "20\nkind 4\ngoal 1\n", Colours, "leveldatashoot9.txt:2: goal kind 4 (turning board) is not built in this version" },
-        { "20\nkind 7\ngoal 1\n", Colours, "leveldatashoot9.txt:2: goal kind 7 (turning energy board) is not built in this version" },
-        { "20\nkind 2\ngoal 11\nsub 2\n", Colours, "leveldatashoot9.txt:4: sub-board kind 2 (a moving sub-board) is not built in this version" },
+        { "20\nkind 2\ngoal 11\nsub 2\n", Colours, "leveldataadd9.txt:0: missing (the level has sub-boards)" },
         { "0\nkind 3\ngoal 2\n", Colours, "leveldatashoot9.txt:1: goal kind 3 counts shots, so the level needs at least 1; with 0 it could never end" },
         { "20\nkind 5\ngoal 2\n", "54 59 60 54", "leveldata9.txt:1: the board holds nothing but free monsters: with no bubble to shoot at the level could never start" },
         { "20\nkind 9\ngoal 2\n", Colours, "leveldatashoot9.txt:2: 9 is not a goal kind (1 to 7, 51, 52)" },

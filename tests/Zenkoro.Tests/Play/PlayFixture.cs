@@ -9,13 +9,18 @@ internal sealed class PlayFixture : IDisposable
 {
     readonly string _dir;
 
-    public PlayFixture(int shots, int kind, int quantity, string[] rows, int level = 12, ulong seed = 7)
+    public PlayFixture(int shots, int kind, int quantity, string[] rows, int level = 12, ulong seed = 7, int subBoardKind = 0, string[]? subBoard = null)
     {
         _dir = Path.Combine(Path.GetTempPath(), "zenkoro-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         int n = level <= 100 ? level : level + 100;
-        File.WriteAllText(Path.Combine(_dir, $"leveldatashoot{n}.txt"), string.Format(CultureInfo.InvariantCulture, "{0}\nkind {1}\ngoal {2}\n", shots, kind, quantity));
+        string add = subBoardKind == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "add {0}\n", subBoardKind);
+        File.WriteAllText(Path.Combine(_dir, $"leveldatashoot{n}.txt"), string.Format(CultureInfo.InvariantCulture, "{0}\nkind {1}\ngoal {2}\n{3}", shots, kind, quantity, add));
         File.WriteAllText(Path.Combine(_dir, $"leveldata{n}.txt"), string.Join("\n", rows) + "\n");
+        if (subBoard is not null)
+        {
+            File.WriteAllText(Path.Combine(_dir, $"leveldataadd{n}.txt"), string.Join("\n", subBoard) + "\n");
+        }
         Game = new HeadlessGame(level, new HeadlessOptions { LevelsDir = _dir, Seed = seed });
     }
 

@@ -945,11 +945,24 @@ public sealed class PhysicsWorld : IDisposable
         float centralInertia = body.Inertia - (shapeMass * lc2);
         float mass = rb.mass;
         body.Mass = mass;
-        if (!rb.freezeRotation && centralInertia > 0 && shapeMass > 0)
+        if (rb.freezeRotation)
+        {
+            return;
+        }
+        if (centralInertia > 0 && shapeMass > 0)
         {
             body.Inertia = (centralInertia * (mass / shapeMass)) + (mass * lc2);
         }
+        else
+        {
+            // No collider to take a shape from: it turns like a disc, rather than not at all.
+            const float r = ShapelessRadius * MetresPerUnit;
+            body.Inertia = 0.5f * mass * r * r;
+        }
     }
+
+    /// <summary>A body with no collider turns as a disc of this radius (units) would.</summary>
+    public const float ShapelessRadius = 10f;
 
     void ApplyForces(float dt)
     {

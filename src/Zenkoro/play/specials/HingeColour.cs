@@ -1,10 +1,18 @@
 using Zenkoro.Core;
+using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play.Specials;
 
-/// <summary>Hinge colours (81 to 88) join their colour's groups and hold the chains of a hanging sub-board.</summary>
+/// <summary>
+/// Hinge colours (81 to 88) join their colour's groups and hold the chains of the hanging
+/// sub-board. Whatever takes one away lets its chain go; when the last one goes, the sub-board
+/// falls whole.
+/// </summary>
 public sealed class HingeColour : SpecialFamily
 {
+    /// <summary>The chain a hinge bubble carries.</summary>
+    public const string ChainChild = "HingeSet(Clone)";
+
     public override IEnumerable<int> Codes
     {
         get
@@ -18,28 +26,32 @@ public sealed class HingeColour : SpecialFamily
 
     public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
     {
-        var m = board.Manager;
-        // Only a hanging sub-board counts its hinges.
-        if (!Commondata.moveModeAlive || Commondata.current_game_addType != 2)
+        // Only a level with the hanging sub-board counts its hinges.
+        if (Commondata.current_game_addType != 2)
         {
             return;
         }
+        var m = board.Manager;
         m.hingeNumber--;
-        var chain = b.transform.Find("HingeSet(Clone)");
+        var chain = b.transform.Find(ChainChild);
         if (chain is not null)
         {
             chain.SetParent(null, true);
-            m.Destroy(chain.gameObject, 1.5f);
+            chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
+        }
+        if (m.hingeNumber <= 0 && m.createMesh is { } mesh)
+        {
+            mesh.dropAllBox();
+            mesh.resetHinges();
         }
     }
 
     public override void BeforeFall(Board board, Bubble b)
     {
-        var m = board.Manager;
-        var chain = b.transform.Find("HingeSet(Clone)");
+        var chain = b.transform.Find(ChainChild);
         if (chain is not null)
         {
-            m.Destroy(chain.gameObject);
+            board.Manager.Destroy(chain.gameObject);
         }
     }
 }

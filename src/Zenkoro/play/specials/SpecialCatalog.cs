@@ -53,6 +53,8 @@ public sealed class SpecialCatalog
         new EnergyTrack(),
         new Laser(),
         new SchemeObstacle(),
+        new EnergyCore(),
+        new CentreMonster(),
     });
 
     public SpecialFamily? this[int code] => code is >= 0 and < Size ? _byCode[code] : null;
