@@ -16,6 +16,7 @@ internal static class ArtCatalog
         all.AddRange(SpecialBubbleArt.Recipes());
         all.AddRange(BoardPieceArt.Recipes());
         all.AddRange(LinkedPieceArt.Recipes());
+        all.AddRange(SubBoardArt.Recipes());
         all.AddRange(CreatureArt.Recipes());
         all.AddRange(UiArt.Recipes());
         all.AddRange(FocusArt.Recipes());

@@ -21,7 +21,11 @@ internal static class CreatureArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("ball_53", 100f, 100f, (c, w, h) => BigMonster(c, w, h)) { Note = "big monster (centre of the turning board)" };
+        yield return new SpriteRecipe("ball_53", 100f, 100f, (c, _, _) => BigMonster(c)) { Note = "big monster (centre of the turning board)" };
+        foreach (var (mood, name) in new[] { (BigMood.Blink, "blink"), (BigMood.Taunt, "taunt"), (BigMood.Laugh, "laugh"), (BigMood.Scared, "scared"), (BigMood.Dead, "dead") })
+        {
+            yield return new SpriteRecipe("ball_53_" + name, 100f, 100f, (c, _, _) => BigMonster(c, mood)) { Group = ArtCatalog.PlayGroup, Note = "big monster: " + name };
+        }
         yield return new SpriteRecipe("ball_54", 42f, 42f, (c, _, _) => Blobby(c)) { Note = "monster: blob" };
         yield return new SpriteRecipe("ball_59", 42f, 42f, (c, _, _) => Tiger(c)) { Note = "monster: tiger" };
         yield return new SpriteRecipe("ball_60", 42f, 42f, (c, _, _) => Dragon(c)) { Note = "monster: dragon" };
@@ -415,9 +419,21 @@ internal static class CreatureArt
         c.DrawOval(34.5f, 31f, 2f, 1.4f, flame);
     }
 
-    static void BigMonster(SKCanvas c, float w, float h)
+    /// <summary>The big monster's moods, each a picture of its own.</summary>
+    internal enum BigMood
     {
-        var purple = new SKColor(0x8A, 0x5C, 0xF5);
+        Idle,
+        Blink,
+        Taunt,
+        Laugh,
+        Scared,
+        Dead,
+    }
+
+    /// <summary>The big monster of the turning board: purple, horned, a grin with a tongue, little arms that say what it feels.</summary>
+    internal static void BigMonster(SKCanvas c, BigMood mood = BigMood.Idle)
+    {
+        var purple = mood == BigMood.Dead ? new SKColor(0x9A, 0x86, 0xC8) : new SKColor(0x8A, 0x5C, 0xF5);
         var horn = new SKColor(0xFF, 0xE0, 0x8A);
         using (var hornPaint = Ink.Fill(horn))
         using (var hornEdge = Ink.Stroke(Ink.Shade(horn, -0.55f), 1.6f))
@@ -434,16 +450,24 @@ internal static class CreatureArt
                 c.DrawPath(hp, hornEdge);
             }
         }
-        // Little waving arms.
-        using (var armPath = Shapes.RoundRect(4f, 54f, 20f, 12f, 6f))
+        // Little arms: waving when it idles, up when it laughs or cowers, limp when it is caught.
+        (float ly, float ry) = mood switch
         {
-            Blob(c, armPath, new SKRect(4f, 54f, 24f, 66f), purple);
-        }
-        using (var armPath = Shapes.RoundRect(76f, 48f, 20f, 12f, 6f))
+            BigMood.Laugh => (40f, 36f),
+            BigMood.Scared => (30f, 30f),
+            BigMood.Dead => (70f, 70f),
+            BigMood.Taunt => (54f, 34f),
+            _ => (54f, 48f),
+        };
+        using (var armPath = Shapes.RoundRect(4f, ly, 20f, 12f, 6f))
         {
-            Blob(c, armPath, new SKRect(76f, 48f, 96f, 60f), purple);
+            Blob(c, armPath, new SKRect(4f, ly, 24f, ly + 12f), purple);
         }
-        var rect = new SKRect(10f, 14f, 90f, 96f);
+        using (var armPath = Shapes.RoundRect(76f, ry, 20f, 12f, 6f))
+        {
+            Blob(c, armPath, new SKRect(76f, ry, 96f, ry + 12f), purple);
+        }
+        var rect = mood == BigMood.Scared ? new SKRect(13f, 17f, 87f, 96f) : new SKRect(10f, 14f, 90f, 96f);
         using (var body = new SKPathBuilder())
         {
             body.AddOval(rect);
@@ -454,14 +478,108 @@ internal static class CreatureArt
         {
             c.DrawOval(50f, 76f, 24f, 15f, belly);
         }
-        Eye(c, 36f, 44f, 11f, 0.35f, -0.1f);
-        Eye(c, 64f, 44f, 11f, 0.35f, -0.1f);
-        using (var brow = Ink.Stroke(Ink.Shade(purple, -0.6f), 3f))
+        using var brow = Ink.Stroke(Ink.Shade(purple, -0.6f), 3f);
+        using var line = Ink.Stroke(Dark, 2.6f);
+        switch (mood)
         {
-            c.DrawLine(26f, 30f, 42f, 33f, brow);
-            c.DrawLine(74f, 28f, 58f, 32f, brow);
+            case BigMood.Blink:
+                c.DrawLine(27f, 45f, 45f, 45f, line);
+                c.DrawLine(55f, 45f, 73f, 45f, line);
+                c.DrawLine(26f, 30f, 42f, 33f, brow);
+                c.DrawLine(74f, 28f, 58f, 32f, brow);
+                Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
+                break;
+            case BigMood.Taunt:
+                // One eye shut, the tongue out at the player.
+                Eye(c, 36f, 44f, 11f, 0.2f, -0.2f);
+                c.DrawLine(55f, 44f, 73f, 41f, line);
+                c.DrawLine(26f, 31f, 42f, 30f, brow);
+                Grin(c, 50f, 62f, 18f, 12f, tongue: false, teeth: 0);
+                using (var t = Ink.Fill(new SKColor(0xFF, 0x7A, 0x9C)))
+                using (var te = Ink.Stroke(Dark, 1.4f))
+                {
+                    c.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, t);
+                    c.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, te);
+                    c.DrawLine(51f, 69f, 51f, 78f, te);
+                }
+                break;
+            case BigMood.Laugh:
+                // Eyes squeezed shut in arcs, mouth wide open.
+                using (var arc = new SKPathBuilder())
+                {
+                    arc.MoveTo(27f, 47f);
+                    arc.QuadTo(36f, 36f, 45f, 47f);
+                    arc.MoveTo(55f, 47f);
+                    arc.QuadTo(64f, 36f, 73f, 47f);
+                    using var ap = arc.Detach();
+                    c.DrawPath(ap, line);
+                }
+                c.DrawLine(25f, 27f, 42f, 31f, brow);
+                c.DrawLine(75f, 27f, 58f, 31f, brow);
+                Grin(c, 50f, 58f, 23f, 26f, tongue: true, teeth: 3);
+                using (var tear = Ink.Fill(Ink.Alpha(new SKColor(0x9F, 0xE3, 0xFF), 0.9f)))
+                {
+                    c.DrawOval(22f, 52f, 3f, 4.5f, tear);
+                    c.DrawOval(78f, 52f, 3f, 4.5f, tear);
+                }
+                break;
+            case BigMood.Scared:
+                // Wide eyes with tiny pupils, brows up, a wobbly mouth and a drop of sweat.
+                using (var white = Ink.Fill(SKColors.White))
+                using (var rim = Ink.Stroke(Ink.Alpha(Dark, 0.8f), 1.6f))
+                using (var pupil = Ink.Fill(Dark))
+                {
+                    foreach (float ex in new[] { 36f, 64f })
+                    {
+                        c.DrawCircle(ex, 44f, 12.5f, white);
+                        c.DrawCircle(ex, 44f, 12.5f, rim);
+                        c.DrawCircle(ex, 45f, 3.2f, pupil);
+                    }
+                }
+                c.DrawLine(25f, 26f, 41f, 22f, brow);
+                c.DrawLine(75f, 26f, 59f, 22f, brow);
+                using (var wobble = new SKPathBuilder())
+                {
+                    wobble.MoveTo(36f, 70f);
+                    for (int i = 1; i <= 6; i++)
+                    {
+                        wobble.LineTo(36f + (i * 28f / 6f), 70f + ((i & 1) == 0 ? 0f : -4f));
+                    }
+                    using var wp = wobble.Detach();
+                    c.DrawPath(wp, line);
+                }
+                using (var sweat = Ink.Fill(new SKColor(0x7F, 0xD4, 0xFF)))
+                {
+                    c.DrawOval(82f, 34f, 3.5f, 5.5f, sweat);
+                }
+                break;
+            case BigMood.Dead:
+                // Caught: crosses for eyes and the tongue hanging out.
+                using (var cross = Ink.Stroke(Dark, 3f))
+                {
+                    foreach (float ex in new[] { 36f, 64f })
+                    {
+                        c.DrawLine(ex - 7f, 37f, ex + 7f, 51f, cross);
+                        c.DrawLine(ex + 7f, 37f, ex - 7f, 51f, cross);
+                    }
+                }
+                Grin(c, 50f, 64f, 14f, 8f, tongue: false, teeth: 0);
+                using (var t = Ink.Fill(new SKColor(0xFF, 0x7A, 0x9C)))
+                {
+                    c.DrawRoundRect(52f, 68f, 10f, 14f, 5f, 5f, t);
+                }
+                break;
+            default:
+                Eye(c, 36f, 44f, 11f, 0.35f, -0.1f);
+                Eye(c, 64f, 44f, 11f, 0.35f, -0.1f);
+                c.DrawLine(26f, 30f, 42f, 33f, brow);
+                c.DrawLine(74f, 28f, 58f, 32f, brow);
+                Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
+                break;
         }
-        Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
-        Cheeks(c, 24f, 76f, 60f, 5f);
+        if (mood != BigMood.Dead)
+        {
+            Cheeks(c, 24f, 76f, 60f, 5f);
+        }
     }
 }

@@ -46,6 +46,16 @@ public static class EffectCatalog
         new("laserZap", 0.3, DeflectorSounds.LaserZap),
         new("laserOff", 0.55, DeflectorSounds.LaserOff),
 
+        // Sub-boards and turning boards
+        new("wheel_turn", 0.35, SubBoardSounds.WheelTurn),
+        new("board_turn", 0.6, SubBoardSounds.BoardTurn),
+        new("hang_hit", 0.3, SubBoardSounds.HangHit),
+        new("chain_release", 0.5, SubBoardSounds.ChainRelease),
+        new("board_drop", 0.8, SubBoardSounds.BoardDrop),
+        new("sweep", 0.16, SubBoardSounds.Sweep),
+        new("core_out", 1.1, SubBoardSounds.CoreOut),
+        new("monster_fall", 0.75, SubBoardSounds.MonsterFall),
+
         // Praise and rewards
         new("cool", 0.85, RewardSounds.Cool),
         new("good", 1.0, RewardSounds.Good),
@@ -84,5 +94,8 @@ public static class EffectCatalog
         new("LongProud", 0.95, MonsterVoices.LongProud),
         new("LongProvoke", 1.2, MonsterVoices.LongProvoke),
         new("LongDrop", 1.2, MonsterVoices.LongDrop),
+        new("big_provoke", 1.1, SubBoardSounds.BigProvoke),
+        new("big_laugh", 0.7, SubBoardSounds.BigLaugh),
+        new("big_dead", 1.0, SubBoardSounds.BigDead),
     ];
 }

@@ -93,6 +93,7 @@ public sealed class CreateMesh : SubBoardControl
         {
             indexBubble = new Index(shot.row, shot.col);
             Push(new Vector2(bullmanger._dx, bullmanger._dy));
+            bullmanger.PlayNamed("hang_hit");
         }
         setPoint1 = ShooterPoint();
         Resolve();
@@ -258,6 +259,10 @@ public sealed class CreateMesh : SubBoardControl
             Destroy(body);
         }
         var m = bullmanger;
+        if (boxGrid.Count > 0)
+        {
+            m.PlayNamed("board_drop");
+        }
         var cells = m.RentCells();
         for (int row = 0; row <= boxGrid.MaxRow; row++)
         {

@@ -43,6 +43,25 @@ public sealed class MoveRotateControl : SubBoardControl
         _fallen = false;
         boxGrid.ResetBox();
         LoadData();
+        GetComponentInChildren<WheelLook>()?.Fit(Reach());
+    }
+
+    /// <summary>How far the wheel's bubbles reach from its centre (their outer edge).</summary>
+    float Reach()
+    {
+        float reach = G.radius;
+        for (int row = 0; row < boxGrid._rows; row++)
+        {
+            for (int col = 0; col < boxGrid._cols; col++)
+            {
+                if (boxGrid.Get(row, col) is not null)
+                {
+                    var p = LocalCellPosition(row, col);
+                    reach = MathF.Max(reach, MathF.Sqrt((p.X * p.X) + (p.Y * p.Y)) + G.radius);
+                }
+            }
+        }
+        return reach;
     }
 
     /// <summary>The shot stuck to the wheel: the wheel takes its turn, the shot resolves, the board is placed again.</summary>
@@ -76,6 +95,10 @@ public sealed class MoveRotateControl : SubBoardControl
             Destroy(body);
         }
         var m = bullmanger;
+        if (boxGrid.Count > 0)
+        {
+            m.PlayNamed("board_drop");
+        }
         var cells = m.RentCells();
         for (int row = 0; row <= boxGrid.MaxRow; row++)
         {

@@ -49,6 +49,10 @@ public sealed class RoundedLevel : Component
     public void Rotate(Vector3 dir, Vector3 ballPos, LBRect rect, BubbleGrid grid)
     {
         float turn = TurnMath.Turn(dir, ballPos, transform.position, Divisor);
+        if (MathF.Abs(turn) > 0.5f)
+        {
+            bubble_manager?.PlayNamed("board_turn");
+        }
         angle = -turn;
         newRot = transform.localAngle + turn;
         _boundRect = rect;

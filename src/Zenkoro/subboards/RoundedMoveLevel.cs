@@ -45,6 +45,10 @@ public sealed class RoundedMoveLevel : Component
     public void RotateMove(Vector3 dir, Vector3 ballPos, LBRect rect, MoveBubbleGrid grid)
     {
         float turn = TurnMath.Turn(dir, ballPos, transform.position, Divisor);
+        if (MathF.Abs(turn) > 0.5f)
+        {
+            bubble_manager?.PlayNamed("wheel_turn");
+        }
         angle = -turn;
         newRot = transform.localAngle + turn;
         _boundRect = rect;

@@ -83,7 +83,7 @@ public static class SubBoardTemplates
         g.AddComponent<RoundedMoveLevel>();
         var look = GameObject.CreateTemplate(e, "look");
         look.transform.SetParent(g.transform, false);
-        look.transform.localPosition = new Vector3(0, -2.8f, 0.5f);
+        look.transform.localPosition = new Vector3(0, 0, 0.5f);
         var disc = look.AddComponent<SpriteRenderer>();
         disc.sprite = S(e, "wheel_disc");
         disc.sortingOrder = -1;

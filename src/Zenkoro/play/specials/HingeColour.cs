@@ -38,6 +38,7 @@ public sealed class HingeColour : SpecialFamily
         {
             chain.SetParent(null, true);
             chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
+            m.PlayNamed("chain_release");
         }
         if (m.hingeNumber <= 0 && m.createMesh is { } mesh)
         {
