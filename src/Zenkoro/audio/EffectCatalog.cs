@@ -47,14 +47,14 @@ public static class EffectCatalog
         new("laserOff", 0.55, DeflectorSounds.LaserOff),
 
         // Sub-boards and turning boards
-        new("wheel_turn", 0.35, SubBoardSounds.WheelTurn),
-        new("board_turn", 0.6, SubBoardSounds.BoardTurn),
+        new("wheel_turn", 0.5, SubBoardSounds.WheelTurn),
+        new("board_turn", 1.2, SubBoardSounds.BoardTurn),
         new("hang_hit", 0.3, SubBoardSounds.HangHit),
         new("chain_release", 0.5, SubBoardSounds.ChainRelease),
         new("board_drop", 0.8, SubBoardSounds.BoardDrop),
         new("sweep", 0.16, SubBoardSounds.Sweep),
         new("core_out", 1.1, SubBoardSounds.CoreOut),
-        new("monster_fall", 0.75, SubBoardSounds.MonsterFall),
+        new("monster_fall", 1.05, SubBoardSounds.MonsterFall),
 
         // Praise and rewards
         new("cool", 0.85, RewardSounds.Cool),

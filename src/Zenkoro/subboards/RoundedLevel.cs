@@ -83,7 +83,24 @@ public sealed class RoundedLevel : Component
         transform.localAngle = TurnMath.Approach(transform.localAngle, newRot, Time.deltaTime);
         if (_grid is not null && bubble_manager is not null)
         {
+            KeepUpright(_grid);
             Sweep(bubble_manager, _grid);
+        }
+    }
+
+    /// <summary>The bubbles go round with the board but stay upright, so their light still falls from the upper left.</summary>
+    static void KeepUpright(BubbleGrid grid)
+    {
+        int rows = Math.Min(G.rows, grid._rows);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int col = 0; col < G.cols; col++)
+            {
+                if (grid.Get(row, col) is { } b)
+                {
+                    b.transform.angle = 0;
+                }
+            }
         }
     }
 

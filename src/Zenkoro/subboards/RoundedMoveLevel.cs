@@ -77,7 +77,23 @@ public sealed class RoundedMoveLevel : Component
         transform.localAngle = TurnMath.Approach(transform.localAngle, newRot, Time.deltaTime);
         if (boxGrid is not null && moveControl is not null)
         {
+            KeepUpright(boxGrid);
             Sweep(m, moveControl, boxGrid);
+        }
+    }
+
+    /// <summary>The bubbles go round with the wheel but stay upright (their light from the upper left); the hub turns with the wheel.</summary>
+    static void KeepUpright(MoveBubbleGrid grid)
+    {
+        for (int row = 0; row < grid._rows; row++)
+        {
+            for (int col = 0; col < grid._cols; col++)
+            {
+                if (grid.Get(row, col) is { } b && b.type != SubBoard.Hub)
+                {
+                    b.transform.angle = 0;
+                }
+            }
         }
     }
 

@@ -182,7 +182,8 @@ public static class SubBoardTemplates
         field.transform.localPosition = new Vector3(0, 0, 0.6f);
         var sr = field.AddComponent<SpriteRenderer>();
         sr.sprite = S(e, "energy_field");
-        sr.sortingOrder = 0;
+        // Added light over the bubbles round the core.
+        sr.sortingOrder = 2;
         sr.blend = BlendMode.Additive;
         field.AddComponent<EnergyFieldLook>();
         field.SetActive(false);
