@@ -34,25 +34,25 @@ public sealed class LevelCurriculum
     public static string ShippedPath() => Path.Combine(AppContext.BaseDirectory, "content", "curriculum.md");
 
     /// <summary>
-    /// The band a level of goal kind <paramref name="goal"/> that the bot wins at <paramref name="winRate"/>
-    /// would fit: of the bands that draw that goal (every band when none does), the first whose
-    /// win-rate window holds the rate, else the one whose window is nearest (<c>Inside</c> false).
+    /// The band a level <paramref name="level"/> of goal kind <paramref name="goal"/> that the bot
+    /// wins at <paramref name="winRate"/> would fit: of the bands that draw that goal (every band when
+    /// none does), the one nearest the level whose win-rate window holds the rate; when no window
+    /// holds it, the band whose window is nearest (<c>Inside</c> false).
     /// </summary>
-    public (Band Band, bool Inside) BandFitting(int goal, double winRate)
+    public (Band Band, bool Inside) BandFitting(int goal, double winRate, int level)
     {
         var candidates = Bands.Where(b => b.Goals.Contains(goal)).ToList();
         if (candidates.Count == 0)
         {
             candidates = Bands.ToList();
         }
-        foreach (var b in candidates)
+        int Away(Band b) => level < b.First ? b.First - level : level > b.Last ? level - b.Last : 0;
+        var inside = candidates.Where(b => winRate >= b.WinLow - 1e-9 && winRate <= b.WinHigh + 1e-9).ToList();
+        if (inside.Count > 0)
         {
-            if (winRate >= b.WinLow - 1e-9 && winRate <= b.WinHigh + 1e-9)
-            {
-                return (b, true);
-            }
+            return (inside.MinBy(Away)!, true);
         }
-        double Distance(Band b) => winRate < b.WinLow ? b.WinLow - winRate : winRate - b.WinHigh;
+        double Distance(Band b) => (winRate < b.WinLow ? b.WinLow - winRate : winRate - b.WinHigh) + (Away(b) * 1e-6);
         return (candidates.MinBy(Distance)!, false);
     }
 

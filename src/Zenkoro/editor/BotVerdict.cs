@@ -109,7 +109,7 @@ public sealed class BotVerdict : IDisposable
     {
         try
         {
-            return LevelCurriculum.Load(LevelCurriculum.ShippedPath()).BandFitting(GoalKind, rate);
+            return LevelCurriculum.Load(LevelCurriculum.ShippedPath()).BandFitting(GoalKind, rate, Level);
         }
         catch (Exception e) when (e is IOException or CurriculumException or UnauthorizedAccessException)
         {

@@ -70,7 +70,12 @@ public sealed class DraftCheck
             {
                 _cells[at] = list = new List<string>();
             }
-            list.Add(f.What);
+            // The cell is said where the fault is shown: keep what is wrong with it.
+            string lead = "cell " + f.Cell.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string what = f.What.StartsWith(lead + ": ", StringComparison.Ordinal) ? f.What[(lead.Length + 2)..]
+                : f.What.StartsWith(lead + " ", StringComparison.Ordinal) ? f.What[(lead.Length + 1)..]
+                : f.What;
+            list.Add(what);
             return;
         }
         General.Add(f.File == draft.GridFileName && f.Line > 0 ? $"row {f.Line}: {f.What}" : f.What);

@@ -303,7 +303,7 @@ public sealed class EditorPanels : Component
         var panel = PanelKit.Panel(e, transform, "PanelVerdict", depth, Vector3.Zero, CardW, h, "The bot's verdict", ribbon: "blue");
         UiKit.Sprite(panel.transform, "BarTrack", PanelKit.S(e, "bar_track"), new Vector3(0, 120f, 0), 340f, 30f, 4);
         _barFill = UiKit.Sprite(panel.transform, "BarFill", PanelKit.S(e, "bar_fill"), new Vector3(0, 120f, 0), 340f, 30f, 5);
-        _progress = PanelKit.Text(panel.transform, "Progress", "", new Vector3(0, 82f, 0), 16f);
+        _progress = PanelKit.Text(panel.transform, "Progress", "", new Vector3(0, 78f, 0), 16f, maxWidth: CardW - 50f);
         _result = PanelKit.Text(panel.transform, "Result", "", new Vector3(0, -20f, 0), 16f, maxWidth: CardW - 50f);
         _result.height = 150f;
         _cancel = PanelKit.Button(e, panel.transform, "CancelBot", "red", new Vector3(0, -160f, 0), 170f, 56f, 6, ed.CancelVerdict, "Cancel");
@@ -325,7 +325,7 @@ public sealed class EditorPanels : Component
         _verdictClose?.gameObject.SetActive(v.Finished);
         if (!v.Finished)
         {
-            _progress.text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: the bot has played {done} of {v.Games} games on {v.Threads} threads");
+            _progress.text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {done} of {v.Games} games played, on {v.Threads} threads");
             _result.text = "You can go on editing once you close this; the games go on meanwhile.";
             return;
         }

@@ -520,7 +520,7 @@ public sealed class LevelEditor : Component
             return false;
         }
         Session.Written = Draft.Copy();
-        Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"{what}: level {Draft.Level} in {folder}");
+        Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"{what}: level {Draft.Level} in {LevelStore.Describe(folder)}");
         Play(click);
         toast?.Show(what);
         ShowStatus();
@@ -546,7 +546,7 @@ public sealed class LevelEditor : Component
         Session.EditingSubBoard = false;
         Session.FirstRow = 0;
         Session.Cursor = default;
-        Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"Opened level {level} of {folder}");
+        Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"Opened level {level} of {LevelStore.Describe(folder)}");
         Play(click);
         Changed(recheck: true);
         return true;
@@ -725,7 +725,7 @@ public sealed class LevelEditor : Component
         }
         else
         {
-            text = Session.LastNote ?? string.Create(CultureInfo.InvariantCulture, $"No faults. Level {Draft.Level} saves to {SaveFolder}");
+            text = Session.LastNote ?? string.Create(CultureInfo.InvariantCulture, $"No faults. Level {Draft.Level} saves to {LevelStore.Describe(SaveFolder)}");
         }
         status.text = text;
         status.color = bad ? new Color(1f, 0.72f, 0.7f) : Color.white;

@@ -22,6 +22,17 @@ public static class LevelStore
 
     public static string DraftsFolder(string levelsFolder) => Path.Combine(levelsFolder, DraftsFolderName);
 
+    /// <summary>A folder in a few words for the status line: the game's own levels by name, the home folder as "~".</summary>
+    public static string Describe(string folder)
+    {
+        if (string.Equals(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(GameBootstrap.DefaultLevelFolder()).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+        {
+            return "the game's levels";
+        }
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
+    }
+
     /// <summary>A folder of levels the game ships or the forge writes: the editor reads from it and never writes into it.</summary>
     public static bool IsShipped(string folder)
     {

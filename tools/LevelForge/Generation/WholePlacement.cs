@@ -79,10 +79,10 @@ public static class WholePlacement
             if (r >= rows / 3 && r + 1 < rows)
             {
                 int hub = Hubs[rng.Range(0, Hubs.Length)];
-                var around = HexGrid.GetNeighbours(r, c);
-                if (around.All(n => HexSteps.OnBoard(n, rows)))
+                var windmill = Whole(hub, r, c);
+                if (windmill.All(x => HexSteps.OnBoard(new Index(x.Row, x.Col), rows)))
                 {
-                    yield return around.Select(n => (n.row, n.col, 49)).Prepend((r, c, hub)).ToArray();
+                    yield return windmill;
                 }
             }
         }
@@ -90,19 +90,17 @@ public static class WholePlacement
         {
             if (r >= Math.Max(2, rows / 4) && r <= Math.Max(2, (rows * 2 / 3) - 1))
             {
-                var ul = HexSteps.UpLeft(r, c);
-                var ur = HexSteps.UpRight(r, c);
-                yield return new[] { (r, c, 55), (ul.row, ul.col, 58), (ur.row, ur.col, 58) };
+                yield return Whole(55, r, c);
             }
         }
         else if (codes.Contains(56))
         {
             if (r >= 2 && r <= Math.Max(2, (rows * 2 / 3) - 1) && r + 1 < rows)
             {
-                var around = HexGrid.GetNeighbours(r, c);
-                if (around.All(n => HexSteps.OnBoard(n, rows)))
+                var animal = Whole(56, r, c);
+                if (animal.All(x => HexSteps.OnBoard(new Index(x.Row, x.Col), rows)))
                 {
-                    yield return around.Select(n => (n.row, n.col, 57)).Prepend((r, c, 56)).ToArray();
+                    yield return animal;
                 }
             }
         }
@@ -111,10 +109,8 @@ public static class WholePlacement
             // The board's lower end on the board's lower edge, where shots come at its face.
             if (Exposed(cells, r, c))
             {
-                var ul = HexSteps.UpLeft(r, c);
-                var ur = HexSteps.UpRight(r, c);
-                yield return new[] { (r, c, 69), (ul.row, ul.col, 70) };
-                yield return new[] { (r, c, 71), (ur.row, ur.col, 72) };
+                yield return Whole(69, r, c);
+                yield return Whole(71, r, c);
             }
         }
         else if (codes.Contains(74))
@@ -126,13 +122,11 @@ public static class WholePlacement
                 int width = BoardGenerator.Width(r);
                 if (c <= width / 2)
                 {
-                    var bend = HexSteps.UpLeft(r, c);
-                    yield return new[] { (r - 2, c, 73), (bend.row, bend.col, 74), (r, c, 75) };
+                    yield return Whole(73, r - 2, c);
                 }
                 if (c >= (width - 1) / 2)
                 {
-                    var bend = HexSteps.UpRight(r, c);
-                    yield return new[] { (r - 2, c, 76), (bend.row, bend.col, 77), (r, c, 78) };
+                    yield return Whole(76, r - 2, c);
                 }
             }
         }
@@ -145,12 +139,12 @@ public static class WholePlacement
             {
                 if (Enumerable.Range(c, 5).All(x => x < BoardGenerator.Width(r) && Exposed(cells, r, x)))
                 {
-                    yield return new[] { (r, c, 91), (r, c + 1, 0), (r, c + 2, 0), (r, c + 3, 0), (r, c + 4, 92) };
+                    yield return Whole(91, r, c).Concat(new[] { (r, c + 1, 0), (r, c + 2, 0), (r, c + 3, 0) }).ToArray();
                 }
                 if (r >= 4)
                 {
-                    yield return new[] { (r, c, 93), (r - 4, c + 2, 94) };
-                    yield return new[] { (r, c, 95), (r - 4, c - 2, 96) };
+                    yield return Whole(93, r, c);
+                    yield return Whole(95, r, c);
                 }
             }
         }
@@ -169,6 +163,10 @@ public static class WholePlacement
             }
         }
     }
+
+    /// <summary>Every cell of the object whose main cell is at (r, c), with its code, as the game lays the object out.</summary>
+    static (int Row, int Col, int Code)[] Whole(int head, int r, int c) =>
+        ObjectFootprint.Cells(head, r, c).Select(x => (x.Cell.row, x.Cell.col, x.Code)).ToArray();
 
     /// <summary>A colour cell on the board that no placed object claims.</summary>
     static bool Free(int[,] cells, HashSet<Index> blocked, int r, int c) =>
