@@ -64,12 +64,7 @@ internal static class EditorArt
         {
             Spheres.Icon(c, band, Palette.HeartRed, Edge, 0.8f, 1f, 0f);
         }
-        using var b = new SKPathBuilder();
-        b.MoveTo(15f, 28f);
-        b.LineTo(25f, 28f);
-        b.LineTo(20f, 37f);
-        b.Close();
-        using var tip = b.Detach();
+        using var tip = Shapes.Outline(15f, 28f, 25f, 28f, 20f, 37f);
         Spheres.Icon(c, tip, Palette.Pearl, Edge, 1f, 1f, 0f);
         using var lead = Shapes.Circle(20f, 35f, 1.6f);
         using var p = Ink.Fill(Palette.Ink);
@@ -90,13 +85,8 @@ internal static class EditorArt
             using var arc = b.Detach();
             Line(c, arc, 4.5f);
         }
-        using var head = new SKPathBuilder();
-        head.MoveTo(3f, 13f);
-        head.LineTo(14f, 8f);
-        head.LineTo(13f, 20f);
-        head.Close();
-        using var h = head.Detach();
-        White(c, h);
+        using var head = Shapes.Outline(3f, 13f, 14f, 8f, 13f, 20f);
+        White(c, head);
         c.Restore();
     }
 
@@ -118,15 +108,8 @@ internal static class EditorArt
 
     static void DraftPage(SKCanvas c)
     {
-        using (var b = new SKPathBuilder())
+        using (var page = Shapes.Outline(9f, 5f, 25f, 5f, 31f, 11f, 31f, 35f, 9f, 35f))
         {
-            b.MoveTo(9f, 5f);
-            b.LineTo(25f, 5f);
-            b.LineTo(31f, 11f);
-            b.LineTo(31f, 35f);
-            b.LineTo(9f, 35f);
-            b.Close();
-            using var page = b.Detach();
             White(c, page);
         }
         using var lines = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.3f), 1.6f);
@@ -142,23 +125,9 @@ internal static class EditorArt
 
     static void Folder(SKCanvas c)
     {
-        using var b = new SKPathBuilder();
-        b.MoveTo(5f, 11f);
-        b.LineTo(15f, 11f);
-        b.LineTo(18f, 14f);
-        b.LineTo(34f, 14f);
-        b.LineTo(34f, 31f);
-        b.LineTo(5f, 31f);
-        b.Close();
-        using var back = b.Detach();
+        using var back = Shapes.Outline(5f, 11f, 15f, 11f, 18f, 14f, 34f, 14f, 34f, 31f, 5f, 31f);
         White(c, back);
-        using var f = new SKPathBuilder();
-        f.MoveTo(9f, 19f);
-        f.LineTo(37f, 19f);
-        f.LineTo(33f, 31f);
-        f.LineTo(5f, 31f);
-        f.Close();
-        using var front = f.Detach();
+        using var front = Shapes.Outline(9f, 19f, 37f, 19f, 33f, 31f, 5f, 31f);
         Spheres.Icon(c, front, Palette.Pearl, Edge, 1f, 1.5f, 0f);
     }
 

@@ -178,6 +178,19 @@ internal static class Shapes
         return p.Detach();
     }
 
+    /// <summary>A closed outline through the points, given as x, y pairs.</summary>
+    public static SKPath Outline(params float[] xy)
+    {
+        using var p = new SKPathBuilder();
+        p.MoveTo(xy[0], xy[1]);
+        for (int i = 2; i + 1 < xy.Length; i += 2)
+        {
+            p.LineTo(xy[i], xy[i + 1]);
+        }
+        p.Close();
+        return p.Detach();
+    }
+
     public static SKPath Circle(float cx, float cy, float r)
     {
         using var p = new SKPathBuilder();

@@ -26,8 +26,7 @@ public sealed class BoardFocus : Component, IFocusable
             }
             var cell = editor.Session.Cursor;
             var c = BoardView.CellCentre(cell.row, cell.col, editor.Session.FirstRow);
-            var cam = Engine.MainCamera;
-            var ui = cam is not null ? Engine.UI.ScreenToUI(ToVector2(cam.WorldToScreenPoint(new System.Numerics.Vector3(c, 0)))) : c;
+            var ui = Engine.UI.WorldToUI(new System.Numerics.Vector3(c, 0));
             return new Rect(ui.X - G.radius, ui.Y - G.radius, 2f * G.radius, 2f * G.radius);
         }
     }
@@ -43,6 +42,4 @@ public sealed class BoardFocus : Component, IFocusable
     public bool Navigate(NavDirection direction, bool fine) => editor?.MoveCursor(direction) ?? false;
 
     public void Activate() => editor?.PaintAt(editor.Session.Cursor);
-
-    static System.Numerics.Vector2 ToVector2(System.Numerics.Vector3 v) => new(v.X, v.Y);
 }

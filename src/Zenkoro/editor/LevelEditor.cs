@@ -360,33 +360,23 @@ public sealed class LevelEditor : Component
 
     public bool RemoveRow() => Edit(d => d.RemoveRow());
 
-    public void Undo()
-    {
-        EndStroke();
-        if (Session.History.Undo(Draft) is { } before)
-        {
-            Session.Draft = before;
-            Play(click);
-            Changed(recheck: true);
-        }
-        else
-        {
-            Refuse("Nothing to undo");
-        }
-    }
+    public void Undo() => Walk(Session.History.Undo, "Nothing to undo");
 
-    public void Redo()
+    public void Redo() => Walk(Session.History.Redo, "Nothing to redo");
+
+    /// <summary>A step back or on through the history.</summary>
+    void Walk(Func<LevelDraft, LevelDraft?> step, string nothing)
     {
         EndStroke();
-        if (Session.History.Redo(Draft) is { } after)
+        if (step(Draft) is { } draft)
         {
-            Session.Draft = after;
+            Session.Draft = draft;
             Play(click);
             Changed(recheck: true);
         }
         else
         {
-            Refuse("Nothing to redo");
+            Refuse(nothing);
         }
     }
 

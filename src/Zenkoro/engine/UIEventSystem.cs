@@ -52,6 +52,18 @@ public sealed class UIEventSystem
         return new Vector2(((screen.X / s.width) - 0.5f) * DesignWidth, ((screen.Y / s.height) - 0.5f) * DesignHeight);
     }
 
+    /// <summary>Where a point of the world shows, in design units (through the main camera; the point itself without one).</summary>
+    public Vector2 WorldToUI(Vector3 world)
+    {
+        var cam = _engine.MainCamera;
+        if (cam is null)
+        {
+            return new Vector2(world.X, world.Y);
+        }
+        var s = cam.WorldToScreenPoint(world);
+        return ScreenToUI(new Vector2(s.X, s.Y));
+    }
+
     public Vector2 UIToScreen(Vector2 ui)
     {
         var s = _engine.Screen;

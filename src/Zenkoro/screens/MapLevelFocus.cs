@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
 using Zenkoro.Progress;
@@ -31,13 +30,11 @@ public sealed class MapLevelFocus : Component, IFocusable
         get
         {
             var b = Button(Current());
-            var cam = Engine.MainCamera;
-            if (b is null || cam is null)
+            if (b is null || Engine.MainCamera is null)
             {
                 return default;
             }
-            var world = b.transform.position;
-            var ui = Engine.UI.ScreenToUI(ToVector2(cam.WorldToScreenPoint(world)));
+            var ui = Engine.UI.WorldToUI(b.transform.position);
             float side = 2f * ButtonControl.HitRadius * Math.Abs(b.transform.lossyScale.X);
             return new Rect(ui.X - (side / 2f), ui.Y - (side / 2f), side, side);
         }
@@ -141,6 +138,4 @@ public sealed class MapLevelFocus : Component, IFocusable
     }
 
     ButtonControl? Button(int level) => level < 0 ? null : map?.buttons?.Button(level);
-
-    static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 }
