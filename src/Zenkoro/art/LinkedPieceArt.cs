@@ -48,8 +48,15 @@ internal static class LinkedPieceArt
 
     const float GuideSize = 100f;
 
-    static SpriteRecipe Guide(string name, string note, Action<SKCanvas> draw) =>
-        new(name, GuideSize, GuideSize, (c, _, _) => draw(c)) { Group = ArtCatalog.PlayGroup, Note = note };
+    /// <summary>A guide picture: drawn on a 100-unit square, zoomed so its pieces read at the page's small picture size.</summary>
+    static SpriteRecipe Guide(string name, string note, Action<SKCanvas> draw, float zoom = 1.25f) =>
+        new(name, GuideSize, GuideSize, (c, w, h) =>
+        {
+            c.Save();
+            c.Scale(zoom, zoom, w / 2f, h / 2f);
+            draw(c);
+            c.Restore();
+        }) { Group = ArtCatalog.PlayGroup, Note = note };
 
     /// <summary>A shot's way on a guide picture: bold white dots with a dark rim, ending in an arrowhead.</summary>
     static void ShotPath(SKCanvas c, params SKPoint[] points)
@@ -67,13 +74,13 @@ internal static class LinkedPieceArt
             {
                 float t = k / (float)n;
                 float x = a.X + ((b.X - a.X) * t), y = a.Y + ((b.Y - a.Y) * t);
-                c.DrawCircle(x, y, 3.4f, rim);
-                c.DrawCircle(x, y, 2.4f, dot);
+                c.DrawCircle(x, y, 4.2f, rim);
+                c.DrawCircle(x, y, 3f, dot);
             }
         }
         var p = points[^2];
         var q = points[^1];
-        using var head = Shapes.Arrow(p.X + ((q.X - p.X) * 0.55f), p.Y + ((q.Y - p.Y) * 0.55f), q.X, q.Y, 2f, 11f);
+        using var head = Shapes.Arrow(p.X + ((q.X - p.X) * 0.55f), p.Y + ((q.Y - p.Y) * 0.55f), q.X, q.Y, 2.5f, 13f);
         Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
     }
 
@@ -121,7 +128,7 @@ internal static class LinkedPieceArt
             arc.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 4f }, 0f);
             c.DrawArc(new SKRect(50f - 58f, 16f - 58f, 50f + 58f, 16f + 58f), 50f, 80f, false, arc);
         }
-        ArtReuse.DrawAtPivot(c, "scheme_hammer", 50f, 18f, 0.85f, -28f);
+        ArtReuse.DrawAtPivot(c, "scheme_hammer", 50f, 18f, 1.05f, -28f);
         ArtReuse.Draw(c, "ball_47", 50f, 14f, 22f);
         Shot(c, 80f, 78f, 9f, 4);
         using var star = Shapes.Star(66f, 72f, 7f, 3f, 5, -90f);
