@@ -11,6 +11,7 @@ namespace Zenkoro.Editor;
 public sealed class DraftCheck
 {
     readonly Dictionary<Index, List<string>> _cells = new();
+    readonly Dictionary<Index, List<string>> _subCells = new();
     readonly Dictionary<DraftParameter, string> _parameters = new();
 
     DraftCheck(List<LevelFormatException> faults) => Faults = faults;
@@ -23,8 +24,8 @@ public sealed class DraftCheck
 
     public bool Clean => Faults.Count == 0;
 
-    /// <summary>What is wrong with a cell of the main board (empty when nothing).</summary>
-    public IReadOnlyList<string> At(int row, int col) => _cells.TryGetValue(new Index(row, col), out var list) ? list : Array.Empty<string>();
+    /// <summary>What is wrong with a cell of the main board, or of the sub-board (empty when nothing).</summary>
+    public IReadOnlyList<string> At(int row, int col, bool sub = false) => (sub ? _subCells : _cells).TryGetValue(new Index(row, col), out var list) ? list : Array.Empty<string>();
 
     public IEnumerable<Index> FaultyCells => _cells.Keys;
 
@@ -39,7 +40,8 @@ public sealed class DraftCheck
         List<LevelFormatException> faults;
         try
         {
-            var files = LevelFiles.FromTexts(draft.ParameterText(), draft.GridText(), draft.ParameterFileName, draft.GridFileName);
+            var files = LevelFiles.FromTexts(draft.ParameterText(), draft.GridText(), draft.ParameterFileName, draft.GridFileName,
+                subBoardText: draft.SubBoardText(), subBoardPath: draft.SubBoardKind is 1 or 2 ? draft.SubBoardFileName : null);
             faults = LevelRules.Faults(files);
         }
         catch (LevelFormatException e)
@@ -63,12 +65,14 @@ public sealed class DraftCheck
             _parameters.TryAdd(p, f.What);
             return;
         }
-        if (f.File == draft.GridFileName && f.Cell > 0 && f.Line > 0)
+        bool subFile = f.File == draft.SubBoardFileName;
+        if ((f.File == draft.GridFileName || subFile) && f.Cell > 0 && f.Line > 0)
         {
             var at = new Index(f.Line - 1, f.Cell - 1);
-            if (!_cells.TryGetValue(at, out var list))
+            var cells = subFile ? _subCells : _cells;
+            if (!cells.TryGetValue(at, out var list))
             {
-                _cells[at] = list = new List<string>();
+                cells[at] = list = new List<string>();
             }
             // The cell is said where the fault is shown: keep what is wrong with it.
             string lead = "cell " + f.Cell.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -78,6 +82,7 @@ public sealed class DraftCheck
             list.Add(what);
             return;
         }
-        General.Add(f.File == draft.GridFileName && f.Line > 0 ? $"row {f.Line}: {f.What}" : f.What);
+        string where = subFile ? "sub-board " : "";
+        General.Add((f.File == draft.GridFileName || subFile) && f.Line > 0 ? $"{where}row {f.Line}: {f.What}" : where + f.What);
     }
 }

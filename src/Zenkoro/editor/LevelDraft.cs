@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zenkoro.Core;
 using Zenkoro.Levels;
 
@@ -20,12 +19,8 @@ public sealed class LevelDraft
 
     public const int Cols = G.cols;
 
-    /// <summary>Rows of the two sub-board kinds' files: turning sub-boards and the moving one.</summary>
-    public const int TurningSubRows = 12;
-    public const int MovingSubRows = 100;
-
     int[,] _cells = NewCells(MaxRows);
-    int[,] _sub = NewCells(MovingSubRows);
+    int[,] _sub = NewCells(Levels.Levels.SubBoardRows(2));
 
     public int Level { get; set; } = 1;
 
@@ -45,12 +40,7 @@ public sealed class LevelDraft
     public int RowLimit => Levels.Levels.RowsFor(GoalKind);
 
     /// <summary>Rows of the sub-board's grid for the level's sub-board kind; 0 without one.</summary>
-    public int SubRows => SubBoardKind switch
-    {
-        1 => TurningSubRows,
-        2 => MovingSubRows,
-        _ => 0,
-    };
+    public int SubRows => SubBoardKind is 1 or 2 ? Levels.Levels.SubBoardRows(SubBoardKind) : 0;
 
     public LevelParameters Parameters => new(Shots, GoalKind, GoalQuantity, SubBoardKind);
 
@@ -212,9 +202,7 @@ public sealed class LevelDraft
 
     public string GridFileName => Levels.Levels.GridFileName(Level) + ".txt";
 
-    public string SubBoardFileName => SubBoardFilePrefix + Levels.Levels.FileNumber(Level).ToString(CultureInfo.InvariantCulture) + ".txt";
-
-    public const string SubBoardFilePrefix = "leveldataadd";
+    public string SubBoardFileName => Levels.Levels.SubBoardFileName(Level) + ".txt";
 
     public string ParameterText() => LevelFileWriter.ParameterText(Parameters);
 
@@ -245,19 +233,17 @@ public sealed class LevelDraft
 
     /// <summary>
     /// A draft of level <paramref name="level"/> from its files as read (<see cref="LevelFiles.Read"/>),
-    /// and the sub-board file's text when there is one. Body codes (101 to 200) come back as their codes.
+    /// its sub-board file with them. Body codes (101 to 200) come back as their codes.
     /// </summary>
-    public static LevelDraft FromFiles(int level, LevelFileSet files, string? subBoardText)
+    public static LevelDraft FromFiles(int level, LevelFileSet files)
     {
         var p = files.Parameters;
         var d = new LevelDraft { Level = level, Shots = p.Shots, GoalKind = p.GoalKind, GoalQuantity = p.GoalQuantity, SubBoardKind = p.SubBoardKind };
         d.Rows = Math.Clamp(files.Lines, 1, d.RowLimit);
         Fill(d._cells, files.Grid, Math.Min(files.Lines, d.Rows));
-        if (subBoardText is not null && d.SubRows > 0)
+        if (files.SubBoard is { } sub && d.SubRows > 0)
         {
-            var sub = Levels.Levels.ParseGrid(subBoardText, d.SubBoardFileName, d.SubRows, out int lines);
-            LevelFiles.NumbersOnly(sub, lines, d.SubBoardFileName);
-            Fill(d._sub, sub, lines);
+            Fill(d._sub, sub.Grid, Math.Min(sub.Lines, d.SubRows));
         }
         return d;
     }

@@ -645,7 +645,7 @@ public sealed class LevelEditor : Component
         {
             Session.Cursor = new Index(Math.Clamp(cursor.row, 0, Math.Max(0, GridRows - 1)), 0);
         }
-        board?.Show(Session.FirstRow, GridRows, (r, c) => d.Cell(r, c, sub), (r, c) => !sub && Check.At(r, c).Count > 0);
+        board?.Show(Session.FirstRow, GridRows, (r, c) => d.Cell(r, c, sub), (r, c) => Check.At(r, c, sub).Count > 0);
         if (rowsLabel is not null)
         {
             rowsLabel.text = string.Create(CultureInfo.InvariantCulture, $"{GridRows} rows");
@@ -698,7 +698,7 @@ public sealed class LevelEditor : Component
         Index? at = _hovered ?? (focusOnBoard ? Session.Cursor : null);
         string text;
         bool bad = false;
-        if (at is { } cell && !Sub && Check.At(cell.row, cell.col) is { Count: > 0 } faults)
+        if (at is { } cell && Check.At(cell.row, cell.col, Sub) is { Count: > 0 } faults)
         {
             text = string.Create(CultureInfo.InvariantCulture, $"Row {cell.row + 1}, cell {cell.col + 1}: {faults[0]}");
             bad = true;

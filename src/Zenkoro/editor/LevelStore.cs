@@ -77,18 +77,5 @@ public static class LevelStore
     /// Level <paramref name="level"/> of a folder as a draft, read as the game reads it (its faults
     /// are the live check's to show); a file that does not read throws naming it and its line.
     /// </summary>
-    public static LevelDraft Read(string folder, int level)
-    {
-        var files = LevelFiles.Read(folder, level);
-        var draft = new LevelDraft { Level = level };
-        string sub = Path.Combine(folder, draft.SubBoardFileName);
-        try
-        {
-            return LevelDraft.FromFiles(level, files, File.Exists(sub) ? File.ReadAllText(sub) : null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(sub, 0, "cannot be read: " + e.Message);
-        }
-    }
+    public static LevelDraft Read(string folder, int level) => LevelDraft.FromFiles(level, LevelFiles.Read(folder, level));
 }

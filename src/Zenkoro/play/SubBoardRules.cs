@@ -38,7 +38,7 @@ public static class SubBoardRules
             {
                 if (p.SubBoardKind == 2 && anchors.Count == 1)
                 {
-                    return new LevelFormatException(files.GridFile, row + 1, $"cell {col + 1} holds a second anchor (80): a moving sub-board hangs from one");
+                    return new LevelFormatException(files.GridFile, row + 1, col + 1, $"cell {col + 1} holds a second anchor (80): a moving sub-board hangs from one");
                 }
                 anchors.Add((row, col));
             }
@@ -69,7 +69,7 @@ public static class SubBoardRules
             {
                 if (row != PivotCell.row || col != PivotCell.col)
                 {
-                    return new LevelFormatException(sub.File, row + 1, $"cell {col + 1} holds a pivot (15): a wheel's pivot sits in row {PivotCell.row + 1}, cell {PivotCell.col + 1}, where the wheel turns");
+                    return new LevelFormatException(sub.File, row + 1, col + 1, $"cell {col + 1} holds a pivot (15): a wheel's pivot sits in row {PivotCell.row + 1}, cell {PivotCell.col + 1}, where the wheel turns");
                 }
                 pivots++;
             }
@@ -80,13 +80,13 @@ public static class SubBoardRules
         }
         if (p.SubBoardKind == 1 && pivots == 0)
         {
-            return new LevelFormatException(sub.File, PivotCell.row + 1, $"a wheel turns about its pivot (15) in cell {PivotCell.col + 1}; the file has none there");
+            return new LevelFormatException(sub.File, PivotCell.row + 1, PivotCell.col + 1, $"a wheel turns about its pivot (15) in cell {PivotCell.col + 1}; the file has none there");
         }
         foreach (var (row, col) in anchors)
         {
             if (OutsideTheBoard(files, sub, row, col) is { } cell)
             {
-                return new LevelFormatException(files.GridFile, row + 1, string.Create(CultureInfo.InvariantCulture,
+                return new LevelFormatException(files.GridFile, row + 1, col + 1, string.Create(CultureInfo.InvariantCulture,
                     $"cell {col + 1} holds an anchor (80) where the sub-board does not fit: its row {cell.row + 1}, cell {cell.col + 1} would be outside the board"));
             }
         }

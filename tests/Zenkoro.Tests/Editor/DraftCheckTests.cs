@@ -54,7 +54,7 @@ public class DraftCheckTests
     {
         // Opened from files: the editor itself only ever puts objects down whole.
         var files = Zenkoro.Levels.LevelFiles.FromTexts("0\nkind 2\ngoal 11\n", "1 1 2 2 3 3 1 1 2 2 3\n3 3 1 1 27 2 3 3 1 1\n1 2 98 - 1 2 3 1 2 3 1\n", "p", "g");
-        var d = LevelDraft.FromFiles(3, files, null);
+        var d = LevelDraft.FromFiles(3, files);
         var check = DraftCheck.Of(d);
         Assert.Contains("wraps colour 7 (27), but the level has no bubble of that colour", check.At(1, 4));
         Assert.Contains(check.At(2, 2), m => m.Contains("bomb creator", StringComparison.Ordinal));

@@ -117,6 +117,17 @@ internal sealed class EditorFixture : IDisposable
         }
     }
 
+    /// <summary>In play: waits for the first bubble, closing the goal panel and any guide page as a player would.</summary>
+    public bool WaitUntilPlayReady(float seconds = 30f) => App.RunUntil(() =>
+    {
+        if (App.Manager?.GameTargetPanel?.GetComponent<Zenkoro.Play.GoalPanel>() is { IsOpen: true } panel)
+        {
+            panel.Dismiss();
+        }
+        Engine.Scenes.FindObjectOfType<Zenkoro.Screens.PanelGuide>()?.DismissForHarness();
+        return App.Manager?.ReadyToFire == true;
+    }, seconds);
+
     public void Dispose()
     {
         App.Dispose();

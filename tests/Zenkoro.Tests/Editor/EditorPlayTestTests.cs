@@ -2,7 +2,6 @@ using Zenkoro.Core;
 using Zenkoro.Editor;
 using Zenkoro.Engine;
 using Zenkoro.Harness;
-using Zenkoro.Play;
 using Zenkoro.Screens;
 
 namespace Zenkoro.Tests.Editor;
@@ -46,7 +45,7 @@ public class EditorPlayTestTests
         var stored = f.Prefs.ReadAll();
 
         f.Tap("Test");
-        Assert.True(f.App.RunUntil(() => f.App.Manager?.ReadyToFire == true || Dismiss(f), 30f));
+        Assert.True(f.WaitUntilPlayReady());
         Assert.Equal(SceneCatalog.PlayScene, f.App.Scene);
         var m = f.App.Manager!;
         Assert.Equal(new[] { 1, 2, 31 }, new[] { m._grid.Get(0, 3)!.type, m._grid.Get(1, 3)!.type, m._grid.Get(2, 5)!.type });
@@ -90,16 +89,5 @@ public class EditorPlayTestTests
         f.App.Run(HeadlessApp.Frame);
         f.Engine.Input.PointerUp(0, at.X, at.Y);
         f.App.Run(HeadlessApp.Frame);
-    }
-
-    static bool Dismiss(EditorFixture f)
-    {
-        var panel = f.App.Manager?.GameTargetPanel?.GetComponent<GoalPanel>();
-        if (panel is not null && panel.IsOpen)
-        {
-            panel.Dismiss();
-        }
-        f.Engine.Scenes.FindObjectOfType<PanelGuide>()?.DismissForHarness();
-        return false;
     }
 }

@@ -107,7 +107,7 @@ public class LevelDraftTests
         for (int level = 1; level <= G.GameMaxLevel; level++)
         {
             var files = LevelFiles.Read(ForgePaths.Levels, level);
-            var d = LevelDraft.FromFiles(level, files, null);
+            var d = LevelDraft.FromFiles(level, files);
             Assert.Equal(File.ReadAllText(files.ParameterFile), d.ParameterText());
             Assert.Equal(File.ReadAllText(files.GridFile), d.GridText());
         }
@@ -137,7 +137,7 @@ public class LevelDraftTests
             Assert.Equal(board.GridText(), d.GridText());
 
             // And it reads back as the same draft.
-            var again = LevelDraft.FromFiles(1, LevelFiles.FromTexts(d.ParameterText(), d.GridText(), "p", "g"), null);
+            var again = LevelDraft.FromFiles(1, LevelFiles.FromTexts(d.ParameterText(), d.GridText(), "p", "g"));
             Assert.True(again.SameAs(d));
         }
     }
