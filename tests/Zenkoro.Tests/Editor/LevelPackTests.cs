@@ -59,6 +59,28 @@ public class LevelPackTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [Theory]
+    [InlineData(12, 12, null)]
+    [InlineData(105, 105, null)]
+    [InlineData(120, 105, 120)]
+    [InlineData(200, 105, 200)]
+    public void The_maps_hold_as_many_levels_as_are_in_play(int count, int firstLast, int? secondLast)
+    {
+        int was = G.LevelCount;
+        try
+        {
+            G.LevelCount = count;
+            Assert.Equal(firstLast, MapLayout.First.LastLevel);
+            Assert.Equal(secondLast, MapLayout.Second?.LastLevel);
+            Assert.Equal(secondLast is null ? null : MapLayout.SecondMap, MapLayout.First.SceneAbove);
+            Assert.Same(MapLayout.ForLevel(count), count > 105 ? MapLayout.Second : MapLayout.First);
+        }
+        finally
+        {
+            G.LevelCount = was;
+        }
+    }
+
     [Fact]
     public void A_pack_keeps_its_progress_in_a_folder_of_its_own_apart_from_the_game_s()
     {
