@@ -7,7 +7,8 @@ namespace Zenkoro.Services;
 /// <summary>
 /// What an interstitial looks like: a dimmed screen with a card about one of the game's features.
 /// The close button appears after <see cref="CloseDelay"/> seconds (a countdown stands in its
-/// place until then); closing the card is the ad's close. Nothing under the card takes a touch.
+/// place until then); closing the card is the ad's close, and the back key closes it too once the
+/// button shows. Nothing under the card takes a touch.
 /// </summary>
 public sealed class AdInterstitialCard : Component
 {
@@ -111,6 +112,12 @@ public sealed class AdInterstitialCard : Component
     {
         if (CloseButtonShown)
         {
+            // The back key is the close button once there is one (before, the card keeps the key).
+            if (Engine.Input.BackPressed)
+            {
+                Engine.Input.ConsumeKey(Key.Escape);
+                Close();
+            }
             return;
         }
         double up = Time.timeAsDouble - _openedAt;

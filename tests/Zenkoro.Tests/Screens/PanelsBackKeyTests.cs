@@ -104,7 +104,7 @@ public class PanelsBackKeyTests
     }
 
     [Fact]
-    public void With_an_advertisement_on_screen_the_back_key_leaves_the_panels_under_it_alone()
+    public void With_an_advertisement_on_screen_the_back_key_leaves_the_panels_under_it_alone_and_closes_it_once_it_can_be_closed()
     {
         using var f = new PanelsFixture(level: 14).Ready();
         f.Run(2f);
@@ -114,8 +114,14 @@ public class PanelsBackKeyTests
         Assert.True(PanelsFixture.Interstitial!.IsOpen);
         f.Back();
         Assert.True(PanelsFixture.Interstitial.IsOpen);
-        f.CloseInterstitial();
+        Assert.False(PanelsFixture.Open(f.L.planpause));
+
+        // With its close button up, the back key is that button: the pause panel comes, and stays.
+        Assert.True(f.Game.StepUntil(() => PanelsFixture.Interstitial is { CloseButtonShown: true }, 5f));
+        f.Back();
+        Assert.False(PanelsFixture.Interstitial.IsOpen);
         Assert.True(PanelsFixture.Open(f.L.planpause));
+        Assert.True(Commondata.game_is_pause);
     }
 
     static void Press(GameEngine e)
