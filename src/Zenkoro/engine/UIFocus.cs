@@ -8,7 +8,9 @@ namespace Zenkoro.Engine;
 /// Down go to the nearest target above or below), and Enter, Space or the pad's A press the one
 /// focused. It shows (as a ring the game draws) only while the keys or the pad were used last; a
 /// pointer hides it again. When a panel covers the focused target the focus goes into the panel,
-/// and back to where it was once the panel closes.
+/// and back to where it was once the panel closes. Until the player moves it, the focus keeps to
+/// the first target in order, taking it as soon as that can take the focus (a map's levels while
+/// the walker walks), and nothing chosen that way is remembered as a place to come back to.
 /// </summary>
 public sealed class UIFocus
 {
@@ -37,6 +39,8 @@ public sealed class UIFocus
     UIButton? _pressedLook;
     float _pressedLeft;
     bool _justShown;
+    // The focus is where it started by itself, not where the player or a panel put it.
+    bool _auto;
 
     internal UIFocus(GameEngine engine) => _engine = engine;
 
@@ -70,6 +74,7 @@ public sealed class UIFocus
     internal void Reset()
     {
         Current = null;
+        _auto = false;
         _previous.Clear();
         PanelsOnly = false;
         Array.Clear(_held);
@@ -84,6 +89,7 @@ public sealed class UIFocus
             Remember(Current);
             Current = target;
         }
+        _auto = false;
     }
 
     /// <summary>A full-screen blocking widget is up: a dimmed background or a tap-anywhere area.</summary>
@@ -132,7 +138,13 @@ public sealed class UIFocus
         if (Current is null || !_candidates.Contains(Current))
         {
             Remember(Current);
-            Current = Recall() ?? _candidates[0];
+            var back = Recall();
+            Current = back ?? _candidates[0];
+            _auto = back is null;
+        }
+        else if (_auto)
+        {
+            Current = _candidates[0];
         }
 
         bool fine = input.ShiftHeld;
@@ -225,6 +237,7 @@ public sealed class UIFocus
             return;
         }
         var current = Current!;
+        _auto = false;
         if (current.Navigate(d, fine))
         {
             return;
@@ -260,6 +273,7 @@ public sealed class UIFocus
     {
         int at = Current is null ? -1 : _candidates.IndexOf(Current);
         int n = _candidates.Count;
+        _auto = false;
         Current = _candidates[(((at + by) % n) + n) % n];
     }
 
@@ -341,7 +355,7 @@ public sealed class UIFocus
 
     void Remember(IFocusable? f)
     {
-        if (f is null)
+        if (f is null || (_auto && ReferenceEquals(f, Current)))
         {
             return;
         }

@@ -48,6 +48,29 @@ public class MapKeysTests
     }
 
     [Fact]
+    public void After_a_win_the_next_levels_panel_opened_by_the_walker_gives_the_focus_to_that_level_when_closed()
+    {
+        using var f = new MapFixture();
+        f.Progress(41);
+        f.Data.setLevelNumber(42);
+        f.Data.setLevelStar(42, 2);
+        f.Returning(42);
+        Commondata.dogcan_move = true;
+        Commondata.isNext = true;
+        Commondata.current_game_star = 2;
+        Commondata.game_win_or_lose = true;
+        f.Load(MapLayout.FirstMap);
+        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.3f);
+        Assert.True(f.PlayPanelShown);
+
+        // Closed with the keys, Enter opens the same level again, not the title behind the Back button.
+        f.Key(Key.Escape);
+        f.Run(0.2f);
+        Assert.False(f.PlayPanelShown);
+        Assert.Equal(43, Focus(f).Level);
+    }
+
+    [Fact]
     public void Past_the_highest_open_level_up_goes_to_the_top_bar_and_down_from_it_comes_back()
     {
         using var f = MapAt(4, 5);
