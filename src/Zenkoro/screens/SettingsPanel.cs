@@ -55,10 +55,11 @@ public sealed class SettingsPanel : Component
         float y = (Height / 2f) - 92f;
 
         s.MusicButton = Switch(e, t, "MusicButton", new Vector3(-88, y, 0), 196, () => s.toggleMusic?.Invoke(), "Music: on", "Music: off", "icon_music_on");
-        s.musicVolume = Slider(e, t, "MusicVolume", new Vector3(106, y, 0), v => Settings()!.MusicVolume = v);
+        s.musicVolume = Slider(e, t, "MusicVolume", new Vector3(106, y, 0), v => Settings()!.MusicVolume = v, s.Click);
         y -= Row;
         s.SoundButton = Switch(e, t, "SoundButton", new Vector3(-88, y, 0), 196, () => s.toggleSound?.Invoke(), "Sound: on", "Sound: off", "icon_sound_on");
-        s.soundVolume = Slider(e, t, "SoundVolume", new Vector3(106, y, 0), v => Settings()!.SoundVolume = v);
+        // The click after a change of the sound volume plays at the new volume: the player hears it.
+        s.soundVolume = Slider(e, t, "SoundVolume", new Vector3(106, y, 0), v => Settings()!.SoundVolume = v, s.Click);
         y -= Row + 8f;
 
         s.SymbolsButton = Switch(e, t, "SymbolsButton", new Vector3(0, y, 0), 330, s.ToggleSymbols, "Colour symbols: on", "Colour symbols: off", null);
@@ -105,7 +106,7 @@ public sealed class SettingsPanel : Component
         return b;
     }
 
-    static VolumeSlider Slider(GameEngine e, Transform parent, string name, Vector3 at, Action<int> onChange)
+    static VolumeSlider Slider(GameEngine e, Transform parent, string name, Vector3 at, Action<int> onChange, Action onSettled)
     {
         var node = UiKit.Node(parent, name, at);
         var slider = node.AddComponent<VolumeSlider>();
@@ -121,6 +122,7 @@ public sealed class SettingsPanel : Component
         slider.number = PanelKit.Text(node.transform, "Number", "100", new Vector3(70, 1, 0), 18);
         slider.number.width = 44;
         slider.onChange = onChange;
+        slider.onSettled = onSettled;
         return slider;
     }
 

@@ -7,7 +7,8 @@ namespace Zenkoro.Screens;
 /// <summary>
 /// A volume from 0 to 100 on a track: a click or a drag puts the knob where the pointer is; with the
 /// keys' or the pad's focus on it, Left and Right move it by 5 (with Shift by 1). The number shows
-/// beside it, and every change goes to <see cref="onChange"/> (which stores it).
+/// beside it, and every change goes to <see cref="onChange"/> (which stores it); the end of a
+/// press on the track and every step of the keys go to <see cref="onSettled"/> (the click).
 /// </summary>
 public sealed class VolumeSlider : Component, IFocusable
 {
@@ -24,7 +25,10 @@ public sealed class VolumeSlider : Component, IFocusable
 
     public Action<int>? onChange;
 
+    public Action? onSettled;
+
     int _value = 100;
+    bool _held;
 
     public int Value => _value;
 
@@ -50,11 +54,17 @@ public sealed class VolumeSlider : Component, IFocusable
     protected internal override void Update()
     {
         // While the track is held, the knob follows the pointer.
-        if (track is not null && ReferenceEquals(Engine.UI.Pressed, track))
+        bool held = track is not null && ReferenceEquals(Engine.UI.Pressed, track);
+        if (held)
         {
-            float x = Engine.UI.PressedAt.X - track.transform.position.X;
+            float x = Engine.UI.PressedAt.X - track!.transform.position.X;
             Set((int)MathF.Round(Math.Clamp((x + reach) / (2f * reach), 0f, 1f) * 100f));
         }
+        else if (_held)
+        {
+            onSettled?.Invoke();
+        }
+        _held = held;
     }
 
     void Place()
@@ -95,6 +105,7 @@ public sealed class VolumeSlider : Component, IFocusable
         }
         int by = fine ? FineStep : Step;
         Set(_value + (direction == NavDirection.Right ? by : -by));
+        onSettled?.Invoke();
         return true;
     }
 

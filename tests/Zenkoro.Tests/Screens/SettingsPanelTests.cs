@@ -101,12 +101,18 @@ public class SettingsPanelTests
             app.Run(HeadlessApp.Frame);
         }
 
+        int Clicks() => app.Engine.Audio.History.Count(c => c == "click");
+        int before = Clicks();
         Touch(-slider.reach, TouchPhase.Began);
         Assert.Equal(0, slider.Value);
         Touch(slider.reach / 2f, TouchPhase.Moved);
         Assert.Equal(75, slider.Value);
+        Assert.Equal(before, Clicks());
         Touch(slider.reach / 2f, TouchPhase.Ended);
+        app.Run(HeadlessApp.Frame);
         Assert.Equal(75, app.Engine.Prefs.GetInt(PlayerSettings.SoundVolumeKey));
+        // Let go, the slider answers once, at the volume just chosen.
+        Assert.Equal(before + 1, Clicks());
         Assert.Equal(-slider.reach + (1.5f * slider.reach), slider.knob!.transform.localPosition.X, 2);
     }
 
