@@ -136,14 +136,16 @@ public sealed class SettingsPanel : Component
         PanelKit.Text(view.transform, "Ask", "Replace your progress with this save?", new Vector3(0, 110, 0), 19, maxWidth: 320);
         importName = PanelKit.Text(view.transform, "Name", "", new Vector3(0, 62, 0), 17, colour: PanelKit.SoftInk);
         importName.width = 250;
+        importName.shrinkToFit = true;
         importSummary = PanelKit.Text(view.transform, "Summary", "", new Vector3(0, 30, 0), 20);
         importSummary.width = 320;
+        importSummary.shrinkToFit = true;
         importProblem = PanelKit.Text(view.transform, "Problem", "", new Vector3(0, -10, 0), 15, maxWidth: 320, colour: Color.FromHex("#C0392B"));
         importOlder = PanelKit.IconButton(e, view.transform, "Older", "blue", new Vector3(-150, 62, 0), 40, 10, () => StepSave(1), null, "◀");
         importNewer = PanelKit.IconButton(e, view.transform, "Newer", "blue", new Vector3(150, 62, 0), 40, 10, () => StepSave(-1), null, "▶");
-        importConfirm = PanelKit.Button(e, view.transform, "Bring", "green", new Vector3(0, -74, 0), 250, 60, 10, ConfirmImport, "Bring it in");
-        PanelKit.Button(e, view.transform, "Cancel", "grey", new Vector3(0, -142, 0), 180, 52, 10, CloseImport, "Cancel", captionSize: 20);
-        PanelKit.Text(view.transform, "Kept", "Your progress now is kept as a copy.", new Vector3(0, -190, 0), 14, colour: PanelKit.SoftInk).width = 330;
+        importConfirm = PanelKit.Button(e, view.transform, "Bring", "green", new Vector3(0, -58, 0), 250, 60, 10, ConfirmImport, "Bring it in");
+        PanelKit.Button(e, view.transform, "Cancel", "grey", new Vector3(0, -118, 0), 180, 52, 10, CloseImport, "Cancel", captionSize: 20);
+        PanelKit.Text(view.transform, "Kept", "Your progress now is kept as a copy.", new Vector3(0, -160, 0), 14, colour: PanelKit.SoftInk).width = 330;
         importView = view;
         view.SetActive(false);
     }

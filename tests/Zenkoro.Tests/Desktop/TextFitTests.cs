@@ -66,6 +66,48 @@ public class TextFitTests
     }
 
     [Fact]
+    public void The_import_view_with_the_fullest_save_keeps_its_texts_in_their_boxes_and_inside_its_card()
+    {
+        using var f = new PanelsFixture(level: 13).Ready();
+        var store = PanelsFixture.Store;
+        store.setLevelNumber(200);
+        for (int level = 1; level <= 200; level++)
+        {
+            store.setLevelStar(level, 3);
+        }
+        store.AddCoinNumber(99_999 - store.getCoinCountNumber());
+        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""));
+        f.Tap(f.L.planpause, "Buttons/Settings");
+        var s = f.L.settings!;
+        f.Tap(s.ExportButton!);
+        f.Run(3f);
+        f.Tap(s.ImportButton!);
+        Assert.Equal("200 levels won, 600 stars, 99999 coins", s.importSummary!.text);
+
+        Assert.Empty(Overflowing(f.Engine));
+        var view = s.importView!;
+        // A line given a width (the file's name, what the save holds) stays within it too.
+        var layout = new TextLayout();
+        foreach (var l in new[] { s.importName!, s.importSummary })
+        {
+            foreach (float scale in Scales)
+            {
+                TextRenderer.LayOut(layout, Font.Value, l.text, l.fontSize, scale, l.width, l.maxWidth, l.shrinkToFit);
+                Assert.True(layout.Widths.Max() * layout.UnitsPerPixel <= l.width + 0.5f, $"'{l.text}' is wider than its {l.width} at {scale} px a unit");
+            }
+        }
+        var card = view.transform.Find("Card")!.gameObject.GetComponent<UISprite>()!;
+        var c = card.transform.position;
+        var labels = new List<UILabel>();
+        view.GetComponentsInChildren(labels);
+        // The ribbon's title sits on the card's top edge by design.
+        var outside = labels.Where(l => l.text.Length > 0 && l.gameObject.name != "Title")
+            .Where(l => Math.Abs(l.transform.position.Y - c.Y) + (l.fontSize / 2f) > card.height / 2f)
+            .Select(l => l.gameObject.name).ToList();
+        Assert.Empty(outside);
+    }
+
+    [Fact]
     public void Every_button_on_a_play_panel_lies_inside_its_card()
     {
         using var f = new PanelsFixture().Ready();
