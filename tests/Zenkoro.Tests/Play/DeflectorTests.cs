@@ -71,6 +71,30 @@ public class DeflectorTests
         Assert.Contains("bounceBoard", f.Game.Engine.Audio.History);
     }
 
+    [Fact]
+    public void On_a_turning_board_a_bounce_turns_the_board_about_the_plank_as_a_hit_there_would()
+    {
+        // The turning goal's ring with a left bounce board on its lower left edge (lower cell 8,3, upper end 7,2).
+        var rows = Zenkoro.Tests.SubBoards.SubBoardLevels.Turning(53);
+        rows[7] = "- - 70 3 3 1 1 2 - -";
+        rows[8] = "- - - 69 1 2 2 - - - -";
+        using var f = new PlayFixture(30, 4, 1, rows).Ready();
+        var turning = f.M.TurningBoard!;
+        var plank = f.M._grid.Get(8, 3)!.transform.Find(BounceBoard.BoardChild)!;
+        var lower = Pos(f.M._grid.Get(8, 3)!);
+        var along = Vector2.Normalize(Pos(f.M._grid.Get(7, 2)!) - lower);
+        var down = new Vector2(-along.Y, along.X);
+        down = down.Y < 0 ? down : -down;
+        float a = MathF.Atan2(down.Y, down.X) * 180f / MathF.PI;
+        // The board stands still until the touch, so the plank is where it is now.
+        float expected = Zenkoro.SubBoards.TurnMath.Turn(Zenkoro.SubBoards.RoundedLevel.ShooterPoint(f.M), plank.position, f.M._Meshes!.transform.position, Zenkoro.SubBoards.RoundedLevel.Divisor);
+        var shot = Launch(f, lower + (along * 15f) + (90f * Dir(a)), a + 180f);
+        Assert.Equal(0f, turning.newRot);
+        Assert.True(f.Game.StepUntil(() => shot.isCollision, 2f), "the shot never touched the plank");
+        Assert.True(MathF.Abs(expected) > 1f, "the plank lies off the line from the shooter to the centre");
+        Assert.Equal(expected, turning.newRot, 3);
+    }
+
     [Theory]
     [InlineData(13)]
     [InlineData(12)]

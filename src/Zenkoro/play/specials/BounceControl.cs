@@ -1,11 +1,14 @@
 using System.Numerics;
+using Zenkoro.Core;
 using Zenkoro.Engine;
+using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play.Specials;
 
 /// <summary>
 /// A bounce board's spring: the flying shot that touches it (unless it is a clear-column, bomb
-/// or line shot, which pass) leaves as the contact normal mirrors it, and the board wobbles.
+/// or line shot, which pass) leaves as the contact normal mirrors it, and the board wobbles; on a
+/// turning board the hit turns the board too.
 /// </summary>
 public sealed class BounceControl : Component
 {
@@ -69,5 +72,10 @@ public sealed class BounceControl : Component
         _m!.PlayEffect(bomb);
         _m.ShowPieceEffect(ContactEffect, setPointTemp);
         _spring = 0f;
+        if (Commondata.current_game_type is 4 or 7)
+        {
+            // On a turning board the bounce turns the board as a parked shot would, about the board piece.
+            _m.TurningBoard?.Rotate(RoundedLevel.ShooterPoint(_m), transform.position, _m._boundRect, _m._grid);
+        }
     }
 }
