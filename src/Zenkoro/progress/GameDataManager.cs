@@ -96,7 +96,8 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>
     /// Refills at most one life that is due (all five when the month has changed) and returns the
-    /// seconds until all five are back; 0 with full lives, lives overdue, or no usable clock. Called several times a
+    /// seconds until all five are back; 0 with full lives or lives overdue (with lives short and no usable
+    /// clock, the clock starts now). Called several times a
     /// second by the map, so a long absence is caught up one life per call.
     /// </summary>
     public int getSurplusTime()
@@ -109,7 +110,11 @@ public class GameDataManager : Singleton<GameDataManager>
         int stamp = SecondStamp(now);
         if (!TryParseClock(getHeartTime(), out int storedMonth, out int storedStamp))
         {
-            return 0;
+            // Lives short with no clock to count from (a damaged store, an edited save): the clock
+            // starts again now, so the lives come back one interval at a time instead of never.
+            Prefs.SetString(G.heart_time, FormatClock(now.Month, stamp));
+            storedMonth = now.Month;
+            storedStamp = stamp;
         }
         if (storedMonth != now.Month)
         {

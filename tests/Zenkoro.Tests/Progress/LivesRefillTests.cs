@@ -134,20 +134,26 @@ public class LivesRefillTests
     [InlineData("7-2764800")]
     [InlineData("7-99999999999")]
     [InlineData("7-1.5")]
-    public void A_clock_that_is_not_month_and_stamp_counts_as_none(string stored)
+    public void A_clock_that_is_not_month_and_stamp_counts_as_none_and_the_refill_starts_again_from_now(string stored)
     {
         using var f = new ProgressFixture(); // 15 July
         var d = f.Data;
         d.setHeartNumber(3);
         f.Prefs.SetString(G.heart_time, stored);
         f.Clock.Advance(TimeSpan.FromHours(5));
-
-        Assert.Equal(0, d.getSurplusTime());
-        d.setHrartTime(3, 8);
-
-        Assert.Equal(3, d.getHeartNumber());
-        Assert.Equal(stored, d.getHeartTime());
         Assert.False(GameDataManager.TryParseClock(stored, out _, out _));
+
+        // A refill step has no clock to move on.
+        d.setHrartTime(3, 8);
+        Assert.Equal(stored, d.getHeartTime());
+
+        // The lives do not stay short for good: the clock starts now, the next life in one interval.
+        Assert.Equal(2 * G.every_heart_time * 60, d.getSurplusTime());
+        Assert.Equal(f.ClockNow(), d.getHeartTime());
+        Assert.Equal(3, d.getHeartNumber());
+        f.Clock.Advance(TimeSpan.FromMinutes(G.every_heart_time));
+        d.getSurplusTime();
+        Assert.Equal(4, d.getHeartNumber());
     }
 
     [Theory]
