@@ -17,7 +17,6 @@ public static class BubbleKinds
         32 => new("PlaySpecial/ball_32"),
         39 => new("AddOrReduce/ball_39"),
         40 => new("AddOrReduce/ball_40"),
-        46 => new("PlaySpecial/ball_46"),
         47 => new("Scheme/ball_47", Flag: KindFlag.Scheme),
         48 => new("Windmill/ball_48", Flag: KindFlag.Bounce),
         50 => new("PlaySpecial/ball_50", Flag: KindFlag.Bounce),

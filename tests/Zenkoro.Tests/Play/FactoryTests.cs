@@ -33,4 +33,16 @@ public class FactoryTests
         Assert.NotNull(cloud.moveColudCh);
         Assert.Same(m._bubble_3, m.GetOneBubbleAtPosition(0, 0, -1, 83).render!.sprite);
     }
+
+    [Fact]
+    public void Every_template_the_kinds_table_names_is_there_to_build_from()
+    {
+        // A named template that is missing makes its code a plain bubble (and logs that it is not built).
+        using var f = new PlayFixture(10, 2, 11, new[] { PlayFixture.Row(1, 2, 3) });
+        var missing = Enumerable.Range(0, 300)
+            .Where(code => BubbleKinds.TemplateOf(code) is { } t && !f.Game.Engine.Resources.HasTemplate(t.Path))
+            .Select(code => $"{code}: {BubbleKinds.TemplateOf(code)!.Path}")
+            .ToList();
+        Assert.Empty(missing);
+    }
 }
