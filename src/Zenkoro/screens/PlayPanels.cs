@@ -234,6 +234,10 @@ public static class PlayPanels
     {
         const float w = 340, h = 380;
         var p = PanelKit.Panel(e, parent, "faceBookPanel", ShareDepth, new Vector3(0, 20, 0), w, h, "Share", "blue");
+        // It opens over the win card, whose Map button and row stand out beside it: a dim of its
+        // own takes every press outside the card.
+        var dim = UiKit.Sprite(p.transform, "Dim", PanelKit.S(e, "overlay_dim"), new Vector3(0, -20, 0), 520, 860, 0);
+        dim.blocksTouches = true;
         PanelKit.Text(p.transform, "Text", "Show your friends how you did!", new Vector3(0, 116, 0), 19, maxWidth: 280);
         PanelKit.Button(e, p.transform, "ShareScore", "blue", new Vector3(0, 36, 0), Wide, Tall, 10, l.ShareButton, "Copy my score", glyph: "★");
         PanelKit.Button(e, p.transform, "Invite", "green", new Vector3(0, -38, 0), Wide, Tall, 10, () =>

@@ -28,6 +28,24 @@ public class PanelsShareTests
     }
 
     [Fact]
+    public void With_the_share_panel_open_no_button_of_the_win_panel_under_it_takes_a_press()
+    {
+        using var f = new PanelsFixture(level: 13).Ready();
+        f.WinToButtons();
+        f.Tap(f.L.planwin, "BottomButton/Share");
+        Assert.True(PanelsFixture.Open(f.L.faceBookPanel));
+
+        // The Map button and the row's ends stand out beside the share card.
+        var buttons = new List<Zenkoro.Engine.UIButton>();
+        f.L.planwin!.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        var reachable = buttons.Where(b => b.isActiveAndEnabled)
+            .Where(b => ReferenceEquals(f.Engine.UI.ButtonAt(new Vector2(b.transform.position.X, b.transform.position.Y)), b))
+            .Select(b => b.gameObject.name).ToList();
+        Assert.Empty(reachable);
+    }
+
+    [Fact]
     public void Without_a_clipboard_the_share_says_nothing_was_copied()
     {
         using var f = new PanelsFixture(level: 13, clipboard: false).Ready();
