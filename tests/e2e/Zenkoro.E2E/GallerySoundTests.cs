@@ -10,8 +10,13 @@ namespace Zenkoro.E2E;
 /// </summary>
 public sealed class GallerySoundTests : IDisposable
 {
-    /// <summary>Game seconds before the program leaves (the opening click and the music come at 0.3 s); frames step 1/60 s, faster than real time.</summary>
-    const string Seconds = "2";
+    /// <summary>
+    /// Game seconds before the program leaves (the opening click and the music come at 0.3 s);
+    /// frames step 1/60 s, faster than real time. The sounds are made on a worker after the first
+    /// frame: 2 game seconds went by in 0.2-0.4 s, often before they were ready, and the recording
+    /// was silent; 10 last over a second.
+    /// </summary>
+    const string Seconds = "10";
 
     /// <summary>Below this the recording counts as silence (16-bit samples: a few steps).</summary>
     const double SilentPeak = 0.001;
