@@ -105,15 +105,18 @@ public static class GuideBuilder
             {
                 var pic = GameObject.CreateTemplate(e, "Picture");
                 Child(pic);
-                pic.transform.localPosition = new Vector3((i - ((n - 1) / 2f)) * 64f, 40, 0);
+                pic.transform.localPosition = new Vector3((i - ((n - 1) / 2f)) * 64f, n == 1 ? 46 : 40, 0);
                 var s = pic.AddComponent<UISprite>();
                 s.sprite = res.HasSprite(layers[l]) ? res.LoadSprite(layers[l]) : null;
                 s.depth = 3 + l;
                 if (s.sprite is not null)
                 {
-                    float k = 56f / Math.Max(s.sprite.WorldWidth, s.sprite.WorldHeight);
+                    // A row of pictures gets a bubble's square each; a page's only picture (a board,
+                    // a machine, a line) the whole row, so that it reads.
+                    float boxW = n == 1 ? 150f : 56f, boxH = n == 1 ? 64f : 56f;
+                    float k = Math.Min(boxW / s.sprite.WorldWidth, boxH / s.sprite.WorldHeight);
                     s.width = s.sprite.WorldWidth * k;
-                    s.height = s.sprite.WorldHeight * k;
+                    s.height = Math.Max(6f, s.sprite.WorldHeight * k);
                 }
             }
         }

@@ -25,6 +25,28 @@ public class GuideTests
         return Assert.Single(guides);
     }
 
+    [Fact]
+    public void A_page_with_one_picture_draws_it_across_the_picture_row_not_shrunk_to_a_bubble()
+    {
+        // A board, a line or a machine squeezed into one bubble's square cannot be read.
+        using var f = new PlayFixture(20, 2, 11, Board);
+        var small = new List<string>();
+        foreach (var (path, page) in GuidePages.All.Where(p => p.Value.Pictures.Length == 1))
+        {
+            var template = f.Game.Engine.Resources.Load(path)!;
+            var pictures = new List<Zenkoro.Engine.UISprite>();
+            template.GetComponentsInChildren(pictures, includeInactive: true);
+            foreach (var pic in pictures.Where(p => p.gameObject.name == "Picture" && p.sprite is not null))
+            {
+                if (pic.height < 62f && pic.width < 140f)
+                {
+                    small.Add($"{path} ({page.Pictures[0]}): {pic.width:F0} x {pic.height:F0}");
+                }
+            }
+        }
+        Assert.Empty(small);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(100, 100)]
