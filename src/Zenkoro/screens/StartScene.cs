@@ -132,7 +132,9 @@ public static class StartScene
             menu.ToggleSound();
             settings.Refresh();
         };
-        settings.say = text => menu.toast?.Show(text);
+        // The panel's messages show under its card: the title's own toast would cover its Back button.
+        var settingsToast = MenuToast.Create(root.transform, -318f, 60, S("map_pill"));
+        settings.say = settingsToast.Show;
         menu.settings = settings;
         menu.toast = MenuToast.Create(root.transform, -236f, 60, S("map_pill"));
         SaveNotice.Create(e, root.transform, 364f, 90, brief: false);

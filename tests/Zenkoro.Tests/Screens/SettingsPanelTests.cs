@@ -78,6 +78,23 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void A_message_of_the_panel_on_the_title_leaves_its_buttons_free_to_press()
+    {
+        using var app = TitleSettings();
+        var s = Panel(app);
+        // No saves to bring in: the panel says so on a toast, which takes the presses it covers.
+        s.ImportButton!.onClick!();
+        app.Run(0.3f);
+        var toasts = new List<MenuToast>();
+        app.Engine.Scenes.FindObjectsOfType(toasts);
+        Assert.Contains(toasts, t => t.gameObject.activeSelf && t.Text.Length > 0);
+        var buttons = new[] { s.BackButton!, s.ExportButton!, s.ImportButton, s.PreviewButton! };
+        var covered = buttons.Where(b => !ReferenceEquals(app.Engine.UI.ButtonAt(new Vector2(b.transform.position.X, b.transform.position.Y)), b))
+            .Select(b => b.gameObject.name).ToList();
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void A_click_or_a_drag_on_a_volume_track_puts_the_knob_under_the_pointer()
     {
         using var app = TitleSettings();
