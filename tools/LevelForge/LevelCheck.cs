@@ -10,8 +10,9 @@ namespace Zenkoro.Forge;
 /// Replays the level files as they are (nothing is drawn, tuned or written): the bot plays each
 /// level's games, and each level's win rate is printed against its band (from levels.tsv, or the
 /// curriculum for a level it does not list) and the rate the forge measured. The games of a level
-/// are seeded as the forge seeded its first board, so a level forged on that board comes out with
-/// the forge's own rate. Levels are played side by side on the runner's workers.
+/// are seeded as the forge seeded the games of the board it kept (its second or third draw when
+/// the first missed the band), so an unchanged level comes out with the forge's own rate. Levels
+/// are played side by side on the runner's workers.
 /// </summary>
 public sealed class LevelCheck
 {
@@ -41,8 +42,10 @@ public sealed class LevelCheck
         SideBySide.Run(count, _runner.Threads, i =>
         {
             int level = _options.First + i;
-            var (low, high) = Band(plans[level - 1], records.GetValueOrDefault(level));
-            var stats = BatchStats.Of(_runner.Play(_options.OutDir, level, _options.Games, SeedMix.Of(_options.Seed, level, 0, 77)), null);
+            var record = records.GetValueOrDefault(level);
+            var (low, high) = Band(plans[level - 1], record);
+            int board = record is { Board: >= 0 } ? record.Board : DrawnBoard(plans[level - 1]);
+            var stats = BatchStats.Of(_runner.Play(_options.OutDir, level, _options.Games, LevelForgeRun.BatchSeed(_options.Seed, level, board)), null);
             outside[i] = stats.WinRate < low - 1e-9 || stats.WinRate > high + 1e-9;
             string forged = records.TryGetValue(level, out var r) ? r.WinRate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
             log.Done(i, string.Create(CultureInfo.InvariantCulture,
@@ -55,6 +58,33 @@ public sealed class LevelCheck
                 OutOfBand.Add(_options.First + i);
             }
         }
+    }
+
+    /// <summary>
+    /// Which of the forge's draws the level's grid file is, for a table that does not say: the
+    /// draw at every depth the forge could have tried whose grid is the file's; the first draw when
+    /// none is (a board made or changed by hand).
+    /// </summary>
+    int DrawnBoard(LevelPlan plan)
+    {
+        string path = Path.Combine(_options.OutDir, Levels.Levels.GridFileName(plan.Level) + ".txt");
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+        string grid = File.ReadAllText(path);
+        var depths = plan.Goal.Budget == GoalInfo.Rows ? plan.BudgetRange : new IntRange(plan.Rows, plan.Rows);
+        for (int board = 0; board < _options.Variants; board++)
+        {
+            for (int rows = depths.Lo; rows <= depths.Hi; rows++)
+            {
+                if (BoardGenerator.Generate(plan, rows, board).GridText() == grid)
+                {
+                    return board;
+                }
+            }
+        }
+        return 0;
     }
 
     /// <summary>The band the forge tuned the level into: as written in its report line, else from its plan.</summary>

@@ -107,7 +107,7 @@ public sealed class LevelForgeRun : IDisposable
                 SetBudget(b, plan.Goal, budget);
                 return b;
             }
-            ulong batchSeed = SeedMix.Of(_options.Seed, level, variant, 77);
+            ulong batchSeed = BatchSeed(_options.Seed, level, variant);
             Func<GameResult, int>? needed = plan.Goal.Budget switch
             {
                 GoalInfo.Shots => g => g.Shots,
@@ -140,7 +140,7 @@ public sealed class LevelForgeRun : IDisposable
             log.WriteLine(refused);
             return null;
         }
-        return (chosen.Board, Record(plan, chosen.Board, chosen.Result, low, high));
+        return (chosen.Board, Record(plan, chosen.Board, chosen.Result, chosen.Variant, low, high));
     }
 
     /// <summary>
@@ -156,6 +156,9 @@ public sealed class LevelForgeRun : IDisposable
         }
         return (Math.Min(plan.WinLow, high), high);
     }
+
+    /// <summary>The seed of the games played on a level's board (0 for the first board drawn).</summary>
+    public static ulong BatchSeed(ulong seed, int level, int board) => SeedMix.Of(seed, level, board, 77);
 
     static double Gap(double rate, double low, double high) => rate < low ? low - rate : rate > high ? rate - high : 0;
 
@@ -183,7 +186,7 @@ public sealed class LevelForgeRun : IDisposable
         return c;
     }
 
-    LevelRecord Record(LevelPlan plan, LevelBoard board, TuneResult result, double low, double high)
+    LevelRecord Record(LevelPlan plan, LevelBoard board, TuneResult result, int variant, double low, double high)
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (int code in board.Codes())
@@ -235,6 +238,6 @@ public sealed class LevelForgeRun : IDisposable
             }
         }
         return new LevelRecord(plan.Level, plan.Goal.Kind, plan.Goal.Name, board.Palette.Count, rows, specials, budget, low, high,
-            result.Stats.WinRate, result.Stats.MeanStars, result.Stats.MeanScore, result.Stats.MeanShots, result.Stats.Games, tuning, guide, string.Join(", ", plan.Waiting));
+            result.Stats.WinRate, result.Stats.MeanStars, result.Stats.MeanScore, result.Stats.MeanShots, result.Stats.Games, tuning, guide, string.Join(", ", plan.Waiting), variant);
     }
 }

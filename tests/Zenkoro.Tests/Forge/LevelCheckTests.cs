@@ -1,6 +1,7 @@
 using Zenkoro.Bot;
 using Zenkoro.Curriculum;
 using Zenkoro.Forge;
+using Zenkoro.Forge.Generation;
 
 namespace Zenkoro.Tests.Forge;
 
@@ -30,6 +31,40 @@ public class LevelCheckTests
             Assert.Equal(inBand ? [] : [Level], check.OutOfBand);
             Assert.Equal(before.Keys.Order(), Directory.GetFiles(dir).Order());
             Assert.All(before, kv => Assert.Equal(kv.Value, File.ReadAllBytes(kv.Key)));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_kept_on_a_later_board_is_replayed_with_that_boards_games(bool tableSaysWhichBoard)
+    {
+        // The forge's second draw of a level, kept: its games were seeded by that draw, so a check
+        // seeded as the first draw was plays other games and may leave the band the forge measured.
+        // A table from before the board was written down is matched against the forge's draws.
+        const int level = 107, board = 1, games = 4;
+        var plan = new Planner(LevelCurriculum.Load(ForgePaths.Curriculum), 1).PlanAll(level)[level - 1];
+        var drawn = BoardGenerator.Generate(plan, plan.Rows, board);
+        drawn.Shots = 44;
+        string dir = Directory.CreateTempSubdirectory("zenkoro-forge-test-").FullName;
+        try
+        {
+            drawn.Write(dir, level);
+            using var runner = new BatchRunner(threads: 2);
+            double Rate(int b) => BatchStats.Of(runner.Play(dir, level, games, LevelForgeRun.BatchSeed(1, level, b)), null).WinRate;
+            double kept = Rate(board);
+            Assert.True(kept != Rate(0), "the fixture needs a level whose first and second boards' games differ: pick another");
+            var header = "level\tgoal\tgoal name\tcolours\trows\tspecials\tbudget\twin low\twin high\twin rate\tmean stars\tmean score\tmean shots\tgames\ttuning\tguide\twaiting";
+            string line = FormattableString.Invariant($"{level}\t2\ttop row\t7\t15\t\t44 shots\t0\t1\t{kept}\t2\t1000\t30\t{games}\tin band\t\t");
+            File.WriteAllText(Path.Combine(dir, "levels.tsv"), tableSaysWhichBoard ? $"{header}\tboard\n{line}\t{board}\n" : $"{header}\n{line}\n");
+            var output = new StringWriter();
+            new LevelCheck(LevelCurriculum.Load(ForgePaths.Curriculum), new ForgeOptions { First = level, Last = level, OutDir = dir, Games = games }, runner, output).Run();
+
+            Assert.Contains(FormattableString.Invariant($"level {level}: bot win rate {kept:0.00} over {games} games, band 0.00-1.00, forged {kept:0.00}"), output.ToString(), StringComparison.Ordinal);
         }
         finally
         {
