@@ -293,6 +293,17 @@ public sealed class GameEngine : IDisposable
         return copy;
     }
 
+    /// <summary>A copy made hidden under <paramref name="parent"/>: none of its hooks runs until it is shown.</summary>
+    internal GameObject InstantiateHidden(GameObject original, Transform parent)
+    {
+        var copy = ObjectCloner.Clone(this, original);
+        copy.name = original.name + "(Clone)";
+        copy.SetActiveSelfRaw(false);
+        copy.transform.SetParent(parent, false);
+        copy.GoLive(Scenes.ActiveScene);
+        return copy;
+    }
+
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Destroy(GameObject? obj, float delay = 0)
     {

@@ -12,6 +12,10 @@ public sealed class SpawnPool : Component
     readonly Dictionary<GameObject, GameObject> _templateOf = new();
     readonly HashSet<GameObject> _spawned = new();
 
+    // Per template: copies handed out now, and the most that were out at once (kept by DestroyFree).
+    readonly Dictionary<GameObject, int> _out = new();
+    readonly Dictionary<GameObject, int> _peak = new();
+
     public string poolName { get; set; } = "";
 
     public int SpawnedCount => _spawned.Count;
@@ -61,6 +65,12 @@ public sealed class SpawnPool : Component
             _templateOf[obj] = template;
         }
         _spawned.Add(obj);
+        int n = _out.GetValueOrDefault(template) + 1;
+        _out[template] = n;
+        if (n > _peak.GetValueOrDefault(template))
+        {
+            _peak[template] = n;
+        }
         return obj;
     }
 
@@ -77,6 +87,12 @@ public sealed class SpawnPool : Component
         obj.SetActive(false);
         obj.transform.SetParent(transform, false);
         var template = _templateOf[obj];
+        _out[template]--;
+        Keep(template, obj);
+    }
+
+    void Keep(GameObject template, GameObject obj)
+    {
         if (!_free.TryGetValue(template, out var stack))
         {
             stack = new Stack<GameObject>();
@@ -111,10 +127,54 @@ public sealed class SpawnPool : Component
         }
     }
 
+    /// <summary>
+    /// Makes hidden copies of each template up to the most that were out at once so far, counting
+    /// those still out and those kept: a level's first bursts and catches then find their copies
+    /// made, as later ones do, instead of making them in the middle of play. Nothing of a new copy
+    /// runs until it is handed out.
+    /// </summary>
+    public void Refill()
+    {
+        foreach (var (template, peak) in _peak)
+        {
+            if (template.IsDestroyed)
+            {
+                continue;
+            }
+            int have = 0;
+            foreach (var o in _spawned)
+            {
+                if (!o.IsDestroying && !o.IsDestroyed && _templateOf[o] == template)
+                {
+                    have++;
+                }
+            }
+            if (_free.TryGetValue(template, out var stack))
+            {
+                foreach (var o in stack)
+                {
+                    if (!o.IsDestroying && !o.IsDestroyed)
+                    {
+                        have++;
+                    }
+                }
+            }
+            for (; have < peak; have++)
+            {
+                var copy = Engine.InstantiateHidden(template, transform);
+                _templateOf[copy] = template;
+                Keep(template, copy);
+            }
+        }
+    }
+
     /// <summary>The pool forgets an object that was destroyed while handed out.</summary>
     internal void Forget(GameObject obj)
     {
-        _spawned.Remove(obj);
+        if (_spawned.Remove(obj) && _templateOf.TryGetValue(obj, out var template))
+        {
+            _out[template]--;
+        }
         _templateOf.Remove(obj);
     }
 

@@ -125,6 +125,8 @@ public sealed partial class BubbleManager
             }
         }
         PlacedCount = placed;
+        // The copies of bubbles and effects the pool lost in the reset, made now, before play.
+        ballPool.Refill();
         if (LoadError is null)
         {
             StartSubBoards();

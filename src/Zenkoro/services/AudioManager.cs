@@ -5,9 +5,12 @@ using Zenkoro.Engine;
 namespace Zenkoro.Services;
 
 /// <summary>
-/// The game's one sound player. Every effect gets a short-lived carrier object ("Audio: " + clip
-/// name) under the player, which sits at the world origin and survives scene loads; at most one
-/// music track plays at a time. The list of live sounds is cleaned five times a second.
+/// The game's one sound player. Every effect plays on a carrier object of its own ("Audio: " +
+/// clip name) under the player, which sits at the world origin and survives scene loads; at most
+/// one music track plays at a time. The list of live sounds is cleaned five times a second. A
+/// carrier whose sound is over is hidden and kept for a later sound rather than destroyed (a burst
+/// plays one sound a bubble): it is gone from the scene's point of view, and so is the source of
+/// its list entry, but nothing is allocated for the next sound.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
@@ -22,6 +25,14 @@ public sealed class AudioManager : Singleton<AudioManager>
     public List<ClipInfo> _activeAudio = new();
     public AudioSource? _activeMusic;
     public List<ClipInfo> toRemove = new();
+
+    // The carriers playing now (a one-shot with the time it goes), the hidden ones ready for the
+    // next sound, and the list entries the clean-up let go of.
+    readonly List<LiveCarrier> _live = new();
+    readonly Stack<AudioSource> _spare = new();
+    readonly Stack<ClipInfo> _spareEntries = new();
+
+    record struct LiveCarrier(AudioSource Source, ClipInfo? Entry, double Due);
 
     /// <summary>The clean-up timer; the "provoke" rule reads it as well.</summary>
     public float timeSet;
@@ -64,6 +75,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     protected internal override void Update()
     {
+        RetireDue();
         timeSet += Time.deltaTime;
         if (timeSet >= CleanUpInterval)
         {
@@ -100,9 +112,10 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter, float volume) => Play(clip, emitter, volume, true);
 
     /// <summary>
-    /// Plays a clip on a new carrier at the player (the emitter is not used: every sound plays at the
-    /// listener) and returns its source; none for a missing clip. A second "provoke" while the
-    /// clean-up timer is running is not played.
+    /// Plays a clip on a carrier at the player (the emitter is not used: every sound plays at the
+    /// listener) and returns its source, which is the sound's until it is over (a later sound may
+    /// then play on it); none for a missing clip. A second "provoke" while the clean-up timer is
+    /// running is not played.
     /// </summary>
     public AudioSource? Play(AudioClip? clip, Transform? emitter, float volume, bool isLoop) => PlayOn(clip, volume, isLoop, AudioBus.Effects);
 
@@ -144,17 +157,9 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             return;
         }
-        try
-        {
-            music.Stop();
-            // The whole carrier goes, not just its source: an empty "Audio: …" object left behind
-            // for every track change would pile up under the player for the whole session.
-            Engine.Destroy(music.gameObject);
-        }
-        catch (InvalidOperationException)
-        {
-            // A source no longer attached to anything: there is nothing left to stop.
-        }
+        // The whole carrier goes, not just its source: an empty "Audio: …" object left behind
+        // for every track change would pile up under the player for the whole session.
+        Retire(music);
     }
 
     public void PauseMusic()
@@ -201,23 +206,17 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    /// <summary>Destroys the carrier of the live sound with that source; nothing if it is not one of ours.</summary>
+    /// <summary>Takes away the carrier of the live sound with that source; nothing if it is not one of ours (or its sound is over).</summary>
     public void Stop(AudioSource? source)
     {
-        if (source is null)
+        if (source is not null)
         {
-            return;
-        }
-        foreach (var info in _activeAudio)
-        {
-            if (info.source == source && !source.IsDestroyed)
-            {
-                source.Stop();
-                Engine.Destroy(source.gameObject);
-                return;
-            }
+            Retire(source);
         }
     }
+
+    /// <summary>Whether the source is playing a sound of ours now (a source whose sound is over may carry a later one).</summary>
+    public bool IsLive(AudioSource? source) => source is not null && IndexOfLive(source) >= 0;
 
     /// <summary>
     /// The music and background resource of a level of the play scene (levels 1 to 200), or none
@@ -256,10 +255,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             carrierName = "Audio: " + clip.name;
             _carrierNames[clip] = carrierName;
         }
-        var carrier = new GameObject(Engine, carrierName, template: false);
-        carrier.transform.position = transform.position;
-        carrier.transform.SetParent(transform, true);
-        var source = carrier.AddComponent<AudioSource>();
+        var source = TakeCarrier(carrierName);
         source.logarithmicRolloff = true;
         source.dopplerLevel = 0.2f;
         source.minDistance = 150f;
@@ -268,24 +264,104 @@ public sealed class AudioManager : Singleton<AudioManager>
         source.loop = isLoop;
         source.volume = volume;
         source.bus = bus;
+        double due = isLoop ? double.PositiveInfinity : Time.timeAsDouble + clip.length;
 
         if (clip.name == Provoke)
         {
             if (timeSet > 0)
             {
-                Engine.Destroy(carrier, clip.length);
+                _live.Add(new LiveCarrier(source, null, Time.timeAsDouble + clip.length));
                 return source;
             }
             timeSet = clip.length;
         }
 
         source.Play();
-        if (!isLoop)
-        {
-            Engine.Destroy(carrier, clip.length);
-        }
-        _activeAudio.Add(new ClipInfo { source = source, defaultVolume = volume });
+        var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new ClipInfo();
+        entry.source = source;
+        entry.defaultVolume = volume;
+        _activeAudio.Add(entry);
+        _live.Add(new LiveCarrier(source, entry, due));
         return source;
+    }
+
+    /// <summary>A carrier at the player, named for the clip: a hidden one kept from an earlier sound, else a new one.</summary>
+    AudioSource TakeCarrier(string name)
+    {
+        while (_spare.Count > 0)
+        {
+            var kept = _spare.Pop();
+            if (kept.IsDestroyed)
+            {
+                continue;
+            }
+            var g = kept.gameObject;
+            g.name = name;
+            g.transform.position = transform.position;
+            g.SetActive(true);
+            return kept;
+        }
+        var carrier = new GameObject(Engine, name, template: false);
+        carrier.transform.position = transform.position;
+        carrier.transform.SetParent(transform, true);
+        return carrier.AddComponent<AudioSource>();
+    }
+
+    /// <summary>One-shots whose clip length has passed go, as a delayed destroy of their carrier would.</summary>
+    void RetireDue()
+    {
+        double now = Time.timeAsDouble;
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (i < _live.Count && now + 1e-9 >= _live[i].Due)
+            {
+                Retire(i);
+            }
+        }
+    }
+
+    int IndexOfLive(AudioSource source)
+    {
+        for (int i = 0; i < _live.Count; i++)
+        {
+            if (_live[i].Source == source)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    void Retire(AudioSource source)
+    {
+        int i = IndexOfLive(source);
+        if (i >= 0)
+        {
+            Retire(i);
+        }
+    }
+
+    /// <summary>The carrier stops and hides under the player for a later sound; its list entry no longer has a source.</summary>
+    void Retire(int index)
+    {
+        var (source, entry, _) = _live[index];
+        _live.RemoveAt(index);
+        if (entry is not null)
+        {
+            entry.source = null;
+        }
+        if (_activeMusic == source)
+        {
+            _activeMusic = null;
+        }
+        if (source.IsDestroyed)
+        {
+            return;
+        }
+        source.Stop();
+        source.clip = null;
+        source.gameObject.SetActive(false);
+        _spare.Push(source);
     }
 
     void CleanUp()
@@ -298,9 +374,22 @@ public sealed class AudioManager : Singleton<AudioManager>
                 toRemove.Add(info);
             }
         }
-        foreach (var info in toRemove)
+        if (toRemove.Count == 0)
         {
-            _activeAudio.Remove(info);
+            return;
         }
+        // In one pass (the entries that stay keep their order), and the entries are kept for later sounds.
+        int kept = 0;
+        for (int i = 0; i < _activeAudio.Count; i++)
+        {
+            var info = _activeAudio[i];
+            if (info.source is null || info.source.IsDestroyed)
+            {
+                _spareEntries.Push(info);
+                continue;
+            }
+            _activeAudio[kept++] = info;
+        }
+        _activeAudio.RemoveRange(kept, _activeAudio.Count - kept);
     }
 }

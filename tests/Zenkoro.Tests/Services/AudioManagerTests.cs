@@ -21,8 +21,9 @@ public class AudioManagerTests
         return player;
     }
 
+    // A carrier whose sound is over is hidden under the player for a later sound: only shown ones count.
     static List<GameObject> Carriers(AudioManager player, string clip) =>
-        player.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed && g.name == "Audio: " + clip).ToList();
+        player.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed && g.activeSelf && g.name == "Audio: " + clip).ToList();
 
     [Fact]
     public void A_sound_plays_on_its_own_carrier_under_the_player_and_not_at_all_with_sound_off()
@@ -60,18 +61,47 @@ public class AudioManagerTests
         var clip = e.Resources.LoadClip("boom0")!; // 0.22 s
         Assert.Equal(0.22f, clip.length, 3);
         var source = player.Play(clip, null)!;
+        var entry = Assert.Single(player._activeAudio, i => i.source == source);
 
         e.Advance(0.2f);
-        Assert.False(source.IsDestroyed);
+        Assert.True(player.IsLive(source));
         Assert.True(source.isPlaying);
         e.Advance(0.04f);
-        Assert.True(source.IsDestroyed);
+        Assert.False(player.IsLive(source));
+        Assert.False(source.isPlaying);
         Assert.Empty(Carriers(player, "boom0"));
-        Assert.Contains(player._activeAudio, i => i.source == source);
+        Assert.Contains(entry, player._activeAudio);
+        Assert.Null(entry.source);
 
         // The clean-up runs every 0.2 s; the last one was just before the carrier went.
         e.Advance(0.2f);
-        Assert.DoesNotContain(player._activeAudio, i => i.source == source);
+        Assert.DoesNotContain(entry, player._activeAudio);
+    }
+
+    [Fact]
+    public void Sounds_one_after_another_reuse_the_carriers_whose_sound_is_over()
+    {
+        using var e = Create();
+        var player = Player(e);
+        var boom = e.Resources.LoadClip("boom0")!; // 0.22 s
+        var shoot = e.Resources.LoadClip("shoot01")!;
+        var first = player.Play(boom, null)!;
+        var second = player.Play(boom, null)!;
+        Assert.NotSame(first, second);
+        e.Advance(0.3f);
+        int objects = player.transform.Children.Count;
+
+        // Two at a time again: the two hidden carriers come back, named and set up for their clip.
+        var third = player.Play(shoot, null, 0.4f)!;
+        var fourth = player.Play(boom, null)!;
+        Assert.Equal(objects, player.transform.Children.Count);
+        Assert.Equal(new HashSet<AudioSource> { first, second }, new HashSet<AudioSource> { third, fourth });
+        Assert.Single(Carriers(player, "boom0"));
+        Assert.Equal(third.gameObject, Assert.Single(Carriers(player, "shoot01")));
+        Assert.Equal((shoot, 0.4f, false, true, Vector3.Zero), (third.clip, third.volume, third.loop, third.isPlaying, third.transform.position));
+        Assert.True(fourth.isPlaying);
+        Assert.Equal(["boom0", "boom0", "shoot01", "boom0"], e.Audio.History.TakeLast(4));
+        Assert.Equal(2, player._activeAudio.Count(i => i.source is not null));
     }
 
     [Fact]
@@ -85,9 +115,9 @@ public class AudioManagerTests
         Assert.Same(first, player._activeMusic);
 
         var second = player.PlayMusic(e.Resources.LoadClip("uibgclip"), 1f)!;
-        Assert.False(first.isPlaying);
+        Assert.False(player.IsLive(first) && first != second);
         e.Tick(0.02f);
-        Assert.True(first.IsDestroyed);
+        Assert.Empty(Carriers(player, "gamebgclip1"));
         Assert.Single(Carriers(player, "uibgclip"));
 
         Commondata.game_music = 0;
@@ -95,7 +125,8 @@ public class AudioManagerTests
         Assert.False(second.isPlaying);
         Assert.Null(player._activeMusic);
         e.Tick(0.02f);
-        Assert.True(second.IsDestroyed);
+        Assert.False(player.IsLive(second));
+        Assert.Empty(Carriers(player, "uibgclip"));
         Assert.Empty(Carriers(player, "gamebgclip2"));
         player.PauseMusic();
         player.UnpauseMusic();
@@ -154,8 +185,8 @@ public class AudioManagerTests
         player.Stop(new GameObject("stranger").AddComponent<AudioSource>());
         player.Stop(loop);
         e.Tick(0.02f);
-        Assert.True(loop.IsDestroyed);
-        Assert.False(music.IsDestroyed);
+        Assert.Equal((false, false, true), (player.IsLive(loop), loop.isPlaying, music.isPlaying));
+        Assert.Empty(Carriers(player, "pressAlert"));
     }
 
     [Fact]
@@ -175,7 +206,8 @@ public class AudioManagerTests
         Assert.DoesNotContain(player._activeAudio, i => i.source == second);
         Assert.Equal(2, Carriers(player, "provoke").Count);
         e.Advance(provoke.length + 0.04f);
-        Assert.True(second.IsDestroyed);
+        Assert.Empty(Carriers(player, "provoke"));
+        Assert.False(player.IsLive(second));
 
         // The clean-up has restarted the timer since: the monster may taunt again.
         player.timeSet = 0;
