@@ -33,6 +33,37 @@ public class PoolAndInputTests
     }
 
     [Fact]
+    public void After_its_spares_are_destroyed_a_pool_makes_again_as_many_copies_as_were_out_at_once_and_none_of_them_runs_until_handed_out()
+    {
+        using var e = EngineFixture.Create();
+        var pool = new GameObject("poolBall").AddComponent<SpawnPool>();
+        var template = GameObject.CreateTemplate(e, "boom");
+        template.AddComponent<Flags>();
+        var other = GameObject.CreateTemplate(e, "ring");
+        var three = Enumerable.Range(0, 3).Select(_ => pool.Spawn(template, Vector3.Zero)).ToList();
+        var ring = pool.Spawn(other, Vector3.Zero);
+        three.ForEach(pool.Despawn);
+        pool.Despawn(ring);
+        pool.Spawn(template, Vector3.Zero); // one still out when the spares go
+        pool.DestroyFree();
+        e.Tick(0.02f);
+
+        pool.Refill();
+        Assert.Equal(3, pool.FreeCount);
+        var made = pool.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed).ToList();
+        Assert.All(made, g => Assert.False(g.activeSelf));
+        Assert.Equal(["boom(Clone)", "boom(Clone)", "ring(Clone)"], made.Select(g => g.name).Order());
+        Assert.All(made, g => Assert.Equal(0, g.GetComponent<Flags>()?.Enabled ?? 0));
+
+        // Handed out, a made copy wakes as a new one would; the pool makes no more than it had out.
+        var b = pool.Spawn(template, new Vector3(3, 4, 0));
+        Assert.Contains(b, made);
+        Assert.Equal((true, 1, new Vector3(3, 4, 0)), (b.activeInHierarchy, b.GetComponent<Flags>()!.Enabled, b.transform.position));
+        pool.Refill();
+        Assert.Equal(2, pool.FreeCount);
+    }
+
+    [Fact]
     public void A_touch_goes_through_its_phases_and_a_quick_click_is_not_lost()
     {
         using var e = EngineFixture.Create();
