@@ -10,9 +10,12 @@ public sealed class Tween
 {
     internal Vector3 _from;
     internal Vector3 _to;
+    // A path's waypoints and its even-speed samples: buffers the runner lends while the tween runs.
     internal Vector3[]? _waypoints;
+    internal int _waypointCount;
     internal Vector3[]? _samples;
     internal float[]? _lengths;
+    internal int _sampleCount;
     internal float _elapsed;
     internal bool _started;
     internal bool _fromGiven;
@@ -28,6 +31,8 @@ public sealed class Tween
     }
 
     public GameObject? Target { get; }
+
+    internal TweenRunner Runner { get; set; } = null!;
 
     public TweenProperty Property { get; }
 
@@ -60,6 +65,8 @@ public sealed class Tween
     public bool IsComplete { get; internal set; }
 
     internal Action? Completed { get; private set; }
+
+    internal Action<Tween>? CompletedWithTween { get; private set; }
 
     public Tween SetEase(Ease ease)
     {
@@ -108,6 +115,13 @@ public sealed class Tween
     public Tween OnComplete(Action callback)
     {
         Completed += callback;
+        return this;
+    }
+
+    /// <summary>A completion callback handed the tween (its target): a static one needs no closure.</summary>
+    public Tween OnComplete(Action<Tween> callback)
+    {
+        CompletedWithTween += callback;
         return this;
     }
 

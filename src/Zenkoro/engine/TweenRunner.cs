@@ -7,10 +7,15 @@ public sealed class TweenRunner
 {
     readonly List<Tween> _tweens = new();
 
+    // Path buffers of tweens that are over, for the next paths: a path allocates nothing once warm.
+    readonly List<Vector3[]> _points = new();
+    readonly List<float[]> _floats = new();
+
     public int Count => _tweens.Count;
 
     public Tween Add(Tween t)
     {
+        t.Runner = this;
         _tweens.Add(t);
         return t;
     }
@@ -122,10 +127,61 @@ public sealed class TweenRunner
             }
             Advance(tw, dt);
         }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tw = _tweens[i];
+            if (tw.IsActive)
+            {
+                _tweens[kept++] = tw;
+            }
+            else
+            {
+                GiveBack(tw);
+            }
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    static void Advance(Tween tw, float dt)
+    /// <summary>A tween that is over lends its path buffers back (nothing reads them once it is inactive).</summary>
+    void GiveBack(Tween tw)
+    {
+        if (tw._waypoints is { } w)
+        {
+            _points.Add(w);
+        }
+        if (tw._samples is { } s)
+        {
+            _points.Add(s);
+        }
+        if (tw._lengths is { } l)
+        {
+            _floats.Add(l);
+        }
+        (tw._waypoints, tw._samples, tw._lengths) = (null, null, null);
+    }
+
+    Vector3[] RentPoints(int count) => Rent(_points, count);
+
+    float[] RentFloats(int count) => Rent(_floats, count);
+
+    /// <summary>A lent buffer of at least <paramref name="count"/> (the last one that fits), else a new one.</summary>
+    static T[] Rent<T>(List<T[]> spare, int count)
+    {
+        for (int i = spare.Count - 1; i >= 0; i--)
+        {
+            var a = spare[i];
+            if (a.Length >= count)
+            {
+                spare[i] = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                return a;
+            }
+        }
+        return new T[Math.Max(count, 16)];
+    }
+
+    void Advance(Tween tw, float dt)
     {
         tw._elapsed += dt;
         if (tw._elapsed < tw.Delay)
@@ -153,6 +209,7 @@ public sealed class TweenRunner
                 tw.IsComplete = true;
                 tw.IsActive = false;
                 tw.Completed?.Invoke();
+                tw.CompletedWithTween?.Invoke(tw);
                 return;
             }
             if (tw.LoopKind == LoopType.Incremental)
@@ -174,15 +231,16 @@ public sealed class TweenRunner
     {
         if (!tw._started)
         {
-            Begin(tw);
+            tw.Runner.Begin(tw);
         }
         Apply(tw, tw.LoopKind == LoopType.Yoyo && tw.Loops > 0 && tw.Loops % 2 == 0 ? 0f : 1f);
         tw.IsComplete = true;
         tw.IsActive = false;
         tw.Completed?.Invoke();
+        tw.CompletedWithTween?.Invoke(tw);
     }
 
-    static void Begin(Tween tw)
+    void Begin(Tween tw)
     {
         tw._started = true;
         var target = tw.Target;
@@ -300,39 +358,56 @@ public sealed class TweenRunner
     {
         var tw = new Tween(t.gameObject, prop, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, duration)
         {
-            _waypoints = waypoints.ToArray(),
             PathKind = type,
             PathResolution = Math.Max(1, resolution),
         };
+        tw._waypoints = RentPoints(waypoints.Length);
+        tw._waypointCount = waypoints.Length;
+        waypoints.CopyTo(tw._waypoints);
         return Add(tw);
     }
 
     /// <summary>Samples the path (start point first) so the tween moves at an even speed along it.</summary>
-    static void BuildPath(Tween tw, Vector3 start)
+    void BuildPath(Tween tw, Vector3 start)
     {
-        var wp = tw._waypoints ?? Array.Empty<Vector3>();
-        var pts = new Vector3[wp.Length + 1];
+        int n = tw._waypointCount + 1;
+        int count = SampleCount(n, tw.PathKind, tw.PathResolution);
+        var samples = RentPoints(count + n);
+        // The start and the waypoints sit at the end of the buffer while the samples fill its front.
+        var pts = samples.AsSpan(count, n);
         pts[0] = start;
-        wp.CopyTo(pts, 1);
-        tw._samples = SamplePath(pts, tw.PathKind, tw.PathResolution);
-        var lengths = new float[tw._samples.Length];
-        for (int i = 1; i < tw._samples.Length; i++)
+        tw._waypoints.AsSpan(0, tw._waypointCount).CopyTo(pts[1..]);
+        SamplePath(pts, tw.PathKind, tw.PathResolution, samples);
+        var lengths = RentFloats(count);
+        lengths[0] = 0;
+        for (int i = 1; i < count; i++)
         {
-            lengths[i] = lengths[i - 1] + Vector3.Distance(tw._samples[i - 1], tw._samples[i]);
+            lengths[i] = lengths[i - 1] + Vector3.Distance(samples[i - 1], samples[i]);
         }
-        tw._lengths = lengths;
+        (tw._samples, tw._lengths, tw._sampleCount) = (samples, lengths, count);
     }
+
+    static int SampleCount(int points, PathType type, int resolution) =>
+        points < 2 ? points : ((points - 1) * (type == PathType.Linear ? 1 : Math.Max(1, resolution))) + 1;
 
     /// <summary>Points along a linear or Catmull-Rom path through <paramref name="pts"/>, <paramref name="resolution"/> per segment.</summary>
     public static Vector3[] SamplePath(ReadOnlySpan<Vector3> pts, PathType type, int resolution)
     {
+        var result = new Vector3[SampleCount(pts.Length, type, resolution)];
+        SamplePath(pts, type, resolution, result);
+        return result;
+    }
+
+    /// <summary>The same into <paramref name="result"/>, which must not overlap the front of <paramref name="pts"/>'s samples.</summary>
+    static void SamplePath(ReadOnlySpan<Vector3> pts, PathType type, int resolution, Span<Vector3> result)
+    {
         if (pts.Length < 2)
         {
-            return pts.ToArray();
+            pts.CopyTo(result);
+            return;
         }
         int segs = pts.Length - 1;
         int perSeg = type == PathType.Linear ? 1 : Math.Max(1, resolution);
-        var result = new Vector3[(segs * perSeg) + 1];
         int k = 0;
         for (int s = 0; s < segs; s++)
         {
@@ -347,7 +422,6 @@ public sealed class TweenRunner
             }
         }
         result[k] = pts[^1];
-        return result;
     }
 
     /// <summary>Uniform Catmull-Rom between p1 and p2.</summary>
@@ -361,17 +435,18 @@ public sealed class TweenRunner
     {
         var samples = tw._samples!;
         var lengths = tw._lengths!;
-        if (samples.Length == 1)
+        int count = tw._sampleCount;
+        if (count == 1)
         {
             return samples[0];
         }
-        float total = lengths[^1];
+        float total = lengths[count - 1];
         if (total <= 0)
         {
-            return samples[^1];
+            return samples[count - 1];
         }
         float want = Math.Clamp(e, 0f, 1f) * total;
-        int lo = 0, hi = lengths.Length - 1;
+        int lo = 0, hi = count - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;

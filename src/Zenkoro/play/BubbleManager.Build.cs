@@ -352,6 +352,7 @@ public sealed partial class BubbleManager
         PotScore = 0;
         RemovedFromGrid = 0;
 
+        _scoreChanged = _winScoreChanged = false;
         if (levelScore is not null)
         {
             levelScore.text = "0";

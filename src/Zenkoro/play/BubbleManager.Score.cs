@@ -6,20 +6,39 @@ namespace Zenkoro.Play;
 /// <summary>The score: every point goes through <see cref="ChangeFraction"/>.</summary>
 public sealed partial class BubbleManager
 {
+    // The score labels are written once a frame, at its end, however many points it brought (a
+    // burst of 40 adds points 41 times): the number is made into text once, not once a bubble.
+    bool _scoreChanged;
+    bool _winScoreChanged;
+
     public void ChangeFraction(float points)
     {
         Commondata.current_Fraction += points;
         scoreBar?.ChangeProgressBar();
+        _scoreChanged = true;
+        _winScoreChanged |= iswinorlose;
+        starManager?.GiveStar();
+    }
+
+    protected internal override void LateUpdate() => ShowScore();
+
+    /// <summary>The score as the labels show it, when points came in this frame.</summary>
+    void ShowScore()
+    {
+        if (!_scoreChanged)
+        {
+            return;
+        }
         string text = Commondata.current_Fraction.ToString(CultureInfo.InvariantCulture);
         if (levelScore is not null)
         {
             levelScore.text = text;
         }
-        if (iswinorlose && WinLabelscore is not null)
+        if (_winScoreChanged && WinLabelscore is not null)
         {
             WinLabelscore.text = text;
         }
-        starManager?.GiveStar();
+        _scoreChanged = _winScoreChanged = false;
     }
 
     /// <summary>A catch pot's points (kept apart too, so the harness can report them).</summary>

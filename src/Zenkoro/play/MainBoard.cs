@@ -112,8 +112,9 @@ public sealed class MainBoard : Board
         var m = Manager;
         if (count > 7 && m.bigBurst is not null && m._shooter is not null)
         {
-            var burst = m.Instantiate(m.bigBurst, m._shooter.transform.position);
-            m.Destroy(burst, 1f);
+            // From the pool, as the bubbles' own bursts are: it plays again each time it is shown.
+            var burst = m.ballPool.Spawn(m.bigBurst, m._shooter.transform.position);
+            m.ballPool.Despawn(burst, 1f);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class bullpath : Component
     /// <summary>Waypoints from the shooter position back to the next position.</summary>
     public Vector3[] path_back = Array.Empty<Vector3>();
 
+    // Once in, nothing else moves the bubble that came in (static: no closure a shot).
+    static readonly Action<Tween> StopTweensOfTarget = static tw => tw.Target?.Engine.Tweens.Kill(tw.Target);
+
     Tween? _inbound;
     GameObject? _inboundOf;
 
@@ -26,7 +29,7 @@ public sealed class bullpath : Component
         {
             case 1:
                 _inboundOf = obj;
-                _inbound = Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(() => Engine.Tweens.Kill(obj));
+                _inbound = Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(StopTweensOfTarget);
                 break;
             case 2:
                 Engine.Tweens.Path(obj.transform, path_back, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine);

@@ -66,6 +66,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_path_after_others_have_ended_runs_on_their_buffers_as_a_fresh_one_would_and_hands_its_tween_to_the_callback()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("p");
+        // A long curved path, then a short one on the buffers it leaves: the short one must not see the long one's points.
+        e.Tweens.Path(go.transform, [new Vector3(0, 300, 0), new Vector3(300, 300, 0), new Vector3(300, 0, 0), new Vector3(600, 0, 0)], 0.2f, PathType.CatmullRom, 10);
+        e.Advance(0.3f);
+        go.transform.position = Vector3.Zero;
+        Tween? handed = null;
+        var shortPath = e.Tweens.Path(go.transform, [new Vector3(100, 0, 0), new Vector3(100, 100, 0)], 1f, PathType.Linear).SetEase(Ease.Linear).OnComplete(t => handed = t);
+        void At(float x, float y) => Assert.True(Vector3.Distance(new Vector3(x, y, 0), go.transform.position) < 1e-3f, $"at {go.transform.position}, not ({x}, {y})");
+        e.Advance(0.5f);
+        At(100, 0);
+        e.Advance(0.2f);
+        At(100, 40);
+        Assert.Null(handed);
+        e.Advance(0.4f);
+        At(100, 100);
+        Assert.Same(shortPath, handed);
+    }
+
+    [Fact]
     public void Yoyo_loops_come_back_and_endless_loops_keep_going()
     {
         using var e = EngineFixture.Create();
