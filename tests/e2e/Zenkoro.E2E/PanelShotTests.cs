@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zenkoro.E2E;
 
 /// <summary>
@@ -68,23 +66,9 @@ public sealed class PanelShotTests : IDisposable
     Png Shot(string state, out string output)
     {
         var file = Path.Combine(_dir, state + ".png");
-        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(PanelShotTests).Assembly.Location, "panel-shot", state, file })
-        {
-            psi.ArgumentList.Add(a);
-        }
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the panel shot did not finish: " + state);
-        }
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, stderr.Result);
-        output = stdout.Result;
+        var run = ProgramRun.Helper("panel-shot", state, file);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        output = run.Stdout;
         return Png.Load(file);
     }
 

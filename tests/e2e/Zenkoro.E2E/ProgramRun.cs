@@ -48,6 +48,34 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
         return false;
     }
 
+    /// <summary>
+    /// This test assembly as a helper program (see <c>Program</c>) with <paramref name="args"/>, under
+    /// an X server of its own, with a silent sound device; a run past the limit is stopped and fails.
+    /// </summary>
+    public static ProgramRun Helper(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(ProgramRun).Assembly.Location })
+        {
+            psi.ArgumentList.Add(a);
+        }
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the helper did not finish within {Limit}: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>The program with <paramref name="args"/>; <paramref name="display"/> picks xvfb-run, no display at all, or what the tests have.</summary>
     public static ProgramRun Start(Display display, params string[] args) => Start(display, [], args);
 
