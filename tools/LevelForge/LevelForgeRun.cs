@@ -127,7 +127,7 @@ public sealed class LevelForgeRun : IDisposable
                 $"level {level} (variant {variant}): goal {plan.Goal.Kind}, tried {string.Join(", ", result.Tried.Select(t => $"{t.Budget}:{t.WinRate:0.00}"))} -> {result.Outcome} at {result.Budget}"));
             if (allowed && (best is null || Gap(result.Stats.WinRate, low, high) < Gap(best.Value.Result.Stats.WinRate, low, high)))
             {
-                best = (Copy(board), result, variant);
+                best = (board.Copy(), result, variant);
             }
             if (allowed && result.Outcome == TuneOutcome.InBand)
             {
@@ -179,13 +179,6 @@ public sealed class LevelForgeRun : IDisposable
         }
     }
 
-    static LevelBoard Copy(LevelBoard b)
-    {
-        var c = new LevelBoard(b.Rows) { GoalKind = b.GoalKind, GoalQuantity = b.GoalQuantity, Shots = b.Shots, Palette = b.Palette };
-        Array.Copy(b.Cells, c.Cells, b.Cells.Length);
-        return c;
-    }
-
     LevelRecord Record(LevelPlan plan, LevelBoard board, TuneResult result, int variant, double low, double high)
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -195,7 +188,15 @@ public sealed class LevelForgeRun : IDisposable
             {
                 continue;
             }
-            var e = _curriculum.Elements.FirstOrDefault(x => x.Codes.Contains(code));
+            if (code is >= 81 and <= 88 || (code is 50 or 53 && plan.Goal.Kind is 4 or 7))
+            {
+                // The hinges are counted by the hanging board's anchor; the turning board's centre is the goal itself.
+                continue;
+            }
+            // An anchor holds a wheel on a level of wheels, the hanging board otherwise.
+            var e = code == SubBoardPlacement.Anchor && board.SubBoardKind == 1
+                ? _curriculum.Elements.FirstOrDefault(x => x.Placement == ElementInfo.Wheels)
+                : _curriculum.Elements.FirstOrDefault(x => x.Codes.Contains(code));
             if (e?.Placement == ElementInfo.Creator && code != CreatorPlacement.Top)
             {
                 // A creator is counted once, by its machine, not by its three cells.

@@ -59,7 +59,7 @@ internal static class LinkedPieceArt
         }) { Group = ArtCatalog.PlayGroup, Note = note };
 
     /// <summary>A shot's way on a guide picture: bold white dots with a dark rim, ending in an arrowhead.</summary>
-    static void ShotPath(SKCanvas c, params SKPoint[] points)
+    internal static void ShotPath(SKCanvas c, params SKPoint[] points)
     {
         using var rim = Ink.Fill(Ink.Alpha(Palette.Ink, 0.55f));
         using var dot = Ink.Fill(SKColors.White);
@@ -84,7 +84,7 @@ internal static class LinkedPieceArt
         Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
     }
 
-    static void Shot(SKCanvas c, float x, float y, float r, int colour) => ArtReuse.Draw(c, "bubble_" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, 2f * r);
+    internal static void Shot(SKCanvas c, float x, float y, float r, int colour) => ArtReuse.Draw(c, "bubble_" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, 2f * r);
 
     static void GuideWindmill(SKCanvas c)
     {

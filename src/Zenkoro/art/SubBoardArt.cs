@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Zenkoro.Art;
 
-/// <summary>The sub-boards' own pieces: the chain links, a wheel's disc and the energy field round the core.</summary>
+/// <summary>The sub-boards' own pieces: the chain links, a wheel's disc and the energy field round the core; and their guide pictures.</summary>
 internal static class SubBoardArt
 {
     static readonly SKColor Iron = new(0x7C, 0x86, 0x98);
@@ -14,6 +14,120 @@ internal static class SubBoardArt
         yield return new SpriteRecipe("chain_link_edge", 5f, 16f, (c, w, h) => LinkEdge(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "a chain link, edge on" };
         yield return new SpriteRecipe("wheel_disc", 120f, 120f, (c, w, _) => Disc(c, w)) { Group = ArtCatalog.PlayGroup, Note = "a wheel's disc and spokes, under its bubbles" };
         yield return new SpriteRecipe("energy_field", 96f, 96f, (c, w, _) => Field(c, w)) { Group = ArtCatalog.PlayGroup, Note = "the energy field round the core (drawn added)" };
+        yield return Guide("guide_hanging", "guide: a board on chains falls when its hinge goes", GuideHanging);
+        yield return Guide("guide_wheel", "guide: a wheel turns when a shot sticks", GuideWheel);
+        yield return Guide("guide_turning", "guide: the board turns round the monster", c => GuideTurning(c, "ball_53", 32f));
+        yield return Guide("guide_energy", "guide: the board turns round the energy core", c => GuideTurning(c, "ball_50", 26f));
+    }
+
+    const float GuideSize = 100f;
+
+    static SpriteRecipe Guide(string name, string note, Action<SKCanvas> draw) =>
+        new(name, GuideSize, GuideSize, (c, _, _) => draw(c)) { Group = ArtCatalog.PlayGroup, Note = note };
+
+    /// <summary>A chain of links from (x, y0) down to y1, face and edge on by turns.</summary>
+    static void Chain(SKCanvas c, float x, float y0, float y1)
+    {
+        const float step = 6.5f;
+        for (float y = y0 + 4f, i = 0; y < y1 - 2f; y += step, i++)
+        {
+            if (i % 2 == 0)
+            {
+                ArtReuse.Draw(c, "chain_link", x, y, 5f);
+            }
+            else
+            {
+                ArtReuse.Draw(c, "chain_link_edge", x, y, 2.5f);
+            }
+        }
+    }
+
+    /// <summary>Two hinges on a row of the board, chains down to a small board; a shot bursts one hinge and the board drops.</summary>
+    static void GuideHanging(SKCanvas c)
+    {
+        const float b = 15f, x0 = 24f;
+        for (int i = 0; i < 5; i++)
+        {
+            ArtReuse.Draw(c, "bubble_" + (i is 0 or 4 ? "3" : i == 2 ? "5" : "1"), x0 + (i * b), 9f, b);
+        }
+        Chain(c, x0, 9f, 52f);
+        Chain(c, x0 + (4 * b), 9f, 52f);
+        for (int i = 0; i < 5; i++)
+        {
+            ArtReuse.Draw(c, "bubble_" + (i is 1 or 2 ? "2" : "6"), x0 + (i * b), 57f, b);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            ArtReuse.Draw(c, "bubble_" + (i == 3 ? "2" : "4"), x0 + (b / 2f) + (i * b), 70f, b);
+        }
+        // The shot comes up the side and bursts the left hinge; the board falls.
+        LinkedPieceArt.ShotPath(c, new SKPoint(8f, 98f), new SKPoint(8f, 38f), new SKPoint(17f, 18f));
+        using (var burst = Shapes.Star(x0, 9f, 10f, 4.5f, 8, -90f))
+        {
+            Spheres.Icon(c, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1f, 0f, 0.2f);
+        }
+        using var down = Shapes.Arrow(54f, 80f, 54f, 99f, 6f, 12f);
+        Spheres.Icon(c, down, Palette.Gold, Palette.GoldDeep, 1.2f, 0f, 0.2f);
+    }
+
+    /// <summary>A wheel on its disc round the hub, a shot stuck on its right, the turn it gives.</summary>
+    static void GuideWheel(SKCanvas c)
+    {
+        const float cx = 46f, cy = 42f, b = 19f;
+        ArtReuse.Draw(c, "wheel_disc", cx, cy, 78f);
+        ArtReuse.Draw(c, "ball_15", cx, cy, b);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            ArtReuse.Draw(c, "bubble_" + (i % 3 == 0 ? "3" : i % 3 == 1 ? "5" : "7"), cx + (MathF.Cos(a) * b), cy + (MathF.Sin(a) * b), b);
+        }
+        ArtReuse.Draw(c, "bubble_5", cx + (1.5f * b), cy + (0.87f * b * 1.9f), b);
+        LinkedPieceArt.ShotPath(c, new SKPoint(cx + (1.5f * b) + 6f, 100f), new SKPoint(cx + (1.5f * b) + 1f, cy + (0.87f * b * 1.9f) + 10f));
+        TurnArrow(c, cx, cy, 44f, 300f, -85f);
+    }
+
+    /// <summary>A disc of bubbles round what sits at the centre, with the turn a hit gives it.</summary>
+    static void GuideTurning(SKCanvas c, string centre, float centreSize)
+    {
+        const float cx = 50f, cy = 48f, b = 15f;
+        for (int ring = 2; ring >= 1; ring--)
+        {
+            int n = ring * 6;
+            for (int i = 0; i < n; i++)
+            {
+                float a = (i * 2f * MathF.PI / n) + 0.3f;
+                float d = b * (ring == 2 ? 2.3f : 1.3f);
+                ArtReuse.Draw(c, "bubble_" + (1 + ((i + ring) % 4)).ToString(System.Globalization.CultureInfo.InvariantCulture), cx + (MathF.Cos(a) * d), cy + (MathF.Sin(a) * d), b);
+            }
+        }
+        if (centre == "ball_50")
+        {
+            ArtReuse.Draw(c, "energy_field", cx, cy, 42f);
+        }
+        ArtReuse.Draw(c, centre, cx, cy, centreSize);
+        TurnArrow(c, cx, cy, 46f, 225f, 70f);
+        TurnArrow(c, cx, cy, 46f, 45f, 70f);
+    }
+
+    /// <summary>A curved arrow round (cx, cy) from one angle (degrees, clockwise from the right) through a sweep.</summary>
+    static void TurnArrow(SKCanvas c, float cx, float cy, float r, float start, float sweep)
+    {
+        var oval = new SKRect(cx - r, cy - r, cx + r, cy + r);
+        using (var rim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.6f), 5.5f))
+        using (var line = Ink.Stroke(SKColors.White, 3.2f))
+        {
+            rim.StrokeCap = SKStrokeCap.Round;
+            line.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(oval, start, sweep, false, rim);
+            c.DrawArc(oval, start, sweep, false, line);
+        }
+        float end = (start + sweep) * MathF.PI / 180f;
+        float dir = MathF.Sign(sweep);
+        var tip = new SKPoint(cx + (MathF.Cos(end) * r), cy + (MathF.Sin(end) * r));
+        // The head points along the arc where it ends.
+        var along = new SKPoint(-MathF.Sin(end) * dir, MathF.Cos(end) * dir);
+        using var head = Shapes.Arrow(tip.X - (along.X * 9f), tip.Y - (along.Y * 9f), tip.X + (along.X * 3f), tip.Y + (along.Y * 3f), 0.1f, 9f);
+        Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
     }
 
     static SKShader Metal(float x0, float x1) => SKShader.CreateLinearGradient(

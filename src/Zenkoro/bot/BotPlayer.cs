@@ -64,6 +64,12 @@ public sealed class BotPlayer
             {
                 continue;
             }
+            if (m.BoardsTurning)
+            {
+                // A turning board is aimed at once it has come to rest.
+                game.StepUntil(() => !m.BoardsTurning || game.Decided, 3f);
+                continue;
+            }
             Own(game);
             var plan = Choose(m, rng);
             if (plan is null)
@@ -129,14 +135,14 @@ public sealed class BotPlayer
             if (v > bestShooter)
             {
                 bestShooter = v;
-                best = new ShotPlan(run.Middle, run.Cell, false, v);
+                best = new ShotPlan(run.Middle, run.Cell, false, v, run.Board);
             }
             if (canSwap && s.NextType != s.ShooterType)
             {
                 float w = Value(s, run, s.NextType) + (_options.Noise * rng.Value());
                 if (bestNext is null || w > bestNext.Value.Value)
                 {
-                    bestNext = new ShotPlan(run.Middle, run.Cell, true, w);
+                    bestNext = new ShotPlan(run.Middle, run.Cell, true, w, run.Board);
                 }
             }
         }
@@ -147,17 +153,18 @@ public sealed class BotPlayer
         return best;
     }
 
-    /// <summary>Fills the runs of angles by the cell they park in; one run per cell, the widest.</summary>
+    /// <summary>Fills the runs of angles by the cell (and board) they park in; one run per cell, the widest.</summary>
     void Fan(BoardSnapshot s)
     {
         _runs.Clear();
         Index? current = null;
+        int currentBoard = -1;
         float first = 0, last = 0;
         int count = 0;
         for (float a = _options.MinAngle; a <= _options.MaxAngle + 1e-3f; a += _options.AngleStep)
         {
-            Index? cell = ShotGeometry.Land(s, a, out var c) ? c : null;
-            if (cell == current && cell is not null)
+            Index? cell = ShotGeometry.Land(s, a, out var c, out int board) ? c : null;
+            if (cell == current && cell is not null && board == currentBoard)
             {
                 last = a;
                 count++;
@@ -165,6 +172,7 @@ public sealed class BotPlayer
             }
             Close();
             current = cell;
+            currentBoard = board;
             first = last = a;
             count = cell is null ? 0 : 1;
         }
@@ -178,21 +186,22 @@ public sealed class BotPlayer
             }
             for (int i = 0; i < _runs.Count; i++)
             {
-                if (_runs[i].Cell == cell)
+                if (_runs[i].Cell == cell && _runs[i].Board == currentBoard)
                 {
                     if (_runs[i].Count < count)
                     {
-                        _runs[i] = new AngleRun(cell, first, last, count);
+                        _runs[i] = new AngleRun(cell, currentBoard, first, last, count);
                     }
                     return;
                 }
             }
-            _runs.Add(new AngleRun(cell, first, last, count));
+            _runs.Add(new AngleRun(cell, currentBoard, first, last, count));
         }
     }
 
-    float Value(BoardSnapshot s, AngleRun run, int shot)
+    float Value(BoardSnapshot main, AngleRun run, int shot)
     {
+        var s = run.Board >= 0 ? main.SubBoards[run.Board] : main;
         var o = _model.Evaluate(s, run.Cell, shot);
         // A narrow window of angles is easy to miss with an unsteady hand.
         float narrow = run.Count switch
@@ -203,7 +212,7 @@ public sealed class BotPlayer
         };
         // A bubble parked in a hammer's swing is soon knocked out again.
         float swing = 0f;
-        if (s.Pieces.Hammers.Count > 0)
+        if (run.Board < 0 && s.Pieces.Hammers.Count > 0)
         {
             var p = HexGrid.IndexToPosition(s.Rect, run.Cell.row, run.Cell.col, 0f);
             swing = s.Pieces.InSwing(new System.Numerics.Vector2(p.X, p.Y)) ? 1f : 0f;

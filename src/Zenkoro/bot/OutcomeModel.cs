@@ -24,6 +24,10 @@ public sealed partial class OutcomeModel
 
     const float R = G.radius;
 
+    static readonly Index BelowHub = new(5, 5);
+
+    static readonly Index HangingAnchor = new(0, 5);
+
     public Outcome Evaluate(BoardSnapshot s, Index cell, int shot)
     {
         Load(s);
@@ -34,8 +38,8 @@ public sealed partial class OutcomeModel
         int supportRemoved = 0;
         int same = 0;
         var holdsAfter = s.Kind is 5 or 51 or 52 ? s.Holds : null;
-        var shotPos = HexGrid.IndexToPosition(s.Rect, cell.row, cell.col, 0f);
-        var shotAt = new Vector2(shotPos.X, shotPos.Y);
+        var shotAt = s.CellPosition(cell.row, cell.col);
+        int centreBefore = s.Anchor == AnchorRule.Centre ? CentreNeighbours() : 0;
 
         var effects = new Effects();
         if (shot is >= 1 and <= 8)
@@ -71,6 +75,12 @@ public sealed partial class OutcomeModel
         }
 
         int dropped = Unlinked(s, shotAt, ref topCleared, ref rescued, ref supportRemoved);
+        if (s.Hinges > 0 && s.SubCount > 0 && s.SubBoards[0].Anchor == AnchorRule.Hanging && Hinges() == 0)
+        {
+            // The last hinge gone: the hanging board falls whole.
+            dropped += s.SubBoards[0].Count();
+        }
+        int centreCut = s.Anchor == AnchorRule.Centre ? centreBefore - CentreNeighbours() : 0;
         int remaining = 0;
         int topEmpty = 0;
         for (int r = 0; r < _rows; r++)
@@ -101,8 +111,43 @@ public sealed partial class OutcomeModel
                 }
             }
         }
-        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row, effects.ShotsChange, effects.Frozen, effects.Cracked);
+        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row, effects.ShotsChange, effects.Frozen, effects.Cracked, centreCut);
     }
+
+    /// <summary>The occupied neighbours of a turning board's centre: the last of them gone, the centre is free.</summary>
+    int CentreNeighbours()
+    {
+        Span<Index> around = _around;
+        HexGrid.GetNeighbours(Centre.row, Centre.col, around);
+        int n = 0;
+        foreach (var a in around)
+        {
+            if (Code(a) != 0)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    int Hinges()
+    {
+        int n = 0;
+        for (int r = 0; r < _rows; r++)
+        {
+            for (int c = 0; c < BoardSnapshot.Cols; c++)
+            {
+                if (_codes[r, c] is >= 81 and <= 88)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The cell a turning board turns about and a wheel's hub sits in.</summary>
+    static readonly Index Centre = new(4, 5);
 
     void Load(BoardSnapshot s)
     {
@@ -246,7 +291,7 @@ public sealed partial class OutcomeModel
     /// <summary>Reward shots: the bomb's 84-unit circle, the line shot's row, the clear shot's column, the colour blast's neighbour groups.</summary>
     void Special(BoardSnapshot s, Index cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
-        var centre = HexGrid.IndexToPosition(s.Rect, cell.row, cell.col, 0f);
+        var centre = s.CellPosition(cell.row, cell.col);
         for (int r = 0; r < _rows; r++)
         {
             for (int c = 0; c < BoardSnapshot.Cols; c++)
@@ -255,7 +300,7 @@ public sealed partial class OutcomeModel
                 {
                     continue;
                 }
-                var p = HexGrid.IndexToPosition(s.Rect, r, c, 0f);
+                var p = s.CellPosition(r, c);
                 bool hit = shot switch
                 {
                     13 => Math.Abs(r - cell.row) <= 2 && Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(centre.X, centre.Y)) <= 84f * 84f,
@@ -287,18 +332,47 @@ public sealed partial class OutcomeModel
         return 0;
     }
 
-    /// <summary>Everything no longer connected to row 0 falls.</summary>
+    /// <summary>
+    /// Everything no longer connected to what the board hangs from falls: row 0; a turning board's
+    /// centre or a wheel's hub, which count only when reached from a neighbour (the cell under the
+    /// hub always counts and passes nothing on); the hanging board's anchor cell, held whatever is
+    /// in it. The hanging board falls whole when its anchor's bubble goes, a wheel when its hub does.
+    /// </summary>
     int Unlinked(BoardSnapshot s, Vector2 shotAt, ref int top, ref int rescued, ref int support)
     {
         ClearMarks();
         _queue.Clear();
-        for (int c = 0; c < BoardSnapshot.Cols; c++)
+        switch (s.Anchor)
         {
-            if (_codes[0, c] != 0)
-            {
-                _mark[0, c] = true;
-                _queue.Enqueue(new Index(0, c));
-            }
+            case AnchorRule.Centre:
+                _queue.Enqueue(Centre);
+                break;
+            case AnchorRule.Hub:
+                _queue.Enqueue(Centre);
+                if (_rows > BelowHub.row)
+                {
+                    _mark[BelowHub.row, BelowHub.col] = true;
+                }
+                break;
+            case AnchorRule.Hanging:
+                if (s.Codes[HangingAnchor.row, HangingAnchor.col] != 0 && _codes[HangingAnchor.row, HangingAnchor.col] == 0)
+                {
+                    // Its anchor's bubble went: nothing holds the board.
+                    break;
+                }
+                _mark[HangingAnchor.row, HangingAnchor.col] = true;
+                _queue.Enqueue(HangingAnchor);
+                break;
+            default:
+                for (int c = 0; c < BoardSnapshot.Cols; c++)
+                {
+                    if (_codes[0, c] != 0)
+                    {
+                        _mark[0, c] = true;
+                        _queue.Enqueue(new Index(0, c));
+                    }
+                }
+                break;
         }
         Span<Index> around = _around;
         while (_queue.Count > 0)
@@ -313,6 +387,11 @@ public sealed partial class OutcomeModel
                     _queue.Enqueue(n);
                 }
             }
+        }
+        if (s.Anchor == AnchorRule.Hub && _codes[Centre.row, Centre.col] == 15 && !_mark[Centre.row, Centre.col])
+        {
+            // The hub cut loose: the wheel falls apart.
+            ClearMarks();
         }
         int dropped = 0;
         // Cut loose, each cell goes its own way (the game rescues the animals and drops the rest).

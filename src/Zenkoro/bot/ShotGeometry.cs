@@ -15,10 +15,17 @@ public static class ShotGeometry
 {
     const float R = G.radius;
 
-    /// <summary>The cell the shot settles in; false when it would pop or leave the board.</summary>
-    public static bool Land(BoardSnapshot s, float degrees, out Index cell)
+    /// <summary>The cell of the main board the shot settles in; false when it would pop, leave the board or rest on a sub-board.</summary>
+    public static bool Land(BoardSnapshot s, float degrees, out Index cell) => Land(s, degrees, out cell, out int board) && board < 0;
+
+    /// <summary>
+    /// The cell the shot settles in and the board it is on (-1 the main board, else the place of
+    /// the sub-board in <see cref="BoardSnapshot.SubBoards"/>); false when it would pop or leave.
+    /// </summary>
+    public static bool Land(BoardSnapshot s, float degrees, out Index cell, out int board)
     {
         cell = default;
+        board = -1;
         var rect = s.Rect;
         float rad = degrees * (MathF.PI / 180f);
         float dx = MathF.Cos(rad);
@@ -29,103 +36,183 @@ public static class ShotGeometry
         float left = rect.left + R;
         float right = rect.right - R;
         float top = rect.top - R;
+        bool turning = s.Kind is 4 or 7;
+        // The turning boards throw the shot back from the top (the energy board from lower down) and let it out at the bottom.
+        float ceiling = s.Kind == 7 ? 340f : rect.top;
+        float floor = turning ? rect.bottom - (9 * R) : -310f;
+        float band = turning ? 24 * R : s.BandLimit;
         var pieces = s.Pieces.Any ? s.Pieces : null;
         // Steps since the choice (the turning pieces go on turning while the shot flies or is carried).
         int clock = 0;
         int carried = 0;
         int touching = -1;
-        for (int step = 0; step < 400; step++, clock++)
+        try
         {
-            float a = x + (speed * dx);
-            if (a < left)
+            for (int step = 0; step < 400; step++, clock++)
             {
-                dx = -dx;
-                a = left;
-            }
-            if (a > right)
-            {
-                a = right;
-                dx = -dx;
-            }
-            float c = y + (speed * dy);
-            if (c < -310f)
-            {
-                return false;
-            }
-            bool park = false;
-            if (c > top)
-            {
-                c = top;
-                park = true;
-            }
-            if (y >= s.BandLimit && s.MaxRow >= 0)
-            {
-                return false;
-            }
-            if (!park)
-            {
-                park = Colliding(s, a, c, carried > 0);
-            }
-            // The game parks the shot in the flight step, before the pieces feel it in the physics step.
-            if (pieces is not null && !park)
-            {
-                var at = new Vector2(a, c);
-                if (pieces.Burns(at))
+                float a = x + (speed * dx);
+                if (a < left)
+                {
+                    dx = -dx;
+                    a = left;
+                }
+                if (a > right)
+                {
+                    a = right;
+                    dx = -dx;
+                }
+                float c = y + (speed * dy);
+                if (turning && c > ceiling)
+                {
+                    dy = -dy;
+                }
+                if (c < floor)
                 {
                     return false;
                 }
-                carried = Math.Max(0, carried - 1);
-                if (carried == 0 && pieces.Catches(at, out var intake))
+                bool park = false;
+                if (!turning && c > top)
                 {
-                    // Two moves of 0.1 s through the tube, then out of the top; the tube is no wall for five steps.
-                    x = intake.Throw.X;
-                    y = intake.Throw.Y;
-                    dx = intake.Direction.X;
-                    dy = intake.Direction.Y;
-                    clock += 10;
-                    carried = 5;
-                    continue;
+                    c = top;
+                    park = true;
                 }
-                int piece = pieces.Touches(at, clock, out var normal);
-                if (piece >= 0 && piece != touching)
+                if (y >= band && (turning || s.MaxRow >= 0))
                 {
-                    // The contact's step moves the shot there; the next takes the mirrored direction without moving.
-                    float along = (dx * normal.X) + (dy * normal.Y);
-                    dx -= 2f * along * normal.X;
-                    dy -= 2f * along * normal.Y;
+                    return false;
+                }
+                // The hanging board swings on while the shot flies; the flight step comes before the physics step.
+                Drift(s, clock);
+                Index touched = default;
+                if (!park)
+                {
+                    park = Colliding(s, a, c, out touched, carried > 0);
+                    if (!park)
+                    {
+                        board = TouchedSubBoard(s, a, c, out touched);
+                        park = board >= 0;
+                    }
+                }
+                // The game parks the shot in the flight step, before the pieces feel it in the physics step.
+                if (pieces is not null && !park)
+                {
+                    var at = new Vector2(a, c);
+                    if (pieces.Burns(at))
+                    {
+                        return false;
+                    }
+                    carried = Math.Max(0, carried - 1);
+                    if (carried == 0 && pieces.Catches(at, out var intake))
+                    {
+                        // Two moves of 0.1 s through the tube, then out of the top; the tube is no wall for five steps.
+                        x = intake.Throw.X;
+                        y = intake.Throw.Y;
+                        dx = intake.Direction.X;
+                        dy = intake.Direction.Y;
+                        clock += 10;
+                        carried = 5;
+                        continue;
+                    }
+                    int piece = pieces.Touches(at, clock, out var normal);
+                    if (piece >= 0 && piece != touching)
+                    {
+                        // The contact's step moves the shot there; the next takes the mirrored direction without moving.
+                        float along = (dx * normal.X) + (dy * normal.Y);
+                        dx -= 2f * along * normal.X;
+                        dy -= 2f * along * normal.Y;
+                        touching = piece;
+                        x = a;
+                        y = c;
+                        clock++;
+                        continue;
+                    }
                     touching = piece;
-                    x = a;
-                    y = c;
-                    clock++;
-                    continue;
                 }
-                touching = piece;
-            }
-            if (park)
-            {
-                var at = HexGrid.PositionToIndex(rect, a, c);
-                if (s.Occupied(at.row, at.col))
+                if (park)
                 {
-                    StepBack(s, ref a, ref c, x, y, dx, dy);
-                    at = HexGrid.PositionToIndex(rect, a, c);
-                    var centre = HexGrid.IndexToPosition(rect, at.row, at.col, -1f);
-                    a = centre.X;
-                    c = centre.Y;
+                    if (board >= 0)
+                    {
+                        return RestOnMarkers(s, s.SubBoards[board], touched, ref a, ref c, x, y, dx, dy, out cell);
+                    }
+                    if (turning)
+                    {
+                        return RestOnMarkers(s, s, touched, ref a, ref c, x, y, dx, dy, out cell);
+                    }
+                    var at = HexGrid.PositionToIndex(rect, a, c);
+                    if (s.Occupied(at.row, at.col))
+                    {
+                        StepBack(s, ref a, ref c, x, y, dx, dy);
+                        at = HexGrid.PositionToIndex(rect, a, c);
+                        var centre = HexGrid.IndexToPosition(rect, at.row, at.col, -1f);
+                        a = centre.X;
+                        c = centre.Y;
+                    }
+                    cell = HexGrid.PositionToIndex(rect, a, c);
+                    return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < s.Rows && !s.Occupied(cell.row, cell.col);
                 }
-                cell = HexGrid.PositionToIndex(rect, a, c);
-                return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < s.Rows && !s.Occupied(cell.row, cell.col);
+                x = a;
+                y = c;
             }
-            x = a;
-            y = c;
+            return false;
         }
-        return false;
+        finally
+        {
+            Drift(s, -1);
+        }
+    }
+
+    /// <summary>Moves the swinging sub-boards to where they will be <paramref name="clock"/> steps after the capture (back to the capture for a negative clock).</summary>
+    static void Drift(BoardSnapshot s, int clock)
+    {
+        for (int i = 0; i < s.SubCount; i++)
+        {
+            var sub = s.SubBoards[i];
+            sub.Shift = clock < 0 ? Vector2.Zero : sub.Velocity * (clock * Step);
+        }
+    }
+
+    /// <summary>The fixed step the flight moves in, in seconds.</summary>
+    const float Step = 0.02f;
+
+    /// <summary>
+    /// On a turning or moving board the shot rests in the free neighbour of the bubble it touched
+    /// that is nearest by the markers (out of an occupied one it steps back along its path first).
+    /// </summary>
+    static bool RestOnMarkers(BoardSnapshot main, BoardSnapshot on, Index touched, ref float a, ref float c, float x, float y, float dx, float dy, out Index cell)
+    {
+        cell = HexGrid.NearestFreeNeighbour(touched.row, touched.col, a, c, on, on.RowLimit);
+        if (on.Occupied(cell.row, cell.col))
+        {
+            StepBack(main, ref a, ref c, x, y, dx, dy);
+            cell = HexGrid.NearestFreeNeighbour(touched.row, touched.col, a, c, on, on.RowLimit);
+        }
+        return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < on.Rows && !on.Occupied(cell.row, cell.col) && on.TryGetMarker(cell.row, cell.col, out _);
+    }
+
+    /// <summary>The sub-board whose bubble the shot touches (its place in the list, -1 for none) and the bubble's cell.</summary>
+    static int TouchedSubBoard(BoardSnapshot s, float x, float y, out Index touched)
+    {
+        touched = default;
+        for (int i = 0; i < s.SubCount; i++)
+        {
+            var sub = s.SubBoards[i];
+            if (sub.InPlay && Touches(sub, x, y, false, out touched))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>
     /// The flight's touch test: any bubble of the lowest 13 rows within reach, leaving out what the
     /// shot passes (windmills, scheme brackets, bounce boards, and an energy track while it is carried).
     /// </summary>
-    public static bool Colliding(BoardSnapshot s, float x, float y, bool carried = false)
+    public static bool Colliding(BoardSnapshot s, float x, float y, bool carried = false) => Colliding(s, x, y, out _, carried);
+
+    public static bool Colliding(BoardSnapshot s, float x, float y, out Index touched, bool carried = false) => Touches(s, x, y, carried, out touched);
+
+    /// <summary>A bubble of the board's lowest 13 rows within reach of (x, y), the pieces a shot passes left out.</summary>
+    static bool Touches(BoardSnapshot s, float x, float y, bool carried, out Index touched)
     {
         float reach = 2f * G.radius * s.Epsilon;
         float reach2 = reach * reach;
@@ -140,22 +227,27 @@ public static class ShotGeometry
                 {
                     continue;
                 }
-                Vector2 p = s.Positions[row, col];
+                Vector2 p = s.BubbleAt(row, col);
                 float ddx = x - p.X, ddy = y - p.Y;
                 if ((ddx * ddx) + (ddy * ddy) <= reach2)
                 {
+                    touched = new Index(row, col);
                     return true;
                 }
             }
         }
+        touched = default;
         return false;
     }
+
+    /// <summary>The touch test of the whole flight: the main board, then the sub-boards a shot can reach.</summary>
+    static bool CollidingAny(BoardSnapshot s, float x, float y) => Colliding(s, x, y) || TouchedSubBoard(s, x, y, out _) >= 0;
 
     static void StepBack(BoardSnapshot s, ref float a, ref float c, float x, float y, float dx, float dy)
     {
         float total = MathF.Sqrt(((a - x) * (a - x)) + ((c - y) * (c - y)));
         float moved = 0;
-        while (Colliding(s, a, c))
+        while (CollidingAny(s, a, c))
         {
             moved += 2f;
             if (moved >= total)

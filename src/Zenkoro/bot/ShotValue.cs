@@ -24,6 +24,11 @@ public static class ShotValue
                 v -= s.Kind == 6 ? 1.5f : 0.5f;
             }
         }
+        if (s.Board >= 0)
+        {
+            // On a sub-board: what goes there clears the way; the goal is on the main board.
+            return v + (0.3f * (o.Burst + o.Dropped));
+        }
         switch (s.Kind)
         {
             case 2:
@@ -51,11 +56,16 @@ public static class ShotValue
                     v += Win;
                 }
                 break;
+            case 4:
+            case 7:
+                // Everything hangs from the centre: cutting its last neighbour frees it and drops the rest.
+                v += (0.3f * (o.Burst + o.Dropped)) + (2.5f * o.CentreCut);
+                break;
             default:
                 v += 0.3f * (o.Burst + o.Dropped);
                 break;
         }
-        if (o.Remaining == 0 && s.Kind is 1 or 2 or 3 or 6)
+        if (o.Remaining == 0 && s.Kind is 1 or 2 or 3 or 4 or 6 or 7)
         {
             v += Win;
         }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zenkoro.Levels;
-using Zenkoro.Play.Specials;
+using Zenkoro.Play;
 
 namespace Zenkoro.Curriculum;
 
@@ -8,9 +8,6 @@ namespace Zenkoro.Curriculum;
 public sealed class LevelCurriculum
 {
     public const int LevelCount = 200;
-
-    /// <summary>Codes the game places with no behaviour of their own (they only fall): nothing in the special catalogue.</summary>
-    public static readonly IReadOnlySet<int> InertCodes = new HashSet<int> { 31, 52 };
 
     public required IReadOnlyList<ElementInfo> Elements { get; init; }
 
@@ -64,6 +61,10 @@ public sealed class LevelCurriculum
         {
             codes.UnionWith(e.Codes);
         }
+        foreach (var g in Goals.Where(g => g.Available && g.CentreCode is not null))
+        {
+            codes.Add(g.CentreCode!.Value);
+        }
         return codes;
     }
 
@@ -84,7 +85,6 @@ public sealed class LevelCurriculum
     {
         int name = t.Column("element"), codes = t.Column("codes"), status = t.Column("status"), placement = t.Column("placement"), what = t.Column("what it does");
         var list = new List<ElementInfo>();
-        var catalogue = SpecialCatalog.Standard();
         foreach (var (line, cells) in t.Rows)
         {
             var parsed = new List<int>();
@@ -105,9 +105,9 @@ public sealed class LevelCurriculum
             }
             bool available = Status(cells[status], line);
             string place = cells[placement].ToLowerInvariant();
-            if (place is not (ElementInfo.Scatter or ElementInfo.Cover or ElementInfo.Piece or ElementInfo.Creator or ElementInfo.Whole or ElementInfo.RuleNeeded))
+            if (place is not (ElementInfo.Scatter or ElementInfo.Cover or ElementInfo.Piece or ElementInfo.Creator or ElementInfo.Whole or ElementInfo.Hanging or ElementInfo.Wheels or ElementInfo.RuleNeeded))
             {
-                throw new CurriculumException(line, $"placement '{cells[placement]}' is not one of scatter, cover, piece, creator, whole, rule needed");
+                throw new CurriculumException(line, $"placement '{cells[placement]}' is not one of scatter, cover, piece, creator, whole, hanging, wheels, rule needed");
             }
             if (available && place == ElementInfo.RuleNeeded)
             {
@@ -117,7 +117,7 @@ public sealed class LevelCurriculum
             {
                 foreach (int c in parsed)
                 {
-                    if (catalogue[c] is null && !InertCodes.Contains(c))
+                    if (!BuiltFeatures.IsCodeBuilt(c))
                     {
                         throw new CurriculumException(line, $"'{cells[name]}' is marked available, but the game has no behaviour for code {c}");
                     }

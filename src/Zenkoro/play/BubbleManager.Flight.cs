@@ -253,22 +253,20 @@ public sealed partial class BubbleManager
     /// </summary>
     void ChooseTurningBoardCell(ref float a, ref float c, float x, float y, float dx, float dy)
     {
-        _markedMain ??= new GridMarkers(_grid, squares);
-        _markedMain.Grid = _grid;
-        _markedMain.Squares = squares;
+        var marked = MainMarkers;
         if (collider_ball is null)
         {
             return;
         }
-        var cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, _markedMain);
+        var cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, marked);
         if (_grid.Get(cell.row, cell.col) is not null)
         {
             StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
             AddCollider = false;
-            cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, _markedMain);
+            cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, marked);
         }
         park_index = cell;
-        var p = HexGrid.IndexToRotalPosition(cell.row, cell.col, _markedMain);
+        var p = HexGrid.IndexToRotalPosition(cell.row, cell.col, marked);
         a = p.X;
         c = p.Y;
     }
@@ -453,7 +451,7 @@ public sealed partial class BubbleManager
         }
         shot.isShooter = false;
         ReturnTrail();
-        var target = turning ? HexGrid.IndexToRotalPosition(cell.row, cell.col, _markedMain ??= new GridMarkers(_grid, squares)) : HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
+        var target = turning ? HexGrid.IndexToRotalPosition(cell.row, cell.col, MainMarkers) : HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
         shot.transform.position = target;
         _grid.Set(cell.row, cell.col, shot);
         shot.row = cell.row;

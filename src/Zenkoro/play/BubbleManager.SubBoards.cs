@@ -263,7 +263,7 @@ public sealed partial class BubbleManager
         {
             for (int i = MoveControlList.Count - 1; i >= 0; i--)
             {
-                if (i >= moveListEdit.Count || moveListEdit[i] < 0 || _grid.MaxRow >= moveListEdit[i] + 11)
+                if (!WheelInPlay(i))
                 {
                     continue;
                 }
@@ -281,6 +281,44 @@ public sealed partial class BubbleManager
             return true;
         }
         return false;
+    }
+
+    /// <summary>A wheel a shot can touch: still on the board and within 11 rows of the main board's lowest one.</summary>
+    public bool WheelInPlay(int i) => i < moveListEdit.Count && moveListEdit[i] >= 0 && _grid.MaxRow < moveListEdit[i] + 11;
+
+    /// <summary>The main board or a wheel is still easing into its last turn.</summary>
+    public bool BoardsTurning
+    {
+        get
+        {
+            if (TurningBoard is { } t && t.Turning && Commondata.current_game_type is 4 or 7)
+            {
+                return true;
+            }
+            if (Commondata.current_game_addType == 1 && Commondata.moveModeAlive)
+            {
+                foreach (var w in MoveControlList)
+                {
+                    if (!w.HasFallen && w.Round is { } round && round.Turning)
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The turning main board's cells by their markers, for the nearest-free-neighbour search.</summary>
+    public IMarkedBoard MainMarkers
+    {
+        get
+        {
+            _markedMain ??= new GridMarkers(_grid, squares);
+            _markedMain.Grid = _grid;
+            _markedMain.Squares = squares;
+            return _markedMain;
+        }
     }
 
     bool Touches(MoveBubbleGrid grid, Vector3 position, float epsilon)

@@ -111,9 +111,10 @@ public static class GuideBuilder
                 s.depth = 3 + l;
                 if (s.sprite is not null)
                 {
-                    // A row of pictures gets a bubble's square each; a page's only picture (a board,
-                    // a machine, a line) the whole row, so that it reads.
-                    float boxW = n == 1 ? 150f : 56f, boxH = n == 1 ? 64f : 56f;
+                    // A page's only picture (a board, a machine, a line) gets the whole row, so that it
+                    // reads; in a row, a guide's own scene (a shot and what it meets) more than a bubble.
+                    bool scene = layers[l].StartsWith("guide_", StringComparison.Ordinal);
+                    float boxW = n == 1 ? 150f : scene ? 76f : 56f, boxH = n == 1 ? 64f : scene ? 76f : 56f;
                     float k = Math.Min(boxW / s.sprite.WorldWidth, boxH / s.sprite.WorldHeight);
                     s.width = s.sprite.WorldWidth * k;
                     s.height = Math.Max(6f, s.sprite.WorldHeight * k);

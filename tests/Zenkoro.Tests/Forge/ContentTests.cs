@@ -18,8 +18,8 @@ public class ContentTests
             Assert.Null(LevelFiles.Check(ForgePaths.Levels, level, strict: true));
             var p = Zenkoro.Levels.Levels.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt")), "p");
             Assert.True(kinds.Contains(p.GoalKind), $"level {level} has the waiting goal {p.GoalKind}");
-            Assert.Equal(0, p.SubBoardKind);
-            foreach (var line in File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt")))
+            Assert.Empty(Zenkoro.Play.LevelRules.CheckAll(ForgePaths.Levels, level));
+            foreach (var line in Lines(level))
             {
                 foreach (var cell in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
@@ -59,7 +59,7 @@ public class ContentTests
         var shipped = new HashSet<int>();
         for (int level = 1; level <= LevelCurriculum.LevelCount; level++)
         {
-            foreach (var line in File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt")))
+            foreach (var line in Lines(level))
             {
                 foreach (var cell in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
@@ -71,5 +71,30 @@ public class ContentTests
             }
         }
         Assert.All(kinds, k => Assert.True(shipped.Contains(k), $"no shipped level holds {k}"));
+    }
+
+    [Fact]
+    public void The_turning_goals_and_both_kinds_of_sub_board_are_in_shipped_levels_after_their_guide_pages()
+    {
+        var first = new Dictionary<string, int>();
+        for (int level = LevelCurriculum.LevelCount; level >= 1; level--)
+        {
+            var p = Zenkoro.Levels.Levels.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt")), "p");
+            string? what = p.GoalKind is 4 or 7 ? "goal " + p.GoalKind.ToString(CultureInfo.InvariantCulture) : p.SubBoardKind is 1 or 2 ? "sub " + p.SubBoardKind.ToString(CultureInfo.InvariantCulture) : null;
+            if (what is not null)
+            {
+                first[what] = level;
+            }
+        }
+        // Each arrives on the level of its guide page: the rotating goal, the board on chains, the wheels, the energy goal.
+        Assert.Equal(new Dictionary<string, int> { ["goal 4"] = 50, ["sub 2"] = 84, ["sub 1"] = 90, ["goal 7"] = 101 }, first);
+    }
+
+    /// <summary>The lines of a level's grid files: the main board's, then its sub-board's when it has one.</summary>
+    static IEnumerable<string> Lines(int level)
+    {
+        var main = File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt"));
+        string sub = Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.SubBoardFileName(level) + ".txt");
+        return File.Exists(sub) ? main.Concat(File.ReadAllLines(sub)) : main;
     }
 }

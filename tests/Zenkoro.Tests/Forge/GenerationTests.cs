@@ -90,7 +90,8 @@ public class GenerationTests
 
     [Theory]
     [InlineData("| stone | 31 | available | rule needed | x |", "no placement rule")]
-    [InlineData("| wheel | 15 | available | scatter | x |", "no behaviour for code 15")]
+    [InlineData("| wheel | 15, 300 | available | scatter | x |", "300 is no bubble code")]
+    [InlineData("| wheel | 15 | available | spiral | x |", "placement 'spiral' is not one of")]
     [InlineData("| stone | 31 | sometimes | scatter | x |", "neither available nor waiting")]
     public void The_curriculum_refuses_elements_the_game_or_the_forge_cannot_place(string row, string message)
     {
@@ -220,5 +221,90 @@ public class GenerationTests
                 Assert.True(shown >= g.AtLeast, $"level {level} teaches {taught.Name} but shows {shown}");
             }
         }
+    }
+
+    /// <summary>The levels that turn their board or hang a sub-board from it, as planned.</summary>
+    public static IEnumerable<object[]> SubBoardAndTurningLevels() =>
+        new Planner(Curriculum, 1).PlanAll()
+            .Where(p => p.Goal.Kind is 4 or 7 || SubBoardPlacement.For(p) is not null)
+            .Select(p => new object[] { p.Level });
+
+    [Theory]
+    [MemberData(nameof(SubBoardAndTurningLevels))]
+    public void Turning_boards_and_sub_boards_are_drawn_as_the_game_plays_them(int level)
+    {
+        var plan = new Planner(Curriculum, 1).PlanAll(level)[level - 1];
+        string dir = Directory.CreateTempSubdirectory("zenkoro-forge-sub-").FullName;
+        try
+        {
+            for (int variant = 0; variant < 3; variant++)
+            {
+                var board = BoardGenerator.Generate(plan, plan.Rows, variant);
+                board.Shots = 25;
+                board.Write(dir, level);
+                // The one set of rules: what the check accepts, the game opens and plays.
+                Assert.Empty(Zenkoro.Play.LevelRules.CheckAll(dir, level));
+                var codes = board.Codes().ToList();
+                if (plan.Goal.Kind is 4 or 7)
+                {
+                    Assert.Equal(0, board.SubBoardKind);
+                    Assert.Equal(plan.Goal.Kind == 4 ? 53 : 50, board.Cells[4, 5]);
+                    Assert.DoesNotContain(codes, c => c is 47 or 48 or (>= 55 and <= 58) or (>= 69 and <= 78) or (>= 91 and <= 99) or > 200);
+                    // However the board turns, nothing on it is carried out of the area.
+                    for (int r = 0; r < board.Rows; r++)
+                    {
+                        for (int c = 0; c < LevelBoard.Cols; c++)
+                        {
+                            Assert.True(board.Cells[r, c] == 0 || TurningShape.Distance(r, c) <= 4.01f, $"level {level}: ({r}, {c}) is outside the disc");
+                        }
+                    }
+                    continue;
+                }
+                var anchors = Cells(board.Cells, v => v == 80);
+                var hinges = Cells(board.Cells, v => v is >= 81 and <= 88);
+                Assert.NotNull(board.SubCells);
+                int lowest = Cells(board.Cells, v => v is > 0 and not 80).Max(x => x.R);
+                if (board.SubBoardKind == 2)
+                {
+                    Assert.Single(anchors);
+                    Assert.Equal(2, hinges.Count);
+                    Assert.Equal(lowest, hinges[0].R);
+                    Assert.True(anchors[0].R >= lowest + 2, "the chains need room below the hinges");
+                    // The board's top row reaches under both hinges and holds the cell it hangs from.
+                    Assert.NotEqual(0, board.SubCells![0, 5]);
+                    float Reach(int r, int c) => c + ((r & 1) == 1 ? 0.5f : 0f) - 5f;
+                    var top = Enumerable.Range(0, LevelBoard.Cols).Where(c => board.SubCells[0, c] != 0).Select(c => Reach(0, c)).ToList();
+                    Assert.All(hinges, h => Assert.InRange(Reach(h.R, h.C), top.Min(), top.Max()));
+                }
+                else
+                {
+                    Assert.Equal(1, board.SubBoardKind);
+                    Assert.Empty(hinges);
+                    Assert.InRange(anchors.Count, Math.Max(1, plan.Guide?.Element == "rotating sub-boards" ? plan.Guide.AtLeast : 1), 3);
+                    Assert.All(anchors, a => Assert.True(a.R >= lowest + 4, "a wheel's turn must keep clear of the main board"));
+                    Assert.Equal(15, board.SubCells![4, 5]);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static List<(int R, int C)> Cells(int[,] cells, Func<int, bool> keep)
+    {
+        var list = new List<(int, int)>();
+        for (int r = 0; r < cells.GetLength(0); r++)
+        {
+            for (int c = 0; c < LevelBoard.Cols; c++)
+            {
+                if (keep(cells[r, c]))
+                {
+                    list.Add((r, c));
+                }
+            }
+        }
+        return list;
     }
 }

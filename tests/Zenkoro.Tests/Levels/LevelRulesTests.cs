@@ -1,5 +1,6 @@
 using Zenkoro.Engine;
 using Zenkoro.Harness;
+using Zenkoro.Levels;
 using Zenkoro.Play;
 
 namespace Zenkoro.Tests.Levels;
@@ -66,6 +67,14 @@ public class LevelRulesTests
         game.StepUntil(() => game.Decided, 5f);
         Assert.True(game.Decided, "the level is lost once its six shots are gone");
         Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Every_code_and_goal_kind_the_format_knows_is_built()
+    {
+        var known = Enumerable.Range(1, 300).Where(LevelFiles.IsKnownCode).ToList();
+        Assert.Equal(known, BuiltFeatures.Codes().ToList());
+        Assert.All(Enumerable.Range(1, 60).Where(LevelFiles.IsKnownGoalKind), k => Assert.True(BuiltFeatures.IsGoalBuilt(k), $"goal kind {k}"));
     }
 
     /// <summary>Level 9's two files in a fresh folder.</summary>

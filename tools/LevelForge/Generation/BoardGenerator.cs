@@ -23,41 +23,29 @@ public static class BoardGenerator
     {
         var rng = new Rng(SeedMix.Of(plan.Seed, 2, variant, rows));
         rows = Math.Max(2, rows);
-        var board = new LevelBoard(rows) { GoalKind = plan.Goal.Kind };
+        bool turning = plan.Goal.Turns;
+        var sub = SubBoardPlacement.For(plan);
+        int mainRows = sub is null ? rows : SubBoardPlacement.MainRows(rows);
+        var board = new LevelBoard(turning ? TurningShape.Rows : sub is null ? rows : SubBoardPlacement.BoardRows(sub, mainRows)) { GoalKind = plan.Goal.Kind };
         var palette = Palette(plan.Colours, rng);
         board.Palette = palette;
         bool mirror = rng.Value() < 0.6f;
-        var mask = Shape(rows, plan.Level <= 3 ? 0 : rng.Range(0, 4));
+        int shape = plan.Level <= 3 ? 0 : rng.Range(0, 4);
+        // A board with a sub-board keeps its full width: the hinges sit in its lowest row.
+        var mask = turning ? TurningShape.Disc(plan.Progress) : Shape(board.Rows, mainRows, sub is null ? shape : 0);
         var cells = board.Cells;
         float cluster = Cluster(plan.Level);
         int cap = GroupCap(plan.Level);
-
-        for (int r = 0; r < rows; r++)
-        {
-            for (int c = 0; c < Width(r); c++)
-            {
-                if (!mask[r, c])
-                {
-                    continue;
-                }
-                int m = Mirror(r, c);
-                if (mirror && m < c)
-                {
-                    cells[r, c] = cells[r, m];
-                    continue;
-                }
-                // On the top-row goal the top row is mixed, so each of its cells has to be won.
-                float join = r == 0 && plan.Goal.Kind == 2 ? cluster * 0.3f : cluster;
-                int pick = NeighbourColour(cells, r, c, rng) is int n && rng.Value() < join ? n : palette[rng.Range(0, palette.Count)];
-                int partner = mirror && m > c ? m : c;
-                for (int tries = 0; tries < 6 && GroupSize(cells, r, c, partner, pick) > cap; tries++)
-                {
-                    pick = palette[rng.Range(0, palette.Count)];
-                }
-                cells[r, c] = pick;
-            }
-        }
+        Paint(cells, mask, palette, mirror, cluster, cap, plan.Goal.Kind == 2, rng);
         EveryColourShows(cells, palette, mirror, rng);
+        if (turning)
+        {
+            cells[TurningShape.Centre.row, TurningShape.Centre.col] = plan.Goal.CentreCode!.Value;
+        }
+        if (sub is not null)
+        {
+            SubBoardPlacement.Place(board, sub, plan, mainRows, rng);
+        }
 
         int total = board.Count();
         double t = plan.Progress;
@@ -72,6 +60,16 @@ public static class BoardGenerator
             if (s.Element.NeedsRescueGoal && plan.Goal.Kind != 3)
             {
                 // A rescued animal counts for the level's goal, whatever the goal counts.
+                continue;
+            }
+            if (s.Element.IsSubBoard)
+            {
+                // Placed above, where the goal lets the board stand still.
+                continue;
+            }
+            if (turning && s.Element.Placement is ElementInfo.Creator or ElementInfo.Whole)
+            {
+                // Objects of several cells want a board that stands still.
                 continue;
             }
             int n = Math.Max(s.Rule.CellsFor(t, total), s.AtLeast);
@@ -95,12 +93,19 @@ public static class BoardGenerator
         {
             pieces = drop ? PlaceMonsters(cells, piece.Codes[0], plan.Pieces, rng) : PlaceAnimals(cells, piece.Codes[0], plan.Pieces, rng);
         }
-        Hang(cells);
+        if (turning)
+        {
+            TurningShape.Hang(cells);
+        }
+        else
+        {
+            Hang(cells);
+        }
         WholePlacement.Mend(cells, palette, rng);
         if (drop)
         {
             // On drop boards every bubble is a body the monsters can rest on.
-            for (int r = 0; r < rows; r++)
+            for (int r = 0; r < board.Rows; r++)
             {
                 for (int c = 0; c < Cols; c++)
                 {
@@ -126,10 +131,43 @@ public static class BoardGenerator
         return board;
     }
 
+    /// <summary>
+    /// Colours the cells of the mask in clusters: a cell takes a neighbour's colour by the cluster
+    /// chance, no group grows past the cap, and on mirrored boards each cell copies its mirror.
+    /// On the top-row goal the top row is mixed, so each of its cells has to be won.
+    /// </summary>
+    internal static void Paint(int[,] cells, bool[,] mask, IReadOnlyList<int> palette, bool mirror, float cluster, int cap, bool mixedTop, Rng rng)
+    {
+        for (int r = 0; r < mask.GetLength(0); r++)
+        {
+            for (int c = 0; c < Width(r); c++)
+            {
+                if (!mask[r, c])
+                {
+                    continue;
+                }
+                int m = Mirror(r, c);
+                if (mirror && m < c && mask[r, m])
+                {
+                    cells[r, c] = cells[r, m];
+                    continue;
+                }
+                float join = r == 0 && mixedTop ? cluster * 0.3f : cluster;
+                int pick = NeighbourColour(cells, r, c, rng) is int n && rng.Value() < join ? n : palette[rng.Range(0, palette.Count)];
+                int partner = mirror && m > c && mask[r, m] ? m : c;
+                for (int tries = 0; tries < 6 && GroupSize(cells, r, c, partner, pick) > cap; tries++)
+                {
+                    pick = palette[rng.Range(0, palette.Count)];
+                }
+                cells[r, c] = pick;
+            }
+        }
+    }
+
     internal static int Width(int r) => (r & 1) == 0 ? Cols : Cols - 1;
 
     /// <summary>The column at the same distance from the other wall.</summary>
-    static int Mirror(int r, int c) => Width(r) - 1 - c;
+    internal static int Mirror(int r, int c) => Width(r) - 1 - c;
 
     static List<int> Palette(int count, Rng rng)
     {
@@ -144,10 +182,10 @@ public static class BoardGenerator
         return p;
     }
 
-    /// <summary>Which cells the board holds: full, narrowing at the bottom, a hanging point, or pillars.</summary>
-    static bool[,] Shape(int rows, int kind)
+    /// <summary>Which cells the board's first <paramref name="rows"/> rows hold: full, narrowing at the bottom, a hanging point, or pillars.</summary>
+    static bool[,] Shape(int gridRows, int rows, int kind)
     {
-        var mask = new bool[rows, Cols];
+        var mask = new bool[gridRows, Cols];
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < Width(r); c++)
@@ -361,21 +399,36 @@ public static class BoardGenerator
 
     static int CountMonsters(int[,] cells, int code) => cells.Cast<int>().Count(v => v == 100 + code);
 
-    /// <summary>Takes away every cell that does not hang from the top row (monsters hang from nothing: they rest).</summary>
+    /// <summary>Takes away every cell that does not hang from the top row (monsters hang from nothing: they rest; a sub-board's anchor is no bubble).</summary>
     static void Hang(int[,] cells)
     {
+        var seen = new bool[cells.GetLength(0), Cols];
+        for (int c = 0; c < Cols; c++)
+        {
+            if (cells[0, c] != 0 && cells[0, c] is not (> 100 and <= 200))
+            {
+                seen[0, c] = true;
+            }
+        }
+        HangFrom(cells, seen);
+    }
+
+    /// <summary>Takes away every cell not reached from the cells <paramref name="seen"/> starts with, and every monster whose bed fell away.</summary>
+    internal static void HangFrom(int[,] cells, bool[,] seen)
+    {
         int rows = cells.GetLength(0);
-        var seen = new bool[rows, Cols];
         var queue = new Queue<(int R, int C)>();
         // A monster is written as 100 + its code; codes past 200 (windmill hubs, scheme obstacles) are bubbles.
         bool Monster(int r, int c) => cells[r, c] is > 100 and <= 200;
-        bool Solid(int r, int c) => cells[r, c] != 0 && !Monster(r, c);
-        for (int c = 0; c < Cols; c++)
+        bool Solid(int r, int c) => cells[r, c] != 0 && !Monster(r, c) && cells[r, c] != SubBoardPlacement.Anchor;
+        for (int r = 0; r < rows; r++)
         {
-            if (Solid(0, c))
+            for (int c = 0; c < Cols; c++)
             {
-                seen[0, c] = true;
-                queue.Enqueue((0, c));
+                if (seen[r, c])
+                {
+                    queue.Enqueue((r, c));
+                }
             }
         }
         Span<Index> around = stackalloc Index[6];

@@ -72,6 +72,16 @@ public sealed class Planner
                 // A page about a big animal needs a rescue level to show it in.
                 pool.RemoveAll(g => g.Kind != 3);
             }
+            if (guide is not null && _curriculum.Element(guide.Element) is { IsSubBoard: true } && pool.Any(g => g.Kind is 2 or 3))
+            {
+                // Sub-boards hang from and turn below a board that stands still: the top-row and rescue goals.
+                pool.RemoveAll(g => g.Kind is not (2 or 3));
+            }
+            if (guide is not null && _curriculum.Element(guide.Element) is { Placement: ElementInfo.Whole or ElementInfo.Creator } && pool.Any(g => !g.Turns))
+            {
+                // Objects of several cells are shown on a board that stands still.
+                pool.RemoveAll(g => g.Turns);
+            }
             foreach (var k in band.Goals.Distinct())
             {
                 var g = _curriculum.Goal(k)!;

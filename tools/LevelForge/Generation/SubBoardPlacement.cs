@@ -1,0 +1,145 @@
+using Zenkoro.Curriculum;
+using Zenkoro.Engine;
+
+namespace Zenkoro.Forge.Generation;
+
+/// <summary>
+/// Lays out a level's sub-board below a short main board. The hanging board: two hinge bubbles
+/// (80 + their colour) mirrored in the main board's lowest row, the anchor (80) a few rows below
+/// at the centre, and the board's file a basket of colours whose top row reaches under both
+/// hinges, so the chains hang straight and the board can swing. Wheels: one to three anchors in
+/// one row well below the main board (a wheel's turn must not carry it into the main board's
+/// bubbles), and the wheel file a hub (15) in its pivot cell with one or two rings of colours.
+/// Sub-boards go only where the goal keeps the main board still and counts nothing on the
+/// sub-boards: the top-row and rescue goals.
+/// </summary>
+public static class SubBoardPlacement
+{
+    public const int Anchor = 80;
+    public const int Hub = 15;
+
+    /// <summary>The sub-board element the level places, or none (none too where its goal takes no sub-board).</summary>
+    public static PlacedSpecial? For(LevelPlan plan) =>
+        plan.Goal.Kind is 2 or 3 ? plan.Specials.FirstOrDefault(s => s.Element.IsSubBoard) : null;
+
+    /// <summary>How deep the main board above a sub-board is.</summary>
+    public static int MainRows(int rows) => Math.Clamp(rows / 3, 3, 5);
+
+    static bool IsHanging(PlacedSpecial s) => s.Element.Placement == ElementInfo.Hanging;
+
+    /// <summary>The row of the wheels' anchors: room for a wheel's turn below the main board (an even row, where the centre column sits in the middle).</summary>
+    static int WheelRow(int mainRows) => (mainRows & 1) == 1 ? mainRows + 3 : mainRows + 4;
+
+    /// <summary>
+    /// The hanging board's anchor row: as far below the hinges as the rows the board keeps clear
+    /// under itself allow (the game shows the board down to the hinge row, the board's depth and
+    /// those rows; a lower board would reach past them), four rows of chain at most, two at least.
+    /// </summary>
+    static int HangingRow(int hingeRow, int extraRows)
+    {
+        int row = hingeRow + Math.Min(4, extraRows + 1);
+        return (row & 1) == 0 ? row : row - 1;
+    }
+
+    /// <summary>The rows the game keeps clear below the hanging board for hinges this far apart: fewer the wider they stand.</summary>
+    static int ExtraRows(int span) => span >= 9 ? 2 : span >= 6 ? 3 : 5;
+
+    /// <summary>Rows of the main board's grid: down to the lowest the anchors can be.</summary>
+    public static int BoardRows(PlacedSpecial s, int mainRows) => (IsHanging(s) ? mainRows - 1 + 4 : WheelRow(mainRows)) + 1;
+
+    /// <summary>Puts the hinges and anchors on the main board and draws the sub-board file.</summary>
+    public static void Place(LevelBoard board, PlacedSpecial s, LevelPlan plan, int mainRows, Rng rng)
+    {
+        var cells = board.Cells;
+        float cluster = BoardGenerator.Cluster(plan.Level);
+        int cap = BoardGenerator.GroupCap(plan.Level);
+        bool mirror = rng.Value() < 0.5f;
+        if (IsHanging(s))
+        {
+            board.SubBoardKind = 2;
+            int hingeRow = mainRows - 1;
+            // Half the span between the hinges, in cell widths: wide enough that the board keeps few
+            // rows clear under itself, so the main board stays in sight above it (odd rows sit half a cell in).
+            int half = (hingeRow & 1) == 0 ? rng.Range(3, 6) : rng.Range(4, 6);
+            var (left, right) = HingeColumns(hingeRow, half);
+            int anchorRow = HangingRow(hingeRow, ExtraRows(right - left));
+            foreach (int col in new[] { left, right })
+            {
+                int colour = cells[hingeRow, col] is >= 1 and <= 8 ? cells[hingeRow, col] : board.Palette[rng.Range(0, board.Palette.Count)];
+                cells[hingeRow, col] = Anchor + colour;
+            }
+            cells[anchorRow, 5] = Anchor;
+            int depth = plan.Progress >= 0.5 && plan.Rows >= 12 ? 4 : 3;
+            var mask = Basket(half, depth, rng.Range(0, 2));
+            board.SubCells = new int[depth, LevelBoard.Cols];
+            BoardGenerator.Paint(board.SubCells, mask, board.Palette, mirror, cluster, cap, false, rng);
+            return;
+        }
+        board.SubBoardKind = 1;
+        int wheelRow = WheelRow(mainRows);
+        int count = Math.Clamp(Math.Max(s.Rule.Count?.At(plan.Progress) ?? 1, s.AtLeast), 1, 3);
+        int[] columns = count switch
+        {
+            1 => new[] { 5 },
+            2 => new[] { 2, 8 },
+            _ => new[] { 1, 5, 9 },
+        };
+        foreach (int col in columns)
+        {
+            cells[wheelRow, col] = Anchor;
+        }
+        // Three wheels side by side have room for one ring each; one or two take a second ring.
+        float reach = count == 3 ? 1.01f : 2.01f;
+        var wheel = new bool[MoveBubbleRows, LevelBoard.Cols];
+        for (int r = 0; r < MoveBubbleRows; r++)
+        {
+            for (int c = 0; c < BoardGenerator.Width(r); c++)
+            {
+                wheel[r, c] = (r, c) != (Pivot.row, Pivot.col) && TurningDistance(r, c) <= reach;
+            }
+        }
+        board.SubCells = new int[MoveBubbleRows, LevelBoard.Cols];
+        BoardGenerator.Paint(board.SubCells, wheel, board.Palette, mirror, cluster, Math.Min(cap, 4), false, rng);
+        board.SubCells[Pivot.row, Pivot.col] = Hub;
+    }
+
+    /// <summary>A wheel's pivot cell in its file; it sits on the anchor.</summary>
+    static readonly Index Pivot = new(4, 5);
+
+    /// <summary>Rows of a wheel file with room round the pivot.</summary>
+    const int MoveBubbleRows = 7;
+
+    static float TurningDistance(int r, int c)
+    {
+        float x = c + ((r & 1) == 1 ? 0.5f : 0f) - Pivot.col;
+        float y = (r - Pivot.row) * 0.8660254f;
+        return MathF.Sqrt((x * x) + (y * y));
+    }
+
+    /// <summary>Two columns of the row mirrored about the centre, <paramref name="half"/> cell widths either side of it.</summary>
+    static (int Left, int Right) HingeColumns(int row, int half)
+    {
+        // Even rows have a cell on the centre line (column 5); odd rows are half a cell off it, so their pair sits half a cell closer.
+        int left = 5 - half;
+        return (left, BoardGenerator.Mirror(row, left));
+    }
+
+    /// <summary>
+    /// The hanging board's cells: a top row reaching under the hinges (and always its anchor cell
+    /// (0, 5), from which the board hangs), narrowing row by row, or with straight sides.
+    /// </summary>
+    static bool[,] Basket(int half, int depth, int kind)
+    {
+        var mask = new bool[depth, LevelBoard.Cols];
+        for (int r = 0; r < depth; r++)
+        {
+            for (int c = 0; c < BoardGenerator.Width(r); c++)
+            {
+                float x = MathF.Abs(c + ((r & 1) == 1 ? 0.5f : 0f) - 5f);
+                float reach = kind == 0 ? half + 0.01f - (0.5f * r) : half + 0.01f - (r >= depth - 2 ? 1f : 0f);
+                mask[r, c] = x <= Math.Max(0.5f, reach);
+            }
+        }
+        return mask;
+    }
+}
