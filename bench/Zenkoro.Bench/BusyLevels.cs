@@ -5,8 +5,9 @@ using Zenkoro.Harness;
 namespace Zenkoro.Bench;
 
 /// <summary>
-/// Whole busy levels in one warm process, as many times as asked: level 145 (the sinking board)
-/// and level 100 with shots of which the sixth drops 66 bubbles, each played from the start with its shots to
+/// Whole busy levels in one warm process, as many times as asked: level 145 (the sinking board),
+/// level 100 with shots of which the sixth drops 66 bubbles, and levels 84 (the hanging board),
+/// 90 (wheels) and 50 (the rotating goal), each played from the start with its shots to
 /// the end of their falls; prints the simulated seconds over the seconds taken, per repeat
 /// (dotnet run -c Release --project bench/Zenkoro.Bench -- levels [REPEATS]).
 /// </summary>
@@ -16,6 +17,10 @@ internal static class BusyLevels
     [
         (145, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75, 140, 40, 105]),
         (100, [141, 36, 95, 81, 48, 120, 90, 70, 110, 50, 130, 80]),
+        // The boards that move: the hanging board on its chains, wheels, the rotating goal's board.
+        (84, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
+        (90, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
+        (50, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
     ];
 
     public static int Run(string[] args, TextWriter output)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
 using Zenkoro.Progress;
@@ -157,12 +158,37 @@ public sealed partial class BubbleManager
             HideLandingGhost();
             return;
         }
-        var (x, y) = PredictedLanding();
-        var cell = HexGrid.PositionToIndex(_boundRect, x, y);
-        if (cell.row < 0 || cell.col < 0 || cell.col >= G.cols || cell.row >= G.rows || _grid.Get(cell.row, cell.col) is not null)
+        if (Commondata.current_game_type is 4 or 7)
         {
+            // The turning boards throw the shot back from the top, which the aim line does not show: no ghost to trust.
             HideLandingGhost();
             return;
+        }
+        var (x, y) = PredictedLanding();
+        var board = collider_ball is { } met && Near(met, x, y) ? SubBoardHolding(met) : null;
+        Index cell;
+        Vector3 at;
+        if (board is not null)
+        {
+            // On a sub-board the shot rests beside the bubble it meets, by the board's markers.
+            cell = HexGrid.NearestFreeNeighbour(collider_ball!.row, collider_ball.col, x, y, board.Markers, HexGrid.SubBoardRowLimit());
+            if (!board.Board.CellExists(cell.row, cell.col) || board.boxGrid.Get(cell.row, cell.col) is not null)
+            {
+                HideLandingGhost();
+                return;
+            }
+            var m = board.MarkerPosition(cell.row, cell.col);
+            at = new Vector3(m.X, m.Y, -0.5f);
+        }
+        else
+        {
+            cell = HexGrid.PositionToIndex(_boundRect, x, y);
+            if (cell.row < 0 || cell.col < 0 || cell.col >= G.cols || cell.row >= G.rows || _grid.Get(cell.row, cell.col) is not null)
+            {
+                HideLandingGhost();
+                return;
+            }
+            at = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -0.5f);
         }
         LandingCell = cell;
         // A special shot shows only its glow: it has no sphere to ghost.
@@ -170,13 +196,38 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        ghost.transform.position = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -0.5f);
+        ghost.transform.position = at;
         ghost.sprite = look;
         ghost.color = new Color(1f, 1f, 1f, GhostAlpha);
         if (!ghost.gameObject.activeSelf)
         {
             ghost.gameObject.SetActive(true);
         }
+    }
+
+    /// <summary>The bubble the prediction last met is the one it stops beside (not one met on an earlier aim).</summary>
+    static bool Near(Bubble b, float x, float y)
+    {
+        var p = b.transform.position;
+        float dx = p.X - x, dy = p.Y - y;
+        return (dx * dx) + (dy * dy) <= 16f * G.radius * G.radius;
+    }
+
+    /// <summary>The sub-board whose grid holds the bubble, or none (a bubble of the main board).</summary>
+    SubBoards.SubBoardControl? SubBoardHolding(Bubble b)
+    {
+        if (!Commondata.moveModeAlive)
+        {
+            return null;
+        }
+        foreach (var w in MoveControlList)
+        {
+            if (w.boxGrid is not null && w.boxGrid.Get(b.row, b.col) == b)
+            {
+                return w;
+            }
+        }
+        return createMesh is { boxGrid: not null } mesh && mesh.boxGrid.Get(b.row, b.col) == b ? mesh : null;
     }
 
     /// <summary>Where the prediction meets the board, with no limit after a wall; the line's own state is left as it was.</summary>

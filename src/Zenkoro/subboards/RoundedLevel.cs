@@ -96,7 +96,7 @@ public sealed class RoundedLevel : Component
         {
             for (int col = 0; col < G.cols; col++)
             {
-                if (grid.Get(row, col) is { } b)
+                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.type))
                 {
                     b.transform.angle = 0;
                 }

@@ -89,7 +89,7 @@ public sealed class RoundedMoveLevel : Component
         {
             for (int col = 0; col < grid._cols; col++)
             {
-                if (grid.Get(row, col) is { } b && b.type != SubBoard.Hub)
+                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.type))
                 {
                     b.transform.angle = 0;
                 }

@@ -71,4 +71,12 @@ public static class TurnMath
         }
         return a;
     }
+
+    /// <summary>
+    /// A bubble that stays upright while its board turns, its light still from the upper left; the
+    /// pieces that face a way (objects of several cells, hammers, windmills, the creator, a wheel's
+    /// hub) turn with the board.
+    /// </summary>
+    public static bool KeepsUpright(int type) =>
+        !(Core.LinkedObjects.IsLinked(type) || type is 15 or 47 or 48 or (>= 97 and <= 99) or (>= 201 and <= 208));
 }

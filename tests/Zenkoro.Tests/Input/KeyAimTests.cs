@@ -165,4 +165,30 @@ public class KeyAimTests
         Assert.Null(f.M.LandingCell);
         Assert.False(f.M.landingGhost!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(70f)]
+    [InlineData(110f)]
+    public void The_landing_preview_shows_the_cell_of_a_wheel_the_shot_sticks_to_and_hides_over_a_turning_board(float angle)
+    {
+        using (var f = Zenkoro.Tests.SubBoards.SubBoardLevels.WheelLevel())
+        {
+            var g = f.Game;
+            PlayerSettings.Instance!.LandingPreview = true;
+            g.Step();
+            Taps(g, angle > 90 ? Key.Left : Key.Right, (int)MathF.Abs(angle - 90f));
+            var shown = f.M.LandingCell;
+            Assert.NotNull(shown);
+            Assert.True(f.M.landingGhost!.gameObject.activeSelf);
+            g.PressKey(Key.Space);
+            Assert.True(g.WaitShot());
+            Assert.StartsWith("wheel", f.M.LastRestingBoard, StringComparison.Ordinal);
+            Assert.Equal(shown, f.M.LastParkedCell);
+        }
+        using var turning = new PlayFixture(30, 4, 1, Zenkoro.Tests.SubBoards.SubBoardLevels.Turning(53)).Ready();
+        PlayerSettings.Instance!.LandingPreview = true;
+        Taps(turning.Game, Key.Left, 5);
+        Assert.Null(turning.M.LandingCell);
+        Assert.False(turning.M.landingGhost!.gameObject.activeSelf);
+    }
 }
