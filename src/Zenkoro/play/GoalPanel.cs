@@ -15,6 +15,9 @@ public sealed class GoalPanel : Component
     public AudioClip? dialog_show;
     public BubbleManager? manager;
 
+    /// <summary>How the panel comes in (the screens' own way, as every panel does).</summary>
+    public IPlayScreens? screens;
+
     /// <summary>Set by the tutorial guide: it opens the level's guide page after the goal panel, if one is due.</summary>
     public Func<bool>? openGuide;
 
@@ -39,7 +42,7 @@ public sealed class GoalPanel : Component
         _closing = false;
         _left = showSeconds;
         Engine.Tweens.Kill(gameObject);
-        Screens.PanelEntry.Pop(Engine, transform, 0.6f, 0.35f);
+        screens?.PopIn(Engine, transform, 0.6f, 0.35f);
         manager?.PlayEffect(dialog_show);
     }
 

@@ -11,7 +11,7 @@ public static class PlayHud
     static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
     static readonly Color Cream = new(1f, 0.97f, 0.88f);
 
-    public static void Build(GameEngine e, BubbleManager m)
+    public static void Build(GameEngine e, BubbleManager m, IPlayScreens screens)
     {
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
@@ -131,7 +131,7 @@ public static class PlayHud
         m.rewardChangeScri = rp;
 
         m.boardCaption = BoardCaption.Build(root.transform);
-        BuildGoalPanel(e, m, root, S);
+        BuildGoalPanel(e, m, root, S, screens);
 
         var dim = UiKit.Sprite(root.transform, "PanelBG", S("overlay_dim"), Vector3.Zero, 480, 800, 80);
         dim.blocksTouches = true;
@@ -179,7 +179,7 @@ public static class PlayHud
     /// <summary>The sprite of the goal panel's picture for a goal kind.</summary>
     public static string GoalPictureName(int kind) => "goal_picture_" + kind.ToString(CultureInfo.InvariantCulture);
 
-    static void BuildGoalPanel(GameEngine e, BubbleManager m, GameObject root, Func<string, Sprite?> S)
+    static void BuildGoalPanel(GameEngine e, BubbleManager m, GameObject root, Func<string, Sprite?> S, IPlayScreens screens)
     {
         var panel = UiKit.Node(root.transform, "GameTargetPanel", new Vector3(0, 40, 0));
         panel.AddComponent<UIPanel>().depth = 50;
@@ -203,8 +203,9 @@ public static class PlayHud
         }
         var hint = UiKit.Label(panel.transform, "Hint", "Tap to play", new Vector3(0, -140, 0), 15, new Color(0.45f, 0.38f, 0.5f), 3);
         hint.width = 300;
-        Screens.DeviceHint.On(hint, "Tap to play", "Press Enter to play", "Press A to play");
+        screens.DeviceHint(hint, "Tap to play", "Press Enter to play", "Press A to play");
         var goalPanel = panel.AddComponent<GoalPanel>();
+        goalPanel.screens = screens;
         goalPanel.closeArea = close;
         close.onClick = goalPanel.Dismiss;
         goalPanel.dialog_show = e.Resources.Clips.TryGetValue("dialog_show", out var show) ? show : null;

@@ -27,7 +27,8 @@ public static class PlayScene
     /// <summary>Laser beams: the flying shot and falling bubbles.</summary>
     public const int LaserLayer = 15;
 
-    public static void Build(GameEngine e, Scene scene)
+    /// <summary>Builds the scene; the screens hand in what they lay over it.</summary>
+    public static void Build(GameEngine e, Scene scene, IPlayScreens screens)
     {
         PlayTemplates.Register(e);
         LinkedTemplates.Register(e);
@@ -45,7 +46,7 @@ public static class PlayScene
 
         // The arrows aim in play: only the panels take the keys' focus.
         e.UI.Focus.PanelsOnly = true;
-        Screens.FocusRingView.Add(e);
+        screens.AddFocusRing(e);
 
         var bg = new GameObject("GameBG");
         bg.transform.position = new Vector3(0, 0, 50);
@@ -136,10 +137,8 @@ public static class PlayScene
         m.FireworkChani = UiKitWorld(e, "FireworkChani", new Vector3(-260, 250, -4));
         m.FireworkChani2 = UiKitWorld(e, "FireworkChani2", new Vector3(260, 250, -4));
 
-        PlayHud.Build(e, m);
-        var guide = Screens.GuideBuilder.Build(e, m);
-        Screens.PlayPanels.Build(e, m).guide = guide;
-        Screens.SaveNotice.Create(e, (m.canvas ?? new GameObject("UI Root")).transform, -150f, 96, brief: true);
+        PlayHud.Build(e, m, screens);
+        screens.AddPanels(e, m);
     }
 
     static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)

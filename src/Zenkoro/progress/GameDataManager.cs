@@ -18,6 +18,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>The highest completed level when the rating prompt last opened.</summary>
     public const string rate_level = "RateLevel";
 
+    /// <summary>Stored as 1 once the player has chosen to rate the game (the map and the title ask until then).</summary>
+    public const string RateKey = "rate";
+
     const int DefaultCoins = 100;
     const string NoClock = "0";
 

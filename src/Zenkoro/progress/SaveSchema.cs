@@ -41,7 +41,7 @@ public static class SaveSchema
             SaveKey.Whole(G.taskExchangeNumber, 0, 0, int.MaxValue),
             SaveKey.Whole(G.taskBatterNumber, 0, 0, int.MaxValue),
             SaveKey.Whole(GameDataManager.rate_level, 0, 0, G.GameMaxLevel),
-            SaveKey.Switch(Screens.MainMenu.RateKey, 0),
+            SaveKey.Switch(GameDataManager.RateKey, 0),
             SaveKey.Switch(G.music_name, 1),
             SaveKey.Switch(G.sound_name, 1),
             SaveKey.Switch(G.guide_shooter, 0),

@@ -13,7 +13,7 @@ namespace Zenkoro.Screens;
 public sealed class MainMenu : Component, IVideoAdListener
 {
     /// <summary>Stored as 1 once the player has chosen to rate the game.</summary>
-    public const string RateKey = "rate";
+    public const string RateKey = GameDataManager.RateKey;
 
     /// <summary>Coins a finished video pays on the map.</summary>
     public const int VideoCoins = 20;

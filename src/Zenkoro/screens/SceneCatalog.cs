@@ -14,7 +14,7 @@ public static class SceneCatalog
     [
         ("ArtGallery", ArtGalleryScene.Build),
         (Editor.EditorScene.Name, Editor.EditorScene.Build),
-        (PlayScene, Play.PlayScene.Build),
+        (PlayScene, PlayScreens.Build),
         (StartScene.Name, StartScene.Build),
         (MapLayout.FirstMap, MapScene.Build),
         (MapLayout.SecondMap, MapScene.Build),

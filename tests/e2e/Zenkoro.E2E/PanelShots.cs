@@ -67,7 +67,7 @@ internal static class PanelShots
                 Commondata.level_number = s.level;
                 engine.Scenes.Register(Scene, (e, scene) =>
                 {
-                    PlayScene.Build(e, scene);
+                    PlayScreens.Build(e, scene);
                     var driver = new GameObject("Driver").AddComponent<Driver>();
                     driver.Set(state, s.act);
                     // Read back while the window (and so the clipboard's owner) is still up.
