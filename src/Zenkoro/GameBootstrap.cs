@@ -30,10 +30,10 @@ public static class GameBootstrap
         Bubble.ResetColourDraw();
         Art.ArtLibrary.Install(engine);
         Audio.SoundBank.Install(engine);
-        Screens.SceneCatalog.Install(engine);
+        Screens.SceneCatalog.Install(engine, Editor.EditorScene.Build);
         return engine;
     }
 
     /// <summary>The level files shipped beside the program (copied from content/levels at build time).</summary>
-    public static string DefaultLevelFolder() => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    public static string DefaultLevelFolder() => Levels.Levels.ShippedFolder();
 }

@@ -194,7 +194,7 @@ public sealed class EditorPanels : Component
         string mine = LevelStore.PlayerFolder(e);
         var list = new List<(string, string)>
         {
-            ("The game's levels", GameBootstrap.DefaultLevelFolder()),
+            ("The game's levels", Levels.Levels.ShippedFolder()),
             ("Your levels", mine),
             ("Your drafts", LevelStore.DraftsFolder(mine)),
         };

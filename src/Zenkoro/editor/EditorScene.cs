@@ -14,7 +14,7 @@ namespace Zenkoro.Editor;
 /// </summary>
 public static class EditorScene
 {
-    public const string Name = "Editor";
+    public const string Name = SceneCatalog.EditorScene;
 
     const int UiDepth = 10;
     const float TopY = 368f;

@@ -21,6 +21,9 @@ public sealed class Levels : Singleton<Levels>
     /// <summary>The loaded grids; after a load exactly one, or none when the level has no grid file.</summary>
     public List<LevelData> _levels = new();
 
+    /// <summary>The level files shipped beside the program (copied from content/levels at build time).</summary>
+    public static string ShippedFolder() => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
     /// <summary>Levels 1 to 100 use files 1 to 100; levels 101 to 200 use files 201 to 300.</summary>
     public static int FileNumber(int level) => level <= 100 ? level : level + 100;
 

@@ -2,7 +2,10 @@ using Zenkoro.Engine;
 
 namespace Zenkoro.Screens;
 
-/// <summary>Registers the game's scenes by name.</summary>
+/// <summary>
+/// Registers the game's scenes by name. The editor sits on the screens (it is built of their
+/// panels), so the start-up hands its builder in.
+/// </summary>
 public static class SceneCatalog
 {
     /// <summary>The scene the game opens with when none is asked for.</summary>
@@ -10,10 +13,13 @@ public static class SceneCatalog
 
     public const string PlayScene = "MainPlayScene";
 
-    static readonly (string Name, Action<GameEngine, Scene> Build)[] Scenes =
+    /// <summary>The level editor.</summary>
+    public const string EditorScene = "Editor";
+
+    static readonly (string Name, Action<GameEngine, Scene>? Build)[] Scenes =
     [
         ("ArtGallery", ArtGalleryScene.Build),
-        (Editor.EditorScene.Name, Editor.EditorScene.Build),
+        (EditorScene, null),
         (PlayScene, PlayScreens.Build),
         (StartScene.Name, StartScene.Build),
         (MapLayout.FirstMap, MapScene.Build),
@@ -23,11 +29,11 @@ public static class SceneCatalog
     /// <summary>The names of the game's scenes, for checking a command line before any engine exists.</summary>
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
 
-    public static void Install(GameEngine engine)
+    public static void Install(GameEngine engine, Action<GameEngine, Scene> buildEditor)
     {
         foreach (var (name, build) in Scenes)
         {
-            engine.Scenes.Register(name, build);
+            engine.Scenes.Register(name, build ?? buildEditor);
         }
     }
 }

@@ -128,7 +128,7 @@ public sealed class StartGameScripte : Component
             return;
         }
         Click();
-        Engine.Scenes.LoadScene(Editor.EditorScene.Name);
+        Engine.Scenes.LoadScene(SceneCatalog.EditorScene);
     }
 
     public void GameExit()

@@ -9,7 +9,6 @@ public class RoomTests
     /// <summary>Pairs that still use each other, and why. Take a pair off once it is mended.</summary>
     static readonly (string A, string B, string Why)[] StillTwoWay =
     [
-        ("editor", "screens", "the screens' scene list registers the editor and the title opens it by name, while the editor is built of the screens' panels; the list belongs with the start-up, which the editor asks for the shipped level folder"),
         ("play", "subboards", "the wheels, the hanging board and the turning board are parts of the board the play controller moves, and they work on that controller"),
     ];
 
@@ -37,6 +36,7 @@ public class RoomTests
     [InlineData("engine", "")]
     [InlineData("core", "play,screens")]
     [InlineData("play", "screens,editor,harness,bot")]
+    [InlineData("screens", "editor,harness,bot")]
     public void A_room_stays_below_the_rooms_that_build_on_it(string room, string above)
     {
         var wrong = Uses.Value.Where(u => u.Key.From == room && (above.Length == 0 || above.Split(',').Contains(u.Key.To)))
