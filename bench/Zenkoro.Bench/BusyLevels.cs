@@ -7,7 +7,7 @@ namespace Zenkoro.Bench;
 /// <summary>
 /// Whole busy levels in one warm process, as many times as asked: level 145 (the sinking board),
 /// level 100 with shots of which the sixth drops 66 bubbles, and levels 84 (the hanging board),
-/// 90 (wheels) and 50 (the rotating goal), each played from the start with its shots to
+/// 90 (two wheels), 129 (three wheels) and 50 (the rotating goal), each played from the start with its shots to
 /// the end of their falls; prints the simulated seconds over the seconds taken, per repeat
 /// (dotnet run -c Release --project bench/Zenkoro.Bench -- levels [REPEATS]).
 /// </summary>
@@ -20,6 +20,7 @@ internal static class BusyLevels
         // The boards that move: the hanging board on its chains, wheels, the rotating goal's board.
         (84, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
         (90, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
+        (129, [97, 83, 115, 65, 105, 75, 100, 60, 120, 85, 95, 70]),
         (50, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75]),
     ];
 

@@ -116,4 +116,19 @@ public class SubBoardResolutionTests
         Assert.True(f.M.createMesh!.HasFallen);
         Assert.All(Enumerable.Range(0, 12).Select(_ => f.M.GetBubbleTypes()), c => Assert.InRange(c, 1, 3));
     }
+
+    [Fact]
+    public void The_shooter_draws_from_the_wheels_while_they_reach_below_the_main_board()
+    {
+        // The main board holds colours 1 to 3 in two rows; the wheels hang in row 6 with 4, 5 and 6.
+        using var f = WheelLevel();
+        var drawn = Enumerable.Range(0, 20).Select(_ => f.M.GetBubbleTypes()).Distinct().Order().ToList();
+        Assert.Equal(new[] { 4, 5, 6 }, drawn);
+        foreach (var wheel in f.M.MoveControlList)
+        {
+            wheel.DropWhole();
+        }
+        Assert.False(Commondata.moveModeAlive);
+        Assert.All(Enumerable.Range(0, 12).Select(_ => f.M.GetBubbleTypes()), c => Assert.InRange(c, 1, 3));
+    }
 }

@@ -22,6 +22,23 @@ public class TurningTests
 
     static string[] RingAround(int centre) => Ring.Select(r => r.Replace("{0}", centre.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)).ToArray();
 
+    // A shot resting at (rx, ry) on a board turning about the origin, the shooter point at (sx, sy):
+    // the turn is the angle of shot line and arm over 3 for the main board and over 2 for a wheel,
+    // anticlockwise (positive) right of the centre, clockwise left of it and level with it.
+    [Theory]
+    [InlineData(10f, 0f, 30f, 0f, 0f, 0f)] // shot line along the arm: no turn
+    [InlineData(10f, 0f, 10f, -50f, 30f, 45f)] // at right angles
+    [InlineData(10f, 0f, -40f, 0f, 60f, 90f)] // pointing back along the arm
+    [InlineData(-10f, 0f, -10f, -50f, -30f, -45f)] // left of the centre: clockwise
+    [InlineData(0f, -20f, 40f, -20f, -30f, -45f)] // level with the centre: clockwise too
+    public void A_hit_turns_a_board_by_the_angle_of_shot_line_and_arm_over_its_divisor(float rx, float ry, float sx, float sy, float board, float wheel)
+    {
+        var rest = new System.Numerics.Vector3(rx, ry, 0);
+        var shooter = new System.Numerics.Vector3(sx, sy, 0);
+        Assert.Equal(board, TurnMath.Turn(shooter, rest, default, RoundedLevel.Divisor), 3);
+        Assert.Equal(wheel, TurnMath.Turn(shooter, rest, default, RoundedMoveLevel.Divisor), 3);
+    }
+
     [Fact]
     public void Each_anchor_gets_a_wheel_and_every_wheel_starts_from_the_same_file()
     {

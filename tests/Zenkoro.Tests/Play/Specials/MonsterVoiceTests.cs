@@ -1,3 +1,4 @@
+using Zenkoro.Core;
 using Zenkoro.Play;
 
 namespace Zenkoro.Tests.Play.Specials;
@@ -25,5 +26,39 @@ public class MonsterVoiceTests
         Assert.Equal(1, f.Played(clip));
         mood.monsterDead();
         Assert.Equal(1, f.Played(clip)); // a second catch says nothing
+    }
+
+    [Fact]
+    public void The_big_monster_idles_through_its_three_variations_laughs_at_a_broken_streak_cowers_at_a_fifth_burst_and_dies_once()
+    {
+        using var f = new PlayFixture(30, 4, 1, Zenkoro.Tests.SubBoards.SubBoardLevels.Turning(53)).Ready();
+        var mood = f.M._grid.Get(4, 5)!.GetComponentInChildren<BigMonsterAnimMashineController>()!;
+        Assert.Equal(BigMonsterAnimMashineController.Idle, mood.AnimTag);
+        // Left alone: a variation after 8 s of idling, shown for a second; the second one taunts.
+        var starts = new List<float>();
+        foreach (int tag in new[] { 1, 2, 3, 1 })
+        {
+            Assert.True(f.Game.StepUntil(() => mood.AnimTag == tag, 10f), $"variation {tag} never came");
+            starts.Add(f.Game.Time);
+            Assert.Equal(starts.Count >= 2 ? 1 : 0, f.Played("big_provoke"));
+        }
+        Assert.All(starts.Zip(starts.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 8.9f, 9.1f));
+
+        // A shot that bursts nothing after four bursts in a row: it laughs, and a second later idles again.
+        Commondata.Combo_number = 4;
+        Zenkoro.Tests.SubBoards.SubBoardLevels.RestOnTurning(f, 8, 0, 2);
+        Assert.Equal(BigMonsterAnimMashineController.Happy, mood.AnimTag);
+        Assert.Equal(1, f.Played("big_laugh"));
+        Assert.True(f.Game.StepUntil(() => mood.AnimTag == BigMonsterAnimMashineController.Idle, 1.2f));
+
+        // The fifth burst in a row scares it.
+        Commondata.Combo_number = 4;
+        Zenkoro.Tests.SubBoards.SubBoardLevels.RestOnTurning(f, 2, 0, 7);
+        Assert.Equal(BigMonsterAnimMashineController.Scared, mood.AnimTag);
+
+        f.M.Target_current_number = f.M.Target_quantity;
+        f.Game.Step(60);
+        Assert.Equal(BigMonsterAnimMashineController.Dead, mood.AnimTag);
+        Assert.Equal(1, f.Played("big_dead"));
     }
 }
