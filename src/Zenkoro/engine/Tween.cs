@@ -22,6 +22,8 @@ public sealed class Tween
     internal int _loopsDone;
     internal Action<float>? _floatSetter;
 
+    internal bool _recyclable;
+
     internal Tween(GameObject? target, TweenProperty property, Vector3 to, float duration)
     {
         Target = target;
@@ -30,13 +32,30 @@ public sealed class Tween
         Duration = Math.Max(0f, duration);
     }
 
-    public GameObject? Target { get; }
+    /// <summary>Makes a spare tween over as if it were new (the runner's path buffers are already back).</summary>
+    internal void Reuse(GameObject? target, TweenProperty property, Vector3 to, float duration)
+    {
+        Target = target;
+        Property = property;
+        (_from, _to, Duration) = (Vector3.Zero, to, Math.Max(0f, duration));
+        (_waypointCount, _sampleCount, _elapsed, _loopsDone) = (0, 0, 0f, 0);
+        (_started, _fromGiven, _recyclable, _floatSetter) = (false, false, false, null);
+        (Delay, EaseType, Loops, LoopKind) = (0f, Ease.OutQuad, 1, LoopType.Restart);
+        (Snapping, Relative, PathKind, PathResolution, ShortestRotation) = (false, false, default, 10, true);
+        (Id, IsActive, IsComplete, Completed, CompletedWithTween) = (null, true, false, null, null);
+        Generation++;
+    }
+
+    public GameObject? Target { get; private set; }
 
     internal TweenRunner Runner { get; set; } = null!;
 
-    public TweenProperty Property { get; }
+    public TweenProperty Property { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>How many times this object was handed out again as a new tween (see <see cref="TweenRunner.Recycled"/>).</summary>
+    public int Generation { get; private set; }
 
     public float Delay { get; private set; }
 

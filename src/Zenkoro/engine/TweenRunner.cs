@@ -11,7 +11,31 @@ public sealed class TweenRunner
     readonly List<Vector3[]> _points = new();
     readonly List<float[]> _floats = new();
 
+    // Recyclable tweens that are over, handed out again as new ones.
+    readonly Stack<Tween> _spare = new();
+
     public int Count => _tweens.Count;
+
+    /// <summary>
+    /// Tweens whose caller keeps no reference once they are over: the runner hands the same objects
+    /// out again for later ones, so a hot path makes no garbage. Whoever keeps one anyway tells the
+    /// two apart by <see cref="Tween.Generation"/>.
+    /// </summary>
+    public RecycledTweens Recycled => new(this);
+
+    internal Tween MakeRecycled(GameObject? target, TweenProperty property, Vector3 to, float duration)
+    {
+        if (_spare.TryPop(out var tw))
+        {
+            tw.Reuse(target, property, to, duration);
+        }
+        else
+        {
+            tw = new Tween(target, property, to, duration);
+        }
+        tw._recyclable = true;
+        return tw;
+    }
 
     public Tween Add(Tween t)
     {
@@ -51,11 +75,9 @@ public sealed class TweenRunner
     /// <summary>Drives any float from one value to another; <paramref name="owner"/> kills it when destroyed.</summary>
     public Tween Float(GameObject? owner, float from, float to, float duration, Action<float> setter)
     {
-        var tw = new Tween(owner, TweenProperty.Float, new Vector3(to, 0, 0), duration)
-        {
-            _from = new Vector3(from, 0, 0),
-            _floatSetter = setter,
-        };
+        var tw = new Tween(owner, TweenProperty.Float, new Vector3(to, 0, 0), duration);
+        tw._from = new Vector3(from, 0, 0);
+        tw._floatSetter = setter;
         return Add(tw);
     }
 
@@ -159,6 +181,11 @@ public sealed class TweenRunner
             _floats.Add(l);
         }
         (tw._waypoints, tw._samples, tw._lengths) = (null, null, null);
+        if (tw._recyclable)
+        {
+            tw._recyclable = false;
+            _spare.Push(tw);
+        }
     }
 
     Vector3[] RentPoints(int count) => Rent(_points, count);
@@ -354,13 +381,12 @@ public sealed class TweenRunner
         }
     }
 
-    Tween AddPath(Transform t, TweenProperty prop, ReadOnlySpan<Vector3> waypoints, float duration, PathType type, int resolution)
+    internal Tween AddPath(Transform t, TweenProperty prop, ReadOnlySpan<Vector3> waypoints, float duration, PathType type, int resolution, bool recycled = false)
     {
-        var tw = new Tween(t.gameObject, prop, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, duration)
-        {
-            PathKind = type,
-            PathResolution = Math.Max(1, resolution),
-        };
+        var end = waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero;
+        var tw = recycled ? MakeRecycled(t.gameObject, prop, end, duration) : new Tween(t.gameObject, prop, end, duration);
+        tw.PathKind = type;
+        tw.PathResolution = Math.Max(1, resolution);
         tw._waypoints = RentPoints(waypoints.Length);
         tw._waypointCount = waypoints.Length;
         waypoints.CopyTo(tw._waypoints);

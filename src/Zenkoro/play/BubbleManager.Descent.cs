@@ -106,7 +106,7 @@ public sealed partial class BubbleManager
         var p = ball_parent.transform.position;
         if (duration > 0)
         {
-            Engine.Tweens.Move(ball_parent.transform, new Vector3(p.X, top, p.Z), duration).SetEase(Ease.OutQuad);
+            Engine.Tweens.Recycled.Move(ball_parent.transform, new Vector3(p.X, top, p.Z), duration).SetEase(Ease.OutQuad);
         }
         else
         {

@@ -125,11 +125,24 @@ public sealed class ShooterAnimal : Component
         Engine.Tweens.Kill(gameObject);
         transform.localPosition = _rest;
         transform.localScale = Vector3.One;
-        Engine.Tweens.LocalMove(transform, _rest + new Vector3(dx, dy, 0), 0.07f).SetEase(Ease.OutQuad)
-            .OnComplete(() => Engine.Tweens.LocalMove(transform, _rest, 0.18f).SetEase(Ease.OutBack));
-        Engine.Tweens.Scale(transform, new Vector3(1.06f, 0.92f, 1f), 0.07f).SetEase(Ease.OutQuad)
-            .OnComplete(() => Engine.Tweens.Scale(transform, Vector3.One, 0.2f).SetEase(Ease.OutBack));
+        Engine.Tweens.Recycled.LocalMove(transform, _rest + new Vector3(dx, dy, 0), 0.07f).SetEase(Ease.OutQuad)
+            .OnComplete(MoveBack);
+        Engine.Tweens.Recycled.Scale(transform, new Vector3(1.06f, 0.92f, 1f), 0.07f).SetEase(Ease.OutQuad)
+            .OnComplete(ScaleBack);
     }
+
+    // Static and handed the tween (whose target is the animal): a shot's recoil makes no garbage.
+    static readonly Action<Tween> MoveBack = static tw =>
+    {
+        if (tw.Target?.GetComponent<ShooterAnimal>() is not { } animal)
+        {
+            return;
+        }
+        animal.Engine.Tweens.Recycled.LocalMove(animal.transform, animal._rest, 0.18f).SetEase(Ease.OutBack);
+    };
+
+    static readonly Action<Tween> ScaleBack = static tw =>
+        tw.Target!.Engine.Tweens.Recycled.Scale(tw.Target.transform, Vector3.One, 0.2f).SetEase(Ease.OutBack);
 
     void KeepRest()
     {

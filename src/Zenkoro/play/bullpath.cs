@@ -16,11 +16,14 @@ public sealed class bullpath : Component
     // Once in, nothing else moves the bubble that came in (static: no closure a shot).
     static readonly Action<Tween> StopTweensOfTarget = static tw => tw.Target?.Engine.Tweens.Kill(tw.Target);
 
+    // The inbound tween is a recycled one: it is ours only while its generation is the one it had.
     Tween? _inbound;
+    int _inboundGeneration;
     GameObject? _inboundOf;
 
     /// <summary>Whether the bubble is still on its way into the shooter.</summary>
-    public bool IsBringingIn(Bubble bubble) => _inbound is { IsActive: true } && _inboundOf == bubble.gameObject;
+    public bool IsBringingIn(Bubble bubble) =>
+        _inbound is { IsActive: true } t && t.Generation == _inboundGeneration && _inboundOf == bubble.gameObject;
 
     public void move(Bubble bubble, int kind)
     {
@@ -29,10 +32,11 @@ public sealed class bullpath : Component
         {
             case 1:
                 _inboundOf = obj;
-                _inbound = Engine.Tweens.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(StopTweensOfTarget);
+                _inbound = Engine.Tweens.Recycled.Path(obj.transform, path, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine).OnComplete(StopTweensOfTarget);
+                _inboundGeneration = _inbound.Generation;
                 break;
             case 2:
-                Engine.Tweens.Path(obj.transform, path_back, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine);
+                Engine.Tweens.Recycled.Path(obj.transform, path_back, 0.5f, PathType.CatmullRom, 5).SetEase(Ease.InOutSine);
                 break;
         }
     }

@@ -64,14 +64,14 @@ public sealed class starManager : Component
         var end = targetPos.transform.position;
         var start = star.transform.position;
         var mid = new Vector3((start.X + end.X) / 2f + 90f, Math.Max(start.Y, end.Y) + 60f, -5);
-        Engine.Tweens.Path(star.transform, new[] { mid, new Vector3(end.X, end.Y, -5) }, 2f, PathType.CatmullRom, 10).SetEase(Ease.InOutSine)
+        Engine.Tweens.Recycled.Path(star.transform, [mid, new Vector3(end.X, end.Y, -5)], 2f, PathType.CatmullRom, 10).SetEase(Ease.InOutSine)
             .OnComplete(() =>
             {
                 manager?.setStarImage(tag, true);
                 manager?.PlayEffect(moveToPoint);
                 Destroy(star);
             });
-        Engine.Tweens.Scale(star.transform, Vector3.One, 1f).SetEase(Ease.InOutSine)
-            .OnComplete(() => Engine.Tweens.Scale(star.transform, new Vector3(0.28f, 0.28f, 1f), 1f).SetEase(Ease.InOutSine));
+        Engine.Tweens.Recycled.Scale(star.transform, Vector3.One, 1f).SetEase(Ease.InOutSine)
+            .OnComplete(() => Engine.Tweens.Recycled.Scale(star.transform, new Vector3(0.28f, 0.28f, 1f), 1f).SetEase(Ease.InOutSine));
     }
 }

@@ -88,6 +88,38 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_recycled_tween_is_handed_out_again_only_once_over_and_then_runs_as_a_fresh_one()
+    {
+        using var e = EngineFixture.Create();
+        var go = new GameObject("r");
+        int firstDone = 0;
+        // Every setting away from its default, so a reuse that kept any of them would show.
+        var first = e.Tweens.Recycled.Move(go.transform, new Vector3(10, 0, 0), 0.1f).SetEase(Ease.InCubic).SetDelay(0.1f)
+            .SetLoops(2, LoopType.Yoyo).SetRelative().SetSnapping().SetId("first").OnComplete(() => firstDone++);
+        int generation = first.Generation;
+        Assert.NotSame(first, e.Tweens.Recycled.Scale(go.transform, Vector3.One, 1f)); // still running: not lent out
+        e.Advance(0.4f);
+        Assert.Equal(1, firstDone);
+
+        go.transform.position = new Vector3(1, 0, 0);
+        var again = e.Tweens.Recycled.Move(go.transform, new Vector3(3, 0, 0), 1f).SetEase(Ease.Linear);
+        Assert.Same(first, again);
+        Assert.Equal(generation + 1, again.Generation);
+        Assert.True(again is { IsActive: true, IsComplete: false, Delay: 0, Loops: 1, Snapping: false, Relative: false, Id: null });
+        e.Advance(0.5f);
+        Assert.Equal(2, go.transform.position.X, 3); // from where it is, absolute, no snapping, no delay
+        e.Advance(0.6f);
+        Assert.Equal(3, go.transform.position.X, 3);
+        Assert.Equal(1, firstDone); // the first one's callback went with it
+
+        // A plain tween is never taken back, nor made from a spare: whoever holds it keeps it.
+        var plain = e.Tweens.Move(go.transform, Vector3.Zero, 0.1f);
+        e.Advance(0.2f);
+        Assert.NotSame(plain, e.Tweens.Recycled.Move(go.transform, Vector3.One, 0.1f));
+        Assert.False(plain.IsActive);
+    }
+
+    [Fact]
     public void Yoyo_loops_come_back_and_endless_loops_keep_going()
     {
         using var e = EngineFixture.Create();

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Zenkoro.Engine;
+
+/// <summary>The runner's tweens made from spares (see <see cref="TweenRunner.Recycled"/>).</summary>
+public readonly struct RecycledTweens
+{
+    readonly TweenRunner _runner;
+
+    internal RecycledTweens(TweenRunner runner) => _runner = runner;
+
+    public Tween Move(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.Position, to, duration));
+
+    public Tween LocalMove(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.LocalPosition, to, duration));
+
+    public Tween Scale(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.LocalScale, to, duration));
+
+    /// <summary>Moves along waypoints (world space) starting from where the object is when the tween starts.</summary>
+    public Tween Path(Transform t, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
+        => _runner.AddPath(t, TweenProperty.Path, waypoints, duration, type, resolution, recycled: true);
+}
