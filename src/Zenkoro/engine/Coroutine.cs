@@ -5,12 +5,35 @@ namespace Zenkoro.Engine;
 /// <summary>A running timed sequence. It belongs to the component that started it.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine running now; the ones it was started from wait below it (made only when a
+    // sequence yields another, so a flat sequence costs one object).
+    IEnumerator? _top;
+    Stack<IEnumerator>? _below;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        _top = routine;
+    }
+
+    internal IEnumerator Top => _top!;
+
+    internal void Push(IEnumerator nested)
+    {
+        (_below ??= new Stack<IEnumerator>()).Push(_top!);
+        _top = nested;
+    }
+
+    /// <summary>The running routine is over: the one below resumes; false when there is none.</summary>
+    internal bool Pop()
+    {
+        if (_below is { Count: > 0 })
+        {
+            _top = _below.Pop();
+            return true;
+        }
+        _top = null;
+        return false;
     }
 
     public Component Owner { get; }

@@ -124,7 +124,7 @@ internal sealed class SequenceRunner
                 co.IsDone = true;
                 return;
             }
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool more;
             try
             {
@@ -138,8 +138,7 @@ internal sealed class SequenceRunner
             }
             if (!more)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.IsDone = true;
                     return;
@@ -173,7 +172,7 @@ internal sealed class SequenceRunner
                     }
                     continue;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     co.ResumeFrame = _engine.Time.frameCount + 1;

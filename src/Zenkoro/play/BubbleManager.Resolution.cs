@@ -51,8 +51,11 @@ public sealed partial class BubbleManager
         ring.transform.SetParent(_shooter.transform, true);
         ring.transform.localPosition = new Vector3(0, 0, -0.1f);
         subEffect = ring;
-        Engine.Later(this, 0.5f, setDeSpawn);
+        Engine.Later(this, 0.5f, DespawnRing, this);
     }
+
+    // Static: the ring's clean-up makes no delegate a shot.
+    static readonly Action<Component, object> DespawnRing = static (owner, _) => ((BubbleManager)owner).setDeSpawn();
 
     public void setDeSpawn()
     {

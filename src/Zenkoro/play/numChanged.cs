@@ -30,14 +30,13 @@ public sealed class numChanged : Component
         ChangeNumLabel();
     }
 
+    // Made once: the label changes on every burst.
+    static readonly string[] Digits = Enumerable.Range(0, 100).Select(static v => v.ToString("00", CultureInfo.InvariantCulture)).ToArray();
+
+    string? _textOf1, _textOf2, _text;
+
     /// <summary>The two-digit form of a count; 100 and more have no two-digit form.</summary>
-    public static string? TwoDigits(int value) => value switch
-    {
-        < 0 => null,
-        < 10 => "0" + value.ToString(CultureInfo.InvariantCulture),
-        < 100 => value.ToString(CultureInfo.InvariantCulture),
-        _ => null,
-    };
+    public static string? TwoDigits(int value) => value is >= 0 and < 100 ? Digits[value] : null;
 
     public void ChangeNumLabel()
     {
@@ -51,7 +50,11 @@ public sealed class numChanged : Component
         num_string2 = TwoDigits(quantity) ?? num_string2;
         if (score_text is not null)
         {
-            score_text.text = num_string1 + "/" + num_string2;
+            if (_text is null || !ReferenceEquals(_textOf1, num_string1) || !ReferenceEquals(_textOf2, num_string2))
+            {
+                (_textOf1, _textOf2, _text) = (num_string1, num_string2, num_string1 + "/" + num_string2);
+            }
+            score_text.text = _text;
         }
     }
 }

@@ -173,6 +173,54 @@ public class LifecycleTests
         public void Ping() => Called++;
     }
 
+    sealed class Nester : Component
+    {
+        public readonly List<string> Order = new();
+
+        public IEnumerator Outer()
+        {
+            Order.Add("outer");
+            yield return Middle();
+            Order.Add("outer again");
+            yield return new WaitForSeconds(0.1f);
+            Order.Add("outer done");
+        }
+
+        IEnumerator Middle()
+        {
+            Order.Add("middle");
+            yield return Inner();
+            yield return new WaitForSeconds(0.1f);
+            Order.Add("middle done");
+        }
+
+        IEnumerator Inner()
+        {
+            Order.Add("inner");
+            yield return new WaitForSeconds(0.1f);
+            Order.Add("inner done");
+        }
+    }
+
+    [Fact]
+    public void A_sequence_that_yields_another_waits_for_it_at_every_depth_then_goes_on()
+    {
+        using var e = EngineFixture.Create();
+        var n = new GameObject("n").AddComponent<Nester>();
+        e.Tick(0.02f);
+        var co = n.StartCoroutine(n.Outer());
+        Assert.Equal(["outer", "middle", "inner"], n.Order); // runs to its first wait when started
+        e.Advance(0.15f);
+        Assert.Equal(["outer", "middle", "inner", "inner done"], n.Order);
+        e.Advance(0.1f);
+        Assert.Equal(["outer", "middle", "inner", "inner done", "middle done", "outer again"], n.Order);
+        Assert.False(co.IsDone);
+        e.Advance(0.1f);
+        Assert.Equal("outer done", n.Order[^1]);
+        Assert.True(co.IsDone);
+        Assert.Equal(0, e.Sequences.Count);
+    }
+
     [Fact]
     public void Sequences_and_calls_by_name_stop_with_their_owner()
     {

@@ -23,8 +23,9 @@ internal sealed class ContactPair
     public ContactPoint2D[] Points = new ContactPoint2D[2];
     public int PointCount;
 
-    Collision2D? _forFirst;
-    Collision2D? _forSecond;
+    // Made with the pair, not on its first collision: a pooled pair never allocates in a step.
+    readonly Collision2D _forFirst = new(null!, null!);
+    readonly Collision2D _forSecond = new(null!, null!);
 
     public void Reset(PairKey key, Collider2D first, Collider2D second, bool isTrigger)
     {
@@ -53,11 +54,9 @@ internal sealed class ContactPair
         int count = withPoints ? PointCount : 0;
         if (forFirst)
         {
-            _forFirst ??= new Collision2D(Second, First);
             _forFirst.Set(Second, First, Points, count, flipNormals: false);
             return _forFirst;
         }
-        _forSecond ??= new Collision2D(First, Second);
         _forSecond.Set(First, Second, Points, count, flipNormals: true);
         return _forSecond;
     }
@@ -66,7 +65,7 @@ internal sealed class ContactPair
     {
         First = null!;
         Second = null!;
-        _forFirst?.Set(null!, null!, Points, 0, false);
-        _forSecond?.Set(null!, null!, Points, 0, false);
+        _forFirst.Set(null!, null!, Points, 0, false);
+        _forSecond.Set(null!, null!, Points, 0, false);
     }
 }
