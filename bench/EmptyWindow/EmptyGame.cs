@@ -12,7 +12,23 @@ namespace EmptyWindow;
 /// </summary>
 internal sealed class EmptyGame : Game
 {
-    const int Width = 480, Height = 800;
+    int Width => Size.Width;
+
+    int Height => Size.Height;
+
+    public (int Width, int Height) Size { get; init; } = (480, 800);
+
+    /// <summary>How many times a frame the window is covered with blended texture.</summary>
+    public double Fill { get; init; }
+
+    public string? TimesFile { get; init; }
+
+    Texture2D? _fillTexture;
+    BasicEffect? _fillEffect;
+    readonly VertexPositionColorTexture[] _fillQuad = new VertexPositionColorTexture[4];
+    static readonly short[] QuadIndices = { 0, 1, 2, 0, 2, 3 };
+    double[] _times = [];
+    long _lastUpdate;
 
     readonly GraphicsDeviceManager _graphics;
     readonly bool _textured;
@@ -31,18 +47,55 @@ internal sealed class EmptyGame : Game
         _frames = frames;
         _pageSizes = pages;
         _soundSizes = sounds;
-        _graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = Width,
-            PreferredBackBufferHeight = Height,
-            SynchronizeWithVerticalRetrace = false,
-        };
+        _graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false };
         IsFixedTimeStep = false;
+    }
+
+    protected override void Initialize()
+    {
+        _graphics.PreferredBackBufferWidth = Width;
+        _graphics.PreferredBackBufferHeight = Height;
+        _graphics.ApplyChanges();
+        _times = TimesFile is null ? [] : new double[_frames];
+        base.Initialize();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastUpdate != 0 && _drawn - 1 < _times.Length && _drawn > 0)
+        {
+            _times[_drawn - 1] = System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate, now).TotalMilliseconds;
+        }
+        _lastUpdate = now;
+        base.Update(gameTime);
     }
 
     protected override void LoadContent()
     {
         var device = _graphics.GraphicsDevice;
+        if (Fill > 0)
+        {
+            // A window-sized picture with soft alpha, sampled and blended as the game's layers are.
+            var picture = new byte[Width * Height * 4];
+            for (int i = 0; i < picture.Length; i += 4)
+            {
+                picture[i] = (byte)(i / 4 % Width * 255 / Width);
+                picture[i + 1] = (byte)(i / 4 / Width * 255 / Height);
+                picture[i + 2] = 160;
+                picture[i + 3] = 200;
+            }
+            _fillTexture = new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
+            _fillTexture.SetData(picture);
+            _fillEffect = new BasicEffect(device)
+            {
+                TextureEnabled = true,
+                VertexColorEnabled = true,
+                LightingEnabled = false,
+                Texture = _fillTexture,
+                Projection = Matrix.CreateOrthographicOffCenter(0, Width, 0, Height, -1, 1),
+            };
+        }
         // One buffer for every upload, so the program holds nothing but the driver's copies.
         var pixels = new byte[_pageSizes.Count == 0 ? 0 : _pageSizes.Max(p => p.Width * p.Height * 4)];
         pixels.AsSpan().Fill(0x80);
@@ -98,6 +151,8 @@ internal sealed class EmptyGame : Game
             t.Dispose();
         }
         _pageEffect?.Dispose();
+        _fillEffect?.Dispose();
+        _fillTexture?.Dispose();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -108,7 +163,31 @@ internal sealed class EmptyGame : Game
             DrawOneTexture();
         }
         DrawPages();
+        DrawFill();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Whole-window quads, then one cut to the rest, until the window is covered <see cref="Fill"/> times.</summary>
+    void DrawFill()
+    {
+        if (_fillEffect is null)
+        {
+            return;
+        }
+        var device = _graphics.GraphicsDevice;
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        _fillEffect.CurrentTechnique.Passes[0].Apply();
+        for (double left = Fill; left > 0; left -= 1)
+        {
+            float h = Height * (float)Math.Min(1, left);
+            float v = h / Height;
+            _fillQuad[0] = new VertexPositionColorTexture(new Vector3(0, 0, 0), Color.White, new Vector2(0, 1));
+            _fillQuad[1] = new VertexPositionColorTexture(new Vector3(Width, 0, 0), Color.White, new Vector2(1, 1));
+            _fillQuad[2] = new VertexPositionColorTexture(new Vector3(Width, h, 0), Color.White, new Vector2(1, 1 - v));
+            _fillQuad[3] = new VertexPositionColorTexture(new Vector3(0, h, 0), Color.White, new Vector2(0, 1 - v));
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _fillQuad, 0, 4, QuadIndices, 0, 2);
+        }
     }
 
     /// <summary>Each page as a small quad, so the driver keeps every one ready for drawing.</summary>
@@ -181,6 +260,10 @@ internal sealed class EmptyGame : Game
         }
         if (_drawn >= _frames)
         {
+            if (TimesFile is not null)
+            {
+                File.WriteAllLines(TimesFile, _times.Take(_drawn - 1).Select(t => t.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)));
+            }
             Exit();
         }
     }

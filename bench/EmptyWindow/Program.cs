@@ -8,10 +8,14 @@ namespace EmptyWindow;
 /// before it closes: the memory baseline of a window that stays open. "pages WxH,WxH,..." and
 /// "sounds SECONDS:CHANNELS,..." make it also hold textures and sounds of those sizes, drawing the
 /// pages every frame: the least memory a game holding that much art and sound can take.
+/// "window WxH" opens it at that size, "fill X" covers the window X times a frame with blended
+/// texture (as a game's layers do) and "times FILE" writes every frame's time, from one update's
+/// start to the next, as the game's frame statistics take it: the frame time of a program that
+/// does nothing but that fill.
 /// </summary>
 internal static class Program
 {
-    const string Usage = "usage: EmptyWindow [textured] [frames N] [pages WxH,...] [sounds SECONDS:CHANNELS,...]";
+    const string Usage = "usage: EmptyWindow [textured] [frames N] [pages WxH,...] [sounds SECONDS:CHANNELS,...] [window WxH] [fill X] [times FILE]";
 
     static int Main(string[] args)
     {
@@ -19,6 +23,9 @@ internal static class Program
         var pages = new List<(int, int)>();
         var sounds = new List<(double, int)>();
         bool textured = false;
+        var size = new List<(int, int)>();
+        double fill = 0;
+        string? times = null;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -28,6 +35,9 @@ internal static class Program
                 "frames" => int.TryParse(value, CultureInfo.InvariantCulture, out frames) && frames > 0 && ++i > 0,
                 "pages" => value is not null && ParseList(value, 'x', pages) && ++i > 0,
                 "sounds" => value is not null && ParseSounds(value, sounds) && ++i > 0,
+                "window" => value is not null && ParseList(value, 'x', size) && size.Count == 1 && ++i > 0,
+                "fill" => double.TryParse(value, CultureInfo.InvariantCulture, out fill) && fill is > 0 and <= 16 && ++i > 0,
+                "times" => (times = value) is not null && ++i > 0,
                 _ => false,
             };
             if (!ok)
@@ -36,7 +46,12 @@ internal static class Program
                 return 2;
             }
         }
-        using var game = new EmptyGame(textured, frames, pages, sounds);
+        using var game = new EmptyGame(textured, frames, pages, sounds)
+        {
+            Size = size.Count == 1 ? size[0] : (480, 800),
+            Fill = fill,
+            TimesFile = times,
+        };
         game.Run();
         return 0;
     }

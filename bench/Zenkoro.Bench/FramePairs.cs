@@ -7,12 +7,18 @@ namespace Zenkoro.Bench;
 /// The drawn frame's time at a busy level in the window, at 480 × 800 and at 1920 × 1080: each
 /// round runs the game once at each size (and the build of ZENKORO_BENCH_BEFORE too, for a before
 /// and after), in turns, playing level 145 with shots for 20 s of fixed frames while the game keeps
-/// every frame's time (ZENKORO_FRAME_TIMES); prints the median and 99th percentile of all frames
+/// every frame's time (ZENKORO_FRAME_TIMES); prints the median and 99th percentile of all frames.
+/// In the same turns the empty window covers itself with blended texture as many times a frame as
+/// the game's layers do (<see cref="FloorFill"/>) and times its frames the same way: the spread
+/// that the software GL on this host gives any program doing that much drawing
 /// (xvfb-run -a -s "-screen 0 1920x1200x24" dotnet run -c Release --project bench/Zenkoro.Bench -- frames [ROUNDS]).
 /// </summary>
 internal static class FramePairs
 {
     static readonly string[] Sizes = ["480x800", "1920x1080"];
+
+    /// <summary>The game's fill at level 145 (F2 and the frame statistics say 1.6-1.9x the view).</summary>
+    const string FloorFill = "1.7";
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -22,7 +28,9 @@ internal static class FramePairs
         {
             builds.Add(("before: ", StartupPrograms.GameDll(before)));
         }
-        var runs = builds.SelectMany(b => Sizes.Select(s => (Name: b.Name + s, b.Dll, Size: s))).ToList();
+        var runs = builds.SelectMany(b => Sizes.Select(s => (Name: b.Name + s, b.Dll, Size: s, Floor: false))).ToList();
+        var empty = StartupPrograms.EmptyDll(StartupPrograms.Root());
+        runs.AddRange(Sizes.Select(s => (Name: "floor: " + s, Dll: empty, Size: s, Floor: true)));
         var frames = runs.Select(_ => new List<double>()).ToArray();
         var data = Directory.CreateTempSubdirectory("zenkoro-frames-").FullName;
         try
@@ -32,7 +40,7 @@ internal static class FramePairs
                 for (int k = 0; k < runs.Count; k++)
                 {
                     int i = (k + round) % runs.Count;
-                    frames[i].AddRange(Play(runs[i].Dll, runs[i].Size, data));
+                    frames[i].AddRange(runs[i].Floor ? Floor(runs[i].Dll, runs[i].Size, data) : Play(runs[i].Dll, runs[i].Size, data));
                 }
             }
         }
@@ -76,6 +84,30 @@ internal static class FramePairs
             throw new InvalidOperationException($"the window did not get {size} (run under a screen that large): {line}");
         }
         var list = File.ReadLines(times).Select(l => double.Parse(l.AsSpan(0, l.IndexOf('\t', StringComparison.Ordinal)), CultureInfo.InvariantCulture)).ToList();
+        File.Delete(times);
+        return list;
+    }
+
+    /// <summary>The empty window at that size filling as the game does, as many frames as a game run has.</summary>
+    static List<double> Floor(string dll, string size, string data)
+    {
+        var times = Path.Combine(data, "floor.txt");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[dll, "window", size, "fill", FloorFill, "frames", "1200", "times", times])
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0 || !File.Exists(times))
+        {
+            throw new InvalidOperationException($"the empty window at {size} exited with {p.ExitCode} and no frame times:\n{err}");
+        }
+        // Its first 30 left out, as the game leaves out its own.
+        var list = File.ReadLines(times).Skip(30).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
         File.Delete(times);
         return list;
     }
