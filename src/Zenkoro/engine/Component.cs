@@ -177,6 +177,13 @@ public abstract class Component
     /// <summary>Runs a timed sequence owned by this component; it runs to its first yield at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a sequence as <see cref="StartCoroutine"/> does, for one that nobody stops alone or
+    /// waits for (it stops with its owner or <see cref="StopAllCoroutines"/>): its bookkeeping is
+    /// reused once it is over, so a sequence started on every shot makes less garbage.
+    /// </summary>
+    public void RunSequence(IEnumerator routine) => Engine.Sequences.Run(this, routine);
+
     public void StopCoroutine(Coroutine? routine) => Engine.Sequences.Stop(routine);
 
     public void StopAllCoroutines() => Engine.Sequences.StopAll(this);

@@ -36,7 +36,20 @@ public sealed class Coroutine
         return false;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Component.RunSequence"/>: nobody holds it, so it is reused once over.</summary>
+    internal bool Recycled;
+
+    /// <summary>A spare made over as a new sequence of <paramref name="routine"/>.</summary>
+    internal Coroutine Reuse(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _top = routine;
+        _below?.Clear();
+        (IsDone, ResumeAt, ResumeFrame, WaitFixed, WaitingOn, WaitUntil) = (false, 0, 0, false, null, null);
+        return this;
+    }
 
     public bool IsDone { get; internal set; }
 

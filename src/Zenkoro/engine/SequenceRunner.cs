@@ -11,16 +11,29 @@ internal sealed class SequenceRunner
     readonly GameEngine _engine;
     readonly List<Coroutine> _running = new();
 
+    // Sequences started with nobody holding them, over and ready for the next such start.
+    readonly Stack<Coroutine> _spare = new();
+
     public SequenceRunner(GameEngine engine) => _engine = engine;
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine) => Start(owner, routine, recycled: false);
+
+    /// <summary>A sequence nobody holds (it cannot be stopped alone or waited for): made from a spare, kept again once over.</summary>
+    public void Run(Component owner, IEnumerator routine) => Start(owner, routine, recycled: true);
+
+    Coroutine Start(Component owner, IEnumerator routine, bool recycled)
     {
-        var co = new Coroutine(owner, routine);
+        var co = recycled && _spare.TryPop(out var spare) ? spare.Reuse(owner, routine) : new Coroutine(owner, routine);
+        co.Recycled = recycled;
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             co.IsDone = true;
+            if (recycled)
+            {
+                _spare.Push(co);
+            }
             _engine.Log("warning: a sequence was started on inactive '" + owner.name + "' and will not run.", LogLevel.Warning);
             return co;
         }
@@ -112,7 +125,21 @@ internal sealed class SequenceRunner
             }
             Step(co);
         }
-        _running.RemoveAll(static c => c.IsDone);
+        // The done ones leave (the others keep their order); those nobody holds become spares.
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (!co.IsDone)
+            {
+                _running[kept++] = co;
+            }
+            else if (co.Recycled)
+            {
+                _spare.Push(co);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     void Step(Coroutine co)

@@ -64,7 +64,7 @@ public sealed partial class BubbleManager
         {
             if (current_max_rows != last_row_count)
             {
-                StartCoroutine(resetLayer(0.2f));
+                RunSequence(resetLayer(0.2f));
             }
             resetTop();
         }
@@ -90,7 +90,7 @@ public sealed partial class BubbleManager
         }
         if (current_max_rows != last_row_count)
         {
-            StartCoroutine(resetLayer(0.2f));
+            RunSequence(resetLayer(0.2f));
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class BubbleManager
         {
             ball_parent.transform.position = new Vector3(p.X, top, p.Z);
         }
-        StartCoroutine(checkMove(duration + 0.1f));
+        RunSequence(checkMove(duration + 0.1f));
         last_row_count = current_max_rows;
     }
 

@@ -222,6 +222,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_sequence_run_from_a_spare_starts_clean_whatever_the_last_one_was_waiting_for()
+    {
+        using var e = EngineFixture.Create();
+        var first = new GameObject("first").AddComponent<Nester>();
+        var second = new GameObject("second").AddComponent<Nester>();
+        e.Tick(0.02f);
+        first.RunSequence(first.Outer()); // left waiting two routines deep
+        e.Destroy(first.gameObject);
+        e.Advance(0.04f); // gone at the frame's end, its sequence let go on the next
+        Assert.Equal(0, e.Sequences.Count);
+
+        // Made from the first one's spare: none of the first one's routines may come back when its own end.
+        second.RunSequence(second.Outer());
+        e.Advance(0.5f);
+        Assert.Equal(["outer", "middle", "inner", "inner done", "middle done", "outer again", "outer done"], second.Order);
+        Assert.Equal(["outer", "middle", "inner"], first.Order);
+        Assert.Equal(0, e.Sequences.Count);
+    }
+
+    [Fact]
     public void Sequences_and_calls_by_name_stop_with_their_owner()
     {
         using var e = EngineFixture.Create();
