@@ -52,5 +52,3 @@ internal sealed class MouseButtonQueue
         }
     }
 }
-
-internal readonly record struct MouseButtonEvent(bool Down, int X, int Y);

@@ -5,15 +5,6 @@ using Zenkoro.SubBoards;
 
 namespace Zenkoro.Bot;
 
-/// <summary>What a board's bubbles hang from: the top row, a turning board's centre, the hanging sub-board's anchor or a wheel's hub.</summary>
-public enum AnchorRule
-{
-    TopRow,
-    Centre,
-    Hanging,
-    Hub,
-}
-
 /// <summary>
 /// What the bot sees before a shot: the codes of the board, where each bubble really is, the
 /// board rectangle, the shooter, and (drop goals) which cells hold the monsters up; on the

@@ -154,12 +154,3 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
         return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);
     }
 }
-
-internal enum Display
-{
-    /// <summary>A virtual X server of its own (xvfb-run -a), as CI runs it.</summary>
-    Xvfb,
-
-    /// <summary>DISPLAY unset: SDL falls back to its offscreen driver.</summary>
-    None,
-}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Zenkoro.Engine;
 
@@ -275,7 +276,7 @@ public sealed class Rigidbody2D : Component
 
     public void Sleep()
     {
-        if (Live is { } b && b.BodyType != BodyType.Static)
+        if (Live is { } b && b.BodyType != AetherBodyType.Static)
         {
             b.Awake = false;
         }
@@ -294,7 +295,7 @@ public sealed class Rigidbody2D : Component
 
     void Wake()
     {
-        if (Live is { } b && b.BodyType != BodyType.Static)
+        if (Live is { } b && b.BodyType != AetherBodyType.Static)
         {
             b.Awake = true;
         }
