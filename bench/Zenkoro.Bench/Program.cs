@@ -22,6 +22,10 @@ internal static class Program
         {
             return MemoryPairs.Run(memoryArgs, Console.Out);
         }
+        if (args is ["sounds"])
+        {
+            return SoundHashes.Run(Console.Out);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
