@@ -8,6 +8,10 @@ namespace Zenkoro.Engine;
 public sealed class MemoryPrefs : IPrefs
 {
     readonly Dictionary<string, object?> _values;
+
+    // Whole numbers written here, apart, so that a counter written every shot is not boxed each
+    // time; a key is in one of the two at most.
+    readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly UnreadableValues _unreadable;
 
     public MemoryPrefs()
@@ -27,29 +31,52 @@ public sealed class MemoryPrefs : IPrefs
 
     public string? UnsavedReason { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, StoredValue.TryInt, UnreadableValues.WholeNumber);
+    public int GetInt(string key, int defaultValue = 0) =>
+        _ints.TryGetValue(key, out int i) ? i : Read(key, defaultValue, StoredValue.TryInt, UnreadableValues.WholeNumber);
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        _values.Remove(key);
+        _ints[key] = value;
+    }
 
     public float GetFloat(string key, float defaultValue = 0) => Read(key, defaultValue, StoredValue.TryFloat, UnreadableValues.Number);
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetFloat(string key, float value) => Write(key, value);
 
     public string GetString(string key, string defaultValue = "") => Read(key, defaultValue, StoredValue.TryString, UnreadableValues.Text);
 
-    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public void SetString(string key, string value) => Write(key, value ?? "");
+
+    void Write(string key, object value)
+    {
+        _ints.Remove(key);
+        _values[key] = value;
+    }
 
     T Read<T>(string key, T defaultValue, StoredValue.Converter<T> convert, string wanted)
-        where T : notnull => _unreadable.Take(key, _values.TryGetValue(key, out var v), v, defaultValue, convert, wanted);
+        where T : notnull
+    {
+        if (_ints.TryGetValue(key, out int i))
+        {
+            return _unreadable.Take(key, true, i, defaultValue, convert, wanted);
+        }
+        return _unreadable.Take(key, _values.TryGetValue(key, out var v), v, defaultValue, convert, wanted);
+    }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _values.ContainsKey(key);
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        _ints.Remove(key);
+        _values.Remove(key);
+    }
 
     public IReadOnlyList<PrefEntry> ReadAll()
     {
-        var all = new List<PrefEntry>(_values.Count);
-        foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        var all = new List<PrefEntry>(_values.Count + _ints.Count);
+        var values = _values.Concat(_ints.Select(static p => new KeyValuePair<string, object?>(p.Key, p.Value)));
+        foreach (var (key, value) in values.OrderBy(static p => p.Key, StringComparer.Ordinal))
         {
             var kind = value switch
             {
@@ -71,6 +98,7 @@ public sealed class MemoryPrefs : IPrefs
             return false;
         }
         _values.Clear();
+        _ints.Clear();
         foreach (var e in entries)
         {
             _values[e.Key] = e.Value;

@@ -39,6 +39,7 @@ internal static class ObjectCloner
         copy.SetActiveSelfRaw(src.activeSelf);
         var st = src.transform;
         GameObject.SetLocal(copy.transform, st.localPosition, st.localAngle, st.localScale);
+        copy.transform.ReserveChildren(st.ChildCapacity);
         map[src] = copy;
         map[st] = copy.transform;
         if (parent is not null)

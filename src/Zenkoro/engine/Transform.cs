@@ -31,6 +31,11 @@ public sealed class Transform
 
     public ListView<Transform> Children => new(_children);
 
+    /// <summary>Room for this many children without the list growing; copies of this object get the same room.</summary>
+    public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
+
+    internal int ChildCapacity => _children.Capacity;
+
     public Transform root
     {
         get

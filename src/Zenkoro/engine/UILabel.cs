@@ -1,9 +1,48 @@
+using System.Globalization;
+
 namespace Zenkoro.Engine;
 
 /// <summary>UI text: bold, with an optional outline, wrapped at <see cref="maxWidth"/> when set.</summary>
 public sealed class UILabel : UIWidget
 {
-    public string text = "";
+    string _text = "";
+
+    // A number from SetNumber waits here as characters until the text is read: a score that changes
+    // every frame makes no string in a frame nobody draws, and one in a frame that is drawn.
+    char[]? _number;
+    int _numberLength = -1;
+
+    public string text
+    {
+        get
+        {
+            if (_numberLength >= 0)
+            {
+                var chars = _number.AsSpan(0, _numberLength);
+                if (!chars.SequenceEqual(_text))
+                {
+                    _text = new string(chars);
+                }
+                _numberLength = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _numberLength = -1;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> as <c>ToString(CultureInfo.InvariantCulture)</c> writes it, without making a string until the text is read.</summary>
+    public void SetNumber(float value)
+    {
+        _number ??= new char[32];
+        if (!value.TryFormat(_number, out _numberLength, default, CultureInfo.InvariantCulture))
+        {
+            text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
     public float fontSize = 24f;
     public Color outlineColor = new(0.12f, 0.1f, 0.2f, 1f);
 

@@ -5,5 +5,6 @@ public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    /// <summary>Read when the wait is yielded, so a sequence made to be reused may set it again for its next wait.</summary>
+    public float Seconds { get; set; }
 }

@@ -95,10 +95,14 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>The timed board move: 2.5 s for the opening slide, 0.2 s per row of change afterwards.</summary>
-    public IEnumerator resetLayer(float wait)
+    public IEnumerator resetLayer(float wait) => BoardStep.Start(this, move: true, wait);
+
+    /// <summary>After a move: pots solid, counters refreshed, and on the first move the drop-goal monsters let go.</summary>
+    public IEnumerator checkMove(float dt) => BoardStep.Start(this, move: false, dt);
+
+    /// <summary>The board's move, once its wait is over.</summary>
+    void MoveBoard()
     {
-        ball_is_move = false;
-        yield return new WaitForSeconds(wait);
         float duration = is_first_loader ? 2.5f : Math.Abs(last_row_count - current_max_rows) * 0.2f;
         const float r = G.radius;
         float top = RestingTop((2 * r) + (HexGrid.Sqrt3 * r * Math.Max(current_max_rows, show_rows)));
@@ -165,10 +169,9 @@ public sealed partial class BubbleManager
         return ceiling;
     }
 
-    /// <summary>After a move: pots solid, counters refreshed, and on the first move the drop-goal monsters let go.</summary>
-    public IEnumerator checkMove(float dt)
+    /// <summary>The check after a move, once its wait is over.</summary>
+    void CheckAfterMove()
     {
-        yield return new WaitForSeconds(dt);
         int kind = Commondata.current_game_type;
         if (kind is 5 or 51 or 52)
         {

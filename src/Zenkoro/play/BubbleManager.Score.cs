@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zenkoro.Core;
 
 namespace Zenkoro.Play;
@@ -7,7 +6,7 @@ namespace Zenkoro.Play;
 public sealed partial class BubbleManager
 {
     // The score labels are written once a frame, at its end, however many points it brought (a
-    // burst of 40 adds points 41 times): the number is made into text once, not once a bubble.
+    // burst of 40 adds points 41 times); the labels keep the number as characters until drawn.
     bool _scoreChanged;
     bool _winScoreChanged;
 
@@ -29,14 +28,11 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        string text = Commondata.current_Fraction.ToString(CultureInfo.InvariantCulture);
-        if (levelScore is not null)
+        float score = Commondata.current_Fraction;
+        levelScore?.SetNumber(score);
+        if (_winScoreChanged)
         {
-            levelScore.text = text;
-        }
-        if (_winScoreChanged && WinLabelscore is not null)
-        {
-            WinLabelscore.text = text;
+            WinLabelscore?.SetNumber(score);
         }
         _scoreChanged = _winScoreChanged = false;
     }

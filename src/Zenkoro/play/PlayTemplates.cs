@@ -62,6 +62,8 @@ public static class PlayTemplates
     {
         var g = GameObject.CreateTemplate(e, "ball");
         g.tag = "ball";
+        // A shot carries its trail: room for it made with the bubble, not in the frame it is fired.
+        g.transform.ReserveChildren(1);
         var sr = g.AddComponent<SpriteRenderer>();
         sr.sortingOrder = 1;
         g.AddComponent<Bubble>();

@@ -1,4 +1,5 @@
 using Zenkoro.Core;
+using Zenkoro.Engine;
 using Zenkoro.Play;
 
 namespace Zenkoro.Tests.Play;
@@ -39,6 +40,32 @@ public class DescentTests
         float rowPitch = HexGrid.Sqrt3 * G.radius;
         Assert.Equal(top - (3 * rowPitch), m.ball_parent.transform.position.Y, 1);
         Assert.Equal(G.radius, HexGrid.IndexToPosition(m._boundRect, 9, 0, 0).Y, 1);
+    }
+
+    [Fact]
+    public void A_board_step_is_handed_out_again_only_once_over_and_each_keeps_its_own_wait()
+    {
+        using var f = new PlayFixture(20, 2, 11, ThirteenRows()).Ready();
+        var m = f.M;
+        var move = m.resetLayer(1f);
+        Assert.True(move.MoveNext());
+        Assert.False(m.ball_is_move);
+        var check = m.checkMove(2f);
+        Assert.True(check.MoveNext());
+        Assert.NotSame(move, check);
+        Assert.Equal(1f, Assert.IsType<WaitForSeconds>(move.Current).Seconds);
+        Assert.Equal(2f, Assert.IsType<WaitForSeconds>(check.Current).Seconds);
+
+        Assert.False(move.MoveNext()); // the move runs and starts a check of its own
+        var next = m.checkMove(3f);
+        Assert.Same(move, next);
+        Assert.True(next.MoveNext());
+        Assert.Equal(3f, Assert.IsType<WaitForSeconds>(next.Current).Seconds);
+        Assert.Equal(2f, Assert.IsType<WaitForSeconds>(check.Current).Seconds);
+
+        Assert.False(check.MoveNext());
+        Assert.True(m.ball_is_move);
+        Assert.False(check.MoveNext()); // over stays over
     }
 
     /// <summary>Twelve rows of two colours with <paramref name="code"/> in row 1 (column 3).</summary>
