@@ -26,7 +26,7 @@ internal sealed class EmptyGame : Game
     Texture2D? _fillTexture;
     BasicEffect? _fillEffect;
     readonly VertexPositionColorTexture[] _fillQuad = new VertexPositionColorTexture[4];
-    static readonly short[] QuadIndices = { 0, 1, 2, 0, 2, 3 };
+    static readonly short[] _quadIndices = { 0, 1, 2, 0, 2, 3 };
     double[] _times = [];
     long _lastUpdate;
 
@@ -186,7 +186,7 @@ internal sealed class EmptyGame : Game
             _fillQuad[1] = new VertexPositionColorTexture(new Vector3(Width, 0, 0), Color.White, new Vector2(1, 1));
             _fillQuad[2] = new VertexPositionColorTexture(new Vector3(Width, h, 0), Color.White, new Vector2(1, 1 - v));
             _fillQuad[3] = new VertexPositionColorTexture(new Vector3(0, h, 0), Color.White, new Vector2(0, 1 - v));
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _fillQuad, 0, 4, QuadIndices, 0, 2);
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _fillQuad, 0, 4, _quadIndices, 0, 2);
         }
     }
 

@@ -12,7 +12,7 @@ namespace Zenkoro.Bench;
 [MemoryDiagnoser]
 public class ArtBench
 {
-    static readonly LogSink Quiet = new() { ConsoleEnabled = false };
+    static readonly LogSink _quiet = new() { ConsoleEnabled = false };
 
     [GlobalSetup]
     public void Setup() => _ = ArtLibrary.Catalog.Count;
@@ -20,14 +20,14 @@ public class ArtBench
     [Benchmark(Baseline = true)]
     public int EmptyEngine()
     {
-        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = Quiet });
+        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = _quiet });
         return e.Resources.Sprites.Count;
     }
 
     [Benchmark]
     public int InstallHeadless()
     {
-        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = Quiet });
+        using var e = new GameEngine(new EngineOptions { Headless = true, LogSink = _quiet });
         ArtLibrary.Install(e);
         return e.Resources.Sprites.Count;
     }
@@ -35,7 +35,7 @@ public class ArtBench
     [Benchmark]
     public int InstallDrawn()
     {
-        using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
+        using var e = new GameEngine(new EngineOptions { LogSink = _quiet });
         ArtLibrary.Install(e);
         return WaitForPixels(e);
     }
@@ -43,18 +43,18 @@ public class ArtBench
     [Benchmark]
     public int InstallDrawnThenMeadow()
     {
-        using var e = new GameEngine(new EngineOptions { LogSink = Quiet });
+        using var e = new GameEngine(new EngineOptions { LogSink = _quiet });
         ArtLibrary.Install(e);
         e.Resources.LoadSprite("bg_meadow");
         return WaitForPixels(e);
     }
 
-    static int WaitForPixels(GameEngine e)
+    static int WaitForPixels(GameEngine engine)
     {
         int bytes = 0;
-        for (int i = 0; i < e.Atlas.PageCount; i++)
+        for (int i = 0; i < engine.Atlas.PageCount; i++)
         {
-            bytes += e.Atlas.GetPage(i).Pixels.Length;
+            bytes += engine.Atlas.GetPage(i).Pixels.Length;
         }
         return bytes;
     }

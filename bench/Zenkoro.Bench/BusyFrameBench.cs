@@ -23,7 +23,7 @@ public class BusyFrameBench : IDisposable
 
     // A row of stones under the ceiling (they never burst, so the level is never won) holding four
     // full rows of one colour: the only colour, so every shot is of it and a shot bursts all 42.
-    static readonly string[] OneColour =
+    static readonly string[] _oneColour =
     {
         "31 31 31 31 31 31 31 31 31 31 31",
         "1 1 1 1 1 1 1 1 1 1",
@@ -40,8 +40,8 @@ public class BusyFrameBench : IDisposable
     public void Setup()
     {
         _levels = Directory.CreateTempSubdirectory("zenkoro-bench-levels-").FullName;
-        File.WriteAllText(Path.Combine(_levels, Zenkoro.Levels.Levels.ParameterFileName(Level) + ".txt"), "30\nkind 2\ngoal 11\n");
-        File.WriteAllText(Path.Combine(_levels, Zenkoro.Levels.Levels.GridFileName(Level) + ".txt"), string.Join("\n", OneColour) + "\n");
+        File.WriteAllText(Path.Combine(_levels, Zenkoro.Levels.LevelLoader.ParameterFileName(Level) + ".txt"), "30\nkind 2\ngoal 11\n");
+        File.WriteAllText(Path.Combine(_levels, Zenkoro.Levels.LevelLoader.GridFileName(Level) + ".txt"), string.Join("\n", _oneColour) + "\n");
         _idle = new HeadlessGame(145, new HeadlessOptions { ThrowOnComponentError = false });
         _idle.WaitUntilReady();
         _idle.Step(100);
@@ -51,12 +51,12 @@ public class BusyFrameBench : IDisposable
         for (int round = 0; round < 2; round++)
         {
             BurstSetup();
-            int before = _game.Manager.RemovedFromGrid;
+            int before = _game.Controller.RemovedFromGrid;
             ShotBurstFrames();
             _game.Step(200);
-            if (_game.Manager.RemovedFromGrid - before < 20)
+            if (_game.Controller.RemovedFromGrid - before < 20)
             {
-                throw new InvalidOperationException($"the shot took only {_game.Manager.RemovedFromGrid - before} bubbles");
+                throw new InvalidOperationException($"the shot took only {_game.Controller.RemovedFromGrid - before} bubbles");
             }
             FallSetup();
             int falling = Falling(_game);
@@ -87,7 +87,7 @@ public class BusyFrameBench : IDisposable
     {
         // The 53 bubbles and stones of the board dropped at once, as a win drops the board; 30 or more still fall 70 frames on.
         Restart();
-        _game!.Manager.DropAllBull();
+        _game!.Controller.DropBoardAtWin();
         _game.Step(10);
     }
 
@@ -98,7 +98,7 @@ public class BusyFrameBench : IDisposable
         // Aimed (the finger down and moved), not yet let go: the release is measured.
         var g = _game!;
         var cam = g.Engine.MainCamera!;
-        var s = g.Manager.GetShooterPosition();
+        var s = g.Controller.GetShooterPosition();
         var screen = cam.WorldToScreenPoint(s + new System.Numerics.Vector3(0, 160f, 0));
         g.Engine.Input.PointerDown(0, screen.X, screen.Y);
         g.Step();
@@ -112,7 +112,7 @@ public class BusyFrameBench : IDisposable
     {
         var g = _game!;
         g.Step(30);
-        g.Manager.LoadNextLevel();
+        g.Controller.BuildLevel();
         g.WaitUntilReady();
     }
 
@@ -128,10 +128,10 @@ public class BusyFrameBench : IDisposable
     [Benchmark(Baseline = true)]
     public void IdleFrame() => _idle!.Step();
 
-    static int Falling(HeadlessGame g)
+    static int Falling(HeadlessGame game)
     {
         var list = new List<Zenkoro.Play.FallEffect>();
-        g.Engine.Scenes.FindObjectsOfType(list);
+        game.Engine.Scenes.FindObjectsOfType(list);
         return list.Count;
     }
 }

@@ -13,7 +13,7 @@ namespace Zenkoro.Bench;
 /// </summary>
 internal static class BusyLevels
 {
-    static readonly (int Level, float[] Shots)[] Levels =
+    static readonly (int Level, float[] Shots)[] _levels =
     [
         (145, [90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75, 140, 40, 105]),
         (100, [141, 36, 95, 81, 48, 120, 90, 70, 110, 50, 130, 80]),
@@ -27,7 +27,7 @@ internal static class BusyLevels
     public static int Run(string[] args, TextWriter output)
     {
         int repeats = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 8;
-        foreach (var (level, shots) in Levels)
+        foreach (var (level, shots) in _levels)
         {
             var line = new List<string>();
             int mostRemoved = 0;
@@ -56,10 +56,10 @@ internal static class BusyLevels
             {
                 break;
             }
-            int before = g.Manager.RemovedFromGrid;
+            int before = g.Controller.RemovedFromGrid;
             g.Fire(a);
             g.WaitShot();
-            most = Math.Max(most, g.Manager.RemovedFromGrid - before);
+            most = Math.Max(most, g.Controller.RemovedFromGrid - before);
         }
         g.StepUntil(() => !g.AnythingFalling(), 10f);
         return (g.Time, most);

@@ -27,7 +27,7 @@ public class DeflectorStepBench : IDisposable
     float _towards;
 
     /// <summary>The cells of every kind, (row, col, code); the rest of rows 0 to 8 are colours.</summary>
-    static readonly (int Row, int Col, int Code)[] Pieces =
+    static readonly (int Row, int Col, int Code)[] _pieces =
     {
         (2, 2, 48), (1, 1, 49), (1, 2, 49), (2, 1, 49), (2, 3, 49), (3, 1, 49), (3, 2, 49),
         (2, 8, 201), (1, 7, 49), (1, 8, 49), (2, 7, 49), (2, 9, 49), (3, 7, 49), (3, 8, 49),
@@ -49,9 +49,9 @@ public class DeflectorStepBench : IDisposable
         _rest = Ready(_everyKind);
         _baseline = Ready(_plain);
         _bouncing = Ready(_everyKind);
-        var m = _bouncing.Manager;
-        var lower = m._grid.Get(9, 3)!.transform.position;
-        var upper = m._grid.Get(8, 4)!.transform.position;
+        var m = _bouncing.Controller;
+        var lower = m.Grid.Get(9, 3)!.Transform.Position;
+        var upper = m.Grid.Get(8, 4)!.Transform.Position;
         var centre = new Vector2((lower.X + upper.X) / 2f, (lower.Y + upper.Y) / 2f);
         var normal = new Vector2(MathF.Cos(-MathF.PI / 6f), MathF.Sin(-MathF.PI / 6f));
         _start = centre + (140f * normal);
@@ -60,9 +60,9 @@ public class DeflectorStepBench : IDisposable
         int reflections = 0;
         for (int i = 0; i < 3000; i++)
         {
-            bool before = m._shooter?.isCollision ?? false;
+            bool before = m.ShooterBubble?.HitDeflector ?? false;
             EveryKindWithAShotBouncing();
-            reflections += !before && (m._shooter?.isCollision ?? false) ? 1 : 0;
+            reflections += !before && (m.ShooterBubble?.HitDeflector ?? false) ? 1 : 0;
             EveryKindAtRest();
             PlainBoard();
         }
@@ -80,35 +80,35 @@ public class DeflectorStepBench : IDisposable
         {
             throw new InvalidOperationException("the bench level never became ready");
         }
-        Commondata.game_sound = 0;
+        RunState.SoundSetting = 0;
         return g;
     }
 
     static string Write(bool pieces)
     {
-        var cells = new int[10, G.cols];
+        var cells = new int[10, GameConstants.GridColumns];
         for (int r = 0; r <= 8; r++)
         {
-            for (int c = 0; c < G.cols; c++)
+            for (int c = 0; c < GameConstants.GridColumns; c++)
             {
                 cells[r, c] = 1 + ((c + (2 * r)) % 4);
             }
         }
         if (pieces)
         {
-            foreach (var (r, c, code) in Pieces)
+            foreach (var (r, c, code) in _pieces)
             {
                 cells[r, c] = code;
             }
         }
-        if (LinkedObjects.Faults((r, c) => r < 10 && c < G.cols ? cells[r, c] : 0, 10) is { Count: > 0 } faults)
+        if (LinkedObjects.Faults((r, c) => r < 10 && c < GameConstants.GridColumns ? cells[r, c] : 0, 10) is { Count: > 0 } faults)
         {
             throw new InvalidOperationException("the bench board holds part of an object: " + faults[0].What);
         }
         var lines = new List<string>();
         for (int r = 0; r < 10; r++)
         {
-            int width = (r & 1) == 0 ? G.cols : G.cols - 1;
+            int width = (r & 1) == 0 ? GameConstants.GridColumns : GameConstants.GridColumns - 1;
             lines.Add(string.Join(" ", Enumerable.Range(0, width).Select(c => cells[r, c] == 0 ? "-" : cells[r, c].ToString(CultureInfo.InvariantCulture))));
         }
         string dir = Directory.CreateTempSubdirectory("zenkoro-bench-").FullName;
@@ -120,26 +120,26 @@ public class DeflectorStepBench : IDisposable
     void Launch()
     {
         var g = _bouncing!;
-        var m = g.Manager;
-        if (m._shooter is null || !m._fired)
+        var m = g.Controller;
+        if (m.ShooterBubble is null || !m.ShotInFlight)
         {
             FireAgain(g, _towards);
         }
-        var shot = m._shooter!;
-        shot.transform.position = new Vector3(_start, shot.transform.position.Z);
-        m.BouncePosition = new Vector3(_start, 0);
+        var shot = m.ShooterBubble!;
+        shot.Transform.Position = new Vector3(_start, shot.Transform.Position.Z);
+        m.LastBouncePoint = new Vector3(_start, 0);
         float rad = _towards * MathF.PI / 180f;
-        m._dx = MathF.Cos(rad);
-        m._dy = MathF.Sin(rad);
-        shot.isCollision = false;
+        m.DirectionX = MathF.Cos(rad);
+        m.DirectionY = MathF.Sin(rad);
+        shot.HitDeflector = false;
     }
 
     // Apart, so the relaunch that happens every few frames captures nothing (a captured local is allocated on entry).
-    static void FireAgain(HeadlessGame g, float angle)
+    static void FireAgain(HeadlessGame game, float angle)
     {
-        g.StepUntil(() => g.ReadyToFire, 10f);
-        g.Manager._shootingAngle = angle;
-        g.Manager.StartFire();
+        game.StepUntil(() => game.ReadyToFire, 10f);
+        game.Controller.AimAngle = angle;
+        game.Controller.StartFire();
     }
 
     [GlobalCleanup]
@@ -169,9 +169,9 @@ public class DeflectorStepBench : IDisposable
     public void EveryKindWithAShotBouncing()
     {
         var g = _bouncing!;
-        var m = g.Manager;
-        var shot = m._shooter;
-        if (shot is null || !m._fired || Vector2.Distance(new Vector2(shot.transform.position.X, shot.transform.position.Y), _start) > 170f)
+        var m = g.Controller;
+        var shot = m.ShooterBubble;
+        if (shot is null || !m.ShotInFlight || Vector2.Distance(new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y), _start) > 170f)
         {
             Launch();
         }

@@ -15,7 +15,7 @@ namespace Zenkoro.Bench;
 /// </summary>
 internal static class FramePairs
 {
-    static readonly string[] Sizes = ["480x800", "1920x1080"];
+    static readonly string[] _sizes = ["480x800", "1920x1080"];
 
     /// <summary>The game's fill at level 145 (F2 and the frame statistics say 1.6-1.9x the view).</summary>
     const string FloorFill = "1.7";
@@ -28,9 +28,9 @@ internal static class FramePairs
         {
             builds.Add(("before: ", StartupPrograms.GameDll(before)));
         }
-        var runs = builds.SelectMany(b => Sizes.Select(s => (Name: b.Name + s, b.Dll, Size: s, Floor: false))).ToList();
+        var runs = builds.SelectMany(b => _sizes.Select(s => (Name: b.Name + s, b.Dll, Size: s, Floor: false))).ToList();
         var empty = StartupPrograms.EmptyDll(StartupPrograms.Root());
-        runs.AddRange(Sizes.Select(s => (Name: "floor: " + s, Dll: empty, Size: s, Floor: true)));
+        runs.AddRange(_sizes.Select(s => (Name: "floor: " + s, Dll: empty, Size: s, Floor: true)));
         var frames = runs.Select(_ => new List<double>()).ToArray();
         var data = Directory.CreateTempSubdirectory("zenkoro-frames-").FullName;
         try

@@ -21,7 +21,7 @@ public class GridBench
     GameEngine _engine = null!;
     BubbleGrid _full = null!;
     BubbleGrid _empty = null!;
-    readonly LBRect _rect = new(-231, -4549.445f, 462, 9098.89f);
+    readonly BoardRect _rect = new(-231, -4549.445f, 462, 9098.89f);
     readonly List<int> _types = new(8);
     readonly List<Bubble> _bubbles = new(400);
     Vector3[] _centres = Array.Empty<Vector3>();
@@ -30,8 +30,8 @@ public class GridBench
     public void Setup()
     {
         _engine = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, LogSink = new LogSink { ConsoleEnabled = false } });
-        Commondata.level_number = 10;
-        Commondata.current_game_type = 1;
+        RunState.Level = 10;
+        RunState.GoalKind = 1;
         _empty = new GameObject("empty").AddComponent<BubbleGrid>();
         _empty.Reset();
         _full = new GameObject("Controller").AddComponent<BubbleGrid>();
@@ -41,13 +41,13 @@ public class GridBench
         {
             for (int c = 0; c < ((r & 1) == 0 ? 11 : 10); c++)
             {
-                var p = HexGrid.IndexToPosition(_rect, r, c, -1);
+                var p = HexGrid.CellCentre(_rect, r, c, -1);
                 centres.Add(p);
                 var go = new GameObject("ball");
-                go.transform.position = p;
+                go.Transform.Position = p;
                 var b = go.AddComponent<Bubble>();
                 // Special kinds in the lowest rows make the colour scan work for its answer.
-                b.type = r >= Rows - 6 && c % 3 != 0 ? 30 + c : 1 + ((r + c) % 6);
+                b.Code = r >= Rows - 6 && c % 3 != 0 ? 30 + c : 1 + ((r + c) % 6);
                 _full.Set(r, c, b);
             }
         }
@@ -58,58 +58,58 @@ public class GridBench
     public void Cleanup() => _engine.Dispose();
 
     [Benchmark(Baseline = true), BenchmarkCategory("geometry")]
-    public float IndexToPosition_every_cell()
+    public float CellCentreEveryCell()
     {
         float sum = 0;
         for (int r = 0; r < Rows; r++)
         {
             for (int c = 0; c < 11; c++)
             {
-                sum += HexGrid.IndexToPosition(_rect, r, c, 0).X;
+                sum += HexGrid.CellCentre(_rect, r, c, 0).X;
             }
         }
         return sum;
     }
 
     [Benchmark, BenchmarkCategory("geometry")]
-    public int PositionToIndex_every_cell()
+    public int CellAtEveryCell()
     {
         int sum = 0;
         foreach (var p in _centres)
         {
-            var i = HexGrid.PositionToIndex(_rect, p.X, p.Y);
-            sum += i.row + i.col;
+            var i = HexGrid.CellAt(_rect, p.X, p.Y);
+            sum += i.Row + i.Col;
         }
         return sum;
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("scan")]
-    public int GetAllUniqueTypes_empty_board()
+    public int GetColoursNearBottomEmptyBoard()
     {
-        _empty.GetAllUniqueTypes(_types);
+        _empty.GetColoursNearBottom(_types);
         return _types.Count;
     }
 
     [Benchmark, BenchmarkCategory("scan")]
-    public int GetAllUniqueTypes_30_rows()
+    public int GetColoursNearBottom30Rows()
     {
-        _full.GetAllUniqueTypes(_types);
+        _full.GetColoursNearBottom(_types);
         return _types.Count;
     }
 
     [Benchmark, BenchmarkCategory("scan")]
-    public int GetAllBubbleCanMoveTo_30_rows()
+    public int GetCloudTargets30Rows()
     {
-        _full.GetAllBubbleCanMoveTo(_bubbles);
+        _full.GetCloudTargets(_bubbles);
         return _bubbles.Count;
     }
 
     /// <summary>One flight step's touch test: the 13 lowest rows, every cell read and measured.</summary>
     [Benchmark, BenchmarkCategory("scan")]
-    public int Touch_band_30_rows()
+    public int TouchBand30Rows()
     {
-        var shot = HexGrid.IndexToPosition(_rect, Rows, 5, 0);
-        const float reach = 2 * G.radius * 0.82f;
+        var shot = HexGrid.CellCentre(_rect, Rows, 5, 0);
+        const float reach = 2 * GameConstants.BubbleRadius * 0.82f;
         int top = _full.MaxRow;
         int hits = 0;
         for (int r = top; r >= Math.Max(0, top - 12); r--)
@@ -121,7 +121,7 @@ public class GridBench
                 {
                     continue;
                 }
-                var p = b.transform.position;
+                var p = b.Transform.Position;
                 float dx = p.X - shot.X, dy = p.Y - shot.Y;
                 if ((dx * dx) + (dy * dy) <= reach * reach)
                 {

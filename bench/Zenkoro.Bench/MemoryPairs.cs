@@ -16,7 +16,7 @@ namespace Zenkoro.Bench;
 /// </summary>
 internal static partial class MemoryPairs
 {
-    const string Time = "/usr/bin/time";
+    const string TimeProgram = "/usr/bin/time";
 
     /// <summary>Seconds of play each game run covers (in fixed frames of 1/60 s).</summary>
     const string PlaySeconds = "20";
@@ -27,9 +27,9 @@ internal static partial class MemoryPairs
     public static int Run(string[] args, TextWriter output)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5;
-        if (!File.Exists(Time))
+        if (!File.Exists(TimeProgram))
         {
-            output.WriteLine($"memory: {Time} is needed (the 'time' package)");
+            output.WriteLine($"memory: {TimeProgram} is needed (the 'time' package)");
             return 1;
         }
         var root = StartupPrograms.Root();
@@ -92,7 +92,7 @@ internal static partial class MemoryPairs
     /// <summary>One run under /usr/bin/time: its peak resident set in MiB (the memory report, if asked for, goes to <paramref name="report"/>).</summary>
     static double PeakMib(string dll, string[] args, List<string>? report)
     {
-        var psi = new ProcessStartInfo(Time) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(TimeProgram) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-f", "maxrss %M", "dotnet", dll, .. args])
         {
             psi.ArgumentList.Add(a);

@@ -24,15 +24,15 @@ public class PhysicsStepBench
         _pots = NewEngine();
         BuildPots(_pots);
         // Let the contact lists and pools grow to their working size.
-        int before = s_catches;
+        int before = _catches;
         for (int i = 0; i < 3000; i++)
         {
             _pots.Physics.Step(0.02f);
             _empty.Physics.Step(0.02f);
         }
-        if (s_catches - before < 100)
+        if (_catches - before < 100)
         {
-            throw new InvalidOperationException($"The pots caught only {s_catches - before} bubbles in 60 s; the scene is not running.");
+            throw new InvalidOperationException($"The pots caught only {_catches - before} bubbles in 60 s; the scene is not running.");
         }
     }
 
@@ -50,7 +50,7 @@ public class PhysicsStepBench
     public void SixtyBubblesFivePots() => _pots.Physics.Step(0.02f);
 
     // Pot catches so far: the set-up checks that the scene really runs.
-    static int s_catches;
+    static int _catches;
 
     static GameEngine NewEngine()
     {
@@ -60,50 +60,50 @@ public class PhysicsStepBench
         return e;
     }
 
-    static void BuildPots(GameEngine e)
+    static void BuildPots(GameEngine engine)
     {
-        e.MakeCurrent();
+        engine.MakeCurrent();
         for (int i = 0; i < 5; i++)
         {
             var pot = new GameObject("pen" + (i + 1));
-            pot.transform.position = new Vector3(-192 + (i * 96), -370, 0);
-            pot.AddComponent<BoxCollider2D>().size = new Vector2(80, 40);
+            pot.Transform.Position = new Vector3(-192 + (i * 96), -370, 0);
+            pot.AddComponent<BoxCollider2D>().Size = new Vector2(80, 40);
             pot.AddComponent<PotCatch>();
         }
         foreach (int side in new[] { -1, 1 })
         {
             var wall = new GameObject("wall");
-            wall.transform.position = new Vector3(side * 250, 0, 0);
-            wall.AddComponent<BoxCollider2D>().size = new Vector2(20, 1000);
+            wall.Transform.Position = new Vector3(side * 250, 0, 0);
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1000);
         }
         for (int i = 0; i < Bubbles; i++)
         {
-            var ball = new GameObject("ball") { layer = 9 };
-            ball.transform.position = new Vector3(-210 + ((i % 10) * 46), 100 + ((i / 10) * 46), 0);
-            ball.AddComponent<CircleCollider2D>().radius = 21;
+            var ball = new GameObject("ball") { Layer = 9 };
+            ball.Transform.Position = new Vector3(-210 + ((i % 10) * 46), 100 + ((i / 10) * 46), 0);
+            ball.AddComponent<CircleCollider2D>().Radius = 21;
             var rb = ball.AddComponent<Rigidbody2D>();
-            rb.gravityScale = 60;
-            rb.mass = 1;
-            rb.freezeRotation = true;
-            rb.velocity = new Vector2(((i * 37) % 200) - 100, 0);
+            rb.GravityScale = 60;
+            rb.Mass = 1;
+            rb.FreezeRotation = true;
+            rb.Velocity = new Vector2(((i * 37) % 200) - 100, 0);
         }
     }
 
     /// <summary>Sends a caught bubble back above the screen with a new sideways push.</summary>
     sealed class PotCatch : Component
     {
-        int _n;
+        int _caught;
 
         protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
-            var ball = collision.gameObject;
-            _n++;
-            s_catches++;
-            ball.transform.position = new Vector3(-210 + ((_n * 53) % 420), 420, 0);
-            var rb = collision.rigidbody;
+            var ball = collision.GameObject;
+            _caught++;
+            _catches++;
+            ball.Transform.Position = new Vector3(-210 + ((_caught * 53) % 420), 420, 0);
+            var rb = collision.Rigidbody;
             if (rb is not null)
             {
-                rb.velocity = new Vector2(((_n * 71) % 400) - 200, 0);
+                rb.Velocity = new Vector2(((_caught * 71) % 400) - 200, 0);
             }
         }
     }

@@ -12,10 +12,10 @@ namespace Zenkoro.Bench;
 [MemoryDiagnoser]
 public class PlayBench : IDisposable
 {
-    static readonly float[] Shots = { 90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75 };
+    static readonly float[] _shots = { 90, 70, 110, 50, 130, 80, 100, 60, 120, 85, 95, 75 };
 
     /// <summary>Every kind that reacts to a shot or a burst beside it, among colours, nine rows deep.</summary>
-    static readonly string[] Busy =
+    static readonly string[] _busyRows =
     {
         "1 2 3 4 5 1 2 3 4 5 1",
         "21 22 23 24 25 33 33 30 30 32",
@@ -30,7 +30,7 @@ public class PlayBench : IDisposable
 
     HeadlessGame? _aim;
     HeadlessGame? _flight;
-    float _toggle = 1f;
+    float _aimSide = 1f;
     string? _dir;
 
     /// <summary>Level 5 as shipped, or the busy board of specials (written to a folder of its own).</summary>
@@ -50,7 +50,7 @@ public class PlayBench : IDisposable
         {
             _dir = Directory.CreateTempSubdirectory("zenkoro-bench-").FullName;
             File.WriteAllText(Path.Combine(_dir, "leveldatashoot12.txt"), "40\nkind 2\ngoal 11\n");
-            File.WriteAllText(Path.Combine(_dir, "leveldata12.txt"), string.Join("\n", Busy) + "\n");
+            File.WriteAllText(Path.Combine(_dir, "leveldata12.txt"), string.Join("\n", _busyRows) + "\n");
         }
         return new HeadlessGame(12, new HeadlessOptions { ThrowOnComponentError = false, LevelsDir = _dir });
     }
@@ -90,18 +90,18 @@ public class PlayBench : IDisposable
         }
     }
 
-    static System.Numerics.Vector3 Screen(HeadlessGame g, float degrees)
+    static System.Numerics.Vector3 Screen(HeadlessGame game, float degrees)
     {
-        var p = g.Manager.GetShooterPosition();
+        var p = game.Controller.GetShooterPosition();
         float r = degrees * MathF.PI / 180f;
-        return g.Engine.MainCamera!.WorldToScreenPoint(p + new System.Numerics.Vector3(150 * MathF.Cos(r), 150 * MathF.Sin(r), 0));
+        return game.Engine.MainCamera!.WorldToScreenPoint(p + new System.Numerics.Vector3(150 * MathF.Cos(r), 150 * MathF.Sin(r), 0));
     }
 
     HeadlessGame PlayScript()
     {
         var g = NewGame();
         g.WaitUntilReady();
-        foreach (var a in Shots)
+        foreach (var a in _shots)
         {
             if (!g.ReadyToFire)
             {
@@ -126,8 +126,8 @@ public class PlayBench : IDisposable
     public void IdleAimingFrame()
     {
         var g = _aim!;
-        _toggle = -_toggle;
-        var s = Screen(g, 90f + (30f * _toggle));
+        _aimSide = -_aimSide;
+        var s = Screen(g, 90f + (30f * _aimSide));
         g.Engine.Input.PointerMove(0, s.X, s.Y);
         g.Engine.Tick(HeadlessGame.Frame);
     }
@@ -141,19 +141,19 @@ public class PlayBench : IDisposable
     public void FlightFrame()
     {
         var g = _flight!;
-        var shot = g.Manager._shooter!;
-        if (shot.transform.position.Y > -60f)
+        var shot = g.Controller.ShooterBubble!;
+        if (shot.Transform.Position.Y > -60f)
         {
-            shot.transform.position = g.Manager.GetShooterPosition();
+            shot.Transform.Position = g.Controller.GetShooterPosition();
         }
         g.Engine.Tick(HeadlessGame.Frame);
     }
 
-    static void LaunchForever(HeadlessGame g)
+    static void LaunchForever(HeadlessGame game)
     {
-        var m = g.Manager;
-        m._shootingAngle = 75f;
-        m.plane_animation!.Shoot_right();
-        Commondata.current_bull_number = 1000;
+        var m = game.Controller;
+        m.AimAngle = 75f;
+        m.Character!.FireRight();
+        RunState.ShotsLeft = 1000;
     }
 }

@@ -18,7 +18,7 @@ public class SubBoardStepBench : IDisposable
 {
     const int Level = 12;
 
-    static readonly string[] Plain =
+    static readonly string[] _plainRows =
     {
         "1 1 2 2 3 3 1 1 2 2 3",
         "2 2 3 3 1 1 3 3 1 1",
@@ -26,7 +26,7 @@ public class SubBoardStepBench : IDisposable
         "1 1 2 2 3 3 1 1 2 2",
     };
 
-    static readonly string[] HangingMain =
+    static readonly string[] _hangingMainRows =
     {
         "1 1 2 2 3 3 1 1 2 2 3",
         "2 2 3 3 1 1 3 3 1 1",
@@ -39,7 +39,7 @@ public class SubBoardStepBench : IDisposable
         "- - - - - 80 - - - - -",
     };
 
-    static readonly string[] HangingBoard =
+    static readonly string[] _hangingBoardRows =
     {
         "- 4 4 5 5 6 6 4 4 5 -",
         "- 5 5 6 6 4 4 5 5 -",
@@ -47,7 +47,7 @@ public class SubBoardStepBench : IDisposable
         "- - - 4 4 5 5 6 - -",
     };
 
-    static readonly string[] WheelMain =
+    static readonly string[] _wheelMainRows =
     {
         "1 1 2 2 3 3 1 1 2 2 3",
         "2 2 3 3 1 1 3 3 1 1",
@@ -58,7 +58,7 @@ public class SubBoardStepBench : IDisposable
         "- 80 - - - 80 - - - 80 -",
     };
 
-    static readonly string[] Wheel =
+    static readonly string[] _wheelRows =
     {
         "-",
         "-",
@@ -68,7 +68,7 @@ public class SubBoardStepBench : IDisposable
         "- - - - 5 6 - - - -",
     };
 
-    static readonly string[] Turning =
+    static readonly string[] _turningRows =
     {
         "- - - 1 1 2 2 3 - - -",
         "- - 2 3 3 1 1 2 - -",
@@ -93,26 +93,26 @@ public class SubBoardStepBench : IDisposable
     [GlobalSetup(Target = nameof(PlainBoard))]
     public void SetupPlain()
     {
-        _plain = Ready(Write("20\nkind 2\ngoal 11\n", Plain, null));
+        _plain = Ready(Write("20\nkind 2\ngoal 11\n", _plainRows, null));
         WarmUp(PlainBoard, () => 1000f, "the plain board");
     }
 
     [GlobalSetup(Target = nameof(HangingBoardSwinging))]
     public void SetupHanging()
     {
-        _hanging = Ready(Write("99999\nkind 2\ngoal 11\nsub 2\n", HangingMain, HangingBoard));
+        _hanging = Ready(Write("99999\nkind 2\ngoal 11\nsub 2\n", _hangingMainRows, _hangingBoardRows));
         // Past the chains' second and the board's settling, so the body swings.
         _hanging.Step(150);
-        _body = _hanging.Manager.CreateParent?.GetComponent<Rigidbody2D>();
-        if (_body is null || _body.bodyType != RigidbodyType2D.Dynamic || _hanging.Manager.createMesh?.hinges.Count != 2)
+        _body = _hanging.Controller.HangingBoardBody?.GetComponent<Rigidbody2D>();
+        if (_body is null || _body.BodyType != RigidbodyType2D.Dynamic || _hanging.Controller.HangingBoard?.Hinges.Count != 2)
         {
             throw new InvalidOperationException("the hanging board does not hang on its two chains");
         }
         var body = _body;
-        var last = body.transform.position;
+        var last = body.Transform.Position;
         WarmUp(HangingBoardSwinging, () =>
         {
-            var p = body.transform.position;
+            var p = body.Transform.Position;
             float d = Vector3.Distance(p, last);
             last = p;
             return d;
@@ -122,31 +122,31 @@ public class SubBoardStepBench : IDisposable
     [GlobalSetup(Target = nameof(WheelsTurning))]
     public void SetupWheels()
     {
-        _wheels = Ready(Write("99999\nkind 2\ngoal 11\nsub 1\n", WheelMain, Wheel));
-        _wheels.Manager.costCoin = true;
-        if (_wheels.Manager.MoveControlList.Count != 3)
+        _wheels = Ready(Write("99999\nkind 2\ngoal 11\nsub 1\n", _wheelMainRows, _wheelRows));
+        _wheels.Controller.LifeTaken = true;
+        if (_wheels.Controller.Wheels.Count != 3)
         {
             throw new InvalidOperationException("the bench level has not its three wheels");
         }
-        WarmUp(WheelsTurning, Turned(_wheels.Manager.MoveControlList[0].transform), "a wheel (degrees turned)");
+        WarmUp(WheelsTurning, Turned(_wheels.Controller.Wheels[0].Transform), "a wheel (degrees turned)");
     }
 
     [GlobalSetup(Target = nameof(BoardTurning))]
     public void SetupTurning()
     {
-        _turning = Ready(Write("99999\nkind 4\ngoal 1\n", Turning, null));
-        _turning.Manager.costCoin = true;
-        WarmUp(BoardTurning, Turned(_turning.Manager.TurningBoard!.transform), "the turning board (degrees turned)");
+        _turning = Ready(Write("99999\nkind 4\ngoal 1\n", _turningRows, null));
+        _turning.Controller.LifeTaken = true;
+        WarmUp(BoardTurning, Turned(_turning.Controller.TurningBoard!.Transform), "the turning board (degrees turned)");
     }
 
     /// <summary>How far the piece has turned since it was last asked.</summary>
-    static Func<float> Turned(Transform t)
+    static Func<float> Turned(Transform transform)
     {
-        float last = t.localAngle;
+        float last = transform.LocalAngle;
         return () =>
         {
-            float d = MathF.Abs(t.localAngle - last);
-            last = t.localAngle;
+            float d = MathF.Abs(transform.LocalAngle - last);
+            last = transform.LocalAngle;
             return d;
         };
     }
@@ -174,7 +174,7 @@ public class SubBoardStepBench : IDisposable
         {
             throw new InvalidOperationException("the bench level never became ready");
         }
-        Commondata.game_sound = 0;
+        RunState.SoundSetting = 0;
         return g;
     }
 
@@ -215,7 +215,7 @@ public class SubBoardStepBench : IDisposable
     {
         if (++_push % 100 == 1)
         {
-            _body!.velocity += new Vector2((_push / 100 % 2 == 0 ? 1 : -1) * 120f, 0);
+            _body!.Velocity += new Vector2((_push / 100 % 2 == 0 ? 1 : -1) * 120f, 0);
         }
         _hanging!.Engine.Tick(HeadlessGame.Frame);
     }
@@ -224,12 +224,12 @@ public class SubBoardStepBench : IDisposable
     [Benchmark]
     public void WheelsTurning()
     {
-        foreach (var w in _wheels!.Manager.MoveControlList)
+        foreach (var w in _wheels!.Controller.Wheels)
         {
-            if (w.Round is { Turning: false } round)
+            if (w.Turn is { Turning: false } round)
             {
-                round.newRot = w.transform.localAngle + 40f;
-                round.boxGrid = w.boxGrid;
+                round.TargetAngle = w.Transform.LocalAngle + 40f;
+                round.Grid = w.Grid;
             }
         }
         _wheels.Engine.Tick(HeadlessGame.Frame);
@@ -239,13 +239,13 @@ public class SubBoardStepBench : IDisposable
     [Benchmark]
     public void BoardTurning()
     {
-        var board = _turning!.Manager.TurningBoard!;
+        var board = _turning!.Controller.TurningBoard!;
         if (!board.Turning)
         {
-            board.newRot = board.transform.localAngle + 25f;
-            board._grid = _turning.Manager._grid;
-            board._boundRect = _turning.Manager._boundRect;
-            board.bubble_manager = _turning.Manager;
+            board.TargetAngle = board.Transform.LocalAngle + 25f;
+            board.Grid = _turning.Controller.Grid;
+            board.BoardBounds = _turning.Controller.BoardBounds;
+            board.Manager = _turning.Controller;
         }
         _turning.Engine.Tick(HeadlessGame.Frame);
     }

@@ -24,7 +24,7 @@ public class SynthBench
     public float[] Applause() => _applause.Render(_applause.Seconds);
 
     [Benchmark]
-    public float[] PlayTrack() => MusicRenderer.Render(MusicLibrary.Play1);
+    public float[] PlayTrack() => MusicRenderer.Render(MusicLibrary.PlayBouncy);
 
     [Benchmark]
     public float[] MenuTrack() => MusicRenderer.Render(MusicLibrary.Menu);

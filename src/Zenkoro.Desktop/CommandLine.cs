@@ -44,7 +44,7 @@ internal sealed class CommandLine
     /// <summary>Frames are stepped by a fixed 1/60 s instead of the real clock (screenshots are repeatable).</summary>
     public bool FixedStep => ScreenshotFile is not null;
 
-    static readonly (string name, string? value, string help)[] Options =
+    static readonly (string name, string? value, string help)[] _options =
     {
         ("--data-dir", "DIR", "keep progress and the log in DIR (default: $ZENKORO_DATA_DIR, else $XDG_DATA_HOME/zenkoro, else ~/.local/share/zenkoro)"),
         ("--seed", "N", "seed of the random generator the rules use (a whole number, 0 or more)"),
@@ -69,7 +69,7 @@ internal sealed class CommandLine
             sb.AppendLine("usage: zenkoro [options]");
             sb.AppendLine();
             sb.AppendLine("options:");
-            foreach (var (name, value, help) in Options)
+            foreach (var (name, value, help) in _options)
             {
                 var left = value is null ? name : name + " " + value;
                 sb.Append("  ").Append(left.PadRight(28)).AppendLine(help);
@@ -119,7 +119,7 @@ internal sealed class CommandLine
             }
 
             bool takesValue = false;
-            foreach (var o in Options)
+            foreach (var o in _options)
             {
                 if (o.name == name)
                 {
@@ -180,9 +180,9 @@ internal sealed class CommandLine
                     result.Scene = value;
                     break;
                 case "--level":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > Core.G.GameMaxLevel)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > Core.GameConstants.ShippedLevelCount)
                     {
-                        error = $"--level wants a level number from 1 to {Core.G.GameMaxLevel}, not '{Engine.SafeText.Token(value)}'";
+                        error = $"--level wants a level number from 1 to {Core.GameConstants.ShippedLevelCount}, not '{Engine.SafeText.Token(value)}'";
                         return false;
                     }
                     result.Level = level;

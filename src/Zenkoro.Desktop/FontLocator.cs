@@ -7,13 +7,13 @@ namespace Zenkoro.Desktop;
 internal static class FontLocator
 {
     /// <summary>What we ask for first, then any bold sans fontconfig picks.</summary>
-    static readonly string[] Patterns = { "DejaVu Sans:style=Bold", "sans-serif:style=Bold" };
+    static readonly string[] _patterns = { "DejaVu Sans:style=Bold", "sans-serif:style=Bold" };
 
     /// <summary>The bytes of the font, or none with a one-line reason that names the package to install.</summary>
     public static byte[]? Load(out string problem)
     {
         problem = "";
-        foreach (var pattern in Patterns)
+        foreach (var pattern in _patterns)
         {
             string? file;
             try

@@ -15,7 +15,7 @@ internal static unsafe partial class GlLimits
     {
         try
         {
-            var get = (delegate* unmanaged<int, int*, void>)SDL_GL_GetProcAddress("glGetIntegerv");
+            var get = (delegate* unmanaged<int, int*, void>)SdlGLGetProcAddress("glGetIntegerv");
             if (get == null)
             {
                 return null;
@@ -39,7 +39,7 @@ internal static unsafe partial class GlLimits
     /// <summary>The smaller of two limits, a limit of 0 (not reported) counting as none.</summary>
     static int Positive(int a, int b) => a <= 0 ? b : b <= 0 ? a : Math.Min(a, b);
 
-    [LibraryImport(Sdl, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Sdl, StringMarshalling = StringMarshalling.Utf8, EntryPoint = "SDL_GL_GetProcAddress")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial IntPtr SDL_GL_GetProcAddress(string name);
+    private static partial IntPtr SdlGLGetProcAddress(string name);
 }

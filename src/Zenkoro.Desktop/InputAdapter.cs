@@ -13,7 +13,7 @@ namespace Zenkoro.Desktop;
 /// </summary>
 internal sealed class InputAdapter
 {
-    static readonly (Keys from, Key to)[] KeyTable =
+    static readonly (Keys from, Key to)[] _keyTable =
     {
         (Keys.Escape, Key.Escape),
         (Keys.Enter, Key.Enter),
@@ -285,7 +285,7 @@ internal sealed class InputAdapter
 
     static Key KeyOf(Keys key)
     {
-        foreach (var (from, to) in KeyTable)
+        foreach (var (from, to) in _keyTable)
         {
             if (from == key)
             {

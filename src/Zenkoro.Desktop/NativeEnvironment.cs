@@ -17,7 +17,7 @@ internal static partial class NativeEnvironment
         }
         try
         {
-            return setenv(name, value, 0) == 0;
+            return SetEnv(name, value, 0) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -25,7 +25,7 @@ internal static partial class NativeEnvironment
         }
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, EntryPoint = "setenv")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int setenv(string name, string value, int overwrite);
+    private static partial int SetEnv(string name, string value, int overwrite);
 }

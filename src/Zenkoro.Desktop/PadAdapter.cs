@@ -11,7 +11,7 @@ namespace Zenkoro.Desktop;
 /// </summary>
 internal sealed class PadAdapter
 {
-    static readonly (XnaButtons from, PadButton to)[] ButtonTable =
+    static readonly (XnaButtons from, PadButton to)[] _buttonTable =
     {
         (XnaButtons.A, PadButton.A),
         (XnaButtons.B, PadButton.B),
@@ -97,7 +97,7 @@ internal sealed class PadAdapter
         {
             return;
         }
-        foreach (var (from, to) in ButtonTable)
+        foreach (var (from, to) in _buttonTable)
         {
             bool was = _last.IsButtonDown(from), isDown = state.IsButtonDown(from);
             if (isDown && !was)

@@ -127,9 +127,9 @@ internal static class Program
             if (options.Level is int level)
             {
                 // The level asked for is the one on offer: the map centres on it instead of the progress.
-                Commondata.level_number = level;
-                Commondata.button_is_first_loading = false;
-                Commondata.game_is_first_loading = false;
+                RunState.Level = level;
+                RunState.LevelOnOfferUnset = false;
+                RunState.MapFirstEntry = false;
             }
             StartupTrace.Mark("create engine: done");
             return engine;

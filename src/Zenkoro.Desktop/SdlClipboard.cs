@@ -15,7 +15,7 @@ internal sealed partial class SdlClipboard : IClipboard
     {
         try
         {
-            if (SDL_SetClipboardText(text) == 0)
+            if (SdlSetClipboardText(text) == 0)
             {
                 problem = "";
                 return true;
@@ -34,7 +34,7 @@ internal sealed partial class SdlClipboard : IClipboard
     {
         try
         {
-            var p = SDL_GetClipboardText();
+            var p = SdlGetClipboardText();
             if (p == IntPtr.Zero)
             {
                 return null;
@@ -45,7 +45,7 @@ internal sealed partial class SdlClipboard : IClipboard
             }
             finally
             {
-                SDL_free(p);
+                SdlFree(p);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -56,24 +56,24 @@ internal sealed partial class SdlClipboard : IClipboard
 
     static string Reason()
     {
-        var p = SDL_GetError();
+        var p = SdlGetError();
         var text = p == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(p);
         return string.IsNullOrWhiteSpace(text) ? "the clipboard refused the text" : text;
     }
 
-    [LibraryImport(Sdl, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Sdl, StringMarshalling = StringMarshalling.Utf8, EntryPoint = "SDL_SetClipboardText")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial int SDL_SetClipboardText(string text);
+    private static partial int SdlSetClipboardText(string text);
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetClipboardText")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial IntPtr SDL_GetClipboardText();
+    private static partial IntPtr SdlGetClipboardText();
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetError")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial IntPtr SDL_GetError();
+    private static partial IntPtr SdlGetError();
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_free")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial void SDL_free(IntPtr memory);
+    private static partial void SdlFree(IntPtr memory);
 }

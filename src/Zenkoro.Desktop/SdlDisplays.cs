@@ -10,7 +10,7 @@ internal static partial class SdlDisplays
     [StructLayout(LayoutKind.Sequential)]
     struct SdlRect
     {
-        public int X, Y, W, H;
+        public int X, Y, Width, Height;
     }
 
     /// <summary>Each display's desktop area in pixels, the primary one (at 0, 0) first; none when SDL cannot say.</summary>
@@ -19,12 +19,12 @@ internal static partial class SdlDisplays
         var all = new List<(int X, int Y, int Width, int Height)>();
         try
         {
-            int n = SDL_GetNumVideoDisplays();
+            int n = SdlGetNumVideoDisplays();
             for (int i = 0; i < n; i++)
             {
-                if (SDL_GetDisplayBounds(i, out var r) == 0 && r.W > 0 && r.H > 0)
+                if (SdlGetDisplayBounds(i, out var r) == 0 && r.Width > 0 && r.Height > 0)
                 {
-                    all.Add((r.X, r.Y, r.W, r.H));
+                    all.Add((r.X, r.Y, r.Width, r.Height));
                 }
             }
         }
@@ -37,11 +37,11 @@ internal static partial class SdlDisplays
         return all;
     }
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetNumVideoDisplays")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial int SDL_GetNumVideoDisplays();
+    private static partial int SdlGetNumVideoDisplays();
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetDisplayBounds")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial int SDL_GetDisplayBounds(int displayIndex, out SdlRect rect);
+    private static partial int SdlGetDisplayBounds(int displayIndex, out SdlRect rect);
 }

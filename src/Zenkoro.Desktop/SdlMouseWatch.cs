@@ -24,7 +24,7 @@ internal static unsafe partial class SdlMouseWatch
         try
         {
             _queue = queue;
-            SDL_AddEventWatch(&Watch, IntPtr.Zero);
+            SdlAddEventWatch(&Watch, IntPtr.Zero);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -43,7 +43,7 @@ internal static unsafe partial class SdlMouseWatch
         _queue = null;
         try
         {
-            SDL_DelEventWatch(&Watch, IntPtr.Zero);
+            SdlDelEventWatch(&Watch, IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -76,11 +76,11 @@ internal static unsafe partial class SdlMouseWatch
         public int Y;
     }
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_AddEventWatch")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlMouseButtonEvent*, int> filter, IntPtr userData);
+    private static partial void SdlAddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlMouseButtonEvent*, int> filter, IntPtr userData);
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_DelEventWatch")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlMouseButtonEvent*, int> filter, IntPtr userData);
+    private static partial void SdlDelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlMouseButtonEvent*, int> filter, IntPtr userData);
 }

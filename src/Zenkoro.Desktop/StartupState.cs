@@ -46,8 +46,8 @@ internal sealed record StartupState(string? DataDir, LogSink Log, IPrefs Prefs)
         var prefs = unsaved is null ? PrefsStore.Open(storeDir, log) : new MemoryPrefs(null, unsaved, log);
         // The first read of a store pays for SQLite's first statement; pay it here, off the main
         // thread, with the keys the engine reads first (the sound switches).
-        prefs.HasKey(G.music_name);
-        prefs.HasKey(G.sound_name);
+        prefs.HasKey(GameConstants.MusicKey);
+        prefs.HasKey(GameConstants.SoundKey);
         return new StartupState(dataDir, log, prefs);
     }
 }

@@ -23,7 +23,7 @@ internal static class StartupWarmUp
     /// MonoGame's SDL binding classes: each looks its native entry points up one by one when first
     /// touched, which the window's start would otherwise do on the main thread.
     /// </summary>
-    static readonly string[] SdlTables = { "Sdl", "Sdl+Window", "Sdl+Display", "Sdl+GL", "Sdl+Mouse", "Sdl+Keyboard", "Sdl+Joystick", "Sdl+GameController" };
+    static readonly string[] _sdlTables = { "Sdl", "Sdl+Window", "Sdl+Display", "Sdl+GL", "Sdl+Mouse", "Sdl+Keyboard", "Sdl+Joystick", "Sdl+GameController" };
 
     public static void Start()
     {
@@ -37,7 +37,7 @@ internal static class StartupWarmUp
         try
         {
             var monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
-            foreach (var name in SdlTables)
+            foreach (var name in _sdlTables)
             {
                 if (monoGame.GetType(name) is { } type)
                 {
@@ -80,7 +80,7 @@ internal static class StartupWarmUp
             // The sound catalogue's tables, which the engine reads as it is made.
             foreach (var clip in Zenkoro.Audio.SoundBank.CreateClips())
             {
-                _ = clip.length;
+                _ = clip.Length;
             }
             Compile(typeof(StartupWarmUp).Assembly.GetTypes());
         }
@@ -92,17 +92,17 @@ internal static class StartupWarmUp
 
     static void Build(GameEngine engine, Scene scene)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var sprite = new Sprite("warm-up", -1, 0, 0, 8, 8, 1f);
         var s = new GameObject("sprite");
-        s.AddComponent<SpriteRenderer>().sprite = sprite;
+        s.AddComponent<SpriteRenderer>().Sprite = sprite;
         var ui = new GameObject("ui");
-        ui.transform.localPosition = new Vector3(0, 0, 0);
-        ui.AddComponent<UISprite>().sprite = sprite;
+        ui.Transform.LocalPosition = new Vector3(0, 0, 0);
+        ui.AddComponent<UISprite>().Sprite = sprite;
         ui.AddComponent<UIButton>();
-        new GameObject("label").AddComponent<UILabel>().text = "warm-up";
-        new GameObject("text").AddComponent<TextLabel>().text = "warm-up";
+        new GameObject("label").AddComponent<UILabel>().Text = "warm-up";
+        new GameObject("text").AddComponent<TextLabel>().Text = "warm-up";
     }
 
     static void Compile(Type[] types)

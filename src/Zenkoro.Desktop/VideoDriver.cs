@@ -16,7 +16,7 @@ internal static partial class VideoDriver
     {
         try
         {
-            var p = SDL_GetCurrentVideoDriver();
+            var p = SdlGetCurrentVideoDriver();
             return p == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(p);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -75,9 +75,9 @@ internal static partial class VideoDriver
         }
     }
 
-    [LibraryImport(Sdl)]
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetCurrentVideoDriver")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
-    private static partial IntPtr SDL_GetCurrentVideoDriver();
+    private static partial IntPtr SdlGetCurrentVideoDriver();
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

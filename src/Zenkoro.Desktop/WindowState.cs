@@ -28,7 +28,7 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             var r = doc.RootElement;
             if (r.ValueKind != JsonValueKind.Object
-                || !Int(r, "x", out int x) || !Int(r, "y", out int y) || !Int(r, "width", out int w) || !Int(r, "height", out int h)
+                || !TryReadInt(r, "x", out int x) || !TryReadInt(r, "y", out int y) || !TryReadInt(r, "width", out int w) || !TryReadInt(r, "height", out int h)
                 || !r.TryGetProperty("fullScreen", out var full) || full.ValueKind is not (JsonValueKind.True or JsonValueKind.False)
                 || w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
             {
@@ -42,7 +42,7 @@ internal sealed record WindowState(int X, int Y, int Width, int Height, bool Ful
         }
     }
 
-    static bool Int(JsonElement r, string name, out int value)
+    static bool TryReadInt(JsonElement r, string name, out int value)
     {
         value = 0;
         return r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);

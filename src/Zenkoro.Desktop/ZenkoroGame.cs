@@ -310,7 +310,7 @@ internal sealed class ZenkoroGame : Game
         _debug.Keys(_keys, active);
 
         float real = _options.FixedStep ? FixedFrame : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        var frame = _debug.Slow.FrameTime(real, _engine.Time.fixedDeltaTime);
+        var frame = _debug.Slow.FrameTime(real, _engine.Time.FixedDeltaTime);
         if (frame is float seconds)
         {
             _engine.Tick(seconds);
@@ -330,7 +330,7 @@ internal sealed class ZenkoroGame : Game
         _debug!.Stats.BeginDraw();
         UpdateView();
         var pp = GraphicsDevice.PresentationParameters;
-        if (_options.ScreenshotFile is not null && _engine.Time.unscaledTime + 1e-6 >= _options.ScreenshotAfter)
+        if (_options.ScreenshotFile is not null && _engine.Time.UnscaledTime + 1e-6 >= _options.ScreenshotAfter)
         {
             ApplyFontWhenReady(TimeSpan.FromSeconds(10));
             if (!SavePng(_options.ScreenshotFile, pp.BackBufferWidth, pp.BackBufferHeight))
@@ -584,7 +584,7 @@ internal sealed class ZenkoroGame : Game
             return;
         }
         var hovered = _engine.UI.Hovered;
-        bool hand = hovered is not null && hovered.isEnabled && hovered.isActiveAndEnabled;
+        bool hand = hovered is not null && hovered.Interactable && hovered.IsActiveAndEnabled;
         if (hand != _handCursor)
         {
             _handCursor = hand;

@@ -21,12 +21,12 @@ public static class GameBootstrap
             options.ContentRoots.Add(DefaultLevelFolder());
         }
         var engine = new GameEngine(options);
-        G.Reset();
-        Commondata.Reset(PackageIdentifier, AppLinkPrefix, WebLinkPrefix);
+        GameConstants.Reset();
+        RunState.Reset(PackageIdentifier, AppLinkPrefix, WebLinkPrefix);
         // The sound and music switches as the menus stored them, honoured from the first frame
         // whichever scene opens first.
-        Commondata.game_music = engine.Prefs.GetInt(G.music_name, 1);
-        Commondata.game_sound = engine.Prefs.GetInt(G.sound_name, 1);
+        RunState.MusicSetting = engine.Prefs.GetInt(GameConstants.MusicKey, 1);
+        RunState.SoundSetting = engine.Prefs.GetInt(GameConstants.SoundKey, 1);
         Bubble.ResetColourDraw();
         Art.ArtLibrary.Install(engine);
         Audio.SoundBank.Install(engine);
@@ -35,5 +35,5 @@ public static class GameBootstrap
     }
 
     /// <summary>The level files shipped beside the program (copied from content/levels at build time).</summary>
-    public static string DefaultLevelFolder() => Levels.Levels.ShippedFolder();
+    public static string DefaultLevelFolder() => Levels.LevelLoader.ShippedFolder();
 }

@@ -67,7 +67,7 @@ public sealed class LevelCheck
     /// </summary>
     int DrawnBoard(LevelPlan plan)
     {
-        string path = Path.Combine(_options.OutDir, Levels.Levels.GridFileName(plan.Level) + ".txt");
+        string path = Path.Combine(_options.OutDir, Levels.LevelLoader.GridFileName(plan.Level) + ".txt");
         if (!File.Exists(path))
         {
             return 0;

@@ -29,9 +29,9 @@ internal sealed class MixLimiter
     public float Factor => _factor;
 
     /// <summary>The factor that keeps a step under the ceiling: <paramref name="steady"/> plays at full gain, <paramref name="held"/> at the factor.</summary>
-    public static float Room(float steady, float held) => held <= 0 ? 1f : Math.Clamp((Ceiling - steady) / held, 0f, 1f);
+    public static float FactorUnderCeiling(float steady, float held) => held <= 0 ? 1f : Math.Clamp((Ceiling - steady) / held, 0f, 1f);
 
-    /// <summary>Moves the factor to <paramref name="target"/> (the smallest <see cref="Room"/> of the steps ahead), <paramref name="seconds"/> after the last call.</summary>
+    /// <summary>Moves the factor to <paramref name="target"/> (the smallest <see cref="FactorUnderCeiling"/> of the steps ahead), <paramref name="seconds"/> after the last call.</summary>
     public float Update(float target, double seconds)
     {
         if (target <= _factor)

@@ -151,7 +151,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     /// loudness of the sounding voices there (and of <paramref name="starting"/>, about to start
     /// with <paramref name="envelope"/>) at their own gains, the music's and the effects' apart.
     /// </summary>
-    float Target(MonoGameVoice? starting, PeakEnvelope? envelope)
+    float TargetFactor(MonoGameVoice? starting, PeakEnvelope? envelope)
     {
         int steps = (int)Math.Ceiling((MixLimiter.Behind + MixLimiter.Ahead) / MixLimiter.Step);
         float target = 1f;
@@ -186,7 +186,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                     held += loud;
                 }
             }
-            target = Math.Min(target, MixLimiter.Room(steady, held));
+            target = Math.Min(target, MixLimiter.FactorUnderCeiling(steady, held));
         }
         return target;
     }
@@ -197,7 +197,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         long now = Stopwatch.GetTimestamp();
         double seconds = _lastLimit == 0 ? 0 : Stopwatch.GetElapsedTime(_lastLimit, now).TotalSeconds;
         _lastLimit = now;
-        float factor = _limiter.Update(Target(starting, envelope), seconds);
+        float factor = _limiter.Update(TargetFactor(starting, envelope), seconds);
         foreach (var v in _voices)
         {
             if (v.Sounding && v.Bus != AudioBus.Music)
@@ -260,7 +260,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         {
             if (clip.Channels is not (1 or 2) || clip.SampleRate is < 8000 or > 48000)
             {
-                Log.Write(LogLevel.Warning, $"audio: '{clip.name}' has {clip.Channels} channels at {clip.SampleRate} Hz, which cannot be played");
+                Log.Write(LogLevel.Warning, $"audio: '{clip.Name}' has {clip.Channels} channels at {clip.SampleRate} Hz, which cannot be played");
                 entry.Failed = true;
                 return;
             }
@@ -304,7 +304,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             }
             else
             {
-                Log.Write(LogLevel.Warning, $"audio: cannot make '{clip.name}': {e.GetType().Name}: {e.Message}");
+                Log.Write(LogLevel.Warning, $"audio: cannot make '{clip.Name}': {e.GetType().Name}: {e.Message}");
             }
         }
     }
@@ -366,7 +366,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                     continue;
                 }
                 n++;
-                seconds += clip.length;
+                seconds += clip.Length;
                 device += entry.Bytes;
                 samples += clip.HeldSampleBytes;
             }
@@ -384,7 +384,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             {
                 if (entry.Effect is not null)
                 {
-                    sizes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.length:0.###}:{clip.Channels}"));
+                    sizes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clip.Length:0.###}:{clip.Channels}"));
                 }
             }
         }

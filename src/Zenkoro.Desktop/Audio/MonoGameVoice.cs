@@ -159,17 +159,17 @@ internal sealed class MonoGameVoice : IVoice
     /// <summary>Starts the sound on the device now that its clip is ready, at the limiter's factor.</summary>
     public void Start(SoundEffect effect, PeakEnvelope? envelope, float limit)
     {
-        var inst = effect.CreateInstance();
-        inst.IsLooped = Loop;
+        var instance = effect.CreateInstance();
+        instance.IsLooped = Loop;
         Envelope = envelope;
         _limit = limit;
-        Instance = inst;
+        Instance = instance;
         ApplyVolume();
-        inst.Play();
+        instance.Play();
         Run();
         if (Paused)
         {
-            inst.Pause();
+            instance.Pause();
             Hold();
         }
     }

@@ -40,7 +40,7 @@ internal sealed class DebugTools
         if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.F3))
         {
             Slow.Toggle();
-            _engine.Time.timeScale = Slow.Slow ? SlowMotion.Scale : 1f;
+            _engine.Time.TimeScale = Slow.Slow ? SlowMotion.Scale : 1f;
         }
         if (keys.Pressed(Microsoft.Xna.Framework.Input.Keys.OemPeriod))
         {

@@ -19,32 +19,32 @@ internal static class MemoryReport
     {
         var sb = new StringBuilder();
         var status = ProcStatus();
-        sb.Append(CultureInfo.InvariantCulture, $"[memory] resident now {Mib(status.GetValueOrDefault("VmRSS"))}, peak {Mib(status.GetValueOrDefault("VmHWM"))}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"[memory] resident now {FormatMebibytes(status.GetValueOrDefault("VmRSS"))}, peak {FormatMebibytes(status.GetValueOrDefault("VmHWM"))}\n");
         foreach (var (kind, bytes) in Mapped())
         {
-            sb.Append(CultureInfo.InvariantCulture, $"[memory]   {kind,-28} {Mib(bytes)}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"[memory]   {kind,-28} {FormatMebibytes(bytes)}\n");
         }
         var gc = GC.GetGCMemoryInfo();
-        sb.Append(CultureInfo.InvariantCulture, $"[memory] managed heap {Mib(gc.HeapSizeBytes)} (committed {Mib(gc.TotalCommittedBytes)}, fragmented {Mib(gc.FragmentedBytes)}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms\n");
+        sb.Append(CultureInfo.InvariantCulture, $"[memory] managed heap {FormatMebibytes(gc.HeapSizeBytes)} (committed {FormatMebibytes(gc.TotalCommittedBytes)}, fragmented {FormatMebibytes(gc.FragmentedBytes)}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms\n");
         if (renderer is not null)
         {
             var pages = renderer.AtlasUploaded();
             long pageBytes = pages.Sum(p => 4L * p.Width * p.Height);
             var (sheets, sheetBytes) = renderer.Text.GlyphSheets();
             var sizes = string.Join(",", pages.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Width}x{p.Height}")));
-            sb.Append(CultureInfo.InvariantCulture, $"[memory] atlas pages on the GPU {pages.Count} ({Mib(pageBytes)} of texture: {sizes}), glyph sheets {sheets} ({Mib(sheetBytes)})\n");
+            sb.Append(CultureInfo.InvariantCulture, $"[memory] atlas pages on the GPU {pages.Count} ({FormatMebibytes(pageBytes)} of texture: {sizes}), glyph sheets {sheets} ({FormatMebibytes(sheetBytes)})\n");
         }
         if (audio is not null)
         {
             var (clips, seconds, device, samples) = audio.Held();
-            sb.Append(CultureInfo.InvariantCulture, $"[memory] sounds on the device {clips} ({seconds:0.0} s, {Mib(device)} of 16-bit samples), float samples still held {Mib(samples)}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"[memory] sounds on the device {clips} ({seconds:0.0} s, {FormatMebibytes(device)} of 16-bit samples), float samples still held {FormatMebibytes(samples)}\n");
             sb.Append(CultureInfo.InvariantCulture, $"[memory] sound sizes {string.Join(",", audio.HeldSizes())}\n");
         }
         output.Write(sb.ToString());
         output.Flush();
     }
 
-    static string Mib(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0,6:0.0} MiB");
+    static string FormatMebibytes(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0,6:0.0} MiB");
 
     /// <summary>The kB fields of /proc/self/status, in bytes.</summary>
     static Dictionary<string, long> ProcStatus()

@@ -12,10 +12,10 @@ namespace Zenkoro.Desktop.Debug;
 /// </summary>
 internal sealed class PhysicsOverlay : IRenderOverlay, IDebugDraw
 {
-    static readonly Color MovingColor = new(0.3f, 1f, 0.4f, 0.95f);
-    static readonly Color AsleepColor = new(0.25f, 0.6f, 0.3f, 0.8f);
-    static readonly Color StaticColor = new(0.75f, 0.75f, 0.8f, 0.85f);
-    static readonly Color TriggerColor = new(1f, 0.85f, 0.2f, 0.95f);
+    static readonly Color _movingColor = new(0.3f, 1f, 0.4f, 0.95f);
+    static readonly Color _asleepColor = new(0.25f, 0.6f, 0.3f, 0.8f);
+    static readonly Color _staticColor = new(0.75f, 0.75f, 0.8f, 0.85f);
+    static readonly Color _triggerColor = new(1f, 0.85f, 0.2f, 0.95f);
 
     readonly GameEngine _engine;
     readonly List<DebugShape> _shapes = new();
@@ -40,9 +40,9 @@ internal sealed class PhysicsOverlay : IRenderOverlay, IDebugDraw
         _engine.Physics.CollectDebugShapes(_shapes, _points);
         foreach (var shape in _shapes)
         {
-            var color = shape.IsTrigger ? TriggerColor
-                : shape.BodyType == RigidbodyType2D.Static ? StaticColor
-                : shape.Awake ? MovingColor : AsleepColor;
+            var color = shape.IsTrigger ? _triggerColor
+                : shape.BodyType == RigidbodyType2D.Static ? _staticColor
+                : shape.Awake ? _movingColor : _asleepColor;
             if (shape.Kind == DebugShapeKind.Circle)
             {
                 Circle(shape.Center, shape.Radius, color);
@@ -91,5 +91,5 @@ internal sealed class PhysicsOverlay : IRenderOverlay, IDebugDraw
         }
     }
 
-    static XnaColor ToXna(Color c) => ColorMath.Premultiply(c, c.a, 1f, BlendMode.Alpha);
+    static XnaColor ToXna(Color c) => ColorMath.Premultiply(c, c.A, 1f, BlendMode.Alpha);
 }

@@ -19,9 +19,9 @@ internal readonly struct Affine
 
     public static readonly Affine Identity = new(1, 0, 0, 1, 0, 0);
 
-    public static Affine Of(Transform t, float offsetX = 0, float offsetY = 0)
+    public static Affine Of(Transform transform, float offsetX = 0, float offsetY = 0)
     {
-        t.GetWorldMatrix(out var m11, out var m12, out var m21, out var m22, out var tx, out var ty);
+        transform.GetWorldMatrix(out var m11, out var m12, out var m21, out var m22, out var tx, out var ty);
         return new Affine(m11, m12, m21, m22, tx + offsetX, ty + offsetY);
     }
 
@@ -32,7 +32,7 @@ internal readonly struct Affine
         return new Affine(c, s, -s, c, x, y);
     }
 
-    public float X(float x, float y) => (M11 * x) + (M21 * y) + Tx;
+    public float TransformX(float x, float y) => (M11 * x) + (M21 * y) + Tx;
 
-    public float Y(float x, float y) => (M12 * x) + (M22 * y) + Ty;
+    public float TransformY(float x, float y) => (M12 * x) + (M22 * y) + Ty;
 }

@@ -84,12 +84,12 @@ internal sealed class AtlasTextures : IDisposable
 
     Texture2D Upload(int index, AtlasPage page)
     {
-        var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-        tex.SetData(page.Pixels);
+        var texture = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
+        texture.SetData(page.Pixels);
         // The driver keeps its own copy: the page's bytes would only be held twice.
         page.ReleasePixels();
-        _textures[index] = tex;
-        return tex;
+        _textures[index] = texture;
+        return texture;
     }
 
     /// <summary>The sizes of the pages uploaded so far.</summary>

@@ -14,17 +14,17 @@ internal static class ButtonLook
     {
         sink = 0;
         brightness = 1;
-        var own = widget.gameObject.GetComponent<UIButton>();
-        if (own is not null && own.isActiveAndEnabled)
+        var own = widget.GameObject.GetComponent<UIButton>();
+        if (own is not null && own.IsActiveAndEnabled)
         {
             sink = own.Sink;
             brightness = own.Tint;
             return;
         }
-        for (var t = widget.transform.parent; t is not null; t = t.parent)
+        for (var t = widget.Transform.Parent; t is not null; t = t.Parent)
         {
-            var b = t.gameObject.GetComponent<UIButton>();
-            if (b is not null && b.isActiveAndEnabled)
+            var b = t.GameObject.GetComponent<UIButton>();
+            if (b is not null && b.IsActiveAndEnabled)
             {
                 sink = b.Sink;
                 return;

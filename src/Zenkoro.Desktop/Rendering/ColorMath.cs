@@ -16,7 +16,7 @@ internal static class ColorMath
     {
         float a = Math.Clamp(alpha, 0f, 1f);
         float k = Math.Max(0f, brightness);
-        float r = Math.Clamp(c.r * k, 0f, 1f) * a, g = Math.Clamp(c.g * k, 0f, 1f) * a, b = Math.Clamp(c.b * k, 0f, 1f) * a;
+        float r = Math.Clamp(c.R * k, 0f, 1f) * a, g = Math.Clamp(c.G * k, 0f, 1f) * a, b = Math.Clamp(c.B * k, 0f, 1f) * a;
         return new XnaColor(Byte(r), Byte(g), Byte(b), blend == BlendMode.Additive ? 0 : Byte(a));
     }
 

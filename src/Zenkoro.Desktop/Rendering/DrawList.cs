@@ -32,7 +32,7 @@ internal sealed class DrawList
         {
             var d = list[i];
             var owner = d.Owner;
-            if (!owner.isActiveAndEnabled)
+            if (!owner.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -57,8 +57,8 @@ internal sealed class DrawList
             item.Drawable = d;
             item.Drawer = drawer;
             item.Pass = d.Pass == DrawPass.World ? 0 : 1;
-            item.Order = d.SortingOrder;
-            item.Z = owner.transform.position.Z;
+            item.Order = d.EffectiveSortingOrder;
+            item.Z = owner.Transform.Position.Z;
             item.Sequence = i;
         }
         // Let go of what was listed before, so destroyed objects are not kept alive by the list.

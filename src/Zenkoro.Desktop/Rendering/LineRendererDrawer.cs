@@ -10,24 +10,24 @@ internal sealed class LineRendererDrawer : IDrawableDrawer
     public bool IsVisible(IDrawable drawable)
     {
         var l = (LineRenderer)drawable;
-        return l.positionCount >= 2 && l.color.a > 0 && (l.startWidth > 0 || l.endWidth > 0);
+        return l.PositionCount >= 2 && l.Color.A > 0 && (l.StartWidth > 0 || l.EndWidth > 0);
     }
 
     public void Draw(IDrawable drawable, RenderContext context)
     {
         var l = (LineRenderer)drawable;
-        int n = l.positionCount;
+        int n = l.PositionCount;
         var texture = context.White;
         float uL = 0, uR = 1, vB = 1, vT = 0;
-        if (l.sprite is not null && context.TextureOf(l.sprite) is { } page)
+        if (l.Sprite is not null && context.TextureOf(l.Sprite) is { } page)
         {
             texture = page;
-            uL = l.sprite.X / (float)page.Width;
-            uR = (l.sprite.X + l.sprite.Width) / (float)page.Width;
-            vT = l.sprite.Y / (float)page.Height;
-            vB = (l.sprite.Y + l.sprite.Height) / (float)page.Height;
+            uL = l.Sprite.X / (float)page.Width;
+            uR = (l.Sprite.X + l.Sprite.Width) / (float)page.Width;
+            vT = l.Sprite.Y / (float)page.Height;
+            vB = (l.Sprite.Y + l.Sprite.Height) / (float)page.Height;
         }
-        var color = ColorMath.Premultiply(l.color, l.color.a, 1f, l.blend);
+        var color = ColorMath.Premultiply(l.Color, l.Color.A, 1f, l.Blend);
 
         float total = 0;
         for (int i = 1; i < n; i++)
@@ -41,9 +41,9 @@ internal sealed class LineRendererDrawer : IDrawableDrawer
             return;
         }
 
-        Offset(l, 0, n, out var prevX, out var prevY, out var prevNx, out var prevNy);
+        Offset(l, 0, n, out var previousX, out var previousY, out var previousNx, out var previousNy);
         float run = 0;
-        float prevHalf = l.startWidth * 0.5f;
+        float previousHalf = l.StartWidth * 0.5f;
         for (int i = 1; i < n; i++)
         {
             var a = l.GetWorldPosition(i - 1);
@@ -51,20 +51,20 @@ internal sealed class LineRendererDrawer : IDrawableDrawer
             float t0 = run / total;
             run += MathF.Sqrt(((b.X - a.X) * (b.X - a.X)) + ((b.Y - a.Y) * (b.Y - a.Y)));
             float t = run / total;
-            float half = (l.startWidth + ((l.endWidth - l.startWidth) * t)) * 0.5f;
+            float half = (l.StartWidth + ((l.EndWidth - l.StartWidth) * t)) * 0.5f;
             Offset(l, i, n, out var x, out var y, out var nx, out var ny);
             float u0 = uL + ((uR - uL) * t0), u1 = uL + ((uR - uL) * t);
             context.Batch.Quad(texture,
-                prevX - (prevNx * prevHalf), prevY - (prevNy * prevHalf),
+                previousX - (previousNx * previousHalf), previousY - (previousNy * previousHalf),
                 x - (nx * half), y - (ny * half),
                 x + (nx * half), y + (ny * half),
-                prevX + (prevNx * prevHalf), prevY + (prevNy * prevHalf),
+                previousX + (previousNx * previousHalf), previousY + (previousNy * previousHalf),
                 u0, u1, vB, vT, color);
-            prevX = x;
-            prevY = y;
-            prevNx = nx;
-            prevNy = ny;
-            prevHalf = half;
+            previousX = x;
+            previousY = y;
+            previousNx = nx;
+            previousNy = ny;
+            previousHalf = half;
         }
     }
 
@@ -104,13 +104,13 @@ internal sealed class LineRendererDrawer : IDrawableDrawer
 
     static void Normalise(float x, float y, out float nx, out float ny)
     {
-        float len = MathF.Sqrt((x * x) + (y * y));
-        if (len < 1e-6f)
+        float length = MathF.Sqrt((x * x) + (y * y));
+        if (length < 1e-6f)
         {
             nx = ny = 0;
             return;
         }
-        nx = x / len;
-        ny = y / len;
+        nx = x / length;
+        ny = y / length;
     }
 }

@@ -7,10 +7,10 @@ namespace Zenkoro.Desktop.Rendering;
 internal static class NineSlice
 {
     /// <summary>
-    /// Edges of the cells along one axis: <paramref name="pos"/> in drawn units from the start,
-    /// <paramref name="src"/> in source pixels from the start. A plain sprite has borders of zero.
+    /// Edges of the cells along one axis: <paramref name="position"/> in drawn units from the start,
+    /// <paramref name="source"/> in source pixels from the start. A plain sprite has borders of zero.
     /// </summary>
-    public static void Edges(float drawn, float sourcePixels, float pixelsPerUnit, float borderStart, float borderEnd, Span<float> pos, Span<float> src)
+    public static void Edges(float drawn, float sourcePixels, float pixelsPerUnit, float borderStart, float borderEnd, Span<float> position, Span<float> source)
     {
         float a = borderStart / pixelsPerUnit, b = borderEnd / pixelsPerUnit;
         if (a + b > drawn && a + b > 0)
@@ -19,14 +19,14 @@ internal static class NineSlice
             a *= k;
             b *= k;
         }
-        pos[0] = 0;
-        pos[1] = a;
-        pos[2] = drawn - b;
-        pos[3] = drawn;
-        src[0] = 0;
-        src[1] = borderStart;
-        src[2] = sourcePixels - borderEnd;
-        src[3] = sourcePixels;
+        position[0] = 0;
+        position[1] = a;
+        position[2] = drawn - b;
+        position[3] = drawn;
+        source[0] = 0;
+        source[1] = borderStart;
+        source[2] = sourcePixels - borderEnd;
+        source[3] = sourcePixels;
     }
 
     /// <summary>

@@ -10,18 +10,18 @@ internal sealed class ParticleEmitterDrawer : IDrawableDrawer
     public void Draw(IDrawable drawable, RenderContext context)
     {
         var e = (ParticleEmitter)drawable;
-        var sprite = e.sprite;
+        var sprite = e.Sprite;
         var texture = sprite is null ? null : context.TextureOf(sprite);
         float aspect = sprite is null || sprite.Width == 0 ? 1f : sprite.Height / (float)sprite.Width;
         for (int i = 0; i < e.ParticleCount; i++)
         {
             e.GetParticle(i, out var x, out var y, out var size, out var rotation, out var c);
-            if (size <= 0 || c.a <= 0)
+            if (size <= 0 || c.A <= 0)
             {
                 continue;
             }
             var m = Affine.Rotation(x, y, rotation, 1f);
-            var color = ColorMath.Premultiply(c, c.a, 1f, e.blend);
+            var color = ColorMath.Premultiply(c, c.A, 1f, e.Blend);
             float h = size * aspect;
             if (sprite is not null && texture is not null)
             {

@@ -128,10 +128,10 @@ internal sealed class RenderContext
                 }
                 float lx0 = left + x0, lx1 = left + x1, ly0 = bottom + y0, ly1 = bottom + y1;
                 Batch.Quad(texture,
-                    m.X(lx0, ly0), m.Y(lx0, ly0),
-                    m.X(lx1, ly0), m.Y(lx1, ly0),
-                    m.X(lx1, ly1), m.Y(lx1, ly1),
-                    m.X(lx0, ly1), m.Y(lx0, ly1),
+                    m.TransformX(lx0, ly0), m.TransformY(lx0, ly0),
+                    m.TransformX(lx1, ly0), m.TransformY(lx1, ly0),
+                    m.TransformX(lx1, ly1), m.TransformY(lx1, ly1),
+                    m.TransformX(lx0, ly1), m.TransformY(lx0, ly1),
                     u0, u1, vb, vt, color);
             }
         }
@@ -142,10 +142,10 @@ internal sealed class RenderContext
     {
         float r = left + width, t = bottom + height;
         Batch.Quad(White,
-            m.X(left, bottom), m.Y(left, bottom),
-            m.X(r, bottom), m.Y(r, bottom),
-            m.X(r, t), m.Y(r, t),
-            m.X(left, t), m.Y(left, t),
+            m.TransformX(left, bottom), m.TransformY(left, bottom),
+            m.TransformX(r, bottom), m.TransformY(r, bottom),
+            m.TransformX(r, t), m.TransformY(r, t),
+            m.TransformX(left, t), m.TransformY(left, t),
             0, 1, 1, 0, color);
     }
 
@@ -153,12 +153,12 @@ internal sealed class RenderContext
     public void Line(float ax, float ay, float bx, float by, float width, XnaColor color)
     {
         float dx = bx - ax, dy = by - ay;
-        float len = MathF.Sqrt((dx * dx) + (dy * dy));
-        if (len < 1e-6f)
+        float length = MathF.Sqrt((dx * dx) + (dy * dy));
+        if (length < 1e-6f)
         {
             return;
         }
-        float nx = -dy / len * width * 0.5f, ny = dx / len * width * 0.5f;
+        float nx = -dy / length * width * 0.5f, ny = dx / length * width * 0.5f;
         Batch.Quad(White, ax - nx, ay - ny, bx - nx, by - ny, bx + nx, by + ny, ax + nx, ay + ny, 0, 1, 1, 0, color);
     }
 }

@@ -17,7 +17,7 @@ internal sealed class Renderer : IDisposable
     public static readonly XnaColor BarColor = new(14, 12, 22);
 
     /// <summary>The state a clear of the view alone is made in.</summary>
-    static readonly RasterizerState ScissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    static readonly RasterizerState _scissoredClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     const float DesignHalfWidth = Letterbox.DesignWidth / 2f;
     const float DesignHalfHeight = Letterbox.DesignHeight / 2f;
@@ -86,12 +86,12 @@ internal sealed class Renderer : IDisposable
 
         var camera = engine.MainCamera;
         float designPixels = view.Height / (DesignHalfHeight * 2f);
-        float worldPixels = camera is null ? designPixels : view.Height / (camera.orthographicSize * 2f);
+        float worldPixels = camera is null ? designPixels : view.Height / (camera.OrthographicSize * 2f);
 
         // The camera's background over the design screen: an opaque one is a clear of the view
         // (no pixel shaded), a see-through one a quad blended over the bars.
         _batch.Begin(-DesignHalfWidth, DesignHalfWidth, -DesignHalfHeight, DesignHalfHeight);
-        var bg = camera?.backgroundColor ?? new EngineColor(0, 0, 0, 1);
+        var bg = camera?.BackgroundColor ?? new EngineColor(0, 0, 0, 1);
         var background = ColorMath.Premultiply(bg, 1f, 1f, BlendMode.Alpha);
         bool clearBackground = background.A == 255;
         if (!clearBackground)
@@ -102,7 +102,7 @@ internal sealed class Renderer : IDisposable
         if (camera is not null)
         {
             var r = camera.ViewRect();
-            _batch.Begin(r.x, r.xMax, r.y, r.yMax);
+            _batch.Begin(r.X, r.XMax, r.Y, r.YMax);
         }
         else
         {
@@ -144,7 +144,7 @@ internal sealed class Renderer : IDisposable
         {
             // A clear covers the whole target unless the scissor test keeps it to the view. (The
             // view is centred, so the scissor's rows read the same from the top or the bottom.)
-            _device.RasterizerState = ScissoredClear;
+            _device.RasterizerState = _scissoredClear;
             _device.ScissorRectangle = view;
             _device.Clear(background);
         }

@@ -20,15 +20,15 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
     /// <summary>Glyphs above this many pixels are drawn scaled up, so a zoom never fills the glyph atlas.</summary>
     const int MaxPixelSize = 160;
 
-    static readonly float[] OutlineDirections = BuildDirections(8);
-    static readonly float[] WideOutlineDirections = BuildDirections(16);
+    static readonly float[] _outlineDirections = BuildDirections(8);
+    static readonly float[] _wideOutlineDirections = BuildDirections(16);
 
     readonly QuadBatch _batch;
     readonly ConditionalWeakTable<object, TextLayout> _layouts = new();
     FontSystem? _fonts;
 
     // Where the glyph quads go while a text is drawn.
-    Affine _m;
+    Affine _transform;
     float _originX, _originY, _unitsPerPixel;
     XnaColor _color;
 
@@ -79,16 +79,16 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         {
             return;
         }
-        var layout = Layout(owner, text, fontSize, pixelsPerUnit, boxWidth, maxWidth, shrinkToFit);
+        var layout = CachedLayout(owner, text, fontSize, pixelsPerUnit, boxWidth, maxWidth, shrinkToFit);
         var font = _fonts.GetFont(layout.Pixels);
         float unitsPerPixel = layout.UnitsPerPixel;
 
         float lineH = font.LineHeight * unitsPerPixel * lineSpacing;
         float top = layout.Count * lineH * 0.5f;
-        _m = m;
+        _transform = m;
         _unitsPerPixel = unitsPerPixel;
         bool outlined = outlineWidth > 0 && outline.A + outline.R + outline.G + outline.B > 0;
-        var dirs = outlineWidth * pixelsPerUnit > 2.5f ? WideOutlineDirections : OutlineDirections;
+        var dirs = outlineWidth * pixelsPerUnit > 2.5f ? _wideOutlineDirections : _outlineDirections;
         for (int pass = outlined ? 0 : dirs.Length / 2; pass <= dirs.Length / 2; pass++)
         {
             bool isOutline = pass < dirs.Length / 2;
@@ -120,7 +120,7 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         }
         int px = Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), 4, MaxPixelSize);
         var font = _fonts.GetFont(px);
-        _m = Affine.Identity;
+        _transform = Affine.Identity;
         _unitsPerPixel = fontSize / px;
         _originX = x;
         _originY = y;
@@ -131,7 +131,7 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
     /// <summary>The width a text that must fit is held to: its box, and its wrap width when that is narrower.</summary>
     public static float FitWidth(float boxWidth, float maxWidth) => maxWidth > 0 && (boxWidth <= 0 || maxWidth < boxWidth) ? maxWidth : boxWidth;
 
-    TextLayout Layout(object owner, string text, float fontSize, float pixelsPerUnit, float boxWidth, float maxWidth, bool shrinkToFit)
+    TextLayout CachedLayout(object owner, string text, float fontSize, float pixelsPerUnit, float boxWidth, float maxWidth, bool shrinkToFit)
     {
         if (!_layouts.TryGetValue(owner, out var layout))
         {
@@ -174,7 +174,7 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
     {
         float lx = _originX + (v.Position.X * _unitsPerPixel);
         float ly = _originY - (v.Position.Y * _unitsPerPixel);
-        return new VertexPositionColorTexture(new XnaVector3(_m.X(lx, ly), _m.Y(lx, ly), 0), _color, v.TextureCoordinate);
+        return new VertexPositionColorTexture(new XnaVector3(_transform.TransformX(lx, ly), _transform.TransformY(lx, ly), 0), _color, v.TextureCoordinate);
     }
 
     static float[] BuildDirections(int n)

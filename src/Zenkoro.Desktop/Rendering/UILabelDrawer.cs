@@ -8,7 +8,7 @@ internal sealed class UILabelDrawer : IDrawableDrawer
     public bool IsVisible(IDrawable drawable)
     {
         var l = (UILabel)drawable;
-        return l.text.Length > 0 && l.EffectiveAlpha() > 0;
+        return l.Text.Length > 0 && l.EffectiveAlpha() > 0;
     }
 
     public void Draw(IDrawable drawable, RenderContext context)
@@ -16,9 +16,9 @@ internal sealed class UILabelDrawer : IDrawableDrawer
         var l = (UILabel)drawable;
         ButtonLook.Of(l, out var sink, out var brightness);
         float alpha = l.EffectiveAlpha();
-        var m = Affine.Of(l.transform, 0, -sink);
-        var fill = ColorMath.Premultiply(l.color, alpha, brightness, BlendMode.Alpha);
-        var outline = ColorMath.Premultiply(l.outlineColor, l.outlineColor.a * alpha, 1f, BlendMode.Alpha);
-        context.Text.Draw(l, l.text, l.fontSize, l.alignment, l.width, l.maxWidth, l.lineSpacing, m, context.PixelsPerUnit, fill, outline, l.outlineWidth, l.shrinkToFit);
+        var m = Affine.Of(l.Transform, 0, -sink);
+        var fill = ColorMath.Premultiply(l.Color, alpha, brightness, BlendMode.Alpha);
+        var outline = ColorMath.Premultiply(l.OutlineColor, l.OutlineColor.A * alpha, 1f, BlendMode.Alpha);
+        context.Text.Draw(l, l.Text, l.FontSize, l.Alignment, l.Width, l.MaxWidth, l.LineSpacing, m, context.PixelsPerUnit, fill, outline, l.OutlineWidth, l.ShrinkToFit);
     }
 }

@@ -143,7 +143,7 @@ public static class ArtNames
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(i, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(i, 5);
-        return PotNames[i - 1];
+        return _potNames[i - 1];
     }
 
     /// <summary>A score-pop digit 0 to 9.</summary>
@@ -151,13 +151,13 @@ public static class ArtNames
     {
         ArgumentOutOfRangeException.ThrowIfNegative(d);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(d, 9);
-        return DigitNames[d];
+        return _digitNames[d];
     }
 
     /// <summary>The peg that stands between two pots.</summary>
     public const string PotRim = "pot_rim";
 
-    static readonly string[] PotNames = { "pot_1", "pot_2", "pot_3", "pot_4", "pot_5" };
+    static readonly string[] _potNames = { "pot_1", "pot_2", "pot_3", "pot_4", "pot_5" };
 
-    static readonly string[] DigitNames = { "digit_0", "digit_1", "digit_2", "digit_3", "digit_4", "digit_5", "digit_6", "digit_7", "digit_8", "digit_9" };
+    static readonly string[] _digitNames = { "digit_0", "digit_1", "digit_2", "digit_3", "digit_4", "digit_5", "digit_6", "digit_7", "digit_8", "digit_9" };
 }

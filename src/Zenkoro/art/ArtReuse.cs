@@ -19,27 +19,27 @@ internal static class ArtReuse
     /// The recipe's picture scaled by <paramref name="scale"/> with its pivot on (x, y), turned
     /// clockwise on screen by <paramref name="degrees"/> about it.
     /// </summary>
-    public static void DrawAtPivot(SKCanvas c, string name, float x, float y, float scale, float degrees = 0f)
+    public static void DrawAtPivot(SKCanvas canvas, string name, float x, float y, float scale, float degrees = 0f)
     {
         var r = _byName.Value[name];
-        c.Save();
-        c.Translate(x, y);
-        c.RotateDegrees(degrees);
-        c.Scale(scale);
-        c.Translate(-r.PivotX * r.Width, -(1f - r.PivotY) * r.Height);
-        r.Draw(c, r.Width, r.Height);
-        c.Restore();
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(degrees);
+        canvas.Scale(scale);
+        canvas.Translate(-r.PivotX * r.Width, -(1f - r.PivotY) * r.Height);
+        r.Draw(canvas, r.Width, r.Height);
+        canvas.Restore();
     }
 
     /// <summary>The recipe's picture with its centre on (cx, cy), <paramref name="width"/> units wide.</summary>
-    public static void Draw(SKCanvas c, string name, float cx, float cy, float width)
+    public static void Draw(SKCanvas canvas, string name, float cx, float cy, float width)
     {
         var r = _byName.Value[name];
         float k = width / r.Width;
-        c.Save();
-        c.Translate(cx - (r.Width * k / 2f), cy - (r.Height * k / 2f));
-        c.Scale(k);
-        r.Draw(c, r.Width, r.Height);
-        c.Restore();
+        canvas.Save();
+        canvas.Translate(cx - (r.Width * k / 2f), cy - (r.Height * k / 2f));
+        canvas.Scale(k);
+        r.Draw(canvas, r.Width, r.Height);
+        canvas.Restore();
     }
 }

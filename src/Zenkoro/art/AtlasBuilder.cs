@@ -21,7 +21,7 @@ internal sealed class AtlasBuilder
     public AtlasBuilder(GameEngine engine) => _engine = engine;
 
     /// <summary>Art drawn with the start-up pages; the rest waits for its first use.</summary>
-    public static bool DrawnAtStart(SpriteRecipe r) => !r.OwnPage && r.Group is null;
+    public static bool DrawnAtStart(SpriteRecipe recipe) => !recipe.OwnPage && recipe.Group is null;
 
     /// <summary>
     /// Registers the recipes; <paramref name="early"/> is the start-up pages' plan when it was made
@@ -159,23 +159,23 @@ internal sealed class AtlasBuilder
         public List<(SpriteRecipe Recipe, List<Sprite> Names)> Recipes { get; } = new();
     }
 
-    List<Sprite> Register(SpriteRecipe r, int page, int x, int y)
+    List<Sprite> Register(SpriteRecipe recipe, int page, int x, int y)
     {
-        var names = new List<Sprite>(1 + r.Aliases.Count);
-        foreach (var name in r.Names)
+        var names = new List<Sprite>(1 + recipe.Aliases.Count);
+        foreach (var name in recipe.Names)
         {
-            var s = MakeSprite(name, r, page, x, y);
+            var s = MakeSprite(name, recipe, page, x, y);
             _engine.Resources.RegisterSprite(s);
             names.Add(s);
         }
         return names;
     }
 
-    static Sprite MakeSprite(string name, SpriteRecipe r, int page, int x, int y)
+    static Sprite MakeSprite(string name, SpriteRecipe recipe, int page, int x, int y)
     {
-        float k = r.PixelsPerUnit;
-        var b = r.Borders;
-        return new Sprite(name, page, x, y, r.PixelWidth, r.PixelHeight, k, r.PivotX, r.PivotY)
+        float k = recipe.PixelsPerUnit;
+        var b = recipe.Borders;
+        return new Sprite(name, page, x, y, recipe.PixelWidth, recipe.PixelHeight, k, recipe.PivotX, recipe.PivotY)
         {
             BorderLeft = b.Left * k,
             BorderBottom = b.Bottom * k,

@@ -9,25 +9,25 @@ namespace Zenkoro.Art;
 /// </summary>
 internal static class BoardPieceArt
 {
-    const float S = BubbleArt.Size;
-    const float X = Spheres.Cx;
-    const float Y = Spheres.Cy;
-    const float R = Spheres.R;
+    const float BubbleSize = BubbleArt.Size;
+    const float CentreX = Spheres.CentreX;
+    const float CentreY = Spheres.CentreY;
+    const float BubbleRadius = Spheres.Radius;
 
-    static readonly SKColor Sky = new(0x7C, 0xCB, 0xFF);
-    static readonly SKColor PlusGreen = new(0x34, 0xB8, 0x45);
-    static readonly SKColor Maroon = new(0xA8, 0x32, 0x4A);
-    static readonly SKColor Violet = new(0x5B, 0x3F, 0xD0);
-    static readonly SKColor Spark = new(0xFF, 0xD8, 0x3A);
-    static readonly SKColor SparkEdge = new(0xE8, 0x7A, 0x10);
-    static readonly SKColor Night = new(0x1E, 0x27, 0x52);
-    static readonly SKColor Rubber = new(0x7E, 0xD3, 0x21);
-    static readonly SKColor Laser = new(0xFF, 0x3B, 0x5C);
-    static readonly SKColor Machine = new(0x6C, 0x7F, 0xA3);
-    static readonly SKColor Ribbon = new(0xFF, 0xC2, 0x33);
+    static readonly SKColor _sky = new(0x7C, 0xCB, 0xFF);
+    static readonly SKColor _plusGreen = new(0x34, 0xB8, 0x45);
+    static readonly SKColor _maroon = new(0xA8, 0x32, 0x4A);
+    static readonly SKColor _violet = new(0x5B, 0x3F, 0xD0);
+    static readonly SKColor _spark = new(0xFF, 0xD8, 0x3A);
+    static readonly SKColor _sparkEdge = new(0xE8, 0x7A, 0x10);
+    static readonly SKColor _night = new(0x1E, 0x27, 0x52);
+    static readonly SKColor _rubber = new(0x7E, 0xD3, 0x21);
+    static readonly SKColor _laser = new(0xFF, 0x3B, 0x5C);
+    static readonly SKColor _machine = new(0x6C, 0x7F, 0xA3);
+    static readonly SKColor _ribbon = new(0xFF, 0xC2, 0x33);
 
     static SpriteRecipe Piece(string name, string note, ArtDraw draw, params string[] aliases) =>
-        new(name, S, S, draw) { Note = note, Aliases = aliases };
+        new(name, BubbleSize, BubbleSize, draw) { Note = note, Aliases = aliases };
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -35,8 +35,8 @@ internal static class BoardPieceArt
         yield return Piece("ball_21_26", "wrap over a colour (cover child)", (c, _, _) => Wrap(c));
         yield return Piece("ball_30", "paint splash", (c, _, _) => PaintSplash(c));
         yield return Piece("ball_32", "rainbow", (c, _, _) => Rainbow(c));
-        yield return Piece("ball_39", "+3 shots", (c, _, _) => ShotCount(c, "+3", PlusGreen));
-        yield return Piece("ball_40", "\u22123 shots", (c, _, _) => ShotCount(c, "\u22123", Maroon));
+        yield return Piece("ball_39", "+3 shots", (c, _, _) => ShotCount(c, "+3", _plusGreen));
+        yield return Piece("ball_40", "\u22123 shots", (c, _, _) => ShotCount(c, "\u22123", _maroon));
         yield return Piece("ball_46", "lightning", (c, _, _) => Lightning(c));
         yield return Piece("ball_47", "scheme obstacle (206-208 are it turned)", (c, _, _) => Scheme(c), "ball_206", "ball_207", "ball_208");
         yield return Piece("ball_48", "windmill hub", (c, _, _) => Hub(c, ArtNames.WindmillBlades(48), HubColour(48), false));
@@ -70,69 +70,69 @@ internal static class BoardPieceArt
         yield return new SpriteRecipe("fx_frost", 64f, 22f, (c, w, h) => FrostStreak(c, w, h)) { Note = "cold eruption streak, flies along +x", PivotX = 0.8f };
     }
 
-    static void Pivot(SKCanvas c)
+    static void Pivot(SKCanvas canvas)
     {
-        Spheres.Draw(c, X, Y, R, Palette.Steel, gloss: 1.2f);
+        Spheres.Draw(canvas, CentreX, CentreY, BubbleRadius, Palette.Steel, gloss: 1.2f);
         using (var ring = Ink.Stroke(Ink.Alpha(Ink.Shade(Palette.Steel, -0.5f), 0.6f), 1.4f))
         {
-            c.DrawCircle(X, Y, 13f, ring);
+            canvas.DrawCircle(CentreX, CentreY, 13f, ring);
         }
-        using var hex = Shapes.Polygon(X, Y + 0.5f, 8.5f, 6, 0f);
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(X - 8, Y - 8), new SKPoint(X + 8, Y + 8), new[] { Ink.Shade(Palette.Steel, 0.6f), Ink.Shade(Palette.Steel, -0.3f) }, null, SKShaderTileMode.Clamp))
+        using var hex = Shapes.Polygon(CentreX, CentreY + 0.5f, 8.5f, 6, 0f);
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(CentreX - 8, CentreY - 8), new SKPoint(CentreX + 8, CentreY + 8), new[] { Ink.Shade(Palette.Steel, 0.6f), Ink.Shade(Palette.Steel, -0.3f) }, null, SKShaderTileMode.Clamp))
         {
-            Spheres.Icon(c, hex, g, Ink.Shade(Palette.Steel, -0.55f), 0.6f, 1.2f);
+            Spheres.Icon(canvas, hex, g, Ink.Shade(Palette.Steel, -0.55f), 0.6f, 1.2f);
         }
         using var hole = Ink.Fill(Ink.Shade(Palette.Steel, -0.6f));
-        c.DrawCircle(X, Y + 0.5f, 3f, hole);
+        canvas.DrawCircle(CentreX, CentreY + 0.5f, 3f, hole);
     }
 
-    static void Wrap(SKCanvas c)
+    static void Wrap(SKCanvas canvas)
     {
         // Drawn over a colour bubble: a clear shell, a ribbon cross and a bow.
         using (var shell = Ink.Fill(Ink.Alpha(SKColors.White, 0.22f)))
         {
-            c.DrawCircle(X, Y, R, shell);
+            canvas.DrawCircle(CentreX, CentreY, BubbleRadius, shell);
         }
-        c.Save();
-        using (var clip = Shapes.Circle(X, Y, R - 0.5f))
+        canvas.Save();
+        using (var clip = Shapes.Circle(CentreX, CentreY, BubbleRadius - 0.5f))
         {
-            c.ClipPath(clip, SKClipOperation.Intersect, true);
+            canvas.ClipPath(clip, SKClipOperation.Intersect, true);
         }
-        using (var ribbon = Ink.Fill(Ribbon))
-        using (var edge = Ink.Stroke(Ink.Shade(Ribbon, -0.45f), 0.8f))
+        using (var ribbon = Ink.Fill(_ribbon))
+        using (var edge = Ink.Stroke(Ink.Shade(_ribbon, -0.45f), 0.8f))
         {
-            c.DrawRect(X - 3.5f, 0, 7f, S, ribbon);
-            c.DrawRect(0, Y - 3.5f, S, 7f, ribbon);
-            c.DrawLine(X - 3.5f, 0, X - 3.5f, S, edge);
-            c.DrawLine(X + 3.5f, 0, X + 3.5f, S, edge);
-            c.DrawLine(0, Y - 3.5f, S, Y - 3.5f, edge);
-            c.DrawLine(0, Y + 3.5f, S, Y + 3.5f, edge);
+            canvas.DrawRect(CentreX - 3.5f, 0, 7f, BubbleSize, ribbon);
+            canvas.DrawRect(0, CentreY - 3.5f, BubbleSize, 7f, ribbon);
+            canvas.DrawLine(CentreX - 3.5f, 0, CentreX - 3.5f, BubbleSize, edge);
+            canvas.DrawLine(CentreX + 3.5f, 0, CentreX + 3.5f, BubbleSize, edge);
+            canvas.DrawLine(0, CentreY - 3.5f, BubbleSize, CentreY - 3.5f, edge);
+            canvas.DrawLine(0, CentreY + 3.5f, BubbleSize, CentreY + 3.5f, edge);
         }
-        c.Restore();
+        canvas.Restore();
         using (var rim = Ink.Stroke(Ink.Alpha(SKColors.White, 0.75f), 1.6f))
         {
-            c.DrawCircle(X, Y, R - 1f, rim);
+            canvas.DrawCircle(CentreX, CentreY, BubbleRadius - 1f, rim);
         }
         foreach (int side in new[] { -1, 1 })
         {
             using var loop = new SKPathBuilder();
-            loop.MoveTo(X, Y);
-            loop.CubicTo(X + (side * 4f), Y - 9f, X + (side * 12f), Y - 8f, X + (side * 10f), Y - 1f);
-            loop.CubicTo(X + (side * 9f), Y + 3f, X + (side * 4f), Y + 2f, X, Y);
+            loop.MoveTo(CentreX, CentreY);
+            loop.CubicTo(CentreX + (side * 4f), CentreY - 9f, CentreX + (side * 12f), CentreY - 8f, CentreX + (side * 10f), CentreY - 1f);
+            loop.CubicTo(CentreX + (side * 9f), CentreY + 3f, CentreX + (side * 4f), CentreY + 2f, CentreX, CentreY);
             loop.Close();
             using var lp = loop.Detach();
-            Spheres.Icon(c, lp, Ribbon, Ink.Shade(Ribbon, -0.45f), 0.5f, 0f, 0.3f);
+            Spheres.Icon(canvas, lp, _ribbon, Ink.Shade(_ribbon, -0.45f), 0.5f, 0f, 0.3f);
         }
-        using (var knot = Ink.Fill(Ink.Shade(Ribbon, -0.1f)))
+        using (var knot = Ink.Fill(Ink.Shade(_ribbon, -0.1f)))
         {
-            c.DrawCircle(X, Y, 3f, knot);
+            canvas.DrawCircle(CentreX, CentreY, 3f, knot);
         }
-        Spheres.Highlight(c, X, Y, R, 0.9f);
+        Spheres.Highlight(canvas, CentreX, CentreY, BubbleRadius, 0.9f);
     }
 
-    static void PaintSplash(SKCanvas c)
+    static void PaintSplash(SKCanvas canvas)
     {
-        Spheres.Draw(c, X, Y, R, Palette.Pearl);
+        Spheres.Draw(canvas, CentreX, CentreY, BubbleRadius, Palette.Pearl);
         using var b = new SKPathBuilder();
         // A splat: a lumpy disc with a few drops thrown off.
         const int lumps = 9;
@@ -140,7 +140,7 @@ internal static class BoardPieceArt
         {
             float a = i * MathF.Tau / lumps;
             float rr = i % 2 == 0 ? 10.5f : 8f;
-            float px = X + (rr * MathF.Cos(a)), py = Y + 1f + (rr * MathF.Sin(a));
+            float px = CentreX + (rr * MathF.Cos(a)), py = CentreY + 1f + (rr * MathF.Sin(a));
             if (i == 0)
             {
                 b.MoveTo(px, py);
@@ -148,13 +148,13 @@ internal static class BoardPieceArt
             else
             {
                 float am = a - (MathF.PI / lumps);
-                b.QuadTo(X + (13f * MathF.Cos(am)), Y + 1f + (13f * MathF.Sin(am)), px, py);
+                b.QuadTo(CentreX + (13f * MathF.Cos(am)), CentreY + 1f + (13f * MathF.Sin(am)), px, py);
             }
         }
         b.Close();
-        b.AddCircle(X + 13f, Y - 8f, 2.2f);
-        b.AddCircle(X - 13.5f, Y + 8.5f, 1.8f);
-        b.AddCircle(X + 10f, Y + 13f, 1.5f);
+        b.AddCircle(CentreX + 13f, CentreY - 8f, 2.2f);
+        b.AddCircle(CentreX - 13.5f, CentreY + 8.5f, 1.8f);
+        b.AddCircle(CentreX + 10f, CentreY + 13f, 1.5f);
         using var splat = b.Detach();
         var quads = new[]
         {
@@ -162,13 +162,13 @@ internal static class BoardPieceArt
             Palette.Bubble(4), Palette.Bubble(4), Palette.Bubble(3), Palette.Bubble(3), Palette.Bubble(1),
         };
         var stops = new[] { 0f, 0.25f, 0.25f, 0.5f, 0.5f, 0.75f, 0.75f, 1f, 1f };
-        using var sweep = SKShader.CreateSweepGradient(new SKPoint(X, Y + 1f), quads, stops);
-        Spheres.Icon(c, splat, sweep, Ink.Alpha(Palette.Ink, 0.4f), 0.6f);
+        using var sweep = SKShader.CreateSweepGradient(new SKPoint(CentreX, CentreY + 1f), quads, stops);
+        Spheres.Icon(canvas, splat, sweep, Ink.Alpha(Palette.Ink, 0.4f), 0.6f);
     }
 
-    static void Rainbow(SKCanvas c)
+    static void Rainbow(SKCanvas canvas)
     {
-        Spheres.Bubble(c, Sky);
+        Spheres.Bubble(canvas, _sky);
         SKColor[] bands = { Palette.Bubble(1), Palette.Bubble(2), Palette.Bubble(4), Palette.Bubble(3) };
         for (int i = 0; i < bands.Length; i++)
         {
@@ -176,66 +176,66 @@ internal static class BoardPieceArt
             p.StrokeCap = SKStrokeCap.Butt;
             float r = 12.5f - (i * 2.8f);
             using var arc = new SKPathBuilder();
-            arc.AddArc(new SKRect(X - r, Y + 5f - r, X + r, Y + 5f + r), 180f, 180f);
+            arc.AddArc(new SKRect(CentreX - r, CentreY + 5f - r, CentreX + r, CentreY + 5f + r), 180f, 180f);
             using var ap = arc.Detach();
-            c.DrawPath(ap, p);
+            canvas.DrawPath(ap, p);
         }
         using var cloud = Ink.Fill(SKColors.White);
         foreach (int side in new[] { -1, 1 })
         {
-            float cx = X + (side * 11f);
-            c.DrawCircle(cx - 2.5f, Y + 6.5f, 3.4f, cloud);
-            c.DrawCircle(cx + 2.5f, Y + 6.5f, 3.4f, cloud);
-            c.DrawCircle(cx, Y + 4f, 3.6f, cloud);
+            float cx = CentreX + (side * 11f);
+            canvas.DrawCircle(cx - 2.5f, CentreY + 6.5f, 3.4f, cloud);
+            canvas.DrawCircle(cx + 2.5f, CentreY + 6.5f, 3.4f, cloud);
+            canvas.DrawCircle(cx, CentreY + 4f, 3.6f, cloud);
         }
     }
 
-    static void ShotCount(SKCanvas c, string text, SKColor colour)
+    static void ShotCount(SKCanvas canvas, string text, SKColor colour)
     {
-        Spheres.Bubble(c, colour);
-        using var path = TextPaths.Centred(text, X, Y + 0.5f, 17f);
-        Spheres.Icon(c, path, SKColors.White, Ink.Shade(colour, -0.5f), 0.9f, 0f, 0.35f);
+        Spheres.Bubble(canvas, colour);
+        using var path = TextPaths.Centred(text, CentreX, CentreY + 0.5f, 17f);
+        Spheres.Icon(canvas, path, SKColors.White, Ink.Shade(colour, -0.5f), 0.9f, 0f, 0.35f);
     }
 
-    static void Lightning(SKCanvas c)
+    static void Lightning(SKCanvas canvas)
     {
-        Spheres.Bubble(c, Violet);
-        using var bolt = Shapes.Bolt(X, Y + 0.5f, 25f);
-        Spheres.Icon(c, bolt, Spark, SparkEdge, 0.9f, 0.8f, 0.4f);
+        Spheres.Bubble(canvas, _violet);
+        using var bolt = Shapes.Bolt(CentreX, CentreY + 0.5f, 25f);
+        Spheres.Icon(canvas, bolt, _spark, _sparkEdge, 0.9f, 0.8f, 0.4f);
     }
 
-    static void Scheme(SKCanvas c)
+    static void Scheme(SKCanvas canvas)
     {
         // A steel wedge pointing up; the template turns it for 206 to 208.
-        using var wedge = Shapes.Polygon(X, Y + 4f, 19f, 3);
+        using var wedge = Shapes.Polygon(CentreX, CentreY + 4f, 19f, 3);
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 1.2f))
         {
             sh.Rounded(4f);
-            c.Save();
-            c.Translate(0, 2f);
-            c.DrawPath(wedge, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 2f);
+            canvas.DrawPath(wedge, sh);
+            canvas.Restore();
         }
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(X - 12, 6), new SKPoint(X + 12, 36), new[] { Ink.Shade(Palette.Steel, 0.55f), Palette.Steel, Ink.Shade(Palette.Steel, -0.35f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(CentreX - 12, 6), new SKPoint(CentreX + 12, 36), new[] { Ink.Shade(Palette.Steel, 0.55f), Palette.Steel, Ink.Shade(Palette.Steel, -0.35f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g).Rounded(4f))
         {
-            c.DrawPath(wedge, p);
+            canvas.DrawPath(wedge, p);
         }
-        using var inner = Shapes.Polygon(X, Y + 5f, 12f, 3);
+        using var inner = Shapes.Polygon(CentreX, CentreY + 5f, 12f, 3);
         using (var face = Ink.Fill(Ink.Alpha(Ink.Shade(Palette.Steel, 0.35f), 0.8f)).Rounded(2.5f))
         {
-            c.DrawPath(inner, face);
+            canvas.DrawPath(inner, face);
         }
         using (var edge = Ink.Stroke(Ink.Shade(Palette.Steel, -0.6f), 1.4f).Rounded(4f))
         {
-            c.DrawPath(wedge, edge);
+            canvas.DrawPath(wedge, edge);
         }
         using var rivet = Ink.Fill(Ink.Shade(Palette.Steel, -0.45f));
         using var rivetLight = Ink.Fill(Ink.Alpha(SKColors.White, 0.8f));
-        foreach (var (x, y) in new[] { (X, 12.5f), (X - 9.5f, 29f), (X + 9.5f, 29f) })
+        foreach (var (x, y) in new[] { (CentreX, 12.5f), (CentreX - 9.5f, 29f), (CentreX + 9.5f, 29f) })
         {
-            c.DrawCircle(x, y, 1.8f, rivet);
-            c.DrawCircle(x - 0.5f, y - 0.5f, 0.7f, rivetLight);
+            canvas.DrawCircle(x, y, 1.8f, rivet);
+            canvas.DrawCircle(x - 0.5f, y - 0.5f, 0.7f, rivetLight);
         }
     }
 
@@ -250,177 +250,177 @@ internal static class BoardPieceArt
         _ => new SKColor(0xE5, 0x48, 0x4D),
     };
 
-    static void Hub(SKCanvas c, int blades, SKColor colour, bool petals)
+    static void Hub(SKCanvas canvas, int blades, SKColor colour, bool petals)
     {
-        Spheres.Draw(c, X, Y, R, Palette.Wood, gloss: 0.6f);
+        Spheres.Draw(canvas, CentreX, CentreY, BubbleRadius, Palette.Wood, gloss: 0.6f);
         using (var ring = Ink.Stroke(Ink.Alpha(Ink.Shade(Palette.Wood, -0.5f), 0.5f), 1.2f))
         {
-            c.DrawCircle(X, Y, 15f, ring);
+            canvas.DrawCircle(CentreX, CentreY, 15f, ring);
         }
         for (int i = 0; i < blades; i++)
         {
-            c.Save();
-            c.RotateDegrees((i * 360f / blades) - 90f, X, Y);
+            canvas.Save();
+            canvas.RotateDegrees((i * 360f / blades) - 90f, CentreX, CentreY);
             using var b = new SKPathBuilder();
             if (petals)
             {
-                b.AddOval(new SKRect(X + 2f, Y - 3.6f, X + 15f, Y + 3.6f));
+                b.AddOval(new SKRect(CentreX + 2f, CentreY - 3.6f, CentreX + 15f, CentreY + 3.6f));
             }
             else
             {
                 // A pinwheel blade: a curved triangle sweeping clockwise.
-                b.MoveTo(X, Y);
-                b.LineTo(X + 14.5f, Y - 1.5f);
-                b.QuadTo(X + 13f, Y + 7f, X + 4f, Y + 8f);
+                b.MoveTo(CentreX, CentreY);
+                b.LineTo(CentreX + 14.5f, CentreY - 1.5f);
+                b.QuadTo(CentreX + 13f, CentreY + 7f, CentreX + 4f, CentreY + 8f);
                 b.Close();
             }
             using var blade = b.Detach();
             var fill = i % 2 == 0 || petals ? colour : Ink.Shade(colour, 0.35f);
-            Spheres.Icon(c, blade, fill, Ink.Shade(colour, -0.5f), 0.5f, 0f, 0.25f);
-            c.Restore();
+            Spheres.Icon(canvas, blade, fill, Ink.Shade(colour, -0.5f), 0.5f, 0f, 0.25f);
+            canvas.Restore();
         }
-        using (var boss = Shapes.Circle(X, Y, 4.2f))
+        using (var boss = Shapes.Circle(CentreX, CentreY, 4.2f))
         {
-            Spheres.Icon(c, boss, petals ? Spark : SKColors.White, Ink.Shade(Palette.Wood, -0.55f), 0.6f, 0f, 0.3f);
+            Spheres.Icon(canvas, boss, petals ? _spark : SKColors.White, Ink.Shade(Palette.Wood, -0.55f), 0.6f, 0f, 0.3f);
         }
-        Spheres.Highlight(c, X, Y, R, 0.7f);
+        Spheres.Highlight(canvas, CentreX, CentreY, BubbleRadius, 0.7f);
     }
 
-    static void EnergyCore(SKCanvas c)
+    static void EnergyCore(SKCanvas canvas)
     {
-        Spheres.Draw(c, X, Y, R, Night);
-        using (var glow = SKShader.CreateRadialGradient(new SKPoint(X, Y), 14f, new[] { Ink.Alpha(SKColors.White, 1f), Ink.Alpha(Palette.Energy, 0.95f), Ink.Alpha(Palette.Energy, 0f) }, new[] { 0f, 0.35f, 1f }, SKShaderTileMode.Clamp))
+        Spheres.Draw(canvas, CentreX, CentreY, BubbleRadius, _night);
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(CentreX, CentreY), 14f, new[] { Ink.Alpha(SKColors.White, 1f), Ink.Alpha(Palette.Energy, 0.95f), Ink.Alpha(Palette.Energy, 0f) }, new[] { 0f, 0.35f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(glow))
         {
-            c.DrawCircle(X, Y, 14f, p);
+            canvas.DrawCircle(CentreX, CentreY, 14f, p);
         }
         using (var orbit = Ink.Stroke(Ink.Alpha(Palette.Energy, 0.9f), 1.3f))
         {
             for (int i = 0; i < 3; i++)
             {
-                c.Save();
-                c.RotateDegrees(i * 60f, X, Y);
-                c.DrawOval(X, Y, 14f, 5f, orbit);
-                c.Restore();
+                canvas.Save();
+                canvas.RotateDegrees(i * 60f, CentreX, CentreY);
+                canvas.DrawOval(CentreX, CentreY, 14f, 5f, orbit);
+                canvas.Restore();
             }
         }
-        Spheres.Highlight(c, X, Y, R, 0.8f);
+        Spheres.Highlight(canvas, CentreX, CentreY, BubbleRadius, 0.8f);
     }
 
-    static void BounceBoard(SKCanvas c, float w, float h)
+    static void BounceBoard(SKCanvas canvas, float w, float h)
     {
         // A rubber plank from the upper cell (x 21) to the lower cell (x 63), its pivot at the lower one.
         var rect = new SKRect(3f, 5f, w - 3f, h - 5f);
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.28f), 1.2f))
         {
-            c.DrawRoundRect(rect.Left, rect.Top + 2.5f, rect.Width, rect.Height, 8f, 8f, sh);
+            canvas.DrawRoundRect(rect.Left, rect.Top + 2.5f, rect.Width, rect.Height, 8f, 8f, sh);
         }
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), new[] { Ink.Shade(Rubber, 0.45f), Rubber, Ink.Shade(Rubber, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), new[] { Ink.Shade(_rubber, 0.45f), _rubber, Ink.Shade(_rubber, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(rect, 8f, 8f, p);
+            canvas.DrawRoundRect(rect, 8f, 8f, p);
         }
         using (var stripe = Ink.Stroke(Ink.Alpha(SKColors.White, 0.8f), 1.6f))
         {
-            c.DrawLine(rect.Left + 7f, rect.Top + 3.5f, rect.Right - 7f, rect.Top + 3.5f, stripe);
+            canvas.DrawLine(rect.Left + 7f, rect.Top + 3.5f, rect.Right - 7f, rect.Top + 3.5f, stripe);
         }
-        using (var dots = Ink.Fill(Ink.Shade(Rubber, -0.35f)))
+        using (var dots = Ink.Fill(Ink.Shade(_rubber, -0.35f)))
         {
             for (int i = 0; i < 5; i++)
             {
-                c.DrawCircle(rect.Left + 12f + (i * 13.5f), rect.MidY + 2f, 1.6f, dots);
+                canvas.DrawCircle(rect.Left + 12f + (i * 13.5f), rect.MidY + 2f, 1.6f, dots);
             }
         }
-        using var edge = Ink.Stroke(Ink.Shade(Rubber, -0.55f), 1.5f);
-        c.DrawRoundRect(rect, 8f, 8f, edge);
+        using var edge = Ink.Stroke(Ink.Shade(_rubber, -0.55f), 1.5f);
+        canvas.DrawRoundRect(rect, 8f, 8f, edge);
     }
 
-    static void TrackMiddle(SKCanvas c, int side)
+    static void TrackMiddle(SKCanvas canvas, int side)
     {
         // The bend of the track: tubes reach to the cells above and below on the open side.
-        float ex = X - (side * 21f);
-        using (var tube = Ink.Stroke(Night, 13f))
+        float ex = CentreX - (side * 21f);
+        using (var tube = Ink.Stroke(_night, 13f))
         using (var path = new SKPathBuilder())
         {
-            path.MoveTo(ex + (side * 9f), Y - 17f);
-            path.LineTo(X, Y);
-            path.LineTo(ex + (side * 9f), Y + 17f);
+            path.MoveTo(ex + (side * 9f), CentreY - 17f);
+            path.LineTo(CentreX, CentreY);
+            path.LineTo(ex + (side * 9f), CentreY + 17f);
             using var tp = path.Detach();
-            c.DrawPath(tp, tube);
+            canvas.DrawPath(tp, tube);
             using var glow = Ink.Stroke(Ink.Alpha(Palette.Energy, 0.55f), 6f);
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
-            c.DrawPath(tp, glow);
+            canvas.DrawPath(tp, glow);
             using var core = Ink.Stroke(Palette.Energy, 2f);
-            c.DrawPath(tp, core);
+            canvas.DrawPath(tp, core);
         }
-        Spheres.Draw(c, X, Y, 12f, Night, shadow: false);
+        Spheres.Draw(canvas, CentreX, CentreY, 12f, _night, shadow: false);
         using var chevron = new SKPathBuilder();
-        chevron.MoveTo(X + (side * 3f), Y - 6f);
-        chevron.LineTo(X - (side * 3f), Y);
-        chevron.LineTo(X + (side * 3f), Y + 6f);
+        chevron.MoveTo(CentreX + (side * 3f), CentreY - 6f);
+        chevron.LineTo(CentreX - (side * 3f), CentreY);
+        chevron.LineTo(CentreX + (side * 3f), CentreY + 6f);
         using var cp = chevron.Detach();
         using var cpaint = Ink.Stroke(Palette.Energy, 2.6f);
-        c.DrawPath(cp, cpaint);
+        canvas.DrawPath(cp, cpaint);
     }
 
-    static void LaserEmitter(SKCanvas c, int facing)
+    static void LaserEmitter(SKCanvas canvas, int facing)
     {
         // The lens faces +x (facing 1) or −x; the template turns it to the beam's angle.
         using (var barrel = Ink.Fill(Ink.Shade(Palette.Steel, -0.25f)))
         using (var barrelEdge = Ink.Stroke(Ink.Shade(Palette.Steel, -0.6f), 1f))
         {
-            var rect = facing > 0 ? new SKRect(X + 8f, Y - 5f, S - 1f, Y + 5f) : new SKRect(1f, Y - 5f, X - 8f, Y + 5f);
-            c.DrawRoundRect(rect, 2.5f, 2.5f, barrel);
-            c.DrawRoundRect(rect, 2.5f, 2.5f, barrelEdge);
+            var rect = facing > 0 ? new SKRect(CentreX + 8f, CentreY - 5f, BubbleSize - 1f, CentreY + 5f) : new SKRect(1f, CentreY - 5f, CentreX - 8f, CentreY + 5f);
+            canvas.DrawRoundRect(rect, 2.5f, 2.5f, barrel);
+            canvas.DrawRoundRect(rect, 2.5f, 2.5f, barrelEdge);
         }
-        Spheres.Draw(c, X, Y, 15f, Palette.Steel, shadow: true, gloss: 1.1f);
-        float lx = X + (facing * 8.5f);
-        using (var glow = Ink.Soft(Ink.Alpha(Laser, 0.8f), 2f))
+        Spheres.Draw(canvas, CentreX, CentreY, 15f, Palette.Steel, shadow: true, gloss: 1.1f);
+        float lx = CentreX + (facing * 8.5f);
+        using (var glow = Ink.Soft(Ink.Alpha(_laser, 0.8f), 2f))
         {
-            c.DrawCircle(lx, Y, 6f, glow);
+            canvas.DrawCircle(lx, CentreY, 6f, glow);
         }
-        Spheres.Draw(c, lx, Y, 4.6f, Laser, shadow: false);
+        Spheres.Draw(canvas, lx, CentreY, 4.6f, _laser, shadow: false);
         using var stripe = Ink.Stroke(Ink.Alpha(Ink.Shade(Palette.Steel, -0.5f), 0.6f), 1.2f);
-        c.DrawCircle(X, Y, 10.5f, stripe);
+        canvas.DrawCircle(CentreX, CentreY, 10.5f, stripe);
     }
 
-    static void LaserBeam(SKCanvas c, float w, float h)
+    static void LaserBeam(SKCanvas canvas, float w, float h)
     {
-        var colors = new[] { Ink.Alpha(Laser, 0f), Ink.Alpha(Laser, 0.55f), SKColors.White, Ink.Alpha(Laser, 0.55f), Ink.Alpha(Laser, 0f) };
+        var colors = new[] { Ink.Alpha(_laser, 0f), Ink.Alpha(_laser, 0.55f), SKColors.White, Ink.Alpha(_laser, 0.55f), Ink.Alpha(_laser, 0f) };
         using var g = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), colors, new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
-        c.DrawRect(0, 0, w, h, p);
+        canvas.DrawRect(0, 0, w, h, p);
     }
 
-    static void CreatorBody(SKCanvas c)
+    static void CreatorBody(SKCanvas canvas)
     {
-        Spheres.Draw(c, X, Y, R, Machine);
-        using (var band = Ink.Stroke(Spark, 4f))
+        Spheres.Draw(canvas, CentreX, CentreY, BubbleRadius, _machine);
+        using (var band = Ink.Stroke(_spark, 4f))
         {
-            c.DrawCircle(X, Y, 14.5f, band);
+            canvas.DrawCircle(CentreX, CentreY, 14.5f, band);
         }
         using (var ticks = Ink.Stroke(Palette.Charcoal, 4f))
         {
             ticks.StrokeCap = SKStrokeCap.Butt;
             ticks.PathEffect = SKPathEffect.CreateDash(new[] { 3.2f, 4.4f }, 0f);
-            c.DrawCircle(X, Y, 14.5f, ticks);
+            canvas.DrawCircle(CentreX, CentreY, 14.5f, ticks);
         }
         using (var well = Ink.Fill(Palette.Charcoal))
         {
-            c.DrawCircle(X, Y, 11f, well);
+            canvas.DrawCircle(CentreX, CentreY, 11f, well);
         }
-        Spheres.Highlight(c, X, Y, R, 0.8f);
+        Spheres.Highlight(canvas, CentreX, CentreY, BubbleRadius, 0.8f);
     }
 
-    static void CreatorCentre(SKCanvas c, float w)
+    static void CreatorCentre(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         using var cog = Shapes.Star(m, m, 12.5f, 9.5f, 8, -90f);
         using (var g = SKShader.CreateLinearGradient(new SKPoint(2, 2), new SKPoint(w - 2, w - 2), new[] { Ink.Shade(Palette.Steel, 0.5f), Ink.Shade(Palette.Steel, -0.3f) }, null, SKShaderTileMode.Clamp))
         {
-            Spheres.Icon(c, cog, g, Ink.Shade(Palette.Steel, -0.6f), 0.6f, 1.5f, 0.3f);
+            Spheres.Icon(canvas, cog, g, Ink.Shade(Palette.Steel, -0.6f), 0.6f, 1.5f, 0.3f);
         }
-        SpecialBubbleArt.BombIcon(c, m - 0.5f, m + 1f, 5.4f);
+        SpecialBubbleArt.BombIcon(canvas, m - 0.5f, m + 1f, 5.4f);
     }
 
     const float CreatorFrameWidth = 90f;
@@ -433,13 +433,13 @@ internal static class BoardPieceArt
     /// The plate the bomb creator stands on: a rounded triangle through the centres of its top
     /// cell and its two feet, so the three cells read as one machine; rivets, a hazard edge.
     /// </summary>
-    static void CreatorFrame(SKCanvas c, float w, float h)
+    static void CreatorFrame(SKCanvas canvas, float w, float h)
     {
         float cx = w / 2f;
         var top = new SKPoint(cx, CreatorFrameTop);
-        float footY = CreatorFrameTop + (S / 2f * 1.7320508f);
-        var left = new SKPoint(cx - (S / 2f), footY);
-        var right = new SKPoint(cx + (S / 2f), footY);
+        float footY = CreatorFrameTop + (BubbleSize / 2f * 1.7320508f);
+        var left = new SKPoint(cx - (BubbleSize / 2f), footY);
+        var right = new SKPoint(cx + (BubbleSize / 2f), footY);
         using var b = new SKPathBuilder();
         b.MoveTo(top.X - 18.5f, top.Y);
         b.LineTo(left.X - 19.5f, left.Y);
@@ -454,92 +454,92 @@ internal static class BoardPieceArt
         Shapes.Merge(ref plate, Shapes.Circle(right.X, right.Y, 20f));
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 2f))
         {
-            c.Save();
-            c.Translate(0, 2.5f);
-            c.DrawPath(plate, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 2.5f);
+            canvas.DrawPath(plate, sh);
+            canvas.Restore();
         }
-        var steel = Ink.Shade(Machine, -0.15f);
+        var steel = Ink.Shade(_machine, -0.15f);
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, 2), new SKPoint(0, h - 2), new[] { Ink.Shade(steel, 0.35f), steel, Ink.Shade(steel, -0.35f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(plate, p);
+            canvas.DrawPath(plate, p);
         }
-        using (var edge = Ink.Stroke(Ink.Shade(Machine, -0.6f), 1.4f))
+        using (var edge = Ink.Stroke(Ink.Shade(_machine, -0.6f), 1.4f))
         {
-            c.DrawPath(plate, edge);
+            canvas.DrawPath(plate, edge);
         }
         // A yellow hazard stripe across the base, between the feet.
-        using (var band = Ink.Stroke(Spark, 3f))
+        using (var band = Ink.Stroke(_spark, 3f))
         {
             band.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 3f }, 0f);
-            c.DrawLine(left.X, left.Y + 15f, right.X, right.Y + 15f, band);
+            canvas.DrawLine(left.X, left.Y + 15f, right.X, right.Y + 15f, band);
         }
         plate.Dispose();
-        using var rivet = Ink.Fill(Ink.Shade(Machine, 0.55f));
-        using var rivetShade = Ink.Fill(Ink.Shade(Machine, -0.5f));
+        using var rivet = Ink.Fill(Ink.Shade(_machine, 0.55f));
+        using var rivetShade = Ink.Fill(Ink.Shade(_machine, -0.5f));
         foreach (var (x, y) in new[] { (cx, footY - 8f), (cx - 30f, footY + 8f), (cx + 30f, footY + 8f), (cx - 14f, top.Y + 14f), (cx + 14f, top.Y + 14f) })
         {
-            c.DrawCircle(x + 0.4f, y + 0.5f, 1.9f, rivetShade);
-            c.DrawCircle(x, y, 1.6f, rivet);
+            canvas.DrawCircle(x + 0.4f, y + 0.5f, 1.9f, rivetShade);
+            canvas.DrawCircle(x, y, 1.6f, rivet);
         }
     }
 
     /// <summary>The machine as the board shows it with two charges: chassis, feet, arms, body and its turning middle.</summary>
-    static void CreatorWhole(SKCanvas c, float w, float h)
+    static void CreatorWhole(SKCanvas canvas, float w, float h)
     {
         // Room above the chassis for the arms.
-        c.Translate(0, 14f);
-        CreatorFrame(c, w, h);
-        float cx = w / 2f, footY = CreatorFrameTop + (S / 2f * 1.7320508f);
+        canvas.Translate(0, 14f);
+        CreatorFrame(canvas, w, h);
+        float cx = w / 2f, footY = CreatorFrameTop + (BubbleSize / 2f * 1.7320508f);
         foreach (int side in new[] { -1, 1 })
         {
-            c.Save();
-            c.Translate(cx + (side * S / 2f) - X, footY - Y);
-            SpecialBubbleArt.CreatorFoot(c, side);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(cx + (side * BubbleSize / 2f) - CentreX, footY - CentreY);
+            SpecialBubbleArt.CreatorFoot(canvas, side);
+            canvas.Restore();
         }
         foreach (float angle in new[] { 0f, 60f })
         {
-            c.Save();
-            c.RotateDegrees(angle, cx, CreatorFrameTop);
-            c.Translate(cx - 7f, CreatorFrameTop - 33f);
-            CreatorArm(c, 14f, 22f);
-            using var lamp = Ink.Soft(Spark, 1.5f);
-            c.DrawCircle(7f, 4f, 4f, lamp);
-            c.Restore();
+            canvas.Save();
+            canvas.RotateDegrees(angle, cx, CreatorFrameTop);
+            canvas.Translate(cx - 7f, CreatorFrameTop - 33f);
+            CreatorArm(canvas, 14f, 22f);
+            using var lamp = Ink.Soft(_spark, 1.5f);
+            canvas.DrawCircle(7f, 4f, 4f, lamp);
+            canvas.Restore();
         }
-        c.Save();
-        c.Translate(cx - X, CreatorFrameTop - Y);
-        CreatorBody(c);
-        c.Restore();
-        c.Save();
-        c.Translate(cx - 13f, CreatorFrameTop - 13f);
-        CreatorCentre(c, 26f);
-        c.Restore();
+        canvas.Save();
+        canvas.Translate(cx - CentreX, CreatorFrameTop - CentreY);
+        CreatorBody(canvas);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(cx - 13f, CreatorFrameTop - 13f);
+        CreatorCentre(canvas, 26f);
+        canvas.Restore();
     }
 
-    static void CreatorArm(SKCanvas c, float w, float h)
+    static void CreatorArm(SKCanvas canvas, float w, float h)
     {
         var rect = new SKRect(2f, 1f, w - 2f, h - 1f);
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0), new[] { Ink.Shade(Machine, 0.45f), Machine, Ink.Shade(Machine, -0.35f) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(rect.Left, 0), new SKPoint(rect.Right, 0), new[] { Ink.Shade(_machine, 0.45f), _machine, Ink.Shade(_machine, -0.35f) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(rect, 4f, 4f, p);
+            canvas.DrawRoundRect(rect, 4f, 4f, p);
         }
         using (var mouth = Ink.Fill(Palette.Charcoal))
         {
-            c.DrawRoundRect(rect.Left + 2f, rect.Top + 1.5f, rect.Width - 4f, 4f, 1.5f, 1.5f, mouth);
+            canvas.DrawRoundRect(rect.Left + 2f, rect.Top + 1.5f, rect.Width - 4f, 4f, 1.5f, 1.5f, mouth);
         }
-        using (var band = Ink.Fill(Spark))
+        using (var band = Ink.Fill(_spark))
         {
-            c.DrawRect(rect.Left, rect.Bottom - 7f, rect.Width, 3f, band);
+            canvas.DrawRect(rect.Left, rect.Bottom - 7f, rect.Width, 3f, band);
         }
-        using var edge = Ink.Stroke(Ink.Shade(Machine, -0.6f), 1f);
-        c.DrawRoundRect(rect, 4f, 4f, edge);
+        using var edge = Ink.Stroke(Ink.Shade(_machine, -0.6f), 1f);
+        canvas.DrawRoundRect(rect, 4f, 4f, edge);
     }
 
-    static void Cloud(SKCanvas c, float w, float h)
+    static void Cloud(SKCanvas canvas, float w, float h)
     {
         (float x, float y, float r)[] puffs = { (14f, 26f, 10f), (24f, 17f, 12f), (36f, 19f, 11f), (44f, 28f, 8.5f), (28f, 30f, 11f), (17f, 33f, 7.5f), (38f, 33f, 8f) };
         using var b = new SKPathBuilder();
@@ -551,27 +551,27 @@ internal static class BoardPieceArt
         using var cloud = raw.Simplify() ?? new SKPath(raw);
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.2f), 1.5f))
         {
-            c.Save();
-            c.Translate(0, 2.5f);
-            c.DrawPath(cloud, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 2.5f);
+            canvas.DrawPath(cloud, sh);
+            canvas.Restore();
         }
         var colors = new[] { SKColors.White, new SKColor(0xF4, 0xF8, 0xFF), new SKColor(0xC9, 0xD6, 0xEC) };
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, 6f), new SKPoint(0, h - 3f), colors, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
             p.Color = p.Color.WithAlpha(240);
-            c.DrawPath(cloud, p);
+            canvas.DrawPath(cloud, p);
         }
         using (var edge = Ink.Stroke(Ink.Alpha(new SKColor(0x8F, 0xA3, 0xC8), 0.8f), 1.2f))
         {
-            c.DrawPath(cloud, edge);
+            canvas.DrawPath(cloud, edge);
         }
         using var shine = Ink.Soft(Ink.Alpha(SKColors.White, 0.9f), 1.5f);
-        c.DrawOval(22f, 13f, 6f, 3f, shine);
+        canvas.DrawOval(22f, 13f, 6f, 3f, shine);
     }
 
-    static void FrostStreak(SKCanvas c, float w, float h)
+    static void FrostStreak(SKCanvas canvas, float w, float h)
     {
         float m = h / 2f;
         using (var tail = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w * 0.85f, 0), new[] { Ink.Alpha(Palette.Ice, 0f), Ink.Alpha(Palette.Ice, 0.85f) }, null, SKShaderTileMode.Clamp))
@@ -584,14 +584,14 @@ internal static class BoardPieceArt
             b.QuadTo(w * 0.5f, m + (h * 0.42f), 0, m);
             b.Close();
             using var path = b.Detach();
-            c.DrawPath(path, p);
+            canvas.DrawPath(path, p);
         }
         using (var head = Ink.Soft(Ink.Alpha(SKColors.White, 0.95f), 1.4f))
         {
-            c.DrawCircle(w * 0.8f, m, h * 0.3f, head);
+            canvas.DrawCircle(w * 0.8f, m, h * 0.3f, head);
         }
         using var flake = Shapes.Snowflake(w * 0.8f, m, h * 0.34f);
         using var fp = Ink.Stroke(Palette.Frost, 1.3f);
-        c.DrawPath(flake, fp);
+        canvas.DrawPath(flake, fp);
     }
 }

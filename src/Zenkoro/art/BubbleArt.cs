@@ -30,14 +30,14 @@ internal static class BubbleArt
         }
     }
 
-    static void WithSymbol(SKCanvas c, int colour)
+    static void WithSymbol(SKCanvas canvas, int colour)
     {
         var baseColor = Palette.Bubble(colour);
-        Spheres.Bubble(c, baseColor);
-        using var path = Symbol(colour, Spheres.Cx, Spheres.Cy + 0.6f);
+        Spheres.Bubble(canvas, baseColor);
+        using var path = Symbol(colour, Spheres.CentreX, Spheres.CentreY + 0.6f);
         // A darker edge of the bubble's own colour keeps the white symbol readable on yellow and cyan.
         var edge = Ink.Alpha(Ink.Shade(baseColor, -0.45f), 0.75f);
-        Spheres.Icon(c, path, SKColors.White, edge, 0.9f, colour is 2 or 3 or 4 ? 1.6f : 0f, 0.28f);
+        Spheres.Icon(canvas, path, SKColors.White, edge, 0.9f, colour is 2 or 3 or 4 ? 1.6f : 0f, 0.28f);
     }
 
     /// <summary>The white symbol of a colour: 45 % of the bubble's diameter across.</summary>

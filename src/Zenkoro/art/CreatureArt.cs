@@ -10,11 +10,11 @@ internal static class CreatureArt
 {
     public static readonly SKColor LilacCage = new(0xB9, 0x9A, 0xF5);
     public static readonly SKColor MintCage = new(0x6F, 0xE0, 0xC0);
-    static readonly SKColor PuppyCage = new(0x8F, 0xD3, 0xFF);
-    static readonly SKColor Mouth = new(0x6E, 0x1E, 0x3A);
-    static readonly SKColor Tongue = new(0xFF, 0x7A, 0x9C);
-    static readonly SKColor Cheek = new(0xFF, 0x8F, 0xA8);
-    static readonly SKColor Dark = new(0x2A, 0x1F, 0x3D);
+    static readonly SKColor _puppyCage = new(0x8F, 0xD3, 0xFF);
+    static readonly SKColor _mouth = new(0x6E, 0x1E, 0x3A);
+    static readonly SKColor _tongue = new(0xFF, 0x7A, 0x9C);
+    static readonly SKColor _cheek = new(0xFF, 0x8F, 0xA8);
+    static readonly SKColor _dark = new(0x2A, 0x1F, 0x3D);
 
     /// <summary>Row pitch of the board (r·√3): the distance between the centres of neighbouring rows.</summary>
     const float Pitch = 36.373f;
@@ -37,87 +37,87 @@ internal static class CreatureArt
     // ---- parts -----------------------------------------------------------------------------
 
     /// <summary>A body with sphere shading on an oval.</summary>
-    internal static void Blob(SKCanvas c, SKPath body, SKRect bounds, SKColor colour)
+    internal static void Blob(SKCanvas canvas, SKPath body, SKRect bounds, SKColor colour)
     {
         float r = Math.Max(bounds.Width, bounds.Height) / 2f;
         var light = new SKPoint(bounds.MidX - (0.3f * bounds.Width / 2f), bounds.MidY - (0.35f * bounds.Height / 2f));
         var colors = new[] { Ink.Shade(colour, 0.45f), Ink.Shade(colour, 0.1f), colour, Ink.Shade(colour, -0.3f) };
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.25f), r * 0.06f))
         {
-            c.DrawOval(bounds.MidX, bounds.Bottom - (bounds.Height * 0.05f), bounds.Width * 0.36f, bounds.Height * 0.07f, sh);
+            canvas.DrawOval(bounds.MidX, bounds.Bottom - (bounds.Height * 0.05f), bounds.Width * 0.36f, bounds.Height * 0.07f, sh);
         }
         using (var g = SKShader.CreateRadialGradient(light, r * 1.35f, colors, new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(body, p);
+            canvas.DrawPath(body, p);
         }
         using var o = Ink.Stroke(Ink.Shade(colour, -0.55f), Math.Max(1.1f, r * 0.05f));
-        c.DrawPath(body, o);
+        canvas.DrawPath(body, o);
     }
 
     /// <summary>An eye: white, a dark pupil looking (dx, dy), a white catch-light.</summary>
-    internal static void Eye(SKCanvas c, float x, float y, float r, float dx = 0, float dy = 0, float lid = 0)
+    internal static void Eye(SKCanvas canvas, float x, float y, float r, float dx = 0, float dy = 0, float lid = 0)
     {
         using (var white = Ink.Fill(SKColors.White))
         {
-            c.DrawCircle(x, y, r, white);
+            canvas.DrawCircle(x, y, r, white);
         }
-        using (var rim = Ink.Stroke(Ink.Alpha(Dark, 0.8f), Math.Max(0.8f, r * 0.14f)))
+        using (var rim = Ink.Stroke(Ink.Alpha(_dark, 0.8f), Math.Max(0.8f, r * 0.14f)))
         {
-            c.DrawCircle(x, y, r, rim);
+            canvas.DrawCircle(x, y, r, rim);
         }
         float pr = r * 0.58f;
-        using (var pupil = Ink.Fill(Dark))
+        using (var pupil = Ink.Fill(_dark))
         {
-            c.DrawCircle(x + (dx * r * 0.35f), y + (dy * r * 0.35f), pr, pupil);
+            canvas.DrawCircle(x + (dx * r * 0.35f), y + (dy * r * 0.35f), pr, pupil);
         }
         using (var glint = Ink.Fill(SKColors.White))
         {
-            c.DrawCircle(x + (dx * r * 0.35f) - (pr * 0.38f), y + (dy * r * 0.35f) - (pr * 0.4f), pr * 0.38f, glint);
+            canvas.DrawCircle(x + (dx * r * 0.35f) - (pr * 0.38f), y + (dy * r * 0.35f) - (pr * 0.4f), pr * 0.38f, glint);
         }
         if (lid > 0)
         {
             // A lowered upper lid: the cheeky half-closed look.
-            c.Save();
+            canvas.Save();
             using (var clip = Shapes.Circle(x, y, r + 0.2f))
             {
-                c.ClipPath(clip, SKClipOperation.Intersect, true);
+                canvas.ClipPath(clip, SKClipOperation.Intersect, true);
             }
-            using var lidPaint = Ink.Fill(Ink.Alpha(Dark, 0.85f));
-            c.DrawRect(x - r - 1f, y - r - 1f, (2 * r) + 2f, (r * 2f * lid) + 1f, lidPaint);
-            c.Restore();
+            using var lidPaint = Ink.Fill(Ink.Alpha(_dark, 0.85f));
+            canvas.DrawRect(x - r - 1f, y - r - 1f, (2 * r) + 2f, (r * 2f * lid) + 1f, lidPaint);
+            canvas.Restore();
         }
     }
 
     /// <summary>A plain dot eye with a catch-light (animals).</summary>
-    static void DotEye(SKCanvas c, float x, float y, float r)
+    static void DotEye(SKCanvas canvas, float x, float y, float r)
     {
-        using var p = Ink.Fill(Dark);
-        c.DrawOval(x, y, r * 0.9f, r, p);
+        using var p = Ink.Fill(_dark);
+        canvas.DrawOval(x, y, r * 0.9f, r, p);
         using var g = Ink.Fill(SKColors.White);
-        c.DrawCircle(x - (r * 0.32f), y - (r * 0.38f), r * 0.36f, g);
+        canvas.DrawCircle(x - (r * 0.32f), y - (r * 0.38f), r * 0.36f, g);
     }
 
-    internal static void Cheeks(SKCanvas c, float x0, float x1, float y, float r)
+    internal static void Cheeks(SKCanvas canvas, float x0, float x1, float y, float r)
     {
-        using var p = Ink.Soft(Ink.Alpha(Cheek, 0.6f), r * 0.35f);
-        c.DrawOval(x0, y, r * 1.2f, r * 0.75f, p);
-        c.DrawOval(x1, y, r * 1.2f, r * 0.75f, p);
+        using var p = Ink.Soft(Ink.Alpha(_cheek, 0.6f), r * 0.35f);
+        canvas.DrawOval(x0, y, r * 1.2f, r * 0.75f, p);
+        canvas.DrawOval(x1, y, r * 1.2f, r * 0.75f, p);
     }
 
-    internal static void Smile(SKCanvas c, float x, float y, float w, float width)
+    internal static void Smile(SKCanvas canvas, float x, float y, float w, float width)
     {
-        using var p = Ink.Stroke(Dark, width);
+        using var p = Ink.Stroke(_dark, width);
         using var b = new SKPathBuilder();
         b.MoveTo(x - w, y);
         b.QuadTo(x - (w / 2), y + (w * 0.6f), x, y);
         b.QuadTo(x + (w / 2), y + (w * 0.6f), x + w, y);
         using var path = b.Detach();
-        c.DrawPath(path, p);
+        canvas.DrawPath(path, p);
     }
 
     /// <summary>An open grin with a tongue: a half-moon mouth.</summary>
-    internal static void Grin(SKCanvas c, float x, float y, float w, float h, bool tongue = true, int teeth = 0)
+    internal static void Grin(SKCanvas canvas, float x, float y, float w, float h, bool tongue = true, int teeth = 0)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(x - w, y);
@@ -126,16 +126,16 @@ internal static class CreatureArt
         b.QuadTo(x - (w * 0.9f), y + h, x - w, y);
         b.Close();
         using var mouth = b.Detach();
-        using (var p = Ink.Fill(Mouth))
+        using (var p = Ink.Fill(_mouth))
         {
-            c.DrawPath(mouth, p);
+            canvas.DrawPath(mouth, p);
         }
-        c.Save();
-        c.ClipPath(mouth, SKClipOperation.Intersect, true);
+        canvas.Save();
+        canvas.ClipPath(mouth, SKClipOperation.Intersect, true);
         if (tongue)
         {
-            using var t = Ink.Fill(Tongue);
-            c.DrawOval(x + (w * 0.15f), y + h, w * 0.55f, h * 0.5f, t);
+            using var t = Ink.Fill(_tongue);
+            canvas.DrawOval(x + (w * 0.15f), y + h, w * 0.55f, h * 0.5f, t);
         }
         using (var tooth = Ink.Fill(SKColors.White))
         {
@@ -146,25 +146,25 @@ internal static class CreatureArt
                 {
                     tx = x - (w * 0.4f);
                 }
-                c.DrawRoundRect(tx - (w * 0.12f), y - 1f, w * 0.24f, h * 0.38f, 0.8f, 0.8f, tooth);
+                canvas.DrawRoundRect(tx - (w * 0.12f), y - 1f, w * 0.24f, h * 0.38f, 0.8f, 0.8f, tooth);
             }
         }
-        c.Restore();
-        using var o = Ink.Stroke(Dark, Math.Max(0.9f, h * 0.09f));
-        c.DrawPath(mouth, o);
+        canvas.Restore();
+        using var o = Ink.Stroke(_dark, Math.Max(0.9f, h * 0.09f));
+        canvas.DrawPath(mouth, o);
     }
 
     // ---- rescue animals --------------------------------------------------------------------
 
-    public static void PuppyBubble(SKCanvas c)
+    public static void PuppyBubble(SKCanvas canvas)
     {
-        float x = Spheres.Cx, y = Spheres.Cy, r = Spheres.R;
-        Spheres.GlassBack(c, x, y, r, PuppyCage);
-        Puppy(c, x, y + 1.5f, 1f);
-        Spheres.GlassFront(c, x, y, r, PuppyCage);
+        float x = Spheres.CentreX, y = Spheres.CentreY, r = Spheres.Radius;
+        Spheres.GlassBack(canvas, x, y, r, _puppyCage);
+        Puppy(canvas, x, y + 1.5f, 1f);
+        Spheres.GlassFront(canvas, x, y, r, _puppyCage);
     }
 
-    internal static void Puppy(SKCanvas c, float x, float y, float k)
+    internal static void Puppy(SKCanvas canvas, float x, float y, float k)
     {
         var fur = new SKColor(0xF2, 0xC1, 0x87);
         var ear = new SKColor(0x9C, 0x5E, 0x33);
@@ -173,211 +173,211 @@ internal static class CreatureArt
         {
             foreach (int side in new[] { -1, 1 })
             {
-                c.Save();
-                c.RotateDegrees(side * 24f, x + (side * 9.5f * k), y - (4f * k));
-                c.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, ears);
-                c.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, earEdge);
-                c.Restore();
+                canvas.Save();
+                canvas.RotateDegrees(side * 24f, x + (side * 9.5f * k), y - (4f * k));
+                canvas.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, ears);
+                canvas.DrawOval(x + (side * 9.5f * k), y - (1f * k), 3.8f * k, 7.2f * k, earEdge);
+                canvas.Restore();
             }
         }
         using (var head = Shapes.Circle(x, y, 9.6f * k))
         {
-            Blob(c, head, new SKRect(x - (9.6f * k), y - (9.6f * k), x + (9.6f * k), y + (9.6f * k)), fur);
+            Blob(canvas, head, new SKRect(x - (9.6f * k), y - (9.6f * k), x + (9.6f * k), y + (9.6f * k)), fur);
         }
         using (var muzzle = Ink.Fill(new SKColor(0xFF, 0xEB, 0xD2)))
         {
-            c.DrawOval(x, y + (3.6f * k), 5.6f * k, 4f * k, muzzle);
+            canvas.DrawOval(x, y + (3.6f * k), 5.6f * k, 4f * k, muzzle);
         }
-        DotEye(c, x - (4f * k), y - (1.5f * k), 1.7f * k);
-        DotEye(c, x + (4f * k), y - (1.5f * k), 1.7f * k);
-        using (var nose = Ink.Fill(Dark))
+        DotEye(canvas, x - (4f * k), y - (1.5f * k), 1.7f * k);
+        DotEye(canvas, x + (4f * k), y - (1.5f * k), 1.7f * k);
+        using (var nose = Ink.Fill(_dark))
         {
-            c.DrawOval(x, y + (1.8f * k), 1.9f * k, 1.3f * k, nose);
+            canvas.DrawOval(x, y + (1.8f * k), 1.9f * k, 1.3f * k, nose);
         }
-        Smile(c, x, y + (3.6f * k), 2.6f * k, 0.9f * k);
-        Cheeks(c, x - (6.5f * k), x + (6.5f * k), y + (2.8f * k), 1.6f * k);
+        Smile(canvas, x, y + (3.6f * k), 2.6f * k, 0.9f * k);
+        Cheeks(canvas, x - (6.5f * k), x + (6.5f * k), y + (2.8f * k), 1.6f * k);
     }
 
-    static void Bunny(SKCanvas c, float h)
+    static void Bunny(SKCanvas canvas, float h)
     {
         float lowY = h - 21.6f, upY = lowY - Pitch;
         (float x, float y)[] cells = { (21f, upY), (63f, upY), (42f, lowY) };
         foreach (var (x, y) in cells)
         {
-            Spheres.GlassBack(c, x, y, 20f, MintCage, shadow: y == lowY);
+            Spheres.GlassBack(canvas, x, y, 20f, MintCage, shadow: y == lowY);
         }
         var fur = new SKColor(0xFF, 0xF3, 0xEE);
         var inner = new SKColor(0xFF, 0xB3, 0xC6);
         foreach (int side in new[] { -1, 1 })
         {
-            c.Save();
-            c.RotateDegrees(side * 28f, 42f + (side * 14f), upY + 4f);
+            canvas.Save();
+            canvas.RotateDegrees(side * 28f, 42f + (side * 14f), upY + 4f);
             using var earPath = Shapes.RoundRect(42f + (side * 14f) - 6.5f, upY - 14f, 13f, 34f, 6.5f);
-            Blob(c, earPath, new SKRect(42f + (side * 14f) - 6.5f, upY - 14f, 42f + (side * 14f) + 6.5f, upY + 20f), fur);
+            Blob(canvas, earPath, new SKRect(42f + (side * 14f) - 6.5f, upY - 14f, 42f + (side * 14f) + 6.5f, upY + 20f), fur);
             using var innerPaint = Ink.Fill(inner);
-            c.DrawRoundRect(42f + (side * 14f) - 3f, upY - 9f, 6f, 24f, 3f, 3f, innerPaint);
-            c.Restore();
+            canvas.DrawRoundRect(42f + (side * 14f) - 3f, upY - 9f, 6f, 24f, 3f, 3f, innerPaint);
+            canvas.Restore();
         }
         float hx = 42f, hy = lowY - 4f;
         using (var head = new SKPathBuilder())
         {
             head.AddOval(new SKRect(hx - 17f, hy - 15f, hx + 17f, hy + 15f));
             using var headPath = head.Detach();
-            Blob(c, headPath, new SKRect(hx - 17f, hy - 15f, hx + 17f, hy + 15f), fur);
+            Blob(canvas, headPath, new SKRect(hx - 17f, hy - 15f, hx + 17f, hy + 15f), fur);
         }
-        DotEye(c, hx - 6.5f, hy - 2f, 2.6f);
-        DotEye(c, hx + 6.5f, hy - 2f, 2.6f);
+        DotEye(canvas, hx - 6.5f, hy - 2f, 2.6f);
+        DotEye(canvas, hx + 6.5f, hy - 2f, 2.6f);
         using (var nose = Ink.Fill(new SKColor(0xFF, 0x7E, 0x9E)))
         {
-            c.DrawOval(hx, hy + 3.5f, 2.4f, 1.7f, nose);
+            canvas.DrawOval(hx, hy + 3.5f, 2.4f, 1.7f, nose);
         }
-        Smile(c, hx, hy + 5.6f, 3.6f, 1.2f);
+        Smile(canvas, hx, hy + 5.6f, 3.6f, 1.2f);
         using (var tooth = Ink.Fill(SKColors.White))
-        using (var toothEdge = Ink.Stroke(Ink.Alpha(Dark, 0.6f), 0.7f))
+        using (var toothEdge = Ink.Stroke(Ink.Alpha(_dark, 0.6f), 0.7f))
         {
-            c.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, tooth);
-            c.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, toothEdge);
+            canvas.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, tooth);
+            canvas.DrawRoundRect(hx - 2f, hy + 6.6f, 4f, 3.6f, 0.8f, 0.8f, toothEdge);
         }
-        Cheeks(c, hx - 11f, hx + 11f, hy + 4f, 2.4f);
+        Cheeks(canvas, hx - 11f, hx + 11f, hy + 4f, 2.4f);
         foreach (var (x, y) in cells)
         {
-            Spheres.GlassFront(c, x, y, 20f, MintCage);
+            Spheres.GlassFront(canvas, x, y, 20f, MintCage);
         }
     }
 
-    static void Panda(SKCanvas c)
+    static void Panda(SKCanvas canvas)
     {
         const float cx = 63f, cy = 58f;
         // Hex neighbours: left/right at ±42, the others at ±21 across and one row pitch up or down.
         (float x, float y)[] cells = { (cx, cy), (cx - 42f, cy), (cx + 42f, cy), (cx - 21f, cy - Pitch), (cx + 21f, cy - Pitch), (cx - 21f, cy + Pitch), (cx + 21f, cy + Pitch) };
         foreach (var (x, y) in cells)
         {
-            Spheres.GlassBack(c, x, y, 20f, LilacCage, shadow: y > cy);
+            Spheres.GlassBack(canvas, x, y, 20f, LilacCage, shadow: y > cy);
         }
         // The panda is bigger than one cell: it sits in front, hugging the bubbles of its cage.
         foreach (var (x, y) in cells.Skip(1))
         {
-            Spheres.GlassFront(c, x, y, 20f, LilacCage);
+            Spheres.GlassFront(canvas, x, y, 20f, LilacCage);
         }
         var white = new SKColor(0xFB, 0xFB, 0xFF);
         var black = new SKColor(0x35, 0x33, 0x45);
         using (var earPaint = Ink.Fill(black))
         {
-            c.DrawCircle(cx - 23f, cy - 24f, 10f, earPaint);
-            c.DrawCircle(cx + 23f, cy - 24f, 10f, earPaint);
+            canvas.DrawCircle(cx - 23f, cy - 24f, 10f, earPaint);
+            canvas.DrawCircle(cx + 23f, cy - 24f, 10f, earPaint);
         }
         using (var earIn = Ink.Fill(Ink.Shade(black, 0.25f)))
         {
-            c.DrawCircle(cx - 23f, cy - 24f, 5f, earIn);
-            c.DrawCircle(cx + 23f, cy - 24f, 5f, earIn);
+            canvas.DrawCircle(cx - 23f, cy - 24f, 5f, earIn);
+            canvas.DrawCircle(cx + 23f, cy - 24f, 5f, earIn);
         }
         var headRect = new SKRect(cx - 32f, cy - 27f, cx + 32f, cy + 29f);
         using (var head = new SKPathBuilder())
         {
             head.AddOval(headRect);
             using var headPath = head.Detach();
-            Blob(c, headPath, headRect, white);
+            Blob(canvas, headPath, headRect, white);
         }
         using (var patch = Ink.Fill(black))
         {
             foreach (int side in new[] { -1, 1 })
             {
-                c.Save();
-                c.RotateDegrees(side * -30f, cx + (side * 12f), cy - 1f);
-                c.DrawOval(cx + (side * 12f), cy - 1f, 7.5f, 10f, patch);
-                c.Restore();
+                canvas.Save();
+                canvas.RotateDegrees(side * -30f, cx + (side * 12f), cy - 1f);
+                canvas.DrawOval(cx + (side * 12f), cy - 1f, 7.5f, 10f, patch);
+                canvas.Restore();
             }
         }
         foreach (int side in new[] { -1, 1 })
         {
             using var w = Ink.Fill(SKColors.White);
-            c.DrawCircle(cx + (side * 11.5f), cy - 2.5f, 3.6f, w);
-            using var p = Ink.Fill(Dark);
-            c.DrawCircle(cx + (side * 11.5f) + 0.4f, cy - 2f, 2.4f, p);
+            canvas.DrawCircle(cx + (side * 11.5f), cy - 2.5f, 3.6f, w);
+            using var p = Ink.Fill(_dark);
+            canvas.DrawCircle(cx + (side * 11.5f) + 0.4f, cy - 2f, 2.4f, p);
             using var g = Ink.Fill(SKColors.White);
-            c.DrawCircle(cx + (side * 11.5f) - 0.5f, cy - 3.2f, 0.9f, g);
+            canvas.DrawCircle(cx + (side * 11.5f) - 0.5f, cy - 3.2f, 0.9f, g);
         }
         using (var nose = Ink.Fill(black))
         {
-            c.DrawOval(cx, cy + 9f, 4.2f, 2.8f, nose);
+            canvas.DrawOval(cx, cy + 9f, 4.2f, 2.8f, nose);
         }
-        Smile(c, cx, cy + 12.5f, 5f, 1.5f);
-        Cheeks(c, cx - 21f, cx + 21f, cy + 10f, 3.4f);
-        Spheres.Highlight(c, cx, cy - 4f, 30f, 0.45f);
+        Smile(canvas, cx, cy + 12.5f, 5f, 1.5f);
+        Cheeks(canvas, cx - 21f, cx + 21f, cy + 10f, 3.4f);
+        Spheres.Highlight(canvas, cx, cy - 4f, 30f, 0.45f);
     }
 
     // ---- monsters --------------------------------------------------------------------------
 
-    static void Blobby(SKCanvas c)
+    static void Blobby(SKCanvas canvas)
     {
         var green = new SKColor(0x6B, 0xCB, 0x3B);
         using (var bumps = Ink.Fill(Ink.Shade(green, -0.1f)))
         {
-            c.DrawCircle(13f, 9f, 4f, bumps);
-            c.DrawCircle(21f, 6.5f, 4.2f, bumps);
-            c.DrawCircle(29f, 9f, 4f, bumps);
+            canvas.DrawCircle(13f, 9f, 4f, bumps);
+            canvas.DrawCircle(21f, 6.5f, 4.2f, bumps);
+            canvas.DrawCircle(29f, 9f, 4f, bumps);
         }
         var rect = new SKRect(3f, 6f, 39f, 40f);
         using (var body = new SKPathBuilder())
         {
             body.AddOval(rect);
             using var bodyPath = body.Detach();
-            Blob(c, bodyPath, rect, green);
+            Blob(canvas, bodyPath, rect, green);
         }
-        Eye(c, 14.5f, 18f, 5.2f, 0.3f, 0.2f);
-        Eye(c, 27.5f, 18f, 5.2f, 0.3f, 0.2f);
-        Grin(c, 21f, 26f, 9f, 8f, tongue: true, teeth: 2);
+        Eye(canvas, 14.5f, 18f, 5.2f, 0.3f, 0.2f);
+        Eye(canvas, 27.5f, 18f, 5.2f, 0.3f, 0.2f);
+        Grin(canvas, 21f, 26f, 9f, 8f, tongue: true, teeth: 2);
     }
 
-    static void Tiger(SKCanvas c)
+    static void Tiger(SKCanvas canvas)
     {
         var orange = new SKColor(0xF5, 0x9A, 0x3B);
         var stripe = new SKColor(0x5A, 0x2E, 0x1E);
         using (var ears = Shapes.Circle(9f, 9f, 5.5f))
         {
-            Blob(c, ears, new SKRect(3.5f, 3.5f, 14.5f, 14.5f), orange);
+            Blob(canvas, ears, new SKRect(3.5f, 3.5f, 14.5f, 14.5f), orange);
         }
         using (var ears = Shapes.Circle(33f, 9f, 5.5f))
         {
-            Blob(c, ears, new SKRect(27.5f, 3.5f, 38.5f, 14.5f), orange);
+            Blob(canvas, ears, new SKRect(27.5f, 3.5f, 38.5f, 14.5f), orange);
         }
         using (var inner = Ink.Fill(new SKColor(0xFF, 0xC8, 0xB0)))
         {
-            c.DrawCircle(9f, 9.5f, 2.6f, inner);
-            c.DrawCircle(33f, 9.5f, 2.6f, inner);
+            canvas.DrawCircle(9f, 9.5f, 2.6f, inner);
+            canvas.DrawCircle(33f, 9.5f, 2.6f, inner);
         }
         var rect = new SKRect(3f, 6f, 39f, 40f);
         using (var body = new SKPathBuilder())
         {
             body.AddOval(rect);
             using var bodyPath = body.Detach();
-            Blob(c, bodyPath, rect, orange);
-            c.Save();
-            c.ClipPath(bodyPath, SKClipOperation.Intersect, true);
+            Blob(canvas, bodyPath, rect, orange);
+            canvas.Save();
+            canvas.ClipPath(bodyPath, SKClipOperation.Intersect, true);
             using var sp = Ink.Fill(stripe);
             foreach (var (x, y, a) in new[] { (21f, 7f, 0f), (15f, 8f, -20f), (27f, 8f, 20f), (4f, 22f, 90f), (38f, 22f, 90f), (5f, 29f, 100f), (37f, 29f, 80f) })
             {
-                c.Save();
-                c.RotateDegrees(a, x, y);
-                c.DrawRoundRect(x - 1.3f, y - 1f, 2.6f, 7f, 1.3f, 1.3f, sp);
-                c.Restore();
+                canvas.Save();
+                canvas.RotateDegrees(a, x, y);
+                canvas.DrawRoundRect(x - 1.3f, y - 1f, 2.6f, 7f, 1.3f, 1.3f, sp);
+                canvas.Restore();
             }
-            c.Restore();
+            canvas.Restore();
         }
         using (var muzzle = Ink.Fill(new SKColor(0xFF, 0xF0, 0xDC)))
         {
-            c.DrawOval(21f, 30f, 10f, 6.5f, muzzle);
+            canvas.DrawOval(21f, 30f, 10f, 6.5f, muzzle);
         }
-        Eye(c, 14f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
-        Eye(c, 28f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
+        Eye(canvas, 14f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
+        Eye(canvas, 28f, 20f, 4.8f, 0.4f, 0.1f, lid: 0.4f);
         using (var nose = Ink.Fill(new SKColor(0xE0, 0x5A, 0x6E)))
         {
-            c.DrawOval(21f, 26.5f, 2.6f, 1.8f, nose);
+            canvas.DrawOval(21f, 26.5f, 2.6f, 1.8f, nose);
         }
-        Grin(c, 21f, 29f, 6.5f, 6f, tongue: true, teeth: 1);
+        Grin(canvas, 21f, 29f, 6.5f, 6f, tongue: true, teeth: 1);
     }
 
-    static void Dragon(SKCanvas c)
+    static void Dragon(SKCanvas canvas)
     {
         var teal = new SKColor(0x39, 0xBF, 0xA7);
         var horn = new SKColor(0xFF, 0xD4, 0x5A);
@@ -392,8 +392,8 @@ internal static class CreatureArt
                 hb.QuadTo(21f + (side * 12f), 6f, 21f + (side * 12f), 10f);
                 hb.Close();
                 using var hp = hb.Detach();
-                c.DrawPath(hp, hornPaint);
-                c.DrawPath(hp, hornEdge);
+                canvas.DrawPath(hp, hornPaint);
+                canvas.DrawPath(hp, hornEdge);
             }
         }
         var rect = new SKRect(3f, 6f, 39f, 40f);
@@ -401,22 +401,22 @@ internal static class CreatureArt
         {
             body.AddOval(rect);
             using var bodyPath = body.Detach();
-            Blob(c, bodyPath, rect, teal);
+            Blob(canvas, bodyPath, rect, teal);
         }
         using (var belly = Ink.Fill(new SKColor(0xC8, 0xF5, 0xD8)))
         {
-            c.DrawOval(21f, 31f, 11f, 7f, belly);
+            canvas.DrawOval(21f, 31f, 11f, 7f, belly);
         }
-        Eye(c, 14f, 18.5f, 5.4f, -0.2f, 0.3f);
-        Eye(c, 28f, 18.5f, 5.4f, 0.2f, 0.3f);
+        Eye(canvas, 14f, 18.5f, 5.4f, -0.2f, 0.3f);
+        Eye(canvas, 28f, 18.5f, 5.4f, 0.2f, 0.3f);
         using (var nostril = Ink.Fill(Ink.Shade(teal, -0.6f)))
         {
-            c.DrawCircle(18.5f, 27f, 1.1f, nostril);
-            c.DrawCircle(23.5f, 27f, 1.1f, nostril);
+            canvas.DrawCircle(18.5f, 27f, 1.1f, nostril);
+            canvas.DrawCircle(23.5f, 27f, 1.1f, nostril);
         }
-        Grin(c, 21f, 30f, 7f, 6.5f, tongue: true, teeth: 0);
+        Grin(canvas, 21f, 30f, 7f, 6.5f, tongue: true, teeth: 0);
         using var flame = Ink.Fill(Ink.Alpha(new SKColor(0xFF, 0x9A, 0x3A), 0.9f));
-        c.DrawOval(34.5f, 31f, 2f, 1.4f, flame);
+        canvas.DrawOval(34.5f, 31f, 2f, 1.4f, flame);
     }
 
     /// <summary>The big monster's moods, each a picture of its own.</summary>
@@ -431,7 +431,7 @@ internal static class CreatureArt
     }
 
     /// <summary>The big monster of the turning board: purple, horned, a grin with a tongue, little arms that say what it feels.</summary>
-    internal static void BigMonster(SKCanvas c, BigMood mood = BigMood.Idle)
+    internal static void BigMonster(SKCanvas canvas, BigMood mood = BigMood.Idle)
     {
         var purple = mood == BigMood.Dead ? new SKColor(0x9A, 0x86, 0xC8) : new SKColor(0x8A, 0x5C, 0xF5);
         var horn = new SKColor(0xFF, 0xE0, 0x8A);
@@ -446,8 +446,8 @@ internal static class CreatureArt
                 hb.QuadTo(50f + (side * 32f), 16f, 50f + (side * 30f), 28f);
                 hb.Close();
                 using var hp = hb.Detach();
-                c.DrawPath(hp, hornPaint);
-                c.DrawPath(hp, hornEdge);
+                canvas.DrawPath(hp, hornPaint);
+                canvas.DrawPath(hp, hornEdge);
             }
         }
         // Little arms: waving when it idles, up when it laughs or cowers, limp when it is caught.
@@ -461,46 +461,46 @@ internal static class CreatureArt
         };
         using (var armPath = Shapes.RoundRect(4f, ly, 20f, 12f, 6f))
         {
-            Blob(c, armPath, new SKRect(4f, ly, 24f, ly + 12f), purple);
+            Blob(canvas, armPath, new SKRect(4f, ly, 24f, ly + 12f), purple);
         }
         using (var armPath = Shapes.RoundRect(76f, ry, 20f, 12f, 6f))
         {
-            Blob(c, armPath, new SKRect(76f, ry, 96f, ry + 12f), purple);
+            Blob(canvas, armPath, new SKRect(76f, ry, 96f, ry + 12f), purple);
         }
         var rect = mood == BigMood.Scared ? new SKRect(13f, 17f, 87f, 96f) : new SKRect(10f, 14f, 90f, 96f);
         using (var body = new SKPathBuilder())
         {
             body.AddOval(rect);
             using var bodyPath = body.Detach();
-            Blob(c, bodyPath, rect, purple);
+            Blob(canvas, bodyPath, rect, purple);
         }
         using (var belly = Ink.Fill(Ink.Alpha(Ink.Shade(purple, 0.45f), 0.8f)))
         {
-            c.DrawOval(50f, 76f, 24f, 15f, belly);
+            canvas.DrawOval(50f, 76f, 24f, 15f, belly);
         }
         using var brow = Ink.Stroke(Ink.Shade(purple, -0.6f), 3f);
-        using var line = Ink.Stroke(Dark, 2.6f);
+        using var line = Ink.Stroke(_dark, 2.6f);
         switch (mood)
         {
             case BigMood.Blink:
-                c.DrawLine(27f, 45f, 45f, 45f, line);
-                c.DrawLine(55f, 45f, 73f, 45f, line);
-                c.DrawLine(26f, 30f, 42f, 33f, brow);
-                c.DrawLine(74f, 28f, 58f, 32f, brow);
-                Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
+                canvas.DrawLine(27f, 45f, 45f, 45f, line);
+                canvas.DrawLine(55f, 45f, 73f, 45f, line);
+                canvas.DrawLine(26f, 30f, 42f, 33f, brow);
+                canvas.DrawLine(74f, 28f, 58f, 32f, brow);
+                Grin(canvas, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
                 break;
             case BigMood.Taunt:
                 // One eye shut, the tongue out at the player.
-                Eye(c, 36f, 44f, 11f, 0.2f, -0.2f);
-                c.DrawLine(55f, 44f, 73f, 41f, line);
-                c.DrawLine(26f, 31f, 42f, 30f, brow);
-                Grin(c, 50f, 62f, 18f, 12f, tongue: false, teeth: 0);
+                Eye(canvas, 36f, 44f, 11f, 0.2f, -0.2f);
+                canvas.DrawLine(55f, 44f, 73f, 41f, line);
+                canvas.DrawLine(26f, 31f, 42f, 30f, brow);
+                Grin(canvas, 50f, 62f, 18f, 12f, tongue: false, teeth: 0);
                 using (var t = Ink.Fill(new SKColor(0xFF, 0x7A, 0x9C)))
-                using (var te = Ink.Stroke(Dark, 1.4f))
+                using (var te = Ink.Stroke(_dark, 1.4f))
                 {
-                    c.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, t);
-                    c.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, te);
-                    c.DrawLine(51f, 69f, 51f, 78f, te);
+                    canvas.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, t);
+                    canvas.DrawRoundRect(44f, 66f, 14f, 18f, 7f, 7f, te);
+                    canvas.DrawLine(51f, 69f, 51f, 78f, te);
                 }
                 break;
             case BigMood.Laugh:
@@ -512,32 +512,32 @@ internal static class CreatureArt
                     arc.MoveTo(55f, 47f);
                     arc.QuadTo(64f, 36f, 73f, 47f);
                     using var ap = arc.Detach();
-                    c.DrawPath(ap, line);
+                    canvas.DrawPath(ap, line);
                 }
-                c.DrawLine(25f, 27f, 42f, 31f, brow);
-                c.DrawLine(75f, 27f, 58f, 31f, brow);
-                Grin(c, 50f, 58f, 23f, 26f, tongue: true, teeth: 3);
+                canvas.DrawLine(25f, 27f, 42f, 31f, brow);
+                canvas.DrawLine(75f, 27f, 58f, 31f, brow);
+                Grin(canvas, 50f, 58f, 23f, 26f, tongue: true, teeth: 3);
                 using (var tear = Ink.Fill(Ink.Alpha(new SKColor(0x9F, 0xE3, 0xFF), 0.9f)))
                 {
-                    c.DrawOval(22f, 52f, 3f, 4.5f, tear);
-                    c.DrawOval(78f, 52f, 3f, 4.5f, tear);
+                    canvas.DrawOval(22f, 52f, 3f, 4.5f, tear);
+                    canvas.DrawOval(78f, 52f, 3f, 4.5f, tear);
                 }
                 break;
             case BigMood.Scared:
                 // Wide eyes with tiny pupils, brows up, a wobbly mouth and a drop of sweat.
                 using (var white = Ink.Fill(SKColors.White))
-                using (var rim = Ink.Stroke(Ink.Alpha(Dark, 0.8f), 1.6f))
-                using (var pupil = Ink.Fill(Dark))
+                using (var rim = Ink.Stroke(Ink.Alpha(_dark, 0.8f), 1.6f))
+                using (var pupil = Ink.Fill(_dark))
                 {
                     foreach (float ex in new[] { 36f, 64f })
                     {
-                        c.DrawCircle(ex, 44f, 12.5f, white);
-                        c.DrawCircle(ex, 44f, 12.5f, rim);
-                        c.DrawCircle(ex, 45f, 3.2f, pupil);
+                        canvas.DrawCircle(ex, 44f, 12.5f, white);
+                        canvas.DrawCircle(ex, 44f, 12.5f, rim);
+                        canvas.DrawCircle(ex, 45f, 3.2f, pupil);
                     }
                 }
-                c.DrawLine(25f, 26f, 41f, 22f, brow);
-                c.DrawLine(75f, 26f, 59f, 22f, brow);
+                canvas.DrawLine(25f, 26f, 41f, 22f, brow);
+                canvas.DrawLine(75f, 26f, 59f, 22f, brow);
                 using (var wobble = new SKPathBuilder())
                 {
                     wobble.MoveTo(36f, 70f);
@@ -546,40 +546,40 @@ internal static class CreatureArt
                         wobble.LineTo(36f + (i * 28f / 6f), 70f + ((i & 1) == 0 ? 0f : -4f));
                     }
                     using var wp = wobble.Detach();
-                    c.DrawPath(wp, line);
+                    canvas.DrawPath(wp, line);
                 }
                 using (var sweat = Ink.Fill(new SKColor(0x7F, 0xD4, 0xFF)))
                 {
-                    c.DrawOval(82f, 34f, 3.5f, 5.5f, sweat);
+                    canvas.DrawOval(82f, 34f, 3.5f, 5.5f, sweat);
                 }
                 break;
             case BigMood.Dead:
                 // Caught: crosses for eyes and the tongue hanging out.
-                using (var cross = Ink.Stroke(Dark, 3f))
+                using (var cross = Ink.Stroke(_dark, 3f))
                 {
                     foreach (float ex in new[] { 36f, 64f })
                     {
-                        c.DrawLine(ex - 7f, 37f, ex + 7f, 51f, cross);
-                        c.DrawLine(ex + 7f, 37f, ex - 7f, 51f, cross);
+                        canvas.DrawLine(ex - 7f, 37f, ex + 7f, 51f, cross);
+                        canvas.DrawLine(ex + 7f, 37f, ex - 7f, 51f, cross);
                     }
                 }
-                Grin(c, 50f, 64f, 14f, 8f, tongue: false, teeth: 0);
+                Grin(canvas, 50f, 64f, 14f, 8f, tongue: false, teeth: 0);
                 using (var t = Ink.Fill(new SKColor(0xFF, 0x7A, 0x9C)))
                 {
-                    c.DrawRoundRect(52f, 68f, 10f, 14f, 5f, 5f, t);
+                    canvas.DrawRoundRect(52f, 68f, 10f, 14f, 5f, 5f, t);
                 }
                 break;
             default:
-                Eye(c, 36f, 44f, 11f, 0.35f, -0.1f);
-                Eye(c, 64f, 44f, 11f, 0.35f, -0.1f);
-                c.DrawLine(26f, 30f, 42f, 33f, brow);
-                c.DrawLine(74f, 28f, 58f, 32f, brow);
-                Grin(c, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
+                Eye(canvas, 36f, 44f, 11f, 0.35f, -0.1f);
+                Eye(canvas, 64f, 44f, 11f, 0.35f, -0.1f);
+                canvas.DrawLine(26f, 30f, 42f, 33f, brow);
+                canvas.DrawLine(74f, 28f, 58f, 32f, brow);
+                Grin(canvas, 50f, 62f, 20f, 17f, tongue: true, teeth: 2);
                 break;
         }
         if (mood != BigMood.Dead)
         {
-            Cheeks(c, 24f, 76f, 60f, 5f);
+            Cheeks(canvas, 24f, 76f, 60f, 5f);
         }
     }
 }

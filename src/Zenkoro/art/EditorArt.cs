@@ -18,7 +18,7 @@ internal static class EditorArt
     public const string Chosen = "editor_chosen";
     public const string AnyColour = "editor_any_colour";
 
-    static readonly SKColor Edge = Ink.Alpha(Palette.Ink, 0.4f);
+    static readonly SKColor _edge = Ink.Alpha(Palette.Ink, 0.4f);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -41,76 +41,76 @@ internal static class EditorArt
 
     static SpriteRecipe Glyph(string name, string note, Action<SKCanvas> draw) => new(name, 40f, 40f, (c, _, _) => draw(c)) { Group = Group, Note = note };
 
-    static void White(SKCanvas c, SKPath path, float corner = 1.5f) => Spheres.Icon(c, path, SKColors.White, Edge, 1f, corner, 0.3f);
+    static void White(SKCanvas canvas, SKPath path, float corner = 1.5f) => Spheres.Icon(canvas, path, SKColors.White, _edge, 1f, corner, 0.3f);
 
     /// <summary>A thick white stroke with the glyphs' dark edge under it.</summary>
-    static void Line(SKCanvas c, SKPath path, float width)
+    static void Line(SKCanvas canvas, SKPath path, float width)
     {
-        using var edge = Ink.Stroke(Edge, width + 2f);
+        using var edge = Ink.Stroke(_edge, width + 2f);
         using var white = Ink.Stroke(SKColors.White, width);
-        c.DrawPath(path, edge);
-        c.DrawPath(path, white);
+        canvas.DrawPath(path, edge);
+        canvas.DrawPath(path, white);
     }
 
-    static void PencilGlyph(SKCanvas c)
+    static void PencilGlyph(SKCanvas canvas)
     {
-        c.Save();
-        c.RotateDegrees(45f, 20f, 20f);
+        canvas.Save();
+        canvas.RotateDegrees(45f, 20f, 20f);
         using (var body = Shapes.RoundRect(15f, 4f, 10f, 24f, 2f))
         {
-            Spheres.Icon(c, body, Palette.Gold, Edge, 1f, 1.5f, 0.3f);
+            Spheres.Icon(canvas, body, Palette.Gold, _edge, 1f, 1.5f, 0.3f);
         }
         using (var band = Shapes.RoundRect(15f, 4f, 10f, 5f, 1.5f))
         {
-            Spheres.Icon(c, band, Palette.HeartRed, Edge, 0.8f, 1f, 0f);
+            Spheres.Icon(canvas, band, Palette.HeartRed, _edge, 0.8f, 1f, 0f);
         }
         using var tip = Shapes.Outline(15f, 28f, 25f, 28f, 20f, 37f);
-        Spheres.Icon(c, tip, Palette.Pearl, Edge, 1f, 1f, 0f);
+        Spheres.Icon(canvas, tip, Palette.Pearl, _edge, 1f, 1f, 0f);
         using var lead = Shapes.Circle(20f, 35f, 1.6f);
         using var p = Ink.Fill(Palette.Ink);
-        c.DrawPath(lead, p);
-        c.Restore();
+        canvas.DrawPath(lead, p);
+        canvas.Restore();
     }
 
-    static void TurnArrow(SKCanvas c, bool mirror)
+    static void TurnArrow(SKCanvas canvas, bool mirror)
     {
-        c.Save();
+        canvas.Save();
         if (mirror)
         {
-            c.Scale(-1f, 1f, 20f, 20f);
+            canvas.Scale(-1f, 1f, 20f, 20f);
         }
         using (var b = new SKPathBuilder())
         {
             b.AddArc(new SKRect(9f, 10f, 33f, 34f), 200f, 250f);
             using var arc = b.Detach();
-            Line(c, arc, 4.5f);
+            Line(canvas, arc, 4.5f);
         }
         using var head = Shapes.Outline(3f, 13f, 14f, 8f, 13f, 20f);
-        White(c, head);
-        c.Restore();
+        White(canvas, head);
+        canvas.Restore();
     }
 
-    static void Disk(SKCanvas c)
+    static void Disk(SKCanvas canvas)
     {
         using (var body = Shapes.RoundRect(7f, 7f, 26f, 26f, 3f))
         {
-            White(c, body);
+            White(canvas, body);
         }
         using (var shutter = Shapes.RoundRect(12f, 7f, 14f, 9f, 1f))
         using (var p = Ink.Fill(Palette.ButtonBlue))
         {
-            c.DrawPath(shutter, p);
+            canvas.DrawPath(shutter, p);
         }
         using var label = Shapes.RoundRect(11f, 21f, 18f, 9f, 1.5f);
         using var lp = Ink.Fill(Ink.Alpha(Palette.Ink, 0.25f));
-        c.DrawPath(label, lp);
+        canvas.DrawPath(label, lp);
     }
 
-    static void DraftPage(SKCanvas c)
+    static void DraftPage(SKCanvas canvas)
     {
         using (var page = Shapes.Outline(9f, 5f, 25f, 5f, 31f, 11f, 31f, 35f, 9f, 35f))
         {
-            White(c, page);
+            White(canvas, page);
         }
         using var lines = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.3f), 1.6f);
         foreach (float y in new[] { 15f, 20f, 25f, 30f })
@@ -118,88 +118,88 @@ internal static class EditorArt
             // Dashed lines: what is written is not final yet.
             for (float x = 13f; x < 27f; x += 5f)
             {
-                c.DrawLine(x, y, x + 3f, y, lines);
+                canvas.DrawLine(x, y, x + 3f, y, lines);
             }
         }
     }
 
-    static void Folder(SKCanvas c)
+    static void Folder(SKCanvas canvas)
     {
         using var back = Shapes.Outline(5f, 11f, 15f, 11f, 18f, 14f, 34f, 14f, 34f, 31f, 5f, 31f);
-        White(c, back);
+        White(canvas, back);
         using var front = Shapes.Outline(9f, 19f, 37f, 19f, 33f, 31f, 5f, 31f);
-        Spheres.Icon(c, front, Palette.Pearl, Edge, 1f, 1.5f, 0f);
+        Spheres.Icon(canvas, front, Palette.Pearl, _edge, 1f, 1.5f, 0f);
     }
 
-    static void BotFace(SKCanvas c)
+    static void BotFace(SKCanvas canvas)
     {
         using (var antenna = Ink.Stroke(SKColors.White, 2.4f))
-        using (var edge = Ink.Stroke(Edge, 4.4f))
+        using (var edge = Ink.Stroke(_edge, 4.4f))
         {
-            c.DrawLine(20f, 9f, 20f, 4f, edge);
-            c.DrawLine(20f, 9f, 20f, 4f, antenna);
+            canvas.DrawLine(20f, 9f, 20f, 4f, edge);
+            canvas.DrawLine(20f, 9f, 20f, 4f, antenna);
         }
         using (var ball = Shapes.Circle(20f, 4f, 2.6f))
         {
-            Spheres.Icon(c, ball, Palette.HeartRed, Edge, 0.8f, 0f, 0f);
+            Spheres.Icon(canvas, ball, Palette.HeartRed, _edge, 0.8f, 0f, 0f);
         }
         using (var head = Shapes.RoundRect(6f, 9f, 28f, 24f, 6f))
         {
-            White(c, head);
+            White(canvas, head);
         }
         using var eye = Ink.Fill(Palette.Frost);
-        c.DrawCircle(14f, 19f, 3.4f, eye);
-        c.DrawCircle(26f, 19f, 3.4f, eye);
+        canvas.DrawCircle(14f, 19f, 3.4f, eye);
+        canvas.DrawCircle(26f, 19f, 3.4f, eye);
         using var mouth = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.55f), 2f);
-        c.DrawLine(14f, 27f, 26f, 27f, mouth);
+        canvas.DrawLine(14f, 27f, 26f, 27f, mouth);
     }
 
-    static void FillRow(SKCanvas c)
+    static void FillRow(SKCanvas canvas)
     {
         for (int i = 0; i < 4; i++)
         {
             using var dot = Shapes.Circle(7f + (i * 8.7f), 28f, 3.8f);
-            Spheres.Icon(c, dot, i < 3 ? SKColors.White : Ink.Alpha(SKColors.White, 0.45f), Edge, 0.8f, 0f, 0.2f);
+            Spheres.Icon(canvas, dot, i < 3 ? SKColors.White : Ink.Alpha(SKColors.White, 0.45f), _edge, 0.8f, 0f, 0.2f);
         }
         using var arrow = Shapes.Arrow(6f, 14f, 34f, 14f, 4f, 10f);
-        White(c, arrow);
+        White(canvas, arrow);
     }
 
-    static void RowSign(SKCanvas c, bool plus)
+    static void RowSign(SKCanvas canvas, bool plus)
     {
         for (int i = 0; i < 3; i++)
         {
             using var dot = Shapes.Circle(8f + (i * 9f), 29f, 4f);
-            Spheres.Icon(c, dot, SKColors.White, Edge, 0.8f, 0f, 0.2f);
+            Spheres.Icon(canvas, dot, SKColors.White, _edge, 0.8f, 0f, 0.2f);
         }
         using var sign = plus ? Shapes.Plus(29f, 12f, 16f, 5f) : Shapes.RoundRect(21f, 9.5f, 16f, 5f, 1.5f);
-        Spheres.Icon(c, sign, plus ? Palette.Leaf : Palette.HeartRed, SKColors.White, 1.2f, 1f, 0.3f);
+        Spheres.Icon(canvas, sign, plus ? Palette.Leaf : Palette.HeartRed, SKColors.White, 1.2f, 1f, 0.3f);
     }
 
-    static void Eraser(SKCanvas c)
+    static void Eraser(SKCanvas canvas)
     {
-        c.Save();
-        c.RotateDegrees(-35f, 20f, 20f);
+        canvas.Save();
+        canvas.RotateDegrees(-35f, 20f, 20f);
         using (var block = Shapes.RoundRect(6f, 13f, 28f, 14f, 3f))
         {
-            White(c, block);
+            White(canvas, block);
         }
         using var tip = Shapes.RoundRect(6f, 13f, 10f, 14f, 3f);
         using var p = Ink.Fill(Palette.HeartRed);
-        c.DrawPath(tip, p);
-        c.Restore();
+        canvas.DrawPath(tip, p);
+        canvas.Restore();
     }
 
-    static void EmptyCell(SKCanvas c, float w)
+    static void EmptyCell(SKCanvas canvas, float w)
     {
         float r = (w / 2f) - 2f;
         using var fill = Ink.Fill(Ink.Alpha(SKColors.White, 0.16f));
-        c.DrawCircle(w / 2f, w / 2f, r, fill);
+        canvas.DrawCircle(w / 2f, w / 2f, r, fill);
         using var ring = Ink.Stroke(Ink.Alpha(SKColors.White, 0.55f), 1.5f);
-        c.DrawCircle(w / 2f, w / 2f, r, ring);
+        canvas.DrawCircle(w / 2f, w / 2f, r, ring);
     }
 
-    static void FaultMark(SKCanvas c, float w)
+    static void FaultMark(SKCanvas canvas, float w)
     {
         float mid = w / 2f;
         using (var glow = Ink.Soft(Ink.Alpha(Palette.ButtonRed, 0.5f), 2.5f))
@@ -208,46 +208,46 @@ internal static class EditorArt
         {
             glow.Style = SKPaintStyle.Stroke;
             glow.StrokeWidth = 6f;
-            c.DrawCircle(mid, mid, mid - 5f, glow);
-            c.DrawCircle(mid, mid, mid - 5f, ring);
-            c.DrawCircle(mid, mid, mid - 7f, light);
+            canvas.DrawCircle(mid, mid, mid - 5f, glow);
+            canvas.DrawCircle(mid, mid, mid - 5f, ring);
+            canvas.DrawCircle(mid, mid, mid - 7f, light);
         }
         // The badge at the top right: a red drop with a white "!".
         float bx = w - 10f, by = 10f;
         using (var badge = Shapes.Circle(bx, by, 8.5f))
         {
-            Spheres.Icon(c, badge, Palette.ButtonRed, SKColors.White, 1.2f, 0f, 0.3f);
+            Spheres.Icon(canvas, badge, Palette.ButtonRed, SKColors.White, 1.2f, 0f, 0.3f);
         }
         using var mark = Ink.Fill(SKColors.White);
-        c.DrawRoundRect(new SKRect(bx - 1.6f, by - 5.5f, bx + 1.6f, by + 1.8f), 1.2f, 1.2f, mark);
-        c.DrawCircle(bx, by + 4.3f, 1.7f, mark);
+        canvas.DrawRoundRect(new SKRect(bx - 1.6f, by - 5.5f, bx + 1.6f, by + 1.8f), 1.2f, 1.2f, mark);
+        canvas.DrawCircle(bx, by + 4.3f, 1.7f, mark);
     }
 
     /// <summary>A bubble in four colours, as a pie: any one of them may come.</summary>
-    static void AnyColourBubble(SKCanvas c)
+    static void AnyColourBubble(SKCanvas canvas)
     {
-        Spheres.ContactShadow(c, Spheres.Cx, Spheres.Cy, Spheres.R);
-        var box = new SKRect(Spheres.Cx - Spheres.R, Spheres.Cy - Spheres.R, Spheres.Cx + Spheres.R, Spheres.Cy + Spheres.R);
+        Spheres.ContactShadow(canvas, Spheres.CentreX, Spheres.CentreY, Spheres.Radius);
+        var box = new SKRect(Spheres.CentreX - Spheres.Radius, Spheres.CentreY - Spheres.Radius, Spheres.CentreX + Spheres.Radius, Spheres.CentreY + Spheres.Radius);
         int[] colours = { 1, 3, 4, 2 };
         for (int i = 0; i < colours.Length; i++)
         {
             using var b = new SKPathBuilder();
-            b.MoveTo(Spheres.Cx, Spheres.Cy);
+            b.MoveTo(Spheres.CentreX, Spheres.CentreY);
             b.ArcTo(box, -90f + (i * 90f), 90f, false);
             b.Close();
             using var slice = b.Detach();
             using var p = Ink.Fill(Palette.Bubble(colours[i]));
-            c.DrawPath(slice, p);
+            canvas.DrawPath(slice, p);
         }
-        using (var shade = SKShader.CreateRadialGradient(new SKPoint(Spheres.Cx - 6f, Spheres.Cy - 6f), Spheres.R * 1.4f,
+        using (var shade = SKShader.CreateRadialGradient(new SKPoint(Spheres.CentreX - 6f, Spheres.CentreY - 6f), Spheres.Radius * 1.4f,
             new[] { Ink.Alpha(SKColors.White, 0.45f), Ink.Alpha(SKColors.White, 0f), Ink.Alpha(Palette.Ink, 0.35f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(shade))
         {
-            c.DrawCircle(Spheres.Cx, Spheres.Cy, Spheres.R, p);
+            canvas.DrawCircle(Spheres.CentreX, Spheres.CentreY, Spheres.Radius, p);
         }
         using (var rim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.45f), 1.2f))
         {
-            c.DrawCircle(Spheres.Cx, Spheres.Cy, Spheres.R - 0.6f, rim);
+            canvas.DrawCircle(Spheres.CentreX, Spheres.CentreY, Spheres.Radius - 0.6f, rim);
         }
         using var mark = Ink.Stroke(SKColors.White, 3.2f);
         using var edge = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.5f), 5.2f);
@@ -256,24 +256,24 @@ internal static class EditorArt
         q.CubicTo(16f, 10f, 27f, 10f, 26.5f, 16.5f);
         q.CubicTo(26f, 20f, 21f, 20f, 21f, 24.5f);
         using var hook = q.Detach();
-        c.DrawPath(hook, edge);
-        c.DrawPath(hook, mark);
+        canvas.DrawPath(hook, edge);
+        canvas.DrawPath(hook, mark);
         using var dotEdge = Ink.Fill(Ink.Alpha(Palette.Ink, 0.5f));
         using var dot = Ink.Fill(SKColors.White);
-        c.DrawCircle(21f, 30f, 2.9f, dotEdge);
-        c.DrawCircle(21f, 30f, 2f, dot);
+        canvas.DrawCircle(21f, 30f, 2.9f, dotEdge);
+        canvas.DrawCircle(21f, 30f, 2f, dot);
     }
 
-    static void ChosenRing(SKCanvas c, float w)
+    static void ChosenRing(SKCanvas canvas, float w)
     {
         float mid = w / 2f;
         using var glow = Ink.Soft(Ink.Alpha(Palette.Gold, 0.6f), 2.5f);
         glow.Style = SKPaintStyle.Stroke;
         glow.StrokeWidth = 5f;
-        c.DrawCircle(mid, mid, mid - 5f, glow);
+        canvas.DrawCircle(mid, mid, mid - 5f, glow);
         using var ring = Ink.Stroke(Palette.Gold, 3f);
-        c.DrawCircle(mid, mid, mid - 5f, ring);
+        canvas.DrawCircle(mid, mid, mid - 5f, ring);
         using var deep = Ink.Stroke(Palette.GoldDeep, 1f);
-        c.DrawCircle(mid, mid, mid - 3.5f, deep);
+        canvas.DrawCircle(mid, mid, mid - 3.5f, deep);
     }
 }

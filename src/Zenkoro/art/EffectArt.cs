@@ -9,7 +9,7 @@ namespace Zenkoro.Art;
 /// </summary>
 internal static class EffectArt
 {
-    static readonly SKColor White = SKColors.White;
+    static readonly SKColor _white = SKColors.White;
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -23,45 +23,45 @@ internal static class EffectArt
         yield return new SpriteRecipe("reward_bone", 28f, 18f, (c, w, h) => Bone(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "treat flying to the goal counter" };
     }
 
-    static void Ring(SKCanvas c, float w)
+    static void Ring(SKCanvas canvas, float w)
     {
         float m = w / 2f, r = m - 4.5f;
-        using (var glow = Ink.Stroke(Ink.Alpha(White, 0.55f), 5.5f))
+        using (var glow = Ink.Stroke(Ink.Alpha(_white, 0.55f), 5.5f))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.6f);
-            c.DrawCircle(m, m, r, glow);
+            canvas.DrawCircle(m, m, r, glow);
         }
-        using (var inner = SKShader.CreateRadialGradient(new SKPoint(m, m), r, new[] { Ink.Alpha(White, 0f), Ink.Alpha(White, 0f), Ink.Alpha(White, 0.22f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp))
+        using (var inner = SKShader.CreateRadialGradient(new SKPoint(m, m), r, new[] { Ink.Alpha(_white, 0f), Ink.Alpha(_white, 0f), Ink.Alpha(_white, 0.22f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(inner))
         {
-            c.DrawCircle(m, m, r, p);
+            canvas.DrawCircle(m, m, r, p);
         }
-        using var line = Ink.Stroke(Ink.Alpha(White, 0.95f), 1.8f);
-        c.DrawCircle(m, m, r, line);
+        using var line = Ink.Stroke(Ink.Alpha(_white, 0.95f), 1.8f);
+        canvas.DrawCircle(m, m, r, line);
     }
 
     /// <summary>Three tapering arms winding into a bright eye.</summary>
-    static void Vortex(SKCanvas c, float w)
+    static void Vortex(SKCanvas canvas, float w)
     {
         float m = w / 2f;
-        using (var halo = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new[] { Ink.Alpha(White, 0.5f), Ink.Alpha(White, 0.16f), Ink.Alpha(White, 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var halo = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new[] { Ink.Alpha(_white, 0.5f), Ink.Alpha(_white, 0.16f), Ink.Alpha(_white, 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var hp = Ink.Fill(halo))
         {
-            c.DrawCircle(m, m, m, hp);
+            canvas.DrawCircle(m, m, m, hp);
         }
-        using var fade = SKShader.CreateRadialGradient(new SKPoint(m, m), m - 2f, new[] { Ink.Alpha(White, 1f), Ink.Alpha(White, 0.85f), Ink.Alpha(White, 0.05f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+        using var fade = SKShader.CreateRadialGradient(new SKPoint(m, m), m - 2f, new[] { Ink.Alpha(_white, 1f), Ink.Alpha(_white, 0.85f), Ink.Alpha(_white, 0.05f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
         using var arm = Ink.Fill(fade);
         using var soft = Ink.Fill(fade);
         soft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f);
         for (int k = 0; k < 3; k++)
         {
             using var path = SpiralArm(m, m, m - 4f, k * 120f);
-            c.DrawPath(path, soft);
-            c.DrawPath(path, arm);
+            canvas.DrawPath(path, soft);
+            canvas.DrawPath(path, arm);
         }
-        using var eye = SKShader.CreateRadialGradient(new SKPoint(m, m), 12f, new[] { White, Ink.Alpha(White, 0.6f), Ink.Alpha(White, 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+        using var eye = SKShader.CreateRadialGradient(new SKPoint(m, m), 12f, new[] { _white, Ink.Alpha(_white, 0.6f), Ink.Alpha(_white, 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
         using var ep = Ink.Fill(eye);
-        c.DrawCircle(m, m, 12f, ep);
+        canvas.DrawCircle(m, m, 12f, ep);
     }
 
     /// <summary>One arm of the swirl: a band along a spiral, thin at the centre, widest midway, pointed at its outer end.</summary>
@@ -93,40 +93,40 @@ internal static class EffectArt
         return b.Detach();
     }
 
-    static void Flash(SKCanvas c, float w)
+    static void Flash(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         // A smooth bell, bright in the middle and gone well before the edge.
-        var colors = new[] { White, Ink.Alpha(White, 0.9f), Ink.Alpha(White, 0.55f), Ink.Alpha(White, 0.22f), Ink.Alpha(White, 0.06f), Ink.Alpha(White, 0f) };
+        var colors = new[] { _white, Ink.Alpha(_white, 0.9f), Ink.Alpha(_white, 0.55f), Ink.Alpha(_white, 0.22f), Ink.Alpha(_white, 0.06f), Ink.Alpha(_white, 0f) };
         using var g = SKShader.CreateRadialGradient(new SKPoint(m, m), m - 1f, colors, new[] { 0f, 0.08f, 0.25f, 0.48f, 0.72f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
-        c.DrawCircle(m, m, m - 1f, p);
+        canvas.DrawCircle(m, m, m - 1f, p);
     }
 
-    static void Twinkle(SKCanvas c, float w)
+    static void Twinkle(SKCanvas canvas, float w)
     {
         float m = w / 2f;
-        using (var glow = SKShader.CreateRadialGradient(new SKPoint(m, m), m * 0.55f, new[] { Ink.Alpha(White, 0.75f), Ink.Alpha(White, 0f) }, null, SKShaderTileMode.Clamp))
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(m, m), m * 0.55f, new[] { Ink.Alpha(_white, 0.75f), Ink.Alpha(_white, 0f) }, null, SKShaderTileMode.Clamp))
         using (var gp = Ink.Fill(glow))
         {
-            c.DrawCircle(m, m, m * 0.55f, gp);
+            canvas.DrawCircle(m, m, m * 0.55f, gp);
         }
         using (var small = Shapes.Star(m, m, m * 0.5f, m * 0.1f, 4, -45f))
-        using (var sp = Ink.Fill(Ink.Alpha(White, 0.7f)))
+        using (var sp = Ink.Fill(Ink.Alpha(_white, 0.7f)))
         {
-            c.DrawPath(small, sp);
+            canvas.DrawPath(small, sp);
         }
         using var star = Shapes.Star(m, m, m - 0.6f, m * 0.16f, 4, -90f);
-        using (var soft = Ink.Soft(Ink.Alpha(White, 0.8f), 0.8f))
+        using (var soft = Ink.Soft(Ink.Alpha(_white, 0.8f), 0.8f))
         {
-            c.DrawPath(star, soft);
+            canvas.DrawPath(star, soft);
         }
-        using var p = Ink.Fill(White);
-        c.DrawPath(star, p);
-        c.DrawCircle(m, m, m * 0.16f, p);
+        using var p = Ink.Fill(_white);
+        canvas.DrawPath(star, p);
+        canvas.DrawCircle(m, m, m * 0.16f, p);
     }
 
-    static void Trail(SKCanvas c, float w, float h)
+    static void Trail(SKCanvas canvas, float w, float h)
     {
         float y = h / 2f, head = w - 6.5f;
         using var b = new SKPathBuilder();
@@ -136,15 +136,15 @@ internal static class EffectArt
         b.QuadTo(head - 4f, y + 5f, 1f, y);
         b.Close();
         using var comet = b.Detach();
-        using var g = SKShader.CreateLinearGradient(new SKPoint(1f, 0), new SKPoint(head + 4.6f, 0), new[] { Ink.Alpha(White, 0f), Ink.Alpha(White, 0.35f), Ink.Alpha(White, 0.95f), White }, new[] { 0f, 0.45f, 0.8f, 1f }, SKShaderTileMode.Clamp);
+        using var g = SKShader.CreateLinearGradient(new SKPoint(1f, 0), new SKPoint(head + 4.6f, 0), new[] { Ink.Alpha(_white, 0f), Ink.Alpha(_white, 0.35f), Ink.Alpha(_white, 0.95f), _white }, new[] { 0f, 0.45f, 0.8f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
         p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.9f);
-        c.DrawPath(comet, p);
-        using var core = Ink.Soft(White, 0.8f);
-        c.DrawCircle(head, y, 2.6f, core);
+        canvas.DrawPath(comet, p);
+        using var core = Ink.Soft(_white, 0.8f);
+        canvas.DrawCircle(head, y, 2.6f, core);
     }
 
-    static void Drop(SKCanvas c, float w, float h)
+    static void Drop(SKCanvas canvas, float w, float h)
     {
         float x = w / 2f, r = (w / 2f) - 1.2f, cy = h - r - 1.2f;
         using var b = new SKPathBuilder();
@@ -154,81 +154,81 @@ internal static class EffectArt
         b.CubicTo(x - r, cy - (r * 0.6f), x - (r * 0.35f), cy - (r * 1.35f), x, 1f);
         b.Close();
         using var drop = b.Detach();
-        using (var g = SKShader.CreateRadialGradient(new SKPoint(x - (r * 0.35f), cy - (r * 0.3f)), r * 1.6f, new[] { White, new SKColor(0xEE, 0xF2, 0xF8), new SKColor(0xC6, 0xD0, 0xDE) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateRadialGradient(new SKPoint(x - (r * 0.35f), cy - (r * 0.3f)), r * 1.6f, new[] { _white, new SKColor(0xEE, 0xF2, 0xF8), new SKColor(0xC6, 0xD0, 0xDE) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(drop, p);
+            canvas.DrawPath(drop, p);
         }
         using (var o = Ink.Stroke(Ink.Alpha(new SKColor(0x8A, 0x96, 0xAA), 0.6f), 0.7f))
         {
-            c.DrawPath(drop, o);
+            canvas.DrawPath(drop, o);
         }
-        using var shine = Ink.Fill(White);
-        c.DrawOval(x - (r * 0.38f), cy - (r * 0.2f), r * 0.22f, r * 0.38f, shine);
+        using var shine = Ink.Fill(_white);
+        canvas.DrawOval(x - (r * 0.38f), cy - (r * 0.2f), r * 0.22f, r * 0.38f, shine);
     }
 
     /// <summary>A gold star in a warm glow: "this top cell is done".</summary>
-    static void TopMarker(SKCanvas c, float w)
+    static void TopMarker(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         using (var glow = SKShader.CreateRadialGradient(new SKPoint(m, m), m, new[] { Ink.Alpha(new SKColor(0xFF, 0xF3, 0xB0), 0.9f), Ink.Alpha(Palette.Gold, 0.35f), Ink.Alpha(Palette.Gold, 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var gp = Ink.Fill(glow))
         {
-            c.DrawCircle(m, m, m, gp);
+            canvas.DrawCircle(m, m, m, gp);
         }
-        GoldStar(c, m, m + 0.6f, 10.5f);
+        GoldStar(canvas, m, m + 0.6f, 10.5f);
     }
 
     /// <summary>The score star's look at any size: gold, a deeper edge, a soft shine.</summary>
-    public static void GoldStar(SKCanvas c, float x, float y, float r)
+    public static void GoldStar(SKCanvas canvas, float x, float y, float r)
     {
         using var star = Shapes.Star(x, y, r, r * 0.47f);
         float k = r / 21.5f;
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), Math.Max(0.5f, 1.6f * k)).Rounded(3.5f * k))
         {
-            c.Save();
-            c.Translate(0, Math.Max(0.8f, 2.5f * k));
-            c.DrawPath(star, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, Math.Max(0.8f, 2.5f * k));
+            canvas.DrawPath(star, sh);
+            canvas.Restore();
         }
         using (var o = Ink.Stroke(Palette.GoldDeep, Math.Max(1.4f, 3f * k)).Rounded(3.5f * k))
         {
-            c.DrawPath(star, o);
+            canvas.DrawPath(star, o);
         }
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, y - r), new SKPoint(0, y + r), new[] { new SKColor(0xFF, 0xEE, 0x8A), Palette.Gold, new SKColor(0xF5, 0x9E, 0x0B) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g).Rounded(3.5f * k))
         {
-            c.DrawPath(star, p);
+            canvas.DrawPath(star, p);
         }
         using var shine = Ink.Soft(Ink.Alpha(SKColors.White, 0.7f), Math.Max(0.4f, 1.2f * k));
-        c.Save();
-        c.RotateDegrees(-30f, x - (6f * k), y - (4.5f * k));
-        c.DrawOval(x - (6f * k), y - (4.5f * k), 5f * k, 2.6f * k, shine);
-        c.Restore();
+        canvas.Save();
+        canvas.RotateDegrees(-30f, x - (6f * k), y - (4.5f * k));
+        canvas.DrawOval(x - (6f * k), y - (4.5f * k), 5f * k, 2.6f * k, shine);
+        canvas.Restore();
     }
 
-    static void Bone(SKCanvas c, float w, float h)
+    static void Bone(SKCanvas canvas, float w, float h)
     {
         using var bone = BonePath(w / 2f, (h / 2f) - 0.6f, w - 3f, h - 4.4f);
         var edge = Palette.CreamEdge;
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 0.9f))
         {
-            c.Save();
-            c.Translate(0, 1.3f);
-            c.DrawPath(bone, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 1.3f);
+            canvas.DrawPath(bone, sh);
+            canvas.Restore();
         }
         using (var o = Ink.Stroke(edge, 2.4f))
         {
-            c.DrawPath(bone, o);
+            canvas.DrawPath(bone, o);
         }
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, 1f), new SKPoint(0, h - 2f), new[] { SKColors.White, new SKColor(0xFF, 0xF0, 0xD2), new SKColor(0xF0, 0xD2, 0xA0) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(bone, p);
+            canvas.DrawPath(bone, p);
         }
         using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 1.2f);
-        c.DrawLine(w * 0.33f, (h / 2f) - 2.6f, w * 0.62f, (h / 2f) - 2.6f, shine);
+        canvas.DrawLine(w * 0.33f, (h / 2f) - 2.6f, w * 0.62f, (h / 2f) - 2.6f, shine);
     }
 
     /// <summary>A dog bone centred on (cx, cy): a shaft with two round knobs at each end.</summary>

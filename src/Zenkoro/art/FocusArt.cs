@@ -20,8 +20,8 @@ internal static class FocusArt
     const float Radius = 16f;
     const float Line = 4f;
 
-    static readonly SKColor Gold = new(0xFF, 0xD3, 0x4D);
-    static readonly SKColor Amber = new(0xD9, 0x7A, 0x00);
+    static readonly SKColor _gold = new(0xFF, 0xD3, 0x4D);
+    static readonly SKColor _amber = new(0xD9, 0x7A, 0x00);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -31,32 +31,32 @@ internal static class FocusArt
         yield return new SpriteRecipe(Knob, 30f, 30f, (c, w, _) => KnobFace(c, w)) { Note = "slider knob" };
     }
 
-    static void Rounded(SKCanvas c, float w, float h)
+    static void Rounded(SKCanvas canvas, float w, float h)
     {
         var r = new SKRect(Margin, Margin, w - Margin, h - Margin);
-        Draw(c, (p, inset) => c.DrawRoundRect(Inset(r, inset), Radius - inset, Radius - inset, p));
+        Draw(canvas, (p, inset) => canvas.DrawRoundRect(Inset(r, inset), Radius - inset, Radius - inset, p));
     }
 
-    static void Round(SKCanvas c, float w)
+    static void Round(SKCanvas canvas, float w)
     {
         float cx = w / 2f, radius = (w / 2f) - Margin;
-        Draw(c, (p, inset) => c.DrawCircle(cx, cx, radius - inset, p));
+        Draw(canvas, (p, inset) => canvas.DrawCircle(cx, cx, radius - inset, p));
     }
 
     /// <summary>The ring's layers by one outline: a soft glow, a thin amber edge for light backgrounds, the gold line and a white line inside it.</summary>
-    static void Draw(SKCanvas c, Action<SKPaint, float> outline)
+    static void Draw(SKCanvas canvas, Action<SKPaint, float> outline)
     {
-        using (var glow = Ink.Soft(Ink.Alpha(Gold, 0.55f), 3f))
+        using (var glow = Ink.Soft(Ink.Alpha(_gold, 0.55f), 3f))
         {
             glow.Style = SKPaintStyle.Stroke;
             glow.StrokeWidth = Line + 4f;
             outline(glow, 0f);
         }
-        using (var edge = Ink.Stroke(Ink.Alpha(Amber, 0.85f), Line + 2f))
+        using (var edge = Ink.Stroke(Ink.Alpha(_amber, 0.85f), Line + 2f))
         {
             outline(edge, 0f);
         }
-        using (var line = Ink.Stroke(Gold, Line))
+        using (var line = Ink.Stroke(_gold, Line))
         {
             outline(line, 0f);
         }
@@ -66,21 +66,21 @@ internal static class FocusArt
 
     static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);
 
-    static void KnobFace(SKCanvas c, float w)
+    static void KnobFace(SKCanvas canvas, float w)
     {
         float cx = w / 2f, radius = (w / 2f) - 3f;
         using (var shadow = Ink.Soft(Ink.Alpha(SKColors.Black, 0.3f), 1.5f))
         {
-            c.DrawCircle(cx, cx + 1.5f, radius, shadow);
+            canvas.DrawCircle(cx, cx + 1.5f, radius, shadow);
         }
         using (var rim = Ink.Fill(Ink.Shade(Palette.ButtonBlue, -0.35f)))
         {
-            c.DrawCircle(cx, cx, radius, rim);
+            canvas.DrawCircle(cx, cx, radius, rim);
         }
         using (var g = SKShader.CreateRadialGradient(new SKPoint(cx - 3f, cx - 4f), radius, new[] { SKColors.White, new SKColor(0xE4, 0xEC, 0xF8) }, null, SKShaderTileMode.Clamp))
         using (var face = Ink.Fill(g))
         {
-            c.DrawCircle(cx, cx, radius - 2.5f, face);
+            canvas.DrawCircle(cx, cx, radius - 2.5f, face);
         }
     }
 }

@@ -5,45 +5,45 @@ namespace Zenkoro.Art;
 /// <summary>The first guide's pointing hand: a cartoon glove, index finger up, with a blue cuff.</summary>
 internal static class GuideArt
 {
-    static readonly SKColor GloveTop = new(0xFF, 0xFF, 0xFF);
-    static readonly SKColor GloveBottom = new(0xE6, 0xE2, 0xF0);
+    static readonly SKColor _gloveTop = new(0xFF, 0xFF, 0xFF);
+    static readonly SKColor _gloveBottom = new(0xE6, 0xE2, 0xF0);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         yield return new SpriteRecipe("guide_finger", 64f, 64f, (c, _, _) => Finger(c)) { Group = ArtCatalog.PlayGroup, Note = "pointing hand for the first guide" };
     }
 
-    static void Finger(SKCanvas c)
+    static void Finger(SKCanvas canvas)
     {
         using var hand = Hand();
         using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 2f))
         {
-            c.Save();
-            c.Translate(1.5f, 2.5f);
-            c.DrawPath(hand, shadow);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(1.5f, 2.5f);
+            canvas.DrawPath(hand, shadow);
+            canvas.Restore();
         }
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(18f, 4f), new SKPoint(44f, 58f), new[] { GloveTop, GloveBottom }, null, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(18f, 4f), new SKPoint(44f, 58f), new[] { _gloveTop, _gloveBottom }, null, SKShaderTileMode.Clamp))
         using (var fill = Ink.Fill(g))
         {
-            c.DrawPath(hand, fill);
+            canvas.DrawPath(hand, fill);
         }
 
         // Creases between the curled fingers, a nail line, and a shine down the raised finger.
         using (var crease = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.45f), 1.4f))
         {
-            c.DrawLine(36f, 33f, 36f, 39f, crease);
-            c.DrawLine(42f, 34f, 42f, 40f, crease);
-            c.DrawLine(25.5f, 40f, 31f, 42f, crease);
-            c.DrawArc(new SKRect(26.5f, 6f, 33.5f, 12f), 200f, 140f, false, crease);
+            canvas.DrawLine(36f, 33f, 36f, 39f, crease);
+            canvas.DrawLine(42f, 34f, 42f, 40f, crease);
+            canvas.DrawLine(25.5f, 40f, 31f, 42f, crease);
+            canvas.DrawArc(new SKRect(26.5f, 6f, 33.5f, 12f), 200f, 140f, false, crease);
         }
         using (var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 2f))
         {
-            c.DrawLine(26.5f, 12f, 26.5f, 26f, shine);
+            canvas.DrawLine(26.5f, 12f, 26.5f, 26f, shine);
         }
         using (var edge = Ink.Stroke(Palette.Ink, 2f))
         {
-            c.DrawPath(hand, edge);
+            canvas.DrawPath(hand, edge);
         }
 
         // The cuff, banded like a sleeve.
@@ -51,15 +51,15 @@ internal static class GuideArt
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, cuff.Top), new SKPoint(0, cuff.Bottom), new[] { Ink.Shade(Palette.ButtonBlue, 0.35f), Ink.Shade(Palette.ButtonBlue, -0.2f) }, null, SKShaderTileMode.Clamp))
         using (var fill = Ink.Fill(g))
         {
-            c.DrawRoundRect(cuff, 3.5f, 3.5f, fill);
+            canvas.DrawRoundRect(cuff, 3.5f, 3.5f, fill);
         }
         using (var band = Ink.Stroke(Ink.Alpha(SKColors.White, 0.55f), 1.2f))
         {
-            c.DrawLine(cuff.Left + 3f, cuff.Top + 3f, cuff.Right - 3f, cuff.Top + 3f, band);
+            canvas.DrawLine(cuff.Left + 3f, cuff.Top + 3f, cuff.Right - 3f, cuff.Top + 3f, band);
         }
         using (var edge = Ink.Stroke(Palette.Ink, 2f))
         {
-            c.DrawRoundRect(cuff, 3.5f, 3.5f, edge);
+            canvas.DrawRoundRect(cuff, 3.5f, 3.5f, edge);
         }
     }
 

@@ -30,8 +30,8 @@ internal static class Ink
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        static byte L(byte x, byte y, float t) => (byte)Math.Clamp(MathF.Round(x + ((y - x) * t)), 0, 255);
-        return new SKColor(L(a.Red, b.Red, t), L(a.Green, b.Green, t), L(a.Blue, b.Blue, t), L(a.Alpha, b.Alpha, t));
+        static byte LerpByte(byte x, byte y, float t) => (byte)Math.Clamp(MathF.Round(x + ((y - x) * t)), 0, 255);
+        return new SKColor(LerpByte(a.Red, b.Red, t), LerpByte(a.Green, b.Green, t), LerpByte(a.Blue, b.Blue, t), LerpByte(a.Alpha, b.Alpha, t));
     }
 
     /// <summary>Towards white (k &gt; 0) or towards the shading ink (k &lt; 0).</summary>

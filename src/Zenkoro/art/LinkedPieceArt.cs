@@ -16,9 +16,9 @@ internal static class LinkedPieceArt
     /// <summary>Reach of a sail from the hub's centre, matching the blade that bounces shots.</summary>
     const float Reach = 64f;
 
-    static readonly SKColor Canvas = new(0xFF, 0xF6, 0xE4);
-    static readonly SKColor Laser = new(0xFF, 0x3B, 0x5C);
-    static readonly SKColor Brass = new(0xE8, 0xB0, 0x3A);
+    static readonly SKColor _canvas = new(0xFF, 0xF6, 0xE4);
+    static readonly SKColor _laser = new(0xFF, 0x3B, 0x5C);
+    static readonly SKColor _brass = new(0xE8, 0xB0, 0x3A);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -59,7 +59,7 @@ internal static class LinkedPieceArt
         }) { Group = ArtCatalog.PlayGroup, Note = note };
 
     /// <summary>A shot's way on a guide picture: bold white dots with a dark rim, ending in an arrowhead.</summary>
-    internal static void ShotPath(SKCanvas c, params SKPoint[] points)
+    internal static void ShotPath(SKCanvas canvas, params SKPoint[] points)
     {
         using var rim = Ink.Fill(Ink.Alpha(Palette.Ink, 0.55f));
         using var dot = Ink.Fill(SKColors.White);
@@ -67,86 +67,86 @@ internal static class LinkedPieceArt
         {
             var a = points[i];
             var b = points[i + 1];
-            float len = SKPoint.Distance(a, b);
-            int n = Math.Max(1, (int)(len / 8f));
+            float length = SKPoint.Distance(a, b);
+            int n = Math.Max(1, (int)(length / 8f));
             bool last = i + 2 == points.Length;
             for (int k = 0; k < (last ? n - 1 : n); k++)
             {
                 float t = k / (float)n;
                 float x = a.X + ((b.X - a.X) * t), y = a.Y + ((b.Y - a.Y) * t);
-                c.DrawCircle(x, y, 4.2f, rim);
-                c.DrawCircle(x, y, 3f, dot);
+                canvas.DrawCircle(x, y, 4.2f, rim);
+                canvas.DrawCircle(x, y, 3f, dot);
             }
         }
         var p = points[^2];
         var q = points[^1];
         using var head = Shapes.Arrow(p.X + ((q.X - p.X) * 0.55f), p.Y + ((q.Y - p.Y) * 0.55f), q.X, q.Y, 2.5f, 13f);
-        Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
+        Spheres.Icon(canvas, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
     }
 
-    internal static void Shot(SKCanvas c, float x, float y, float r, int colour) => ArtReuse.Draw(c, "bubble_" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, 2f * r);
+    internal static void Shot(SKCanvas canvas, float x, float y, float r, int colour) => ArtReuse.Draw(canvas, "bubble_" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture), x, y, 2f * r);
 
-    static void GuideWindmill(SKCanvas c)
+    static void GuideWindmill(SKCanvas canvas)
     {
-        ArtReuse.Draw(c, "ball_48", 58f, 40f, 26f);
-        ArtReuse.Draw(c, ArtNames.WindmillSails(48), 58f, 40f, 76f);
-        Shot(c, 14f, 90f, 8f, 3);
-        ShotPath(c, new SKPoint(18f, 82f), new SKPoint(44f, 42f), new SKPoint(12f, 16f));
+        ArtReuse.Draw(canvas, "ball_48", 58f, 40f, 26f);
+        ArtReuse.Draw(canvas, ArtNames.WindmillSails(48), 58f, 40f, 76f);
+        Shot(canvas, 14f, 90f, 8f, 3);
+        ShotPath(canvas, new SKPoint(18f, 82f), new SKPoint(44f, 42f), new SKPoint(12f, 16f));
     }
 
-    static void GuideBounce(SKCanvas c)
+    static void GuideBounce(SKCanvas canvas)
     {
         // A right board as the game turns it (up and to the right from its lower end).
-        ArtReuse.DrawAtPivot(c, "ball_69", 52f, 66f, 0.9f, 120f);
-        Shot(c, 66f, 94f, 8f, 1);
-        ShotPath(c, new SKPoint(64f, 86f), new SKPoint(57f, 56f), new SKPoint(94f, 44f));
+        ArtReuse.DrawAtPivot(canvas, "ball_69", 52f, 66f, 0.9f, 120f);
+        Shot(canvas, 66f, 94f, 8f, 1);
+        ShotPath(canvas, new SKPoint(64f, 86f), new SKPoint(57f, 56f), new SKPoint(94f, 44f));
     }
 
-    static void GuideLaser(SKCanvas c)
+    static void GuideLaser(SKCanvas canvas)
     {
-        using (var glow = Ink.Stroke(Ink.Alpha(Laser, 0.45f), 12f))
+        using (var glow = Ink.Stroke(Ink.Alpha(_laser, 0.45f), 12f))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
-            c.DrawLine(18f, 44f, 82f, 44f, glow);
+            canvas.DrawLine(18f, 44f, 82f, 44f, glow);
         }
         using (var core = Ink.Stroke(new SKColor(0xFF, 0xE4, 0xEA), 3.5f))
         {
-            c.DrawLine(18f, 44f, 82f, 44f, core);
+            canvas.DrawLine(18f, 44f, 82f, 44f, core);
         }
-        ArtReuse.Draw(c, "ball_91", 12f, 44f, 24f);
-        ArtReuse.Draw(c, "ball_92", 88f, 44f, 24f);
-        ShotPath(c, new SKPoint(50f, 94f), new SKPoint(50f, 58f));
+        ArtReuse.Draw(canvas, "ball_91", 12f, 44f, 24f);
+        ArtReuse.Draw(canvas, "ball_92", 88f, 44f, 24f);
+        ShotPath(canvas, new SKPoint(50f, 94f), new SKPoint(50f, 58f));
         // The shot bursts where it meets the beam.
         using var burst = Shapes.Star(50f, 44f, 13f, 5.5f, 8, -90f);
-        Spheres.Icon(c, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1.2f, 0f, 0.2f);
+        Spheres.Icon(canvas, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1.2f, 0f, 0.2f);
     }
 
-    static void GuideScheme(SKCanvas c)
+    static void GuideScheme(SKCanvas canvas)
     {
         using (var arc = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.45f), 2f))
         {
             arc.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 4f }, 0f);
-            c.DrawArc(new SKRect(50f - 58f, 16f - 58f, 50f + 58f, 16f + 58f), 50f, 80f, false, arc);
+            canvas.DrawArc(new SKRect(50f - 58f, 16f - 58f, 50f + 58f, 16f + 58f), 50f, 80f, false, arc);
         }
-        ArtReuse.DrawAtPivot(c, "scheme_hammer", 50f, 18f, 1.05f, -28f);
-        ArtReuse.Draw(c, "ball_47", 50f, 14f, 22f);
-        Shot(c, 80f, 78f, 9f, 4);
+        ArtReuse.DrawAtPivot(canvas, "scheme_hammer", 50f, 18f, 1.05f, -28f);
+        ArtReuse.Draw(canvas, "ball_47", 50f, 14f, 22f);
+        Shot(canvas, 80f, 78f, 9f, 4);
         using var star = Shapes.Star(66f, 72f, 7f, 3f, 5, -90f);
-        Spheres.Icon(c, star, Palette.Gold, Palette.GoldDeep, 1f, 0f, 0.2f);
+        Spheres.Icon(canvas, star, Palette.Gold, Palette.GoldDeep, 1f, 0f, 0.2f);
     }
 
-    static void GuideTrack(SKCanvas c)
+    static void GuideTrack(SKCanvas canvas)
     {
         const float k = 0.62f;
         float bx = 28f, by = 50f;
         float x = bx + (21f * k), top = by - (Pitch * k), bottom = by + (Pitch * k);
-        ArtReuse.Draw(c, "bubble_73", x, top, 42f * k);
-        ArtReuse.Draw(c, "bubble_75", x, bottom, 42f * k);
-        ArtReuse.DrawAtPivot(c, "track_glow", bx + (10.5f * k), by, k);
-        ArtReuse.Draw(c, "ball_74", bx, by, 42f * k);
-        ShotPath(c, new SKPoint(x, 100f), new SKPoint(x, bottom + 10f));
+        ArtReuse.Draw(canvas, "bubble_73", x, top, 42f * k);
+        ArtReuse.Draw(canvas, "bubble_75", x, bottom, 42f * k);
+        ArtReuse.DrawAtPivot(canvas, "track_glow", bx + (10.5f * k), by, k);
+        ArtReuse.Draw(canvas, "ball_74", bx, by, 42f * k);
+        ShotPath(canvas, new SKPoint(x, 100f), new SKPoint(x, bottom + 10f));
         // Out of the top, up and away at the throw's slope (0.5 across for 0.7 up).
-        ShotPath(c, new SKPoint(x + 8f, top - 10f), new SKPoint(x + 8f + 50f, top - 10f - (70f * 0.4f)));
+        ShotPath(canvas, new SKPoint(x + 8f, top - 10f), new SKPoint(x + 8f + 50f, top - 10f - (70f * 0.4f)));
     }
 
     /// <summary>
@@ -154,7 +154,7 @@ internal static class LinkedPieceArt
     /// flower's petals or the sun's rays for those designs, and a brass cap over the middle.
     /// Blade 0 points up, the rest follow anticlockwise, as the blades the shots meet.
     /// </summary>
-    static void Sails(SKCanvas c, float w, int hub)
+    static void Sails(SKCanvas canvas, float w, int hub)
     {
         float m = w / 2f;
         int blades = ArtNames.WindmillBlades(hub);
@@ -163,33 +163,33 @@ internal static class LinkedPieceArt
         bool rays = hub == 205;
         for (int i = 0; i < blades; i++)
         {
-            c.Save();
+            canvas.Save();
             // Anticlockwise on screen is a negative turn on the canvas (its y points down).
-            c.RotateDegrees(-i * 360f / blades, m, m);
+            canvas.RotateDegrees(-i * 360f / blades, m, m);
             if (petals)
             {
-                Petal(c, m, colour);
+                Petal(canvas, m, colour);
             }
             else if (rays)
             {
-                Ray(c, m, colour, i);
+                Ray(canvas, m, colour, i);
             }
             else
             {
-                Sail(c, m, colour, i);
+                Sail(canvas, m, colour, i);
             }
-            c.Restore();
+            canvas.Restore();
         }
         using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 1.6f))
         {
-            c.DrawCircle(m, m + 1.5f, 9.5f, shadow);
+            canvas.DrawCircle(m, m + 1.5f, 9.5f, shadow);
         }
-        Spheres.Draw(c, m, m, 9f, petals || rays ? Palette.Gold : Brass, shadow: false, gloss: 1.2f);
+        Spheres.Draw(canvas, m, m, 9f, petals || rays ? Palette.Gold : _brass, shadow: false, gloss: 1.2f);
         using var bolt = Ink.Fill(Ink.Shade(Palette.Wood, -0.5f));
-        c.DrawCircle(m, m, 2.4f, bolt);
+        canvas.DrawCircle(m, m, 2.4f, bolt);
     }
 
-    static void Sail(SKCanvas c, float m, SKColor colour, int i)
+    static void Sail(SKCanvas canvas, float m, SKColor colour, int i)
     {
         // The spar runs straight up from the hub; the canvas sits on it, wider towards the tip.
         using var b = new SKPathBuilder();
@@ -201,42 +201,42 @@ internal static class LinkedPieceArt
         using var cloth = b.Detach();
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.25f), 1.4f))
         {
-            c.Save();
-            c.Translate(1.2f, 2f);
-            c.DrawPath(cloth, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(1.2f, 2f);
+            canvas.DrawPath(cloth, sh);
+            canvas.Restore();
         }
         var tint = i % 2 == 0 ? colour : Ink.Shade(colour, 0.3f);
         using (var g = SKShader.CreateLinearGradient(new SKPoint(m - 8f, 0), new SKPoint(m + 8f, 0), new[] { Ink.Shade(tint, 0.35f), tint, Ink.Shade(tint, -0.25f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(cloth, p);
+            canvas.DrawPath(cloth, p);
         }
-        c.Save();
-        c.ClipPath(cloth, SKClipOperation.Intersect, true);
-        using (var stripe = Ink.Fill(Ink.Alpha(Canvas, 0.85f)))
+        canvas.Save();
+        canvas.ClipPath(cloth, SKClipOperation.Intersect, true);
+        using (var stripe = Ink.Fill(Ink.Alpha(_canvas, 0.85f)))
         {
             for (int k = 0; k < 3; k++)
             {
                 float y = m - 22f - (k * 13f);
-                c.DrawRect(m - 10f, y, 20f, 4f, stripe);
+                canvas.DrawRect(m - 10f, y, 20f, 4f, stripe);
             }
         }
-        c.Restore();
+        canvas.Restore();
         using (var edge = Ink.Stroke(Ink.Shade(colour, -0.5f), 1.2f))
         {
-            c.DrawPath(cloth, edge);
+            canvas.DrawPath(cloth, edge);
         }
         using (var spar = Ink.Stroke(Ink.Shade(Palette.Wood, -0.25f), 3f))
         {
             spar.StrokeCap = SKStrokeCap.Round;
-            c.DrawLine(m, m - 4f, m, m - Reach + 2f, spar);
+            canvas.DrawLine(m, m - 4f, m, m - Reach + 2f, spar);
         }
         using var light = Ink.Stroke(Ink.Alpha(SKColors.White, 0.55f), 1f);
-        c.DrawLine(m - 0.8f, m - 8f, m - 0.8f, m - Reach + 6f, light);
+        canvas.DrawLine(m - 0.8f, m - 8f, m - 0.8f, m - Reach + 6f, light);
     }
 
-    static void Petal(SKCanvas c, float m, SKColor colour)
+    static void Petal(SKCanvas canvas, float m, SKColor colour)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(m, m - 6f);
@@ -246,13 +246,13 @@ internal static class LinkedPieceArt
         using var petal = b.Detach();
         using (var g = SKShader.CreateRadialGradient(new SKPoint(m, m - 30f), 34f, new[] { Ink.Shade(colour, 0.55f), colour, Ink.Shade(colour, -0.2f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp))
         {
-            Spheres.Icon(c, petal, g, Ink.Shade(colour, -0.5f), 1.1f, 0f, 0.3f);
+            Spheres.Icon(canvas, petal, g, Ink.Shade(colour, -0.5f), 1.1f, 0f, 0.3f);
         }
         using var vein = Ink.Stroke(Ink.Alpha(SKColors.White, 0.6f), 1.2f);
-        c.DrawLine(m, m - 12f, m, m - Reach + 10f, vein);
+        canvas.DrawLine(m, m - 12f, m, m - Reach + 10f, vein);
     }
 
-    static void Ray(SKCanvas c, float m, SKColor colour, int i)
+    static void Ray(SKCanvas canvas, float m, SKColor colour, int i)
     {
         using var b = new SKPathBuilder();
         float half = i % 2 == 0 ? 6f : 5f;
@@ -263,65 +263,65 @@ internal static class LinkedPieceArt
         using var ray = b.Detach();
         var tint = i % 2 == 0 ? colour : Palette.Gold;
         using var g = SKShader.CreateLinearGradient(new SKPoint(m, m - 8f), new SKPoint(m, m - Reach), new[] { Ink.Shade(tint, 0.4f), tint }, null, SKShaderTileMode.Clamp);
-        Spheres.Icon(c, ray, g, Ink.Shade(colour, -0.5f), 1f, 1.5f, 0.3f);
+        Spheres.Icon(canvas, ray, g, Ink.Shade(colour, -0.5f), 1f, 1.5f, 0.3f);
     }
 
     /// <summary>A steel rod from the bolt at the top down to a wooden mallet with brass bands.</summary>
-    static void Hammer(SKCanvas c, float w, float h)
+    static void Hammer(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.28f), 1.5f))
         {
-            c.DrawRoundRect(m - 12f, h - 25f, 24f, 22f, 6f, 6f, sh);
+            canvas.DrawRoundRect(m - 12f, h - 25f, 24f, 22f, 6f, 6f, sh);
         }
         using (var rod = SKShader.CreateLinearGradient(new SKPoint(m - 3f, 0), new SKPoint(m + 3f, 0), new[] { Ink.Shade(Palette.Steel, 0.5f), Palette.Steel, Ink.Shade(Palette.Steel, -0.4f) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(rod))
         {
-            c.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, p);
+            canvas.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, p);
         }
         using (var rodEdge = Ink.Stroke(Ink.Shade(Palette.Steel, -0.6f), 0.9f))
         {
-            c.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, rodEdge);
+            canvas.DrawRoundRect(m - 3f, 3f, 6f, h - 24f, 3f, 3f, rodEdge);
         }
         var head = new SKRect(m - 13f, h - 27f, m + 13f, h - 4f);
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, head.Top), new SKPoint(0, head.Bottom), new[] { Ink.Shade(Palette.Wood, 0.4f), Palette.Wood, Ink.Shade(Palette.Wood, -0.35f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(head, 6f, 6f, p);
+            canvas.DrawRoundRect(head, 6f, 6f, p);
         }
-        using (var band = Ink.Fill(Brass))
-        using (var bandEdge = Ink.Stroke(Ink.Shade(Brass, -0.5f), 0.8f))
+        using (var band = Ink.Fill(_brass))
+        using (var bandEdge = Ink.Stroke(Ink.Shade(_brass, -0.5f), 0.8f))
         {
             foreach (float x in new[] { head.Left + 4f, head.Right - 8f })
             {
-                c.DrawRect(x, head.Top, 4f, head.Height, band);
-                c.DrawRect(x, head.Top, 4f, head.Height, bandEdge);
+                canvas.DrawRect(x, head.Top, 4f, head.Height, band);
+                canvas.DrawRect(x, head.Top, 4f, head.Height, bandEdge);
             }
         }
         using (var edge = Ink.Stroke(Ink.Shade(Palette.Wood, -0.6f), 1.3f))
         {
-            c.DrawRoundRect(head, 6f, 6f, edge);
+            canvas.DrawRoundRect(head, 6f, 6f, edge);
         }
         using (var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.45f)))
         {
-            c.DrawRoundRect(head.Left + 3f, head.Top + 2f, head.Width - 6f, 3f, 1.5f, 1.5f, shine);
+            canvas.DrawRoundRect(head.Left + 3f, head.Top + 2f, head.Width - 6f, 3f, 1.5f, 1.5f, shine);
         }
-        Spheres.Draw(c, m, 4f, 3.6f, Brass, shadow: false, gloss: 1.2f);
+        Spheres.Draw(canvas, m, 4f, 3.6f, _brass, shadow: false, gloss: 1.2f);
     }
 
-    static void LaserGlow(SKCanvas c, float w, float h)
+    static void LaserGlow(SKCanvas canvas, float w, float h)
     {
-        var colors = new[] { Ink.Alpha(Laser, 0f), Ink.Alpha(Laser, 0.45f), Ink.Alpha(new SKColor(0xFF, 0x6A, 0x85), 0.95f), Ink.Alpha(Laser, 0.45f), Ink.Alpha(Laser, 0f) };
+        var colors = new[] { Ink.Alpha(_laser, 0f), Ink.Alpha(_laser, 0.45f), Ink.Alpha(new SKColor(0xFF, 0x6A, 0x85), 0.95f), Ink.Alpha(_laser, 0.45f), Ink.Alpha(_laser, 0f) };
         using var g = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), colors, new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
-        c.DrawRect(0, 0, w, h, p);
+        canvas.DrawRect(0, 0, w, h, p);
     }
 
     /// <summary>
     /// The energy running through a left track: from the intake (lower right) to the bend (left)
     /// and out at the top (upper right). The sprite's centre is half a cell right of the bend.
     /// </summary>
-    static void TrackGlow(SKCanvas c, float w, float h)
+    static void TrackGlow(SKCanvas canvas, float w, float h)
     {
         float cx = w / 2f, cy = h / 2f;
         var bend = new SKPoint(cx - 10.5f, cy);
@@ -337,40 +337,40 @@ internal static class LinkedPieceArt
             wide.StrokeJoin = SKStrokeJoin.Round;
             wide.StrokeCap = SKStrokeCap.Round;
             wide.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
-            c.DrawPath(path, wide);
+            canvas.DrawPath(path, wide);
         }
         using (var core = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 2.5f))
         {
             core.StrokeJoin = SKStrokeJoin.Round;
             core.StrokeCap = SKStrokeCap.Round;
             core.PathEffect = SKPathEffect.CreateDash(new[] { 7f, 6f }, 0f);
-            c.DrawPath(path, core);
+            canvas.DrawPath(path, core);
         }
         using var ring = Ink.Soft(Ink.Alpha(Palette.Energy, 0.8f), 3f);
-        c.DrawCircle(intake.X, intake.Y, 12f, ring);
+        canvas.DrawCircle(intake.X, intake.Y, 12f, ring);
     }
 
-    static void Heart(SKCanvas c, float w)
+    static void Heart(SKCanvas canvas, float w)
     {
         using var heart = Shapes.Heart(w / 2f, w / 2f + 1f, w * 0.8f);
         using var p = Ink.Fill(SKColors.White);
-        c.DrawPath(heart, p);
+        canvas.DrawPath(heart, p);
     }
 
     /// <summary>The ground under a windmill's sails: a clear socket, not a bubble, for shots fly through it.</summary>
-    internal static void SailSocket(SKCanvas c)
+    internal static void SailSocket(SKCanvas canvas)
     {
-        const float x = Spheres.Cx, y = Spheres.Cy, r = Spheres.R;
-        using (var disc = Ink.Fill(Ink.Alpha(Canvas, 0.28f)))
+        const float x = Spheres.CentreX, y = Spheres.CentreY, r = Spheres.Radius;
+        using (var disc = Ink.Fill(Ink.Alpha(_canvas, 0.28f)))
         {
-            c.DrawCircle(x, y, r - 1f, disc);
+            canvas.DrawCircle(x, y, r - 1f, disc);
         }
         using (var rim = Ink.Stroke(Ink.Alpha(Palette.Wood, 0.75f), 1.6f))
         {
             rim.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 3.2f }, 0f);
-            c.DrawCircle(x, y, r - 1.5f, rim);
+            canvas.DrawCircle(x, y, r - 1.5f, rim);
         }
         using var peg = Ink.Fill(Ink.Alpha(Ink.Shade(Palette.Wood, -0.3f), 0.8f));
-        c.DrawCircle(x, y, 2.2f, peg);
+        canvas.DrawCircle(x, y, 2.2f, peg);
     }
 }

@@ -9,10 +9,10 @@ namespace Zenkoro.Art;
 /// </summary>
 internal static class MapDecorArt
 {
-    static readonly SKColor Outline = new(0x2A, 0x1F, 0x3D);
+    static readonly SKColor _outline = new(0x2A, 0x1F, 0x3D);
 
     /// <summary>The decorations of each scenery, by name, in the order <see cref="MapArt.Biomes"/> lists the sceneries.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<string>> BySceneries = new[]
+    public static readonly IReadOnlyList<IReadOnlyList<string>> ByBiome = new[]
     {
         new[] { "map_tree", "map_bush", "map_flowers", "map_rock" },
         new[] { "map_pine", "map_pine_dark", "map_mushroom", "map_stump" },
@@ -21,7 +21,7 @@ internal static class MapDecorArt
         new[] { "map_lollipop", "map_candy_cane", "map_cupcake", "map_gumdrop_tree" },
     };
 
-    /// <summary>How often each decoration of a scenery stands about, in the order of <see cref="BySceneries"/>.</summary>
+    /// <summary>How often each decoration of a scenery stands about, in the order of <see cref="ByBiome"/>.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<int>> Weights = new[]
     {
         new[] { 4, 3, 3, 1 },
@@ -42,10 +42,10 @@ internal static class MapDecorArt
             at -= w[i];
             if (at < 0)
             {
-                return BySceneries[scenery][i];
+                return ByBiome[scenery][i];
             }
         }
-        return BySceneries[scenery][^1];
+        return ByBiome[scenery][^1];
     }
 
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -75,22 +75,22 @@ internal static class MapDecorArt
     static SpriteRecipe Decor(string name, float w, float h, string note, ArtDraw draw) =>
         new(name, w, h, draw) { PivotY = 0f, Group = ArtCatalog.MapGroup, Note = "map: " + note };
 
-    static void Shadow(SKCanvas c, float cx, float y, float rx, float ry, float alpha = 0.28f)
+    static void Shadow(SKCanvas canvas, float cx, float y, float rx, float ry, float alpha = 0.28f)
     {
         using var p = Ink.Soft(Ink.Alpha(Palette.Ink, alpha), ry * 0.6f);
-        c.DrawOval(cx, y, rx, ry, p);
+        canvas.DrawOval(cx, y, rx, ry, p);
     }
 
     /// <summary>A filled shape with a lit gradient and the house outline.</summary>
-    static void Blob(SKCanvas c, SKPath path, SKColor colour, float top, float bottom, float outline = 2.2f)
+    static void Blob(SKCanvas canvas, SKPath path, SKColor colour, float top, float bottom, float outline = 2.2f)
     {
         using (var o = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, -0.55f), 0.9f), outline * 2f))
         {
-            c.DrawPath(path, o);
+            canvas.DrawPath(path, o);
         }
         using var g = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), new[] { Ink.Shade(colour, 0.3f), colour, Ink.Shade(colour, -0.18f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
-        c.DrawPath(path, p);
+        canvas.DrawPath(path, p);
     }
 
     static SKPath Circles(params (float x, float y, float r)[] circles)
@@ -104,99 +104,99 @@ internal static class MapDecorArt
         return raw.Simplify() ?? new SKPath(raw);
     }
 
-    static void Trunk(SKCanvas c, float cx, float top, float bottom, float width, SKColor wood)
+    static void Trunk(SKCanvas canvas, float cx, float top, float bottom, float width, SKColor wood)
     {
         using var path = Shapes.RoundRect(cx - (width / 2f), top, width, bottom - top, width * 0.35f);
-        Blob(c, path, wood, top, bottom, 1.6f);
+        Blob(canvas, path, wood, top, bottom, 1.6f);
     }
 
     // ---- meadow --------------------------------------------------------------------------------
 
-    static void Tree(SKCanvas c, float w, float h)
+    static void Tree(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 6f, 26f, 6f);
-        Trunk(c, m, h - 40f, h - 5f, 12f, new SKColor(0x9A, 0x62, 0x3A));
+        Shadow(canvas, m, h - 6f, 26f, 6f);
+        Trunk(canvas, m, h - 40f, h - 5f, 12f, new SKColor(0x9A, 0x62, 0x3A));
         var leaf = new SKColor(0x5C, 0xC0, 0x4A);
         using var crown = Circles((m, 30f, 24f), (m - 18f, 42f, 17f), (m + 18f, 42f, 17f), (m, 50f, 20f));
-        Blob(c, crown, leaf, 6f, 70f);
+        Blob(canvas, crown, leaf, 6f, 70f);
         using var lit = Ink.Fill(Ink.Alpha(Ink.Shade(leaf, 0.45f), 0.7f));
-        c.DrawCircle(m - 8f, 22f, 8f, lit);
-        c.DrawCircle(m - 20f, 38f, 5f, lit);
+        canvas.DrawCircle(m - 8f, 22f, 8f, lit);
+        canvas.DrawCircle(m - 20f, 38f, 5f, lit);
         using var apple = Ink.Fill(new SKColor(0xF0, 0x4E, 0x5A));
-        c.DrawCircle(m + 10f, 40f, 3.4f, apple);
-        c.DrawCircle(m - 6f, 52f, 3.4f, apple);
-        c.DrawCircle(m + 20f, 50f, 3f, apple);
+        canvas.DrawCircle(m + 10f, 40f, 3.4f, apple);
+        canvas.DrawCircle(m - 6f, 52f, 3.4f, apple);
+        canvas.DrawCircle(m + 20f, 50f, 3f, apple);
     }
 
-    static void Bush(SKCanvas c, float w, float h)
+    static void Bush(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 5f, 26f, 5f);
+        Shadow(canvas, m, h - 5f, 26f, 5f);
         var leaf = new SKColor(0x4F, 0xB4, 0x48);
         using var bush = Circles((m - 14f, h - 18f, 13f), (m + 14f, h - 18f, 13f), (m, h - 24f, 16f), (m, h - 14f, 14f));
-        Blob(c, bush, leaf, 6f, h - 4f);
+        Blob(canvas, bush, leaf, 6f, h - 4f);
         using var berry = Ink.Fill(new SKColor(0xE8, 0x3E, 0x7A));
         using var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.8f));
         foreach (var (x, y) in new[] { (m - 12f, h - 22f), (m + 6f, h - 30f), (m + 15f, h - 16f), (m - 3f, h - 14f) })
         {
-            c.DrawCircle(x, y, 3f, berry);
-            c.DrawCircle(x - 1f, y - 1f, 0.9f, shine);
+            canvas.DrawCircle(x, y, 3f, berry);
+            canvas.DrawCircle(x - 1f, y - 1f, 0.9f, shine);
         }
     }
 
-    static void Flowers(SKCanvas c, float w, float h)
+    static void Flowers(SKCanvas canvas, float w, float h)
     {
-        Shadow(c, w / 2f, h - 4f, 20f, 4f, 0.18f);
+        Shadow(canvas, w / 2f, h - 4f, 20f, 4f, 0.18f);
         SKColor[] petals = { SKColors.White, new(0xFF, 0x8F, 0xB8), new(0xFF, 0xD8, 0x4A), new(0xB8, 0x9A, 0xFF), new(0xFF, 0xA8, 0x5A) };
         var spots = new[] { (10f, 18f), (22f, 11f), (34f, 17f), (16f, 26f), (29f, 25f), (40f, 26f) };
         using var stem = Ink.Stroke(new SKColor(0x3C, 0x8F, 0x34), 1.6f);
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];
-            c.DrawLine(x, y, x, y + 6f, stem);
+            canvas.DrawLine(x, y, x, y + 6f, stem);
         }
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];
             using var pp = Ink.Fill(petals[i % petals.Length]);
-            using var edge = Ink.Stroke(Ink.Alpha(Outline, 0.3f), 0.8f);
+            using var edge = Ink.Stroke(Ink.Alpha(_outline, 0.3f), 0.8f);
             for (int k = 0; k < 5; k++)
             {
                 float a = ((k * 72f) - 90f) * MathF.PI / 180f;
-                c.DrawCircle(x + (3.6f * MathF.Cos(a)), y + (3.6f * MathF.Sin(a)), 3f, edge);
-                c.DrawCircle(x + (3.6f * MathF.Cos(a)), y + (3.6f * MathF.Sin(a)), 3f, pp);
+                canvas.DrawCircle(x + (3.6f * MathF.Cos(a)), y + (3.6f * MathF.Sin(a)), 3f, edge);
+                canvas.DrawCircle(x + (3.6f * MathF.Cos(a)), y + (3.6f * MathF.Sin(a)), 3f, pp);
             }
             using var heart = Ink.Fill(new SKColor(0xFF, 0xC2, 0x33));
-            c.DrawCircle(x, y, 2.2f, heart);
+            canvas.DrawCircle(x, y, 2.2f, heart);
         }
     }
 
-    static void Rock(SKCanvas c, float w, float h, SKColor stone)
+    static void Rock(SKCanvas canvas, float w, float h, SKColor stone)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 19f, 4f);
+        Shadow(canvas, m, h - 4f, 19f, 4f);
         using var b = new SKPathBuilder();
         b.MoveTo(4f, h - 5f);
         b.CubicTo(2f, h - 18f, 12f, 5f, m, 5f);
         b.CubicTo(w - 10f, 5f, w - 2f, h - 16f, w - 4f, h - 5f);
         b.Close();
         using var rock = b.Detach();
-        Blob(c, rock, stone, 5f, h - 5f);
+        Blob(canvas, rock, stone, 5f, h - 5f);
         using var lit = Ink.Fill(Ink.Alpha(SKColors.White, 0.4f));
-        c.DrawOval(m - 7f, 11f, 7f, 3f, lit);
+        canvas.DrawOval(m - 7f, 11f, 7f, 3f, lit);
         using var crack = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, -0.5f), 0.6f), 1.1f);
-        c.DrawLine(m + 6f, 10f, m + 2f, 17f, crack);
-        c.DrawLine(m + 2f, 17f, m + 7f, 21f, crack);
+        canvas.DrawLine(m + 6f, 10f, m + 2f, 17f, crack);
+        canvas.DrawLine(m + 2f, 17f, m + 7f, 21f, crack);
     }
 
     // ---- forest --------------------------------------------------------------------------------
 
-    static void Pine(SKCanvas c, float w, float h, SKColor green, bool snowy)
+    static void Pine(SKCanvas canvas, float w, float h, SKColor green, bool snowy)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 6f, 22f, 5.5f);
-        Trunk(c, m, h - 26f, h - 5f, 10f, new SKColor(0x8A, 0x58, 0x34));
+        Shadow(canvas, m, h - 6f, 22f, 5.5f);
+        Trunk(canvas, m, h - 26f, h - 5f, 10f, new SKColor(0x8A, 0x58, 0x34));
         // Three tiers, the lowest widest, ending above the foot so the trunk shows.
         float span = h - 20f - 4f;
         for (int tier = 0; tier < 3; tier++)
@@ -211,7 +211,7 @@ internal static class MapDecorArt
             b.QuadTo(m - (half * 0.4f), top + ((bottom - top) * 0.5f), m, top);
             b.Close();
             using var layer = b.Detach();
-            Blob(c, layer, Ink.Shade(green, tier * -0.06f), top, bottom);
+            Blob(canvas, layer, Ink.Shade(green, tier * -0.06f), top, bottom);
             if (snowy)
             {
                 float cap = (bottom - top) * 0.45f;
@@ -224,103 +224,103 @@ internal static class MapDecorArt
                 snow.Close();
                 using var capPath = snow.Detach();
                 using var sp = Ink.Fill(new SKColor(0xF6, 0xFB, 0xFF));
-                c.DrawPath(capPath, sp);
-                c.DrawOval(m - (half * 0.55f), bottom - 2f, 5f, 2.6f, sp);
-                c.DrawOval(m + (half * 0.5f), bottom - 3f, 4f, 2.2f, sp);
+                canvas.DrawPath(capPath, sp);
+                canvas.DrawOval(m - (half * 0.55f), bottom - 2f, 5f, 2.6f, sp);
+                canvas.DrawOval(m + (half * 0.5f), bottom - 3f, 4f, 2.2f, sp);
             }
             else
             {
                 using var lit = Ink.Stroke(Ink.Alpha(Ink.Shade(green, 0.5f), 0.6f), 1.4f);
-                c.DrawLine(m - 2f, top + 8f, m - (half * 0.55f), bottom - 6f, lit);
+                canvas.DrawLine(m - 2f, top + 8f, m - (half * 0.55f), bottom - 6f, lit);
             }
         }
     }
 
-    static void Mushroom(SKCanvas c, float w, float h)
+    static void Mushroom(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 14f, 3.5f);
+        Shadow(canvas, m, h - 4f, 14f, 3.5f);
         using var stalk = Shapes.RoundRect(m - 6f, 18f, 12f, h - 22f, 5f);
-        Blob(c, stalk, new SKColor(0xFA, 0xF0, 0xDE), 18f, h - 4f, 1.5f);
+        Blob(canvas, stalk, new SKColor(0xFA, 0xF0, 0xDE), 18f, h - 4f, 1.5f);
         using var b = new SKPathBuilder();
         b.MoveTo(3f, 24f);
         b.CubicTo(3f, 4f, w - 3f, 4f, w - 3f, 24f);
         b.QuadTo(m, 28f, 3f, 24f);
         b.Close();
         using var cap = b.Detach();
-        Blob(c, cap, new SKColor(0xE8, 0x3F, 0x4A), 5f, 26f);
+        Blob(canvas, cap, new SKColor(0xE8, 0x3F, 0x4A), 5f, 26f);
         using var dot = Ink.Fill(SKColors.White);
-        c.DrawCircle(m - 8f, 14f, 3f, dot);
-        c.DrawCircle(m + 6f, 11f, 2.4f, dot);
-        c.DrawCircle(m + 11f, 19f, 2f, dot);
-        c.DrawCircle(m - 1f, 20f, 1.8f, dot);
+        canvas.DrawCircle(m - 8f, 14f, 3f, dot);
+        canvas.DrawCircle(m + 6f, 11f, 2.4f, dot);
+        canvas.DrawCircle(m + 11f, 19f, 2f, dot);
+        canvas.DrawCircle(m - 1f, 20f, 1.8f, dot);
     }
 
-    static void Stump(SKCanvas c, float w, float h)
+    static void Stump(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 19f, 4.5f);
+        Shadow(canvas, m, h - 4f, 19f, 4.5f);
         var wood = new SKColor(0x9A, 0x62, 0x3A);
         using var side = Shapes.RoundRect(m - 16f, 10f, 32f, h - 14f, 6f);
-        Blob(c, side, wood, 10f, h - 4f, 1.6f);
+        Blob(canvas, side, wood, 10f, h - 4f, 1.6f);
         using (var top = Ink.Fill(new SKColor(0xE6, 0xBE, 0x84)))
         using (var edge = Ink.Stroke(Ink.Shade(wood, -0.5f), 1.6f))
         {
-            c.DrawOval(m, 11f, 16f, 6f, top);
-            c.DrawOval(m, 11f, 16f, 6f, edge);
+            canvas.DrawOval(m, 11f, 16f, 6f, top);
+            canvas.DrawOval(m, 11f, 16f, 6f, edge);
         }
         using var ring = Ink.Stroke(Ink.Alpha(Ink.Shade(wood, -0.2f), 0.7f), 1f);
-        c.DrawOval(m, 11f, 10f, 3.6f, ring);
-        c.DrawOval(m, 11f, 4.5f, 1.6f, ring);
+        canvas.DrawOval(m, 11f, 10f, 3.6f, ring);
+        canvas.DrawOval(m, 11f, 4.5f, 1.6f, ring);
     }
 
     // ---- beach ---------------------------------------------------------------------------------
 
-    static void Palm(SKCanvas c, float w, float h)
+    static void Palm(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m + 6f, h - 6f, 28f, 6f);
+        Shadow(canvas, m + 6f, h - 6f, 28f, 6f);
         // A curved trunk of rings.
         var wood = new SKColor(0xC8, 0x8E, 0x52);
         for (int i = 0; i < 8; i++)
         {
             float t = i / 7f;
             float x = m + 10f - (12f * t * t), y = h - 8f - (t * 54f);
-            using var seg = Shapes.RoundRect(x - 6f, y - 6f, 12f, 10f, 4f);
-            Blob(c, seg, Ink.Shade(wood, i % 2 == 0 ? 0f : -0.08f), y - 6f, y + 4f, 1.3f);
+            using var segment = Shapes.RoundRect(x - 6f, y - 6f, 12f, 10f, 4f);
+            Blob(canvas, segment, Ink.Shade(wood, i % 2 == 0 ? 0f : -0.08f), y - 6f, y + 4f, 1.3f);
         }
         var leaf = new SKColor(0x3F, 0xB8, 0x56);
         float cx = m - 2f, cy = 42f;
         foreach (var a in new[] { -160f, -115f, -65f, -20f, 25f, 155f })
         {
-            c.Save();
-            c.RotateDegrees(a, cx, cy);
+            canvas.Save();
+            canvas.RotateDegrees(a, cx, cy);
             using var b = new SKPathBuilder();
             b.MoveTo(cx, cy);
             b.QuadTo(cx + 18f, cy - 12f, cx + 38f, cy + 2f);
             b.QuadTo(cx + 20f, cy + 2f, cx, cy);
             b.Close();
             using var frond = b.Detach();
-            Blob(c, frond, leaf, cy - 10f, cy + 4f, 1.4f);
-            c.Restore();
+            Blob(canvas, frond, leaf, cy - 10f, cy + 4f, 1.4f);
+            canvas.Restore();
         }
         using var coconut = Ink.Fill(new SKColor(0x7A, 0x4E, 0x2A));
-        c.DrawCircle(cx - 4f, cy + 5f, 4f, coconut);
-        c.DrawCircle(cx + 4f, cy + 6f, 4f, coconut);
+        canvas.DrawCircle(cx - 4f, cy + 5f, 4f, coconut);
+        canvas.DrawCircle(cx + 4f, cy + 6f, 4f, coconut);
     }
 
-    static void Umbrella(SKCanvas c, float w, float h)
+    static void Umbrella(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 8f, 30f, 8f, 0.22f);
+        Shadow(canvas, m, h - 8f, 30f, 8f, 0.22f);
         using (var pole = Ink.Stroke(new SKColor(0xE8, 0xE8, 0xF0), 3f))
         {
-            c.DrawLine(m, 18f, m + 3f, h - 6f, pole);
+            canvas.DrawLine(m, 18f, m + 3f, h - 6f, pole);
         }
         // A towel beside it.
         using (var towel = Shapes.RoundRect(m - 30f, h - 22f, 22f, 14f, 3f))
         {
-            Blob(c, towel, new SKColor(0x4F, 0xB6, 0xF0), h - 22f, h - 8f, 1.2f);
+            Blob(canvas, towel, new SKColor(0x4F, 0xB6, 0xF0), h - 22f, h - 8f, 1.2f);
         }
         var stripes = new[] { new SKColor(0xFF, 0x5A, 0x6A), SKColors.White };
         for (int i = 0; i < 6; i++)
@@ -332,90 +332,90 @@ internal static class MapDecorArt
             b.Close();
             using var slice = b.Detach();
             using var p = Ink.Fill(stripes[i % 2]);
-            c.DrawPath(slice, p);
+            canvas.DrawPath(slice, p);
         }
-        using var edge = Ink.Stroke(Ink.Alpha(Outline, 0.6f), 2f);
+        using var edge = Ink.Stroke(Ink.Alpha(_outline, 0.6f), 2f);
         using var rim = new SKPathBuilder();
         rim.ArcTo(new SKRect(m - 32f, 8f, m + 32f, 50f), 180f, 180f, true);
         rim.Close();
         using var rimPath = rim.Detach();
-        c.DrawPath(rimPath, edge);
+        canvas.DrawPath(rimPath, edge);
         using var knob = Ink.Fill(new SKColor(0xFF, 0xD8, 0x4A));
-        c.DrawCircle(m, 8f, 3f, knob);
+        canvas.DrawCircle(m, 8f, 3f, knob);
     }
 
-    static void Shell(SKCanvas c, float w, float h)
+    static void Shell(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 3f, 11f, 3f, 0.2f);
+        Shadow(canvas, m, h - 3f, 11f, 3f, 0.2f);
         using var b = new SKPathBuilder();
         b.MoveTo(m, h - 4f);
         b.LineTo(3f, 9f);
         b.QuadTo(m, -2f, w - 3f, 9f);
         b.Close();
         using var shell = b.Detach();
-        Blob(c, shell, new SKColor(0xFF, 0xC4, 0xB0), 2f, h - 4f, 1.3f);
+        Blob(canvas, shell, new SKColor(0xFF, 0xC4, 0xB0), 2f, h - 4f, 1.3f);
         using var rib = Ink.Stroke(Ink.Alpha(new SKColor(0xD0, 0x7A, 0x6A), 0.8f), 1f);
         foreach (float x in new[] { 7f, 11.5f, m, w - 11.5f, w - 7f })
         {
-            c.DrawLine(m, h - 5f, x, 6f, rib);
+            canvas.DrawLine(m, h - 5f, x, 6f, rib);
         }
     }
 
-    static void Starfish(SKCanvas c, float w, float h)
+    static void Starfish(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 12f, 3f, 0.2f);
+        Shadow(canvas, m, h - 4f, 12f, 3f, 0.2f);
         using var star = Shapes.Star(m, (h / 2f) - 1f, 14f, 6.5f, 5, -80f);
         using (var o = Ink.Stroke(new SKColor(0xC0, 0x50, 0x30), 2.4f).Rounded(3f))
         {
-            c.DrawPath(star, o);
+            canvas.DrawPath(star, o);
         }
         using (var p = Ink.Fill(new SKColor(0xFF, 0x8A, 0x4E)).Rounded(3f))
         {
-            c.DrawPath(star, p);
+            canvas.DrawPath(star, p);
         }
         using var dot = Ink.Fill(new SKColor(0xFF, 0xD0, 0x9A));
-        c.DrawCircle(m, (h / 2f) - 1f, 1.6f, dot);
+        canvas.DrawCircle(m, (h / 2f) - 1f, 1.6f, dot);
         for (int i = 0; i < 5; i++)
         {
             float a = ((-80f + (i * 72f)) * MathF.PI) / 180f;
-            c.DrawCircle(m + (6.5f * MathF.Cos(a)), (h / 2f) - 1f + (6.5f * MathF.Sin(a)), 1.2f, dot);
+            canvas.DrawCircle(m + (6.5f * MathF.Cos(a)), (h / 2f) - 1f + (6.5f * MathF.Sin(a)), 1.2f, dot);
         }
     }
 
     // ---- snow ----------------------------------------------------------------------------------
 
-    static void Snowman(SKCanvas c, float w, float h)
+    static void Snowman(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 5f, 19f, 5f);
+        Shadow(canvas, m, h - 5f, 19f, 5f);
         var snow = new SKColor(0xF4, 0xF9, 0xFF);
         using (var body = Shapes.Circle(m, h - 20f, 16f))
         {
-            Blob(c, body, snow, h - 36f, h - 4f, 1.6f);
+            Blob(canvas, body, snow, h - 36f, h - 4f, 1.6f);
         }
         using (var head = Shapes.Circle(m, h - 44f, 11f))
         {
-            Blob(c, head, snow, h - 55f, h - 33f, 1.6f);
+            Blob(canvas, head, snow, h - 55f, h - 33f, 1.6f);
         }
         using (var scarf = Shapes.RoundRect(m - 11f, h - 36f, 22f, 6f, 3f))
         {
-            Blob(c, scarf, new SKColor(0xE8, 0x3F, 0x4A), h - 36f, h - 30f, 1.1f);
+            Blob(canvas, scarf, new SKColor(0xE8, 0x3F, 0x4A), h - 36f, h - 30f, 1.1f);
         }
         using (var hat = Shapes.RoundRect(m - 8f, 3f, 16f, 10f, 2f))
         {
-            Blob(c, hat, Palette.Charcoal, 3f, 13f, 1.1f);
+            Blob(canvas, hat, Palette.Charcoal, 3f, 13f, 1.1f);
         }
         using (var brim = Shapes.RoundRect(m - 12f, 11f, 24f, 4f, 2f))
         {
-            Blob(c, brim, Palette.Charcoal, 11f, 15f, 1.1f);
+            Blob(canvas, brim, Palette.Charcoal, 11f, 15f, 1.1f);
         }
-        using var eye = Ink.Fill(Outline);
-        c.DrawCircle(m - 4f, h - 46f, 1.5f, eye);
-        c.DrawCircle(m + 4f, h - 46f, 1.5f, eye);
-        c.DrawCircle(m, h - 24f, 1.5f, eye);
-        c.DrawCircle(m, h - 17f, 1.5f, eye);
+        using var eye = Ink.Fill(_outline);
+        canvas.DrawCircle(m - 4f, h - 46f, 1.5f, eye);
+        canvas.DrawCircle(m + 4f, h - 46f, 1.5f, eye);
+        canvas.DrawCircle(m, h - 24f, 1.5f, eye);
+        canvas.DrawCircle(m, h - 17f, 1.5f, eye);
         using var nose = new SKPathBuilder();
         nose.MoveTo(m, h - 44f);
         nose.LineTo(m + 8f, h - 42.5f);
@@ -423,13 +423,13 @@ internal static class MapDecorArt
         nose.Close();
         using var nosePath = nose.Detach();
         using var np = Ink.Fill(new SKColor(0xFF, 0x8A, 0x2E));
-        c.DrawPath(nosePath, np);
+        canvas.DrawPath(nosePath, np);
     }
 
-    static void IceRock(SKCanvas c, float w, float h)
+    static void IceRock(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 20f, 4f, 0.22f);
+        Shadow(canvas, m, h - 4f, 20f, 4f, 0.22f);
         using var b = new SKPathBuilder();
         b.MoveTo(5f, h - 5f);
         b.LineTo(8f, 12f);
@@ -439,7 +439,7 @@ internal static class MapDecorArt
         b.LineTo(w - 6f, h - 5f);
         b.Close();
         using var ice = b.Detach();
-        Blob(c, ice, Palette.Ice, 5f, h - 5f, 1.6f);
+        Blob(canvas, ice, Palette.Ice, 5f, h - 5f, 1.6f);
         using var facet = Ink.Fill(Ink.Alpha(SKColors.White, 0.55f));
         using var f = new SKPathBuilder();
         f.MoveTo(10f, 13f);
@@ -447,61 +447,61 @@ internal static class MapDecorArt
         f.LineTo(24f, 16f);
         f.Close();
         using var facetPath = f.Detach();
-        c.DrawPath(facetPath, facet);
+        canvas.DrawPath(facetPath, facet);
         using var line = Ink.Stroke(Ink.Alpha(Palette.Frost, 0.6f), 1f);
-        c.DrawLine(24f, 16f, 30f, h - 8f, line);
+        canvas.DrawLine(24f, 16f, 30f, h - 8f, line);
     }
 
-    static void Igloo(SKCanvas c, float w, float h)
+    static void Igloo(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 5f, 34f, 6f, 0.22f);
+        Shadow(canvas, m, h - 5f, 34f, 6f, 0.22f);
         using var b = new SKPathBuilder();
         b.MoveTo(4f, h - 6f);
         b.CubicTo(4f, 0f, w - 4f, 0f, w - 4f, h - 6f);
         b.Close();
         using var dome = b.Detach();
-        Blob(c, dome, new SKColor(0xF0, 0xF7, 0xFF), 6f, h - 6f, 1.6f);
-        c.Save();
-        c.ClipPath(dome, SKClipOperation.Intersect, true);
+        Blob(canvas, dome, new SKColor(0xF0, 0xF7, 0xFF), 6f, h - 6f, 1.6f);
+        canvas.Save();
+        canvas.ClipPath(dome, SKClipOperation.Intersect, true);
         using (var brick = Ink.Stroke(Ink.Alpha(new SKColor(0x9E, 0xC0, 0xE0), 0.8f), 1.1f))
         {
             for (int row = 0; row < 4; row++)
             {
                 float y = h - 14f - (row * 9f);
-                c.DrawLine(0, y, w, y, brick);
+                canvas.DrawLine(0, y, w, y, brick);
                 for (float x = (row % 2) * 8f; x < w; x += 16f)
                 {
-                    c.DrawLine(x, y, x, y + 9f, brick);
+                    canvas.DrawLine(x, y, x, y + 9f, brick);
                 }
             }
         }
-        c.Restore();
+        canvas.Restore();
         using var door = new SKPathBuilder();
         door.MoveTo(m - 11f, h - 6f);
         door.CubicTo(m - 11f, h - 28f, m + 11f, h - 28f, m + 11f, h - 6f);
         door.Close();
         using var doorPath = door.Detach();
         using var dp = Ink.Fill(new SKColor(0x3A, 0x4E, 0x78));
-        c.DrawPath(doorPath, dp);
+        canvas.DrawPath(doorPath, dp);
     }
 
     // ---- candy ---------------------------------------------------------------------------------
 
-    static void Lollipop(SKCanvas c, float w, float h)
+    static void Lollipop(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 12f, 3.5f);
+        Shadow(canvas, m, h - 4f, 12f, 3.5f);
         using (var stick = Ink.Stroke(new SKColor(0xF4, 0xEE, 0xE4), 4f))
         {
-            c.DrawLine(m, 34f, m, h - 5f, stick);
+            canvas.DrawLine(m, 34f, m, h - 5f, stick);
         }
         float cy = 21f, r = 18f;
         using (var disc = Shapes.Circle(m, cy, r))
         {
-            Blob(c, disc, new SKColor(0xFF, 0x7E, 0xC0), cy - r, cy + r, 1.6f);
-            c.Save();
-            c.ClipPath(disc, SKClipOperation.Intersect, true);
+            Blob(canvas, disc, new SKColor(0xFF, 0x7E, 0xC0), cy - r, cy + r, 1.6f);
+            canvas.Save();
+            canvas.ClipPath(disc, SKClipOperation.Intersect, true);
             using var swirl = Ink.Stroke(new SKColor(0xFF, 0xF2, 0xF8), 4f);
             using var b = new SKPathBuilder();
             for (int i = 0; i <= 60; i++)
@@ -518,15 +518,15 @@ internal static class MapDecorArt
                 }
             }
             using var spiral = b.Detach();
-            c.DrawPath(spiral, swirl);
-            c.Restore();
+            canvas.DrawPath(spiral, swirl);
+            canvas.Restore();
         }
-        Spheres.Highlight(c, m, cy, r, 0.8f);
+        Spheres.Highlight(canvas, m, cy, r, 0.8f);
     }
 
-    static void CandyCane(SKCanvas c, float w, float h)
+    static void CandyCane(SKCanvas canvas, float w, float h)
     {
-        Shadow(c, w / 2f + 4f, h - 4f, 10f, 3f);
+        Shadow(canvas, w / 2f + 4f, h - 4f, 10f, 3f);
         using var b = new SKPathBuilder();
         b.MoveTo(w - 10f, h - 6f);
         b.LineTo(w - 10f, 18f);
@@ -535,23 +535,23 @@ internal static class MapDecorArt
         using (var o = Ink.Stroke(Ink.Alpha(new SKColor(0x9A, 0x1E, 0x3A), 0.9f), 11f))
         {
             o.StrokeCap = SKStrokeCap.Round;
-            c.DrawPath(cane, o);
+            canvas.DrawPath(cane, o);
         }
         using (var p = Ink.Stroke(SKColors.White, 7f))
         {
             p.StrokeCap = SKStrokeCap.Round;
-            c.DrawPath(cane, p);
+            canvas.DrawPath(cane, p);
         }
         using var red = Ink.Stroke(new SKColor(0xE8, 0x2E, 0x4A), 7f);
         red.StrokeCap = SKStrokeCap.Butt;
         red.PathEffect = SKPathEffect.CreateDash(new[] { 5f, 5f }, 0f);
-        c.DrawPath(cane, red);
+        canvas.DrawPath(cane, red);
     }
 
-    static void Cupcake(SKCanvas c, float w, float h)
+    static void Cupcake(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 4f, 17f, 4f);
+        Shadow(canvas, m, h - 4f, 17f, 4f);
         using var b = new SKPathBuilder();
         b.MoveTo(m - 16f, 26f);
         b.LineTo(m + 16f, 26f);
@@ -559,16 +559,16 @@ internal static class MapDecorArt
         b.LineTo(m - 11f, h - 5f);
         b.Close();
         using var cup = b.Detach();
-        Blob(c, cup, new SKColor(0x5C, 0xC8, 0xE8), 26f, h - 5f, 1.4f);
+        Blob(canvas, cup, new SKColor(0x5C, 0xC8, 0xE8), 26f, h - 5f, 1.4f);
         using (var ridge = Ink.Stroke(Ink.Alpha(Ink.Shade(new SKColor(0x5C, 0xC8, 0xE8), -0.3f), 0.7f), 1f))
         {
             for (int i = -2; i <= 2; i++)
             {
-                c.DrawLine(m + (i * 6f), 27f, m + (i * 4.2f), h - 6f, ridge);
+                canvas.DrawLine(m + (i * 6f), 27f, m + (i * 4.2f), h - 6f, ridge);
             }
         }
         using var icing = Circles((m - 10f, 24f, 9f), (m + 10f, 24f, 9f), (m, 20f, 11f), (m, 12f, 8f));
-        Blob(c, icing, new SKColor(0xFF, 0xB3, 0xD6), 4f, 32f, 1.5f);
+        Blob(canvas, icing, new SKColor(0xFF, 0xB3, 0xD6), 4f, 32f, 1.5f);
         SKColor[] sugar = { new(0xFF, 0xE2, 0x6E), new(0x7F, 0xE8, 0xF0), SKColors.White };
         using var sp = Ink.Stroke(sugar[0], 1.6f);
         var bits = new[] { (m - 9f, 20f, 0.6f), (m + 4f, 14f, -0.4f), (m + 11f, 22f, 1f), (m - 2f, 25f, 0.2f) };
@@ -576,26 +576,26 @@ internal static class MapDecorArt
         {
             var (x, y, a) = bits[i];
             sp.Color = sugar[i % sugar.Length];
-            c.DrawLine(x - (2f * MathF.Cos(a)), y - (2f * MathF.Sin(a)), x + (2f * MathF.Cos(a)), y + (2f * MathF.Sin(a)), sp);
+            canvas.DrawLine(x - (2f * MathF.Cos(a)), y - (2f * MathF.Sin(a)), x + (2f * MathF.Cos(a)), y + (2f * MathF.Sin(a)), sp);
         }
         using var cherry = Shapes.Circle(m, 6f, 4.5f);
-        Blob(c, cherry, new SKColor(0xE8, 0x2E, 0x4A), 1.5f, 10.5f, 1.1f);
+        Blob(canvas, cherry, new SKColor(0xE8, 0x2E, 0x4A), 1.5f, 10.5f, 1.1f);
     }
 
-    static void GumdropTree(SKCanvas c, float w, float h)
+    static void GumdropTree(SKCanvas canvas, float w, float h)
     {
         float m = w / 2f;
-        Shadow(c, m, h - 5f, 22f, 5f);
+        Shadow(canvas, m, h - 5f, 22f, 5f);
         // A striped stick for a trunk.
         using (var stick = Ink.Stroke(new SKColor(0xFF, 0xF0, 0xF6), 7f))
         {
-            c.DrawLine(m, 44f, m, h - 6f, stick);
+            canvas.DrawLine(m, 44f, m, h - 6f, stick);
         }
         using (var stripe = Ink.Stroke(new SKColor(0xA8, 0x6A, 0xF0), 7f))
         {
             stripe.StrokeCap = SKStrokeCap.Butt;
             stripe.PathEffect = SKPathEffect.CreateDash(new[] { 4f, 4f }, 0f);
-            c.DrawLine(m, 44f, m, h - 6f, stripe);
+            canvas.DrawLine(m, 44f, m, h - 6f, stripe);
         }
         SKColor[] drops = { new(0xFF, 0x6E, 0x9E), new(0xFF, 0xD2, 0x4A), new(0x6E, 0xE0, 0x8A), new(0x6E, 0xC8, 0xFF), new(0xC8, 0x8A, 0xFF) };
         var spots = new[] { (m, 14f, 12f), (m - 15f, 30f, 11f), (m + 15f, 30f, 11f), (m, 36f, 12f), (m - 6f, 24f, 9f), (m + 8f, 22f, 9f) };
@@ -608,9 +608,9 @@ internal static class MapDecorArt
             b.QuadTo(x, y + (r * 0.9f), x - r, y + (r * 0.6f));
             b.Close();
             using var drop = b.Detach();
-            Blob(c, drop, drops[i % drops.Length], y - r, y + r, 1.3f);
+            Blob(canvas, drop, drops[i % drops.Length], y - r, y + r, 1.3f);
             using var sugar = Ink.Fill(Ink.Alpha(SKColors.White, 0.6f));
-            c.DrawCircle(x - (r * 0.35f), y - (r * 0.25f), r * 0.18f, sugar);
+            canvas.DrawCircle(x - (r * 0.35f), y - (r * 0.25f), r * 0.18f, sugar);
         }
     }
 }

@@ -11,128 +11,128 @@ namespace Zenkoro.Art;
 /// </summary>
 internal static class MapGroundArt
 {
-    public const float W = 480f;
-    public const float H = 400f;
+    public const float TileWidth = 480f;
+    public const float TileHeight = 400f;
 
     /// <summary>Height of an edge piece; its top <see cref="EdgeOverlap"/> units match the tile above.</summary>
-    public const float EdgeH = 96f;
+    public const float EdgeHeight = 96f;
 
     public const float EdgeOverlap = 30f;
 
     /// <summary>Where the shore runs on the beach tile (x in sprite units, 0 at the left edge).</summary>
-    public static float ShoreX(float y) => 404f + (12f * MathF.Sin(y / H * 2f * MathF.Tau));
+    public static float ShoreX(float y) => 404f + (12f * MathF.Sin(y / TileHeight * 2f * MathF.Tau));
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var biome in MapArt.Biomes)
         {
             var b = biome;
-            yield return new SpriteRecipe($"map_ground_{b}", W, H, (c, _, _) => Tile(c, b)) { OwnPage = true, Note = $"map ground: {b} (tiles upwards)" };
+            yield return new SpriteRecipe($"map_ground_{b}", TileWidth, TileHeight, (c, _, _) => Tile(c, b)) { OwnPage = true, Note = $"map ground: {b} (tiles upwards)" };
         }
         for (int i = 1; i < MapArt.Biomes.Count; i++)
         {
             var b = MapArt.Biomes[i];
-            yield return new SpriteRecipe($"map_edge_{b}", W, EdgeH, (c, _, _) => Edge(c, b)) { Group = ArtCatalog.MapGroup, Note = $"map ground: where the {b} begins" };
+            yield return new SpriteRecipe($"map_edge_{b}", TileWidth, EdgeHeight, (c, _, _) => Edge(c, b)) { Group = ArtCatalog.MapGroup, Note = $"map ground: where the {b} begins" };
         }
     }
 
-    static void Tile(SKCanvas c, string biome)
+    static void Tile(SKCanvas canvas, string biome)
     {
         switch (biome)
         {
             case "meadow":
-                Meadow(c);
+                Meadow(canvas);
                 break;
             case "forest":
-                Forest(c);
+                Forest(canvas);
                 break;
             case "beach":
-                Beach(c);
+                Beach(canvas);
                 break;
             case "snow":
-                Snow(c);
+                Snow(canvas);
                 break;
             default:
-                Candy(c);
+                Candy(canvas);
                 break;
         }
     }
 
     /// <summary>Draws at y and again one tile up and down, so whatever crosses an edge comes back on the other.</summary>
-    static void Wrapped(SKCanvas c, float y, float reach, Action<float> draw)
+    static void Wrapped(SKCanvas canvas, float y, float reach, Action<float> draw)
     {
         draw(y);
         if (y - reach < 0)
         {
-            draw(y + H);
+            draw(y + TileHeight);
         }
-        if (y + reach > H)
+        if (y + reach > TileHeight)
         {
-            draw(y - H);
+            draw(y - TileHeight);
         }
     }
 
-    static void Base(SKCanvas c, SKColor colour)
+    static void Base(SKCanvas canvas, SKColor colour)
     {
         using var p = Ink.Fill(colour);
-        c.DrawRect(0, 0, W, H, p);
+        canvas.DrawRect(0, 0, TileWidth, TileHeight, p);
     }
 
     /// <summary>Large soft patches of lighter and darker ground.</summary>
-    static void Patches(SKCanvas c, Rng rng, int count, SKColor light, SKColor dark, float alpha, float minR, float maxR, float xMax = W)
+    static void Patches(SKCanvas canvas, Rng rng, int count, SKColor light, SKColor dark, float alpha, float minR, float maxR, float xMax = TileWidth)
     {
         for (int i = 0; i < count; i++)
         {
-            float x = rng.Range(0f, xMax), y = rng.Range(0f, H), rx = rng.Range(minR, maxR), ry = rx * rng.Range(0.5f, 0.8f);
+            float x = rng.Range(0f, xMax), y = rng.Range(0f, TileHeight), rx = rng.Range(minR, maxR), ry = rx * rng.Range(0.5f, 0.8f);
             var colour = i % 2 == 0 ? light : dark;
             using var p = Ink.Soft(Ink.Alpha(colour, alpha), rx * 0.35f);
-            Wrapped(c, y, ry + (rx * 1.2f), yy => c.DrawOval(x, yy, rx, ry, p));
+            Wrapped(canvas, y, ry + (rx * 1.2f), yy => canvas.DrawOval(x, yy, rx, ry, p));
         }
     }
 
-    static void Tufts(SKCanvas c, Rng rng, int count, SKColor colour, float size, float xMax = W)
+    static void Tufts(SKCanvas canvas, Rng rng, int count, SKColor colour, float size, float xMax = TileWidth)
     {
         using var p = Ink.Stroke(colour, 1.5f);
         for (int i = 0; i < count; i++)
         {
-            float x = rng.Range(6f, xMax - 6f), y = rng.Range(0f, H), s = size * rng.Range(0.7f, 1.2f);
-            Wrapped(c, y, 10f, yy =>
+            float x = rng.Range(6f, xMax - 6f), y = rng.Range(0f, TileHeight), s = size * rng.Range(0.7f, 1.2f);
+            Wrapped(canvas, y, 10f, yy =>
             {
-                c.DrawLine(x, yy, x - (0.5f * s), yy - s, p);
-                c.DrawLine(x, yy, x, yy - (1.2f * s), p);
-                c.DrawLine(x, yy, x + (0.5f * s), yy - s, p);
+                canvas.DrawLine(x, yy, x - (0.5f * s), yy - s, p);
+                canvas.DrawLine(x, yy, x, yy - (1.2f * s), p);
+                canvas.DrawLine(x, yy, x + (0.5f * s), yy - s, p);
             });
         }
     }
 
-    static void Dots(SKCanvas c, Rng rng, int count, SKColor[] colours, float minR, float maxR, float xMax = W)
+    static void Dots(SKCanvas canvas, Rng rng, int count, SKColor[] colours, float minR, float maxR, float xMax = TileWidth)
     {
         using var p = Ink.Fill(SKColors.White);
         for (int i = 0; i < count; i++)
         {
-            float x = rng.Range(4f, xMax - 4f), y = rng.Range(0f, H), r = rng.Range(minR, maxR);
+            float x = rng.Range(4f, xMax - 4f), y = rng.Range(0f, TileHeight), r = rng.Range(minR, maxR);
             p.Color = colours[rng.Range(0, colours.Length)];
-            Wrapped(c, y, r + 1f, yy => c.DrawCircle(x, yy, r, p));
+            Wrapped(canvas, y, r + 1f, yy => canvas.DrawCircle(x, yy, r, p));
         }
     }
 
     // ---- the five grounds ---------------------------------------------------------------------
 
-    static void Meadow(SKCanvas c)
+    static void Meadow(SKCanvas canvas)
     {
         var rng = new Rng(0x4D415031);
-        Base(c, new SKColor(0x8C, 0xD1, 0x66));
-        Patches(c, rng, 18, new SKColor(0xA8, 0xE0, 0x7C), new SKColor(0x74, 0xBF, 0x55), 0.55f, 40f, 95f);
-        Tufts(c, rng, 110, Ink.Alpha(new SKColor(0x5E, 0xA8, 0x43), 0.7f), 5f);
-        Tufts(c, rng, 50, Ink.Alpha(new SKColor(0xC8, 0xF0, 0x9C), 0.6f), 4f);
-        Dots(c, rng, 46, new[] { SKColors.White, new SKColor(0xFF, 0xE0, 0x5C), new SKColor(0xFF, 0xA6, 0xC9) }, 1.2f, 2.2f);
+        Base(canvas, new SKColor(0x8C, 0xD1, 0x66));
+        Patches(canvas, rng, 18, new SKColor(0xA8, 0xE0, 0x7C), new SKColor(0x74, 0xBF, 0x55), 0.55f, 40f, 95f);
+        Tufts(canvas, rng, 110, Ink.Alpha(new SKColor(0x5E, 0xA8, 0x43), 0.7f), 5f);
+        Tufts(canvas, rng, 50, Ink.Alpha(new SKColor(0xC8, 0xF0, 0x9C), 0.6f), 4f);
+        Dots(canvas, rng, 46, new[] { SKColors.White, new SKColor(0xFF, 0xE0, 0x5C), new SKColor(0xFF, 0xA6, 0xC9) }, 1.2f, 2.2f);
     }
 
-    static void Forest(SKCanvas c)
+    static void Forest(SKCanvas canvas)
     {
         var rng = new Rng(0x464F5232);
-        Base(c, new SKColor(0x5C, 0xA4, 0x50));
-        Patches(c, rng, 20, new SKColor(0x74, 0xB8, 0x5E), new SKColor(0x44, 0x88, 0x40), 0.6f, 40f, 100f);
+        Base(canvas, new SKColor(0x5C, 0xA4, 0x50));
+        Patches(canvas, rng, 20, new SKColor(0x74, 0xB8, 0x5E), new SKColor(0x44, 0x88, 0x40), 0.6f, 40f, 100f);
         // Fallen leaves in autumn colours, each a small turned oval with a vein.
         SKColor[] leaves = { new(0xE8, 0x9A, 0x3C), new(0xD9, 0x6A, 0x34), new(0xF2, 0xC2, 0x4E), new(0x9C, 0x6B, 0x3A) };
         using (var leaf = Ink.Fill(leaves[0]))
@@ -140,101 +140,101 @@ internal static class MapGroundArt
         {
             for (int i = 0; i < 60; i++)
             {
-                float x = rng.Range(6f, W - 6f), y = rng.Range(0f, H), a = rng.Range(0f, 360f), s = rng.Range(2.4f, 3.8f);
+                float x = rng.Range(6f, TileWidth - 6f), y = rng.Range(0f, TileHeight), a = rng.Range(0f, 360f), s = rng.Range(2.4f, 3.8f);
                 leaf.Color = Ink.Alpha(leaves[rng.Range(0, leaves.Length)], 0.85f);
-                Wrapped(c, y, 6f, yy =>
+                Wrapped(canvas, y, 6f, yy =>
                 {
-                    c.Save();
-                    c.RotateDegrees(a, x, yy);
-                    c.DrawOval(x, yy, s, s * 0.55f, leaf);
-                    c.DrawLine(x - s, yy, x + s, yy, vein);
-                    c.Restore();
+                    canvas.Save();
+                    canvas.RotateDegrees(a, x, yy);
+                    canvas.DrawOval(x, yy, s, s * 0.55f, leaf);
+                    canvas.DrawLine(x - s, yy, x + s, yy, vein);
+                    canvas.Restore();
                 });
             }
         }
-        Tufts(c, rng, 90, Ink.Alpha(new SKColor(0x3A, 0x78, 0x36), 0.7f), 5f);
+        Tufts(canvas, rng, 90, Ink.Alpha(new SKColor(0x3A, 0x78, 0x36), 0.7f), 5f);
         // Clover: three small round leaves.
         using var clover = Ink.Fill(Ink.Alpha(new SKColor(0x86, 0xC8, 0x66), 0.8f));
         for (int i = 0; i < 24; i++)
         {
-            float x = rng.Range(6f, W - 6f), y = rng.Range(0f, H);
-            Wrapped(c, y, 6f, yy =>
+            float x = rng.Range(6f, TileWidth - 6f), y = rng.Range(0f, TileHeight);
+            Wrapped(canvas, y, 6f, yy =>
             {
-                c.DrawCircle(x - 2f, yy, 2f, clover);
-                c.DrawCircle(x + 2f, yy, 2f, clover);
-                c.DrawCircle(x, yy - 2.8f, 2f, clover);
+                canvas.DrawCircle(x - 2f, yy, 2f, clover);
+                canvas.DrawCircle(x + 2f, yy, 2f, clover);
+                canvas.DrawCircle(x, yy - 2.8f, 2f, clover);
             });
         }
     }
 
-    static void Beach(SKCanvas c)
+    static void Beach(SKCanvas canvas)
     {
         var rng = new Rng(0x42454133);
-        Base(c, new SKColor(0xF5, 0xDD, 0xA2));
-        Patches(c, rng, 16, new SKColor(0xFB, 0xEA, 0xC0), new SKColor(0xE8, 0xC7, 0x84), 0.6f, 35f, 90f, 400f);
+        Base(canvas, new SKColor(0xF5, 0xDD, 0xA2));
+        Patches(canvas, rng, 16, new SKColor(0xFB, 0xEA, 0xC0), new SKColor(0xE8, 0xC7, 0x84), 0.6f, 35f, 90f, 400f);
         // Ripples the wind left in the sand.
         using (var ripple = Ink.Stroke(Ink.Alpha(new SKColor(0xD8, 0xB0, 0x6C), 0.45f), 1.2f))
         {
             for (int i = 0; i < 34; i++)
             {
-                float x = rng.Range(10f, 370f), y = rng.Range(0f, H), w = rng.Range(10f, 22f);
-                Wrapped(c, y, 8f, yy =>
+                float x = rng.Range(10f, 370f), y = rng.Range(0f, TileHeight), w = rng.Range(10f, 22f);
+                Wrapped(canvas, y, 8f, yy =>
                 {
                     using var b = new SKPathBuilder();
                     b.MoveTo(x - w, yy);
                     b.QuadTo(x, yy - 5f, x + w, yy);
                     using var path = b.Detach();
-                    c.DrawPath(path, ripple);
+                    canvas.DrawPath(path, ripple);
                 });
             }
         }
-        Dots(c, rng, 40, new[] { Ink.Alpha(new SKColor(0xC9, 0xA0, 0x68), 0.7f), Ink.Alpha(SKColors.White, 0.7f) }, 0.8f, 1.8f, 390f);
+        Dots(canvas, rng, 40, new[] { Ink.Alpha(new SKColor(0xC9, 0xA0, 0x68), 0.7f), Ink.Alpha(SKColors.White, 0.7f) }, 0.8f, 1.8f, 390f);
 
         // The sea along the right-hand side: wet sand, foam, then water deepening outwards.
         const int steps = 40;
         using var shore = new SKPathBuilder();
         using var wet = new SKPathBuilder();
-        shore.MoveTo(W + 2, -2);
-        wet.MoveTo(W + 2, -2);
+        shore.MoveTo(TileWidth + 2, -2);
+        wet.MoveTo(TileWidth + 2, -2);
         for (int i = 0; i <= steps; i++)
         {
-            float y = H * i / steps;
+            float y = TileHeight * i / steps;
             shore.LineTo(ShoreX(y), y);
             wet.LineTo(ShoreX(y) - 10f, y);
         }
-        shore.LineTo(W + 2, H + 2);
-        wet.LineTo(W + 2, H + 2);
+        shore.LineTo(TileWidth + 2, TileHeight + 2);
+        wet.LineTo(TileWidth + 2, TileHeight + 2);
         shore.Close();
         wet.Close();
         using var shorePath = shore.Detach();
         using var wetPath = wet.Detach();
         using (var wp = Ink.Fill(new SKColor(0xE2, 0xC0, 0x82)))
         {
-            c.DrawPath(wetPath, wp);
+            canvas.DrawPath(wetPath, wp);
         }
-        using (var g = SKShader.CreateLinearGradient(new SKPoint(390f, 0), new SKPoint(W, 0), new[] { new SKColor(0x7F, 0xE3, 0xE6), new SKColor(0x3F, 0xC2, 0xDE), new SKColor(0x23, 0x9C, 0xD0) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
+        using (var g = SKShader.CreateLinearGradient(new SKPoint(390f, 0), new SKPoint(TileWidth, 0), new[] { new SKColor(0x7F, 0xE3, 0xE6), new SKColor(0x3F, 0xC2, 0xDE), new SKColor(0x23, 0x9C, 0xD0) }, new[] { 0f, 0.4f, 1f }, SKShaderTileMode.Clamp))
         using (var sea = Ink.Fill(g))
         {
-            c.DrawPath(shorePath, sea);
+            canvas.DrawPath(shorePath, sea);
         }
-        c.Save();
-        c.ClipPath(shorePath, SKClipOperation.Intersect, true);
+        canvas.Save();
+        canvas.ClipPath(shorePath, SKClipOperation.Intersect, true);
         using (var glint = Ink.Stroke(Ink.Alpha(SKColors.White, 0.5f), 1.6f))
         {
             for (int i = 0; i < 18; i++)
             {
-                float x = rng.Range(420f, W - 6f), y = rng.Range(0f, H), w = rng.Range(5f, 10f);
-                Wrapped(c, y, 6f, yy => c.DrawLine(x - w, yy, x + w, yy, glint));
+                float x = rng.Range(420f, TileWidth - 6f), y = rng.Range(0f, TileHeight), w = rng.Range(5f, 10f);
+                Wrapped(canvas, y, 6f, yy => canvas.DrawLine(x - w, yy, x + w, yy, glint));
             }
         }
-        c.Restore();
+        canvas.Restore();
         using var foam = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 3.2f);
         using var foamSoft = Ink.Stroke(Ink.Alpha(SKColors.White, 0.45f), 2f);
         using var edge = new SKPathBuilder();
         using var edge2 = new SKPathBuilder();
         for (int i = 0; i <= steps; i++)
         {
-            float y = H * i / steps;
+            float y = TileHeight * i / steps;
             if (i == 0)
             {
                 edge.MoveTo(ShoreX(y), y);
@@ -243,75 +243,75 @@ internal static class MapGroundArt
             else
             {
                 edge.LineTo(ShoreX(y), y);
-                edge2.LineTo(ShoreX(y) + 9f + (3f * MathF.Sin(y / H * 6f * MathF.Tau)), y);
+                edge2.LineTo(ShoreX(y) + 9f + (3f * MathF.Sin(y / TileHeight * 6f * MathF.Tau)), y);
             }
         }
         using var edgePath = edge.Detach();
         using var edgePath2 = edge2.Detach();
-        c.DrawPath(edgePath, foam);
-        c.DrawPath(edgePath2, foamSoft);
+        canvas.DrawPath(edgePath, foam);
+        canvas.DrawPath(edgePath2, foamSoft);
     }
 
-    static void Snow(SKCanvas c)
+    static void Snow(SKCanvas canvas)
     {
         var rng = new Rng(0x534E4F34);
-        Base(c, new SKColor(0xEC, 0xF5, 0xFF));
-        Patches(c, rng, 18, SKColors.White, new SKColor(0xCB, 0xDF, 0xF5), 0.75f, 40f, 95f);
+        Base(canvas, new SKColor(0xEC, 0xF5, 0xFF));
+        Patches(canvas, rng, 18, SKColors.White, new SKColor(0xCB, 0xDF, 0xF5), 0.75f, 40f, 95f);
         // Thin frozen puddles, pale blue with a white glint.
         using (var ice = Ink.Fill(Ink.Alpha(new SKColor(0xB8, 0xDD, 0xF6), 0.8f)))
         using (var glint = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 1.2f))
         {
             for (int i = 0; i < 7; i++)
             {
-                float x = rng.Range(20f, W - 20f), y = rng.Range(0f, H), rx = rng.Range(10f, 20f);
-                Wrapped(c, y, rx, yy =>
+                float x = rng.Range(20f, TileWidth - 20f), y = rng.Range(0f, TileHeight), rx = rng.Range(10f, 20f);
+                Wrapped(canvas, y, rx, yy =>
                 {
-                    c.DrawOval(x, yy, rx, rx * 0.45f, ice);
-                    c.DrawLine(x - (rx * 0.5f), yy - 1.5f, x - (rx * 0.1f), yy - 3f, glint);
+                    canvas.DrawOval(x, yy, rx, rx * 0.45f, ice);
+                    canvas.DrawLine(x - (rx * 0.5f), yy - 1.5f, x - (rx * 0.1f), yy - 3f, glint);
                 });
             }
         }
         // Footprint-like dimples and sparkles.
-        Dots(c, rng, 60, new[] { Ink.Alpha(new SKColor(0xA9, 0xC8, 0xEA), 0.5f) }, 1f, 2f);
+        Dots(canvas, rng, 60, new[] { Ink.Alpha(new SKColor(0xA9, 0xC8, 0xEA), 0.5f) }, 1f, 2f);
         using var sparkle = Ink.Fill(SKColors.White);
         for (int i = 0; i < 30; i++)
         {
-            float x = rng.Range(6f, W - 6f), y = rng.Range(0f, H), s = rng.Range(2.5f, 4.5f);
-            Wrapped(c, y, s, yy =>
+            float x = rng.Range(6f, TileWidth - 6f), y = rng.Range(0f, TileHeight), s = rng.Range(2.5f, 4.5f);
+            Wrapped(canvas, y, s, yy =>
             {
                 using var star = Shapes.Star(x, yy, s, s * 0.22f, 4);
-                c.DrawPath(star, sparkle);
+                canvas.DrawPath(star, sparkle);
             });
         }
     }
 
-    static void Candy(SKCanvas c)
+    static void Candy(SKCanvas canvas)
     {
         var rng = new Rng(0x43414E35);
-        Base(c, new SKColor(0x4A, 0x35, 0x72));
-        Patches(c, rng, 20, new SKColor(0x63, 0x47, 0x92), new SKColor(0x38, 0x28, 0x5C), 0.65f, 40f, 100f);
+        Base(canvas, new SKColor(0x4A, 0x35, 0x72));
+        Patches(canvas, rng, 20, new SKColor(0x63, 0x47, 0x92), new SKColor(0x38, 0x28, 0x5C), 0.65f, 40f, 100f);
         // Sprinkles in sugar colours, each a short rounded stroke at its own angle.
         SKColor[] sugar = { new(0xFF, 0x8F, 0xC8), new(0x7F, 0xE8, 0xF0), new(0xFF, 0xE2, 0x6E), new(0xA8, 0xF0, 0x9A), new(0xFF, 0xFF, 0xFF) };
         using (var p = Ink.Stroke(sugar[0], 2.2f))
         {
             for (int i = 0; i < 90; i++)
             {
-                float x = rng.Range(6f, W - 6f), y = rng.Range(0f, H), a = rng.Range(0f, MathF.Tau), l = rng.Range(2.5f, 4f);
+                float x = rng.Range(6f, TileWidth - 6f), y = rng.Range(0f, TileHeight), a = rng.Range(0f, MathF.Tau), l = rng.Range(2.5f, 4f);
                 p.Color = Ink.Alpha(sugar[rng.Range(0, sugar.Length)], 0.85f);
                 float dx = MathF.Cos(a) * l, dy = MathF.Sin(a) * l;
-                Wrapped(c, y, 6f, yy => c.DrawLine(x - dx, yy - dy, x + dx, yy + dy, p));
+                Wrapped(canvas, y, 6f, yy => canvas.DrawLine(x - dx, yy - dy, x + dx, yy + dy, p));
             }
         }
         // Soft glows of fallen star-dust.
         for (int i = 0; i < 14; i++)
         {
-            float x = rng.Range(10f, W - 10f), y = rng.Range(0f, H), r = rng.Range(6f, 12f);
+            float x = rng.Range(10f, TileWidth - 10f), y = rng.Range(0f, TileHeight), r = rng.Range(6f, 12f);
             using var g = Ink.Soft(Ink.Alpha(new SKColor(0xFF, 0xE9, 0xA8), 0.35f), r * 0.5f);
             using var core = Ink.Fill(Ink.Alpha(new SKColor(0xFF, 0xF6, 0xD8), 0.9f));
-            Wrapped(c, y, r * 2f, yy =>
+            Wrapped(canvas, y, r * 2f, yy =>
             {
-                c.DrawCircle(x, yy, r, g);
-                c.DrawCircle(x, yy, 1.3f, core);
+                canvas.DrawCircle(x, yy, r, g);
+                canvas.DrawCircle(x, yy, 1.3f, core);
             });
         }
     }
@@ -322,24 +322,24 @@ internal static class MapGroundArt
     static float Border(string biome, float x) => biome switch
     {
         // Bushes: round scallops.
-        "forest" => 66f + (7f * MathF.Abs(MathF.Sin(x / W * 9f * MathF.PI))),
+        "forest" => 66f + (7f * MathF.Abs(MathF.Sin(x / TileWidth * 9f * MathF.PI))),
         // Sand: a long easy wave.
-        "beach" => 64f + (8f * MathF.Sin(x / W * 3f * MathF.Tau)),
+        "beach" => 64f + (8f * MathF.Sin(x / TileWidth * 3f * MathF.Tau)),
         // Snow drifts: soft uneven humps.
-        "snow" => 62f + (6f * MathF.Sin(x / W * 4f * MathF.Tau)) + (4f * MathF.Sin(x / W * 11f * MathF.Tau)),
+        "snow" => 62f + (6f * MathF.Sin(x / TileWidth * 4f * MathF.Tau)) + (4f * MathF.Sin(x / TileWidth * 11f * MathF.Tau)),
         // Icing drips.
-        _ => 58f + (14f * MathF.Pow(MathF.Max(0f, MathF.Sin(x / W * 10f * MathF.Tau)), 6f)),
+        _ => 58f + (14f * MathF.Pow(MathF.Max(0f, MathF.Sin(x / TileWidth * 10f * MathF.Tau)), 6f)),
     };
 
-    static void Edge(SKCanvas c, string biome)
+    static void Edge(SKCanvas canvas, string biome)
     {
         using var b = new SKPathBuilder();
         const int steps = 120;
         b.MoveTo(-2, -2);
-        b.LineTo(W + 2, -2);
+        b.LineTo(TileWidth + 2, -2);
         for (int i = steps; i >= 0; i--)
         {
-            float x = W * i / steps;
+            float x = TileWidth * i / steps;
             b.LineTo(x, Border(biome, x));
         }
         b.Close();
@@ -348,24 +348,24 @@ internal static class MapGroundArt
         // A soft shadow the new ground throws on the old.
         using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.22f), 3f))
         {
-            c.Save();
-            c.Translate(0, 4f);
-            c.DrawPath(shape, shadow);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 4f);
+            canvas.DrawPath(shape, shadow);
+            canvas.Restore();
         }
 
         // The tile's own bottom rows, wrapped, so the top of the piece continues the tile above it.
-        c.Save();
-        c.ClipPath(shape, SKClipOperation.Intersect, true);
-        c.Save();
-        c.Translate(0, -(H - EdgeOverlap));
-        Tile(c, biome);
-        c.Restore();
-        c.Save();
-        c.Translate(0, EdgeOverlap);
-        Tile(c, biome);
-        c.Restore();
-        c.Restore();
+        canvas.Save();
+        canvas.ClipPath(shape, SKClipOperation.Intersect, true);
+        canvas.Save();
+        canvas.Translate(0, -(TileHeight - EdgeOverlap));
+        Tile(canvas, biome);
+        canvas.Restore();
+        canvas.Save();
+        canvas.Translate(0, EdgeOverlap);
+        Tile(canvas, biome);
+        canvas.Restore();
+        canvas.Restore();
 
         var rim = biome switch
         {
@@ -377,7 +377,7 @@ internal static class MapGroundArt
         using var line = new SKPathBuilder();
         for (int i = 0; i <= steps; i++)
         {
-            float x = W * i / steps;
+            float x = TileWidth * i / steps;
             if (i == 0)
             {
                 line.MoveTo(x, Border(biome, x));
@@ -390,32 +390,32 @@ internal static class MapGroundArt
         using var linePath = line.Detach();
         using (var lp = Ink.Stroke(rim, biome == "candy" ? 5f : 3f))
         {
-            c.DrawPath(linePath, lp);
+            canvas.DrawPath(linePath, lp);
         }
         if (biome == "candy")
         {
             // A line of sugar pearls along the icing.
             using var pearl = Ink.Fill(new SKColor(0xFF, 0xF0, 0xF8));
-            for (float x = 12f; x < W; x += 24f)
+            for (float x = 12f; x < TileWidth; x += 24f)
             {
-                c.DrawCircle(x, Border(biome, x) - 6f, 2f, pearl);
+                canvas.DrawCircle(x, Border(biome, x) - 6f, 2f, pearl);
             }
         }
         else if (biome == "forest")
         {
             using var lit = Ink.Stroke(Ink.Alpha(new SKColor(0x9A, 0xD8, 0x7A), 0.8f), 1.4f);
-            c.Save();
-            c.Translate(0, -4f);
-            c.DrawPath(linePath, lit);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, -4f);
+            canvas.DrawPath(linePath, lit);
+            canvas.Restore();
         }
         else if (biome == "snow")
         {
             using var lit = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 2f);
-            c.Save();
-            c.Translate(0, -3f);
-            c.DrawPath(linePath, lit);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, -3f);
+            canvas.DrawPath(linePath, lit);
+            canvas.Restore();
         }
     }
 }

@@ -106,31 +106,31 @@ internal static class Shapes
     /// </summary>
     public static SKPath Arrow(float x0, float y0, float x1, float y1, float shaft, float head, bool both = false)
     {
-        float dx = x1 - x0, dy = y1 - y0, len = MathF.Sqrt((dx * dx) + (dy * dy));
-        float ux = dx / len, uy = dy / len, nx = -uy, ny = ux;
+        float dx = x1 - x0, dy = y1 - y0, length = MathF.Sqrt((dx * dx) + (dy * dy));
+        float ux = dx / length, uy = dy / length, nx = -uy, ny = ux;
         float s = shaft / 2f, hw = head * 0.62f;
         using var p = new SKPathBuilder();
-        SKPoint P(float along, float side) => new(x0 + (ux * along) + (nx * side), y0 + (uy * along) + (ny * side));
-        float a0 = both ? head : 0f, a1 = len - head;
+        SKPoint Along(float along, float side) => new(x0 + (ux * along) + (nx * side), y0 + (uy * along) + (ny * side));
+        float a0 = both ? head : 0f, a1 = length - head;
         if (both)
         {
-            p.MoveTo(P(0, 0));
-            p.LineTo(P(head, hw));
-            p.LineTo(P(head, s));
+            p.MoveTo(Along(0, 0));
+            p.LineTo(Along(head, hw));
+            p.LineTo(Along(head, s));
         }
         else
         {
-            p.MoveTo(P(0, s));
+            p.MoveTo(Along(0, s));
         }
-        p.LineTo(P(a1, s));
-        p.LineTo(P(a1, hw));
-        p.LineTo(P(len, 0));
-        p.LineTo(P(a1, -hw));
-        p.LineTo(P(a1, -s));
-        p.LineTo(P(a0, -s));
+        p.LineTo(Along(a1, s));
+        p.LineTo(Along(a1, hw));
+        p.LineTo(Along(length, 0));
+        p.LineTo(Along(a1, -hw));
+        p.LineTo(Along(a1, -s));
+        p.LineTo(Along(a0, -s));
         if (both)
         {
-            p.LineTo(P(head, -hw));
+            p.LineTo(Along(head, -hw));
         }
         p.Close();
         return p.Detach();

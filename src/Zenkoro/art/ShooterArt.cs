@@ -12,15 +12,15 @@ internal static class ShooterArt
 {
     public const float Size = 100f;
 
-    const float Hx = 50f, Hy = 78f;
+    const float HeadX = 50f, HeadY = 78f;
     const float BaseY = 95f;
     const float ArmWidth = 9.5f;
-    const float PawR = 6.2f;
+    const float PawRadius = 6.2f;
 
-    static readonly SKColor Dark = new(0x2A, 0x1F, 0x3D);
-    static readonly SKColor Mouth = new(0x6E, 0x1E, 0x3A);
-    static readonly SKColor Tongue = new(0xFF, 0x7A, 0x9C);
-    static readonly SKColor Tear = new(0x8E, 0xD4, 0xFF);
+    static readonly SKColor _dark = new(0x2A, 0x1F, 0x3D);
+    static readonly SKColor _mouth = new(0x6E, 0x1E, 0x3A);
+    static readonly SKColor _tongue = new(0xFF, 0x7A, 0x9C);
+    static readonly SKColor _tear = new(0x8E, 0xD4, 0xFF);
 
     /// <summary>The poses by name: paws around the bubble, a push to each side, the win and the loss.</summary>
     public static readonly IReadOnlyList<ShooterPose> Poses = new[]
@@ -56,58 +56,58 @@ internal static class ShooterArt
         }
     }
 
-    public static void Draw(SKCanvas c, ShooterBreed b, ShooterPose pose)
+    public static void Draw(SKCanvas canvas, ShooterBreed breed, ShooterPose pose)
     {
-        var outline = b.OutlineColour;
+        var outline = breed.OutlineColour;
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.3f), 1.1f))
         {
-            c.DrawOval(Hx, 97f, 24f, 2.2f, sh);
+            canvas.DrawOval(HeadX, 97f, 24f, 2.2f, sh);
         }
-        Feet(c, b);
+        Feet(canvas, breed);
 
-        c.Save();
-        c.RotateDegrees(pose.Lean, Hx, BaseY);
-        c.Scale(1f, pose.Stretch, Hx, BaseY);
-        float hy = Hy + pose.Slump;
-        var rig = new ShooterRig(Hx, hy, b.HeadRx, b.HeadRy, pose, b);
+        canvas.Save();
+        canvas.RotateDegrees(pose.Lean, HeadX, BaseY);
+        canvas.Scale(1f, pose.Stretch, HeadX, BaseY);
+        float hy = HeadY + pose.Slump;
+        var rig = new ShooterRig(HeadX, hy, breed.HeadRadiusX, breed.HeadRadiusY, pose, breed);
         var shoulderL = new SKPoint(38f, 83f);
         var shoulderR = new SKPoint(62f, 83f);
         if (!pose.ArmsDown)
         {
-            Arm(c, b, shoulderL, pose.PawLeft, -1);
-            Arm(c, b, shoulderR, pose.PawRight, 1);
+            Arm(canvas, breed, shoulderL, pose.PawLeft, -1);
+            Arm(canvas, breed, shoulderR, pose.PawRight, 1);
         }
-        var bodyRect = new SKRect(Hx - 16f, 78f, Hx + 16f, 97f);
+        var bodyRect = new SKRect(HeadX - 16f, 78f, HeadX + 16f, 97f);
         using (var body = new SKPathBuilder())
         {
             body.AddOval(bodyRect);
             using var bodyPath = body.Detach();
-            Fur(c, bodyPath, bodyRect, b.Fur, outline);
-            c.Save();
-            c.ClipPath(bodyPath, SKClipOperation.Intersect, true);
-            b.BodyMarkings?.Invoke(c, bodyRect);
-            using var belly = Ink.Fill(Ink.Alpha(b.Light, 0.95f));
-            c.DrawOval(Hx, 92f, 8.5f, 5.5f, belly);
-            c.Restore();
+            Fur(canvas, bodyPath, bodyRect, breed.Fur, outline);
+            canvas.Save();
+            canvas.ClipPath(bodyPath, SKClipOperation.Intersect, true);
+            breed.BodyMarkings?.Invoke(canvas, bodyRect);
+            using var belly = Ink.Fill(Ink.Alpha(breed.Light, 0.95f));
+            canvas.DrawOval(HeadX, 92f, 8.5f, 5.5f, belly);
+            canvas.Restore();
         }
         if (pose.ArmsDown)
         {
             // Hanging beside the body, behind the head.
-            Arm(c, b, shoulderL, pose.PawLeft, -1);
-            Arm(c, b, shoulderR, pose.PawRight, 1);
+            Arm(canvas, breed, shoulderL, pose.PawLeft, -1);
+            Arm(canvas, breed, shoulderR, pose.PawRight, 1);
         }
-        b.Behind?.Invoke(c, rig);
-        Head(c, rig);
-        b.Muzzle?.Invoke(c, rig);
-        Eyes(c, rig);
-        MouthFor(c, rig);
-        CreatureArt.Cheeks(c, Hx - 12.5f, Hx + 12.5f, hy + 5f, 2.3f);
-        b.Front?.Invoke(c, rig);
-        c.Restore();
+        breed.Behind?.Invoke(canvas, rig);
+        Head(canvas, rig);
+        breed.Muzzle?.Invoke(canvas, rig);
+        Eyes(canvas, rig);
+        MouthFor(canvas, rig);
+        CreatureArt.Cheeks(canvas, HeadX - 12.5f, HeadX + 12.5f, hy + 5f, 2.3f);
+        breed.Front?.Invoke(canvas, rig);
+        canvas.Restore();
     }
 
     /// <summary>A furry shape: lit from the upper left, a darker rim, a dark outline.</summary>
-    public static void Fur(SKCanvas c, SKPath shape, SKRect bounds, SKColor colour, SKColor outline, float outlineWidth = 1.5f)
+    public static void Fur(SKCanvas canvas, SKPath shape, SKRect bounds, SKColor colour, SKColor outline, float outlineWidth = 1.5f)
     {
         float r = Math.Max(bounds.Width, bounds.Height) / 2f;
         var light = new SKPoint(bounds.MidX - (0.32f * bounds.Width / 2f), bounds.MidY - (0.4f * bounds.Height / 2f));
@@ -115,79 +115,79 @@ internal static class ShooterArt
         using (var g = SKShader.CreateRadialGradient(light, r * 1.3f, colors, new[] { 0f, 0.3f, 0.65f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(shape, p);
+            canvas.DrawPath(shape, p);
         }
         using var o = Ink.Stroke(outline, outlineWidth);
-        c.DrawPath(shape, o);
+        canvas.DrawPath(shape, o);
     }
 
-    public static void FurOval(SKCanvas c, float cx, float cy, float rx, float ry, SKColor colour, SKColor outline, float outlineWidth = 1.5f)
+    public static void FurOval(SKCanvas canvas, float cx, float cy, float rx, float ry, SKColor colour, SKColor outline, float outlineWidth = 1.5f)
     {
         var rect = new SKRect(cx - rx, cy - ry, cx + rx, cy + ry);
         using var b = new SKPathBuilder();
         b.AddOval(rect);
         using var path = b.Detach();
-        Fur(c, path, rect, colour, outline, outlineWidth);
+        Fur(canvas, path, rect, colour, outline, outlineWidth);
     }
 
-    static void Head(SKCanvas c, ShooterRig rig)
+    static void Head(SKCanvas canvas, ShooterRig rig)
     {
         var rect = rig.HeadRect;
         // A soft shadow where the head sits on the body.
         using (var sh = Ink.Soft(Ink.Alpha(Palette.Ink, 0.22f), 1.6f))
         {
-            c.DrawOval(rig.Hx, rect.Bottom - 1f, rig.Rx * 0.7f, 3f, sh);
+            canvas.DrawOval(rig.HeadX, rect.Bottom - 1f, rig.HeadRadiusX * 0.7f, 3f, sh);
         }
         using var hb = new SKPathBuilder();
         hb.AddOval(rect);
         using var head = hb.Detach();
-        Fur(c, head, rect, rig.Breed.Fur, rig.Outline);
+        Fur(canvas, head, rect, rig.Breed.Fur, rig.Outline);
         if (rig.Breed.Markings is { } markings)
         {
-            c.Save();
-            c.ClipPath(head, SKClipOperation.Intersect, true);
-            markings(c, rig);
-            c.Restore();
+            canvas.Save();
+            canvas.ClipPath(head, SKClipOperation.Intersect, true);
+            markings(canvas, rig);
+            canvas.Restore();
             // The outline again, over the markings' edges.
             using var o = Ink.Stroke(rig.Outline, 1.5f);
-            c.DrawPath(head, o);
+            canvas.DrawPath(head, o);
         }
         // A soft sheen on the crown.
         using var shine = Ink.Soft(Ink.Alpha(SKColors.White, 0.35f), 1.4f);
-        c.DrawOval(rig.Hx - (rig.Rx * 0.35f), rect.Top + (rig.Ry * 0.35f), rig.Rx * 0.32f, rig.Ry * 0.16f, shine);
+        canvas.DrawOval(rig.HeadX - (rig.HeadRadiusX * 0.35f), rect.Top + (rig.HeadRadiusY * 0.35f), rig.HeadRadiusX * 0.32f, rig.HeadRadiusY * 0.16f, shine);
     }
 
-    static void Feet(SKCanvas c, ShooterBreed b)
+    static void Feet(SKCanvas canvas, ShooterBreed breed)
     {
-        if (b.Flippers)
+        if (breed.Flippers)
         {
             // A tail fin: two rounded lobes splayed out at the bottom.
             foreach (int side in new[] { -1, 1 })
             {
-                c.Save();
-                c.RotateDegrees(side * 28f, Hx + (side * 8f), 94.5f);
-                FurOval(c, Hx + (side * 8f), 94.5f, 8f, 3.4f, Ink.Shade(b.Fur, -0.12f), b.OutlineColour);
-                c.Restore();
+                canvas.Save();
+                canvas.RotateDegrees(side * 28f, HeadX + (side * 8f), 94.5f);
+                FurOval(canvas, HeadX + (side * 8f), 94.5f, 8f, 3.4f, Ink.Shade(breed.Fur, -0.12f), breed.OutlineColour);
+                canvas.Restore();
             }
             return;
         }
         foreach (int side in new[] { -1, 1 })
         {
-            float x = Hx + (side * 8.5f);
-            FurOval(c, x, 95f, 6.4f, 3.5f, b.Fur, b.OutlineColour);
-            using var toe = Ink.Stroke(Ink.Alpha(b.OutlineColour, 0.6f), 0.8f);
-            c.DrawLine(x - 1.6f, 96.6f, x - 1.6f, 97.8f, toe);
-            c.DrawLine(x + 1.6f, 96.6f, x + 1.6f, 97.8f, toe);
+            float x = HeadX + (side * 8.5f);
+            FurOval(canvas, x, 95f, 6.4f, 3.5f, breed.Fur, breed.OutlineColour);
+            using var toe = Ink.Stroke(Ink.Alpha(breed.OutlineColour, 0.6f), 0.8f);
+            canvas.DrawLine(x - 1.6f, 96.6f, x - 1.6f, 97.8f, toe);
+            canvas.DrawLine(x + 1.6f, 96.6f, x + 1.6f, 97.8f, toe);
         }
     }
 
-    static void Arm(SKCanvas c, ShooterBreed b, SKPoint shoulder, SKPoint paw, int side)
+    static void Arm(SKCanvas canvas, ShooterBreed breed, SKPoint shoulder, SKPoint paw, int side)
     {
         // The arm bows outwards a little, like a real elbow.
         var mid = new SKPoint(((shoulder.X + paw.X) / 2f) + (side * 3f), (shoulder.Y + paw.Y) / 2f);
-        if (b.Flippers)
+        if (breed.Flippers)
         {
-            Flipper(c, b, shoulder, mid, paw);
+            Flipper(canvas, breed, shoulder, mid, paw);
             return;
         }
         using (var ab = new SKPathBuilder())
@@ -195,26 +195,26 @@ internal static class ShooterArt
             ab.MoveTo(shoulder);
             ab.QuadTo(mid, paw);
             using var arm = ab.Detach();
-            using var edge = Ink.Stroke(b.OutlineColour, ArmWidth + 3f);
-            c.DrawPath(arm, edge);
-            using var fill = Ink.Stroke(b.Fur, ArmWidth);
-            c.DrawPath(arm, fill);
-            using var sheen = Ink.Stroke(Ink.Alpha(Ink.Shade(b.Fur, 0.4f), 0.55f), 2f);
-            c.Save();
-            c.Translate(-side * 1.6f, 0f);
-            c.DrawPath(arm, sheen);
-            c.Restore();
+            using var edge = Ink.Stroke(breed.OutlineColour, ArmWidth + 3f);
+            canvas.DrawPath(arm, edge);
+            using var fill = Ink.Stroke(breed.Fur, ArmWidth);
+            canvas.DrawPath(arm, fill);
+            using var sheen = Ink.Stroke(Ink.Alpha(Ink.Shade(breed.Fur, 0.4f), 0.55f), 2f);
+            canvas.Save();
+            canvas.Translate(-side * 1.6f, 0f);
+            canvas.DrawPath(arm, sheen);
+            canvas.Restore();
         }
-        FurOval(c, paw.X, paw.Y, PawR, PawR, b.Fur, b.OutlineColour);
-        using var pad = Ink.Fill(Ink.Alpha(b.Light, 0.95f));
-        c.DrawOval(paw.X, paw.Y + 1.2f, PawR * 0.52f, PawR * 0.4f, pad);
-        using var toe = Ink.Stroke(Ink.Alpha(b.OutlineColour, 0.7f), 0.8f);
-        c.DrawLine(paw.X - 1.8f, paw.Y - PawR + 0.6f, paw.X - 1.5f, paw.Y - PawR + 2.2f, toe);
-        c.DrawLine(paw.X + 1.8f, paw.Y - PawR + 0.6f, paw.X + 1.5f, paw.Y - PawR + 2.2f, toe);
+        FurOval(canvas, paw.X, paw.Y, PawRadius, PawRadius, breed.Fur, breed.OutlineColour);
+        using var pad = Ink.Fill(Ink.Alpha(breed.Light, 0.95f));
+        canvas.DrawOval(paw.X, paw.Y + 1.2f, PawRadius * 0.52f, PawRadius * 0.4f, pad);
+        using var toe = Ink.Stroke(Ink.Alpha(breed.OutlineColour, 0.7f), 0.8f);
+        canvas.DrawLine(paw.X - 1.8f, paw.Y - PawRadius + 0.6f, paw.X - 1.5f, paw.Y - PawRadius + 2.2f, toe);
+        canvas.DrawLine(paw.X + 1.8f, paw.Y - PawRadius + 0.6f, paw.X + 1.5f, paw.Y - PawRadius + 2.2f, toe);
     }
 
     /// <summary>A seal's flipper: the whole arm as one tapered paddle, broad again near its round tip.</summary>
-    static void Flipper(SKCanvas c, ShooterBreed b, SKPoint shoulder, SKPoint mid, SKPoint tip)
+    static void Flipper(SKCanvas canvas, ShooterBreed breed, SKPoint shoulder, SKPoint mid, SKPoint tip)
     {
         const int steps = 16;
         var left = new SKPoint[steps + 1];
@@ -225,8 +225,8 @@ internal static class ShooterArt
             var p = new SKPoint((u * u * shoulder.X) + (2 * u * t * mid.X) + (t * t * tip.X), (u * u * shoulder.Y) + (2 * u * t * mid.Y) + (t * t * tip.Y));
             float dx = (2 * u * (mid.X - shoulder.X)) + (2 * t * (tip.X - mid.X));
             float dy = (2 * u * (mid.Y - shoulder.Y)) + (2 * t * (tip.Y - mid.Y));
-            float len = MathF.Max(0.001f, MathF.Sqrt((dx * dx) + (dy * dy)));
-            float nx = -dy / len, ny = dx / len;
+            float length = MathF.Max(0.001f, MathF.Sqrt((dx * dx) + (dy * dy)));
+            float nx = -dy / length, ny = dx / length;
             float half = t < 0.55f ? 5.6f - (1.6f * t / 0.55f) : 4f + (2.4f * MathF.Sin((t - 0.55f) / 0.45f * MathF.PI * 0.75f));
             left[i] = new SKPoint(p.X + (nx * half), p.Y + (ny * half));
             right[i] = new SKPoint(p.X - (nx * half), p.Y - (ny * half));
@@ -258,19 +258,19 @@ internal static class ShooterArt
         fb.Close();
         using var flipper = fb.Detach();
         var bounds = flipper.Bounds;
-        using (var edge = Ink.Stroke(b.OutlineColour, 3f))
+        using (var edge = Ink.Stroke(breed.OutlineColour, 3f))
         {
-            c.DrawPath(flipper, edge);
+            canvas.DrawPath(flipper, edge);
         }
-        Fur(c, flipper, bounds, Ink.Shade(b.Fur, -0.08f), b.OutlineColour, 0.01f);
+        Fur(canvas, flipper, bounds, Ink.Shade(breed.Fur, -0.08f), breed.OutlineColour, 0.01f);
         // Three faint digit lines near the tip.
-        using var line = Ink.Stroke(Ink.Alpha(b.OutlineColour, 0.45f), 0.8f);
+        using var line = Ink.Stroke(Ink.Alpha(breed.OutlineColour, 0.45f), 0.8f);
         for (int k = -1; k <= 1; k++)
         {
             int i0 = steps - 4;
             var a = Lerp(left[i0], right[i0], 0.5f + (k * 0.28f));
             var z = Lerp(Lerp(left[steps], right[steps], 0.5f + (k * 0.3f)), ahead, 0.35f);
-            c.DrawLine(a, z, line);
+            canvas.DrawLine(a, z, line);
         }
     }
 
@@ -279,61 +279,61 @@ internal static class ShooterArt
     // ---- face --------------------------------------------------------------------------------
 
     /// <summary>The dog muzzle most of them share: a light oval with a dark nose on top.</summary>
-    public static void DogMuzzle(SKCanvas c, ShooterRig rig, float rx = 8f, float ry = 5.6f, float noseScale = 1f)
+    public static void DogMuzzle(SKCanvas canvas, ShooterRig rig, float rx = 8f, float ry = 5.6f, float noseScale = 1f)
     {
         using (var m = Ink.Fill(rig.Breed.Light))
         {
-            c.DrawOval(rig.Hx, rig.Hy + 5.2f, rx, ry, m);
+            canvas.DrawOval(rig.HeadX, rig.HeadY + 5.2f, rx, ry, m);
         }
         using (var edge = Ink.Stroke(Ink.Alpha(rig.Outline, 0.25f), 0.8f))
         {
-            c.DrawOval(rig.Hx, rig.Hy + 5.2f, rx, ry, edge);
+            canvas.DrawOval(rig.HeadX, rig.HeadY + 5.2f, rx, ry, edge);
         }
-        Nose(c, rig.Hx, rig.Hy + 2.4f, 2.9f * noseScale, 2f * noseScale, rig.Breed.Nose);
+        Nose(canvas, rig.HeadX, rig.HeadY + 2.4f, 2.9f * noseScale, 2f * noseScale, rig.Breed.Nose);
     }
 
-    public static void Nose(SKCanvas c, float x, float y, float rx, float ry, SKColor colour)
+    public static void Nose(SKCanvas canvas, float x, float y, float rx, float ry, SKColor colour)
     {
         using (var n = Ink.Fill(colour))
         {
-            c.DrawOval(x, y, rx, ry, n);
+            canvas.DrawOval(x, y, rx, ry, n);
         }
         using var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.75f));
-        c.DrawOval(x - (rx * 0.35f), y - (ry * 0.4f), rx * 0.32f, ry * 0.25f, shine);
+        canvas.DrawOval(x - (rx * 0.35f), y - (ry * 0.4f), rx * 0.32f, ry * 0.25f, shine);
     }
 
     /// <summary>Where the eyes sit from the head's centre, and their radius before the breed's scale.</summary>
-    public const float EyeDx = 7.2f, EyeDy = -1.5f, EyeR = 3.3f;
+    public const float EyeOffsetX = 7.2f, EyeOffsetY = -1.5f, EyeRadius = 3.3f;
 
-    static void Eyes(SKCanvas c, ShooterRig rig)
+    static void Eyes(SKCanvas canvas, ShooterRig rig)
     {
-        float y = rig.Hy + EyeDy, dx = EyeDx, r = EyeR * rig.Breed.EyeScale;
+        float y = rig.HeadY + EyeOffsetY, dx = EyeOffsetX, r = EyeRadius * rig.Breed.EyeScale;
         foreach (int side in new[] { -1, 1 })
         {
-            Eye(c, rig.Hx + (side * dx), y, r, side, rig.Pose.Eyes, rig.Breed);
+            Eye(canvas, rig.HeadX + (side * dx), y, r, side, rig.Pose.Eyes, rig.Breed);
         }
         if (rig.Pose.Eyes == EyeLook.Sad)
         {
             // One small tear.
-            using var t = Ink.Fill(Tear);
-            using var te = Ink.Stroke(Ink.Shade(Tear, -0.4f), 0.6f);
-            float tx = rig.Hx + dx + 3.2f, ty = y + 4.2f;
+            using var t = Ink.Fill(_tear);
+            using var te = Ink.Stroke(Ink.Shade(_tear, -0.4f), 0.6f);
+            float tx = rig.HeadX + dx + 3.2f, ty = y + 4.2f;
             using var b = new SKPathBuilder();
             b.MoveTo(tx, ty - 2.2f);
             b.QuadTo(tx + 1.6f, ty + 0.2f, tx, ty + 1.4f);
             b.QuadTo(tx - 1.6f, ty + 0.2f, tx, ty - 2.2f);
             b.Close();
             using var drop = b.Detach();
-            c.DrawPath(drop, t);
-            c.DrawPath(drop, te);
+            canvas.DrawPath(drop, t);
+            canvas.DrawPath(drop, te);
         }
     }
 
-    static void Eye(SKCanvas c, float x, float y, float r, int side, EyeLook look, ShooterBreed breed)
+    static void Eye(SKCanvas canvas, float x, float y, float r, int side, EyeLook look, ShooterBreed breed)
     {
         var iris = breed.Iris;
         // On a dark coat, lines are drawn light.
-        var ink = breed.EyeWhites ? new SKColor(0xF4, 0xF0, 0xFA) : Dark;
+        var ink = breed.EyeWhites ? new SKColor(0xF4, 0xF0, 0xFA) : _dark;
         switch (look)
         {
             case EyeLook.Closed:
@@ -343,9 +343,9 @@ internal static class ShooterArt
                 b.MoveTo(x - r, y + 0.2f);
                 b.QuadTo(x, y + (r * 0.95f), x + r, y + 0.2f);
                 using var path = b.Detach();
-                c.DrawPath(path, p);
+                canvas.DrawPath(path, p);
                 // A lash at the outer corner.
-                c.DrawLine(x + (side * r), y + 0.2f, x + (side * (r + 1.1f)), y - 0.7f, p);
+                canvas.DrawLine(x + (side * r), y + 0.2f, x + (side * (r + 1.1f)), y - 0.7f, p);
                 return;
             }
             case EyeLook.Happy:
@@ -355,7 +355,7 @@ internal static class ShooterArt
                 b.MoveTo(x - r, y + (r * 0.45f));
                 b.QuadTo(x, y - (r * 1.15f), x + r, y + (r * 0.45f));
                 using var path = b.Detach();
-                c.DrawPath(path, p);
+                canvas.DrawPath(path, p);
                 return;
             }
         }
@@ -364,70 +364,70 @@ internal static class ShooterArt
         if (breed.EyeWhites)
         {
             using var white = Ink.Fill(SKColors.White);
-            c.DrawOval(x, y + (py * 0.5f), r * 1.2f, r * 1.3f, white);
+            canvas.DrawOval(x, y + (py * 0.5f), r * 1.2f, r * 1.3f, white);
             r *= 0.85f;
         }
-        using (var pupil = Ink.Fill(Dark))
+        using (var pupil = Ink.Fill(_dark))
         {
-            c.DrawOval(x, y + py, r * 0.9f, r, pupil);
+            canvas.DrawOval(x, y + py, r * 0.9f, r, pupil);
         }
         if (iris is SKColor ic)
         {
             using var ir = Ink.Fill(ic);
-            c.DrawOval(x, y + py + 0.3f, r * 0.62f, r * 0.72f, ir);
-            using var slit = Ink.Fill(Dark);
-            c.DrawOval(x, y + py + 0.3f, r * 0.26f, r * 0.62f, slit);
+            canvas.DrawOval(x, y + py + 0.3f, r * 0.62f, r * 0.72f, ir);
+            using var slit = Ink.Fill(_dark);
+            canvas.DrawOval(x, y + py + 0.3f, r * 0.26f, r * 0.62f, slit);
         }
         using (var glint = Ink.Fill(SKColors.White))
         {
-            c.DrawCircle(x - (r * 0.3f), y + py - (r * 0.38f), r * 0.38f, glint);
-            c.DrawCircle(x + (r * 0.35f), y + py + (r * 0.4f), r * 0.16f, glint);
+            canvas.DrawCircle(x - (r * 0.3f), y + py - (r * 0.38f), r * 0.38f, glint);
+            canvas.DrawCircle(x + (r * 0.35f), y + py + (r * 0.4f), r * 0.16f, glint);
         }
         if (sad)
         {
             // Brows raised in the middle.
             using var brow = Ink.Stroke(ink, 1.1f);
-            c.DrawLine(x + (side * (r + 0.6f)), y - (r * 1.25f), x - (side * (r * 0.6f)), y - (r * 1.85f), brow);
+            canvas.DrawLine(x + (side * (r + 0.6f)), y - (r * 1.25f), x - (side * (r * 0.6f)), y - (r * 1.85f), brow);
         }
     }
 
-    static void MouthFor(SKCanvas c, ShooterRig rig)
+    static void MouthFor(SKCanvas canvas, ShooterRig rig)
     {
-        float x = rig.Hx, y = rig.Hy + 5.8f;
+        float x = rig.HeadX, y = rig.HeadY + 5.8f;
         switch (rig.Pose.Mouth)
         {
             case MouthLook.Smile:
             {
-                using var line = Ink.Stroke(Dark, 1.1f);
-                c.DrawLine(x, rig.Hy + 4f, x, y, line);
-                CreatureArt.Smile(c, x, y, 3.4f, 1.1f);
+                using var line = Ink.Stroke(_dark, 1.1f);
+                canvas.DrawLine(x, rig.HeadY + 4f, x, y, line);
+                CreatureArt.Smile(canvas, x, y, 3.4f, 1.1f);
                 return;
             }
             case MouthLook.Puff:
             {
-                using (var m = Ink.Fill(Mouth))
+                using (var m = Ink.Fill(_mouth))
                 {
-                    c.DrawOval(x, y + 1.6f, 2.3f, 2.6f, m);
+                    canvas.DrawOval(x, y + 1.6f, 2.3f, 2.6f, m);
                 }
-                using (var t = Ink.Fill(Tongue))
+                using (var t = Ink.Fill(_tongue))
                 {
-                    c.DrawOval(x, y + 2.9f, 1.5f, 1.1f, t);
+                    canvas.DrawOval(x, y + 2.9f, 1.5f, 1.1f, t);
                 }
-                using var o = Ink.Stroke(Dark, 1f);
-                c.DrawOval(x, y + 1.6f, 2.3f, 2.6f, o);
+                using var o = Ink.Stroke(_dark, 1f);
+                canvas.DrawOval(x, y + 1.6f, 2.3f, 2.6f, o);
                 return;
             }
             case MouthLook.Grin:
-                CreatureArt.Grin(c, x, y - 0.6f, 5.4f, 5.8f, tongue: true);
+                CreatureArt.Grin(canvas, x, y - 0.6f, 5.4f, 5.8f, tongue: true);
                 return;
             default:
             {
-                using var p = Ink.Stroke(Dark, 1.2f);
+                using var p = Ink.Stroke(_dark, 1.2f);
                 using var b = new SKPathBuilder();
                 b.MoveTo(x - 3f, y + 2.2f);
                 b.QuadTo(x, y - 0.6f, x + 3f, y + 2.2f);
                 using var path = b.Detach();
-                c.DrawPath(path, p);
+                canvas.DrawPath(path, p);
                 return;
             }
         }

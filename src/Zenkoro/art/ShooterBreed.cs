@@ -30,9 +30,9 @@ internal sealed class ShooterBreed
     public SKColor OutlineColour => Outline ?? Ink.Shade(Fur, -0.58f);
 
     /// <summary>The head's half width and half height.</summary>
-    public float HeadRx { get; init; } = 20f;
+    public float HeadRadiusX { get; init; } = 20f;
 
-    public float HeadRy { get; init; } = 14f;
+    public float HeadRadiusY { get; init; } = 14f;
 
     /// <summary>Flippers for paws and a tail fin for feet.</summary>
     public bool Flippers { get; init; }

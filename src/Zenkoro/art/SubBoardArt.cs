@@ -5,8 +5,8 @@ namespace Zenkoro.Art;
 /// <summary>The sub-boards' own pieces: the chain links, a wheel's disc and the energy field round the core; and their guide pictures.</summary>
 internal static class SubBoardArt
 {
-    static readonly SKColor Iron = new(0x7C, 0x86, 0x98);
-    static readonly SKColor WheelWood = new(0xD8, 0x9B, 0x5E);
+    static readonly SKColor _iron = new(0x7C, 0x86, 0x98);
+    static readonly SKColor _wheelWood = new(0xD8, 0x9B, 0x5E);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -26,68 +26,68 @@ internal static class SubBoardArt
         new(name, GuideSize, GuideSize, (c, _, _) => draw(c)) { Group = ArtCatalog.PlayGroup, Note = note };
 
     /// <summary>A chain of links from (x, y0) down to y1, face and edge on by turns.</summary>
-    static void Chain(SKCanvas c, float x, float y0, float y1)
+    static void Chain(SKCanvas canvas, float x, float y0, float y1)
     {
         const float step = 6.5f;
         for (float y = y0 + 4f, i = 0; y < y1 - 2f; y += step, i++)
         {
             if (i % 2 == 0)
             {
-                ArtReuse.Draw(c, "chain_link", x, y, 5f);
+                ArtReuse.Draw(canvas, "chain_link", x, y, 5f);
             }
             else
             {
-                ArtReuse.Draw(c, "chain_link_edge", x, y, 2.5f);
+                ArtReuse.Draw(canvas, "chain_link_edge", x, y, 2.5f);
             }
         }
     }
 
     /// <summary>Two hinges on a row of the board, chains down to a small board; a shot bursts one hinge and the board drops.</summary>
-    static void GuideHanging(SKCanvas c)
+    static void GuideHanging(SKCanvas canvas)
     {
         const float b = 15f, x0 = 24f;
         for (int i = 0; i < 5; i++)
         {
-            ArtReuse.Draw(c, "bubble_" + (i is 0 or 4 ? "3" : i == 2 ? "5" : "1"), x0 + (i * b), 9f, b);
+            ArtReuse.Draw(canvas, "bubble_" + (i is 0 or 4 ? "3" : i == 2 ? "5" : "1"), x0 + (i * b), 9f, b);
         }
-        Chain(c, x0, 9f, 52f);
-        Chain(c, x0 + (4 * b), 9f, 52f);
+        Chain(canvas, x0, 9f, 52f);
+        Chain(canvas, x0 + (4 * b), 9f, 52f);
         for (int i = 0; i < 5; i++)
         {
-            ArtReuse.Draw(c, "bubble_" + (i is 1 or 2 ? "2" : "6"), x0 + (i * b), 57f, b);
+            ArtReuse.Draw(canvas, "bubble_" + (i is 1 or 2 ? "2" : "6"), x0 + (i * b), 57f, b);
         }
         for (int i = 0; i < 4; i++)
         {
-            ArtReuse.Draw(c, "bubble_" + (i == 3 ? "2" : "4"), x0 + (b / 2f) + (i * b), 70f, b);
+            ArtReuse.Draw(canvas, "bubble_" + (i == 3 ? "2" : "4"), x0 + (b / 2f) + (i * b), 70f, b);
         }
         // The shot comes up the side and bursts the left hinge; the board falls.
-        LinkedPieceArt.ShotPath(c, new SKPoint(8f, 98f), new SKPoint(8f, 38f), new SKPoint(17f, 18f));
+        LinkedPieceArt.ShotPath(canvas, new SKPoint(8f, 98f), new SKPoint(8f, 38f), new SKPoint(17f, 18f));
         using (var burst = Shapes.Star(x0, 9f, 10f, 4.5f, 8, -90f))
         {
-            Spheres.Icon(c, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1f, 0f, 0.2f);
+            Spheres.Icon(canvas, burst, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE0, 0x4A, 0x2A), 1f, 0f, 0.2f);
         }
         using var down = Shapes.Arrow(54f, 80f, 54f, 99f, 6f, 12f);
-        Spheres.Icon(c, down, Palette.Gold, Palette.GoldDeep, 1.2f, 0f, 0.2f);
+        Spheres.Icon(canvas, down, Palette.Gold, Palette.GoldDeep, 1.2f, 0f, 0.2f);
     }
 
     /// <summary>A wheel on its disc round the hub, a shot stuck on its right, the turn it gives.</summary>
-    static void GuideWheel(SKCanvas c)
+    static void GuideWheel(SKCanvas canvas)
     {
         const float cx = 46f, cy = 42f, b = 19f;
-        ArtReuse.Draw(c, "wheel_disc", cx, cy, 78f);
-        ArtReuse.Draw(c, "ball_15", cx, cy, b);
+        ArtReuse.Draw(canvas, "wheel_disc", cx, cy, 78f);
+        ArtReuse.Draw(canvas, "ball_15", cx, cy, b);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            ArtReuse.Draw(c, "bubble_" + (i % 3 == 0 ? "3" : i % 3 == 1 ? "5" : "7"), cx + (MathF.Cos(a) * b), cy + (MathF.Sin(a) * b), b);
+            ArtReuse.Draw(canvas, "bubble_" + (i % 3 == 0 ? "3" : i % 3 == 1 ? "5" : "7"), cx + (MathF.Cos(a) * b), cy + (MathF.Sin(a) * b), b);
         }
-        ArtReuse.Draw(c, "bubble_5", cx + (1.5f * b), cy + (0.87f * b * 1.9f), b);
-        LinkedPieceArt.ShotPath(c, new SKPoint(cx + (1.5f * b) + 6f, 100f), new SKPoint(cx + (1.5f * b) + 1f, cy + (0.87f * b * 1.9f) + 10f));
-        TurnArrow(c, cx, cy, 44f, 300f, -85f);
+        ArtReuse.Draw(canvas, "bubble_5", cx + (1.5f * b), cy + (0.87f * b * 1.9f), b);
+        LinkedPieceArt.ShotPath(canvas, new SKPoint(cx + (1.5f * b) + 6f, 100f), new SKPoint(cx + (1.5f * b) + 1f, cy + (0.87f * b * 1.9f) + 10f));
+        TurnArrow(canvas, cx, cy, 44f, 300f, -85f);
     }
 
     /// <summary>A disc of bubbles round what sits at the centre, with the turn a hit gives it.</summary>
-    static void GuideTurning(SKCanvas c, string centre, float centreSize)
+    static void GuideTurning(SKCanvas canvas, string centre, float centreSize)
     {
         const float cx = 50f, cy = 48f, b = 15f;
         for (int ring = 2; ring >= 1; ring--)
@@ -97,20 +97,20 @@ internal static class SubBoardArt
             {
                 float a = (i * 2f * MathF.PI / n) + 0.3f;
                 float d = b * (ring == 2 ? 2.3f : 1.3f);
-                ArtReuse.Draw(c, "bubble_" + (1 + ((i + ring) % 4)).ToString(System.Globalization.CultureInfo.InvariantCulture), cx + (MathF.Cos(a) * d), cy + (MathF.Sin(a) * d), b);
+                ArtReuse.Draw(canvas, "bubble_" + (1 + ((i + ring) % 4)).ToString(System.Globalization.CultureInfo.InvariantCulture), cx + (MathF.Cos(a) * d), cy + (MathF.Sin(a) * d), b);
             }
         }
         if (centre == "ball_50")
         {
-            ArtReuse.Draw(c, "energy_field", cx, cy, 42f);
+            ArtReuse.Draw(canvas, "energy_field", cx, cy, 42f);
         }
-        ArtReuse.Draw(c, centre, cx, cy, centreSize);
-        TurnArrow(c, cx, cy, 46f, 225f, 70f);
-        TurnArrow(c, cx, cy, 46f, 45f, 70f);
+        ArtReuse.Draw(canvas, centre, cx, cy, centreSize);
+        TurnArrow(canvas, cx, cy, 46f, 225f, 70f);
+        TurnArrow(canvas, cx, cy, 46f, 45f, 70f);
     }
 
     /// <summary>A curved arrow round (cx, cy) from one angle (degrees, clockwise from the right) through a sweep.</summary>
-    static void TurnArrow(SKCanvas c, float cx, float cy, float r, float start, float sweep)
+    static void TurnArrow(SKCanvas canvas, float cx, float cy, float r, float start, float sweep)
     {
         var oval = new SKRect(cx - r, cy - r, cx + r, cy + r);
         using (var rim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.6f), 5.5f))
@@ -118,8 +118,8 @@ internal static class SubBoardArt
         {
             rim.StrokeCap = SKStrokeCap.Round;
             line.StrokeCap = SKStrokeCap.Round;
-            c.DrawArc(oval, start, sweep, false, rim);
-            c.DrawArc(oval, start, sweep, false, line);
+            canvas.DrawArc(oval, start, sweep, false, rim);
+            canvas.DrawArc(oval, start, sweep, false, line);
         }
         float end = (start + sweep) * MathF.PI / 180f;
         float dir = MathF.Sign(sweep);
@@ -127,88 +127,88 @@ internal static class SubBoardArt
         // The head points along the arc where it ends.
         var along = new SKPoint(-MathF.Sin(end) * dir, MathF.Cos(end) * dir);
         using var head = Shapes.Arrow(tip.X - (along.X * 9f), tip.Y - (along.Y * 9f), tip.X + (along.X * 3f), tip.Y + (along.Y * 3f), 0.1f, 9f);
-        Spheres.Icon(c, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
+        Spheres.Icon(canvas, head, SKColors.White, Ink.Alpha(Palette.Ink, 0.7f), 1.2f, 0f, 0.2f);
     }
 
     static SKShader Metal(float x0, float x1) => SKShader.CreateLinearGradient(
         new SKPoint(x0, 0), new SKPoint(x1, 0),
-        new[] { Ink.Shade(Iron, -0.35f), Ink.Shade(Iron, 0.55f), Iron, Ink.Shade(Iron, -0.45f) },
+        new[] { Ink.Shade(_iron, -0.35f), Ink.Shade(_iron, 0.55f), _iron, Ink.Shade(_iron, -0.45f) },
         new[] { 0f, 0.35f, 0.6f, 1f }, SKShaderTileMode.Clamp);
 
     /// <summary>An oval ring of iron with a shine down its left side.</summary>
-    static void Link(SKCanvas c, float w, float h)
+    static void Link(SKCanvas canvas, float w, float h)
     {
         var outer = new SKRect(0.6f, 0.6f, w - 0.6f, h - 0.6f);
         using (var shade = Metal(0, w))
         using (var ring = Ink.Stroke(SKColors.White, 2.6f))
         {
             ring.Shader = shade;
-            c.DrawRoundRect(outer.Left + 1.3f, outer.Top + 1.3f, outer.Width - 2.6f, outer.Height - 2.6f, (w / 2f) - 1.9f, (w / 2f) - 1.9f, ring);
+            canvas.DrawRoundRect(outer.Left + 1.3f, outer.Top + 1.3f, outer.Width - 2.6f, outer.Height - 2.6f, (w / 2f) - 1.9f, (w / 2f) - 1.9f, ring);
         }
-        using var edge = Ink.Stroke(Ink.Shade(Iron, -0.6f), 0.5f);
-        c.DrawRoundRect(outer, w / 2f - 0.6f, w / 2f - 0.6f, edge);
-        c.DrawRoundRect(outer.Left + 2.6f, outer.Top + 2.6f, outer.Width - 5.2f, outer.Height - 5.2f, (w / 2f) - 3.2f, (w / 2f) - 3.2f, edge);
+        using var edge = Ink.Stroke(Ink.Shade(_iron, -0.6f), 0.5f);
+        canvas.DrawRoundRect(outer, w / 2f - 0.6f, w / 2f - 0.6f, edge);
+        canvas.DrawRoundRect(outer.Left + 2.6f, outer.Top + 2.6f, outer.Width - 5.2f, outer.Height - 5.2f, (w / 2f) - 3.2f, (w / 2f) - 3.2f, edge);
         using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.7f), 0.7f);
-        c.DrawLine(1.9f, h * 0.35f, 1.9f, h * 0.65f, shine);
+        canvas.DrawLine(1.9f, h * 0.35f, 1.9f, h * 0.65f, shine);
     }
 
     /// <summary>A link seen from its edge: a rounded bar, darker at its ends.</summary>
-    static void LinkEdge(SKCanvas c, float w, float h)
+    static void LinkEdge(SKCanvas canvas, float w, float h)
     {
         using (var shade = Metal(0, w))
         using (var bar = Ink.Fill(shade))
         {
-            c.DrawRoundRect(0.5f, 0.5f, w - 1f, h - 1f, w / 2f, w / 2f, bar);
+            canvas.DrawRoundRect(0.5f, 0.5f, w - 1f, h - 1f, w / 2f, w / 2f, bar);
         }
-        using var edge = Ink.Stroke(Ink.Shade(Iron, -0.6f), 0.5f);
-        c.DrawRoundRect(0.5f, 0.5f, w - 1f, h - 1f, w / 2f, w / 2f, edge);
+        using var edge = Ink.Stroke(Ink.Shade(_iron, -0.6f), 0.5f);
+        canvas.DrawRoundRect(0.5f, 0.5f, w - 1f, h - 1f, w / 2f, w / 2f, edge);
     }
 
     /// <summary>A wooden rim, six spokes and a soft pale inside that lets the bubbles read.</summary>
-    static void Disc(SKCanvas c, float size)
+    static void Disc(SKCanvas canvas, float size)
     {
         float cx = size / 2f, cy = size / 2f, r = (size / 2f) - 3f;
         using (var shadow = Ink.Soft(Ink.Alpha(Palette.Ink, 0.28f), 3f))
         {
-            c.DrawCircle(cx, cy + 2.5f, r, shadow);
+            canvas.DrawCircle(cx, cy + 2.5f, r, shadow);
         }
         using (var inside = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, new[] { Ink.Alpha(Palette.Cream, 0.55f), Ink.Alpha(Palette.Cream, 0.3f) }, null, SKShaderTileMode.Clamp))
         using (var fill = Ink.Fill(inside))
         {
-            c.DrawCircle(cx, cy, r, fill);
+            canvas.DrawCircle(cx, cy, r, fill);
         }
-        using (var spoke = Ink.Stroke(Ink.Shade(WheelWood, -0.15f), 5f))
-        using (var spokeEdge = Ink.Stroke(Ink.Shade(WheelWood, -0.55f), 6.4f))
+        using (var spoke = Ink.Stroke(Ink.Shade(_wheelWood, -0.15f), 5f))
+        using (var spokeEdge = Ink.Stroke(Ink.Shade(_wheelWood, -0.55f), 6.4f))
         {
             for (int i = 0; i < 6; i++)
             {
                 float a = i * MathF.PI / 3f;
                 float x = cx + (MathF.Cos(a) * (r - 4f)), y = cy + (MathF.Sin(a) * (r - 4f));
-                c.DrawLine(cx, cy, x, y, spokeEdge);
-                c.DrawLine(cx, cy, x, y, spoke);
+                canvas.DrawLine(cx, cy, x, y, spokeEdge);
+                canvas.DrawLine(cx, cy, x, y, spoke);
             }
         }
-        using (var rimShade = SKShader.CreateSweepGradient(new SKPoint(cx, cy), new[] { Ink.Shade(WheelWood, 0.35f), WheelWood, Ink.Shade(WheelWood, -0.3f), WheelWood, Ink.Shade(WheelWood, 0.35f) }, null))
+        using (var rimShade = SKShader.CreateSweepGradient(new SKPoint(cx, cy), new[] { Ink.Shade(_wheelWood, 0.35f), _wheelWood, Ink.Shade(_wheelWood, -0.3f), _wheelWood, Ink.Shade(_wheelWood, 0.35f) }, null))
         using (var rim = Ink.Stroke(SKColors.White, 7f))
         {
             rim.Shader = rimShade;
-            c.DrawCircle(cx, cy, r - 3.5f, rim);
+            canvas.DrawCircle(cx, cy, r - 3.5f, rim);
         }
-        using (var rimEdge = Ink.Stroke(Ink.Shade(WheelWood, -0.6f), 1.2f))
+        using (var rimEdge = Ink.Stroke(Ink.Shade(_wheelWood, -0.6f), 1.2f))
         {
-            c.DrawCircle(cx, cy, r, rimEdge);
-            c.DrawCircle(cx, cy, r - 7f, rimEdge);
+            canvas.DrawCircle(cx, cy, r, rimEdge);
+            canvas.DrawCircle(cx, cy, r - 7f, rimEdge);
         }
-        using var studs = Ink.Fill(Ink.Shade(Iron, 0.3f));
+        using var studs = Ink.Fill(Ink.Shade(_iron, 0.3f));
         for (int i = 0; i < 6; i++)
         {
             float a = (i + 0.5f) * MathF.PI / 3f;
-            c.DrawCircle(cx + (MathF.Cos(a) * (r - 3.5f)), cy + (MathF.Sin(a) * (r - 3.5f)), 1.6f, studs);
+            canvas.DrawCircle(cx + (MathF.Cos(a) * (r - 3.5f)), cy + (MathF.Sin(a) * (r - 3.5f)), 1.6f, studs);
         }
     }
 
     /// <summary>A ring of light with short sparks: drawn added, so it glows over what is under it.</summary>
-    static void Field(SKCanvas c, float size)
+    static void Field(SKCanvas canvas, float size)
     {
         float cx = size / 2f, cy = size / 2f;
         using (var glow = SKShader.CreateRadialGradient(new SKPoint(cx, cy), size / 2f,
@@ -216,7 +216,7 @@ internal static class SubBoardArt
             new[] { 0f, 0.45f, 0.72f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(glow))
         {
-            c.DrawCircle(cx, cy, size / 2f, p);
+            canvas.DrawCircle(cx, cy, size / 2f, p);
         }
         using var spark = Ink.Stroke(Ink.Alpha(SKColors.White, 0.8f), 1.3f);
         for (int i = 0; i < 10; i++)
@@ -229,7 +229,7 @@ internal static class SubBoardArt
             b.LineTo(cx + (MathF.Cos(a + bend) * ((r0 + r1) / 2f)), cy + (MathF.Sin(a + bend) * ((r0 + r1) / 2f)));
             b.LineTo(cx + (MathF.Cos(a) * r1), cy + (MathF.Sin(a) * r1));
             using var path = b.Detach();
-            c.DrawPath(path, spark);
+            canvas.DrawPath(path, spark);
         }
     }
 }

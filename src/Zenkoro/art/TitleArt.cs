@@ -22,7 +22,7 @@ internal static class TitleArt
         ("Z", 69f, 1), ("e", 68f, 2), ("n", 71f, 4), ("k", 67f, 3), ("o", 69f, 5), ("r", 49f, 6), ("o", 69f, 8),
     };
 
-    static readonly Lazy<SKTypeface> Bold = new(() => SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default);
+    static readonly Lazy<SKTypeface> _bold = new(() => SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -47,9 +47,9 @@ internal static class TitleArt
     /// A candy letter: a dark outer line, a thick white rim, the bubble colour lit from the upper
     /// left, a glossy band over the top and a few small bubbles clinging to it.
     /// </summary>
-    static void Letter(SKCanvas c, float w, float h, string letter, SKColor colour, int seed)
+    static void Letter(SKCanvas canvas, float w, float h, string letter, SKColor colour, int seed)
     {
-        using var font = new SKFont(Bold.Value, LetterSize) { Subpixel = true };
+        using var font = new SKFont(_bold.Value, LetterSize) { Subpixel = true };
         font.MeasureText(letter, out var ink);
         const float baseline = 86f;
         var origin = new SKPoint((w / 2f) - ink.MidX, baseline);
@@ -61,45 +61,45 @@ internal static class TitleArt
             shadow.Style = SKPaintStyle.StrokeAndFill;
             shadow.StrokeWidth = 12f;
             shadow.StrokeJoin = SKStrokeJoin.Round;
-            c.Save();
-            c.Translate(0, 5f);
-            c.DrawPath(glyph, shadow);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 5f);
+            canvas.DrawPath(glyph, shadow);
+            canvas.Restore();
         }
         using (var outer = Ink.Stroke(Ink.Shade(colour, -0.62f), 15f))
         {
-            c.DrawPath(glyph, outer);
+            canvas.DrawPath(glyph, outer);
         }
         using (var rim = Ink.Stroke(SKColors.White, 9f))
         {
-            c.DrawPath(glyph, rim);
+            canvas.DrawPath(glyph, rim);
         }
         using (var g = SKShader.CreateRadialGradient(new SKPoint(b.Left + (b.Width * 0.3f), b.Top + (b.Height * 0.25f)), Math.Max(b.Width, b.Height) * 1.05f,
             new[] { Ink.Shade(colour, 0.5f), Ink.Shade(colour, 0.1f), colour, Ink.Shade(colour, -0.3f) }, new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp))
         using (var fill = Ink.Fill(g))
         {
-            c.DrawPath(glyph, fill);
+            canvas.DrawPath(glyph, fill);
         }
         // The gloss: a white band over the top of the letter, fading downwards.
-        c.Save();
-        c.ClipPath(glyph, SKClipOperation.Intersect, true);
+        canvas.Save();
+        canvas.ClipPath(glyph, SKClipOperation.Intersect, true);
         using (var gloss = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.MidY), new[] { Ink.Alpha(SKColors.White, 0.7f), Ink.Alpha(SKColors.White, 0.08f) }, null, SKShaderTileMode.Clamp))
         using (var gp = Ink.Fill(gloss))
         {
-            c.DrawOval(b.MidX - (b.Width * 0.08f), b.Top + (b.Height * 0.12f), b.Width * 0.62f, b.Height * 0.3f, gp);
+            canvas.DrawOval(b.MidX - (b.Width * 0.08f), b.Top + (b.Height * 0.12f), b.Width * 0.62f, b.Height * 0.3f, gp);
         }
         using (var low = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, 0.55f), 0.55f), 3f))
         {
             low.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
-            c.Save();
-            c.Translate(0, -2.5f);
-            c.DrawPath(glyph, low);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, -2.5f);
+            canvas.DrawPath(glyph, low);
+            canvas.Restore();
         }
-        c.Restore();
+        canvas.Restore();
         using (var line = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, -0.5f), 0.6f), 1.4f))
         {
-            c.DrawPath(glyph, line);
+            canvas.DrawPath(glyph, line);
         }
 
         // Two or three little bubbles on the letter's edge, placed from the seed so each letter differs.
@@ -117,12 +117,12 @@ internal static class TitleArt
             {
                 continue;
             }
-            Spheres.GlassBack(c, x, y, r, new SKColor(0x9F, 0xE3, 0xFF), shadow: false);
-            Spheres.GlassFront(c, x, y, r, new SKColor(0x9F, 0xE3, 0xFF));
+            Spheres.GlassBack(canvas, x, y, r, new SKColor(0x9F, 0xE3, 0xFF), shadow: false);
+            Spheres.GlassFront(canvas, x, y, r, new SKColor(0x9F, 0xE3, 0xFF));
         }
     }
 
-    static void Rays(SKCanvas c, float w)
+    static void Rays(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         const int rays = 16;
@@ -136,55 +136,55 @@ internal static class TitleArt
             b.ArcTo(new SKRect(0, 0, w, w), a0 - half, 2f * half, false);
             b.Close();
             using var ray = b.Detach();
-            c.DrawPath(ray, p);
+            canvas.DrawPath(ray, p);
         }
         using var core = SKShader.CreateRadialGradient(new SKPoint(m, m), m * 0.45f, new[] { Ink.Alpha(new SKColor(0xFF, 0xF8, 0xD8), 0.7f), Ink.Alpha(new SKColor(0xFF, 0xF8, 0xD8), 0f) }, null, SKShaderTileMode.Clamp);
         using var cp = Ink.Fill(core);
-        c.DrawCircle(m, m, m * 0.45f, cp);
+        canvas.DrawCircle(m, m, m * 0.45f, cp);
     }
 
-    static void WhiteIcon(SKCanvas c, SKPath path) => Spheres.Icon(c, path, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 0f, 0.3f);
+    static void WhiteIcon(SKCanvas canvas, SKPath path) => Spheres.Icon(canvas, path, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 0f, 0.3f);
 
-    static void Share(SKCanvas c)
+    static void Share(SKCanvas canvas)
     {
         using var lines = Ink.Stroke(SKColors.White, 3.4f);
         using var edge = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.4f), 5.4f);
         foreach (var p in new[] { edge, lines })
         {
-            c.DrawLine(13f, 20f, 27f, 11f, p);
-            c.DrawLine(13f, 20f, 27f, 29f, p);
+            canvas.DrawLine(13f, 20f, 27f, 11f, p);
+            canvas.DrawLine(13f, 20f, 27f, 29f, p);
         }
         using var dots = new SKPathBuilder();
         dots.AddCircle(12f, 20f, 6f);
         dots.AddCircle(28f, 11f, 6f);
         dots.AddCircle(28f, 29f, 6f);
         using var path = dots.Detach();
-        WhiteIcon(c, path);
+        WhiteIcon(canvas, path);
     }
 
-    static void Games(SKCanvas c)
+    static void Games(SKCanvas canvas)
     {
         int[] colours = { 1, 3, 4, 2 };
         for (int i = 0; i < 4; i++)
         {
             float x = 12.5f + ((i % 2) * 15f), y = 12.5f + ((i / 2) * 15f);
-            Spheres.Draw(c, x, y, 7f, Palette.Bubble(colours[i]), shadow: false);
+            Spheres.Draw(canvas, x, y, 7f, Palette.Bubble(colours[i]), shadow: false);
             using var rim = Ink.Stroke(Ink.Alpha(SKColors.White, 0.9f), 1.4f);
-            c.DrawCircle(x, y, 7.4f, rim);
+            canvas.DrawCircle(x, y, 7.4f, rim);
         }
     }
 
-    static void Rate(SKCanvas c)
+    static void Rate(SKCanvas canvas)
     {
         using var star = Shapes.Star(20f, 21f, 16f, 7.2f);
-        Spheres.Icon(c, star, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 2.5f, 0.3f);
+        Spheres.Icon(canvas, star, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 2.5f, 0.3f);
         using var heart = Shapes.Heart(20f, 21.5f, 10f);
         using var hp = Ink.Fill(Palette.HeartRed);
-        c.DrawPath(heart, hp);
+        canvas.DrawPath(heart, hp);
     }
 
     /// <summary>A white cog with eight square-cut teeth and a hole in the button's blue.</summary>
-    static void Gear(SKCanvas c)
+    static void Gear(SKCanvas canvas)
     {
         const float cx = 20f, cy = 20.5f, outer = 16f, inner = 11.5f;
         using var p = new SKPathBuilder();
@@ -205,22 +205,22 @@ internal static class TitleArt
         }
         p.Close();
         using var gear = p.Detach();
-        Spheres.Icon(c, gear, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 1.2f, 0.3f);
+        Spheres.Icon(canvas, gear, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, 1.2f, 0.3f);
         using var hole = Ink.Fill(Palette.ButtonBlue);
-        c.DrawCircle(cx, cy, 5.2f, hole);
+        canvas.DrawCircle(cx, cy, 5.2f, hole);
         using var rim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.35f), 1f);
-        c.DrawCircle(cx, cy, 5.2f, rim);
+        canvas.DrawCircle(cx, cy, 5.2f, rim);
     }
 
-    static void Exit(SKCanvas c)
+    static void Exit(SKCanvas canvas)
     {
         using var door = new SKPathBuilder();
         door.AddRoundRect(new SKRect(9f, 7f, 25f, 34f), 3f, 3f);
         using var doorPath = door.Detach();
-        WhiteIcon(c, doorPath);
+        WhiteIcon(canvas, doorPath);
         using var knob = Ink.Fill(Palette.ButtonBlue);
-        c.DrawCircle(21.5f, 21f, 1.8f, knob);
+        canvas.DrawCircle(21.5f, 21f, 1.8f, knob);
         using var arrow = Shapes.Arrow(24f, 20.5f, 36f, 20.5f, 4f, 9f);
-        WhiteIcon(c, arrow);
+        WhiteIcon(canvas, arrow);
     }
 }

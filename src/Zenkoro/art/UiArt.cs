@@ -10,10 +10,10 @@ namespace Zenkoro.Art;
 internal static class UiArt
 {
     // Button sprite: the face sits inside margins that hold the shadow; pressed faces sink 3 units.
-    const float ButtonW = 80f, ButtonH = 72f, ButtonSide = 6f, ButtonTop = 4f, ButtonFaceH = 54f, Sink = 3f;
-    const float PanelW = 96f, PanelH = 96f, PanelSide = 6f, PanelTop = 4f, PanelFaceH = 80f, PanelRadius = 20f;
+    const float ButtonWidth = 80f, ButtonHeight = 72f, ButtonSide = 6f, ButtonTop = 4f, ButtonFaceHeight = 54f, Sink = 3f;
+    const float PanelWidth = 96f, PanelHeight = 96f, PanelSide = 6f, PanelTop = 4f, PanelFaceHeight = 80f, PanelRadius = 20f;
 
-    static readonly SKColor Black = SKColors.Black;
+    static readonly SKColor _black = SKColors.Black;
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -22,16 +22,16 @@ internal static class UiArt
             ("green", Palette.ButtonGreen), ("blue", Palette.ButtonBlue), ("orange", Palette.ButtonOrange),
             ("red", Palette.ButtonRed), ("grey", Palette.ButtonGrey),
         };
-        var buttonBorders = new SliceBorders(ButtonSide + 14f, ButtonH - ButtonTop - ButtonFaceH + 14f, ButtonSide + 14f, ButtonTop + 14f);
+        var buttonBorders = new SliceBorders(ButtonSide + 14f, ButtonHeight - ButtonTop - ButtonFaceHeight + 14f, ButtonSide + 14f, ButtonTop + 14f);
         foreach (var (name, colour) in buttons)
         {
             var col = colour;
-            yield return new SpriteRecipe($"btn_{name}", ButtonW, ButtonH, (c, w, _) => Button(c, w, col, pressed: false)) { Borders = buttonBorders, Note = $"{name} button (sliced)" };
-            yield return new SpriteRecipe($"btn_{name}_pressed", ButtonW, ButtonH, (c, w, _) => Button(c, w, col, pressed: true)) { Borders = buttonBorders, Note = $"{name} button, pressed" };
+            yield return new SpriteRecipe($"btn_{name}", ButtonWidth, ButtonHeight, (c, w, _) => Button(c, w, col, pressed: false)) { Borders = buttonBorders, Note = $"{name} button (sliced)" };
+            yield return new SpriteRecipe($"btn_{name}_pressed", ButtonWidth, ButtonHeight, (c, w, _) => Button(c, w, col, pressed: true)) { Borders = buttonBorders, Note = $"{name} button, pressed" };
         }
-        var panelBorders = new SliceBorders(PanelSide + 24f, PanelH - PanelTop - PanelFaceH + 24f, PanelSide + 24f, PanelTop + 24f);
-        yield return new SpriteRecipe("panel_cream", PanelW, PanelH, (c, w, _) => Panel(c, w, Palette.Cream, Palette.CreamEdge)) { Borders = panelBorders, Note = "cream panel (sliced)" };
-        yield return new SpriteRecipe("panel_white", PanelW, PanelH, (c, w, _) => Panel(c, w, Palette.PanelWhite, Palette.PanelWhiteEdge)) { Borders = panelBorders, Note = "white panel (sliced)" };
+        var panelBorders = new SliceBorders(PanelSide + 24f, PanelHeight - PanelTop - PanelFaceHeight + 24f, PanelSide + 24f, PanelTop + 24f);
+        yield return new SpriteRecipe("panel_cream", PanelWidth, PanelHeight, (c, w, _) => Panel(c, w, Palette.Cream, Palette.CreamEdge)) { Borders = panelBorders, Note = "cream panel (sliced)" };
+        yield return new SpriteRecipe("panel_white", PanelWidth, PanelHeight, (c, w, _) => Panel(c, w, Palette.PanelWhite, Palette.PanelWhiteEdge)) { Borders = panelBorders, Note = "white panel (sliced)" };
         yield return new SpriteRecipe("overlay_dim", 2f, 2f, (c, w, h) => Solid(c, w, h, Ink.Alpha(Palette.Ink, 0.6f))) { Note = "dimming overlay, stretch to the screen" };
         yield return new SpriteRecipe("pixel", 2f, 2f, (c, w, h) => Solid(c, w, h, SKColors.White)) { Note = "white 4 x 4 px, for lines and flashes" };
         yield return new SpriteRecipe("bar_track", 64f, 26f, (c, w, h) => BarTrack(c, w, h)) { Borders = new SliceBorders(14f, 12f, 14f, 12f), Note = "bar track (sliced)" };
@@ -61,43 +61,43 @@ internal static class UiArt
 
     static SpriteRecipe Glyph(string name, string note, Action<SKCanvas> draw) => new(name, 40f, 40f, (c, _, _) => draw(c)) { Note = note };
 
-    static void Solid(SKCanvas c, float w, float h, SKColor colour)
+    static void Solid(SKCanvas canvas, float w, float h, SKColor colour)
     {
         using var p = new SKPaint { Color = colour, Style = SKPaintStyle.Fill };
-        c.DrawRect(0, 0, w, h, p);
+        canvas.DrawRect(0, 0, w, h, p);
     }
 
     // ---- buttons and panels --------------------------------------------------------------
 
-    static void Button(SKCanvas c, float w, SKColor colour, bool pressed)
+    static void Button(SKCanvas canvas, float w, SKColor colour, bool pressed)
     {
         float sink = pressed ? Sink : 0f;
-        var face = new SKRect(ButtonSide, ButtonTop + sink, w - ButtonSide, ButtonTop + sink + ButtonFaceH);
+        var face = new SKRect(ButtonSide, ButtonTop + sink, w - ButtonSide, ButtonTop + sink + ButtonFaceHeight);
         var tone = pressed ? Ink.Shade(colour, -0.1f) : colour;
-        DropShadow(c, face, 0.18f * ButtonFaceH, pressed ? 1.2f : 4f, pressed ? 0.22f : 0.3f);
-        RaisedFace(c, face, 0.18f * ButtonFaceH, tone, Ink.Shade(tone, -0.38f), gloss: true);
+        DropShadow(canvas, face, 0.18f * ButtonFaceHeight, pressed ? 1.2f : 4f, pressed ? 0.22f : 0.3f);
+        RaisedFace(canvas, face, 0.18f * ButtonFaceHeight, tone, Ink.Shade(tone, -0.38f), gloss: true);
     }
 
-    static void Panel(SKCanvas c, float w, SKColor fill, SKColor edge)
+    static void Panel(SKCanvas canvas, float w, SKColor fill, SKColor edge)
     {
-        var face = new SKRect(PanelSide, PanelTop, w - PanelSide, PanelTop + PanelFaceH);
-        DropShadow(c, face, PanelRadius, 4f, 0.3f);
-        RaisedFace(c, face, PanelRadius, fill, edge, gloss: false);
+        var face = new SKRect(PanelSide, PanelTop, w - PanelSide, PanelTop + PanelFaceHeight);
+        DropShadow(canvas, face, PanelRadius, 4f, 0.3f);
+        RaisedFace(canvas, face, PanelRadius, fill, edge, gloss: false);
     }
 
     /// <summary>The soft drop shadow under a rounded face: offset (0, <paramref name="dy"/>), blur 6.</summary>
-    internal static void DropShadow(SKCanvas c, SKRect face, float radius, float dy, float alpha)
+    internal static void DropShadow(SKCanvas canvas, SKRect face, float radius, float dy, float alpha)
     {
-        using var p = Ink.Soft(Ink.Alpha(Black, alpha), 3f);
-        c.DrawRoundRect(new SKRect(face.Left, face.Top + dy, face.Right, face.Bottom + dy), radius, radius, p);
+        using var p = Ink.Soft(Ink.Alpha(_black, alpha), 3f);
+        canvas.DrawRoundRect(new SKRect(face.Left, face.Top + dy, face.Right, face.Bottom + dy), radius, radius, p);
     }
 
     /// <summary>A rounded face: 3-unit darker outline, top-lit fill, a 1-unit light line along the top inside.</summary>
-    internal static void RaisedFace(SKCanvas c, SKRect face, float radius, SKColor fill, SKColor outline, bool gloss)
+    internal static void RaisedFace(SKCanvas canvas, SKRect face, float radius, SKColor fill, SKColor outline, bool gloss)
     {
         using (var o = Ink.Fill(outline))
         {
-            c.DrawRoundRect(face, radius, radius, o);
+            canvas.DrawRoundRect(face, radius, radius, o);
         }
         var inner = new SKRect(face.Left + 3f, face.Top + 3f, face.Right - 3f, face.Bottom - 3f);
         float ir = radius - 3f;
@@ -107,7 +107,7 @@ internal static class UiArt
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom), colors, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(inner, ir, ir, p);
+            canvas.DrawRoundRect(inner, ir, ir, p);
         }
         if (gloss)
         {
@@ -115,38 +115,38 @@ internal static class UiArt
             var band = new SKRect(inner.Left + 3f, inner.Top + 2f, inner.Right - 3f, inner.MidY);
             using var bg = SKShader.CreateLinearGradient(new SKPoint(0, band.Top), new SKPoint(0, band.Bottom), new[] { Ink.Alpha(SKColors.White, 0.28f), Ink.Alpha(SKColors.White, 0.04f) }, null, SKShaderTileMode.Clamp);
             using var bp = Ink.Fill(bg);
-            c.DrawRoundRect(band, ir - 2f, ir - 2f, bp);
+            canvas.DrawRoundRect(band, ir - 2f, ir - 2f, bp);
         }
         // The 1-unit light line along the top, fading out down the sides.
-        c.Save();
-        c.ClipRect(new SKRect(face.Left, face.Top, face.Right, face.Top + radius + 2f));
+        canvas.Save();
+        canvas.ClipRect(new SKRect(face.Left, face.Top, face.Right, face.Top + radius + 2f));
         var lineRect = new SKRect(inner.Left + 0.5f, inner.Top + 0.5f, inner.Right - 0.5f, inner.Bottom - 0.5f);
         using (var lg = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Top + radius), new[] { Ink.Alpha(SKColors.White, 0.75f), Ink.Alpha(SKColors.White, 0f) }, null, SKShaderTileMode.Clamp))
         using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1f, Shader = lg })
         {
-            c.DrawRoundRect(lineRect, ir - 0.5f, ir - 0.5f, line);
+            canvas.DrawRoundRect(lineRect, ir - 0.5f, ir - 0.5f, line);
         }
-        c.Restore();
+        canvas.Restore();
     }
 
-    internal static void BarTrack(SKCanvas c, float w, float h)
+    internal static void BarTrack(SKCanvas canvas, float w, float h)
     {
         var rect = new SKRect(1f, 1f, w - 1f, h - 1f);
         float r = rect.Height / 2f;
         using (var light = Ink.Fill(Ink.Alpha(SKColors.White, 0.55f)))
         {
-            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 1f, rect.Right, rect.Bottom), r, r, light);
+            canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 1f, rect.Right, rect.Bottom), r, r, light);
         }
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), new[] { Ink.Alpha(Palette.Ink, 0.7f), Ink.Alpha(Palette.Ink, 0.45f) }, null, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - 1f), r, r, p);
+            canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - 1f), r, r, p);
         }
         using var edge = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.8f), 1.2f);
-        c.DrawRoundRect(new SKRect(rect.Left + 0.6f, rect.Top + 0.6f, rect.Right - 0.6f, rect.Bottom - 1.6f), r - 0.6f, r - 0.6f, edge);
+        canvas.DrawRoundRect(new SKRect(rect.Left + 0.6f, rect.Top + 0.6f, rect.Right - 0.6f, rect.Bottom - 1.6f), r - 0.6f, r - 0.6f, edge);
     }
 
-    static void BarFill(SKCanvas c, float w, float h)
+    static void BarFill(SKCanvas canvas, float w, float h)
     {
         var rect = new SKRect(3.5f, 3.5f, w - 3.5f, h - 4.5f);
         float r = rect.Height / 2f;
@@ -155,33 +155,33 @@ internal static class UiArt
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), new[] { top, Palette.Gold, bottom }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(rect, r, r, p);
+            canvas.DrawRoundRect(rect, r, r, p);
         }
         using (var band = Ink.Fill(Ink.Alpha(SKColors.White, 0.45f)))
         {
-            c.DrawRoundRect(new SKRect(rect.Left + 4f, rect.Top + 1.5f, rect.Right - 4f, rect.Top + 5f), 1.8f, 1.8f, band);
+            canvas.DrawRoundRect(new SKRect(rect.Left + 4f, rect.Top + 1.5f, rect.Right - 4f, rect.Top + 5f), 1.8f, 1.8f, band);
         }
         using var edge = Ink.Stroke(Ink.Shade(bottom, -0.3f), 1f);
-        c.DrawRoundRect(rect, r, r, edge);
+        canvas.DrawRoundRect(rect, r, r, edge);
     }
 
     // ---- stars, coin, heart, lock --------------------------------------------------------
 
-    static void Star(SKCanvas c, float w, bool filled)
+    static void Star(SKCanvas canvas, float w, bool filled)
     {
         float m = w / 2f;
         using var star = Shapes.Star(m, m + 1.5f, 21.5f, 10f);
-        using (var sh = Ink.Soft(Ink.Alpha(Black, filled ? 0.3f : 0.15f), 1.6f).Rounded(3.5f))
+        using (var sh = Ink.Soft(Ink.Alpha(_black, filled ? 0.3f : 0.15f), 1.6f).Rounded(3.5f))
         {
-            c.Save();
-            c.Translate(0, 2.5f);
-            c.DrawPath(star, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 2.5f);
+            canvas.DrawPath(star, sh);
+            canvas.Restore();
         }
         var edge = filled ? Palette.GoldDeep : new SKColor(0xA8, 0x8B, 0x62);
         using (var o = Ink.Stroke(edge, 3f).Rounded(3.5f))
         {
-            c.DrawPath(star, o);
+            canvas.DrawPath(star, o);
         }
         var colors = filled
             ? new[] { new SKColor(0xFF, 0xEE, 0x8A), Palette.Gold, new SKColor(0xF5, 0x9E, 0x0B) }
@@ -189,80 +189,80 @@ internal static class UiArt
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, 4f), new SKPoint(0, w - 4f), colors, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g).Rounded(3.5f))
         {
-            c.DrawPath(star, p);
+            canvas.DrawPath(star, p);
         }
         if (filled)
         {
             using var shine = Ink.Soft(Ink.Alpha(SKColors.White, 0.7f), 1.2f);
-            c.Save();
-            c.RotateDegrees(-30f, m - 6f, m - 3f);
-            c.DrawOval(m - 6f, m - 3f, 5f, 2.6f, shine);
-            c.Restore();
+            canvas.Save();
+            canvas.RotateDegrees(-30f, m - 6f, m - 3f);
+            canvas.DrawOval(m - 6f, m - 3f, 5f, 2.6f, shine);
+            canvas.Restore();
         }
         else
         {
             // A faint inner shadow: the slot a star will fill.
             using var inner = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.15f), 2f).Rounded(3f);
-            c.Save();
-            c.Translate(0, 1f);
-            c.DrawPath(star, inner);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 1f);
+            canvas.DrawPath(star, inner);
+            canvas.Restore();
         }
     }
 
-    static void Coin(SKCanvas c)
+    static void Coin(SKCanvas canvas)
     {
         const float x = 20f, y = 19.5f, r = 16.5f;
-        using (var sh = Ink.Soft(Ink.Alpha(Black, 0.28f), 1.4f))
+        using (var sh = Ink.Soft(Ink.Alpha(_black, 0.28f), 1.4f))
         {
-            c.DrawOval(x, y + r - 0.5f, r * 0.75f, 2.4f, sh);
+            canvas.DrawOval(x, y + r - 0.5f, r * 0.75f, 2.4f, sh);
         }
-        Spheres.Body(c, x, y, r, Palette.Gold);
+        Spheres.Body(canvas, x, y, r, Palette.Gold);
         using (var rim = Ink.Stroke(Palette.GoldDeep, 1.6f))
         {
-            c.DrawCircle(x, y, r - 0.8f, rim);
+            canvas.DrawCircle(x, y, r - 0.8f, rim);
         }
         using (var face = SKShader.CreateLinearGradient(new SKPoint(x, y - 12f), new SKPoint(x, y + 12f), new[] { new SKColor(0xF5, 0xA8, 0x10), new SKColor(0xFF, 0xD8, 0x50) }, null, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(face))
         {
-            c.DrawCircle(x, y, 12f, p);
+            canvas.DrawCircle(x, y, 12f, p);
         }
         using (var inner = Ink.Stroke(Ink.Alpha(Palette.GoldDeep, 0.8f), 1f))
         {
-            c.DrawCircle(x, y, 12f, inner);
+            canvas.DrawCircle(x, y, 12f, inner);
         }
         using var star = Shapes.Star(x, y + 0.6f, 7.5f, 3.4f);
-        Spheres.Icon(c, star, new SKColor(0xFF, 0xF1, 0xA8), Ink.Alpha(Palette.GoldDeep, 0.8f), 0.5f, 1f, 0.2f);
-        Spheres.Highlight(c, x, y, r, 0.8f);
+        Spheres.Icon(canvas, star, new SKColor(0xFF, 0xF1, 0xA8), Ink.Alpha(Palette.GoldDeep, 0.8f), 0.5f, 1f, 0.2f);
+        Spheres.Highlight(canvas, x, y, r, 0.8f);
     }
 
-    static void Heart(SKCanvas c)
+    static void Heart(SKCanvas canvas)
     {
         using var heart = Shapes.Heart(20f, 20.5f, 35f);
-        using (var sh = Ink.Soft(Ink.Alpha(Black, 0.28f), 1.4f))
+        using (var sh = Ink.Soft(Ink.Alpha(_black, 0.28f), 1.4f))
         {
-            c.Save();
-            c.Translate(0, 2f);
-            c.DrawPath(heart, sh);
-            c.Restore();
+            canvas.Save();
+            canvas.Translate(0, 2f);
+            canvas.DrawPath(heart, sh);
+            canvas.Restore();
         }
         using (var o = Ink.Stroke(Ink.Shade(Palette.HeartRed, -0.45f), 2.4f))
         {
-            c.DrawPath(heart, o);
+            canvas.DrawPath(heart, o);
         }
         using (var g = SKShader.CreateRadialGradient(new SKPoint(13f, 12f), 26f, new[] { Ink.Shade(Palette.HeartRed, 0.45f), Palette.HeartRed, Ink.Shade(Palette.HeartRed, -0.3f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawPath(heart, p);
+            canvas.DrawPath(heart, p);
         }
         using var shine = Ink.Soft(Ink.Alpha(SKColors.White, 0.7f), 1f);
-        c.Save();
-        c.RotateDegrees(-35f, 11.5f, 12.5f);
-        c.DrawOval(11.5f, 12.5f, 4.2f, 2.4f, shine);
-        c.Restore();
+        canvas.Save();
+        canvas.RotateDegrees(-35f, 11.5f, 12.5f);
+        canvas.DrawOval(11.5f, 12.5f, 4.2f, 2.4f, shine);
+        canvas.Restore();
     }
 
-    static void Lock(SKCanvas c)
+    static void Lock(SKCanvas canvas)
     {
         using (var shackle = Ink.Stroke(Ink.Shade(Palette.Steel, -0.35f), 6f))
         {
@@ -273,54 +273,54 @@ internal static class UiArt
             b.ArcTo(new SKRect(12f, 6f, 28f, 22f), 180f, 180f, false);
             b.LineTo(28f, 20f);
             using var path = b.Detach();
-            c.DrawPath(path, shackle);
+            canvas.DrawPath(path, shackle);
             shackle.Color = Ink.Shade(Palette.Steel, 0.45f);
             shackle.StrokeWidth = 2f;
-            c.DrawPath(path, shackle);
+            canvas.DrawPath(path, shackle);
         }
         var body = new SKRect(7f, 17f, 33f, 37f);
-        using (var sh = Ink.Soft(Ink.Alpha(Black, 0.28f), 1.2f))
+        using (var sh = Ink.Soft(Ink.Alpha(_black, 0.28f), 1.2f))
         {
-            c.DrawRoundRect(new SKRect(body.Left, body.Top + 2f, body.Right, body.Bottom + 2f), 5f, 5f, sh);
+            canvas.DrawRoundRect(new SKRect(body.Left, body.Top + 2f, body.Right, body.Bottom + 2f), 5f, 5f, sh);
         }
         using (var o = Ink.Fill(Palette.GoldDeep))
         {
-            c.DrawRoundRect(body, 5f, 5f, o);
+            canvas.DrawRoundRect(body, 5f, 5f, o);
         }
         var inner = new SKRect(body.Left + 1.6f, body.Top + 1.6f, body.Right - 1.6f, body.Bottom - 1.6f);
         using (var g = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom), new[] { new SKColor(0xFF, 0xE3, 0x6E), Palette.Gold, new SKColor(0xF0, 0xA0, 0x10) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp))
         using (var p = Ink.Fill(g))
         {
-            c.DrawRoundRect(inner, 3.6f, 3.6f, p);
+            canvas.DrawRoundRect(inner, 3.6f, 3.6f, p);
         }
         using (var line = Ink.Stroke(Ink.Alpha(SKColors.White, 0.7f), 1f))
         {
-            c.DrawLine(inner.Left + 3f, inner.Top + 1.2f, inner.Right - 3f, inner.Top + 1.2f, line);
+            canvas.DrawLine(inner.Left + 3f, inner.Top + 1.2f, inner.Right - 3f, inner.Top + 1.2f, line);
         }
         using var hole = Ink.Fill(Palette.Ink);
-        c.DrawCircle(20f, 25.5f, 2.8f, hole);
-        c.DrawRoundRect(18.8f, 26f, 2.4f, 6f, 1f, 1f, hole);
+        canvas.DrawCircle(20f, 25.5f, 2.8f, hole);
+        canvas.DrawRoundRect(18.8f, 26f, 2.4f, 6f, 1f, 1f, hole);
     }
 
     // ---- white glyphs --------------------------------------------------------------------
 
     /// <summary>A white glyph with a soft dark edge, readable on any button colour and on light panels.</summary>
-    static void WhiteGlyph(SKCanvas c, SKPath path, float corner = 0f) =>
-        Spheres.Icon(c, path, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, corner, 0.3f);
+    static void WhiteGlyph(SKCanvas canvas, SKPath path, float corner = 0f) =>
+        Spheres.Icon(canvas, path, SKColors.White, Ink.Alpha(Palette.Ink, 0.4f), 1f, corner, 0.3f);
 
-    static void Pause(SKCanvas c)
+    static void Pause(SKCanvas canvas)
     {
         using var b = new SKPathBuilder();
         b.AddRoundRect(new SKRect(10.5f, 8f, 17.5f, 32f), 2.5f, 2.5f);
         b.AddRoundRect(new SKRect(22.5f, 8f, 29.5f, 32f), 2.5f, 2.5f);
         using var path = b.Detach();
-        WhiteGlyph(c, path);
+        WhiteGlyph(canvas, path);
     }
 
-    static void Play(SKCanvas c)
+    static void Play(SKCanvas canvas)
     {
-        using var tri = Shapes.Polygon(22f, 20f, 14f, 3, 0f);
-        WhiteGlyph(c, tri, 3f);
+        using var triangle = Shapes.Polygon(22f, 20f, 14f, 3, 0f);
+        WhiteGlyph(canvas, triangle, 3f);
     }
 
     static SKPath Speaker()
@@ -336,10 +336,10 @@ internal static class UiArt
         return b.Detach();
     }
 
-    static void Sound(SKCanvas c, bool on)
+    static void Sound(SKCanvas canvas, bool on)
     {
         using var speaker = Speaker();
-        WhiteGlyph(c, speaker, 1.5f);
+        WhiteGlyph(canvas, speaker, 1.5f);
         if (on)
         {
             using var edge = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.4f), 5f);
@@ -349,18 +349,18 @@ internal static class UiArt
                 using var b = new SKPathBuilder();
                 b.AddArc(new SKRect(20f - r, 20f - r, 20f + r, 20f + r), -48f, 96f);
                 using var arc = b.Detach();
-                c.DrawPath(arc, edge);
-                c.DrawPath(arc, wave);
+                canvas.DrawPath(arc, edge);
+                canvas.DrawPath(arc, wave);
             }
         }
         else
         {
             using var x = Shapes.Cross(29f, 20f, 13f, 3.6f);
-            Spheres.Icon(c, x, Palette.ButtonRed, SKColors.White, 0.9f, 0.8f, 0.3f);
+            Spheres.Icon(canvas, x, Palette.ButtonRed, SKColors.White, 0.9f, 0.8f, 0.3f);
         }
     }
 
-    static void Music(SKCanvas c, bool on)
+    static void Music(SKCanvas canvas, bool on)
     {
         using var b = new SKPathBuilder();
         b.AddOval(new SKRect(7f, 25f, 16f, 32f));
@@ -374,51 +374,51 @@ internal static class UiArt
         b.Close();
         using var raw = b.Detach();
         using var note = raw.Simplify() ?? new SKPath(raw);
-        WhiteGlyph(c, note);
+        WhiteGlyph(canvas, note);
         if (!on)
         {
             using var edge = Ink.Stroke(SKColors.White, 7f);
             using var red = Ink.Stroke(Palette.ButtonRed, 4f);
-            c.DrawLine(8f, 8f, 32f, 32f, edge);
-            c.DrawLine(8f, 8f, 32f, 32f, red);
+            canvas.DrawLine(8f, 8f, 32f, 32f, edge);
+            canvas.DrawLine(8f, 8f, 32f, 32f, red);
         }
     }
 
     // ---- effects and aim dots ------------------------------------------------------------
 
-    static void SoftDot(SKCanvas c, float w)
+    static void SoftDot(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         var colors = new[] { SKColors.White, Ink.Alpha(SKColors.White, 0.6f), Ink.Alpha(SKColors.White, 0.15f), Ink.Alpha(SKColors.White, 0f) };
         using var g = SKShader.CreateRadialGradient(new SKPoint(m, m), m, colors, new[] { 0f, 0.35f, 0.7f, 1f }, SKShaderTileMode.Clamp);
         using var p = Ink.Fill(g);
-        c.DrawCircle(m, m, m, p);
+        canvas.DrawCircle(m, m, m, p);
     }
 
-    static void Sparkle(SKCanvas c, float w)
+    static void Sparkle(SKCanvas canvas, float w)
     {
         float m = w / 2f;
         using (var glow = SKShader.CreateRadialGradient(new SKPoint(m, m), m * 0.6f, new[] { Ink.Alpha(SKColors.White, 0.8f), Ink.Alpha(SKColors.White, 0f) }, null, SKShaderTileMode.Clamp))
         using (var gp = Ink.Fill(glow))
         {
-            c.DrawCircle(m, m, m * 0.6f, gp);
+            canvas.DrawCircle(m, m, m * 0.6f, gp);
         }
         using var star = Shapes.Star(m, m, m - 0.5f, m * 0.14f, 4, -90f);
         using var p = Ink.Soft(SKColors.White, 0.35f);
-        c.DrawPath(star, p);
+        canvas.DrawPath(star, p);
         using var core = Ink.Fill(SKColors.White);
-        c.DrawCircle(m, m, m * 0.16f, core);
+        canvas.DrawCircle(m, m, m * 0.16f, core);
     }
 
-    static void AimDot(SKCanvas c, float w, SKColor colour)
+    static void AimDot(SKCanvas canvas, float w, SKColor colour)
     {
         float m = w / 2f;
-        Spheres.Body(c, m, m, m - 0.6f, colour);
+        Spheres.Body(canvas, m, m, m - 0.6f, colour);
         using (var rim = Ink.Stroke(Ink.Alpha(Ink.Shade(colour, -0.6f), 0.7f), 0.8f))
         {
-            c.DrawCircle(m, m, m - 1f, rim);
+            canvas.DrawCircle(m, m, m - 1f, rim);
         }
         using var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.8f));
-        c.DrawCircle(m - 1.5f, m - 1.6f, 1.5f, shine);
+        canvas.DrawCircle(m - 1.5f, m - 1.6f, 1.5f, shine);
     }
 }

@@ -41,7 +41,7 @@ internal static class AlertSounds
     }
 
     /// <summary>The alarm of the sinking board: a soft two-tone siren, four times.</summary>
-    public static float[] PressAlert(double seconds)
+    public static float[] SinkingAlarm(double seconds)
     {
         var c = new ClipCanvas(seconds, 54);
         var voice = Patches.Held(Waveform.Triangle, 0.75, 0.02, 3200);
@@ -62,7 +62,7 @@ internal static class AlertSounds
         .Finish(0.6f);
 
     /// <summary>Shots taken away: two short plucks falling a fifth.</summary>
-    public static float[] LessShots(double seconds) => new ClipCanvas(seconds, 56)
+    public static float[] FewerShots(double seconds) => new ClipCanvas(seconds, 56)
         .Tone(0, Patches.Triangle(0.15, 2500), Pitch.Hz("G5"), 0.12, 0.8f)
         .Tone(0.12, Patches.Triangle(0.25, 2500), Pitch.Hz("C5"), 0.2, 0.85f, hzEnd: Pitch.Hz("B4"), glide: 0.25)
         .Finish(0.55f);

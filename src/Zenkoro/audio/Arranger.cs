@@ -8,7 +8,7 @@ namespace Zenkoro.Audio;
 internal static class Arranger
 {
     // Drum patterns on a 16-step bar: 'x' a full hit, 'o' a soft one.
-    static readonly Dictionary<DrumStyle, (DrumSound Sound, string Steps)[]> Patterns = new()
+    static readonly Dictionary<DrumStyle, (DrumSound Sound, string Steps)[]> _patterns = new()
     {
         [DrumStyle.Bouncy] = [(DrumSound.Kick, "x.......x.....o."), (DrumSound.Clap, "....x.......x..."), (DrumSound.Shaker, "o.x.o.x.o.x.o.x.")],
         [DrumStyle.Light] = [(DrumSound.Kick, "x.......x......."), (DrumSound.Rim, "....x.......x..."), (DrumSound.Shaker, "..o...o...o...o.")],
@@ -16,7 +16,7 @@ internal static class Arranger
         [DrumStyle.Gentle] = [(DrumSound.Kick, "o..............."), (DrumSound.Shaker, "..o...o...o...o.")],
     };
 
-    static readonly Dictionary<DrumStyle, (DrumSound Sound, string Steps)> Fills = new()
+    static readonly Dictionary<DrumStyle, (DrumSound Sound, string Steps)> _fills = new()
     {
         [DrumStyle.Bouncy] = (DrumSound.Clap, "..........o..oxo"),
         [DrumStyle.Light] = (DrumSound.Rim, "............o.xo"),
@@ -132,11 +132,11 @@ internal static class Arranger
 
     static void AddDrums(TrackSpec t, int barStart, bool fill, List<DrumHit> into)
     {
-        foreach (var (sound, steps) in Patterns[t.Drums])
+        foreach (var (sound, steps) in _patterns[t.Drums])
         {
             AddSteps(t, barStart, sound, steps, into);
         }
-        if (fill && Fills.TryGetValue(t.Drums, out var f))
+        if (fill && _fills.TryGetValue(t.Drums, out var f))
         {
             AddSteps(t, barStart, f.Sound, f.Steps, into);
         }

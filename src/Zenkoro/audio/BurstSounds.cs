@@ -13,14 +13,14 @@ internal static class BurstSounds
     const float BurstRms = 0.115f;
     const double BurstWindow = 0.2;
 
-    public static float[] Boom0(double seconds) => Pop(new ClipCanvas(seconds, 20), 0, 520, 1f)
+    public static float[] BurstSmall(double seconds) => Pop(new ClipCanvas(seconds, 20), 0, 520, 1f)
         .FinishAtLoudness(BurstRms, BurstWindow, Peak);
 
-    public static float[] Boom1(double seconds) => Pop(Pop(new ClipCanvas(seconds, 21), 0, 600, 1f), 0.035, 760, 0.5f)
+    public static float[] BurstMedium(double seconds) => Pop(Pop(new ClipCanvas(seconds, 21), 0, 600, 1f), 0.035, 760, 0.5f)
         .Tone(0, Patches.Sine(0.04), 300, 0.08, 0.2f)
         .FinishAtLoudness(BurstRms, BurstWindow, Peak);
 
-    public static float[] Boom2(double seconds)
+    public static float[] BurstLarge(double seconds)
     {
         var c = new ClipCanvas(seconds, 22);
         Pop(c, 0, 700, 1f);
@@ -31,7 +31,7 @@ internal static class BurstSounds
             .FinishAtLoudness(BurstRms, BurstWindow, Peak);
     }
 
-    public static float[] Boom3(double seconds)
+    public static float[] BurstHuge(double seconds)
     {
         var c = new ClipCanvas(seconds, 23);
         Pop(c, 0, 820, 1f);
@@ -46,7 +46,7 @@ internal static class BurstSounds
     }
 
     /// <summary>Three bloops climbing: bubbles being added to the board.</summary>
-    public static float[] BubbleBall(double seconds)
+    public static float[] BubblesAdded(double seconds)
     {
         var c = new ClipCanvas(seconds, 24);
         Pop(c, 0, 400, 0.8f);
@@ -56,7 +56,7 @@ internal static class BurstSounds
     }
 
     /// <summary>A wrapping cracks open: a crinkle of tiny ticks, then the pop inside.</summary>
-    public static float[] Covering(double seconds)
+    public static float[] WrappingBurst(double seconds)
     {
         var c = new ClipCanvas(seconds, 25);
         ReadOnlySpan<double> at = [0, 0.014, 0.03, 0.047, 0.068, 0.092];

@@ -6,7 +6,7 @@ internal static class CelebrationSounds
     /// <summary>A pentatonic run up into a ringing major chord over a soft low note.</summary>
     public static float[] Win(double seconds)
     {
-        var c = RewardSounds.Run(new ClipCanvas(seconds, 40), [0, 2, 3], 0.1, 0.3, gain: 0.6f);
+        var c = RewardSounds.ChimeRun(new ClipCanvas(seconds, 40), [0, 2, 3], 0.1, 0.3, gain: 0.6f);
         foreach (var note in new[] { "C6", "E6", "G6" })
         {
             c.Tone(0.32, Patches.ChimeDecay(0.7), Pitch.Hz(note), 1, 0.38f);
@@ -53,7 +53,7 @@ internal static class CelebrationSounds
             float gain = 0.45f * (float)(1 - ((t - 0.48) / 0.9));
             c.Noise(t, Patches.Tick(2600 + (1400 * rng.NextUnit()), 0.004, 1.5), 0.01, gain);
         }
-        RewardSounds.Run(c, [8, 10, 9], 0.13, 0.2, start: 0.55, gain: 0.1f);
+        RewardSounds.ChimeRun(c, [8, 10, 9], 0.13, 0.2, start: 0.55, gain: 0.1f);
         return c.Finish(0.6f);
     }
 }

@@ -6,16 +6,16 @@ namespace Zenkoro.Audio;
 /// </summary>
 internal sealed class ClipCanvas
 {
-    readonly float[] _s;
+    readonly float[] _samples;
     uint _seed;
 
     public ClipCanvas(double seconds, uint seed = 1)
     {
-        _s = new float[AudioFormat.Samples(seconds)];
+        _samples = new float[AudioFormat.Samples(seconds)];
         _seed = seed;
     }
 
-    public int Length => _s.Length;
+    public int Length => _samples.Length;
 
     /// <summary>A pitched note at <paramref name="at"/> seconds, held for <paramref name="gate"/>, optionally gliding to <paramref name="hzEnd"/>.</summary>
     public ClipCanvas Tone(double at, Patch patch, double hz, double gate, float gain, double hzEnd = 0, double glide = 0)
@@ -41,10 +41,10 @@ internal sealed class ClipCanvas
     }
 
     /// <summary>The samples as they are, for parts of a larger mix (the drum kit).</summary>
-    public float[] Raw() => _s;
+    public float[] Raw() => _samples;
 
     /// <summary>Finishes the clip at the given peak (linear, below 1).</summary>
-    public float[] Finish(float peak) => Mastering.FinishEffect(_s, peak);
+    public float[] Finish(float peak) => Mastering.FinishEffect(_samples, peak);
 
     /// <summary>
     /// Finishes the clip so that its first <paramref name="window"/> seconds have the given RMS,
@@ -52,8 +52,8 @@ internal sealed class ClipCanvas
     /// </summary>
     public float[] FinishAtLoudness(float rms, double window, float maxPeak)
     {
-        Mastering.FinishEffect(_s, maxPeak);
-        var head = _s.AsSpan(0, Math.Min(_s.Length, AudioFormat.Samples(window)));
+        Mastering.FinishEffect(_samples, maxPeak);
+        var head = _samples.AsSpan(0, Math.Min(_samples.Length, AudioFormat.Samples(window)));
         double sum = 0;
         foreach (var v in head)
         {
@@ -61,16 +61,16 @@ internal sealed class ClipCanvas
         }
         double measured = Math.Sqrt(sum / Math.Max(1, head.Length));
         float k = measured > 0 ? (float)Math.Min(1, rms / measured) : 1;
-        for (int i = 0; i < _s.Length; i++)
+        for (int i = 0; i < _samples.Length; i++)
         {
-            _s[i] *= k;
+            _samples[i] *= k;
         }
-        return _s;
+        return _samples;
     }
 
     Span<float> Tail(double at)
     {
         int start = AudioFormat.Samples(at);
-        return start >= _s.Length ? Span<float>.Empty : _s.AsSpan(start);
+        return start >= _samples.Length ? Span<float>.Empty : _samples.AsSpan(start);
     }
 }

@@ -16,8 +16,8 @@ internal static class Echo
         var right = new float[Math.Max(1, delayRight)];
         var dampLeft = new OnePole(dampHz);
         var dampRight = new OnePole(dampHz);
-        int wl = 0;
-        int wr = 0;
+        int writeLeft = 0;
+        int writeRight = 0;
         int warmUp = Math.Min(dry.Length, WarmUpRepeats * Math.Max(left.Length, right.Length));
         for (int pass = 0; pass < 2; pass++)
         {
@@ -25,22 +25,22 @@ internal static class Echo
             for (int i = keep ? 0 : dry.Length - warmUp; i < dry.Length; i++)
             {
                 float x = dry[i];
-                float el = dampLeft.LowPass(left[wl]);
-                float er = dampRight.LowPass(right[wr]);
-                left[wl] = x + (el * feedback);
-                right[wr] = x + (er * feedback);
-                if (++wl == left.Length)
+                float echoLeft = dampLeft.LowPass(left[writeLeft]);
+                float echoRight = dampRight.LowPass(right[writeRight]);
+                left[writeLeft] = x + (echoLeft * feedback);
+                right[writeRight] = x + (echoRight * feedback);
+                if (++writeLeft == left.Length)
                 {
-                    wl = 0;
+                    writeLeft = 0;
                 }
-                if (++wr == right.Length)
+                if (++writeRight == right.Length)
                 {
-                    wr = 0;
+                    writeRight = 0;
                 }
                 if (keep)
                 {
-                    stereo[2 * i] += (x * dryLeft) + (el * wetLeft);
-                    stereo[(2 * i) + 1] += (x * dryRight) + (er * wetRight);
+                    stereo[2 * i] += (x * dryLeft) + (echoLeft * wetLeft);
+                    stereo[(2 * i) + 1] += (x * dryRight) + (echoRight * wetRight);
                 }
             }
         }

@@ -10,7 +10,7 @@ internal struct EnvelopeRunner
     readonly double _releaseStep;
     double _decay;
     double _release;
-    int _n;
+    int _sample;
 
     /// <param name="decayScale">Faster decay for upper partials (2 = twice as fast).</param>
     public EnvelopeRunner(Envelope e, int gateSamples, double decayScale = 1)
@@ -22,27 +22,27 @@ internal struct EnvelopeRunner
         _releaseStep = Math.Exp(-1 / Math.Max(1e-4, e.Release * AudioFormat.SampleRate));
         _decay = 1;
         _release = 1;
-        _n = 0;
+        _sample = 0;
     }
 
     public float Next()
     {
         double level;
-        if (_n < _attack)
+        if (_sample < _attack)
         {
-            level = 0.5 - (0.5 * Math.Cos(Math.PI * _n / _attack));
+            level = 0.5 - (0.5 * Math.Cos(Math.PI * _sample / _attack));
         }
         else
         {
             _decay *= _decayStep;
             level = _sustain + ((1 - _sustain) * _decay);
         }
-        if (_n >= _gate)
+        if (_sample >= _gate)
         {
             _release *= _releaseStep;
             level *= _release;
         }
-        _n++;
+        _sample++;
         return (float)level;
     }
 }

@@ -3,8 +3,8 @@ namespace Zenkoro.Audio;
 /// <summary>A major key: scale steps to MIDI pitches, and the diatonic triads of its degrees.</summary>
 public sealed class KeyScale
 {
-    static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
-    static readonly string[] Numerals = { "i", "ii", "iii", "iv", "v", "vi", "vii" };
+    static readonly int[] _major = { 0, 2, 4, 5, 7, 9, 11 };
+    static readonly string[] _numerals = { "i", "ii", "iii", "iv", "v", "vi", "vii" };
 
     public KeyScale(int tonicMidi) => Tonic = tonicMidi;
 
@@ -14,13 +14,13 @@ public sealed class KeyScale
     public int Midi(int step, int accidental = 0)
     {
         int octave = (int)Math.Floor(step / 7.0);
-        return Tonic + (12 * octave) + Major[step - (7 * octave)] + accidental;
+        return Tonic + (12 * octave) + _major[step - (7 * octave)] + accidental;
     }
 
     /// <summary>The scale step (0–6) of a chord's root from its Roman numeral, case ignored.</summary>
     public static int ChordRoot(string numeral)
     {
-        int i = Array.IndexOf(Numerals, numeral.ToLowerInvariant());
+        int i = Array.IndexOf(_numerals, numeral.ToLowerInvariant());
         if (i < 0)
         {
             throw new FormatException($"Not a chord of the key: '{numeral}'.");

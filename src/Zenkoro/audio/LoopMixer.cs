@@ -74,22 +74,22 @@ internal sealed class LoopMixer
         {
             return;
         }
-        var src = p.Samples.AsSpan(offset + (a - from), b - a);
+        var source = p.Samples.AsSpan(offset + (a - from), b - a);
         if (p.Lead)
         {
             var dst = LeadBus.AsSpan(a, b - a);
-            for (int i = 0; i < src.Length; i++)
+            for (int i = 0; i < source.Length; i++)
             {
-                dst[i] += src[i] * p.Left;
+                dst[i] += source[i] * p.Left;
             }
             return;
         }
-        var st = Samples.AsSpan(2 * a, 2 * (b - a));
-        for (int i = 0; i < src.Length; i++)
+        var stereoSlice = Samples.AsSpan(2 * a, 2 * (b - a));
+        for (int i = 0; i < source.Length; i++)
         {
-            float v = src[i];
-            st[2 * i] += v * p.Left;
-            st[(2 * i) + 1] += v * p.Right;
+            float v = source[i];
+            stereoSlice[2 * i] += v * p.Left;
+            stereoSlice[(2 * i) + 1] += v * p.Right;
         }
     }
 

@@ -27,28 +27,28 @@ internal static class Mastering
     public static float[] FinishStereoLoop(float[] s, float peak)
     {
         // One pass (in parallel blocks) for each channel's mean and range, one to shift and scale.
-        const int Blocks = 16;
+        const int blocks = 16;
         int frames = s.Length / 2;
-        int block = (frames + Blocks - 1) / Blocks;
-        var stats = new (double SumL, double SumR, float MinL, float MaxL, float MinR, float MaxR)[Blocks];
-        Parallel.For(0, Blocks, b =>
+        int block = (frames + blocks - 1) / blocks;
+        var stats = new (double SumL, double SumR, float MinL, float MaxL, float MinR, float MaxR)[blocks];
+        Parallel.For(0, blocks, b =>
         {
             int lo = b * block;
             int hi = Math.Min(frames, lo + block);
-            double sl = 0, sr = 0;
+            double sumLeft = 0, sumRight = 0;
             float minL = 0, maxL = 0, minR = 0, maxR = 0;
             for (int i = 2 * lo; i < 2 * hi; i += 2)
             {
                 float l = s[i];
                 float r = s[i + 1];
-                sl += l;
-                sr += r;
+                sumLeft += l;
+                sumRight += r;
                 minL = Math.Min(minL, l);
                 maxL = Math.Max(maxL, l);
                 minR = Math.Min(minR, r);
                 maxR = Math.Max(maxR, r);
             }
-            stats[b] = (sl, sr, minL, maxL, minR, maxR);
+            stats[b] = (sumLeft, sumRight, minL, maxL, minR, maxR);
         });
         float meanL = frames == 0 ? 0 : (float)(stats.Sum(x => x.SumL) / frames);
         float meanR = frames == 0 ? 0 : (float)(stats.Sum(x => x.SumR) / frames);
@@ -56,7 +56,7 @@ internal static class Mastering
             Math.Max(stats.Max(x => x.MaxL) - meanL, meanL - stats.Min(x => x.MinL)),
             Math.Max(stats.Max(x => x.MaxR) - meanR, meanR - stats.Min(x => x.MinR)));
         float k = top > 0 ? peak / top : 1;
-        Parallel.For(0, Blocks, b =>
+        Parallel.For(0, blocks, b =>
         {
             int lo = b * block;
             int hi = Math.Min(frames, lo + block);
@@ -102,14 +102,14 @@ internal static class Mastering
     static void FadeEnds(float[] s)
     {
         int fin = Math.Min(s.Length / 2, Math.Max(1, AudioFormat.Samples(FadeIn)));
-        int fout = Math.Min(s.Length / 2, Math.Max(1, AudioFormat.Samples(FadeOut)));
+        int fadeOutSamples = Math.Min(s.Length / 2, Math.Max(1, AudioFormat.Samples(FadeOut)));
         for (int i = 0; i < fin; i++)
         {
             s[i] *= (float)(0.5 - (0.5 * Math.Cos(Math.PI * i / fin)));
         }
-        for (int i = 0; i < fout; i++)
+        for (int i = 0; i < fadeOutSamples; i++)
         {
-            s[s.Length - 1 - i] *= (float)(0.5 - (0.5 * Math.Cos(Math.PI * i / fout)));
+            s[s.Length - 1 - i] *= (float)(0.5 - (0.5 * Math.Cos(Math.PI * i / fadeOutSamples)));
         }
     }
 

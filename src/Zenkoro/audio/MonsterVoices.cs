@@ -46,7 +46,7 @@ internal static class MonsterVoices
     // ---- the tiger (59): lower and growlier than the blob ----------------------------------
 
     /// <summary>The tiger's voice: the creature's triangle an octave down with a purr in it.</summary>
-    static readonly Patch Tiger = Patches.Creature with { LowPass = 1500, VibratoDepth = 0.5, VibratoRate = 24, VibratoDelay = 0.01 };
+    static readonly Patch _tiger = Patches.Creature with { LowPass = 1500, VibratoDepth = 0.5, VibratoRate = 24, VibratoDelay = 0.01 };
 
     /// <summary>The tiger sticks its tongue out: a rolled "brrr" that ends in a cheeky "bleh".</summary>
     public static float[] TigerTongue(double seconds)
@@ -55,17 +55,17 @@ internal static class MonsterVoices
         for (int i = 0; i < 9; i++)
         {
             // The flutter of lips: short pulses, falling a little.
-            c.Tone(i * 0.035, Tiger with { Envelope = new(0.003, 0.02, 0.5, 0.01) }, 190 - (i * 4), 0.025, 0.55f);
+            c.Tone(i * 0.035, _tiger with { Envelope = new(0.003, 0.02, 0.5, 0.01) }, 190 - (i * 4), 0.025, 0.55f);
         }
         c.Noise(0, Patches.Puff(900, 0.3), 0.32, 0.12f);
-        c.Tone(0.36, Tiger, 260, 0.2, 0.8f, hzEnd: 210, glide: 0.2);
+        c.Tone(0.36, _tiger, 260, 0.2, 0.8f, hzEnd: 210, glide: 0.2);
         return c.Finish(Peak);
     }
 
     /// <summary>The tiger is caught: a surprised "rawr?" that sags into a sigh, and a soft bump.</summary>
     public static float[] TigerDead(double seconds) => BurstSounds.Pop(new ClipCanvas(seconds, 94)
-            .Tone(0, Tiger, 300, 0.18, 0.8f, hzEnd: 420, glide: 0.12)
-            .Tone(0.2, Tiger with { VibratoRate = 9 }, 380, 0.45, 0.75f, hzEnd: 120, glide: 0.45)
+            .Tone(0, _tiger, 300, 0.18, 0.8f, hzEnd: 420, glide: 0.12)
+            .Tone(0.2, _tiger with { VibratoRate = 9 }, 380, 0.45, 0.75f, hzEnd: 120, glide: 0.45)
             .Noise(0.2, Patches.Puff(800, 0.35, 300), 0.4, 0.15f),
             0.7, 260, 0.45f)
         .Finish(Peak);
@@ -73,59 +73,59 @@ internal static class MonsterVoices
     // ---- the dragon (60, the "long" one): round and chesty, with smoke ---------------------
 
     /// <summary>The dragon's voice: a rounder, lower creature with a slow wobble.</summary>
-    static readonly Patch Dragon = Patches.Creature with { Wave = Waveform.Sine, LowPass = 1800, VibratoDepth = 0.25, VibratoRate = 5 };
+    static readonly Patch _dragon = Patches.Creature with { Wave = Waveform.Sine, LowPass = 1800, VibratoDepth = 0.25, VibratoRate = 5 };
 
     /// <summary>A puff of smoke from the dragon's nose.</summary>
     static ClipCanvas Smoke(ClipCanvas c, double at, float gain) => c.Noise(at, Patches.Whoosh(600, 1500, 1.1, 0.5, 0.08), 0.18, gain);
 
     /// <summary>Bored of waiting: two huffs through the nose and a grumbling "hmm".</summary>
-    public static float[] LongImpatient(double seconds)
+    public static float[] DragonImpatient(double seconds)
     {
         var c = new ClipCanvas(seconds, 95);
         Smoke(c, 0, 0.45f);
         Smoke(c, 0.28, 0.45f);
-        c.Tone(0.55, Dragon, 170, 0.3, 0.8f, hzEnd: 150, glide: 0.3);
+        c.Tone(0.55, _dragon, 170, 0.3, 0.8f, hzEnd: 150, glide: 0.3);
         return c.Finish(Peak);
     }
 
     /// <summary>The dragon's tongue: a quick flick ("thhp") that fizzes, then a gleeful rising "nyeh".</summary>
-    public static float[] LongTongue(double seconds) => new ClipCanvas(seconds, 96)
+    public static float[] DragonTongue(double seconds) => new ClipCanvas(seconds, 96)
         .Noise(0, new NoisePatch { Filter = FilterKind.BandPass, Cutoff = 3200, CutoffEnd = 1800, Q = 1.6, Envelope = new(0.002, 0.08) }, 0.1, 0.5f)
-        .Tone(0.14, Dragon, 240, 0.22, 0.8f, hzEnd: 360, glide: 0.18)
+        .Tone(0.14, _dragon, 240, 0.22, 0.8f, hzEnd: 360, glide: 0.18)
         .Finish(Peak);
 
     /// <summary>Proud of a broken combo: "ho-ho-HO" up a major triad, the last one held, smoke to finish.</summary>
-    public static float[] LongProud(double seconds)
+    public static float[] DragonProud(double seconds)
     {
         var c = new ClipCanvas(seconds, 97);
-        (string note, double at, double gate)[] hos = [("C4", 0, 0.12), ("E4", 0.16, 0.12), ("G4", 0.32, 0.32)];
-        foreach (var (note, at, gate) in hos)
+        (string note, double at, double gate)[] hoNotes = [("C4", 0, 0.12), ("E4", 0.16, 0.12), ("G4", 0.32, 0.32)];
+        foreach (var (note, at, gate) in hoNotes)
         {
             double hz = Pitch.Hz(note);
-            c.Tone(at, Dragon, hz * 0.94, gate, 0.8f, hzEnd: hz, glide: 0.03);
+            c.Tone(at, _dragon, hz * 0.94, gate, 0.8f, hzEnd: hz, glide: 0.03);
         }
         Smoke(c, 0.62, 0.3f);
         return c.Finish(Peak);
     }
 
     /// <summary>The dragon's taunt: the playground tune, slower and lower than the blob's, with a smoky laugh at the end.</summary>
-    public static float[] LongProvoke(double seconds)
+    public static float[] DragonProvoke(double seconds)
     {
         var c = new ClipCanvas(seconds, 98);
         (string note, double at, double gate)[] syllables = [("D4", 0, 0.18), ("B3", 0.22, 0.18), ("E4", 0.44, 0.14), ("D4", 0.62, 0.3)];
         foreach (var (note, at, gate) in syllables)
         {
             double hz = Pitch.Hz(note);
-            c.Tone(at, Dragon, hz * 0.9, gate, 0.8f, hzEnd: hz, glide: 0.04);
+            c.Tone(at, _dragon, hz * 0.9, gate, 0.8f, hzEnd: hz, glide: 0.04);
         }
         Smoke(c, 0.95, 0.3f);
         return c.Finish(Peak);
     }
 
     /// <summary>The long drop: a whistle falling all the way down, a wobble at the bottom and a soft landing.</summary>
-    public static float[] LongDrop(double seconds) => BurstSounds.Pop(new ClipCanvas(seconds, 99)
+    public static float[] DragonDrop(double seconds) => BurstSounds.Pop(new ClipCanvas(seconds, 99)
             .Tone(0, Patches.Flute with { VibratoDepth = 0.1 }, 1100, 0.8, 0.6f, hzEnd: 180, glide: 0.8)
-            .Tone(0.8, Dragon with { VibratoDepth = 0.9, VibratoRate = 10, VibratoDelay = 0.01 }, 180, 0.22, 0.7f, hzEnd: 140, glide: 0.2),
+            .Tone(0.8, _dragon with { VibratoDepth = 0.9, VibratoRate = 10, VibratoDelay = 0.01 }, 180, 0.22, 0.7f, hzEnd: 140, glide: 0.2),
             1.02, 220, 0.5f)
         .Noise(1.02, Patches.Puff(500, 0.06), 0.07, 0.3f)
         .Finish(Peak);

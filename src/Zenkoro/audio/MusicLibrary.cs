@@ -8,7 +8,7 @@ namespace Zenkoro.Audio;
 public static class MusicLibrary
 {
     /// <summary>Bright and bouncy: the first levels.</summary>
-    public static readonly TrackSpec Play1 = new()
+    public static readonly TrackSpec PlayBouncy = new()
     {
         Name = "gamebgclip1",
         Bpm = 112,
@@ -32,7 +32,7 @@ public static class MusicLibrary
     };
 
     /// <summary>A skipping, swung walk with a glockenspiel.</summary>
-    public static readonly TrackSpec Play2 = new()
+    public static readonly TrackSpec PlaySwungWalk = new()
     {
         Name = "gamebgclip2",
         Bpm = 104,
@@ -57,7 +57,7 @@ public static class MusicLibrary
     };
 
     /// <summary>Relaxed and lilting, a flute over a soft pad.</summary>
-    public static readonly TrackSpec Play3 = new()
+    public static readonly TrackSpec PlayRelaxed = new()
     {
         Name = "gamebgclip3",
         Bpm = 96,
@@ -81,7 +81,7 @@ public static class MusicLibrary
     };
 
     /// <summary>Driving eighths on a four-to-the-floor beat: the busiest track.</summary>
-    public static readonly TrackSpec Play4 = new()
+    public static readonly TrackSpec PlayDriving = new()
     {
         Name = "gamebgclip4",
         Bpm = 116,
@@ -105,7 +105,7 @@ public static class MusicLibrary
     };
 
     /// <summary>Playful mallets with room between the notes.</summary>
-    public static readonly TrackSpec Play5 = new()
+    public static readonly TrackSpec PlayMallets = new()
     {
         Name = "gamebgclip5",
         Bpm = 100,
@@ -176,5 +176,5 @@ public static class MusicLibrary
         Arrangement = "A B A2 C A3 B2 C2 B3",
     };
 
-    public static IReadOnlyList<TrackSpec> All { get; } = [Play1, Play2, Play3, Play4, Play5, Menu, WinEnd];
+    public static IReadOnlyList<TrackSpec> All { get; } = [PlayBouncy, PlaySwungWalk, PlayRelaxed, PlayDriving, PlayMallets, Menu, WinEnd];
 }

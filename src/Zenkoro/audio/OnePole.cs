@@ -3,19 +3,19 @@ namespace Zenkoro.Audio;
 /// <summary>A one-pole low-pass: a gentle 6 dB per octave slope that takes the edge off a voice.</summary>
 internal struct OnePole
 {
-    readonly float _a;
-    float _y;
+    readonly float _coefficient;
+    float _previous;
 
     public OnePole(double hz)
     {
-        _a = (float)(1 - Math.Exp(-2 * Math.PI * hz / AudioFormat.SampleRate));
-        _y = 0;
+        _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * hz / AudioFormat.SampleRate));
+        _previous = 0;
     }
 
     public float LowPass(float x)
     {
-        _y += _a * (x - _y);
-        return _y;
+        _previous += _coefficient * (x - _previous);
+        return _previous;
     }
 
     /// <summary>The part of the signal the low-pass leaves out.</summary>

@@ -6,11 +6,11 @@ namespace Zenkoro.Audio;
 /// </summary>
 public sealed record Patch
 {
-    static readonly Partial[] Fundamental = { new(1, 1f) };
+    static readonly Partial[] _fundamental = { new(1, 1f) };
 
     public Waveform Wave { get; init; } = Waveform.Sine;
 
-    public IReadOnlyList<Partial> Partials { get; init; } = Fundamental;
+    public IReadOnlyList<Partial> Partials { get; init; } = _fundamental;
 
     public Envelope Envelope { get; init; } = new(0.004, 0.2);
 

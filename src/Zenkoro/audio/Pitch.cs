@@ -3,7 +3,7 @@ namespace Zenkoro.Audio;
 /// <summary>Note names and numbers to frequencies (A4 = 440 Hz, MIDI numbering).</summary>
 public static class Pitch
 {
-    static readonly int[] Letters = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
+    static readonly int[] _letters = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
 
     public static double Hz(double midi) => 440 * Math.Pow(2, (midi - 69) / 12);
 
@@ -14,7 +14,7 @@ public static class Pitch
         {
             throw new FormatException($"Not a note name: '{name}'.");
         }
-        int semis = Letters[name[0] - 'A'];
+        int semis = _letters[name[0] - 'A'];
         int i = 1;
         if (name[i] == '#')
         {

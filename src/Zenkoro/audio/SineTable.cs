@@ -4,7 +4,7 @@ namespace Zenkoro.Audio;
 internal static class SineTable
 {
     const int Size = 4096;
-    static readonly float[] Table = Build();
+    static readonly float[] _table = Build();
 
     static float[] Build()
     {
@@ -22,7 +22,7 @@ internal static class SineTable
         double x = phase * Size;
         int i = (int)x;
         float f = (float)(x - i);
-        float a = Table[i];
-        return a + ((Table[i + 1] - a) * f);
+        float a = _table[i];
+        return a + ((_table[i + 1] - a) * f);
     }
 }

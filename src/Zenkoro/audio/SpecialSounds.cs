@@ -6,25 +6,25 @@ internal static class SpecialSounds
     const float Peak = 0.6f;
 
     /// <summary>The clear-column shot: a rising "zhoom" up the board ending on a chime.</summary>
-    public static float[] Clean(double seconds) => new ClipCanvas(seconds, 70)
+    public static float[] CleanShot(double seconds) => new ClipCanvas(seconds, 70)
         .Tone(0, Patches.Held(Waveform.Triangle, 0.8, 0.08, 2500), 300, 0.35, 0.55f, hzEnd: 1200, glide: 0.35)
         .Noise(0, Patches.Whoosh(500, 4000, 1.5, 0.8, 0.08), 0.35, 0.4f)
         .Tone(0.35, Patches.ChimeDecay(0.3), Pitch.Pentatonic(7), 0.4, 0.35f)
         .Finish(Peak);
 
     /// <summary>The colour-blast shot: a rainbow run of chimes sweeping up two octaves.</summary>
-    public static float[] Color(double seconds) => RewardSounds.Run(new ClipCanvas(seconds, 71), [0, 1, 2, 3, 4, 5, 6, 7, 8, 9], 0.035, 0.3, lastDecay: 0.4, gain: 0.5f)
+    public static float[] ColourShot(double seconds) => RewardSounds.ChimeRun(new ClipCanvas(seconds, 71), [0, 1, 2, 3, 4, 5, 6, 7, 8, 9], 0.035, 0.3, lastDecay: 0.4, gain: 0.5f)
         .Finish(Peak);
 
     /// <summary>The bomb: a warm, round explosion, more thump than crack.</summary>
-    public static float[] Blast(double seconds) => new ClipCanvas(seconds, 72)
+    public static float[] Bomb(double seconds) => new ClipCanvas(seconds, 72)
         .Tone(0, Patches.Sine(0.16), 130, 0.4, 1f, hzEnd: 42, glide: 0.18)
         .Noise(0, Patches.Puff(3000, 0.18, 250), 0.3, 0.75f)
         .Noise(0, Patches.Tick(600, 0.05, 0.7), 0.05, 0.3f)
         .Finish(Peak);
 
     /// <summary>The line shot: a "zip" sweeping down across the row.</summary>
-    public static float[] Transverse(double seconds) => new ClipCanvas(seconds, 73)
+    public static float[] LineShot(double seconds) => new ClipCanvas(seconds, 73)
         .Tone(0, Patches.Held(Waveform.Triangle, 0.7, 0.06, 3000), 1400, 0.22, 0.55f, hzEnd: 350, glide: 0.22)
         .Tone(0, Patches.Held(Waveform.Sine, 0.7, 0.06, 0), 700, 0.22, 0.35f, hzEnd: 175, glide: 0.22)
         .Noise(0, Patches.Whoosh(4000, 800, 2, 0.5, 0.05) with { Envelope = new(0.004, 0.12) }, 0.22, 0.35f)
@@ -49,14 +49,14 @@ internal static class SpecialSounds
     }
 
     /// <summary>The clear-column bubble bursts: a swish lifting into a chime.</summary>
-    public static float[] CleanBall(double seconds) => new ClipCanvas(seconds, 75)
+    public static float[] CleanBubbleBurst(double seconds) => new ClipCanvas(seconds, 75)
         .Noise(0, Patches.Whoosh(1200, 3000, 1.3) with { Envelope = new(0.004, 0.08) }, 0.1, 0.35f)
         .Tone(0, Patches.Sine(0.06), 600, 0.12, 0.6f, hzEnd: 1200, glide: 0.12)
         .Tone(0.1, Patches.ChimeDecay(0.25), Pitch.Pentatonic(6), 0.3, 0.5f)
         .Finish(Peak);
 
     /// <summary>The colour-blast bubble bursts: a quick sparkle of high chimes.</summary>
-    public static float[] ColourBall(double seconds) => RewardSounds.Run(new ClipCanvas(seconds, 76), [9, 7, 8, 10], 0.03, 0.2, gain: 0.45f)
+    public static float[] ColourBubbleBurst(double seconds) => RewardSounds.ChimeRun(new ClipCanvas(seconds, 76), [9, 7, 8, 10], 0.03, 0.2, gain: 0.45f)
         .Tone(0, Patches.Sine(0.25) with { Detune = 8 }, Pitch.Pentatonic(7), 0.3, 0.15f)
         .Finish(Peak);
 
@@ -67,7 +67,7 @@ internal static class SpecialSounds
         .Finish(0.4f);
 
     /// <summary>A colour changer: a quick trill that settles on a chime.</summary>
-    public static float[] TurnColor(double seconds)
+    public static float[] ColourChange(double seconds)
     {
         var c = new ClipCanvas(seconds, 78);
         for (int i = 0; i < 6; i++)
@@ -95,7 +95,7 @@ internal static class SpecialSounds
     }
 
     /// <summary>Snow: a soft "poof" and two sleigh-bell twinkles.</summary>
-    public static float[] Snow(double seconds) => RewardSounds.Run(new ClipCanvas(seconds, 80)
+    public static float[] Snow(double seconds) => RewardSounds.ChimeRun(new ClipCanvas(seconds, 80)
             .Noise(0, Patches.Puff(1400, 0.12, 500), 0.15, 0.9f)
             .Tone(0, Patches.Sine(0.06), 220, 0.1, 0.3f, hzEnd: 160, glide: 0.06),
             [9, 10], 0.06, 0.15, start: 0.08, gain: 0.14f)

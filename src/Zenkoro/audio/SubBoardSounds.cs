@@ -6,7 +6,7 @@ internal static class SubBoardSounds
     const float Peak = 0.55f;
 
     /// <summary>The big monster's voice: the creature's an octave down, rounder.</summary>
-    static readonly Patch Big = Patches.Creature with { LowPass = 1700, VibratoDepth = 0.35, VibratoRate = 6 };
+    static readonly Patch _bigMonsterVoice = Patches.Creature with { LowPass = 1700, VibratoDepth = 0.35, VibratoRate = 6 };
 
     /// <summary>A wooden wheel taking its turn: a few soft ratchet clicks over a low creak.</summary>
     public static float[] WheelTurn(double seconds)
@@ -81,7 +81,7 @@ internal static class SubBoardSounds
 
     /// <summary>The big monster letting go: "whoa-a-a", sliding down.</summary>
     public static float[] MonsterFall(double seconds) => new ClipCanvas(seconds, 127)
-        .Tone(0, Big with { VibratoDepth = 1.2, VibratoRate = 8 }, 330, 0.7, 0.8f, hzEnd: 150, glide: 0.7)
+        .Tone(0, _bigMonsterVoice with { VibratoDepth = 1.2, VibratoRate = 8 }, 330, 0.7, 0.8f, hzEnd: 150, glide: 0.7)
         .Finish(0.38f);
 
     /// <summary>The big monster's taunt: "nyah-nyah", a fifth lower than the little ones'.</summary>
@@ -92,7 +92,7 @@ internal static class SubBoardSounds
         foreach (var (note, at, gate) in syllables)
         {
             double hz = Pitch.Hz(note);
-            c.Tone(at, Big, hz * 0.9, gate, 0.85f, hzEnd: hz, glide: 0.04);
+            c.Tone(at, _bigMonsterVoice, hz * 0.9, gate, 0.85f, hzEnd: hz, glide: 0.04);
         }
         return c.Finish(0.38f);
     }
@@ -105,7 +105,7 @@ internal static class SubBoardSounds
         {
             double at = i * 0.14;
             double hz = 300 - (i * 18);
-            c.Tone(at, Big, hz * 1.1, 0.1, 0.85f - (i * 0.08f), hzEnd: hz, glide: 0.08)
+            c.Tone(at, _bigMonsterVoice, hz * 1.1, 0.1, 0.85f - (i * 0.08f), hzEnd: hz, glide: 0.08)
                 .Noise(at, Patches.Puff(900, 0.04), 0.05, 0.12f);
         }
         return c.Finish(0.38f);
@@ -113,7 +113,7 @@ internal static class SubBoardSounds
 
     /// <summary>The big monster caught: a long wobbling groan and a big soft "plop".</summary>
     public static float[] BigDead(double seconds) => BurstSounds.Pop(new ClipCanvas(seconds, 130)
-            .Tone(0, Big with { VibratoDepth = 1.0, VibratoRate = 9, Envelope = new(0.006, 0.6, 0.85, 0.1) }, 420, 0.7, 0.85f, hzEnd: 90, glide: 0.7),
+            .Tone(0, _bigMonsterVoice with { VibratoDepth = 1.0, VibratoRate = 9, Envelope = new(0.006, 0.6, 0.85, 0.1) }, 420, 0.7, 0.85f, hzEnd: 90, glide: 0.7),
             0.75, 300, 0.55f)
         .Noise(0.75, Patches.Puff(500, 0.06), 0.08, 0.35f)
         .Finish(0.38f);

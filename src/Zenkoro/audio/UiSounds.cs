@@ -12,7 +12,7 @@ internal static class UiSounds
         .Finish(0.45f);
 
     /// <summary>Two bubbles trade places: two glides crossing, then a small settle.</summary>
-    public static float[] Exchange(double seconds)
+    public static float[] Swap(double seconds)
     {
         var voice = Patches.Held(Waveform.Sine, 0.6, 0.04, 0);
         return new ClipCanvas(seconds, 61)

@@ -77,7 +77,7 @@ public sealed class BatchRunner : IDisposable
     public static GameResult PlayOne(BotPlayer bot, string levelsDir, int level, ulong seed)
     {
         using var game = new HeadlessGame(level, new HeadlessOptions { LevelsDir = levelsDir, Seed = seed, ThrowOnComponentError = false });
-        if (game.Manager.LoadError is { } e)
+        if (game.Controller.LoadError is { } e)
         {
             throw new InvalidDataException(e.Message, e);
         }

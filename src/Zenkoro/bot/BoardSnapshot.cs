@@ -50,14 +50,14 @@ public sealed class BoardSnapshot : IMarkedBoard
 
     public int Rows;
     public int MaxRow;
-    public int Kind;
+    public int GoalKind;
     public int[,] Codes = new int[0, 0];
     public Vector2[,] Positions = new Vector2[0, 0];
     public bool[,] Holds = new bool[0, 0];
 
     /// <summary>Hits a cell's bubble still takes (2 for a fresh snow block).</summary>
-    public int[,] Levels = new int[0, 0];
-    public LBRect Rect = new();
+    public int[,] HitsLeft = new int[0, 0];
+    public BoardRect Rect = new();
     public Vector2 Shooter;
     public float BandLimit;
     public float Epsilon;
@@ -78,12 +78,12 @@ public sealed class BoardSnapshot : IMarkedBoard
     public void Capture(BubbleManager m)
     {
         Pieces.Capture(m);
-        var grid = m._grid;
+        var grid = m.Grid;
         MaxRow = grid.MaxRow;
-        Kind = Commondata.current_game_type;
-        bool turning = Kind is 4 or 7;
+        GoalKind = RunState.GoalKind;
+        bool turning = GoalKind is 4 or 7;
         // The turning board's centre row is 4, whatever is left of the board.
-        Grow(Math.Max(MaxRow + 1 + Spare, turning ? 9 : 4), G.rows + 1);
+        Grow(Math.Max(MaxRow + 1 + Spare, turning ? 9 : 4), GameConstants.GridRows + 1);
         Board = -1;
         Anchor = turning ? AnchorRule.Centre : AnchorRule.TopRow;
         Marked = turning;
@@ -106,25 +106,25 @@ public sealed class BoardSnapshot : IMarkedBoard
                 {
                     Codes[r, c] = 0;
                     Holds[r, c] = false;
-                    Levels[r, c] = 0;
+                    HitsLeft[r, c] = 0;
                     continue;
                 }
-                Codes[r, c] = b.type;
-                Levels[r, c] = b.current_level;
-                var p = b.transform.position;
+                Codes[r, c] = b.Code;
+                HitsLeft[r, c] = b.HitsLeft;
+                var p = b.Transform.Position;
                 Positions[r, c] = new Vector2(p.X, p.Y);
-                Holds[r, c] = b.circle is not null;
-                if (b.type is >= 81 and <= 88)
+                Holds[r, c] = b.Collider is not null;
+                if (b.Code is >= 81 and <= 88)
                 {
                     Hinges++;
                 }
             }
         }
-        var rect = m._boundRect;
-        Rect = new LBRect(rect.left, rect.bottom, rect.width, rect.height);
-        var s = m._shooter?.transform.position ?? m.GetShooterPosition();
+        var rect = m.BoardBounds;
+        Rect = new BoardRect(rect.Left, rect.Bottom, rect.Width, rect.Height);
+        var s = m.ShooterBubble?.Transform.Position ?? m.GetShooterPosition();
         Shooter = new Vector2(s.X, s.Y);
-        Epsilon = m.collisionEpsilon;
+        Epsilon = m.TouchFactor;
         BandLimit = 0f;
         int band = Math.Max(0, MaxRow - 12);
         for (int c = 0; c < Cols; c++)
@@ -132,25 +132,25 @@ public sealed class BoardSnapshot : IMarkedBoard
             var b = grid.Get(band, c);
             if (b is not null)
             {
-                BandLimit = b.transform.position.Y;
+                BandLimit = b.Transform.Position.Y;
                 break;
             }
         }
-        ShooterType = m._shooter?.type ?? 0;
-        NextType = m._next?.type ?? 0;
-        GoalCount = m.Target_current_number;
-        GoalQuantity = m.Target_quantity;
-        ShotsLeft = Commondata.current_bull_number;
+        ShooterType = m.ShooterBubble?.Code ?? 0;
+        NextType = m.NextBubble?.Code ?? 0;
+        GoalCount = m.GoalCount;
+        GoalQuantity = m.GoalQuantity;
+        ShotsLeft = RunState.ShotsLeft;
         Monsters.Clear();
-        if (Kind is 5 or 51 or 52)
+        if (GoalKind is 5 or 51 or 52)
         {
-            foreach (var monster in m.ball_monster_list)
+            foreach (var monster in m.MonsterBubbles)
             {
-                if (monster.IsDestroyed || monster.isRanged)
+                if (monster.IsDestroyed || monster.InRemovalRange)
                 {
                     continue;
                 }
-                var p = monster.transform.position;
+                var p = monster.Transform.Position;
                 Monsters.Add(new Vector2(p.X, p.Y));
             }
         }
@@ -167,7 +167,7 @@ public sealed class BoardSnapshot : IMarkedBoard
             Codes = new int[size, Cols];
             Positions = new Vector2[size, Cols];
             Holds = new bool[size, Cols];
-            Levels = new int[size, Cols];
+            HitsLeft = new int[size, Cols];
             Cells = new Vector2[size, Cols];
         }
         Rows = need;
@@ -176,24 +176,24 @@ public sealed class BoardSnapshot : IMarkedBoard
     void CaptureSubBoards(BubbleManager m)
     {
         SubCount = 0;
-        if (!Commondata.moveModeAlive)
+        if (!RunState.SubBoardInPlay)
         {
             return;
         }
-        if (Commondata.current_game_addType == 1)
+        if (RunState.SubBoardKind == 1)
         {
-            for (int i = m.MoveControlList.Count - 1; i >= 0; i--)
+            for (int i = m.Wheels.Count - 1; i >= 0; i--)
             {
-                var wheel = m.MoveControlList[i];
-                if (!wheel.HasFallen && wheel.boxGrid is not null)
+                var wheel = m.Wheels[i];
+                if (!wheel.HasFallen && wheel.Grid is not null)
                 {
                     NextSub().CaptureSub(this, wheel, i, m.WheelInPlay(i), Vector2.Zero);
                 }
             }
         }
-        else if (Commondata.current_game_addType == 2 && m.createMesh is { HasFallen: false, boxGrid: not null } mesh)
+        else if (RunState.SubBoardKind == 2 && m.HangingBoard is { HasFallen: false, Grid: not null } mesh)
         {
-            var v = m.CreateParent?.GetComponent<Engine.Rigidbody2D>() is { bodyType: Engine.RigidbodyType2D.Dynamic } body ? body.velocity : Vector2.Zero;
+            var v = m.HangingBoardBody?.GetComponent<Engine.Rigidbody2D>() is { BodyType: Engine.RigidbodyType2D.Dynamic } body ? body.Velocity : Vector2.Zero;
             NextSub().CaptureSub(this, mesh, 0, true, v);
         }
     }
@@ -210,18 +210,18 @@ public sealed class BoardSnapshot : IMarkedBoard
     /// <summary>A sub-board's cells, bubbles and markers as they are now.</summary>
     void CaptureSub(BoardSnapshot main, SubBoardControl board, int index, bool inPlay, Vector2 velocity)
     {
-        var grid = board.boxGrid;
+        var grid = board.Grid;
         bool wheel = board.Kind == BoardKind.Wheel;
         MaxRow = grid.MaxRow;
         // A wheel's walk marks the cell under its hub, so the rows reach at least that far.
-        Grow(Math.Max(MaxRow + 1 + Spare, wheel ? 6 : 1), grid._rows);
+        Grow(Math.Max(MaxRow + 1 + Spare, wheel ? 6 : 1), grid.Rows);
         Board = index;
-        Kind = main.Kind;
+        GoalKind = main.GoalKind;
         Anchor = wheel ? AnchorRule.Hub : AnchorRule.Hanging;
         Marked = true;
         Velocity = velocity;
         Shift = Vector2.Zero;
-        RowLimit = wheel ? MoveBubbleGrid.WheelRows - 2 : MoveBubbleGrid.HangingRows - 1;
+        RowLimit = wheel ? SubBoardBubbleGrid.WheelRows - 2 : SubBoardBubbleGrid.HangingRows - 1;
         InPlay = inPlay;
         Rect = main.Rect;
         Shooter = main.Shooter;
@@ -246,12 +246,12 @@ public sealed class BoardSnapshot : IMarkedBoard
                 if (b is null)
                 {
                     Codes[r, c] = 0;
-                    Levels[r, c] = 0;
+                    HitsLeft[r, c] = 0;
                     continue;
                 }
-                Codes[r, c] = b.type;
-                Levels[r, c] = b.current_level;
-                var p = b.transform.position;
+                Codes[r, c] = b.Code;
+                HitsLeft[r, c] = b.HitsLeft;
+                var p = b.Transform.Position;
                 Positions[r, c] = new Vector2(p.X, p.Y);
             }
         }
@@ -264,7 +264,7 @@ public sealed class BoardSnapshot : IMarkedBoard
         {
             return Cells[row, col] + Shift;
         }
-        var p = HexGrid.IndexToPosition(Rect, row, col, 0f);
+        var p = HexGrid.CellCentre(Rect, row, col, 0f);
         return new Vector2(p.X, p.Y);
     }
 

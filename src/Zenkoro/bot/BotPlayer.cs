@@ -28,7 +28,7 @@ public sealed class BotPlayer
     {
         Own(game);
         var rng = new Rng(seed);
-        var m = game.Manager;
+        var m = game.Controller;
         if (!game.WaitUntilReady(40f))
         {
             return new GameResult(false, false, 0, 0, 0, 0, 0);
@@ -78,7 +78,7 @@ public sealed class BotPlayer
             }
             if (plan.Value.Swap)
             {
-                m.ExchangeBull();
+                m.SwapShooterAndNext();
                 game.StepUntil(() => game.ReadyToFire || game.Decided, 2f);
                 game.Step(2);
             }
@@ -93,18 +93,18 @@ public sealed class BotPlayer
 
     static GameResult Finish(HeadlessGame game, float start)
     {
-        var m = game.Manager;
+        var m = game.Controller;
         bool won = m.Decision == BubbleManager.LevelDecision.Won;
         float seconds = game.Time - start;
         int stars = 0;
         if (won)
         {
             // The win show fires the shots left as bonus bubbles and takes the stars when its panel opens.
-            game.StepUntil(() => Commondata.UI_win_isvisble || m.planwin?.activeSelf == true, 40f);
+            game.StepUntil(() => RunState.WinPanelShown || m.WinPanel?.ActiveSelf == true, 40f);
             game.StepUntil(() => !game.AnythingFalling(), 8f);
-            stars = Commondata.current_game_star;
+            stars = RunState.Stars;
         }
-        return new GameResult(won, game.Decided, Commondata.current_Fraction, stars, m.ShotsFired, m.Target_current_number, seconds);
+        return new GameResult(won, game.Decided, RunState.Score, stars, m.ShotsFired, m.GoalCount, seconds);
     }
 
     void Own(HeadlessGame game)
@@ -125,7 +125,7 @@ public sealed class BotPlayer
             return null;
         }
         Fan(s);
-        bool canSwap = m._next is not null && s.NextType is >= 1 and <= 8 && s.ShooterType is not (>= 11 and <= 14);
+        bool canSwap = m.NextBubble is not null && s.NextType is >= 1 and <= 8 && s.ShooterType is not (>= 11 and <= 14);
         ShotPlan? best = null;
         float bestShooter = float.NegativeInfinity;
         ShotPlan? bestNext = null;
@@ -157,13 +157,13 @@ public sealed class BotPlayer
     void Fan(BoardSnapshot s)
     {
         _runs.Clear();
-        Index? current = null;
+        Cell? current = null;
         int currentBoard = -1;
         float first = 0, last = 0;
         int count = 0;
         for (float a = _options.MinAngle; a <= _options.MaxAngle + 1e-3f; a += _options.AngleStep)
         {
-            Index? cell = ShotGeometry.Land(s, a, out var c, out int board) ? c : null;
+            Cell? cell = ShotGeometry.Land(s, a, out var c, out int board) ? c : null;
             if (cell == current && cell is not null && board == currentBoard)
             {
                 last = a;
@@ -214,7 +214,7 @@ public sealed class BotPlayer
         float swing = 0f;
         if (run.Board < 0 && s.Pieces.Hammers.Count > 0)
         {
-            var p = HexGrid.IndexToPosition(s.Rect, run.Cell.row, run.Cell.col, 0f);
+            var p = HexGrid.CellCentre(s.Rect, run.Cell.Row, run.Cell.Col, 0f);
             swing = s.Pieces.InSwing(new System.Numerics.Vector2(p.X, p.Y)) ? 1f : 0f;
         }
         return ShotValue.Of(o, s) - narrow - swing;

@@ -9,10 +9,10 @@ public sealed partial class OutcomeModel
     bool _dropping;
 
     /// <summary>Whether a cell touches a rescue animal (the single one, or any cell of a big one).</summary>
-    bool NextToAnimal(Index cell)
+    bool NextToAnimal(Cell cell)
     {
-        Span<Index> around = stackalloc Index[6];
-        HexGrid.GetNeighbours(cell.row, cell.col, around);
+        Span<Cell> around = stackalloc Cell[6];
+        HexGrid.GetNeighbours(cell.Row, cell.Col, around);
         foreach (var n in around)
         {
             if (Code(n) is 51 or (>= 55 and <= 58))
@@ -24,10 +24,10 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>The cell of <paramref name="code"/> at <paramref name="cell"/> is gone: its object's other cells go with it.</summary>
-    void TakeRestOfObject(BoardSnapshot s, Index cell, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void TakeRestOfObject(BoardSnapshot s, Cell cell, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
-        Span<Index> around = stackalloc Index[6];
-        HexGrid.GetNeighbours(cell.row, cell.col, around);
+        Span<Cell> around = stackalloc Cell[6];
+        HexGrid.GetNeighbours(cell.Row, cell.Col, around);
         switch (code)
         {
             case 49:
@@ -49,7 +49,7 @@ public sealed partial class OutcomeModel
                 TakeAround(s, around, 58, shotAt, ref count, ref top, ref rescued, ref support);
                 break;
             case 58:
-                foreach (var n in new[] { HexSteps.DownLeft(cell.row, cell.col), HexSteps.DownRight(cell.row, cell.col) })
+                foreach (var n in new[] { HexSteps.DownLeft(cell.Row, cell.Col), HexSteps.DownRight(cell.Row, cell.Col) })
                 {
                     if (Code(n) == 55)
                     {
@@ -73,10 +73,10 @@ public sealed partial class OutcomeModel
             case >= 69 and <= 72:
                 var partner = code switch
                 {
-                    69 => HexSteps.UpLeft(cell.row, cell.col),
-                    70 => HexSteps.DownRight(cell.row, cell.col),
-                    71 => HexSteps.UpRight(cell.row, cell.col),
-                    _ => HexSteps.DownLeft(cell.row, cell.col),
+                    69 => HexSteps.UpLeft(cell.Row, cell.Col),
+                    70 => HexSteps.DownRight(cell.Row, cell.Col),
+                    71 => HexSteps.UpRight(cell.Row, cell.Col),
+                    _ => HexSteps.DownLeft(cell.Row, cell.Col),
                 };
                 if (Code(partner) != 0)
                 {
@@ -84,7 +84,7 @@ public sealed partial class OutcomeModel
                 }
                 break;
             case >= 73 and <= 78:
-                foreach (var (_, at) in LinkedObjects.TrackPartners(code, cell.row, cell.col))
+                foreach (var (_, at) in LinkedObjects.TrackPartners(code, cell.Row, cell.Col))
                 {
                     if (Code(at) != 0)
                     {
@@ -95,7 +95,7 @@ public sealed partial class OutcomeModel
         }
     }
 
-    void TakeAround(BoardSnapshot s, Span<Index> around, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void TakeAround(BoardSnapshot s, Span<Cell> around, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
         foreach (var n in around)
         {

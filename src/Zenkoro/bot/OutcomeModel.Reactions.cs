@@ -14,36 +14,36 @@ public sealed partial class OutcomeModel
         public int Cracked;
     }
 
-    readonly Queue<(Index Cell, int Code)> _bombs = new(8);
+    readonly Queue<(Cell Cell, int Code)> _bombs = new(8);
 
     static bool Exists(int r, int c) => BoardSnapshot.OnBoard(r, c);
 
     /// <summary>A burst takes the ribbon off the wrapped colours beside it and paints the colour changers its colour.</summary>
     void Unwrap(int colour)
     {
-        Span<Index> around = _around;
+        Span<Cell> around = _around;
         foreach (var g in _group)
         {
-            HexGrid.GetNeighbours(g.row, g.col, around);
+            HexGrid.GetNeighbours(g.Row, g.Col, around);
             foreach (var n in around)
             {
                 int t = Code(n);
                 if (t is >= 21 and <= 28)
                 {
-                    _codes[n.row, n.col] = t - 20;
+                    _codes[n.Row, n.Col] = t - 20;
                 }
                 else if (t == 33)
                 {
-                    _codes[n.row, n.col] = colour;
+                    _codes[n.Row, n.Col] = colour;
                 }
             }
         }
     }
 
-    void React(BoardSnapshot s, Index cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support, ref Effects fx)
+    void React(BoardSnapshot s, Cell cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support, ref Effects fx)
     {
-        Span<Index> around = stackalloc Index[6];
-        HexGrid.GetNeighbours(cell.row, cell.col, around);
+        Span<Cell> around = stackalloc Cell[6];
+        HexGrid.GetNeighbours(cell.Row, cell.Col, around);
         bool spent = false;
         foreach (var n in around)
         {
@@ -52,7 +52,7 @@ public sealed partial class OutcomeModel
             {
                 case 32:
                     // The rainbow swallows the shot.
-                    _codes[cell.row, cell.col] = 0;
+                    _codes[cell.Row, cell.Col] = 0;
                     spent = true;
                     break;
                 case 34 or 35:
@@ -61,25 +61,25 @@ public sealed partial class OutcomeModel
                     break;
                 case 37:
                     Take(s, n, shotAt, ref count, ref top, ref rescued, ref support);
-                    _codes[cell.row, cell.col] = 0;
+                    _codes[cell.Row, cell.Col] = 0;
                     spent = true;
                     break;
                 case 38:
-                    if (_levels[n.row, n.col] > 1)
+                    if (_hitsLeft[n.Row, n.Col] > 1)
                     {
-                        _levels[n.row, n.col]--;
+                        _hitsLeft[n.Row, n.Col]--;
                         fx.Cracked++;
                     }
                     else
                     {
                         Take(s, n, shotAt, ref count, ref top, ref rescued, ref support);
                     }
-                    _codes[cell.row, cell.col] = 0;
+                    _codes[cell.Row, cell.Col] = 0;
                     spent = true;
                     break;
                 case 39 or 40:
                     Take(s, n, shotAt, ref count, ref top, ref rescued, ref support);
-                    _codes[cell.row, cell.col] = 0;
+                    _codes[cell.Row, cell.Col] = 0;
                     fx.ShotsChange += t == 39 ? 3 : -3;
                     spent = true;
                     break;
@@ -104,32 +104,32 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>The adder fills every empty cell of the board around it with the shot's colour.</summary>
-    void Fill(Index adder, int colour)
+    void Fill(Cell adder, int colour)
     {
-        Span<Index> around = stackalloc Index[6];
-        HexGrid.GetNeighbours(adder.row, adder.col, around);
+        Span<Cell> around = stackalloc Cell[6];
+        HexGrid.GetNeighbours(adder.Row, adder.Col, around);
         foreach (var n in around)
         {
-            if (Exists(n.row, n.col) && (uint)n.row < (uint)_rows && _codes[n.row, n.col] == 0)
+            if (Exists(n.Row, n.Col) && (uint)n.Row < (uint)_rows && _codes[n.Row, n.Col] == 0)
             {
-                _codes[n.row, n.col] = colour;
+                _codes[n.Row, n.Col] = colour;
             }
         }
     }
 
     /// <summary>A bomb goes off: its neighbours (a range bomb) or its row (a row bomb); bombs in the blast follow.</summary>
-    void Blast(BoardSnapshot s, Index bomb, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void Blast(BoardSnapshot s, Cell bomb, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
         _bombs.Clear();
         _bombs.Enqueue((bomb, code));
-        Span<Index> around = stackalloc Index[6];
+        Span<Cell> around = stackalloc Cell[6];
         while (_bombs.Count > 0)
         {
             var (at, kind) = _bombs.Dequeue();
             Take(s, at, shotAt, ref count, ref top, ref rescued, ref support);
             if (kind == 34)
             {
-                HexGrid.GetNeighbours(at.row, at.col, around);
+                HexGrid.GetNeighbours(at.Row, at.Col, around);
                 foreach (var n in around)
                 {
                     Hit(s, n, shotAt, ref count, ref top, ref rescued, ref support);
@@ -139,19 +139,19 @@ public sealed partial class OutcomeModel
             {
                 for (int c = 0; c < BoardSnapshot.Cols; c++)
                 {
-                    Hit(s, new Index(at.row, c), shotAt, ref count, ref top, ref rescued, ref support);
+                    Hit(s, new Cell(at.Row, c), shotAt, ref count, ref top, ref rescued, ref support);
                 }
             }
         }
     }
 
     /// <summary>A cell in a blast: a bomb there goes off in turn, anything else goes.</summary>
-    void Hit(BoardSnapshot s, Index n, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void Hit(BoardSnapshot s, Cell n, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
         int t = Code(n);
         if (t is 34 or 35)
         {
-            _codes[n.row, n.col] = -t;
+            _codes[n.Row, n.Col] = -t;
             _bombs.Enqueue((n, t));
         }
         else if (t > 0 && t != 50 && t != 53)
@@ -161,19 +161,19 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>A cold eruption's line turns to snow; a bomb on it goes off instead (the last one met).</summary>
-    void Freeze(BoardSnapshot s, Index at, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support, ref Effects fx)
+    void Freeze(BoardSnapshot s, Cell at, int code, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support, ref Effects fx)
     {
-        Span<Index> line = stackalloc Index[7];
+        Span<Cell> line = stackalloc Cell[7];
         int n = Line(at, code, line);
-        Index? bomb = null;
+        Cell? bomb = null;
         for (int i = 0; i < n; i++)
         {
             var cell = line[i];
-            if (!Exists(cell.row, cell.col) || (uint)cell.row >= (uint)_rows)
+            if (!Exists(cell.Row, cell.Col) || (uint)cell.Row >= (uint)_rows)
             {
                 continue;
             }
-            int t = _codes[cell.row, cell.col];
+            int t = _codes[cell.Row, cell.Col];
             if (t is 34 or 35)
             {
                 bomb = cell;
@@ -191,53 +191,53 @@ public sealed partial class OutcomeModel
             {
                 fx.Frozen++;
             }
-            _codes[cell.row, cell.col] = 38;
-            _levels[cell.row, cell.col] = 2;
+            _codes[cell.Row, cell.Col] = 38;
+            _hitsLeft[cell.Row, cell.Col] = 2;
         }
         if (bomb is { } b)
         {
-            Blast(s, b, _codes[b.row, b.col], shotAt, ref count, ref top, ref rescued, ref support);
+            Blast(s, b, _codes[b.Row, b.Col], shotAt, ref count, ref top, ref rescued, ref support);
         }
     }
 
     /// <summary>The cells of an eruption's line in walking order (the walk itself skips those off the board).</summary>
-    static int Line(Index at, int code, Span<Index> line)
+    static int Line(Cell at, int code, Span<Cell> line)
     {
-        int r = at.row, c = at.col, n = 0;
+        int r = at.Row, c = at.Col, n = 0;
         bool odd = (r & 1) == 1;
         switch (code)
         {
             case 41:
                 for (int i = 0; i < 4 && c - i >= 0; i++)
                 {
-                    line[n++] = new Index(r, c - i);
+                    line[n++] = new Cell(r, c - i);
                 }
                 break;
             case 42:
             case 43:
                 for (int i = 0; i < 4 && Exists(r, c + i); i++)
                 {
-                    line[n++] = new Index(r, c + i);
+                    line[n++] = new Cell(r, c + i);
                 }
                 if (code == 43)
                 {
                     for (int i = 1; i < 4 && c - i >= 0; i++)
                     {
-                        line[n++] = new Index(r, c - i);
+                        line[n++] = new Cell(r, c - i);
                     }
                 }
                 break;
             case 44:
                 line[n++] = at;
-                line[n++] = odd ? new Index(r - 1, c) : new Index(r - 1, c - 1);
-                line[n++] = new Index(r - 2, c - 1);
-                line[n++] = odd ? new Index(r - 3, c - 1) : new Index(r - 3, c - 2);
+                line[n++] = odd ? new Cell(r - 1, c) : new Cell(r - 1, c - 1);
+                line[n++] = new Cell(r - 2, c - 1);
+                line[n++] = odd ? new Cell(r - 3, c - 1) : new Cell(r - 3, c - 2);
                 break;
             default:
                 line[n++] = at;
-                line[n++] = odd ? new Index(r - 1, c + 1) : new Index(r - 1, c);
-                line[n++] = new Index(r - 2, c + 1);
-                line[n++] = odd ? new Index(r - 3, c + 2) : new Index(r - 3, c + 1);
+                line[n++] = odd ? new Cell(r - 1, c + 1) : new Cell(r - 1, c);
+                line[n++] = new Cell(r - 2, c + 1);
+                line[n++] = odd ? new Cell(r - 3, c + 2) : new Cell(r - 3, c + 1);
                 break;
         }
         return n;

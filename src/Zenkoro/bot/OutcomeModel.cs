@@ -15,30 +15,30 @@ namespace Zenkoro.Bot;
 public sealed partial class OutcomeModel
 {
     int[,] _codes = new int[0, 0];
-    int[,] _levels = new int[0, 0];
+    int[,] _hitsLeft = new int[0, 0];
     bool[,] _mark = new bool[0, 0];
-    readonly Queue<Index> _queue = new(64);
-    readonly List<Index> _group = new(32);
-    readonly Index[] _around = new Index[6];
+    readonly Queue<Cell> _queue = new(64);
+    readonly List<Cell> _group = new(32);
+    readonly Cell[] _around = new Cell[6];
     int _rows;
 
-    const float R = G.radius;
+    const float Radius = GameConstants.BubbleRadius;
 
-    static readonly Index BelowHub = new(5, 5);
+    static readonly Cell _belowHub = new(5, 5);
 
-    static readonly Index HangingAnchor = new(0, 5);
+    static readonly Cell _hangingAnchor = new(0, 5);
 
-    public Outcome Evaluate(BoardSnapshot s, Index cell, int shot)
+    public Outcome Evaluate(BoardSnapshot s, Cell cell, int shot)
     {
         Load(s);
-        _codes[cell.row, cell.col] = shot;
+        _codes[cell.Row, cell.Col] = shot;
         int burst = 0;
         int topCleared = 0;
         int rescued = 0;
         int supportRemoved = 0;
         int same = 0;
-        var holdsAfter = s.Kind is 5 or 51 or 52 ? s.Holds : null;
-        var shotAt = s.CellPosition(cell.row, cell.col);
+        var holdsAfter = s.GoalKind is 5 or 51 or 52 ? s.Holds : null;
+        var shotAt = s.CellPosition(cell.Row, cell.Col);
         int centreBefore = s.Anchor == AnchorRule.Centre ? CentreNeighbours() : 0;
 
         var effects = new Effects();
@@ -55,8 +55,8 @@ public sealed partial class OutcomeModel
             }
             else
             {
-                Span<Index> around = _around;
-                HexGrid.GetNeighbours(cell.row, cell.col, around);
+                Span<Cell> around = _around;
+                HexGrid.GetNeighbours(cell.Row, cell.Col, around);
                 foreach (var n in around)
                 {
                     int t = Code(n);
@@ -111,14 +111,14 @@ public sealed partial class OutcomeModel
                 }
             }
         }
-        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.row, effects.ShotsChange, effects.Frozen, effects.Cracked, centreCut);
+        return new Outcome(burst, dropped, topCleared, topEmpty, rescued, freed, supportRemoved, same, remaining, cell.Row, effects.ShotsChange, effects.Frozen, effects.Cracked, centreCut);
     }
 
     /// <summary>The occupied neighbours of a turning board's centre: the last of them gone, the centre is free.</summary>
     int CentreNeighbours()
     {
-        Span<Index> around = _around;
-        HexGrid.GetNeighbours(Centre.row, Centre.col, around);
+        Span<Cell> around = _around;
+        HexGrid.GetNeighbours(_centre.Row, _centre.Col, around);
         int n = 0;
         foreach (var a in around)
         {
@@ -147,7 +147,7 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>The cell a turning board turns about and a wheel's hub sits in.</summary>
-    static readonly Index Centre = new(4, 5);
+    static readonly Cell _centre = new(4, 5);
 
     void Load(BoardSnapshot s)
     {
@@ -155,7 +155,7 @@ public sealed partial class OutcomeModel
         if (_codes.GetLength(0) < _rows)
         {
             _codes = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
-            _levels = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
+            _hitsLeft = new int[s.Codes.GetLength(0), BoardSnapshot.Cols];
             _mark = new bool[s.Codes.GetLength(0), BoardSnapshot.Cols];
         }
         for (int r = 0; r < _rows; r++)
@@ -163,15 +163,15 @@ public sealed partial class OutcomeModel
             for (int c = 0; c < BoardSnapshot.Cols; c++)
             {
                 _codes[r, c] = s.Codes[r, c];
-                _levels[r, c] = s.Levels[r, c];
+                _hitsLeft[r, c] = s.HitsLeft[r, c];
             }
         }
     }
 
     /// <summary>The code the model's board holds in a cell after the last evaluation (0 for empty).</summary>
-    public int CodeAfter(Index i) => Math.Max(0, Code(i));
+    public int CodeAfter(Cell i) => Math.Max(0, Code(i));
 
-    int Code(Index i) => (uint)i.row < (uint)_rows && (uint)i.col < BoardSnapshot.Cols ? _codes[i.row, i.col] : 0;
+    int Code(Cell i) => (uint)i.Row < (uint)_rows && (uint)i.Col < BoardSnapshot.Cols ? _codes[i.Row, i.Col] : 0;
 
     void ClearMarks()
     {
@@ -185,44 +185,44 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>The colour group grown from a cell over the colour and its hinge form.</summary>
-    void Group(Index start, int colour)
+    void Group(Cell start, int colour)
     {
         _group.Clear();
         ClearMarks();
         _queue.Clear();
         _queue.Enqueue(start);
-        _mark[start.row, start.col] = true;
-        Span<Index> around = _around;
+        _mark[start.Row, start.Col] = true;
+        Span<Cell> around = _around;
         while (_queue.Count > 0)
         {
             var cell = _queue.Dequeue();
             _group.Add(cell);
-            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            HexGrid.GetNeighbours(cell.Row, cell.Col, around);
             foreach (var n in around)
             {
-                if ((uint)n.row >= (uint)_rows || (uint)n.col >= BoardSnapshot.Cols || _mark[n.row, n.col])
+                if ((uint)n.Row >= (uint)_rows || (uint)n.Col >= BoardSnapshot.Cols || _mark[n.Row, n.Col])
                 {
                     continue;
                 }
-                int t = _codes[n.row, n.col];
+                int t = _codes[n.Row, n.Col];
                 if (t == colour || t == colour + 80)
                 {
-                    _mark[n.row, n.col] = true;
+                    _mark[n.Row, n.Col] = true;
                     _queue.Enqueue(n);
                 }
             }
         }
     }
 
-    void Take(BoardSnapshot s, Index cell, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void Take(BoardSnapshot s, Cell cell, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
-        int t = _codes[cell.row, cell.col];
+        int t = _codes[cell.Row, cell.Col];
         if (t == 0)
         {
             return;
         }
         count++;
-        if (cell.row == 0)
+        if (cell.Row == 0)
         {
             top++;
         }
@@ -230,7 +230,7 @@ public sealed partial class OutcomeModel
         {
             rescued++;
         }
-        if (s.Kind == 3 && NextToAnimal(cell))
+        if (s.GoalKind == 3 && NextToAnimal(cell))
         {
             // What holds an animal up: taking it brings the rescue nearer.
             support++;
@@ -246,7 +246,7 @@ public sealed partial class OutcomeModel
                 }
             }
         }
-        _codes[cell.row, cell.col] = 0;
+        _codes[cell.Row, cell.Col] = 0;
         if (!_dropping && LinkedObjects.IsLinked(t))
         {
             TakeRestOfObject(s, cell, t, shotAt, ref count, ref top, ref rescued, ref support);
@@ -254,11 +254,11 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>A lightning bubble beside the parked shot strikes every bubble of the shot's colour in the lowest ten rows.</summary>
-    void Lightning(BoardSnapshot s, Index cell, int colour, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void Lightning(BoardSnapshot s, Cell cell, int colour, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
-        Span<Index> around = _around;
-        HexGrid.GetNeighbours(cell.row, cell.col, around);
-        Span<Index> strikes = stackalloc Index[6];
+        Span<Cell> around = _around;
+        HexGrid.GetNeighbours(cell.Row, cell.Col, around);
+        Span<Cell> strikes = stackalloc Cell[6];
         int n = 0;
         foreach (var a in around)
         {
@@ -281,7 +281,7 @@ public sealed partial class OutcomeModel
                 {
                     if (_codes[r, c] == colour)
                     {
-                        Take(s, new Index(r, c), shotAt, ref count, ref top, ref rescued, ref support);
+                        Take(s, new Cell(r, c), shotAt, ref count, ref top, ref rescued, ref support);
                     }
                 }
             }
@@ -289,9 +289,9 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>Reward shots: the bomb's 84-unit circle, the line shot's row, the clear shot's column, the colour blast's neighbour groups.</summary>
-    void Special(BoardSnapshot s, Index cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
+    void Special(BoardSnapshot s, Cell cell, int shot, Vector2 shotAt, ref int count, ref int top, ref int rescued, ref int support)
     {
-        var centre = s.CellPosition(cell.row, cell.col);
+        var centre = s.CellPosition(cell.Row, cell.Col);
         for (int r = 0; r < _rows; r++)
         {
             for (int c = 0; c < BoardSnapshot.Cols; c++)
@@ -303,15 +303,15 @@ public sealed partial class OutcomeModel
                 var p = s.CellPosition(r, c);
                 bool hit = shot switch
                 {
-                    13 => Math.Abs(r - cell.row) <= 2 && Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(centre.X, centre.Y)) <= 84f * 84f,
-                    14 => r == cell.row,
-                    11 => r <= cell.row && r >= cell.row - 9 && MathF.Abs(p.X - centre.X) <= R + 0.5f,
-                    12 => Math.Abs(r - cell.row) <= 1 && MathF.Abs(p.X - centre.X) <= (2 * R) + 0.5f,
+                    13 => Math.Abs(r - cell.Row) <= 2 && Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(centre.X, centre.Y)) <= 84f * 84f,
+                    14 => r == cell.Row,
+                    11 => r <= cell.Row && r >= cell.Row - 9 && MathF.Abs(p.X - centre.X) <= Radius + 0.5f,
+                    12 => Math.Abs(r - cell.Row) <= 1 && MathF.Abs(p.X - centre.X) <= (2 * Radius) + 0.5f,
                     _ => false,
                 };
                 if (hit)
                 {
-                    Take(s, new Index(r, c), shotAt, ref count, ref top, ref rescued, ref support);
+                    Take(s, new Cell(r, c), shotAt, ref count, ref top, ref rescued, ref support);
                 }
             }
         }
@@ -345,23 +345,23 @@ public sealed partial class OutcomeModel
         switch (s.Anchor)
         {
             case AnchorRule.Centre:
-                _queue.Enqueue(Centre);
+                _queue.Enqueue(_centre);
                 break;
             case AnchorRule.Hub:
-                _queue.Enqueue(Centre);
-                if (_rows > BelowHub.row)
+                _queue.Enqueue(_centre);
+                if (_rows > _belowHub.Row)
                 {
-                    _mark[BelowHub.row, BelowHub.col] = true;
+                    _mark[_belowHub.Row, _belowHub.Col] = true;
                 }
                 break;
             case AnchorRule.Hanging:
-                if (s.Codes[HangingAnchor.row, HangingAnchor.col] != 0 && _codes[HangingAnchor.row, HangingAnchor.col] == 0)
+                if (s.Codes[_hangingAnchor.Row, _hangingAnchor.Col] != 0 && _codes[_hangingAnchor.Row, _hangingAnchor.Col] == 0)
                 {
                     // Its anchor's bubble went: nothing holds the board.
                     break;
                 }
-                _mark[HangingAnchor.row, HangingAnchor.col] = true;
-                _queue.Enqueue(HangingAnchor);
+                _mark[_hangingAnchor.Row, _hangingAnchor.Col] = true;
+                _queue.Enqueue(_hangingAnchor);
                 break;
             default:
                 for (int c = 0; c < BoardSnapshot.Cols; c++)
@@ -369,26 +369,26 @@ public sealed partial class OutcomeModel
                     if (_codes[0, c] != 0)
                     {
                         _mark[0, c] = true;
-                        _queue.Enqueue(new Index(0, c));
+                        _queue.Enqueue(new Cell(0, c));
                     }
                 }
                 break;
         }
-        Span<Index> around = _around;
+        Span<Cell> around = _around;
         while (_queue.Count > 0)
         {
             var cell = _queue.Dequeue();
-            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            HexGrid.GetNeighbours(cell.Row, cell.Col, around);
             foreach (var n in around)
             {
-                if ((uint)n.row < (uint)_rows && (uint)n.col < BoardSnapshot.Cols && !_mark[n.row, n.col] && _codes[n.row, n.col] != 0)
+                if ((uint)n.Row < (uint)_rows && (uint)n.Col < BoardSnapshot.Cols && !_mark[n.Row, n.Col] && _codes[n.Row, n.Col] != 0)
                 {
-                    _mark[n.row, n.col] = true;
+                    _mark[n.Row, n.Col] = true;
                     _queue.Enqueue(n);
                 }
             }
         }
-        if (s.Anchor == AnchorRule.Hub && _codes[Centre.row, Centre.col] == 15 && !_mark[Centre.row, Centre.col])
+        if (s.Anchor == AnchorRule.Hub && _codes[_centre.Row, _centre.Col] == 15 && !_mark[_centre.Row, _centre.Col])
         {
             // The hub cut loose: the wheel falls apart.
             ClearMarks();
@@ -402,7 +402,7 @@ public sealed partial class OutcomeModel
             {
                 if (_codes[r, c] != 0 && !_mark[r, c])
                 {
-                    Take(s, new Index(r, c), shotAt, ref dropped, ref top, ref rescued, ref support);
+                    Take(s, new Cell(r, c), shotAt, ref dropped, ref top, ref rescued, ref support);
                 }
             }
         }
@@ -411,12 +411,12 @@ public sealed partial class OutcomeModel
     }
 
     /// <summary>Whether the cell holds a body a monster can rest on, and where it is.</summary>
-    bool HoldsAt(BoardSnapshot s, Index cell, Vector2 shotAt, out Vector2 p)
+    bool HoldsAt(BoardSnapshot s, Cell cell, Vector2 shotAt, out Vector2 p)
     {
-        if (cell.row < s.Rows && s.Codes[cell.row, cell.col] != 0)
+        if (cell.Row < s.Rows && s.Codes[cell.Row, cell.Col] != 0)
         {
-            p = s.Positions[cell.row, cell.col];
-            return s.Holds[cell.row, cell.col];
+            p = s.Positions[cell.Row, cell.Col];
+            return s.Holds[cell.Row, cell.Col];
         }
         // The parked shot: it gets a body of its own on drop-goal boards.
         p = shotAt;
@@ -435,7 +435,7 @@ public sealed partial class OutcomeModel
                 {
                     continue;
                 }
-                var cell = new Index(r, c);
+                var cell = new Cell(r, c);
                 if (!HoldsAt(s, cell, shotAt, out var p))
                 {
                     continue;

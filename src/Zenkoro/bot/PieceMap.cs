@@ -43,7 +43,7 @@ public sealed class PieceMap
         Windmills.Clear();
         Hammers.Clear();
         Intakes.Clear();
-        var grid = m._grid;
+        var grid = m.Grid;
         for (int r = 0; r <= grid.MaxRow; r++)
         {
             for (int c = 0; c < BoardSnapshot.Cols; c++)
@@ -53,34 +53,34 @@ public sealed class PieceMap
                 {
                     continue;
                 }
-                var t = b.transform;
-                var p = new Vector2(t.position.X, t.position.Y);
-                switch (b.type)
+                var t = b.Transform;
+                var p = new Vector2(t.Position.X, t.Position.Y);
+                switch (b.Code)
                 {
                     case 91 or 93 or 95 when t.Find(Laser.BeamChild) is not null:
-                        var along = Dir(t.angle);
+                        var along = Dir(t.Angle);
                         // The beam's feeler: 15 to 153 units out, 4 either side.
                         Beams.Add(new Segment(p + (15f * along), p + (153f * along), 4f));
                         break;
                     case 69 or 71 when t.Find(BounceBoard.BoardChild) is not null:
                         // The plank lies from the lower end towards the upper one (local −x), 82 long centred a cell-half up.
-                        var up = Dir(t.angle + 180f);
+                        var up = Dir(t.Angle + 180f);
                         Planks.Add(new Segment(p - (20f * up), p + (62f * up), 7f));
                         break;
-                    case 48 or (>= 201 and <= 205) when t.Find("child") is { } sails && sails.gameObject.activeSelf:
-                        var wc = sails.gameObject.GetComponent<WindmillControl>();
-                        Windmills.Add(new Sails(p, sails.angle, -(wc?.turnSpeed ?? 0f), Zenkoro.Art.ArtNames.WindmillBlades(b.type)));
+                    case 48 or (>= 201 and <= 205) when t.Find("child") is { } sails && sails.GameObject.ActiveSelf:
+                        var wc = sails.GameObject.GetComponent<WindmillControl>();
+                        Windmills.Add(new Sails(p, sails.Angle, -(wc?.TurnSpeed ?? 0f), Zenkoro.Art.ArtNames.WindmillBlades(b.Code)));
                         break;
                     case 47 or (>= 206 and <= 208) when t.Find("setOne") is { } pivot && t.Find(SchemeObstacle.HammerPath) is not null:
-                        if (pivot.gameObject.GetComponent<SchemeSwing>() is { } swing)
+                        if (pivot.GameObject.GetComponent<SchemeSwing>() is { } swing)
                         {
-                            Hammers.Add(new Hammer(p, t.angle - 90f, swing));
+                            Hammers.Add(new Hammer(p, t.Angle - 90f, swing));
                         }
                         break;
-                    case 74 or 77 when t.Find(EnergyTrack.CatcherChild) is { } catcher && catcher.gameObject.GetComponent<EnergyMoveControl>() is { } e:
-                        var cp = catcher.position;
-                        var top = e.moveUp?.position ?? catcher.position;
-                        Intakes.Add(new Intake(new Vector2(cp.X, cp.Y), e.Size, new Vector2(top.X + (e.leftTrack ? 20f : -20f), top.Y + 20f), new Vector2(e.leftTrack ? 0.5f : -0.5f, 0.7f)));
+                    case 74 or 77 when t.Find(EnergyTrack.CatcherChild) is { } catcher && catcher.GameObject.GetComponent<EnergyMoveControl>() is { } e:
+                        var cp = catcher.Position;
+                        var top = e.Exit?.Position ?? catcher.Position;
+                        Intakes.Add(new Intake(new Vector2(cp.X, cp.Y), e.CatchRadius, new Vector2(top.X + (e.IsLeftTrack ? 20f : -20f), top.Y + 20f), new Vector2(e.IsLeftTrack ? 0.5f : -0.5f, 0.7f)));
                         break;
                 }
             }
@@ -93,12 +93,12 @@ public sealed class PieceMap
     static float Distance(Vector2 p, Vector2 a, Vector2 b, out Vector2 normal)
     {
         var ab = b - a;
-        float len2 = ab.LengthSquared();
-        float t = len2 < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        float length2 = ab.LengthSquared();
+        float t = length2 < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / length2, 0f, 1f);
         var closest = a + (t * ab);
         var d = p - closest;
         float dist = d.Length();
-        normal = dist > 1e-5f ? d / dist : new Vector2(-ab.Y, ab.X) / MathF.Sqrt(Math.Max(len2, 1e-6f));
+        normal = dist > 1e-5f ? d / dist : new Vector2(-ab.Y, ab.X) / MathF.Sqrt(Math.Max(length2, 1e-6f));
         return dist;
     }
 
@@ -181,14 +181,14 @@ public sealed class PieceMap
         foreach (var h in Hammers)
         {
             var d = p - h.Pivot;
-            float len = d.Length();
-            if (len > 77f + 18f || len < 1e-3f)
+            float length = d.Length();
+            if (length > 77f + 18f || length < 1e-3f)
             {
                 continue;
             }
             float toward = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
             float off = MathF.Abs(((toward - h.Rest + 540f) % 360f) - 180f);
-            if (off <= h.Swing.amplitude + 12f)
+            if (off <= h.Swing.Amplitude + 12f)
             {
                 return true;
             }

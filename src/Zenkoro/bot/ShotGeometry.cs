@@ -13,16 +13,16 @@ namespace Zenkoro.Bot;
 /// </summary>
 public static class ShotGeometry
 {
-    const float R = G.radius;
+    const float Radius = GameConstants.BubbleRadius;
 
     /// <summary>The cell of the main board the shot settles in; false when it would pop, leave the board or rest on a sub-board.</summary>
-    public static bool Land(BoardSnapshot s, float degrees, out Index cell) => Land(s, degrees, out cell, out int board) && board < 0;
+    public static bool Land(BoardSnapshot s, float degrees, out Cell cell) => Land(s, degrees, out cell, out int board) && board < 0;
 
     /// <summary>
     /// The cell the shot settles in and the board it is on (-1 the main board, else the place of
     /// the sub-board in <see cref="BoardSnapshot.SubBoards"/>); false when it would pop or leave.
     /// </summary>
-    public static bool Land(BoardSnapshot s, float degrees, out Index cell, out int board)
+    public static bool Land(BoardSnapshot s, float degrees, out Cell cell, out int board)
     {
         cell = default;
         board = -1;
@@ -32,15 +32,15 @@ public static class ShotGeometry
         float dy = MathF.Sin(rad);
         float x = s.Shooter.X;
         float y = s.Shooter.Y;
-        const float speed = G.bubbleSpeed;
-        float left = rect.left + R;
-        float right = rect.right - R;
-        float top = rect.top - R;
-        bool turning = s.Kind is 4 or 7;
+        const float speed = GameConstants.ShotSpeed;
+        float left = rect.Left + Radius;
+        float right = rect.Right - Radius;
+        float top = rect.Top - Radius;
+        bool turning = s.GoalKind is 4 or 7;
         // The turning boards throw the shot back from the top (the energy board from lower down) and let it out at the bottom.
-        float ceiling = s.Kind == 7 ? 340f : rect.top;
-        float floor = turning ? rect.bottom - (9 * R) : -310f;
-        float band = turning ? 24 * R : s.BandLimit;
+        float ceiling = s.GoalKind == 7 ? 340f : rect.Top;
+        float floor = turning ? rect.Bottom - (9 * Radius) : -310f;
+        float band = turning ? 24 * Radius : s.BandLimit;
         var pieces = s.Pieces.Any ? s.Pieces : null;
         // Steps since the choice (the turning pieces go on turning while the shot flies or is carried).
         int clock = 0;
@@ -82,7 +82,7 @@ public static class ShotGeometry
                 }
                 // The hanging board swings on while the shot flies; the flight step comes before the physics step.
                 Drift(s, clock);
-                Index touched = default;
+                Cell touched = default;
                 if (!park)
                 {
                     park = Colliding(s, a, c, out touched, carried > 0);
@@ -137,17 +137,17 @@ public static class ShotGeometry
                     {
                         return RestOnMarkers(s, s, touched, ref a, ref c, x, y, dx, dy, out cell);
                     }
-                    var at = HexGrid.PositionToIndex(rect, a, c);
-                    if (s.Occupied(at.row, at.col))
+                    var at = HexGrid.CellAt(rect, a, c);
+                    if (s.Occupied(at.Row, at.Col))
                     {
                         StepBack(s, ref a, ref c, x, y, dx, dy);
-                        at = HexGrid.PositionToIndex(rect, a, c);
-                        var centre = HexGrid.IndexToPosition(rect, at.row, at.col, -1f);
+                        at = HexGrid.CellAt(rect, a, c);
+                        var centre = HexGrid.CellCentre(rect, at.Row, at.Col, -1f);
                         a = centre.X;
                         c = centre.Y;
                     }
-                    cell = HexGrid.PositionToIndex(rect, a, c);
-                    return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < s.Rows && !s.Occupied(cell.row, cell.col);
+                    cell = HexGrid.CellAt(rect, a, c);
+                    return BoardSnapshot.OnBoard(cell.Row, cell.Col) && cell.Row < s.Rows && !s.Occupied(cell.Row, cell.Col);
                 }
                 x = a;
                 y = c;
@@ -177,19 +177,19 @@ public static class ShotGeometry
     /// On a turning or moving board the shot rests in the free neighbour of the bubble it touched
     /// that is nearest by the markers (out of an occupied one it steps back along its path first).
     /// </summary>
-    static bool RestOnMarkers(BoardSnapshot main, BoardSnapshot on, Index touched, ref float a, ref float c, float x, float y, float dx, float dy, out Index cell)
+    static bool RestOnMarkers(BoardSnapshot main, BoardSnapshot on, Cell touched, ref float stepX, ref float stepY, float x, float y, float dx, float dy, out Cell cell)
     {
-        cell = HexGrid.NearestFreeNeighbour(touched.row, touched.col, a, c, on, on.RowLimit);
-        if (on.Occupied(cell.row, cell.col))
+        cell = HexGrid.NearestFreeNeighbour(touched.Row, touched.Col, stepX, stepY, on, on.RowLimit);
+        if (on.Occupied(cell.Row, cell.Col))
         {
-            StepBack(main, ref a, ref c, x, y, dx, dy);
-            cell = HexGrid.NearestFreeNeighbour(touched.row, touched.col, a, c, on, on.RowLimit);
+            StepBack(main, ref stepX, ref stepY, x, y, dx, dy);
+            cell = HexGrid.NearestFreeNeighbour(touched.Row, touched.Col, stepX, stepY, on, on.RowLimit);
         }
-        return BoardSnapshot.OnBoard(cell.row, cell.col) && cell.row < on.Rows && !on.Occupied(cell.row, cell.col) && on.TryGetMarker(cell.row, cell.col, out _);
+        return BoardSnapshot.OnBoard(cell.Row, cell.Col) && cell.Row < on.Rows && !on.Occupied(cell.Row, cell.Col) && on.TryGetMarker(cell.Row, cell.Col, out _);
     }
 
     /// <summary>The sub-board whose bubble the shot touches (its place in the list, -1 for none) and the bubble's cell.</summary>
-    static int TouchedSubBoard(BoardSnapshot s, float x, float y, out Index touched)
+    static int TouchedSubBoard(BoardSnapshot s, float x, float y, out Cell touched)
     {
         touched = default;
         for (int i = 0; i < s.SubCount; i++)
@@ -209,12 +209,12 @@ public static class ShotGeometry
     /// </summary>
     public static bool Colliding(BoardSnapshot s, float x, float y, bool carried = false) => Colliding(s, x, y, out _, carried);
 
-    public static bool Colliding(BoardSnapshot s, float x, float y, out Index touched, bool carried = false) => Touches(s, x, y, carried, out touched);
+    public static bool Colliding(BoardSnapshot s, float x, float y, out Cell touched, bool carried = false) => Touches(s, x, y, carried, out touched);
 
     /// <summary>A bubble of the board's lowest 13 rows within reach of (x, y), the pieces a shot passes left out.</summary>
-    static bool Touches(BoardSnapshot s, float x, float y, bool carried, out Index touched)
+    static bool Touches(BoardSnapshot s, float x, float y, bool carried, out Cell touched)
     {
-        float reach = 2f * G.radius * s.Epsilon;
+        float reach = 2f * GameConstants.BubbleRadius * s.Epsilon;
         float reach2 = reach * reach;
         int top = s.MaxRow;
         int bottom = Math.Max(0, top - 12);
@@ -231,7 +231,7 @@ public static class ShotGeometry
                 float ddx = x - p.X, ddy = y - p.Y;
                 if ((ddx * ddx) + (ddy * ddy) <= reach2)
                 {
-                    touched = new Index(row, col);
+                    touched = new Cell(row, col);
                     return true;
                 }
             }
@@ -243,21 +243,21 @@ public static class ShotGeometry
     /// <summary>The touch test of the whole flight: the main board, then the sub-boards a shot can reach.</summary>
     static bool CollidingAny(BoardSnapshot s, float x, float y) => Colliding(s, x, y) || TouchedSubBoard(s, x, y, out _) >= 0;
 
-    static void StepBack(BoardSnapshot s, ref float a, ref float c, float x, float y, float dx, float dy)
+    static void StepBack(BoardSnapshot s, ref float stepX, ref float stepY, float x, float y, float dx, float dy)
     {
-        float total = MathF.Sqrt(((a - x) * (a - x)) + ((c - y) * (c - y)));
+        float total = MathF.Sqrt(((stepX - x) * (stepX - x)) + ((stepY - y) * (stepY - y)));
         float moved = 0;
-        while (CollidingAny(s, a, c))
+        while (CollidingAny(s, stepX, stepY))
         {
             moved += 2f;
             if (moved >= total)
             {
-                a = x;
-                c = y;
+                stepX = x;
+                stepY = y;
                 return;
             }
-            a -= 2f * dx;
-            c -= 2f * dy;
+            stepX -= 2f * dx;
+            stepY -= 2f * dy;
         }
     }
 }

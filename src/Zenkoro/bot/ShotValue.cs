@@ -9,7 +9,7 @@ public static class ShotValue
     {
         float v = o.Burst + (1.6f * o.Dropped);
         // Three more shots are worth a good burst where shots are counted; a frozen colour is a setback.
-        if (s.Kind is not (1 or 6))
+        if (s.GoalKind is not (1 or 6))
         {
             v += 1.5f * o.ShotsChange;
         }
@@ -21,7 +21,7 @@ public static class ShotValue
             v += o.SameNeighbours > 0 ? 0.45f * o.SameNeighbours : -0.6f;
             if (o.LandingRow > s.MaxRow)
             {
-                v -= s.Kind == 6 ? 1.5f : 0.5f;
+                v -= s.GoalKind == 6 ? 1.5f : 0.5f;
             }
         }
         if (s.Board >= 0)
@@ -29,7 +29,7 @@ public static class ShotValue
             // On a sub-board: what goes there clears the way; the goal is on the main board.
             return v + (0.3f * (o.Burst + o.Dropped));
         }
-        switch (s.Kind)
+        switch (s.GoalKind)
         {
             case 2:
                 v += 3f * o.TopCleared;
@@ -65,7 +65,7 @@ public static class ShotValue
                 v += 0.3f * (o.Burst + o.Dropped);
                 break;
         }
-        if (o.Remaining == 0 && s.Kind is 1 or 2 or 3 or 4 or 6 or 7)
+        if (o.Remaining == 0 && s.GoalKind is 1 or 2 or 3 or 4 or 6 or 7)
         {
             v += Win;
         }

@@ -18,8 +18,8 @@ public sealed class BoardShake
     readonly Dictionary<Bubble, Vector3> _home = new();
 
     /// <summary>Scratch tween targets (scale pulse, push), kept for the grids that expose them.</summary>
-    public Vector3 SetPoint;
-    public Vector3 SetShark;
+    public Vector3 PulseTarget;
+    public Vector3 PushTarget;
 
     public void Clear() => _home.Clear();
 
@@ -45,21 +45,21 @@ public sealed class BoardShake
                     continue;
                 }
                 var b = cells(r, c);
-                if (b is null || b.IsDestroyed || !Moves(rules, b.type))
+                if (b is null || b.IsDestroyed || !Moves(rules, b.Code))
                 {
                     continue;
                 }
                 lift -= liftStep;
                 d -= 0.05f;
-                var t = b.transform;
+                var t = b.Transform;
 
-                var scale = t.localScale;
-                if (Pulses(rules, b.type, scale))
+                var scale = t.LocalScale;
+                if (Pulses(rules, b.Code, scale))
                 {
                     // Down a little, then back to the bubble's own size.
-                    SetPoint = scale;
+                    PulseTarget = scale;
                     tweens.Scale(t, new Vector3(scale.X / PulseScale, scale.Y / PulseScale, scale.Z), 0.2f).SetEase(Ease.InOutSine);
-                    tweens.Scale(t, SetPoint, 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
+                    tweens.Scale(t, PulseTarget, 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
                 }
 
                 if (_home.TryGetValue(b, out var home))
@@ -68,11 +68,11 @@ public sealed class BoardShake
                 }
                 else
                 {
-                    home = t.localPosition;
+                    home = t.LocalPosition;
                     _home[b] = home;
                 }
-                SetShark = home + new Vector3(n >= 0 ? -push : push, lift, 0);
-                tweens.LocalMove(t, SetShark, d).SetEase(Ease.OutQuad).SetId(b);
+                PushTarget = home + new Vector3(n >= 0 ? -push : push, lift, 0);
+                tweens.LocalMove(t, PushTarget, d).SetEase(Ease.OutQuad).SetId(b);
                 tweens.LocalMove(t, home, d).SetDelay(d).SetEase(Ease.OutBack).SetId(b)
                     .OnComplete(() => _home.Remove(b));
             }

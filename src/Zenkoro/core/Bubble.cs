@@ -16,189 +16,189 @@ public sealed class Bubble : Component
     /// Type codes. 1 to 8 are the plain colours; a wrapped colour is colour + 20, a cloud-covered
     /// one colour + 60, a hinge colour colour + 80. Only the values matter.
     /// </summary>
-    public enum Type
+    public enum KnownCode
     {
         None = 0,
-        Color1 = 1,
-        Color2 = 2,
-        Color3 = 3,
-        Color4 = 4,
-        Color5 = 5,
-        Color6 = 6,
-        Color7 = 7,
-        Color8 = 8,
-        Color11 = 11,
-        Color12 = 12,
-        Color13 = 13,
-        Color14 = 14,
-        Color15 = 15,
-        Color21 = 21,
-        Color22 = 22,
-        Color23 = 23,
-        Color24 = 24,
-        Color25 = 25,
-        Color26 = 26,
-        Color27 = 27,
-        Color28 = 28,
-        Color30 = 30,
-        Color31 = 31,
-        Color32 = 32,
-        Color33 = 33,
-        Color34 = 34,
-        Color35 = 35,
-        Color36 = 36,
-        Color37 = 37,
-        Color38 = 38,
-        Color39 = 39,
-        Color40 = 40,
-        Color41 = 41,
-        Color42 = 42,
-        Color43 = 43,
-        Color44 = 44,
-        Color45 = 45,
-        Color46 = 46,
-        Color47 = 47,
-        Color48 = 48,
-        Color206 = 206,
-        Color207 = 207,
-        Color208 = 208,
-        Color201 = 201,
-        Color202 = 202,
-        Color203 = 203,
-        Color204 = 204,
-        Color205 = 205,
-        Color49 = 49,
-        Color50 = 50,
-        Color51 = 51,
-        Color52 = 52,
-        Color53 = 53,
-        Color54 = 54,
-        Color55 = 55,
-        Color56 = 56,
-        Color57 = 57,
-        Color58 = 58,
-        Color59 = 59,
-        Color60 = 60,
-        Color61 = 61,
-        Color62 = 62,
-        Color63 = 63,
-        Color64 = 64,
-        Color65 = 65,
-        Color66 = 66,
-        Color67 = 67,
-        Color68 = 68,
-        Color69 = 69,
-        Color70 = 70,
-        Color71 = 71,
-        Color72 = 72,
-        Color73 = 73,
-        Color74 = 74,
-        Color75 = 75,
-        Color76 = 76,
-        Color77 = 77,
-        Color78 = 78,
-        Color80 = 80,
-        Color81 = 81,
-        Color82 = 82,
-        Color83 = 83,
-        Color84 = 84,
-        Color85 = 85,
-        Color86 = 86,
-        Color87 = 87,
-        Color88 = 88,
-        Color91 = 91,
-        Color92 = 92,
-        Color93 = 93,
-        Color94 = 94,
-        Color95 = 95,
-        Color96 = 96,
-        Color97 = 97,
-        Color98 = 98,
-        Color99 = 99,
+        Colour1 = 1,
+        Colour2 = 2,
+        Colour3 = 3,
+        Colour4 = 4,
+        Colour5 = 5,
+        Colour6 = 6,
+        Colour7 = 7,
+        Colour8 = 8,
+        CleanShot = 11,
+        ColourShot = 12,
+        BombShot = 13,
+        LineShot = 14,
+        WheelHub = 15,
+        WrappedColour1 = 21,
+        WrappedColour2 = 22,
+        WrappedColour3 = 23,
+        WrappedColour4 = 24,
+        WrappedColour5 = 25,
+        WrappedColour6 = 26,
+        WrappedColour7 = 27,
+        WrappedColour8 = 28,
+        PaintSplash = 30,
+        Stone = 31,
+        Rainbow = 32,
+        ColourChanger = 33,
+        RangeBomb = 34,
+        RowBomb = 35,
+        BubbleAdder = 36,
+        Ice = 37,
+        Snow = 38,
+        AddShots = 39,
+        ReduceShots = 40,
+        EruptionLeft = 41,
+        EruptionRight = 42,
+        EruptionBothWays = 43,
+        EruptionUpLeft = 44,
+        EruptionUpRight = 45,
+        Lightning = 46,
+        SchemeObstacle = 47,
+        WindmillHub = 48,
+        SchemeObstacle180 = 206,
+        SchemeObstacle120 = 207,
+        SchemeObstacle60 = 208,
+        WindmillHub3Blades = 201,
+        WindmillHub5Blades = 202,
+        WindmillHub6Blades = 203,
+        WindmillHub6BladesB = 204,
+        WindmillHub8Blades = 205,
+        WindmillSail = 49,
+        EnergyCore = 50,
+        RescuePuppy = 51,
+        WoodenBall = 52,
+        BigMonster = 53,
+        BlobMonster = 54,
+        Bunny = 55,
+        Panda = 56,
+        BunnyCage = 57,
+        PandaCage = 58,
+        Tiger = 59,
+        Dragon = 60,
+        CloudedColour1 = 61,
+        CloudedColour2 = 62,
+        CloudedColour3 = 63,
+        CloudedColour4 = 64,
+        CloudedColour5 = 65,
+        CloudedColour6 = 66,
+        CloudedColour7 = 67,
+        CloudedColour8 = 68,
+        LeftBounceBoard = 69,
+        LeftBounceBoardEnd = 70,
+        RightBounceBoard = 71,
+        RightBounceBoardEnd = 72,
+        LeftTrackStart = 73,
+        LeftTrackBend = 74,
+        LeftTrackEnd = 75,
+        RightTrackStart = 76,
+        RightTrackBend = 77,
+        RightTrackEnd = 78,
+        SubBoardAnchor = 80,
+        HingeColour1 = 81,
+        HingeColour2 = 82,
+        HingeColour3 = 83,
+        HingeColour4 = 84,
+        HingeColour5 = 85,
+        HingeColour6 = 86,
+        HingeColour7 = 87,
+        HingeColour8 = 88,
+        LaserEmitterAcross = 91,
+        LaserEndAcross = 92,
+        LaserEmitterUpRight = 93,
+        LaserEndUpRight = 94,
+        LaserEmitterUpLeft = 95,
+        LaserEndUpLeft = 96,
+        CreatorLeftFoot = 97,
+        BombCreator = 98,
+        CreatorRightFoot = 99,
     }
 
-    int _type;
+    int _code;
 
     /// <summary>The scene object named "Controller".</summary>
-    public GameObject? controller;
+    public GameObject? ControllerObject;
 
-    /// <summary>The play-scene controller on <see cref="controller"/>.</summary>
-    public IBubbleHost? bullemanage;
+    /// <summary>The play-scene controller on <see cref="ControllerObject"/>.</summary>
+    public IBubbleHost? Host;
 
     /// <summary>The sound played when the bubble is removed.</summary>
-    public AudioClip? boom;
+    public AudioClip? RemovalSound;
 
-    public int row;
-    public int col;
+    public int Row;
+    public int Col;
 
     /// <summary>The sound its template plays when it reaches the end of a rescue flight.</summary>
-    public AudioClip? move_to_end;
+    public AudioClip? ArrivalSound;
 
     /// <summary>Hits left: 2 for a snow block, 1 for everything else.</summary>
-    public int current_level = 1;
+    public int HitsLeft = 1;
 
     /// <summary>Already taken into a removal range in the current resolution.</summary>
-    public bool isRanged;
+    public bool InRemovalRange;
 
     /// <summary>A falling bubble already counted by a catch pot.</summary>
-    public bool isColliderRanged;
+    public bool CountedByPot;
 
     /// <summary>The shot touched something that stops or deflects it.</summary>
-    public bool isCollision;
+    public bool HitDeflector;
 
     /// <summary>The shot is being carried by an energy field.</summary>
-    public bool isEnergyCollision;
+    public bool InEnergyTrack;
 
     /// <summary>This bubble is the shot in flight.</summary>
-    public bool isShooter;
+    public bool IsShot;
 
     /// <summary>The cloud overlay of a cloud-covered colour.</summary>
-    public GameObject? moveColudCh;
+    public GameObject? CloudCover;
 
-    public SpriteRenderer? render;
+    public SpriteRenderer? Renderer;
 
     /// <summary>Cached collider, while the bubble has one.</summary>
-    public CircleCollider2D? circle;
+    public CircleCollider2D? Collider;
 
     /// <summary>Cached body, while the bubble has one.</summary>
-    public Rigidbody2D? rigid;
+    public Rigidbody2D? Body;
 
-    /// <summary>The type code (a <see cref="Type"/> value).</summary>
-    public int type
+    /// <summary>The type code (a <see cref="KnownCode"/> value).</summary>
+    public int Code
     {
-        get => _type;
-        set => _type = value;
+        get => _code;
+        set => _code = value;
     }
 
     protected internal override void OnEnable()
     {
         // Pooled bubbles come back through here: nothing from their last life may stick.
-        isRanged = false;
-        isColliderRanged = false;
-        isCollision = false;
-        isEnergyCollision = false;
-        isShooter = false;
-        gameObject.layer = G.DefaultLayer;
+        InRemovalRange = false;
+        CountedByPot = false;
+        HitDeflector = false;
+        InEnergyTrack = false;
+        IsShot = false;
+        GameObject.Layer = GameConstants.DefaultLayer;
     }
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bullemanage = controller?.GetComponent<IBubbleHost>();
-        render ??= GetComponent<SpriteRenderer>();
-        isShooter = false;
-        isRanged = false;
-        isColliderRanged = false;
-        isCollision = false;
-        isEnergyCollision = false;
-        current_level = _type == (int)Type.Color38 ? 2 : 1;
+        ControllerObject = Find("Controller");
+        Host = ControllerObject?.GetComponent<IBubbleHost>();
+        Renderer ??= GetComponent<SpriteRenderer>();
+        IsShot = false;
+        InRemovalRange = false;
+        CountedByPot = false;
+        HitDeflector = false;
+        InEnergyTrack = false;
+        HitsLeft = _code == (int)KnownCode.Snow ? 2 : 1;
     }
 
     /// <summary>
     /// The type of a level-file cell: the decimal value itself, except that 101 to 200 stand for
     /// the value modulo 100 (200 is 0). Text that is not an integer is a <see cref="FormatException"/>.
     /// </summary>
-    public static int CharToType(string text)
+    public static int ParseCode(string text)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
         {
@@ -210,164 +210,164 @@ public sealed class Bubble : Component
     // ---- leaving the board ------------------------------------------------------------------
 
     /// <summary>Remembers the sound and removes the bubble after <paramref name="delay"/> seconds.</summary>
-    public void BeginRemove(float delay, AudioClip? sound)
+    public void RemoveAfter(float delay, AudioClip? sound)
     {
-        boom = sound;
+        RemovalSound = sound;
         Invoke(nameof(RemoveSelf), delay);
     }
 
     /// <summary>Burst effect and sound (when a sound was given), then back to the pool or destroyed.</summary>
     public void RemoveSelf()
     {
-        var host = Host();
-        if (boom is not null)
+        var host = FindHost();
+        if (RemovalSound is not null)
         {
-            var p = transform.position;
-            host?.AddBullBoomEffect(_type, p.X, p.Y, p.Z);
-            host?.PlayEffect(boom);
+            var p = Transform.Position;
+            host?.ShowBurst(_code, p.X, p.Y, p.Z);
+            host?.PlaySound(RemovalSound);
         }
         Release(host);
     }
 
-    /// <summary>The same removal at once; with <paramref name="play"/> the burst and the "boom0" sound first.</summary>
-    public void RemoveForDespawn(bool play)
+    /// <summary>The same removal at once; with <paramref name="withBurst"/> the burst and the "boom0" sound first.</summary>
+    public void RemoveNow(bool withBurst)
     {
-        var host = Host();
-        if (play)
+        var host = FindHost();
+        if (withBurst)
         {
-            var p = transform.position;
-            host?.AddBullBoomEffect(_type, p.X, p.Y, p.Z);
-            host?.PlayEffect(host.boom0);
+            var p = Transform.Position;
+            host?.ShowBurst(_code, p.X, p.Y, p.Z);
+            host?.PlaySound(host.SmallBurstSound);
         }
         Release(host);
     }
 
     /// <summary>Plays its arrival sound, leaves the monster list and is destroyed (for animation ends).</summary>
-    public void BallComeplete()
+    public void FlightArrived()
     {
-        var host = Host();
-        host?.PlayEffect(move_to_end);
+        var host = FindHost();
+        host?.PlaySound(ArrivalSound);
         host?.ForgetMonster(this);
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
-    /// <summary>The end-of-level volley: after <paramref name="wait"/> the bubble is flung up as a free body.</summary>
-    public void ShooterBall(float wait) => StartCoroutine(ShooterBallSequence(wait));
+    /// <summary>The end-of-level volley: after <paramref name="delay"/> the bubble is flung up as a free body.</summary>
+    public void FlingAsBonus(float delay) => StartCoroutine(FlingAsBonusSequence(delay));
 
-    IEnumerator ShooterBallSequence(float wait)
+    IEnumerator FlingAsBonusSequence(float wait)
     {
         yield return new WaitForSeconds(wait);
-        var host = Host();
-        host?.PlayEffect(host.bubble_hit3);
-        rigid ??= GetComponent<Rigidbody2D>();
-        if (rigid is null)
+        var host = FindHost();
+        host?.PlaySound(host.BonusLaunchSound);
+        Body ??= GetComponent<Rigidbody2D>();
+        if (Body is null)
         {
-            rigid = AddComponent<Rigidbody2D>();
-            rigid.isKinematic = false;
-            rigid.gravityScale = 60f;
+            Body = AddComponent<Rigidbody2D>();
+            Body.IsKinematic = false;
+            Body.GravityScale = 60f;
         }
         var rng = Engine.Rules;
-        rigid.AddForce(new Vector2(rng.Range(-20000, 20000), rng.Range(35000, 40000)));
-        circle ??= GetComponent<CircleCollider2D>();
-        if (circle is null)
+        Body.AddForce(new Vector2(rng.Range(-20000, 20000), rng.Range(35000, 40000)));
+        Collider ??= GetComponent<CircleCollider2D>();
+        if (Collider is null)
         {
-            circle = AddComponent<CircleCollider2D>();
-            circle.radius = G.radius;
+            Collider = AddComponent<CircleCollider2D>();
+            Collider.Radius = GameConstants.BubbleRadius;
         }
     }
 
     void Release(IBubbleHost? host)
     {
-        if (gameObject.tag == "poolBall")
+        if (GameObject.Tag == "poolBall")
         {
-            if (!gameObject.activeSelf)
+            if (!GameObject.ActiveSelf)
             {
                 return;
             }
-            boom = null;
+            RemovalSound = null;
             DropPhysics();
-            Engine.Tweens.Kill(gameObject);
-            render = null;
-            var pool = host?.ballPool ?? Engine.Pools["poolBall"];
-            if (pool is not null && pool.IsSpawned(gameObject))
+            Engine.Tweens.Kill(GameObject);
+            Renderer = null;
+            var pool = host?.BubblePool ?? Engine.Pools["poolBall"];
+            if (pool is not null && pool.IsSpawned(GameObject))
             {
-                pool.Despawn(gameObject);
+                pool.Despawn(GameObject);
             }
             else
             {
-                Destroy(gameObject);
+                Destroy(GameObject);
             }
             return;
         }
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
     /// <summary>Takes the collider and the body off the bubble (a pooled bubble comes back without them).</summary>
     public void DropPhysics()
     {
-        circle ??= GetComponent<CircleCollider2D>();
-        if (circle is not null)
+        Collider ??= GetComponent<CircleCollider2D>();
+        if (Collider is not null)
         {
-            Destroy(circle);
-            circle = null;
+            Destroy(Collider);
+            Collider = null;
         }
-        rigid ??= GetComponent<Rigidbody2D>();
-        if (rigid is not null)
+        Body ??= GetComponent<Rigidbody2D>();
+        if (Body is not null)
         {
-            Destroy(rigid);
-            rigid = null;
+            Destroy(Body);
+            Body = null;
         }
     }
 
-    IBubbleHost? Host()
+    IBubbleHost? FindHost()
     {
-        if (bullemanage is null)
+        if (Host is null)
         {
-            controller ??= Find("Controller");
-            bullemanage = controller?.GetComponent<IBubbleHost>();
+            ControllerObject ??= Find("Controller");
+            Host = ControllerObject?.GetComponent<IBubbleHost>();
         }
-        return bullemanage;
+        return Host;
     }
 
     // ---- the colour draw that keeps the shooter from repeating itself -----------------------
 
     [ThreadStatic]
-    static int _lastOne;
+    static int _lastColour;
 
     [ThreadStatic]
-    static int _lastTwo;
+    static int _colourBeforeLast;
 
     [ThreadStatic]
-    static List<int>? _ballType;
+    static List<int>? _recentColours;
 
     [ThreadStatic]
-    static int indexType;
+    static int _recentNext;
 
     [ThreadStatic]
-    static bool TypeJudge;
+    static bool _recentFull;
 
     /// <summary>The ring of the last four colours drawn.</summary>
-    public static IReadOnlyList<int> ballType => _ballType ??= new List<int>(4);
+    public static IReadOnlyList<int> RecentColours => _recentColours ??= new List<int>(4);
 
-    public static int LastOne => _lastOne;
+    public static int LastColour => _lastColour;
 
-    public static int LastTwo => _lastTwo;
+    public static int ColourBeforeLast => _colourBeforeLast;
 
     /// <summary>Forgets the draw history (a new process).</summary>
     public static void ResetColourDraw()
     {
-        _lastOne = 0;
-        _lastTwo = 0;
-        _ballType = new List<int>(4);
-        indexType = 0;
-        TypeJudge = false;
+        _lastColour = 0;
+        _colourBeforeLast = 0;
+        _recentColours = new List<int>(4);
+        _recentNext = 0;
+        _recentFull = false;
     }
 
     /// <summary>
     /// Draws a colour from the candidates: never the same colour three times running while another
     /// is available, and, once four draws have been made, preferably one not among the last four.
     /// </summary>
-    public static int GetRandomColorFromList(IReadOnlyList<int> list)
+    public static int DrawColour(IReadOnlyList<int> list)
     {
         int n = list.Count;
         if (n == 0)
@@ -378,22 +378,22 @@ public sealed class Bubble : Component
         {
             return list[0];
         }
-        var ring = _ballType ??= new List<int>(4);
+        var ring = _recentColours ??= new List<int>(4);
         var rng = GameEngine.Current?.Rules ?? throw new InvalidOperationException("The colour draw needs a running engine.");
         int i = rng.Range(0, n);
-        if (list[i] == _lastTwo && list[i] == _lastOne)
+        if (list[i] == _colourBeforeLast && list[i] == _lastColour)
         {
             i = (i + 1) % n;
         }
         int pick = list[i];
-        if (!TypeJudge && indexType <= 3)
+        if (!_recentFull && _recentNext <= 3)
         {
             ring.Add(pick);
-            indexType++;
-            if (indexType == 4)
+            _recentNext++;
+            if (_recentNext == 4)
             {
-                TypeJudge = true;
-                indexType = 0;
+                _recentFull = true;
+                _recentNext = 0;
             }
         }
         else
@@ -406,26 +406,26 @@ public sealed class Bubble : Component
                     if (!ring.Contains(candidate))
                     {
                         Overwrite(ring, candidate);
-                        _lastTwo = _lastOne;
-                        _lastOne = candidate;
+                        _colourBeforeLast = _lastColour;
+                        _lastColour = candidate;
                         return candidate;
                     }
                 }
             }
             Overwrite(ring, pick);
         }
-        _lastTwo = _lastOne;
-        _lastOne = pick;
+        _colourBeforeLast = _lastColour;
+        _lastColour = pick;
         return pick;
 
         static void Overwrite(List<int> ring, int value)
         {
-            while (ring.Count <= indexType)
+            while (ring.Count <= _recentNext)
             {
                 ring.Add(0);
             }
-            ring[indexType] = value;
-            indexType = (indexType + 1) % 4;
+            ring[_recentNext] = value;
+            _recentNext = (_recentNext + 1) % 4;
         }
     }
 }

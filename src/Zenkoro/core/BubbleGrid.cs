@@ -12,26 +12,26 @@ namespace Zenkoro.Core;
 /// </summary>
 public sealed class BubbleGrid : Component
 {
-    public Bubble?[,] _grids = new Bubble?[0, 0];
-    public int _rows;
-    public int _cols;
+    public Bubble?[,] Cells = new Bubble?[0, 0];
+    public int Rows;
+    public int Cols;
 
     /// <summary>Scratch tween targets of the shake (scale pulse, push).</summary>
-    public Vector3 SetPoint => _shake.SetPoint;
+    public Vector3 PulseTarget => _shake.PulseTarget;
 
-    public Vector3 SetShark => _shake.SetShark;
+    public Vector3 PushTarget => _shake.PushTarget;
 
     int[] _rowCounts = Array.Empty<int>();
     int _count;
     int _maxRow = -1;
 
     BoardShake _shake = new();
-    Func<int, int, Bubble?> _cells;
+    Func<int, int, Bubble?> _cellAt;
     List<GameObject> _found = new();
 
     public BubbleGrid()
     {
-        _cells = Get;
+        _cellAt = Get;
         Allocate();
     }
 
@@ -44,7 +44,7 @@ public sealed class BubbleGrid : Component
     protected internal override void OnCloned()
     {
         _shake = new BoardShake();
-        _cells = Get;
+        _cellAt = Get;
         _found = new List<GameObject>();
         Allocate();
     }
@@ -56,32 +56,32 @@ public sealed class BubbleGrid : Component
     void Allocate()
     {
         Version++;
-        _rows = Math.Max(0, G.rows) + 1;
-        _cols = G.cols;
-        _grids = new Bubble?[_rows, _cols];
-        _rowCounts = new int[_rows];
+        Rows = Math.Max(0, GameConstants.GridRows) + 1;
+        Cols = GameConstants.GridColumns;
+        Cells = new Bubble?[Rows, Cols];
+        _rowCounts = new int[Rows];
         _count = 0;
         _maxRow = -1;
     }
 
     /// <summary>The bubble in the cell, or none outside the grid.</summary>
     public Bubble? Get(int row, int col)
-        => (uint)row < (uint)_rows && (uint)col < (uint)_cols ? _grids[row, col] : null;
+        => (uint)row < (uint)Rows && (uint)col < (uint)Cols ? Cells[row, col] : null;
 
-    public Bubble? Get(Index cell) => Get(cell.row, cell.col);
+    public Bubble? Get(Cell cell) => Get(cell.Row, cell.Col);
 
     /// <summary>The bubble in the cell, for callers that already know the cell is inside the grid.</summary>
-    public Bubble? GetUnchecked(int row, int col) => _grids[row, col];
+    public Bubble? GetUnchecked(int row, int col) => Cells[row, col];
 
     /// <summary>Stores the bubble (none empties the cell).</summary>
     public void Set(int row, int col, Bubble? bubble)
     {
-        if ((uint)row >= (uint)_rows || (uint)col >= (uint)_cols)
+        if ((uint)row >= (uint)Rows || (uint)col >= (uint)Cols)
         {
-            throw new ArgumentOutOfRangeException(nameof(row), $"cell ({row}, {col}) is outside the {_rows} × {_cols} board");
+            throw new ArgumentOutOfRangeException(nameof(row), $"cell ({row}, {col}) is outside the {Rows} × {Cols} board");
         }
-        var old = _grids[row, col];
-        _grids[row, col] = bubble;
+        var old = Cells[row, col];
+        Cells[row, col] = bubble;
         Version++;
         if (old is null && bubble is not null)
         {
@@ -93,20 +93,20 @@ public sealed class BubbleGrid : Component
         }
     }
 
-    public void Set(Index cell, Bubble? bubble) => Set(cell.row, cell.col, bubble);
+    public void Set(Cell cell, Bubble? bubble) => Set(cell.Row, cell.Col, bubble);
 
     /// <summary>Empties the cell; an empty cell or one outside the grid is left alone.</summary>
     public void Remove(int row, int col)
     {
-        if ((uint)row < (uint)_rows && (uint)col < (uint)_cols && _grids[row, col] is not null)
+        if ((uint)row < (uint)Rows && (uint)col < (uint)Cols && Cells[row, col] is not null)
         {
-            _grids[row, col] = null;
+            Cells[row, col] = null;
             Version++;
             Emptied(row);
         }
     }
 
-    public void Remove(Index cell) => Remove(cell.row, cell.col);
+    public void Remove(Cell cell) => Remove(cell.Row, cell.Col);
 
     void Occupied(int row)
     {
@@ -133,13 +133,13 @@ public sealed class BubbleGrid : Component
     // ---- scans: rows from the lowest up, columns left to right ---------------------------
 
     /// <summary>The highest row index a whole-board scan starts from (the spare row included).</summary>
-    int AllRowsTop => Math.Min(G.rows, _rows - 1);
+    int AllRowsTop => Math.Min(GameConstants.GridRows, Rows - 1);
 
     /// <summary>The distinct plain colours near the bottom of the board, in order of first sight.</summary>
-    public List<int> GetAllUniqueTypes()
+    public List<int> GetColoursNearBottom()
     {
         var result = new List<int>(8);
-        GetAllUniqueTypes(result);
+        GetColoursNearBottom(result);
         return result;
     }
 
@@ -148,11 +148,11 @@ public sealed class BubbleGrid : Component
     /// rows: the lowest 4 rows before level 6 and 8 from level 6 on (every row on turning boards);
     /// when those hold none, a wider band of 7 or 11 rows (every row in goal kind 4).
     /// </summary>
-    public void GetAllUniqueTypes(List<int> result)
+    public void GetColoursNearBottom(List<int> result)
     {
         result.Clear();
-        int kind = Commondata.current_game_type;
-        bool early = Commondata.level_number < 6;
+        int kind = RunState.GoalKind;
+        bool early = RunState.Level < 6;
         int seen = 0;
         if (kind == 4 || kind == 7)
         {
@@ -184,14 +184,14 @@ public sealed class BubbleGrid : Component
             {
                 continue;
             }
-            for (int c = 0; c < _cols; c++)
+            for (int c = 0; c < Cols; c++)
             {
-                var b = _grids[r, c];
+                var b = Cells[r, c];
                 if (b is null)
                 {
                     continue;
                 }
-                int t = b.type;
+                int t = b.Code;
                 if (t >= 1 && t <= 8 && (seen & (1 << t)) == 0)
                 {
                     seen |= 1 << t;
@@ -202,28 +202,28 @@ public sealed class BubbleGrid : Component
     }
 
     /// <summary>The plain-colour bubbles a moving cloud may jump to: the lowest 8 rows (every row in goal kind 4).</summary>
-    public List<Bubble> GetAllBubbleCanMoveTo()
+    public List<Bubble> GetCloudTargets()
     {
         var result = new List<Bubble>();
-        GetAllBubbleCanMoveTo(result);
+        GetCloudTargets(result);
         return result;
     }
 
-    public void GetAllBubbleCanMoveTo(List<Bubble> result) => ColourBubbles(7, result);
+    public void GetCloudTargets(List<Bubble> result) => ColourBubbles(7, result);
 
     /// <summary>The plain-colour bubbles a bomb creator may arm: the lowest 9 rows (every row in goal kind 4).</summary>
-    public List<Bubble> GetAllBubbleCanGiveBomb()
+    public List<Bubble> GetBombTargets()
     {
         var result = new List<Bubble>();
-        GetAllBubbleCanGiveBomb(result);
+        GetBombTargets(result);
         return result;
     }
 
-    public void GetAllBubbleCanGiveBomb(List<Bubble> result) => ColourBubbles(8, result);
+    public void GetBombTargets(List<Bubble> result) => ColourBubbles(8, result);
 
     // The rows a search looks through, top to bottom: the lowest rows of the board, or every row
     // on the turning boards, where "low" has no meaning.
-    (int From, int To) LowRows(int depth) => Commondata.current_game_type == 4
+    (int From, int To) LowRows(int depth) => RunState.GoalKind == 4
         ? (AllRowsTop, 0)
         : (_maxRow, Math.Max(0, _maxRow - depth));
 
@@ -237,10 +237,10 @@ public sealed class BubbleGrid : Component
             {
                 continue;
             }
-            for (int c = 0; c < _cols; c++)
+            for (int c = 0; c < Cols; c++)
             {
-                var b = _grids[r, c];
-                if (b is not null && b.type >= 1 && b.type <= 8)
+                var b = Cells[r, c];
+                if (b is not null && b.Code >= 1 && b.Code <= 8)
                 {
                     result.Add(b);
                 }
@@ -249,14 +249,14 @@ public sealed class BubbleGrid : Component
     }
 
     /// <summary>The cells of every bubble of exactly this type in the lowest 10 rows (every row in goal kind 4).</summary>
-    public List<Index> GetAllBubbleLightning(int type)
+    public List<Cell> GetLightningTargets(int type)
     {
-        var result = new List<Index>();
-        GetAllBubbleLightning(type, result);
+        var result = new List<Cell>();
+        GetLightningTargets(type, result);
         return result;
     }
 
-    public void GetAllBubbleLightning(int type, List<Index> result)
+    public void GetLightningTargets(int type, List<Cell> result)
     {
         result.Clear();
         var (from, to) = LowRows(9);
@@ -266,12 +266,12 @@ public sealed class BubbleGrid : Component
             {
                 continue;
             }
-            for (int c = 0; c < _cols; c++)
+            for (int c = 0; c < Cols; c++)
             {
-                var b = _grids[r, c];
-                if (b is not null && b.type == type)
+                var b = Cells[r, c];
+                if (b is not null && b.Code == type)
                 {
-                    result.Add(new Index(r, c));
+                    result.Add(new Cell(r, c));
                 }
             }
         }
@@ -297,12 +297,12 @@ public sealed class BubbleGrid : Component
         }
         _found.Clear();
         engine.Pools["poolBall"]?.DestroyFree();
-        if (Commondata.current_game_type == 4)
+        if (RunState.GoalKind == 4)
         {
             var naodai = engine.Scenes.Find("naodai");
-            if (naodai?.transform.parent is { } parent)
+            if (naodai?.Transform.Parent is { } parent)
             {
-                engine.Destroy(parent.gameObject);
+                engine.Destroy(parent.GameObject);
             }
         }
     }
@@ -310,8 +310,8 @@ public sealed class BubbleGrid : Component
     // ---- impact shake --------------------------------------------------------------------
 
     /// <summary>The rows above a resting shot give way and spring back; row 0 never moves.</summary>
-    public void BullShake(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 8f, 1f, ShakeRules.Main);
+    public void Shake(int row, int col) => _shake.Shake(Engine.Tweens, _cellAt, Cols, row, col, 8f, 1f, ShakeRules.Main);
 
     /// <summary>The shake of the turning boards: a stronger lift, and the centre pieces keep their size.</summary>
-    public void BullShakeRotate(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 15f, 2f, ShakeRules.MainTurning);
+    public void ShakeTurning(int row, int col) => _shake.Shake(Engine.Tweens, _cellAt, Cols, row, col, 15f, 2f, ShakeRules.MainTurning);
 }

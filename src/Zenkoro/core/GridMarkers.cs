@@ -29,7 +29,7 @@ public sealed class GridMarkers : IMarkedBoard
             position = default;
             return false;
         }
-        position = Squares[i].transform.position;
+        position = Squares[i].Transform.Position;
         return true;
     }
 }

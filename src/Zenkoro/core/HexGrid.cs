@@ -13,7 +13,7 @@ public static class HexGrid
     public const float Sqrt3 = 1.7320508f;
     public const float HalfSqrt3 = 0.8660254f;
 
-    const float R = G.radius;
+    const float Radius = GameConstants.BubbleRadius;
 
     /// <summary>Best distance before any free candidate is found.</summary>
     const float NoCandidate = 100000000f;
@@ -22,42 +22,42 @@ public static class HexGrid
     public const int MainBoardRowLimit = 10;
 
     /// <summary>World position of the centre of a cell; z is passed through.</summary>
-    public static Vector3 IndexToPosition(LBRect rect, int row, int col, float z)
+    public static Vector3 CellCentre(BoardRect rect, int row, int col, float z)
     {
-        float x = (row & 1) == 0 ? rect._left + R + (2 * R * col) : rect._left + (2 * R) + (2 * R * col);
-        float y = rect._bottom + (rect._height - R - (R * Sqrt3 * row));
+        float x = (row & 1) == 0 ? rect.RawLeft + Radius + (2 * Radius * col) : rect.RawLeft + (2 * Radius) + (2 * Radius * col);
+        float y = rect.RawBottom + (rect.RawHeight - Radius - (Radius * Sqrt3 * row));
         return new Vector3(x, y, z);
     }
 
-    public static Vector3 IndexToPosition(LBRect rect, Index cell, float z) => IndexToPosition(rect, cell.row, cell.col, z);
+    public static Vector3 CellCentre(BoardRect rect, Cell cell, float z) => CellCentre(rect, cell.Row, cell.Col, z);
 
     /// <summary>
     /// The cell under a point. Rows are not clamped (above row 0 is −1); an even row has no right
     /// clamp (x ≥ left + 22r gives column 11); an odd row's column stops at <c>cols</c> − 2.
     /// </summary>
-    public static Index PositionToIndex(LBRect rect, float x, float y)
+    public static Cell CellAt(BoardRect rect, float x, float y)
     {
-        int row = (int)MathF.Floor((rect._height - R - (y - rect._bottom) + (R * HalfSqrt3)) / (R * Sqrt3));
+        int row = (int)MathF.Floor((rect.RawHeight - Radius - (y - rect.RawBottom) + (Radius * HalfSqrt3)) / (Radius * Sqrt3));
         int col;
         if ((row & 1) == 0)
         {
-            col = (int)MathF.Floor(MathF.Max(x - rect._left, 0) / (2 * R));
+            col = (int)MathF.Floor(MathF.Max(x - rect.RawLeft, 0) / (2 * Radius));
         }
         else
         {
-            col = (int)MathF.Floor((MathF.Max(x - rect._left, R) - R) / (2 * R));
-            if (col >= G.cols - 1)
+            col = (int)MathF.Floor((MathF.Max(x - rect.RawLeft, Radius) - Radius) / (2 * Radius));
+            if (col >= GameConstants.GridColumns - 1)
             {
-                col = G.cols - 2;
+                col = GameConstants.GridColumns - 2;
             }
         }
-        return new Index(row, col);
+        return new Cell(row, col);
     }
 
     /// <summary>The six neighbours in their fixed order, not filtered for bounds.</summary>
-    public static Index[] GetNeighbours(int row, int col)
+    public static Cell[] GetNeighbours(int row, int col)
     {
-        var result = new Index[6];
+        var result = new Cell[6];
         GetNeighbours(row, col, result);
         return result;
     }
@@ -66,38 +66,38 @@ public static class HexGrid
     /// The six neighbours into <paramref name="result"/> (at least 6 long): upper left, upper right,
     /// left, right, lower left, lower right, each as seen from this row's shift.
     /// </summary>
-    public static void GetNeighbours(int row, int col, Span<Index> result)
+    public static void GetNeighbours(int row, int col, Span<Cell> result)
     {
         int s = row & 1;
-        result[0] = new Index(row - 1, col + s - 1);
-        result[1] = new Index(row - 1, col + s);
-        result[2] = new Index(row, col - 1);
-        result[3] = new Index(row, col + 1);
-        result[4] = new Index(row + 1, col + s - 1);
-        result[5] = new Index(row + 1, col + s);
+        result[0] = new Cell(row - 1, col + s - 1);
+        result[1] = new Cell(row - 1, col + s);
+        result[2] = new Cell(row, col - 1);
+        result[3] = new Cell(row, col + 1);
+        result[4] = new Cell(row + 1, col + s - 1);
+        result[5] = new Cell(row + 1, col + s);
     }
 
     /// <summary>Position of a cell's marker in a row-major list over existing cells (11 in even rows, 10 in odd ones).</summary>
-    public static int MarkerIndex(int row, int col) => col + (row * G.cols) - (row / 2);
+    public static int MarkerIndex(int row, int col) => col + (row * GameConstants.GridColumns) - (row / 2);
 
     /// <summary>The world position of a cell's marker with z = 0; the origin when the cell has no marker.</summary>
-    public static Vector3 IndexToRotalPosition(int row, int col, IMarkedBoard board)
+    public static Vector3 MarkerPositionOf(int row, int col, IMarkedBoard board)
         => board.TryGetMarker(row, col, out var p) ? new Vector3(p.X, p.Y, 0) : Vector3.Zero;
 
     /// <summary>Nearest free neighbour of the touched bubble on a turning main board.</summary>
-    public static Index PositionToRotalIndex2(Bubble collided, float x, float y, IMarkedBoard board)
-        => NearestFreeNeighbour(collided.row, collided.col, x, y, board, MainBoardRowLimit);
+    public static Cell NearestFreeOnTurningBoard(Bubble collided, float x, float y, IMarkedBoard board)
+        => NearestFreeNeighbour(collided.Row, collided.Col, x, y, board, MainBoardRowLimit);
 
     /// <summary>Nearest free neighbour of the touched bubble on the moving sub-board.</summary>
-    public static Index PositionToRotalIndex3(Bubble collided, float x, float y, IMarkedBoard board)
-        => NearestFreeNeighbour(collided.row, collided.col, x, y, board, SubBoardRowLimit());
+    public static Cell NearestFreeOnHangingBoard(Bubble collided, float x, float y, IMarkedBoard board)
+        => NearestFreeNeighbour(collided.Row, collided.Col, x, y, board, SubBoardRowLimit());
 
     /// <summary>Nearest free neighbour of the touched bubble on a rotating sub-board.</summary>
-    public static Index PositionToIndexRotate(Bubble collided, float x, float y, IMarkedBoard board)
-        => NearestFreeNeighbour(collided.row, collided.col, x, y, board, SubBoardRowLimit());
+    public static Cell NearestFreeOnWheel(Bubble collided, float x, float y, IMarkedBoard board)
+        => NearestFreeNeighbour(collided.Row, collided.Col, x, y, board, SubBoardRowLimit());
 
     /// <summary>Rotating sub-boards are 12 rows deep, the moving one 100.</summary>
-    public static int SubBoardRowLimit() => Commondata.current_game_addType == 1 ? 10 : 99;
+    public static int SubBoardRowLimit() => RunState.SubBoardKind == 1 ? 10 : 99;
 
     /// <summary>
     /// The free cell beside (row, col) whose marker is nearest to (x, y). Candidates in order: left,
@@ -105,7 +105,7 @@ public static class HexGrid
     /// upper right; the right side counts only inside the row's last column. Ties keep the earlier
     /// candidate; (0, 0) when none is free.
     /// </summary>
-    public static Index NearestFreeNeighbour(int row, int col, float x, float y, IMarkedBoard board, int rowLimit)
+    public static Cell NearestFreeNeighbour(int row, int col, float x, float y, IMarkedBoard board, int rowLimit)
     {
         int s = row & 1;
         bool leftOpen = col > 0;
@@ -113,7 +113,7 @@ public static class HexGrid
         bool belowOpen = row < rowLimit;
         bool aboveOpen = row > 0;
 
-        var best = new Index(0, 0);
+        var best = new Cell(0, 0);
         float bestDistance = NoCandidate;
         bool first = true;
         if (leftOpen)
@@ -157,7 +157,7 @@ public static class HexGrid
             if (isFirst || d < bestDistance)
             {
                 bestDistance = d;
-                best = new Index(r, c);
+                best = new Cell(r, c);
             }
         }
     }

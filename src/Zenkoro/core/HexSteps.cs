@@ -8,15 +8,15 @@ public static class HexSteps
 {
     static int Shift(int row) => row & 1;
 
-    public static Index UpLeft(int row, int col) => new(row - 1, col + Shift(row) - 1);
+    public static Cell UpLeft(int row, int col) => new(row - 1, col + Shift(row) - 1);
 
-    public static Index UpRight(int row, int col) => new(row - 1, col + Shift(row));
+    public static Cell UpRight(int row, int col) => new(row - 1, col + Shift(row));
 
-    public static Index DownLeft(int row, int col) => new(row + 1, col + Shift(row) - 1);
+    public static Cell DownLeft(int row, int col) => new(row + 1, col + Shift(row) - 1);
 
-    public static Index DownRight(int row, int col) => new(row + 1, col + Shift(row));
+    public static Cell DownRight(int row, int col) => new(row + 1, col + Shift(row));
 
     /// <summary>A cell of a board of <paramref name="rows"/> rows: even rows hold 11 cells, odd rows 10.</summary>
-    public static bool OnBoard(Index cell, int rows) =>
-        cell.row >= 0 && cell.row < rows && cell.col >= 0 && cell.col < ((cell.row & 1) == 0 ? G.cols : G.cols - 1);
+    public static bool OnBoard(Cell cell, int rows) =>
+        cell.Row >= 0 && cell.Row < rows && cell.Col >= 0 && cell.Col < ((cell.Row & 1) == 0 ? GameConstants.GridColumns : GameConstants.GridColumns - 1);
 }

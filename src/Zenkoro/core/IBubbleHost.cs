@@ -9,17 +9,17 @@ namespace Zenkoro.Core;
 public interface IBubbleHost
 {
     /// <summary>The pool "poolBall" plain bubbles return to.</summary>
-    SpawnPool? ballPool { get; }
+    SpawnPool? BubblePool { get; }
 
-    AudioClip? boom0 { get; }
+    AudioClip? SmallBurstSound { get; }
 
-    AudioClip? bubble_hit3 { get; }
+    AudioClip? BonusLaunchSound { get; }
 
     /// <summary>The burst effect (and sound) of a bubble type at a position.</summary>
-    void AddBullBoomEffect(int type, float x, float y, float z);
+    void ShowBurst(int code, float x, float y, float z);
 
     /// <summary>Plays a sound effect through the game's sound player.</summary>
-    void PlayEffect(AudioClip? clip);
+    void PlaySound(AudioClip? clip);
 
     /// <summary>Drops a bubble from the list of free monsters.</summary>
     void ForgetMonster(Bubble bubble);

@@ -1,69 +1,69 @@
 namespace Zenkoro.Core;
 
 /// <summary>
-/// A rectangle in world units kept by its left-bottom corner and size. Writing <see cref="right"/>
-/// or <see cref="top"/> moves that edge only: the left and bottom stay.
+/// A rectangle in world units kept by its left-bottom corner and size. Writing <see cref="Right"/>
+/// or <see cref="Top"/> moves that edge only: the left and bottom stay.
 /// </summary>
-public sealed class LBRect
+public sealed class BoardRect
 {
-    public float _left;
-    public float _bottom;
-    public float _width;
-    public float _height;
+    public float RawLeft;
+    public float RawBottom;
+    public float RawWidth;
+    public float RawHeight;
 
-    public LBRect()
+    public BoardRect()
     {
     }
 
-    public LBRect(float left, float bottom, float width, float height)
+    public BoardRect(float left, float bottom, float width, float height)
     {
-        _left = left;
-        _bottom = bottom;
-        _width = width;
-        _height = height;
+        RawLeft = left;
+        RawBottom = bottom;
+        RawWidth = width;
+        RawHeight = height;
     }
 
-    public float left
+    public float Left
     {
-        get => _left;
-        set => _left = value;
+        get => RawLeft;
+        set => RawLeft = value;
     }
 
-    public float bottom
+    public float Bottom
     {
-        get => _bottom;
-        set => _bottom = value;
+        get => RawBottom;
+        set => RawBottom = value;
     }
 
-    public float width
+    public float Width
     {
-        get => _width;
-        set => _width = value;
+        get => RawWidth;
+        set => RawWidth = value;
     }
 
-    public float height
+    public float Height
     {
-        get => _height;
-        set => _height = value;
+        get => RawHeight;
+        set => RawHeight = value;
     }
 
-    public float right
+    public float Right
     {
-        get => _left + _width;
-        set => _width = value - _left;
+        get => RawLeft + RawWidth;
+        set => RawWidth = value - RawLeft;
     }
 
-    public float top
+    public float Top
     {
-        get => _bottom + _height;
-        set => _height = value - _bottom;
+        get => RawBottom + RawHeight;
+        set => RawHeight = value - RawBottom;
     }
 
-    public bool IsInBounds(float x, float y) => x >= _left && x <= _left + _width && y >= _bottom && y <= _bottom + _height;
+    public bool IsInBounds(float x, float y) => x >= RawLeft && x <= RawLeft + RawWidth && y >= RawBottom && y <= RawBottom + RawHeight;
 
     /// <summary>The same test on the rectangle shrunk by <paramref name="offset"/> on every side.</summary>
-    public bool IsInInnerOffset(float offset, float x, float y)
-        => x >= _left + offset && x <= _left + _width - offset && y >= _bottom + offset && y <= _bottom + _height - offset;
+    public bool IsInsideBy(float offset, float x, float y)
+        => x >= RawLeft + offset && x <= RawLeft + RawWidth - offset && y >= RawBottom + offset && y <= RawBottom + RawHeight - offset;
 
-    public override string ToString() => FormattableString.Invariant($"LBRect(left {_left}, bottom {_bottom}, width {_width}, height {_height})");
+    public override string ToString() => FormattableString.Invariant($"BoardRect(left {RawLeft}, bottom {RawBottom}, width {RawWidth}, height {RawHeight})");
 }

@@ -25,7 +25,7 @@ public static class LinkedObjects
         var faults = new List<Fault>();
         for (int row = 0; row < rows; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 int code = codeAt(row, col);
                 if (IsLinked(code) && Check(codeAt, rows, row, col, code) is { } what)
@@ -41,10 +41,10 @@ public static class LinkedObjects
     /// The cells to leave off the board so that only whole objects stay: the faulty cells, then
     /// the cells that lose their object through that, until none is left half.
     /// </summary>
-    public static HashSet<Index> CellsToLeaveOut(Func<int, int, int> codeAt, int rows)
+    public static HashSet<Cell> CellsToLeaveOut(Func<int, int, int> codeAt, int rows)
     {
-        var left = new HashSet<Index>();
-        int Code(int r, int c) => left.Contains(new Index(r, c)) ? 0 : codeAt(r, c);
+        var left = new HashSet<Cell>();
+        int Code(int r, int c) => left.Contains(new Cell(r, c)) ? 0 : codeAt(r, c);
         while (true)
         {
             var faults = Faults(Code, rows);
@@ -54,15 +54,15 @@ public static class LinkedObjects
             }
             foreach (var f in faults)
             {
-                left.Add(new Index(f.Row, f.Col));
+                left.Add(new Cell(f.Row, f.Col));
             }
         }
     }
 
     static string? Check(Func<int, int, int> codeAt, int rows, int row, int col, int code)
     {
-        int At(Index i) => HexSteps.OnBoard(i, rows) ? codeAt(i.row, i.col) : 0;
-        string Needs(string what, int partner, Index where) =>
+        int At(Cell i) => HexSteps.OnBoard(i, rows) ? codeAt(i.Row, i.Col) : 0;
+        string Needs(string what, int partner, Cell where) =>
             $"{what} ({code}) needs its {Name(partner)} ({partner}) at {Where(where, rows)}";
         switch (code)
         {
@@ -135,31 +135,31 @@ public static class LinkedObjects
     }
 
     /// <summary>The two other cells of an energy track, from any of its three (73 to 78).</summary>
-    public static (int Code, Index Cell)[] TrackPartners(int code, int row, int col) => code switch
+    public static (int Code, Cell Cell)[] TrackPartners(int code, int row, int col) => code switch
     {
-        73 => new[] { (74, HexSteps.DownLeft(row, col)), (75, new Index(row + 2, col)) },
+        73 => new[] { (74, HexSteps.DownLeft(row, col)), (75, new Cell(row + 2, col)) },
         74 => new[] { (73, HexSteps.UpRight(row, col)), (75, HexSteps.DownRight(row, col)) },
-        75 => new[] { (74, HexSteps.UpLeft(row, col)), (73, new Index(row - 2, col)) },
-        76 => new[] { (77, HexSteps.DownRight(row, col)), (78, new Index(row + 2, col)) },
+        75 => new[] { (74, HexSteps.UpLeft(row, col)), (73, new Cell(row - 2, col)) },
+        76 => new[] { (77, HexSteps.DownRight(row, col)), (78, new Cell(row + 2, col)) },
         77 => new[] { (76, HexSteps.UpLeft(row, col)), (78, HexSteps.DownLeft(row, col)) },
-        78 => new[] { (76, new Index(row - 2, col)), (77, HexSteps.UpRight(row, col)) },
-        _ => Array.Empty<(int, Index)>(),
+        78 => new[] { (76, new Cell(row - 2, col)), (77, HexSteps.UpRight(row, col)) },
+        _ => Array.Empty<(int, Cell)>(),
     };
 
     /// <summary>The other end of a laser (91 to 96): the partner four cells along the beam, or the emitter back.</summary>
-    public static (int Code, Index Cell) LaserPartner(int code, int row, int col) => code switch
+    public static (int Code, Cell Cell) LaserPartner(int code, int row, int col) => code switch
     {
-        91 => (92, new Index(row, col + 4)),
-        92 => (91, new Index(row, col - 4)),
-        93 => (94, new Index(row - 4, col + 2)),
-        94 => (93, new Index(row + 4, col - 2)),
-        95 => (96, new Index(row - 4, col - 2)),
-        96 => (95, new Index(row + 4, col + 2)),
-        _ => (0, new Index(-1, -1)),
+        91 => (92, new Cell(row, col + 4)),
+        92 => (91, new Cell(row, col - 4)),
+        93 => (94, new Cell(row - 4, col + 2)),
+        94 => (93, new Cell(row + 4, col - 2)),
+        95 => (96, new Cell(row - 4, col - 2)),
+        96 => (95, new Cell(row + 4, col + 2)),
+        _ => (0, new Cell(-1, -1)),
     };
 
     /// <summary>The six neighbours of a cell (some may be off the board).</summary>
-    public static Index[] Around(int row, int col) => HexGrid.GetNeighbours(row, col);
+    public static Cell[] Around(int row, int col) => HexGrid.GetNeighbours(row, col);
 
     static string Name(int code) => code switch
     {
@@ -174,20 +174,20 @@ public static class LinkedObjects
         _ => "partner",
     };
 
-    static string Where(Index cell, int rows)
+    static string Where(Cell cell, int rows)
     {
         if (HexSteps.OnBoard(cell, rows))
         {
-            return $"row {cell.row + 1}, cell {cell.col + 1}";
+            return $"row {cell.Row + 1}, cell {cell.Col + 1}";
         }
-        if (cell.row < 0)
+        if (cell.Row < 0)
         {
             return "above the top row";
         }
-        if (cell.row >= rows)
+        if (cell.Row >= rows)
         {
             return "below the last row";
         }
-        return cell.col < 0 ? $"past the left edge of row {cell.row + 1}" : $"past the right edge of row {cell.row + 1}";
+        return cell.Col < 0 ? $"past the left edge of row {cell.Row + 1}" : $"past the right edge of row {cell.Row + 1}";
     }
 }

@@ -12,10 +12,10 @@ public static class ObjectFootprint
     /// <summary>The main cells of the objects, one for each kind of object.</summary>
     public static readonly IReadOnlyList<int> Heads = new[] { 48, 55, 56, 69, 71, 73, 76, 91, 93, 95, 98, 201, 202, 203, 204, 205 };
 
-    static readonly HashSet<int> PartCodes = new() { 49, 57, 58, 70, 72, 74, 75, 77, 78, 92, 94, 96, 97, 99 };
+    static readonly HashSet<int> _partCodes = new() { 49, 57, 58, 70, 72, 74, 75, 77, 78, 92, 94, 96, 97, 99 };
 
     /// <summary>A code that belongs to an object and is put down only with it.</summary>
-    public static bool IsPart(int code) => PartCodes.Contains(code);
+    public static bool IsPart(int code) => _partCodes.Contains(code);
 
     /// <summary>A code that puts down more than its own cell.</summary>
     public static bool IsHead(int code) => LinkedObjects.IsWindmillHub(code) || code is 55 or 56 or 69 or 71 or 73 or 76 or 91 or 93 or 95 or 98;
@@ -25,9 +25,9 @@ public static class ObjectFootprint
     /// cell first; just that cell for a code of one cell. Cells may fall off the board: the caller
     /// says where the object fits.
     /// </summary>
-    public static List<(Index Cell, int Code)> Cells(int head, int row, int col)
+    public static List<(Cell Cell, int Code)> Cells(int head, int row, int col)
     {
-        var cells = new List<(Index, int)> { (new Index(row, col), head) };
+        var cells = new List<(Cell, int)> { (new Cell(row, col), head) };
         switch (head)
         {
             case 55:
@@ -74,17 +74,17 @@ public static class ObjectFootprint
     }
 
     /// <summary>The main cell of the object a part at (row, col) could belong to, given the board's codes; none when no object claims it.</summary>
-    public static Index? HeadCell(Func<int, int, int> codeAt, int rows, int row, int col)
+    public static Cell? HeadCell(Func<int, int, int> codeAt, int rows, int row, int col)
     {
         int code = codeAt(row, col);
         if (!IsPart(code))
         {
-            return IsHead(code) ? new Index(row, col) : null;
+            return IsHead(code) ? new Cell(row, col) : null;
         }
         // Look for a head close by whose object covers this cell with this code.
         for (int r = Math.Max(0, row - 4); r <= Math.Min(rows - 1, row + 4); r++)
         {
-            for (int c = 0; c < G.cols; c++)
+            for (int c = 0; c < GameConstants.GridColumns; c++)
             {
                 int h = codeAt(r, c);
                 if (!IsHead(h))
@@ -93,9 +93,9 @@ public static class ObjectFootprint
                 }
                 foreach (var (cell, part) in Cells(h, r, c))
                 {
-                    if (cell.row == row && cell.col == col && part == code)
+                    if (cell.Row == row && cell.Col == col && part == code)
                     {
-                        return new Index(r, c);
+                        return new Cell(r, c);
                     }
                 }
             }

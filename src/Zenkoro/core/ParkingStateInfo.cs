@@ -1,22 +1,22 @@
 namespace Zenkoro.Core;
 
 /// <summary>What one flight step hands back: whether the shot stops, where it got to, and the direction to go on with.</summary>
-public struct ParkingStateInfo
+public struct FlightStepResult
 {
-    public bool final;
-    public float x;
-    public float y;
-    public float dx;
-    public float dy;
+    public bool Parks;
+    public float X;
+    public float Y;
+    public float Dx;
+    public float Dy;
 
-    public ParkingStateInfo(bool final, float x, float y, float dx, float dy)
+    public FlightStepResult(bool final, float x, float y, float dx, float dy)
     {
-        this.final = final;
-        this.x = x;
-        this.y = y;
-        this.dx = dx;
-        this.dy = dy;
+        this.Parks = final;
+        this.X = x;
+        this.Y = y;
+        this.Dx = dx;
+        this.Dy = dy;
     }
 
-    public override readonly string ToString() => FormattableString.Invariant($"ParkingStateInfo(final {final}, x {x}, y {y}, dx {dx}, dy {dy})");
+    public override readonly string ToString() => FormattableString.Invariant($"FlightStepResult(final {Parks}, x {X}, y {Y}, dx {Dx}, dy {Dy})");
 }

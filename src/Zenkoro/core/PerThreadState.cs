@@ -11,15 +11,15 @@ namespace Zenkoro.Core;
 public sealed class PerThreadState
 {
     /// <summary>The types whose per-thread fields make up a game's run state.</summary>
-    public static readonly IReadOnlyList<Type> Holders = new[] { typeof(Commondata), typeof(G), typeof(Bubble) };
+    public static readonly IReadOnlyList<Type> HolderTypes = new[] { typeof(RunState), typeof(GameConstants), typeof(Bubble) };
 
     readonly (FieldInfo Field, object? Value)[] _values;
 
     PerThreadState((FieldInfo, object?)[] values) => _values = values;
 
-    /// <summary>Every per-thread field of <see cref="Holders"/>.</summary>
+    /// <summary>Every per-thread field of <see cref="HolderTypes"/>.</summary>
     public static IEnumerable<FieldInfo> Fields() =>
-        Holders.SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        HolderTypes.SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Where(f => f.IsDefined(typeof(ThreadStaticAttribute), inherit: false));
 
     /// <summary>This thread's values.</summary>

@@ -103,7 +103,7 @@ public sealed class LevelCurriculum
                     parsed.Add(c);
                 }
             }
-            bool available = Status(cells[status], line);
+            bool available = ParseAvailable(cells[status], line);
             string place = cells[placement].ToLowerInvariant();
             if (place is not (ElementInfo.Scatter or ElementInfo.Cover or ElementInfo.Piece or ElementInfo.Creator or ElementInfo.Whole or ElementInfo.Hanging or ElementInfo.Wheels or ElementInfo.RuleNeeded))
             {
@@ -148,7 +148,7 @@ public sealed class LevelCurriculum
             {
                 throw new CurriculumException(line, $"piece '{p}' is not a piece element");
             }
-            list.Add(new GoalInfo(k, cells[name], Status(cells[status], line), b, p));
+            list.Add(new GoalInfo(k, cells[name], ParseAvailable(cells[status], line), b, p));
         }
         return list;
     }
@@ -161,7 +161,7 @@ public sealed class LevelCurriculum
         int expected = 1;
         foreach (var (line, cells) in t.Rows)
         {
-            var span = Range(cells[levels], line, "levels") ?? throw new CurriculumException(line, "a band needs its levels");
+            var span = ParseRange(cells[levels], line, "levels") ?? throw new CurriculumException(line, "a band needs its levels");
             if (span.Lo != expected)
             {
                 throw new CurriculumException(line, $"this band starts at level {span.Lo}; level {expected} comes next");
@@ -185,7 +185,7 @@ public sealed class LevelCurriculum
             {
                 foreach (var part in cells[specials].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
                 {
-                    specialRules.Add(Special(part, line, elements));
+                    specialRules.Add(ParseSpecialRule(part, line, elements));
                 }
             }
             var winParts = cells[win].Split('-', StringSplitOptions.TrimEntries);
@@ -194,9 +194,9 @@ public sealed class LevelCurriculum
             {
                 throw new CurriculumException(line, $"win rate '{cells[win]}' is not a band like 0.50-0.80");
             }
-            var band = new Band(line, span.Lo, span.Hi, g, Range(cells[colours], line, "colours") ?? throw new CurriculumException(line, "a band needs its colours"),
-                Range(cells[rows], line, "rows"), Range(cells[pieces], line, "pieces"), specialRules,
-                Range(cells[shots], line, "shots"), Range(cells[seconds], line, "seconds"), Range(cells[sink], line, "sink rows"), lo, hi, cells[note]);
+            var band = new Band(line, span.Lo, span.Hi, g, ParseRange(cells[colours], line, "colours") ?? throw new CurriculumException(line, "a band needs its colours"),
+                ParseRange(cells[rows], line, "rows"), ParseRange(cells[pieces], line, "pieces"), specialRules,
+                ParseRange(cells[shots], line, "shots"), ParseRange(cells[seconds], line, "seconds"), ParseRange(cells[sink], line, "sink rows"), lo, hi, cells[note]);
             if (band.Colours.Lo < 2 || band.Colours.Hi > 8)
             {
                 throw new CurriculumException(line, "colours run from 2 to 8");
@@ -228,7 +228,7 @@ public sealed class LevelCurriculum
         return list;
     }
 
-    static SpecialRule Special(string text, int line, List<ElementInfo> elements)
+    static SpecialRule ParseSpecialRule(string text, int line, List<ElementInfo> elements)
     {
         int cut = text.LastIndexOf(' ');
         if (cut <= 0)
@@ -283,14 +283,14 @@ public sealed class LevelCurriculum
         return list;
     }
 
-    static bool Status(string text, int line) => text.ToLowerInvariant() switch
+    static bool ParseAvailable(string text, int line) => text.ToLowerInvariant() switch
     {
         "available" => true,
         "waiting" => false,
         _ => throw new CurriculumException(line, $"status '{text}' is neither available nor waiting"),
     };
 
-    static IntRange? Range(string text, int line, string what)
+    static IntRange? ParseRange(string text, int line, string what)
     {
         if (text == "-")
         {

@@ -12,22 +12,22 @@ public sealed class BoardFocus : Component, IFocusable
 {
     public const int RingOrder = 10_000;
 
-    public LevelEditor? editor;
+    public LevelEditor? Editor;
 
-    public bool CanFocus => editor is not null && editor.panels?.AnyOpen != true;
+    public bool CanFocus => Editor is not null && Editor.Panels?.AnyOpen != true;
 
     public Rect FocusRect
     {
         get
         {
-            if (editor is null)
+            if (Editor is null)
             {
                 return default;
             }
-            var cell = editor.Session.Cursor;
-            var c = BoardView.CellCentre(cell.row, cell.col, editor.Session.FirstRow);
+            var cell = Editor.Session.Cursor;
+            var c = BoardView.CellCentre(cell.Row, cell.Col, Editor.Session.FirstRow);
             var ui = Engine.UI.WorldToUI(new System.Numerics.Vector3(c, 0));
-            return new Rect(ui.X - G.radius, ui.Y - G.radius, 2f * G.radius, 2f * G.radius);
+            return new Rect(ui.X - GameConstants.BubbleRadius, ui.Y - GameConstants.BubbleRadius, 2f * GameConstants.BubbleRadius, 2f * GameConstants.BubbleRadius);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class BoardFocus : Component, IFocusable
 
     public float FocusAlpha => 1f;
 
-    public bool Navigate(NavDirection direction, bool fine) => editor?.MoveCursor(direction) ?? false;
+    public bool Navigate(NavDirection direction, bool fine) => Editor?.MoveCursor(direction) ?? false;
 
-    public void Activate() => editor?.PaintAt(editor.Session.Cursor);
+    public void Activate() => Editor?.PaintAt(Editor.Session.Cursor);
 }

@@ -10,8 +10,8 @@ namespace Zenkoro.Editor;
 /// </summary>
 public sealed class DraftCheck
 {
-    readonly Dictionary<Index, List<string>> _cells = new();
-    readonly Dictionary<Index, List<string>> _subCells = new();
+    readonly Dictionary<Cell, List<string>> _cells = new();
+    readonly Dictionary<Cell, List<string>> _subCells = new();
     readonly Dictionary<DraftParameter, string> _parameters = new();
 
     DraftCheck(List<LevelFormatException> faults) => Faults = faults;
@@ -25,9 +25,9 @@ public sealed class DraftCheck
     public bool Clean => Faults.Count == 0;
 
     /// <summary>What is wrong with a cell of the main board, or of the sub-board (empty when nothing).</summary>
-    public IReadOnlyList<string> At(int row, int col, bool sub = false) => (sub ? _subCells : _cells).TryGetValue(new Index(row, col), out var list) ? list : Array.Empty<string>();
+    public IReadOnlyList<string> At(int row, int col, bool sub = false) => (sub ? _subCells : _cells).TryGetValue(new Cell(row, col), out var list) ? list : Array.Empty<string>();
 
-    public IEnumerable<Index> FaultyCells => _cells.Keys;
+    public IEnumerable<Cell> FaultyCells => _cells.Keys;
 
     /// <summary>What is wrong with a parameter, or none.</summary>
     public string? At(DraftParameter p) => _parameters.GetValueOrDefault(p);
@@ -68,7 +68,7 @@ public sealed class DraftCheck
         bool subFile = f.File == draft.SubBoardFileName;
         if ((f.File == draft.GridFileName || subFile) && f.Cell > 0 && f.Line > 0)
         {
-            var at = new Index(f.Line - 1, f.Cell - 1);
+            var at = new Cell(f.Line - 1, f.Cell - 1);
             var cells = subFile ? _subCells : _cells;
             if (!cells.TryGetValue(at, out var list))
             {

@@ -14,10 +14,10 @@ namespace Zenkoro.Editor;
 /// </summary>
 public sealed class EditorPanels : Component
 {
-    const float CardW = 440f;
-    static readonly Color Bad = new(0.85f, 0.2f, 0.2f);
+    const float CardWidth = 440f;
+    static readonly Color _faultColour = new(0.85f, 0.2f, 0.2f);
 
-    public LevelEditor? editor;
+    public LevelEditor? Editor;
 
     GameObject? _dim;
     GameObject? _level;
@@ -42,12 +42,12 @@ public sealed class EditorPanels : Component
     UIButton? _verdictClose;
     (BotVerdict?, int, bool) _shownVerdict;
 
-    public bool AnyOpen => Open(_level) || Open(_open) || Open(_verdict) || Open(_leave);
+    public bool AnyOpen => IsOpen(_level) || IsOpen(_open) || IsOpen(_verdict) || IsOpen(_leave);
 
     /// <summary>The leave question is up (a second Escape leaves).</summary>
-    public bool LeaveAsked => Open(_leave);
+    public bool LeaveAsked => IsOpen(_leave);
 
-    public bool VerdictOpen => Open(_verdict);
+    public bool VerdictOpen => IsOpen(_verdict);
 
     protected internal override void Update()
     {
@@ -57,7 +57,7 @@ public sealed class EditorPanels : Component
             Engine.Input.ConsumeKey(Key.Escape);
             foreach (var p in new[] { _leave, _verdict, _open, _level })
             {
-                if (Open(p))
+                if (IsOpen(p))
                 {
                     Close(p);
                     break;
@@ -66,20 +66,20 @@ public sealed class EditorPanels : Component
         }
     }
 
-    static bool Open(GameObject? panel) => panel is not null && panel.activeSelf && panel.GetComponent<PanelPop>() is { IsClosing: false };
+    static bool IsOpen(GameObject? panel) => panel is not null && panel.ActiveSelf && panel.GetComponent<PanelPop>() is { IsClosing: false };
 
-    public void Build(GameEngine e, LevelEditor ed, int depth)
+    public void Build(GameEngine e, LevelEditor editor, int depth)
     {
-        editor = ed;
-        _dim = UiKit.Sprite(transform, "PanelBG", PanelKit.S(e, "overlay_dim"), Vector3.Zero, 520f, 840f, 0).gameObject;
-        _dim.GetComponent<UISprite>()!.blocksTouches = true;
-        _dim.GetComponent<UIWidget>()!.depth = 0;
-        _dim.AddComponent<UIPanel>().depth = depth;
+        Editor = editor;
+        _dim = UiKit.Sprite(Transform, "PanelBG", PanelKit.SpriteOf(e, "overlay_dim"), Vector3.Zero, 520f, 840f, 0).GameObject;
+        _dim.GetComponent<UISprite>()!.BlocksTouches = true;
+        _dim.GetComponent<UIWidget>()!.Depth = 0;
+        _dim.AddComponent<UIPanel>().Depth = depth;
         _dim.SetActive(false);
-        _level = LevelPanel(e, ed, depth + 1);
-        _open = OpenPanel(e, ed, depth + 1);
-        _verdict = VerdictPanel(e, ed, depth + 1);
-        _leave = LeavePanel(e, ed, depth + 1);
+        _level = BuildLevelPanel(e, editor, depth + 1);
+        _open = BuildOpenPanel(e, editor, depth + 1);
+        _verdict = BuildVerdictPanel(e, editor, depth + 1);
+        _leave = BuildLeavePanel(e, editor, depth + 1);
     }
 
     void Show(GameObject? panel)
@@ -91,7 +91,7 @@ public sealed class EditorPanels : Component
     public void Close(GameObject? panel)
     {
         panel?.GetComponent<PanelPop>()?.Hide();
-        if (!new[] { _level, _open, _verdict, _leave }.Any(p => p != panel && Open(p)))
+        if (!new[] { _level, _open, _verdict, _leave }.Any(p => p != panel && IsOpen(p)))
         {
             _dim?.SetActive(false);
         }
@@ -107,59 +107,59 @@ public sealed class EditorPanels : Component
 
     // ---- the level's parameters -----------------------------------------------------------
 
-    public void OpenLevel()
+    public void ShowLevelPanel()
     {
-        if (editor is not null)
+        if (Editor is not null)
         {
-            Refresh(editor);
+            Refresh(Editor);
         }
         Show(_level);
     }
 
-    GameObject LevelPanel(GameEngine e, LevelEditor ed, int depth)
+    GameObject BuildLevelPanel(GameEngine e, LevelEditor editor, int depth)
     {
         const float h = 560f;
-        var panel = PanelKit.Panel(e, transform, "PanelLevel", depth, Vector3.Zero, CardW, h, "The level");
+        var panel = PanelKit.Panel(e, Transform, "PanelLevel", depth, Vector3.Zero, CardWidth, h, "The level");
         float y = 200f;
-        _levelNumber = Row(e, panel.transform, "Level", "Level number", y, () => ed.SetLevel(ed.Draft.Level - 1), () => ed.SetLevel(ed.Draft.Level + 1)).Value;
+        _levelNumber = Row(e, panel.Transform, "Level", "Level number", y, () => editor.SetLevel(editor.Draft.Level - 1), () => editor.SetLevel(editor.Draft.Level + 1)).Value;
         y -= 80f;
-        _params[DraftParameter.GoalKind] = Row(e, panel.transform, "Goal", "Goal", y, () => ed.SetParameter(DraftParameter.GoalKind, -1), () => ed.SetParameter(DraftParameter.GoalKind, 1), arrows: true);
+        _params[DraftParameter.GoalKind] = Row(e, panel.Transform, "Goal", "Goal", y, () => editor.SetParameter(DraftParameter.GoalKind, -1), () => editor.SetParameter(DraftParameter.GoalKind, 1), arrows: true);
         y -= 80f;
-        _params[DraftParameter.GoalQuantity] = Row(e, panel.transform, "Quantity", "Goal quantity", y, () => ed.SetParameter(DraftParameter.GoalQuantity, -1), () => ed.SetParameter(DraftParameter.GoalQuantity, 1));
+        _params[DraftParameter.GoalQuantity] = Row(e, panel.Transform, "Quantity", "Goal quantity", y, () => editor.SetParameter(DraftParameter.GoalQuantity, -1), () => editor.SetParameter(DraftParameter.GoalQuantity, 1));
         y -= 80f;
-        _params[DraftParameter.Shots] = Row(e, panel.transform, "Shots", "Shots", y, () => ed.SetParameter(DraftParameter.Shots, -1), () => ed.SetParameter(DraftParameter.Shots, 1));
+        _params[DraftParameter.Shots] = Row(e, panel.Transform, "Shots", "Shots", y, () => editor.SetParameter(DraftParameter.Shots, -1), () => editor.SetParameter(DraftParameter.Shots, 1));
         y -= 80f;
-        _params[DraftParameter.SubBoardKind] = Row(e, panel.transform, "SubBoard", "Sub-boards", y, () => ed.SetParameter(DraftParameter.SubBoardKind, -1), () => ed.SetParameter(DraftParameter.SubBoardKind, 1), arrows: true);
-        _saveFolder = PanelKit.Text(panel.transform, "SavesTo", "", new Vector3(0, -210f, 0), 13f, maxWidth: CardW - 40f, colour: PanelKit.SoftInk);
-        PanelKit.Button(e, panel.transform, "Done", "green", new Vector3(0, -252f, 0), 160f, 56f, 6, () =>
+        _params[DraftParameter.SubBoardKind] = Row(e, panel.Transform, "SubBoard", "Sub-boards", y, () => editor.SetParameter(DraftParameter.SubBoardKind, -1), () => editor.SetParameter(DraftParameter.SubBoardKind, 1), arrows: true);
+        _saveFolder = PanelKit.Text(panel.Transform, "SavesTo", "", new Vector3(0, -210f, 0), 13f, maxWidth: CardWidth - 40f, colour: PanelKit.SoftInk);
+        PanelKit.Button(e, panel.Transform, "Done", "green", new Vector3(0, -252f, 0), 160f, 56f, 6, () =>
         {
             Close(panel);
         }, "Done");
-        PanelKit.Close(e, panel.transform, CardW, h, () => Close(panel));
+        PanelKit.Close(e, panel.Transform, CardWidth, h, () => Close(panel));
         return panel;
     }
 
     (UILabel Value, UILabel Fault, UILabel? Caption) Row(GameEngine e, Transform parent, string name, string caption, float y, Action less, Action more, bool arrows = false)
     {
         var cap = PanelKit.Text(parent, name + "Caption", caption, new Vector3(0, y + 22f, 0), 15f, colour: PanelKit.SoftInk);
-        cap.width = CardW - 60f;
+        cap.Width = CardWidth - 60f;
         PanelKit.IconButton(e, parent, name + "Less", "blue", new Vector3(-150f, y - 4f, 0), 44, 6, less, null, arrows ? "\u25C0" : "\u2212");
         PanelKit.IconButton(e, parent, name + "More", "blue", new Vector3(150f, y - 4f, 0), 44, 6, more, null, arrows ? "\u25B6" : "+");
         var value = PanelKit.Text(parent, name + "Value", "", new Vector3(0, y - 2f, 0), 22f);
-        value.width = 230f;
-        value.shrinkToFit = true;
-        var fault = PanelKit.Text(parent, name + "Fault", "", new Vector3(0, y - 34f, 0), 12f, maxWidth: CardW - 40f, colour: Bad);
+        value.Width = 230f;
+        value.ShrinkToFit = true;
+        var fault = PanelKit.Text(parent, name + "Fault", "", new Vector3(0, y - 34f, 0), 12f, maxWidth: CardWidth - 40f, colour: _faultColour);
         return (value, fault, cap);
     }
 
     /// <summary>The panels show the level as it is now.</summary>
-    public void Refresh(LevelEditor ed)
+    public void Refresh(LevelEditor editor)
     {
-        var d = ed.Draft;
-        var check = ed.Check;
+        var d = editor.Draft;
+        var check = editor.Check;
         if (_levelNumber is not null)
         {
-            _levelNumber.text = Number(d.Level);
+            _levelNumber.Text = Number(d.Level);
         }
         Set(DraftParameter.GoalKind, GoalKinds.Name(d.GoalKind) + " (" + Number(d.GoalKind) + ")", null);
         Set(DraftParameter.GoalQuantity, Number(d.GoalQuantity), GoalKinds.Quantity(d.GoalKind));
@@ -167,20 +167,20 @@ public sealed class EditorPanels : Component
         Set(DraftParameter.SubBoardKind, d.SubBoardKind switch { 0 => "None", 1 => "Turning wheels", 2 => "On chains", _ => Number(d.SubBoardKind) }, null);
         if (_saveFolder is not null)
         {
-            _saveFolder.text = "Saves to " + Path.Combine(ed.SaveFolder, d.GridFileName) + " and " + d.ParameterFileName;
+            _saveFolder.Text = "Saves to " + Path.Combine(editor.SaveFolder, d.GridFileName) + " and " + d.ParameterFileName;
         }
         RefreshOpenPreview();
 
         void Set(DraftParameter p, string value, string? caption)
         {
             var (v, fault, cap) = _params[p];
-            v.text = value;
+            v.Text = value;
             string? why = check.At(p);
-            fault.text = why ?? "";
-            v.color = why is null ? PanelKit.Ink : Bad;
+            fault.Text = why ?? "";
+            v.Color = why is null ? PanelKit.Ink : _faultColour;
             if (caption is not null && cap is not null)
             {
-                cap.text = caption;
+                cap.Text = caption;
             }
         }
     }
@@ -194,7 +194,7 @@ public sealed class EditorPanels : Component
         string mine = LevelStore.PlayerFolder(e);
         var list = new List<(string, string)>
         {
-            ("The game's levels", Levels.Levels.ShippedFolder()),
+            ("The game's levels", Levels.LevelLoader.ShippedFolder()),
             ("Your levels", mine),
             ("Your drafts", LevelStore.DraftsFolder(mine)),
         };
@@ -205,41 +205,41 @@ public sealed class EditorPanels : Component
         return list;
     }
 
-    public void OpenOpen()
+    public void ShowOpenPanel()
     {
-        if (editor is not null)
+        if (Editor is not null)
         {
-            _openLevelNumber = editor.Draft.Level;
+            _openLevelNumber = Editor.Draft.Level;
         }
         RefreshOpenPreview();
         Show(_open);
     }
 
-    GameObject OpenPanel(GameEngine e, LevelEditor ed, int depth)
+    GameObject BuildOpenPanel(GameEngine e, LevelEditor editor, int depth)
     {
         const float h = 420f;
-        var panel = PanelKit.Panel(e, transform, "PanelOpen", depth, Vector3.Zero, CardW, h, "Open a level");
+        var panel = PanelKit.Panel(e, Transform, "PanelOpen", depth, Vector3.Zero, CardWidth, h, "Open a level");
         float y = 120f;
-        var (source, _, _) = Row(e, panel.transform, "Source", "From", y, () => StepSource(-1), () => StepSource(1), arrows: true);
+        var (source, _, _) = Row(e, panel.Transform, "Source", "From", y, () => StepSource(-1), () => StepSource(1), arrows: true);
         _openSource = source;
         y -= 80f;
-        var (level, _, _) = Row(e, panel.transform, "OpenLevel", "Level", y, () => StepLevel(-1), () => StepLevel(1));
+        var (level, _, _) = Row(e, panel.Transform, "OpenLevel", "Level", y, () => StepLevel(-1), () => StepLevel(1));
         _openLevel = level;
-        _openPreview = PanelKit.Text(panel.transform, "Preview", "", new Vector3(0, -50f, 0), 14f, maxWidth: CardW - 40f, colour: PanelKit.SoftInk);
-        PanelKit.Button(e, panel.transform, "OpenIt", "green", new Vector3(-90f, -140f, 0), 160f, 56f, 6, () =>
+        _openPreview = PanelKit.Text(panel.Transform, "Preview", "", new Vector3(0, -50f, 0), 14f, maxWidth: CardWidth - 40f, colour: PanelKit.SoftInk);
+        PanelKit.Button(e, panel.Transform, "OpenIt", "green", new Vector3(-90f, -140f, 0), 160f, 56f, 6, () =>
         {
             var (_, folder) = Sources()[_openSourceIndex];
-            if (ed.Open(folder, _openLevelNumber))
+            if (editor.Open(folder, _openLevelNumber))
             {
                 Close(panel);
             }
         }, "Open", "icon_folder");
-        PanelKit.Button(e, panel.transform, "NewLevel", "orange", new Vector3(90f, -140f, 0), 160f, 56f, 6, () =>
+        PanelKit.Button(e, panel.Transform, "NewLevel", "orange", new Vector3(90f, -140f, 0), 160f, 56f, 6, () =>
         {
-            ed.New();
+            editor.New();
             Close(panel);
         }, "New level");
-        PanelKit.Close(e, panel.transform, CardW, h, () => Close(panel));
+        PanelKit.Close(e, panel.Transform, CardWidth, h, () => Close(panel));
         return panel;
     }
 
@@ -252,7 +252,7 @@ public sealed class EditorPanels : Component
 
     void StepLevel(int by)
     {
-        _openLevelNumber = Math.Clamp(_openLevelNumber + by, 1, Core.G.GameMaxLevel);
+        _openLevelNumber = Math.Clamp(_openLevelNumber + by, 1, Core.GameConstants.ShippedLevelCount);
         RefreshOpenPreview();
     }
 
@@ -260,7 +260,7 @@ public sealed class EditorPanels : Component
     public void ChooseOpen(int sourceIndex, int level)
     {
         _openSourceIndex = Math.Clamp(sourceIndex, 0, Sources().Count - 1);
-        _openLevelNumber = Math.Clamp(level, 1, Core.G.GameMaxLevel);
+        _openLevelNumber = Math.Clamp(level, 1, Core.GameConstants.ShippedLevelCount);
         RefreshOpenPreview();
     }
 
@@ -273,23 +273,23 @@ public sealed class EditorPanels : Component
         var sources = Sources();
         _openSourceIndex = Math.Clamp(_openSourceIndex, 0, sources.Count - 1);
         var (name, folder) = sources[_openSourceIndex];
-        _openSource.text = name;
-        _openLevel.text = Number(_openLevelNumber);
-        _openPreview.color = PanelKit.SoftInk;
-        if (!File.Exists(Path.Combine(folder, Levels.Levels.ParameterFileName(_openLevelNumber) + ".txt")))
+        _openSource.Text = name;
+        _openLevel.Text = Number(_openLevelNumber);
+        _openPreview.Color = PanelKit.SoftInk;
+        if (!File.Exists(Path.Combine(folder, Levels.LevelLoader.ParameterFileName(_openLevelNumber) + ".txt")))
         {
-            _openPreview.text = "There is no level " + Number(_openLevelNumber) + " here yet.";
+            _openPreview.Text = "There is no level " + Number(_openLevelNumber) + " here yet.";
             return;
         }
         try
         {
             var d = LevelStore.Read(folder, _openLevelNumber);
-            _openPreview.text = string.Create(CultureInfo.InvariantCulture, $"{GoalKinds.Name(d.GoalKind)} {d.GoalQuantity}, {d.Shots} shots, {d.Rows} rows");
+            _openPreview.Text = string.Create(CultureInfo.InvariantCulture, $"{GoalKinds.Name(d.GoalKind)} {d.GoalQuantity}, {d.Shots} shots, {d.Rows} rows");
         }
         catch (LevelFormatException ex)
         {
-            _openPreview.text = ex.Short(140);
-            _openPreview.color = Bad;
+            _openPreview.Text = ex.Short(140);
+            _openPreview.Color = _faultColour;
         }
     }
 
@@ -297,17 +297,17 @@ public sealed class EditorPanels : Component
 
     public void OpenVerdict() => Show(_verdict);
 
-    GameObject VerdictPanel(GameEngine e, LevelEditor ed, int depth)
+    GameObject BuildVerdictPanel(GameEngine e, LevelEditor editor, int depth)
     {
         const float h = 430f;
-        var panel = PanelKit.Panel(e, transform, "PanelVerdict", depth, Vector3.Zero, CardW, h, "The bot's verdict", ribbon: "blue");
-        UiKit.Sprite(panel.transform, "BarTrack", PanelKit.S(e, "bar_track"), new Vector3(0, 120f, 0), 340f, 30f, 4);
-        _barFill = UiKit.Sprite(panel.transform, "BarFill", PanelKit.S(e, "bar_fill"), new Vector3(0, 120f, 0), 340f, 30f, 5);
-        _progress = PanelKit.Text(panel.transform, "Progress", "", new Vector3(0, 78f, 0), 16f, maxWidth: CardW - 50f);
-        _result = PanelKit.Text(panel.transform, "Result", "", new Vector3(0, -20f, 0), 16f, maxWidth: CardW - 50f);
-        _result.height = 150f;
-        _cancel = PanelKit.Button(e, panel.transform, "CancelBot", "red", new Vector3(0, -160f, 0), 170f, 56f, 6, ed.CancelVerdict, "Cancel");
-        _verdictClose = PanelKit.Button(e, panel.transform, "CloseVerdict", "green", new Vector3(0, -160f, 0), 170f, 56f, 6, () => Close(panel), "Close");
+        var panel = PanelKit.Panel(e, Transform, "PanelVerdict", depth, Vector3.Zero, CardWidth, h, "The bot's verdict", ribbon: "blue");
+        UiKit.Sprite(panel.Transform, "BarTrack", PanelKit.SpriteOf(e, "bar_track"), new Vector3(0, 120f, 0), 340f, 30f, 4);
+        _barFill = UiKit.Sprite(panel.Transform, "BarFill", PanelKit.SpriteOf(e, "bar_fill"), new Vector3(0, 120f, 0), 340f, 30f, 5);
+        _progress = PanelKit.Text(panel.Transform, "Progress", "", new Vector3(0, 78f, 0), 16f, maxWidth: CardWidth - 50f);
+        _result = PanelKit.Text(panel.Transform, "Result", "", new Vector3(0, -20f, 0), 16f, maxWidth: CardWidth - 50f);
+        _result.Height = 150f;
+        _cancel = PanelKit.Button(e, panel.Transform, "CancelBot", "red", new Vector3(0, -160f, 0), 170f, 56f, 6, editor.CancelVerdict, "Cancel");
+        _verdictClose = PanelKit.Button(e, panel.Transform, "CloseVerdict", "green", new Vector3(0, -160f, 0), 170f, 56f, 6, () => Close(panel), "Close");
         return panel;
     }
 
@@ -320,36 +320,36 @@ public sealed class EditorPanels : Component
             return;
         }
         _shownVerdict = (v, done, v.Finished);
-        _barFill.fillAmount = v.Games == 0 ? 0f : done / (float)v.Games;
-        _cancel?.gameObject.SetActive(!v.Finished);
-        _verdictClose?.gameObject.SetActive(v.Finished);
+        _barFill.FillAmount = v.Games == 0 ? 0f : done / (float)v.Games;
+        _cancel?.GameObject.SetActive(!v.Finished);
+        _verdictClose?.GameObject.SetActive(v.Finished);
         if (!v.Finished)
         {
-            _progress.text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {done} of {v.Games} games played, on {v.Threads} threads");
-            _result.text = "You can go on editing once you close this; the games go on meanwhile.";
+            _progress.Text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {done} of {v.Games} games played, on {v.Threads} threads");
+            _result.Text = "You can go on editing once you close this; the games go on meanwhile.";
             return;
         }
         if (v.Cancelled)
         {
-            _progress.text = string.Create(CultureInfo.InvariantCulture, $"Stopped after {done} of {v.Games} games");
-            _result.text = "No verdict: the bot was stopped.";
+            _progress.Text = string.Create(CultureInfo.InvariantCulture, $"Stopped after {done} of {v.Games} games");
+            _result.Text = "No verdict: the bot was stopped.";
             return;
         }
         if (v.Failure is { } failure)
         {
-            _progress.text = "The bot could not play the level";
-            _result.text = failure;
+            _progress.Text = "The bot could not play the level";
+            _result.Text = failure;
             return;
         }
         if (v.Result is not { } r)
         {
             return;
         }
-        _progress.text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {r.Games} games played");
+        _progress.Text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {r.Games} games played");
         string fit = v.Fit is var (band, inside)
             ? string.Create(CultureInfo.InvariantCulture, $"{(inside ? "Fits" : "Nearest")} the band of levels {band.First}\u2013{band.Last} (win rate {band.WinLow:0.00}\u2013{band.WinHigh:0.00}){(band.Note.Length > 0 ? ": " + band.Note : "")}")
             : "No curriculum to compare with.";
-        _result.text = string.Create(CultureInfo.InvariantCulture,
+        _result.Text = string.Create(CultureInfo.InvariantCulture,
             $"Win rate {r.WinRate:0.00} \u00B1 {v.SamplingError:0.00}\nMean stars {r.MeanStars:0.0}   Mean shots {r.MeanShots:0.0}\n{fit}");
     }
 
@@ -357,13 +357,13 @@ public sealed class EditorPanels : Component
 
     public void AskLeave() => Show(_leave);
 
-    GameObject LeavePanel(GameEngine e, LevelEditor ed, int depth)
+    GameObject BuildLeavePanel(GameEngine e, LevelEditor editor, int depth)
     {
         const float h = 290f;
-        var panel = PanelKit.Panel(e, transform, "PanelLeave", depth, Vector3.Zero, 380f, h, "Leave the editor?", ribbon: "red");
-        PanelKit.Text(panel.transform, "Text", "The level has changes you have not saved. They stay here until you close the game.", new Vector3(0, 30f, 0), 17f, maxWidth: 320f);
-        PanelKit.Button(e, panel.transform, "Stay", "green", new Vector3(-85f, -80f, 0), 150f, 58f, 6, () => Close(panel), "Stay");
-        PanelKit.Button(e, panel.transform, "LeaveEditor", "red", new Vector3(85f, -80f, 0), 150f, 58f, 6, ed.Leave, "Leave");
+        var panel = PanelKit.Panel(e, Transform, "PanelLeave", depth, Vector3.Zero, 380f, h, "Leave the editor?", ribbon: "red");
+        PanelKit.Text(panel.Transform, "Text", "The level has changes you have not saved. They stay here until you close the game.", new Vector3(0, 30f, 0), 17f, maxWidth: 320f);
+        PanelKit.Button(e, panel.Transform, "Stay", "green", new Vector3(-85f, -80f, 0), 150f, 58f, 6, () => Close(panel), "Stay");
+        PanelKit.Button(e, panel.Transform, "LeaveEditor", "red", new Vector3(85f, -80f, 0), 150f, 58f, 6, editor.Leave, "Leave");
         return panel;
     }
 

@@ -19,7 +19,7 @@ public sealed class EditorSession : Singleton<EditorSession>
     /// <summary>The palette's chosen entry.</summary>
     public int PieceIndex { get; set; } = 1;
 
-    public Index Cursor { get; set; }
+    public Cell Cursor { get; set; }
 
     /// <summary>The top row the board shows.</summary>
     public int FirstRow { get; set; }
@@ -68,11 +68,11 @@ public sealed class EditorSession : Singleton<EditorSession>
         {
             // A store that cannot be read out: the test starts from nothing.
         }
-        copy.SetInt(G.count_heart_number, GameDataManager.MaxHearts);
+        copy.SetInt(GameConstants.LivesKey, GameDataManager.MaxLives);
         _playerPrefs = e.SwapPrefs(copy);
-        Commondata.return_scene = editorScene;
-        Commondata.level_number = Draft.Level;
-        Commondata.isNext = false;
+        RunState.ReturnScene = editorScene;
+        RunState.Level = Draft.Level;
+        RunState.GoingToNextLevel = false;
         Testing = true;
     }
 
@@ -102,13 +102,13 @@ public sealed class EditorSession : Singleton<EditorSession>
             }
             _testFolder = null;
         }
-        Commondata.return_scene = null;
-        Commondata.isNext = false;
-        Commondata.dogcan_move = false;
+        RunState.ReturnScene = null;
+        RunState.GoingToNextLevel = false;
+        RunState.WalkerMayMove = false;
         Testing = false;
         // The copy's coins and lives were shown while testing: read the player's own again.
-        GameDataManager.Instance?.getCoinCountNumber();
-        GameDataManager.Instance?.getHeartNumber();
+        GameDataManager.Instance?.GetCoins();
+        GameDataManager.Instance?.GetLives();
     }
 
     protected internal override void OnDestroy()

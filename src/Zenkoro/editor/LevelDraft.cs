@@ -17,10 +17,10 @@ public sealed class LevelDraft
     /// <summary>The deepest board a level can have.</summary>
     public const int MaxRows = 250;
 
-    public const int Cols = G.cols;
+    public const int Cols = GameConstants.GridColumns;
 
     int[,] _cells = NewCells(MaxRows);
-    int[,] _sub = NewCells(Levels.Levels.SubBoardRows(2));
+    int[,] _subCells = NewCells(Levels.LevelLoader.SubBoardRows(2));
 
     public int Level { get; set; } = 1;
 
@@ -37,17 +37,17 @@ public sealed class LevelDraft
     public int Rows { get; private set; } = 8;
 
     /// <summary>Rows the goal kind's board has: 11 for the turning boards, else 250.</summary>
-    public int RowLimit => Levels.Levels.RowsFor(GoalKind);
+    public int RowLimit => Levels.LevelLoader.RowsFor(GoalKind);
 
     /// <summary>Rows of the sub-board's grid for the level's sub-board kind; 0 without one.</summary>
-    public int SubRows => SubBoardKind is 1 or 2 ? Levels.Levels.SubBoardRows(SubBoardKind) : 0;
+    public int SubRows => SubBoardKind is 1 or 2 ? Levels.LevelLoader.SubBoardRows(SubBoardKind) : 0;
 
     public LevelParameters Parameters => new(Shots, GoalKind, GoalQuantity, SubBoardKind);
 
     /// <summary>The code in a cell of the main board (or of the sub-board), <see cref="Empty"/> for none or off the grid.</summary>
     public int Cell(int row, int col, bool sub = false)
     {
-        var cells = sub ? _sub : _cells;
+        var cells = sub ? _subCells : _cells;
         return row >= 0 && row < cells.GetLength(0) && col >= 0 && col < Cols ? cells[row, col] : Empty;
     }
 
@@ -69,7 +69,7 @@ public sealed class LevelDraft
         var cells = ObjectFootprint.Cells(code, row, col);
         foreach (var (cell, _) in cells)
         {
-            if (!OnBoard(cell.row, cell.col, sub))
+            if (!OnBoard(cell.Row, cell.Col, sub))
             {
                 return false;
             }
@@ -77,7 +77,7 @@ public sealed class LevelDraft
         bool same = true;
         foreach (var (cell, c) in cells)
         {
-            same &= Cell(cell.row, cell.col, sub) == c;
+            same &= Cell(cell.Row, cell.Col, sub) == c;
         }
         if (same)
         {
@@ -85,12 +85,12 @@ public sealed class LevelDraft
         }
         foreach (var (cell, _) in cells)
         {
-            Erase(cell.row, cell.col, sub);
+            Erase(cell.Row, cell.Col, sub);
         }
-        var grid = sub ? _sub : _cells;
+        var grid = sub ? _subCells : _cells;
         foreach (var (cell, c) in cells)
         {
-            grid[cell.row, cell.col] = c;
+            grid[cell.Row, cell.Col] = c;
         }
         return true;
     }
@@ -103,15 +103,15 @@ public sealed class LevelDraft
         {
             return false;
         }
-        var grid = sub ? _sub : _cells;
+        var grid = sub ? _subCells : _cells;
         int rows = sub ? SubRows : Rows;
         if (ObjectFootprint.HeadCell((r, c) => Cell(r, c, sub), rows, row, col) is { } head)
         {
-            foreach (var (cell, part) in ObjectFootprint.Cells(Cell(head.row, head.col, sub), head.row, head.col))
+            foreach (var (cell, part) in ObjectFootprint.Cells(Cell(head.Row, head.Col, sub), head.Row, head.Col))
             {
-                if (Cell(cell.row, cell.col, sub) == part)
+                if (Cell(cell.Row, cell.Col, sub) == part)
                 {
-                    grid[cell.row, cell.col] = Empty;
+                    grid[cell.Row, cell.Col] = Empty;
                 }
             }
         }
@@ -133,7 +133,7 @@ public sealed class LevelDraft
             if (Cell(row, col, sub) != code)
             {
                 Erase(row, col, sub);
-                (sub ? _sub : _cells)[row, col] = code;
+                (sub ? _subCells : _cells)[row, col] = code;
                 changed = true;
             }
         }
@@ -182,7 +182,7 @@ public sealed class LevelDraft
     {
         var d = (LevelDraft)MemberwiseClone();
         d._cells = (int[,])_cells.Clone();
-        d._sub = (int[,])_sub.Clone();
+        d._subCells = (int[,])_subCells.Clone();
         return d;
     }
 
@@ -193,23 +193,23 @@ public sealed class LevelDraft
         {
             return false;
         }
-        return SameCells(_cells, other._cells) && SameCells(_sub, other._sub);
+        return SameCells(_cells, other._cells) && SameCells(_subCells, other._subCells);
     }
 
     // ---- files ------------------------------------------------------------------------------
 
-    public string ParameterFileName => Levels.Levels.ParameterFileName(Level) + ".txt";
+    public string ParameterFileName => Levels.LevelLoader.ParameterFileName(Level) + ".txt";
 
-    public string GridFileName => Levels.Levels.GridFileName(Level) + ".txt";
+    public string GridFileName => Levels.LevelLoader.GridFileName(Level) + ".txt";
 
-    public string SubBoardFileName => Levels.Levels.SubBoardFileName(Level) + ".txt";
+    public string SubBoardFileName => Levels.LevelLoader.SubBoardFileName(Level) + ".txt";
 
     public string ParameterText() => LevelFileWriter.ParameterText(Parameters);
 
     public string GridText() => LevelFileWriter.GridText(FileCodes(_cells, Rows), Empty);
 
     /// <summary>The sub-board file's text; none for a level without sub-boards.</summary>
-    public string? SubBoardText() => SubBoardKind == 0 ? null : LevelFileWriter.GridText(FileCodes(_sub, SubRows), Empty);
+    public string? SubBoardText() => SubBoardKind == 0 ? null : LevelFileWriter.GridText(FileCodes(_subCells, SubRows), Empty);
 
     /// <summary>
     /// A cell's code as the file writes it: on drop-goal boards every bubble is written as a body
@@ -243,7 +243,7 @@ public sealed class LevelDraft
         Fill(d._cells, files.Grid, Math.Min(files.Lines, d.Rows));
         if (files.SubBoard is { } sub && d.SubRows > 0)
         {
-            Fill(d._sub, sub.Grid, Math.Min(sub.Lines, d.SubRows));
+            Fill(d._subCells, sub.Grid, Math.Min(sub.Lines, d.SubRows));
         }
         return d;
     }
@@ -254,8 +254,8 @@ public sealed class LevelDraft
         {
             for (int c = 0; c < Cols; c++)
             {
-                string t = grid.data[r, c];
-                into[r, c] = t == LevelData.EmptyCell || t.Length == 0 ? Empty : Bubble.CharToType(t);
+                string t = grid.Cells[r, c];
+                into[r, c] = t == LevelData.EmptyCell || t.Length == 0 ? Empty : Bubble.ParseCode(t);
             }
         }
     }

@@ -15,27 +15,27 @@ namespace Zenkoro.Editor;
 /// </summary>
 public sealed class LevelEditor : Component
 {
-    public BoardView? board;
-    public PaletteView? palette;
-    public UILabel? summary;
-    public UILabel? rowsLabel;
-    public UILabel? pieceLabel;
-    public UILabel? status;
-    public UIButton? subTab;
-    public UILabel? subTabLabel;
-    public EditorPanels? panels;
-    public Screens.MenuToast? toast;
-    public AudioClip? click;
-    public AudioClip? paintSound;
-    public AudioClip? refuseSound;
+    public BoardView? Board;
+    public PaletteView? Palette;
+    public UILabel? SummaryLabel;
+    public UILabel? RowsLabel;
+    public UILabel? PieceLabel;
+    public UILabel? StatusLabel;
+    public UIButton? SubTab;
+    public UILabel? SubTabLabel;
+    public EditorPanels? Panels;
+    public Screens.MenuToast? Toast;
+    public AudioClip? ClickSound;
+    public AudioClip? PaintSound;
+    public AudioClip? RefuseSound;
 
     readonly IReadOnlyList<Piece> _pieces = PiecePalette.Build();
     LevelDraft? _strokeBefore;
     int _strokeFinger = -1;
     bool _strokeErases;
-    Index? _lastStrokeCell;
+    Cell? _lastStrokeCell;
     bool _secondaryWas;
-    Index? _hovered;
+    Cell? _hovered;
     string? _refusal;
     float _refusalLeft;
 
@@ -54,20 +54,20 @@ public sealed class LevelEditor : Component
     public Piece Chosen => _pieces[Math.Clamp(Session.PieceIndex, 0, _pieces.Count - 1)];
 
     /// <summary>The grid being edited: the sub-board's when its tab is chosen.</summary>
-    bool Sub => Session.EditingSubBoard && Draft.SubBoardKind != 0;
+    bool OnSubBoard => Session.EditingSubBoard && Draft.SubBoardKind != 0;
 
-    int GridRows => Sub ? Draft.SubRows : Draft.Rows;
+    int GridRows => OnSubBoard ? Draft.SubRows : Draft.Rows;
 
     /// <summary>What the status line says.</summary>
-    public string Status => status?.text ?? "";
+    public string Status => StatusLabel?.Text ?? "";
 
     /// <summary>The folder a good level is saved into: the open pack's, else the player's own.</summary>
     public string SaveFolder => Packs.LevelPack.Instance?.Folder is { } pack && !LevelStore.IsShipped(pack) ? pack : LevelStore.PlayerFolder(Engine);
 
     protected internal override void Start()
     {
-        palette!.chosen = Choose;
-        palette.Select(Session.PieceIndex);
+        Palette!.Chosen = Choose;
+        Palette.Select(Session.PieceIndex);
         Changed(recheck: true);
     }
 
@@ -75,7 +75,7 @@ public sealed class LevelEditor : Component
 
     protected internal override void Update()
     {
-        if (_refusal is not null && (_refusalLeft -= Time.unscaledDeltaTime) <= 0)
+        if (_refusal is not null && (_refusalLeft -= Time.UnscaledDeltaTime) <= 0)
         {
             _refusal = null;
             ShowStatus();
@@ -83,9 +83,9 @@ public sealed class LevelEditor : Component
         var v = Session.Verdict;
         if (v is not null)
         {
-            panels?.ShowVerdict(v);
+            Panels?.ShowVerdict(v);
         }
-        if (panels?.AnyOpen == true)
+        if (Panels?.AnyOpen == true)
         {
             EndStroke();
             return;
@@ -103,30 +103,30 @@ public sealed class LevelEditor : Component
         return new Vector2(w.X, w.Y);
     }
 
-    Index? CellUnder(Vector2 screen) => BoardView.CellAt(World(screen), Session.FirstRow);
+    Cell? CellUnder(Vector2 screen) => BoardView.CellAt(World(screen), Session.FirstRow);
 
     void HandleTouches()
     {
         var input = Engine.Input;
-        for (int i = 0; i < input.touchCount; i++)
+        for (int i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
-            switch (t.phase)
+            switch (t.Phase)
             {
                 case TouchPhase.Began when _strokeFinger < 0:
-                    if (CellUnder(t.position) is { } cell)
+                    if (CellUnder(t.Position) is { } cell)
                     {
-                        BeginStroke(t.fingerId, erases: Chosen.IsEraser);
+                        BeginStroke(t.FingerId, erases: Chosen.IsEraser);
                         StrokeAt(cell);
                     }
                     break;
-                case TouchPhase.Moved or TouchPhase.Stationary when t.fingerId == _strokeFinger:
-                    if (CellUnder(t.position) is { } over)
+                case TouchPhase.Moved or TouchPhase.Stationary when t.FingerId == _strokeFinger:
+                    if (CellUnder(t.Position) is { } over)
                     {
                         StrokeAt(over);
                     }
                     break;
-                case TouchPhase.Ended or TouchPhase.Canceled when t.fingerId == _strokeFinger:
+                case TouchPhase.Ended or TouchPhase.Canceled when t.FingerId == _strokeFinger:
                     EndStroke();
                     break;
             }
@@ -137,13 +137,13 @@ public sealed class LevelEditor : Component
     void HandleSecondary()
     {
         var input = Engine.Input;
-        bool held = input.secondaryHeld;
-        if (held && !_secondaryWas && _strokeFinger < 0 && CellUnder(input.mousePosition) is { } cell)
+        bool held = input.SecondaryHeld;
+        if (held && !_secondaryWas && _strokeFinger < 0 && CellUnder(input.MousePosition) is { } cell)
         {
             BeginStroke(int.MaxValue, erases: true);
             StrokeAt(cell);
         }
-        else if (held && _strokeFinger == int.MaxValue && CellUnder(input.mousePosition) is { } over)
+        else if (held && _strokeFinger == int.MaxValue && CellUnder(input.MousePosition) is { } over)
         {
             StrokeAt(over);
         }
@@ -157,7 +157,7 @@ public sealed class LevelEditor : Component
     void HandleHover()
     {
         var input = Engine.Input;
-        var cell = input.lastDevice == InputDevice.Pointer ? CellUnder(input.mousePosition) : null;
+        var cell = input.LastDevice == InputDevice.Pointer ? CellUnder(input.MousePosition) : null;
         if (cell is { } c && !OnGrid(c))
         {
             cell = null;
@@ -165,12 +165,12 @@ public sealed class LevelEditor : Component
         if (cell != _hovered)
         {
             _hovered = cell;
-            board?.Hover(cell);
+            Board?.Hover(cell);
             ShowStatus();
         }
-        if (input.mouseScrollDelta != 0 && cell is not null)
+        if (input.MouseScrollDelta != 0 && cell is not null)
         {
-            ScrollBy(input.mouseScrollDelta > 0 ? -2 : 2);
+            ScrollBy(input.MouseScrollDelta > 0 ? -2 : 2);
         }
     }
 
@@ -247,7 +247,7 @@ public sealed class LevelEditor : Component
         _lastStrokeCell = null;
     }
 
-    void StrokeAt(Index cell)
+    void StrokeAt(Cell cell)
     {
         if (cell == _lastStrokeCell || !OnGrid(cell))
         {
@@ -261,13 +261,13 @@ public sealed class LevelEditor : Component
         {
             return;
         }
-        bool changed = _strokeErases ? Draft.Erase(cell.row, cell.col, Sub) : Draft.Paint(cell.row, cell.col, Chosen.Code, Sub);
+        bool changed = _strokeErases ? Draft.Erase(cell.Row, cell.Col, OnSubBoard) : Draft.Paint(cell.Row, cell.Col, Chosen.Code, OnSubBoard);
         if (changed)
         {
-            Play(paintSound);
+            Play(PaintSound);
             Changed(recheck: true);
         }
-        else if (!_strokeErases && first && Draft.Cell(cell.row, cell.col, Sub) != Chosen.Code)
+        else if (!_strokeErases && first && Draft.Cell(cell.Row, cell.Col, OnSubBoard) != Chosen.Code)
         {
             Refuse($"{Chosen.Name} does not fit here: part of it would be off the board");
         }
@@ -284,7 +284,7 @@ public sealed class LevelEditor : Component
         _lastStrokeCell = null;
     }
 
-    bool OnGrid(Index cell) => Draft.OnBoard(cell.row, cell.col, Sub);
+    bool OnGrid(Cell cell) => Draft.OnBoard(cell.Row, cell.Col, OnSubBoard);
 
     // ---- commands ----------------------------------------------------------------------------
 
@@ -297,37 +297,37 @@ public sealed class LevelEditor : Component
             return false;
         }
         Session.History.Record(before);
-        Play(paintSound);
+        Play(PaintSound);
         Changed(recheck: true);
         return true;
     }
 
     /// <summary>Puts the chosen piece (or erases, with the eraser) at a cell, as one change.</summary>
-    public bool PaintAt(Index cell)
+    public bool PaintAt(Cell cell)
     {
         Session.Cursor = cell;
         if (Chosen.IsEraser)
         {
             return EraseAt(cell);
         }
-        bool done = Edit(d => d.Paint(cell.row, cell.col, Chosen.Code, Sub));
-        if (!done && OnGrid(cell) && Draft.Cell(cell.row, cell.col, Sub) != Chosen.Code)
+        bool done = Edit(d => d.Paint(cell.Row, cell.Col, Chosen.Code, OnSubBoard));
+        if (!done && OnGrid(cell) && Draft.Cell(cell.Row, cell.Col, OnSubBoard) != Chosen.Code)
         {
             Refuse($"{Chosen.Name} does not fit here: part of it would be off the board");
         }
         return done;
     }
 
-    public bool EraseAt(Index cell)
+    public bool EraseAt(Cell cell)
     {
         Session.Cursor = cell;
-        return Edit(d => d.Erase(cell.row, cell.col, Sub));
+        return Edit(d => d.Erase(cell.Row, cell.Col, OnSubBoard));
     }
 
     /// <summary>Fills the cursor's row with the chosen piece (one-cell pieces only).</summary>
     public bool FillRow()
     {
-        int row = Session.Cursor.row;
+        int row = Session.Cursor.Row;
         if (ObjectFootprint.IsHead(Chosen.Code))
         {
             Refuse("Only pieces of one cell fill a row");
@@ -338,14 +338,14 @@ public sealed class LevelEditor : Component
             return Edit(d =>
             {
                 bool any = false;
-                for (int c = 0; c < G.cols; c++)
+                for (int c = 0; c < GameConstants.GridColumns; c++)
                 {
-                    any |= d.Erase(row, c, Sub);
+                    any |= d.Erase(row, c, OnSubBoard);
                 }
                 return any;
             });
         }
-        return Edit(d => d.FillRow(row, Chosen.Code, Sub));
+        return Edit(d => d.FillRow(row, Chosen.Code, OnSubBoard));
     }
 
     public bool AddRow()
@@ -371,7 +371,7 @@ public sealed class LevelEditor : Component
         if (step(Draft) is { } draft)
         {
             Session.Draft = draft;
-            Play(click);
+            Play(ClickSound);
             Changed(recheck: true);
         }
         else
@@ -383,8 +383,8 @@ public sealed class LevelEditor : Component
     public void Choose(int index)
     {
         Session.PieceIndex = Math.Clamp(index, 0, _pieces.Count - 1);
-        palette?.Select(Session.PieceIndex);
-        Play(click);
+        Palette?.Select(Session.PieceIndex);
+        Play(ClickSound);
         ShowStatus();
     }
 
@@ -414,7 +414,7 @@ public sealed class LevelEditor : Component
 
     public void SetLevel(int level)
     {
-        int n = Math.Clamp(level, 1, G.GameMaxLevel);
+        int n = Math.Clamp(level, 1, GameConstants.ShippedLevelCount);
         if (n != Draft.Level)
         {
             Edit(d =>
@@ -430,7 +430,7 @@ public sealed class LevelEditor : Component
         Session.EditingSubBoard = !Session.EditingSubBoard && Draft.SubBoardKind != 0;
         Session.FirstRow = 0;
         Session.Cursor = default;
-        Play(click);
+        Play(ClickSound);
         Changed(recheck: false);
     }
 
@@ -451,32 +451,32 @@ public sealed class LevelEditor : Component
         var c = Session.Cursor;
         var to = d switch
         {
-            NavDirection.Up => new Index(c.row - 1, c.col),
-            NavDirection.Down => new Index(c.row + 1, c.col),
-            NavDirection.Left => new Index(c.row, c.col - 1),
-            _ => new Index(c.row, c.col + 1),
+            NavDirection.Up => new Cell(c.Row - 1, c.Col),
+            NavDirection.Down => new Cell(c.Row + 1, c.Col),
+            NavDirection.Left => new Cell(c.Row, c.Col - 1),
+            _ => new Cell(c.Row, c.Col + 1),
         };
-        if (to.row < 0 || to.row >= GridRows || to.col < 0)
+        if (to.Row < 0 || to.Row >= GridRows || to.Col < 0)
         {
             return false;
         }
-        int width = (to.row & 1) == 0 ? G.cols : G.cols - 1;
-        if (to.col >= width)
+        int width = (to.Row & 1) == 0 ? GameConstants.GridColumns : GameConstants.GridColumns - 1;
+        if (to.Col >= width)
         {
             if (d == NavDirection.Right)
             {
                 return false;
             }
-            to = new Index(to.row, width - 1);
+            to = new Cell(to.Row, width - 1);
         }
         Session.Cursor = to;
-        if (to.row < Session.FirstRow)
+        if (to.Row < Session.FirstRow)
         {
-            ScrollBy(to.row - Session.FirstRow);
+            ScrollBy(to.Row - Session.FirstRow);
         }
-        else if (to.row >= Session.FirstRow + BoardView.VisibleRows)
+        else if (to.Row >= Session.FirstRow + BoardView.VisibleRows)
         {
-            ScrollBy(to.row - (Session.FirstRow + BoardView.VisibleRows) + 1);
+            ScrollBy(to.Row - (Session.FirstRow + BoardView.VisibleRows) + 1);
         }
         ShowStatus();
         return true;
@@ -511,8 +511,8 @@ public sealed class LevelEditor : Component
         }
         Session.Written = Draft.Copy();
         Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"{what}: level {Draft.Level} in {LevelStore.Describe(folder)}");
-        Play(click);
-        toast?.Show(what);
+        Play(ClickSound);
+        Toast?.Show(what);
         ShowStatus();
         return true;
     }
@@ -537,7 +537,7 @@ public sealed class LevelEditor : Component
         Session.FirstRow = 0;
         Session.Cursor = default;
         Session.LastNote = string.Create(CultureInfo.InvariantCulture, $"Opened level {level} of {LevelStore.Describe(folder)}");
-        Play(click);
+        Play(ClickSound);
         Changed(recheck: true);
         return true;
     }
@@ -576,7 +576,7 @@ public sealed class LevelEditor : Component
             Refuse("Cannot play it: " + e.Message);
             return false;
         }
-        Play(click);
+        Play(ClickSound);
         Engine.Scenes.LoadScene(Screens.SceneCatalog.PlayScene);
         return true;
     }
@@ -586,7 +586,7 @@ public sealed class LevelEditor : Component
     {
         if (Session.Verdict is { Finished: false })
         {
-            panels?.OpenVerdict();
+            Panels?.OpenVerdict();
             return false;
         }
         if (!Check.Clean)
@@ -603,8 +603,8 @@ public sealed class LevelEditor : Component
             Refuse("The bot cannot play it: " + e.Message);
             return false;
         }
-        Play(click);
-        panels?.OpenVerdict();
+        Play(ClickSound);
+        Panels?.OpenVerdict();
         return true;
     }
 
@@ -613,9 +613,9 @@ public sealed class LevelEditor : Component
     /// <summary>Back to the title; with changes not saved, asks first.</summary>
     public void Back()
     {
-        if (Session.Unsaved && panels is not null && !panels.LeaveAsked)
+        if (Session.Unsaved && Panels is not null && !Panels.LeaveAsked)
         {
-            panels.AskLeave();
+            Panels.AskLeave();
             return;
         }
         Leave();
@@ -624,7 +624,7 @@ public sealed class LevelEditor : Component
     public void Leave()
     {
         Session.Verdict?.Cancel();
-        Play(click);
+        Play(ClickSound);
         Engine.Scenes.LoadScene(Screens.StartScene.Name);
     }
 
@@ -639,31 +639,31 @@ public sealed class LevelEditor : Component
             _refusal = null;
         }
         var d = Draft;
-        bool sub = Sub;
+        bool sub = OnSubBoard;
         var cursor = Session.Cursor;
         if (!OnGrid(cursor))
         {
-            Session.Cursor = new Index(Math.Clamp(cursor.row, 0, Math.Max(0, GridRows - 1)), 0);
+            Session.Cursor = new Cell(Math.Clamp(cursor.Row, 0, Math.Max(0, GridRows - 1)), 0);
         }
-        board?.Show(Session.FirstRow, GridRows, (r, c) => d.Cell(r, c, sub), (r, c) => Check.At(r, c, sub).Count > 0);
-        if (rowsLabel is not null)
+        Board?.Show(Session.FirstRow, GridRows, (r, c) => d.Cell(r, c, sub), (r, c) => Check.At(r, c, sub).Count > 0);
+        if (RowsLabel is not null)
         {
-            rowsLabel.text = string.Create(CultureInfo.InvariantCulture, $"{GridRows} rows");
+            RowsLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{GridRows} rows");
         }
-        if (summary is not null)
+        if (SummaryLabel is not null)
         {
-            summary.text = Summary();
-            summary.color = ParameterFaulty() ? new Color(1f, 0.78f, 0.78f) : Color.white;
+            SummaryLabel.Text = Summary();
+            SummaryLabel.Color = ParameterFaulty() ? new Color(1f, 0.78f, 0.78f) : Color.White;
         }
-        if (subTab is not null)
+        if (SubTab is not null)
         {
-            subTab.gameObject.SetActive(d.SubBoardKind != 0);
-            if (subTabLabel is not null)
+            SubTab.GameObject.SetActive(d.SubBoardKind != 0);
+            if (SubTabLabel is not null)
             {
-                subTabLabel.text = sub ? "Sub-board" : "Main board";
+                SubTabLabel.Text = sub ? "Sub-board" : "Main board";
             }
         }
-        panels?.Refresh(this);
+        Panels?.Refresh(this);
         ShowStatus();
     }
 
@@ -680,32 +680,32 @@ public sealed class LevelEditor : Component
     /// <summary>The status line: the fault or the piece under the pointer (or the cursor), else what the level still lacks, else where it saves.</summary>
     void ShowStatus()
     {
-        if (pieceLabel is not null)
+        if (PieceLabel is not null)
         {
-            pieceLabel.text = Chosen.Name;
+            PieceLabel.Text = Chosen.Name;
         }
-        if (status is null || Check is null)
+        if (StatusLabel is null || Check is null)
         {
             return;
         }
         if (_refusal is not null)
         {
-            status.text = _refusal;
-            status.color = new Color(1f, 0.72f, 0.7f);
+            StatusLabel.Text = _refusal;
+            StatusLabel.Color = new Color(1f, 0.72f, 0.7f);
             return;
         }
         var focusOnBoard = Engine.UI.Focus.Visible && Engine.UI.Focus.Current is BoardFocus;
-        Index? at = _hovered ?? (focusOnBoard ? Session.Cursor : null);
+        Cell? at = _hovered ?? (focusOnBoard ? Session.Cursor : null);
         string text;
         bool bad = false;
-        if (at is { } cell && Check.At(cell.row, cell.col, Sub) is { Count: > 0 } faults)
+        if (at is { } cell && Check.At(cell.Row, cell.Col, OnSubBoard) is { Count: > 0 } faults)
         {
-            text = string.Create(CultureInfo.InvariantCulture, $"Row {cell.row + 1}, cell {cell.col + 1}: {faults[0]}");
+            text = string.Create(CultureInfo.InvariantCulture, $"Row {cell.Row + 1}, cell {cell.Col + 1}: {faults[0]}");
             bad = true;
         }
-        else if (at is { } c && Draft.Cell(c.row, c.col, Sub) is var code && code != LevelDraft.Empty)
+        else if (at is { } c && Draft.Cell(c.Row, c.Col, OnSubBoard) is var code && code != LevelDraft.Empty)
         {
-            text = string.Create(CultureInfo.InvariantCulture, $"Row {c.row + 1}, cell {c.col + 1}: {PiecePalette.NameOf(code)}");
+            text = string.Create(CultureInfo.InvariantCulture, $"Row {c.Row + 1}, cell {c.Col + 1}: {PiecePalette.NameOf(code)}");
         }
         else if (!Check.Clean)
         {
@@ -717,17 +717,17 @@ public sealed class LevelEditor : Component
         {
             text = Session.LastNote ?? string.Create(CultureInfo.InvariantCulture, $"No faults. Level {Draft.Level} saves to {LevelStore.Describe(SaveFolder)}");
         }
-        status.text = text;
-        status.color = bad ? new Color(1f, 0.72f, 0.7f) : Color.white;
+        StatusLabel.Text = text;
+        StatusLabel.Color = bad ? new Color(1f, 0.72f, 0.7f) : Color.White;
     }
 
     void Refuse(string why)
     {
-        Play(refuseSound);
+        Play(RefuseSound);
         _refusal = why;
         _refusalLeft = RefusalSeconds;
         ShowStatus();
-        toast?.Show(why.Length > 60 ? why[..59] + "\u2026" : why);
+        Toast?.Show(why.Length > 60 ? why[..59] + "\u2026" : why);
     }
 
     void Play(AudioClip? clip)

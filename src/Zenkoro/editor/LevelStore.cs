@@ -25,7 +25,7 @@ public static class LevelStore
     /// <summary>A folder in a few words for the status line: the game's own levels by name, the home folder as "~".</summary>
     public static string Describe(string folder)
     {
-        if (string.Equals(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(Levels.Levels.ShippedFolder()).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+        if (string.Equals(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(Levels.LevelLoader.ShippedFolder()).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
         {
             return "the game's levels";
         }
@@ -37,7 +37,7 @@ public static class LevelStore
     public static bool IsShipped(string folder)
     {
         string full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
-        string shipped = Path.GetFullPath(Levels.Levels.ShippedFolder()).TrimEnd(Path.DirectorySeparatorChar);
+        string shipped = Path.GetFullPath(Levels.LevelLoader.ShippedFolder()).TrimEnd(Path.DirectorySeparatorChar);
         return string.Equals(full, shipped, StringComparison.Ordinal) || File.Exists(Path.Combine(full, ForgeReport));
     }
 

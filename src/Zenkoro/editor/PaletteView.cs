@@ -9,7 +9,7 @@ namespace Zenkoro.Editor;
 /// <summary>
 /// The palette under the board: a page of swatches, each a piece drawn as the board draws it,
 /// the chosen one in a gold ring, and arrows to the other pages. Each swatch is a button the keys
-/// and the pad reach as well. Tells <see cref="chosen"/> when a swatch is pressed.
+/// and the pad reach as well. Tells <see cref="Chosen"/> when a swatch is pressed.
 /// </summary>
 public sealed class PaletteView : Component
 {
@@ -19,7 +19,7 @@ public sealed class PaletteView : Component
     public const float Spacing = 44f;
     public const float TopY = -246f;
 
-    public Action<int>? chosen;
+    public Action<int>? Chosen;
 
     readonly List<UIButton> _swatches = new();
     readonly List<UISprite> _pictures = new();
@@ -45,21 +45,21 @@ public sealed class PaletteView : Component
         {
             int slot = i;
             var at = SwatchCentre(i);
-            var face = UiKit.Sprite(transform, "Swatch" + i.ToString(CultureInfo.InvariantCulture), PanelKit.S(e, EditorArt.Cell), new Vector3(at, 0), 42f, 42f, depth);
-            var button = face.gameObject.AddComponent<UIButton>();
-            button.onClick = () => chosen?.Invoke(_first + slot);
-            button.focusShape = FocusShape.Round;
+            var face = UiKit.Sprite(Transform, "Swatch" + i.ToString(CultureInfo.InvariantCulture), PanelKit.SpriteOf(e, EditorArt.Cell), new Vector3(at, 0), 42f, 42f, depth);
+            var button = face.GameObject.AddComponent<UIButton>();
+            button.OnClick = () => Chosen?.Invoke(_first + slot);
+            button.FocusShape = FocusShape.Round;
             _swatches.Add(button);
-            _pictures.Add(UiKit.Sprite(face.transform, "Picture", null, Vector3.Zero, 36f, 36f, depth + 1));
-            _covers.Add(UiKit.Sprite(face.transform, "Cover", null, Vector3.Zero, 36f, 36f, depth + 2));
-            _labels.Add(UiKit.Label(face.transform, "Code", "", Vector3.Zero, 13f, Color.white, depth + 3, outline: 1.6f));
+            _pictures.Add(UiKit.Sprite(face.Transform, "Picture", null, Vector3.Zero, 36f, 36f, depth + 1));
+            _covers.Add(UiKit.Sprite(face.Transform, "Cover", null, Vector3.Zero, 36f, 36f, depth + 2));
+            _labels.Add(UiKit.Label(face.Transform, "Code", "", Vector3.Zero, 13f, Color.White, depth + 3, outline: 1.6f));
         }
-        _ring = UiKit.Sprite(transform, "Chosen", PanelKit.S(e, EditorArt.Chosen), Vector3.Zero, 52f, 52f, depth + 4);
+        _ring = UiKit.Sprite(Transform, "Chosen", PanelKit.SpriteOf(e, EditorArt.Chosen), Vector3.Zero, 52f, 52f, depth + 4);
         float sideX = (Columns / 2f * Spacing) + 24f;
         float midY = TopY - ((RowsOnPage - 1) * Spacing / 2f);
-        PanelKit.IconButton(e, transform, "PageBack", "blue", new Vector3(-sideX, midY, 0), 34, depth, () => Page(-1), null, "\u25C0");
-        PanelKit.IconButton(e, transform, "PageOn", "blue", new Vector3(sideX, midY, 0), 34, depth, () => Page(1), null, "\u25B6");
-        _page = UiKit.Label(transform, "PageNumber", "", new Vector3(sideX, midY - 42f, 0), 12f, Color.white, depth, outline: 1.5f);
+        PanelKit.IconButton(e, Transform, "PageBack", "blue", new Vector3(-sideX, midY, 0), 34, depth, () => Page(-1), null, "\u25C0");
+        PanelKit.IconButton(e, Transform, "PageOn", "blue", new Vector3(sideX, midY, 0), 34, depth, () => Page(1), null, "\u25B6");
+        _page = UiKit.Label(Transform, "PageNumber", "", new Vector3(sideX, midY - 42f, 0), 12f, Color.White, depth, outline: 1.5f);
         Refresh();
     }
 
@@ -90,46 +90,46 @@ public sealed class PaletteView : Component
         {
             int index = _first + i;
             bool on = index < _pieces.Count;
-            _swatches[i].gameObject.SetActive(on);
+            _swatches[i].GameObject.SetActive(on);
             if (!on)
             {
                 continue;
             }
             var piece = _pieces[index];
             var picture = _pictures[i];
-            _labels[i].text = "";
+            _labels[i].Text = "";
             if (piece.IsEraser)
             {
-                picture.sprite = PanelKit.S(e, "icon_eraser");
-                picture.width = picture.height = 32f;
-                _covers[i].gameObject.SetActive(false);
+                picture.Sprite = PanelKit.SpriteOf(e, "icon_eraser");
+                picture.Width = picture.Height = 32f;
+                _covers[i].GameObject.SetActive(false);
                 continue;
             }
             var look = PieceLook.Of(e, piece.Code);
-            picture.sprite = look.Sprite;
+            picture.Sprite = look.Sprite;
             // Big objects are drawn smaller, to fit their swatch.
             float w = look.Sprite?.WorldWidth ?? 36f, h = look.Sprite?.WorldHeight ?? 36f;
             float k = Math.Min(1f, 38f / Math.Max(w, h));
-            picture.width = w * k;
-            picture.height = h * k;
-            picture.alpha = Math.Max(look.Alpha, 0.6f);
-            _covers[i].sprite = look.Cover;
-            _covers[i].gameObject.SetActive(look.Cover is not null);
-            _labels[i].text = look.Label;
+            picture.Width = w * k;
+            picture.Height = h * k;
+            picture.Alpha = Math.Max(look.Alpha, 0.6f);
+            _covers[i].Sprite = look.Cover;
+            _covers[i].GameObject.SetActive(look.Cover is not null);
+            _labels[i].Text = look.Label;
         }
         if (_ring is not null)
         {
             int at = _selected - _first;
             bool shown = at >= 0 && at < PerPage;
-            _ring.gameObject.SetActive(shown);
+            _ring.GameObject.SetActive(shown);
             if (shown)
             {
-                _ring.transform.localPosition = new Vector3(SwatchCentre(at), 0);
+                _ring.Transform.LocalPosition = new Vector3(SwatchCentre(at), 0);
             }
         }
         if (_page is not null)
         {
-            _page.text = string.Create(CultureInfo.InvariantCulture, $"{(_first / PerPage) + 1}/{PageCount}");
+            _page.Text = string.Create(CultureInfo.InvariantCulture, $"{(_first / PerPage) + 1}/{PageCount}");
         }
     }
 }

@@ -18,13 +18,13 @@ public readonly record struct PieceLook(Sprite? Sprite, Sprite? Cover, float Ang
 
     public static PieceLook Of(GameEngine e, int code)
     {
-        Sprite? S(string? name) => name is not null && e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
+        Sprite? SpriteOf(string? name) => name is not null && e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
         string? name = code == 0 ? EditorArt.AnyColour : ArtNames.SpriteFor(code);
-        var sprite = S(name) ?? BubbleKinds.FallbackSprite(e, code);
+        var sprite = SpriteOf(name) ?? BubbleKinds.FallbackSprite(e, code);
         var template = BubbleKinds.TemplateOf(code);
         return new PieceLook(
             sprite,
-            S(ArtNames.OverlayFor(code)),
+            SpriteOf(ArtNames.OverlayFor(code)),
             template?.Angle ?? 0f,
             template is { } t ? new Vector2(t.Offset.X, t.Offset.Y) : Vector2.Zero,
             HiddenInPlay(code) ? 0.35f : 1f,

@@ -13,8 +13,8 @@ public sealed class AudioClip
     /// <param name="make">Makes the interleaved samples, in [−1, 1].</param>
     public AudioClip(string name, float length, int sampleRate, int channels, Func<float[]> make)
     {
-        this.name = name;
-        this.length = length;
+        this.Name = name;
+        this.Length = length;
         SampleRate = sampleRate;
         Channels = channels;
         _make = make;
@@ -22,17 +22,17 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
-        this.name = name;
+        this.Name = name;
         _samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
-        length = samples.Length / (float)(sampleRate * channels);
+        Length = samples.Length / (float)(sampleRate * channels);
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Seconds.</summary>
-    public float length { get; }
+    public float Length { get; }
 
     public int SampleRate { get; }
 
@@ -73,5 +73,5 @@ public sealed class AudioClip
         }
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -6,78 +6,78 @@ namespace Zenkoro.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? clip;
-    public bool loop;
-    public AudioBus bus = AudioBus.Effects;
+    public AudioClip? Clip;
+    public bool Loop;
+    public AudioBus Bus = AudioBus.Effects;
 
     // Distance model settings; every sound here plays at the listener, so they only describe the source.
-    public float dopplerLevel = 0.2f;
-    public float minDistance = 150f;
-    public float maxDistance = 1500f;
-    public bool logarithmicRolloff = true;
+    public float DopplerLevel = 0.2f;
+    public float MinDistance = 150f;
+    public float MaxDistance = 1500f;
+    public bool LogarithmicRolloff = true;
 
     float _volume = 1f;
-    internal IVoice? _voice;
-    internal bool _playing;
-    internal bool _paused;
+    internal IVoice? Voice;
+    internal bool Playing;
+    internal bool Paused;
 
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voice is not null)
+            if (Voice is not null)
             {
-                _voice.Volume = _volume;
+                Voice.Volume = _volume;
             }
         }
     }
 
     /// <summary>Seconds into the clip.</summary>
-    public float time { get; internal set; }
+    public float PlaybackTime { get; internal set; }
 
-    public bool isPlaying => _playing && !_paused;
+    public bool IsPlaying => Playing && !Paused;
 
     public void Play()
     {
-        if (clip is null || IsDestroyed)
+        if (Clip is null || IsDestroyed)
         {
             return;
         }
         Stop();
-        time = 0;
-        _playing = true;
-        _paused = false;
+        PlaybackTime = 0;
+        Playing = true;
+        Paused = false;
         Engine.Audio.Start(this);
     }
 
     public void Pause()
     {
-        if (_playing && !_paused)
+        if (Playing && !Paused)
         {
-            _paused = true;
-            _voice?.Pause();
+            Paused = true;
+            Voice?.Pause();
         }
     }
 
     public void UnPause()
     {
-        if (_playing && _paused)
+        if (Playing && Paused)
         {
-            _paused = false;
-            _voice?.Resume();
+            Paused = false;
+            Voice?.Resume();
         }
     }
 
     public void Stop()
     {
-        _voice?.Stop();
-        _voice = null;
-        if (_playing)
+        Voice?.Stop();
+        Voice = null;
+        if (Playing)
         {
-            _playing = false;
-            _paused = false;
+            Playing = false;
+            Paused = false;
             Engine.Audio.Finished(this);
         }
     }
@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        if (_playing)
+        if (Playing)
         {
             UnPause();
         }

@@ -26,14 +26,14 @@ public sealed class AudioSystem
     internal void Start(AudioSource s)
     {
         _playing.Add(s);
-        _history.Add(s.clip!.name);
+        _history.Add(s.Clip!.Name);
         if (_history.Count > 256)
         {
             _history.RemoveRange(0, 128);
         }
         if (!_engine.IsHeadless && Output.Available)
         {
-            s._voice = Output.Play(s.clip, s.volume, s.loop, s.bus);
+            s.Voice = Output.Play(s.Clip, s.Volume, s.Loop, s.Bus);
         }
     }
 
@@ -44,25 +44,25 @@ public sealed class AudioSystem
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var s = _playing[i];
-            if (s.IsDestroyed || s.clip is null)
+            if (s.IsDestroyed || s.Clip is null)
             {
                 _playing.RemoveAt(i);
                 continue;
             }
-            if (s._paused)
+            if (s.Paused)
             {
                 continue;
             }
-            s.time += unscaledDt;
-            if (s.time >= s.clip.length)
+            s.PlaybackTime += unscaledDt;
+            if (s.PlaybackTime >= s.Clip.Length)
             {
-                if (s.loop)
+                if (s.Loop)
                 {
-                    s.time %= Math.Max(1e-3f, s.clip.length);
+                    s.PlaybackTime %= Math.Max(1e-3f, s.Clip.Length);
                 }
                 else
                 {
-                    s.time = s.clip.length;
+                    s.PlaybackTime = s.Clip.Length;
                     s.Stop();
                 }
             }

@@ -1,27 +1,27 @@
 namespace Zenkoro.Engine;
 
 /// <summary>A straight (not premultiplied) RGBA colour, each channel 0 to 1.</summary>
-public readonly record struct Color(float r, float g, float b, float a = 1f)
+public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    public static readonly Color white = new(1, 1, 1, 1);
-    public static readonly Color black = new(0, 0, 0, 1);
-    public static readonly Color clear = new(0, 0, 0, 0);
+    public static readonly Color White = new(1, 1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0, 1);
+    public static readonly Color Clear = new(0, 0, 0, 0);
 
-    public Color WithAlpha(float alpha) => this with { a = alpha };
+    public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>From a "#RRGGBB" or "#RRGGBBAA" text.</summary>
     public static Color FromHex(string hex)
     {
         var h = hex.TrimStart('#');
-        float C(int i) => Convert.ToInt32(h.Substring(i, 2), 16) / 255f;
-        return new Color(C(0), C(2), C(4), h.Length >= 8 ? C(6) : 1f);
+        float Channel(int i) => Convert.ToInt32(h.Substring(i, 2), 16) / 255f;
+        return new Color(Channel(0), Channel(2), Channel(4), h.Length >= 8 ? Channel(6) : 1f);
     }
 
     public static Color Lerp(Color x, Color y, float t) => new(
-        x.r + ((y.r - x.r) * t),
-        x.g + ((y.g - x.g) * t),
-        x.b + ((y.b - x.b) * t),
-        x.a + ((y.a - x.a) * t));
+        x.R + ((y.R - x.R) * t),
+        x.G + ((y.G - x.G) * t),
+        x.B + ((y.B - x.B) * t),
+        x.A + ((y.A - x.A) * t));
 
-    public Color Scaled(float k) => new(Math.Clamp(r * k, 0, 1), Math.Clamp(g * k, 0, 1), Math.Clamp(b * k, 0, 1), a);
+    public Color Scaled(float k) => new(Math.Clamp(R * k, 0, 1), Math.Clamp(G * k, 0, 1), Math.Clamp(B * k, 0, 1), A);
 }

@@ -15,37 +15,37 @@ public abstract class Component
     bool _enabled = true;
 
     // Engine bookkeeping; reset on clone.
-    internal bool _awoken;
-    internal bool _started;
-    internal bool _startQueued;
-    internal bool _onEnableCalled;
-    internal bool _registered;
-    internal ComponentHooks _hooks;
-    internal bool _visible;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool OnEnableCalled;
+    internal bool Registered;
+    internal ComponentHooks Hooks;
+    internal bool Visible;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
-    public Transform transform => gameObject.transform;
+    public Transform Transform => GameObject.Transform;
 
-    public GameEngine Engine => gameObject.Engine;
+    public GameEngine Engine => GameObject.Engine;
 
     public EngineTime Time => Engine.Time;
 
-    public string name
+    public string Name
     {
-        get => gameObject.name;
-        set => gameObject.name = value;
+        get => GameObject.Name;
+        set => GameObject.Name = value;
     }
 
-    public string tag
+    public string Tag
     {
-        get => gameObject.tag;
-        set => gameObject.tag = value;
+        get => GameObject.Tag;
+        set => GameObject.Tag = value;
     }
 
     public bool IsDestroyed { get; internal set; }
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
@@ -59,7 +59,7 @@ public abstract class Component
             {
                 return;
             }
-            if (value && _gameObject.activeInHierarchy)
+            if (value && _gameObject.ActiveInHierarchy)
             {
                 Engine.Components.Activate(this);
             }
@@ -70,7 +70,7 @@ public abstract class Component
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.activeInHierarchy && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.ActiveInHierarchy && !IsDestroyed;
 
     protected internal virtual void Awake()
     {
@@ -147,13 +147,13 @@ public abstract class Component
     }
 
     public T? GetComponent<T>()
-        where T : class => gameObject.GetComponent<T>();
+        where T : class => GameObject.GetComponent<T>();
 
     public T AddComponent<T>()
-        where T : Component, new() => gameObject.AddComponent<T>();
+        where T : Component, new() => GameObject.AddComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     // ---- scene access -------------------------------------------------------------------
 
@@ -203,7 +203,7 @@ public abstract class Component
     {
         if (_gameObject is not null)
         {
-            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.name}'.");
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
         }
         _gameObject = owner;
     }
@@ -212,12 +212,12 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = owner;
-        copy._awoken = false;
-        copy._started = false;
-        copy._startQueued = false;
-        copy._onEnableCalled = false;
-        copy._registered = false;
-        copy._visible = false;
+        copy.Awoken = false;
+        copy.Started = false;
+        copy.StartQueued = false;
+        copy.OnEnableCalled = false;
+        copy.Registered = false;
+        copy.Visible = false;
         copy.IsDestroyed = false;
         return copy;
     }

@@ -5,8 +5,8 @@ namespace Zenkoro.Engine;
 /// <summary>Calls the lifecycle hooks of every live component in a fixed, predictable order.</summary>
 internal sealed class ComponentSystem
 {
-    static readonly Dictionary<Type, ComponentHooks> HookCache = new();
-    static readonly object CacheGate = new();
+    static readonly Dictionary<Type, ComponentHooks> _hookCache = new();
+    static readonly object _cacheGate = new();
 
     readonly GameEngine _engine;
     readonly List<Component> _update = new();
@@ -21,79 +21,79 @@ internal sealed class ComponentSystem
 
     internal IReadOnlyList<Component> VisibilityWatchers => _visibility;
 
-    public void Register(Component c)
+    public void Register(Component component)
     {
-        if (c._registered)
+        if (component.Registered)
         {
             return;
         }
-        c._registered = true;
-        c._hooks = HooksOf(c.GetType());
-        if ((c._hooks & ComponentHooks.Update) != 0)
+        component.Registered = true;
+        component.Hooks = HooksOf(component.GetType());
+        if ((component.Hooks & ComponentHooks.Update) != 0)
         {
-            _update.Add(c);
+            _update.Add(component);
         }
-        if ((c._hooks & ComponentHooks.FixedUpdate) != 0)
+        if ((component.Hooks & ComponentHooks.FixedUpdate) != 0)
         {
-            _fixed.Add(c);
+            _fixed.Add(component);
         }
-        if ((c._hooks & ComponentHooks.LateUpdate) != 0)
+        if ((component.Hooks & ComponentHooks.LateUpdate) != 0)
         {
-            _late.Add(c);
+            _late.Add(component);
         }
-        if ((c._hooks & ComponentHooks.Visibility) != 0)
+        if ((component.Hooks & ComponentHooks.Visibility) != 0)
         {
-            _visibility.Add(c);
+            _visibility.Add(component);
         }
-        if ((c._hooks & ComponentHooks.ApplicationPause) != 0)
+        if ((component.Hooks & ComponentHooks.ApplicationPause) != 0)
         {
-            _pauseListeners.Add(c);
+            _pauseListeners.Add(component);
         }
     }
 
     /// <summary>The object became active (or the component was added to an active object, or enabled).</summary>
-    public void Activate(Component c)
+    public void Activate(Component component)
     {
-        if (c.IsDestroyed)
+        if (component.IsDestroyed)
         {
             return;
         }
-        if (!c._awoken)
+        if (!component.Awoken)
         {
-            c._awoken = true;
-            Guard(c, static x => x.Awake(), "Awake");
-            if (c.IsDestroyed || !c.gameObject.activeInHierarchy)
+            component.Awoken = true;
+            Guard(component, static x => x.Awake(), "Awake");
+            if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
             {
                 return;
             }
         }
-        if (c.enabled && !c._onEnableCalled)
+        if (component.Enabled && !component.OnEnableCalled)
         {
-            c._onEnableCalled = true;
-            _engine.OnComponentEnabled(c);
-            Guard(c, static x => x.OnEnable(), "OnEnable");
+            component.OnEnableCalled = true;
+            _engine.OnComponentEnabled(component);
+            Guard(component, static x => x.OnEnable(), "OnEnable");
         }
-        if (c.enabled && !c._started && !c._startQueued)
+        if (component.Enabled && !component.Started && !component.StartQueued)
         {
-            c._startQueued = true;
-            _pendingStart.Add(c);
+            component.StartQueued = true;
+            _pendingStart.Add(component);
         }
     }
 
     /// <summary>The object became inactive: OnDisable, and its sequences stop.</summary>
-    public void Deactivate(Component c)
+    public void Deactivate(Component component)
     {
-        DisableOnly(c);
-        _engine.Sequences.StopAll(c);
+        DisableOnly(component);
+        _engine.Sequences.StopAll(component);
     }
 
-    public void DisableOnly(Component c)
+    public void DisableOnly(Component component)
     {
-        if (c._onEnableCalled)
+        if (component.OnEnableCalled)
         {
-            c._onEnableCalled = false;
-            _engine.OnComponentDisabled(c);
-            Guard(c, static x => x.OnDisable(), "OnDisable");
+            component.OnEnableCalled = false;
+            _engine.OnComponentDisabled(component);
+            Guard(component, static x => x.OnDisable(), "OnDisable");
         }
     }
 
@@ -103,12 +103,12 @@ internal sealed class ComponentSystem
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            c._startQueued = false;
-            if (c._started || !c.isActiveAndEnabled)
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled)
             {
                 continue;
             }
-            c._started = true;
+            c.Started = true;
             Guard(c, static x => x.Start(), "Start");
         }
         _pendingStart.Clear();
@@ -122,10 +122,10 @@ internal sealed class ComponentSystem
 
     public void RunApplicationPause(bool paused) => Run(_pauseListeners, paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
 
-    public void Destroyed(Component c)
+    public void Destroyed(Component component)
     {
         _needsCompact = true;
-        _pendingStart.Remove(c);
+        _pendingStart.Remove(component);
     }
 
     public void Compact()
@@ -149,7 +149,7 @@ internal sealed class ComponentSystem
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c._started || c.IsDestroyed || !c.isActiveAndEnabled)
+            if (!c.Started || c.IsDestroyed || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -157,23 +157,23 @@ internal sealed class ComponentSystem
         }
     }
 
-    internal void Guard(Component c, Action<Component> hook, string what)
+    internal void Guard(Component component, Action<Component> hook, string what)
     {
         try
         {
-            hook(c);
+            hook(component);
         }
         catch (Exception e) when (!_engine.Options.ThrowOnComponentError)
         {
-            _engine.ReportComponentError(c, what, e);
+            _engine.ReportComponentError(component, what, e);
         }
     }
 
     static ComponentHooks HooksOf(Type t)
     {
-        lock (CacheGate)
+        lock (_cacheGate)
         {
-            if (HookCache.TryGetValue(t, out var hooks))
+            if (_hookCache.TryGetValue(t, out var hooks))
             {
                 return hooks;
             }
@@ -198,7 +198,7 @@ internal sealed class ComponentSystem
             {
                 hooks |= ComponentHooks.ApplicationPause;
             }
-            HookCache[t] = hooks;
+            _hookCache[t] = hooks;
             return hooks;
         }
 

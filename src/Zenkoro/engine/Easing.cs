@@ -3,8 +3,8 @@ namespace Zenkoro.Engine;
 /// <summary>The easing curves; t in [0, 1] maps to progress (0 at 0, 1 at 1; out-back overshoots).</summary>
 public static class Easing
 {
-    const float BackC1 = 1.70158f;
-    const float BackC3 = BackC1 + 1f;
+    const float BackOvershoot = 1.70158f;
+    const float BackOvershootPlusOne = BackOvershoot + 1f;
 
     public static float Evaluate(Ease ease, float t)
     {
@@ -44,10 +44,10 @@ public static class Easing
             case Ease.OutBack:
                 {
                     float u = t - 1f;
-                    return 1f + (BackC3 * u * u * u) + (BackC1 * u * u);
+                    return 1f + (BackOvershootPlusOne * u * u * u) + (BackOvershoot * u * u);
                 }
             case Ease.InBack:
-                return (BackC3 * t * t * t) - (BackC1 * t * t);
+                return (BackOvershootPlusOne * t * t * t) - (BackOvershoot * t * t);
             case Ease.OutElastic:
                 {
                     const float c4 = 2f * MathF.PI / 3f;

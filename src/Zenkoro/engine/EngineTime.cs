@@ -6,38 +6,38 @@ namespace Zenkoro.Engine;
 /// </summary>
 public sealed class EngineTime
 {
-    internal double _time;
-    internal double _fixedTime;
-    internal double _unscaledTime;
+    internal double FrameTimeExact;
+    internal double FixedTimeExact;
+    internal double UnscaledTimeExact;
 
     /// <summary>Seconds of the fixed physics step.</summary>
-    public float fixedDeltaTime { get; } = 0.02f;
+    public float FixedDeltaTime { get; } = 0.02f;
 
     /// <summary>A frame longer than this is treated as this long, which caps the fixed-step catch-up.</summary>
-    public float maximumDeltaTime { get; set; } = 0.1f;
+    public float MaximumDeltaTime { get; set; } = 0.1f;
 
     /// <summary>Slow motion (debug key) and nothing else.</summary>
-    public float timeScale { get; set; } = 1f;
+    public float TimeScale { get; set; } = 1f;
 
     /// <summary>Seconds of the current frame (inside a fixed step: the fixed step).</summary>
-    public float deltaTime { get; internal set; }
+    public float DeltaTime { get; internal set; }
 
-    public float unscaledDeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Game time at the start of this frame (inside a fixed step: the fixed time).</summary>
-    public float time => InFixedStep ? (float)_fixedTime : (float)_time;
+    public float Time => InFixedStep ? (float)FixedTimeExact : (float)FrameTimeExact;
 
-    public double timeAsDouble => InFixedStep ? _fixedTime : _time;
+    public double TimeAsDouble => InFixedStep ? FixedTimeExact : FrameTimeExact;
 
-    public float fixedTime => (float)_fixedTime;
+    public float FixedTime => (float)FixedTimeExact;
 
-    public float unscaledTime => (float)_unscaledTime;
+    public float UnscaledTime => (float)UnscaledTimeExact;
 
-    public int frameCount { get; internal set; }
+    public int FrameCount { get; internal set; }
 
-    public long fixedStepCount { get; internal set; }
+    public long FixedStepCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
 
-    internal float _frameDelta;
+    internal float FrameDelta;
 }

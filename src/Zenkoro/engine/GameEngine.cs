@@ -137,11 +137,11 @@ public sealed class GameEngine : IDisposable
             Camera? any = null;
             foreach (var c in _cameras)
             {
-                if (!c.isActiveAndEnabled)
+                if (!c.IsActiveAndEnabled)
                 {
                     continue;
                 }
-                if (c.gameObject.tag == "MainCamera")
+                if (c.GameObject.Tag == "MainCamera")
                 {
                     return c;
                 }
@@ -201,20 +201,20 @@ public sealed class GameEngine : IDisposable
         {
             return;
         }
-        float unscaled = Math.Clamp(frameSeconds, 0f, Time.maximumDeltaTime);
-        float dt = unscaled * Time.timeScale;
-        Time.unscaledDeltaTime = unscaled;
-        Time._unscaledTime += unscaled;
-        Time._frameDelta = dt;
+        float unscaled = Math.Clamp(frameSeconds, 0f, Time.MaximumDeltaTime);
+        float dt = unscaled * Time.TimeScale;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.UnscaledTimeExact += unscaled;
+        Time.FrameDelta = dt;
 
         Input.BeginFrame();
         Components.RunStarts();
         UI.Process();
 
         _accumulator += dt;
-        double step = Time.fixedDeltaTime;
+        double step = Time.FixedDeltaTime;
         int steps = 0;
-        int maxSteps = (int)Math.Ceiling(Time.maximumDeltaTime / step) + 1;
+        int maxSteps = (int)Math.Ceiling(Time.MaximumDeltaTime / step) + 1;
         while (_accumulator + 1e-9 >= step)
         {
             if (steps == maxSteps)
@@ -227,8 +227,8 @@ public sealed class GameEngine : IDisposable
             FixedStep();
         }
 
-        Time._time += dt;
-        Time.deltaTime = dt;
+        Time.FrameTimeExact += dt;
+        Time.DeltaTime = dt;
         Components.RunStarts();
         Components.RunUpdate();
         Invokes.Update();
@@ -238,18 +238,18 @@ public sealed class GameEngine : IDisposable
         Audio.Update(unscaled);
         UpdateVisibility();
         EndOfFrame();
-        Time.frameCount++;
+        Time.FrameCount++;
         Input.EndFrame();
     }
 
     void FixedStep()
     {
         Time.InFixedStep = true;
-        Time._fixedTime += Time.fixedDeltaTime;
-        Time.deltaTime = Time.fixedDeltaTime;
-        Time.fixedStepCount++;
+        Time.FixedTimeExact += Time.FixedDeltaTime;
+        Time.DeltaTime = Time.FixedDeltaTime;
+        Time.FixedStepCount++;
         Components.RunFixedUpdate();
-        Physics.Step(Time.fixedDeltaTime);
+        Physics.Step(Time.FixedDeltaTime);
         Sequences.AfterFixedStep();
         Time.InFixedStep = false;
     }
@@ -269,7 +269,7 @@ public sealed class GameEngine : IDisposable
     public GameObject Instantiate(GameObject original)
     {
         var copy = ObjectCloner.Clone(this, original);
-        copy.name = original.name + "(Clone)";
+        copy.Name = original.Name + "(Clone)";
         copy.GoLive(Scenes.ActiveScene);
         return copy;
     }
@@ -277,9 +277,9 @@ public sealed class GameEngine : IDisposable
     public GameObject Instantiate(GameObject original, Vector3 position, float angle = 0)
     {
         var copy = ObjectCloner.Clone(this, original);
-        copy.name = original.name + "(Clone)";
-        copy.transform.localPosition = position;
-        copy.transform.localAngle = angle;
+        copy.Name = original.Name + "(Clone)";
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalAngle = angle;
         copy.GoLive(Scenes.ActiveScene);
         return copy;
     }
@@ -287,8 +287,8 @@ public sealed class GameEngine : IDisposable
     public GameObject Instantiate(GameObject original, Transform parent)
     {
         var copy = ObjectCloner.Clone(this, original);
-        copy.name = original.name + "(Clone)";
-        copy.transform.SetParent(parent, false);
+        copy.Name = original.Name + "(Clone)";
+        copy.Transform.SetParent(parent, false);
         copy.GoLive(Scenes.ActiveScene);
         return copy;
     }
@@ -297,9 +297,9 @@ public sealed class GameEngine : IDisposable
     internal GameObject InstantiateHidden(GameObject original, Transform parent)
     {
         var copy = ObjectCloner.Clone(this, original);
-        copy.name = original.name + "(Clone)";
+        copy.Name = original.Name + "(Clone)";
         copy.SetActiveSelfRaw(false);
-        copy.transform.SetParent(parent, false);
+        copy.Transform.SetParent(parent, false);
         copy.GoLive(Scenes.ActiveScene);
         return copy;
     }
@@ -313,7 +313,7 @@ public sealed class GameEngine : IDisposable
         }
         if (delay > 0)
         {
-            _delayedDestroy.Add((obj, Time.timeAsDouble + delay));
+            _delayedDestroy.Add((obj, Time.TimeAsDouble + delay));
             return;
         }
         if (!obj.IsDestroying)
@@ -326,7 +326,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Removes a component at the end of this frame.</summary>
     public void Destroy(Component? component)
     {
-        if (component is null || component.IsDestroyed || component.gameObject.IsTemplate)
+        if (component is null || component.IsDestroyed || component.GameObject.IsTemplate)
         {
             return;
         }
@@ -348,34 +348,34 @@ public sealed class GameEngine : IDisposable
         {
             return;
         }
-        if (obj.activeInHierarchy)
+        if (obj.ActiveInHierarchy)
         {
             DeactivateTree(obj);
         }
         DestroyTree(obj);
-        obj.transform.SetParentRawForDestroy();
+        obj.Transform.SetParentRawForDestroy();
         obj.ClearScene();
     }
 
-    void DeactivateTree(GameObject g)
+    void DeactivateTree(GameObject gameObject)
     {
-        foreach (var c in g._components)
+        foreach (var c in gameObject.ComponentList)
         {
             Components.Deactivate(c);
         }
-        foreach (var child in g.transform.Children)
+        foreach (var child in gameObject.Transform.Children)
         {
-            DeactivateTree(child.gameObject);
+            DeactivateTree(child.GameObject);
         }
     }
 
-    void DestroyTree(GameObject g)
+    void DestroyTree(GameObject gameObject)
     {
-        foreach (var child in g.transform.Children.ToArray())
+        foreach (var child in gameObject.Transform.Children.ToArray())
         {
-            DestroyTree(child.gameObject);
+            DestroyTree(child.GameObject);
         }
-        foreach (var c in g._components)
+        foreach (var c in gameObject.ComponentList)
         {
             if (c.IsDestroyed)
             {
@@ -387,31 +387,31 @@ public sealed class GameEngine : IDisposable
             Sequences.StopAll(c);
             Invokes.Cancel(c, null);
         }
-        Tweens.Kill(g);
-        Pools.ObjectDestroyed(g);
-        g.SetActiveInHierarchyForDestroy();
-        g.IsDestroying = true;
-        g.IsDestroyed = true;
+        Tweens.Kill(gameObject);
+        Pools.ObjectDestroyed(gameObject);
+        gameObject.SetActiveInHierarchyForDestroy();
+        gameObject.IsDestroying = true;
+        gameObject.IsDestroyed = true;
     }
 
-    void DestroyComponentNow(Component c)
+    void DestroyComponentNow(Component component)
     {
-        if (c.IsDestroyed)
+        if (component.IsDestroyed)
         {
             return;
         }
-        Components.DisableOnly(c);
-        Components.Guard(c, static x => x.OnDestroy(), "OnDestroy");
-        c.IsDestroyed = true;
-        Components.Destroyed(c);
-        Sequences.StopAll(c);
-        Invokes.Cancel(c, null);
-        c.gameObject._components.Remove(c);
+        Components.DisableOnly(component);
+        Components.Guard(component, static x => x.OnDestroy(), "OnDestroy");
+        component.IsDestroyed = true;
+        Components.Destroyed(component);
+        Sequences.StopAll(component);
+        Invokes.Cancel(component, null);
+        component.GameObject.ComponentList.Remove(component);
     }
 
     void EndOfFrame()
     {
-        double now = Time._time;
+        double now = Time.FrameTimeExact;
         for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
             var (obj, due) = _delayedDestroy[i];
@@ -481,41 +481,41 @@ public sealed class GameEngine : IDisposable
 
     // ---- drawing registry --------------------------------------------------------------
 
-    internal void OnComponentEnabled(Component c)
+    internal void OnComponentEnabled(Component component)
     {
-        if (c is IDrawable d)
+        if (component is IDrawable d)
         {
             _drawables.Add(d);
         }
-        if (c is Camera cam)
+        if (component is Camera cam)
         {
             _cameras.Add(cam);
         }
-        if (c is UIWidget w)
+        if (component is UIWidget w)
         {
             UI.Register(w);
         }
-        if (c is IFocusable f)
+        if (component is IFocusable f)
         {
             UI.Focus.Register(f);
         }
     }
 
-    internal void OnComponentDisabled(Component c)
+    internal void OnComponentDisabled(Component component)
     {
-        if (c is IDrawable d)
+        if (component is IDrawable d)
         {
             _drawables.Remove(d);
         }
-        if (c is Camera cam)
+        if (component is Camera cam)
         {
             _cameras.Remove(cam);
         }
-        if (c is UIWidget w)
+        if (component is UIWidget w)
         {
             UI.Unregister(w);
         }
-        if (c is IFocusable f)
+        if (component is IFocusable f)
         {
             UI.Focus.Unregister(f);
         }
@@ -532,19 +532,19 @@ public sealed class GameEngine : IDisposable
         for (int i = 0; i < watchers.Count; i++)
         {
             var c = watchers[i];
-            if (!c._started || c.IsDestroyed)
+            if (!c.Started || c.IsDestroyed)
             {
                 continue;
             }
             bool visible = false;
-            if (cam is not null && c.gameObject.activeInHierarchy)
+            if (cam is not null && c.GameObject.ActiveInHierarchy)
             {
-                var r = c.gameObject.GetComponent<SpriteRenderer>();
-                visible = r is not null && r.isActiveAndEnabled && cam.IsVisible(r.WorldBounds());
+                var r = c.GameObject.GetComponent<SpriteRenderer>();
+                visible = r is not null && r.IsActiveAndEnabled && cam.IsVisible(r.WorldBounds());
             }
-            if (visible != c._visible)
+            if (visible != c.Visible)
             {
-                c._visible = visible;
+                c.Visible = visible;
                 if (visible)
                 {
                     Components.Guard(c, static x => x.OnBecameVisible(), "OnBecameVisible");
@@ -564,13 +564,13 @@ public sealed class GameEngine : IDisposable
 
     internal Component? SingletonCached(Type t) => _singletons.TryGetValue(t, out var c) ? c : null;
 
-    internal void CacheSingleton(Type t, Component c) => _singletons[t] = c;
+    internal void CacheSingleton(Type t, Component component) => _singletons[t] = component;
 
     internal bool SingletonGone(Type t) => _singletonsGone.Contains(t);
 
-    internal void MarkSingletonGone(Type t, Component c)
+    internal void MarkSingletonGone(Type t, Component component)
     {
-        if (_singletons.TryGetValue(t, out var cached) && cached == c)
+        if (_singletons.TryGetValue(t, out var cached) && cached == component)
         {
             _singletons.Remove(t);
             _singletonsGone.Add(t);
@@ -579,10 +579,10 @@ public sealed class GameEngine : IDisposable
 
     // ---- faults and log ----------------------------------------------------------------
 
-    internal void ReportComponentError(Component c, string where, Exception e)
+    internal void ReportComponentError(Component component, string where, Exception e)
     {
         ComponentErrors++;
-        string who = c.IsDestroyed ? c.GetType().Name : $"{c.GetType().Name} on '{c.name}'";
+        string who = component.IsDestroyed ? component.GetType().Name : $"{component.GetType().Name} on '{component.Name}'";
         LogSink.Write(LogLevel.Error, $"{who} failed in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 

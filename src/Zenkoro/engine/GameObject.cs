@@ -8,7 +8,7 @@ namespace Zenkoro.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly List<Component> _components = new();
+    internal readonly List<Component> ComponentList = new();
     bool _activeSelf = true;
     bool _activeInHierarchy;
     Scene? _scene;
@@ -25,7 +25,7 @@ public sealed class GameObject
         Engine = engine;
         _name = name;
         IsTemplate = template;
-        transform = new Transform(this);
+        Transform = new Transform(this);
         if (!template)
         {
             _scene = engine.Scenes.ActiveScene;
@@ -36,16 +36,16 @@ public sealed class GameObject
 
     public GameEngine Engine { get; }
 
-    public string name
+    public string Name
     {
         get => _name;
         set => _name = value;
     }
 
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer number (0, 9, 11, 18, 19 and the scene's own).</summary>
-    public int layer
+    public int Layer
     {
         get => _layer;
         set
@@ -61,11 +61,11 @@ public sealed class GameObject
 
     int _layer;
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
-    public bool activeInHierarchy => _activeInHierarchy;
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True for resource templates and their children: never in a scene, never updated.</summary>
     public bool IsTemplate { get; private set; }
@@ -76,13 +76,13 @@ public sealed class GameObject
     /// <summary>Destroy has been asked for; the object goes at the end of this frame or after its delay.</summary>
     public bool IsDestroying { get; internal set; }
 
-    public Scene? scene => transform.parent is null ? _scene : transform.root.gameObject._scene;
+    public Scene? Scene => Transform.Parent is null ? _scene : Transform.Root.GameObject._scene;
 
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Component> Components => ComponentList;
 
     public static GameObject CreateTemplate(GameEngine engine, string name) => new(engine, name, template: true);
 
-    public bool CompareTag(string t) => tag == t;
+    public bool CompareTag(string t) => Tag == t;
 
     public T AddComponent<T>()
         where T : Component, new()
@@ -99,20 +99,20 @@ public sealed class GameObject
         return component;
     }
 
-    void Attach(Component c)
+    void Attach(Component component)
     {
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"'{_name}' has been destroyed.");
         }
-        c.Bind(this);
-        _components.Add(c);
+        component.Bind(this);
+        ComponentList.Add(component);
         if (!IsTemplate)
         {
-            Engine.Components.Register(c);
+            Engine.Components.Register(component);
             if (_activeInHierarchy)
             {
-                Engine.Components.Activate(c);
+                Engine.Components.Activate(component);
             }
         }
     }
@@ -120,7 +120,7 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in ComponentList)
         {
             if (c is T t && !c.IsDestroyed)
             {
@@ -148,9 +148,9 @@ public sealed class GameObject
                 return own;
             }
         }
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -162,9 +162,9 @@ public sealed class GameObject
     public T? GetComponentInParent<T>()
         where T : class
     {
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            var c = t.gameObject.GetComponent<T>();
+            var c = t.GameObject.GetComponent<T>();
             if (c is not null)
             {
                 return c;
@@ -180,16 +180,16 @@ public sealed class GameObject
         {
             return;
         }
-        foreach (var c in _components)
+        foreach (var c in ComponentList)
         {
             if (c is T t && !c.IsDestroyed)
             {
                 into.Add(t);
             }
         }
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+            child.GameObject.GetComponentsInChildren(into, includeInactive);
         }
     }
 
@@ -201,16 +201,16 @@ public sealed class GameObject
         {
             return null;
         }
-        foreach (var c in _components)
+        foreach (var c in ComponentList)
         {
             if (c is T t && !c.IsDestroyed)
             {
                 return t;
             }
         }
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            if (child.gameObject.FirstComponentInChildren<T>(includeInactive) is { } found)
+            if (child.GameObject.FirstComponentInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
@@ -232,7 +232,7 @@ public sealed class GameObject
     /// <summary>Keeps the object (a root) alive across scene loads.</summary>
     public void DontDestroyOnLoad()
     {
-        var root = transform.root.gameObject;
+        var root = Transform.Root.GameObject;
         if (root.IsTemplate)
         {
             return;
@@ -251,7 +251,7 @@ public sealed class GameObject
         {
             return;
         }
-        var parent = transform.parent;
+        var parent = Transform.Parent;
         if (parent is null)
         {
             if (_scene is null)
@@ -275,7 +275,7 @@ public sealed class GameObject
         {
             return;
         }
-        bool now = _activeSelf && (transform.parent is null || transform.parent.gameObject._activeInHierarchy);
+        bool now = _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject._activeInHierarchy);
         if (now == was && now == _activeInHierarchy)
         {
             return;
@@ -284,9 +284,9 @@ public sealed class GameObject
         if (now != was)
         {
             // Index loops, not copies: showing and hiding objects happens every frame (the aim line).
-            for (int i = 0; i < _components.Count; i++)
+            for (int i = 0; i < ComponentList.Count; i++)
             {
-                var c = _components[i];
+                var c = ComponentList[i];
                 if (now)
                 {
                     Engine.Components.Activate(c);
@@ -297,10 +297,10 @@ public sealed class GameObject
                 }
             }
         }
-        var children = transform.Children;
+        var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i].gameObject;
+            var child = children[i].GameObject;
             child.OnHierarchyActiveMaybeChanged(child._activeInHierarchy);
         }
     }
@@ -318,7 +318,7 @@ public sealed class GameObject
     internal void GoLive(Scene sceneForRoot)
     {
         SetLiveFlags(this);
-        if (transform.parent is null)
+        if (Transform.Parent is null)
         {
             _scene = sceneForRoot;
             _scene.AddRoot(this);
@@ -332,30 +332,30 @@ public sealed class GameObject
         static void SetLiveFlags(GameObject g)
         {
             g.IsTemplate = false;
-            foreach (var c in g.transform.Children)
+            foreach (var c in g.Transform.Children)
             {
-                SetLiveFlags(c.gameObject);
+                SetLiveFlags(c.GameObject);
             }
         }
 
         static void Wake(GameObject g)
         {
-            var p = g.transform.parent;
-            g._activeInHierarchy = g._activeSelf && (p is null || p.gameObject._activeInHierarchy);
-            foreach (var c in g._components)
+            var p = g.Transform.Parent;
+            g._activeInHierarchy = g._activeSelf && (p is null || p.GameObject._activeInHierarchy);
+            foreach (var c in g.ComponentList)
             {
                 g.Engine.Components.Register(c);
             }
             if (g._activeInHierarchy)
             {
-                foreach (var c in g._components.ToArray())
+                foreach (var c in g.ComponentList.ToArray())
                 {
                     g.Engine.Components.Activate(c);
                 }
             }
-            foreach (var c in g.transform.Children.ToArray())
+            foreach (var c in g.Transform.Children.ToArray())
             {
-                Wake(c.gameObject);
+                Wake(c.GameObject);
             }
         }
     }
@@ -366,10 +366,10 @@ public sealed class GameObject
         _scene = null;
     }
 
-    internal static void SetLocal(Transform t, Vector3 pos, float angle, Vector3 scale)
+    internal static void SetLocal(Transform transform, Vector3 position, float angle, Vector3 scale)
     {
-        t.localPosition = pos;
-        t.localAngle = angle;
-        t.localScale = scale;
+        transform.LocalPosition = position;
+        transform.LocalAngle = angle;
+        transform.LocalScale = scale;
     }
 }

@@ -7,7 +7,7 @@ public interface IDrawable
     DrawPass Pass { get; }
 
     /// <summary>Draw order within the pass: lower first.</summary>
-    int SortingOrder { get; }
+    int EffectiveSortingOrder { get; }
 
     /// <summary>The component, for its object's transform and active state.</summary>
     Component Owner { get; }

@@ -3,5 +3,5 @@ namespace Zenkoro.Engine;
 /// <summary>Something drawn with an opacity that alpha tweens can drive.</summary>
 public interface IHasAlpha
 {
-    float alpha { get; set; }
+    float Alpha { get; set; }
 }

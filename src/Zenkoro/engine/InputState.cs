@@ -7,7 +7,7 @@ namespace Zenkoro.Engine;
 /// plus keys, the mouse wheel and a game pad. A press and release inside one frame still shows as
 /// Began in one frame and Ended in the next; a key that goes down and up (or twice down) between two
 /// frames is pressed in one frame and let go in the next. Touches that start on a UI button are the UI's: the
-/// game's <see cref="touchCount"/> leaves them out. The pad's buttons also act as the keys they
+/// game's <see cref="TouchCount"/> leaves them out. The pad's buttons also act as the keys they
 /// stand for (<see cref="KeyOf"/>), so whatever answers a key answers the pad too.
 /// </summary>
 public sealed class InputState
@@ -80,15 +80,15 @@ public sealed class InputState
     /// <summary>A pad came (or is still) on line.</summary>
     public void PadConnected(string name)
     {
-        padConnected = true;
-        padName = name;
+        IsPadConnected = true;
+        PadName = name;
     }
 
     /// <summary>The pad went away: everything it held is let go.</summary>
     public void PadDisconnected()
     {
-        padConnected = false;
-        padName = "";
+        IsPadConnected = false;
+        PadName = "";
         ReleasePad();
     }
 
@@ -137,7 +137,7 @@ public sealed class InputState
     // ---- game side ----------------------------------------------------------------------
 
     /// <summary>Touches the game sees this frame (those that did not start on a UI button).</summary>
-    public int touchCount
+    public int TouchCount
     {
         get
         {
@@ -171,7 +171,7 @@ public sealed class InputState
     }
 
     /// <summary>Every touch this frame, the UI's included.</summary>
-    public int rawTouchCount
+    public int RawTouchCount
     {
         get
         {
@@ -206,12 +206,12 @@ public sealed class InputState
     }
 
     /// <summary>The mouse's second (right) button is held this frame; it is no touch, so only a scene that asks for it sees it.</summary>
-    public bool secondaryHeld { get; private set; }
+    public bool SecondaryHeld { get; private set; }
 
     /// <summary>Where the mouse is, in screen pixels (origin lower left).</summary>
-    public Vector2 mousePosition => _mouse;
+    public Vector2 MousePosition => _mouse;
 
-    public float mouseScrollDelta { get; private set; }
+    public float MouseScrollDelta { get; private set; }
 
     /// <summary>The key is held, on the keyboard or through the pad button that stands for it.</summary>
     public bool GetKey(Key key) => _held.Contains(key) || _padKeyHeld.Contains(key);
@@ -240,14 +240,14 @@ public sealed class InputState
     public bool GetPadDown(PadButton button) => _padPressedNow.Contains(button);
 
     /// <summary>The pad's left stick this frame (zero without a pad).</summary>
-    public Vector2 padStick { get; private set; }
+    public Vector2 PadStickTilt { get; private set; }
 
-    public bool padConnected { get; private set; }
+    public bool IsPadConnected { get; private set; }
 
-    public string padName { get; private set; } = "";
+    public string PadName { get; private set; } = "";
 
     /// <summary>The device the player used last: pointer (mouse, touch), keyboard or pad.</summary>
-    public InputDevice lastDevice { get; private set; } = InputDevice.Pointer;
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>The device changed this frame.</summary>
     public bool DeviceChanged { get; private set; }
@@ -265,7 +265,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        var device = lastDevice;
+        var device = LastDevice;
         if (_events.Count > 0 || _pointerActivity || _scrollPending != 0)
         {
             device = InputDevice.Pointer;
@@ -308,9 +308,9 @@ public sealed class InputState
             }
             else if (e.Kind == PointerKind.Move)
             {
-                var pos = new Vector2(e.X, e.Y);
-                p.Delta += pos - p.Position;
-                p.Position = pos;
+                var position = new Vector2(e.X, e.Y);
+                p.Delta += position - p.Position;
+                p.Position = position;
                 if (p.Phase == TouchPhase.Stationary)
                 {
                     p.Phase = TouchPhase.Moved;
@@ -324,9 +324,9 @@ public sealed class InputState
                 }
                 if (e.Kind == PointerKind.Up)
                 {
-                    var pos = new Vector2(e.X, e.Y);
-                    p.Delta += pos - p.Position;
-                    p.Position = pos;
+                    var position = new Vector2(e.X, e.Y);
+                    p.Delta += position - p.Position;
+                    p.Position = position;
                     p.Phase = TouchPhase.Ended;
                 }
                 else
@@ -371,11 +371,11 @@ public sealed class InputState
         {
             device = InputDevice.Pad;
         }
-        DeviceChanged = device != lastDevice;
-        lastDevice = device;
-        mouseScrollDelta = _scrollPending;
+        DeviceChanged = device != LastDevice;
+        LastDevice = device;
+        MouseScrollDelta = _scrollPending;
         _scrollPending = 0;
-        secondaryHeld = _secondaryPending;
+        SecondaryHeld = _secondaryPending;
         _mouse = _mousePending;
         foreach (var p in _pointers)
         {
@@ -425,11 +425,11 @@ public sealed class InputState
             }
         }
         var stick = _stickPending;
-        if (stick.LengthSquared() >= StickActive * StickActive && padStick.LengthSquared() < StickActive * StickActive)
+        if (stick.LengthSquared() >= StickActive * StickActive && PadStickTilt.LengthSquared() < StickActive * StickActive)
         {
             used = true;
         }
-        padStick = stick;
+        PadStickTilt = stick;
         return used;
     }
 

@@ -7,7 +7,7 @@ namespace Zenkoro.Engine;
 internal sealed class InvokeScheduler
 {
     // Shared by every engine of the process (the forge runs one a thread): read without a lock.
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> _methods = new();
 
     readonly GameEngine _engine;
     readonly List<Entry> _entries = new();
@@ -28,14 +28,14 @@ internal sealed class InvokeScheduler
             _engine.Log($"warning: {owner.GetType().Name} has no method '{methodName}' to call.", LogLevel.Warning);
             return;
         }
-        _entries.Add(Rent().Set(owner, methodName, method, null, _engine.Time.timeAsDouble + Math.Max(0, delay), repeatRate, _order++));
+        _entries.Add(Rent().Set(owner, methodName, method, null, _engine.Time.TimeAsDouble + Math.Max(0, delay), repeatRate, _order++));
     }
 
     Entry Rent() => _free.Count > 0 ? _free.Pop() : new Entry();
 
     /// <summary>A typed call after a delay, owned by a component (it dies with it).</summary>
     public void ScheduleAction(Component owner, Action action, float delay)
-        => _entries.Add(Rent().Set(owner, "", null, action, _engine.Time.timeAsDouble + Math.Max(0, delay), -1, _order++));
+        => _entries.Add(Rent().Set(owner, "", null, action, _engine.Time.TimeAsDouble + Math.Max(0, delay), -1, _order++));
 
     /// <summary>
     /// A call of <paramref name="call"/> with its owner and <paramref name="state"/> after a delay:
@@ -43,7 +43,7 @@ internal sealed class InvokeScheduler
     /// </summary>
     public void ScheduleCall(Component owner, Action<Component, object> call, object state, float delay)
     {
-        var e = Rent().Set(owner, "", null, null, _engine.Time.timeAsDouble + Math.Max(0, delay), -1, _order++);
+        var e = Rent().Set(owner, "", null, null, _engine.Time.TimeAsDouble + Math.Max(0, delay), -1, _order++);
         (e.Call, e.State) = (call, state);
         _entries.Add(e);
     }
@@ -73,7 +73,7 @@ internal sealed class InvokeScheduler
 
     public void Update()
     {
-        double now = _engine.Time._time;
+        double now = _engine.Time.FrameTimeExact;
         int count = _entries.Count;
         for (int i = 0; i < count; i++)
         {
@@ -153,7 +153,7 @@ internal sealed class InvokeScheduler
     }
 
     static MethodInfo? Resolve(Type t, string name) =>
-        Methods.TryGetValue((t, name), out var m) ? m : Methods.GetOrAdd((t, name), static k => k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        _methods.TryGetValue((t, name), out var m) ? m : _methods.GetOrAdd((t, name), static k => k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
 
     sealed class Entry
     {

@@ -7,21 +7,21 @@ public sealed class LineRenderer : Component, IDrawable, IHasAlpha
 {
     readonly List<Vector3> _points = new();
 
-    public bool useWorldSpace = true;
-    public float startWidth = 4f;
-    public float endWidth = 4f;
-    public Color color = Color.white;
-    public Sprite? sprite;
-    public int sortingOrder;
-    public BlendMode blend = BlendMode.Alpha;
+    public bool UseWorldSpace = true;
+    public float StartWidth = 4f;
+    public float EndWidth = 4f;
+    public Color Color = Color.White;
+    public Sprite? Sprite;
+    public int SortingOrder;
+    public BlendMode Blend = BlendMode.Alpha;
 
     public DrawPass Pass => DrawPass.World;
 
-    public int SortingOrder => sortingOrder;
+    public int EffectiveSortingOrder => SortingOrder;
 
     public Component Owner => this;
 
-    public int positionCount
+    public int PositionCount
     {
         get => _points.Count;
         set
@@ -37,10 +37,10 @@ public sealed class LineRenderer : Component, IDrawable, IHasAlpha
         }
     }
 
-    public float alpha
+    public float Alpha
     {
-        get => color.a;
-        set => color = color with { a = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     public void SetPosition(int index, Vector3 p) => _points[index] = p;
@@ -48,5 +48,5 @@ public sealed class LineRenderer : Component, IDrawable, IHasAlpha
     public Vector3 GetPosition(int index) => _points[index];
 
     /// <summary>The point in world units, whatever the space it was given in.</summary>
-    public Vector3 GetWorldPosition(int index) => useWorldSpace ? _points[index] : transform.TransformPoint(_points[index]);
+    public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
 }

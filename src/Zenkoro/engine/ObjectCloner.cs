@@ -10,8 +10,8 @@ namespace Zenkoro.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-    static readonly object Gate = new();
+    static readonly Dictionary<Type, FieldInfo[]> _fieldCache = new();
+    static readonly object _gate = new();
 
     /// <summary>The copy is returned as a template (nothing runs yet); the engine makes it live.</summary>
     public static GameObject Clone(GameEngine engine, GameObject source)
@@ -30,38 +30,38 @@ internal static class ObjectCloner
         return root;
     }
 
-    static GameObject CopyTree(GameEngine engine, GameObject src, GameObject? parent, Dictionary<object, object> map, List<(Component, Component)> comps)
+    static GameObject CopyTree(GameEngine engine, GameObject source, GameObject? parent, Dictionary<object, object> map, List<(Component, Component)> comps)
     {
         // Built as a template first so no hook runs before every reference is mapped.
-        var copy = GameObject.CreateTemplate(engine, src.name);
-        copy.tag = src.tag;
-        copy.LayerRaw = src.layer;
-        copy.SetActiveSelfRaw(src.activeSelf);
-        var st = src.transform;
-        GameObject.SetLocal(copy.transform, st.localPosition, st.localAngle, st.localScale);
-        copy.transform.ReserveChildren(st.ChildCapacity);
-        map[src] = copy;
-        map[st] = copy.transform;
+        var copy = GameObject.CreateTemplate(engine, source.Name);
+        copy.Tag = source.Tag;
+        copy.LayerRaw = source.Layer;
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        var st = source.Transform;
+        GameObject.SetLocal(copy.Transform, st.LocalPosition, st.LocalAngle, st.LocalScale);
+        copy.Transform.ReserveChildren(st.ChildCapacity);
+        map[source] = copy;
+        map[st] = copy.Transform;
         if (parent is not null)
         {
-            copy.transform.SetParent(parent.transform, false);
+            copy.Transform.SetParent(parent.Transform, false);
         }
-        foreach (var c in src._components)
+        foreach (var c in source.ComponentList)
         {
             if (c.IsDestroyed)
             {
                 continue;
             }
             var cc = c.CloneFor(copy);
-            copy._components.Add(cc);
+            copy.ComponentList.Add(cc);
             map[c] = cc;
             comps.Add((c, cc));
         }
         foreach (var child in st.Children)
         {
-            if (!child.gameObject.IsDestroyed)
+            if (!child.GameObject.IsDestroyed)
             {
-                CopyTree(engine, child.gameObject, copy, map, comps);
+                CopyTree(engine, child.GameObject, copy, map, comps);
             }
         }
         return copy;
@@ -136,9 +136,9 @@ internal static class ObjectCloner
 
     static FieldInfo[] FieldsOf(Type t)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            if (FieldCache.TryGetValue(t, out var fields))
+            if (_fieldCache.TryGetValue(t, out var fields))
             {
                 return fields;
             }
@@ -160,7 +160,7 @@ internal static class ObjectCloner
                 }
             }
             fields = list.ToArray();
-            FieldCache[t] = fields;
+            _fieldCache[t] = fields;
             return fields;
         }
     }

@@ -6,5 +6,5 @@ public static class ObjectExtensions
     public static bool Alive(this GameObject? obj) => obj is not null && !obj.IsDestroyed;
 
     /// <summary>The component is there and not destroyed.</summary>
-    public static bool Alive(this Component? c) => c is not null && !c.IsDestroyed && !c.gameObject.IsDestroyed;
+    public static bool Alive(this Component? component) => component is not null && !component.IsDestroyed && !component.GameObject.IsDestroyed;
 }

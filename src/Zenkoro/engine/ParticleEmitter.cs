@@ -15,53 +15,53 @@ public sealed class ParticleEmitter : Component, IDrawable
     float _age;
     bool _emitting;
 
-    public Sprite? sprite;
-    public int capacity = 64;
+    public Sprite? Sprite;
+    public int Capacity = 64;
 
     /// <summary>Particles emitted at once when it plays.</summary>
-    public int burst = 16;
+    public int Burst = 16;
 
     /// <summary>Particles per second while it runs (after the burst).</summary>
-    public float rate;
+    public float Rate;
 
     /// <summary>How long it emits; zero emits only the burst.</summary>
-    public float duration;
+    public float Duration;
 
-    public bool loop;
-    public bool playOnEnable = true;
+    public bool Loop;
+    public bool PlayOnEnable = true;
 
     /// <summary>Destroys its object once it has stopped and its last particle is gone.</summary>
-    public bool destroyWhenDone;
+    public bool DestroyWhenDone;
 
-    public float lifetimeMin = 0.5f;
-    public float lifetimeMax = 0.9f;
-    public float speedMin = 60f;
-    public float speedMax = 180f;
+    public float LifetimeMin = 0.5f;
+    public float LifetimeMax = 0.9f;
+    public float SpeedMin = 60f;
+    public float SpeedMax = 180f;
 
     /// <summary>Direction of emission in degrees and the spread around it (360 is all round).</summary>
-    public float angle = 90f;
-    public float spread = 360f;
+    public float Angle = 90f;
+    public float Spread = 360f;
 
     /// <summary>Start positions are spread over a circle of this radius.</summary>
-    public float emitRadius;
+    public float EmitRadius;
 
-    public Vector2 gravity = new(0, -300f);
-    public float drag = 1.5f;
-    public float startSize = 12f;
-    public float endSize = 2f;
-    public Color startColor = Color.white;
-    public Color endColor = new(1, 1, 1, 0);
-    public float spinMin;
-    public float spinMax;
-    public int sortingOrder = 20;
-    public BlendMode blend = BlendMode.Additive;
+    public Vector2 Gravity = new(0, -300f);
+    public float Drag = 1.5f;
+    public float StartSize = 12f;
+    public float EndSize = 2f;
+    public Color StartColor = Color.White;
+    public Color EndColor = new(1, 1, 1, 0);
+    public float SpinMin;
+    public float SpinMax;
+    public int SortingOrder = 20;
+    public BlendMode Blend = BlendMode.Additive;
 
     /// <summary>Particles stay where they were emitted when the object moves (true) or move with it.</summary>
-    public bool worldSpace = true;
+    public bool WorldSpace = true;
 
     public DrawPass Pass => DrawPass.World;
 
-    public int SortingOrder => sortingOrder;
+    public int EffectiveSortingOrder => SortingOrder;
 
     public Component Owner => this;
 
@@ -75,7 +75,7 @@ public sealed class ParticleEmitter : Component, IDrawable
 
     protected internal override void OnEnable()
     {
-        if (playOnEnable)
+        if (PlayOnEnable)
         {
             Play();
         }
@@ -87,8 +87,8 @@ public sealed class ParticleEmitter : Component, IDrawable
         _count = 0;
         _age = 0;
         _emitAccumulator = 0;
-        _emitting = duration > 0 || loop;
-        Emit(burst);
+        _emitting = Duration > 0 || Loop;
+        Emit(Burst);
     }
 
     public void Stop() => _emitting = false;
@@ -103,45 +103,45 @@ public sealed class ParticleEmitter : Component, IDrawable
     public void Emit(int n)
     {
         EnsureCapacity();
-        var origin = transform.position;
+        var origin = Transform.Position;
         var rng = Engine.Cosmetic;
         for (int i = 0; i < n && _count < _particles.Length; i++)
         {
-            float a = (angle + ((rng.Value() - 0.5f) * spread)) * (MathF.PI / 180f);
-            float speed = rng.Range(speedMin, speedMax);
-            float r = emitRadius * MathF.Sqrt(rng.Value());
+            float a = (Angle + ((rng.Value() - 0.5f) * Spread)) * (MathF.PI / 180f);
+            float speed = rng.Range(SpeedMin, SpeedMax);
+            float r = EmitRadius * MathF.Sqrt(rng.Value());
             float pa = rng.Value() * MathF.PI * 2f;
             ref var p = ref _particles[_count++];
-            p.X = (worldSpace ? origin.X : 0) + (r * MathF.Cos(pa));
-            p.Y = (worldSpace ? origin.Y : 0) + (r * MathF.Sin(pa));
+            p.X = (WorldSpace ? origin.X : 0) + (r * MathF.Cos(pa));
+            p.Y = (WorldSpace ? origin.Y : 0) + (r * MathF.Sin(pa));
             p.Vx = MathF.Cos(a) * speed;
             p.Vy = MathF.Sin(a) * speed;
-            p.Life = rng.Range(lifetimeMin, lifetimeMax);
+            p.Life = rng.Range(LifetimeMin, LifetimeMax);
             p.Age = 0;
             p.Rotation = rng.Value() * 360f;
-            p.Spin = rng.Range(spinMin, spinMax);
+            p.Spin = rng.Range(SpinMin, SpinMax);
         }
     }
 
     protected internal override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         _age += dt;
         if (_emitting)
         {
-            if (rate > 0)
+            if (Rate > 0)
             {
-                _emitAccumulator += rate * dt;
+                _emitAccumulator += Rate * dt;
                 int n = (int)_emitAccumulator;
                 _emitAccumulator -= n;
                 Emit(n);
             }
-            if (!loop && _age >= duration)
+            if (!Loop && _age >= Duration)
             {
                 _emitting = false;
             }
         }
-        float damp = MathF.Max(0f, 1f - (drag * dt));
+        float damp = MathF.Max(0f, 1f - (Drag * dt));
         int w = 0;
         for (int i = 0; i < _count; i++)
         {
@@ -151,17 +151,17 @@ public sealed class ParticleEmitter : Component, IDrawable
             {
                 continue;
             }
-            p.Vx = (p.Vx * damp) + (gravity.X * dt);
-            p.Vy = (p.Vy * damp) + (gravity.Y * dt);
+            p.Vx = (p.Vx * damp) + (Gravity.X * dt);
+            p.Vy = (p.Vy * damp) + (Gravity.Y * dt);
             p.X += p.Vx * dt;
             p.Y += p.Vy * dt;
             p.Rotation += p.Spin * dt;
             _particles[w++] = p;
         }
         _count = w;
-        if (destroyWhenDone && !_emitting && _count == 0)
+        if (DestroyWhenDone && !_emitting && _count == 0)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 
@@ -170,17 +170,17 @@ public sealed class ParticleEmitter : Component, IDrawable
     {
         var p = _particles[i];
         float t = p.Life <= 0 ? 1f : p.Age / p.Life;
-        size = startSize + ((endSize - startSize) * t);
-        color = Color.Lerp(startColor, endColor, t);
+        size = StartSize + ((EndSize - StartSize) * t);
+        color = Color.Lerp(StartColor, EndColor, t);
         rotation = p.Rotation;
-        if (worldSpace)
+        if (WorldSpace)
         {
             x = p.X;
             y = p.Y;
         }
         else
         {
-            var w = transform.TransformPoint(new Vector3(p.X, p.Y, 0));
+            var w = Transform.TransformPoint(new Vector3(p.X, p.Y, 0));
             x = w.X;
             y = w.Y;
         }
@@ -188,14 +188,14 @@ public sealed class ParticleEmitter : Component, IDrawable
 
     void EnsureCapacity()
     {
-        if (_particles.Length != capacity)
+        if (_particles.Length != Capacity)
         {
-            _particles = new Particle[Math.Max(1, capacity)];
+            _particles = new Particle[Math.Max(1, Capacity)];
             _count = 0;
         }
     }
 
-    protected internal override void OnCloned() => _particles = new Particle[Math.Max(1, capacity)];
+    protected internal override void OnCloned() => _particles = new Particle[Math.Max(1, Capacity)];
 
     struct Particle
     {

@@ -7,13 +7,13 @@ public sealed class PoolManager
 
     public SpawnPool? this[string name] => _pools.TryGetValue(name, out var p) ? p : null;
 
-    internal void Add(SpawnPool pool) => _pools[pool.poolName] = pool;
+    internal void Add(SpawnPool pool) => _pools[pool.PoolName] = pool;
 
     internal void Remove(SpawnPool pool)
     {
-        if (_pools.TryGetValue(pool.poolName, out var p) && p == pool)
+        if (_pools.TryGetValue(pool.PoolName, out var p) && p == pool)
         {
-            _pools.Remove(pool.poolName);
+            _pools.Remove(pool.PoolName);
         }
     }
 

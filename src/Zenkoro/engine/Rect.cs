@@ -1,13 +1,13 @@
 namespace Zenkoro.Engine;
 
 /// <summary>An axis-aligned rectangle (x, y is the lower left corner).</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
+public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public float xMax => x + width;
+    public float XMax => X + Width;
 
-    public float yMax => y + height;
+    public float YMax => Y + Height;
 
-    public bool Contains(float px, float py) => px >= x && px <= x + width && py >= y && py <= y + height;
+    public bool Contains(float px, float py) => px >= X && px <= X + Width && py >= Y && py <= Y + Height;
 
-    public bool Overlaps(Rect o) => x <= o.xMax && o.x <= xMax && y <= o.yMax && o.y <= yMax;
+    public bool Overlaps(Rect o) => X <= o.XMax && o.X <= XMax && Y <= o.YMax && o.Y <= YMax;
 }

@@ -9,13 +9,13 @@ public readonly struct RecycledTweens
 
     internal RecycledTweens(TweenRunner runner) => _runner = runner;
 
-    public Tween Move(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.Position, to, duration));
+    public Tween Move(Transform transform, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(transform.GameObject, TweenProperty.Position, to, duration));
 
-    public Tween LocalMove(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.LocalPosition, to, duration));
+    public Tween LocalMove(Transform transform, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(transform.GameObject, TweenProperty.LocalPosition, to, duration));
 
-    public Tween Scale(Transform t, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(t.gameObject, TweenProperty.LocalScale, to, duration));
+    public Tween Scale(Transform transform, Vector3 to, float duration) => _runner.Add(_runner.MakeRecycled(transform.GameObject, TweenProperty.LocalScale, to, duration));
 
     /// <summary>Moves along waypoints (world space) starting from where the object is when the tween starts.</summary>
-    public Tween Path(Transform t, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
-        => _runner.AddPath(t, TweenProperty.Path, waypoints, duration, type, resolution, recycled: true);
+    public Tween Path(Transform transform, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
+        => _runner.AddPath(transform, TweenProperty.Path, waypoints, duration, type, resolution, recycled: true);
 }

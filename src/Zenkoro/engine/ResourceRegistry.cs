@@ -76,7 +76,7 @@ public sealed class ResourceRegistry
         return t;
     }
 
-    public void RegisterSprite(Sprite sprite) => _sprites[sprite.name] = sprite;
+    public void RegisterSprite(Sprite sprite) => _sprites[sprite.Name] = sprite;
 
     public Sprite? LoadSprite(string name)
     {
@@ -94,7 +94,7 @@ public sealed class ResourceRegistry
 
     public bool HasSprite(string name) => _sprites.ContainsKey(name);
 
-    public void RegisterClip(AudioClip clip) => _clips[clip.name] = clip;
+    public void RegisterClip(AudioClip clip) => _clips[clip.Name] = clip;
 
     public AudioClip? LoadClip(string name)
     {

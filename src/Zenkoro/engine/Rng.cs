@@ -35,17 +35,17 @@ public sealed class Rng
 
     public uint NextUInt()
     {
-        uint result = RotL(_s1 * 5, 7) * 9;
+        uint result = RotateLeft(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0;
         _s3 ^= _s1;
         _s1 ^= _s2;
         _s0 ^= _s3;
         _s2 ^= t;
-        _s3 = RotL(_s3, 11);
+        _s3 = RotateLeft(_s3, 11);
         return result;
 
-        static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
+        static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
     }
 
     /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>

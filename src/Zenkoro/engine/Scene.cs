@@ -5,21 +5,21 @@ public sealed class Scene
 {
     readonly List<GameObject> _roots = new();
 
-    internal Scene(string name) => this.name = name;
+    internal Scene(string name) => this.Name = name;
 
-    public string name { get; }
+    public string Name { get; }
 
     public ListView<GameObject> Roots => new(_roots);
 
-    internal void AddRoot(GameObject g)
+    internal void AddRoot(GameObject gameObject)
     {
-        if (!_roots.Contains(g))
+        if (!_roots.Contains(gameObject))
         {
-            _roots.Add(g);
+            _roots.Add(gameObject);
         }
     }
 
-    internal void RemoveRoot(GameObject g) => _roots.Remove(g);
+    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

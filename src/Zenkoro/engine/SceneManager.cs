@@ -95,12 +95,12 @@ public sealed class SceneManager
             {
                 foreach (var root in scene.Roots)
                 {
-                    if (root.activeInHierarchy && root.name == parts[0])
+                    if (root.ActiveInHierarchy && root.Name == parts[0])
                     {
-                        var t = root.transform.Find(parts[1]);
-                        if (t is not null && t.gameObject.activeInHierarchy)
+                        var t = root.Transform.Find(parts[1]);
+                        if (t is not null && t.GameObject.ActiveInHierarchy)
                         {
-                            return t.gameObject;
+                            return t.GameObject;
                         }
                     }
                 }
@@ -195,19 +195,19 @@ public sealed class SceneManager
         public bool MoveNext() => ++_at < 2;
     }
 
-    static GameObject? FindIn(GameObject g, string name)
+    static GameObject? FindIn(GameObject gameObject, string name)
     {
-        if (!g.activeInHierarchy || g.IsDestroyed)
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
         {
             return null;
         }
-        if (g.name == name)
+        if (gameObject.Name == name)
         {
-            return g;
+            return gameObject;
         }
-        foreach (var c in g.transform.Children)
+        foreach (var c in gameObject.Transform.Children)
         {
-            var f = FindIn(c.gameObject, name);
+            var f = FindIn(c.GameObject, name);
             if (f is not null)
             {
                 return f;
@@ -216,19 +216,19 @@ public sealed class SceneManager
         return null;
     }
 
-    static GameObject? FindTagIn(GameObject g, string tag)
+    static GameObject? FindTagIn(GameObject gameObject, string tag)
     {
-        if (!g.activeInHierarchy || g.IsDestroyed)
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
         {
             return null;
         }
-        if (g.tag == tag && !g.IsDestroying)
+        if (gameObject.Tag == tag && !gameObject.IsDestroying)
         {
-            return g;
+            return gameObject;
         }
-        foreach (var c in g.transform.Children)
+        foreach (var c in gameObject.Transform.Children)
         {
-            var f = FindTagIn(c.gameObject, tag);
+            var f = FindTagIn(c.GameObject, tag);
             if (f is not null)
             {
                 return f;
@@ -237,19 +237,19 @@ public sealed class SceneManager
         return null;
     }
 
-    static void CollectTag(GameObject g, string tag, List<GameObject> into)
+    static void CollectTag(GameObject gameObject, string tag, List<GameObject> into)
     {
-        if (!g.activeInHierarchy || g.IsDestroyed)
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
         {
             return;
         }
-        if (g.tag == tag && !g.IsDestroying)
+        if (gameObject.Tag == tag && !gameObject.IsDestroying)
         {
-            into.Add(g);
+            into.Add(gameObject);
         }
-        foreach (var c in g.transform.Children)
+        foreach (var c in gameObject.Transform.Children)
         {
-            CollectTag(c.gameObject, tag, into);
+            CollectTag(c.GameObject, tag, into);
         }
     }
 }

@@ -5,20 +5,20 @@ public sealed class ScreenInfo
 {
     public ScreenInfo(int width, int height)
     {
-        width_ = width;
-        height_ = height;
+        _width = width;
+        _height = height;
     }
 
-    int width_;
-    int height_;
+    int _width;
+    int _height;
 
-    public int width => width_;
+    public int Width => _width;
 
-    public int height => height_;
+    public int Height => _height;
 
     public void Resize(int width, int height)
     {
-        width_ = Math.Max(1, width);
-        height_ = Math.Max(1, height);
+        _width = Math.Max(1, width);
+        _height = Math.Max(1, height);
     }
 }

@@ -27,14 +27,14 @@ internal sealed class SequenceRunner
     {
         var co = recycled && _spare.TryPop(out var spare) ? spare.Reuse(owner, routine) : new Coroutine(owner, routine);
         co.Recycled = recycled;
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             co.IsDone = true;
             if (recycled)
             {
                 _spare.Push(co);
             }
-            _engine.Log("warning: a sequence was started on inactive '" + owner.name + "' and will not run.", LogLevel.Warning);
+            _engine.Log("warning: a sequence was started on inactive '" + owner.Name + "' and will not run.", LogLevel.Warning);
             return co;
         }
         _running.Add(co);
@@ -65,7 +65,7 @@ internal sealed class SequenceRunner
     {
         foreach (var co in _running)
         {
-            if (co.Owner.gameObject == obj)
+            if (co.Owner.GameObject == obj)
             {
                 co.IsDone = true;
             }
@@ -89,7 +89,7 @@ internal sealed class SequenceRunner
 
     public void Update()
     {
-        double now = _engine.Time._time;
+        double now = _engine.Time.FrameTimeExact;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -98,7 +98,7 @@ internal sealed class SequenceRunner
             {
                 continue;
             }
-            if (co.Owner.IsDestroyed || !co.Owner.gameObject.activeInHierarchy)
+            if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy)
             {
                 co.IsDone = true;
                 continue;
@@ -119,7 +119,7 @@ internal sealed class SequenceRunner
                 }
                 co.WaitUntil = null;
             }
-            if (now + 1e-9 < co.ResumeAt || _engine.Time.frameCount < co.ResumeFrame)
+            if (now + 1e-9 < co.ResumeAt || _engine.Time.FrameCount < co.ResumeFrame)
             {
                 continue;
             }
@@ -175,10 +175,10 @@ internal sealed class SequenceRunner
             switch (top.Current)
             {
                 case null:
-                    co.ResumeFrame = _engine.Time.frameCount + 1;
+                    co.ResumeFrame = _engine.Time.FrameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    co.ResumeAt = _engine.Time.timeAsDouble + w.Seconds;
+                    co.ResumeAt = _engine.Time.TimeAsDouble + w.Seconds;
                     return;
                 case WaitForFixedUpdate:
                     co.WaitFixed = true;
@@ -202,7 +202,7 @@ internal sealed class SequenceRunner
                     co.Push(nested);
                     continue;
                 default:
-                    co.ResumeFrame = _engine.Time.frameCount + 1;
+                    co.ResumeFrame = _engine.Time.FrameCount + 1;
                     return;
             }
         }

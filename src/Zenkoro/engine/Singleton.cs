@@ -8,7 +8,7 @@ namespace Zenkoro.Engine;
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
-    static readonly object Gate = new();
+    static readonly object _gate = new();
 
     public static T? Instance
     {
@@ -24,7 +24,7 @@ public abstract class Singleton<T> : Component
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (Gate)
+            lock (_gate)
             {
                 if (engine.SingletonCached(typeof(T)) is T cached && !cached.IsDestroyed)
                 {

@@ -13,10 +13,10 @@ public sealed class SpawnPool : Component
     readonly HashSet<GameObject> _spawned = new();
 
     // Per template: copies handed out now, and the most that were out at once (kept by DestroyFree).
-    readonly Dictionary<GameObject, int> _out = new();
+    readonly Dictionary<GameObject, int> _handedOut = new();
     readonly Dictionary<GameObject, int> _peak = new();
 
-    public string poolName { get; set; } = "";
+    public string PoolName { get; set; } = "";
 
     public int SpawnedCount => _spawned.Count;
 
@@ -35,9 +35,9 @@ public sealed class SpawnPool : Component
 
     protected internal override void Awake()
     {
-        if (poolName.Length == 0)
+        if (PoolName.Length == 0)
         {
-            poolName = name;
+            PoolName = Name;
         }
         Engine.Pools.Add(this);
     }
@@ -49,10 +49,10 @@ public sealed class SpawnPool : Component
         GameObject obj;
         if (_free.TryGetValue(template, out var stack) && TryPop(stack, out obj!))
         {
-            obj.transform.SetParent(parent, false);
-            obj.transform.localScale = template.transform.localScale;
-            obj.transform.position = position;
-            obj.transform.angle = angle;
+            obj.Transform.SetParent(parent, false);
+            obj.Transform.LocalScale = template.Transform.LocalScale;
+            obj.Transform.Position = position;
+            obj.Transform.Angle = angle;
             obj.SetActive(true);
         }
         else
@@ -60,13 +60,13 @@ public sealed class SpawnPool : Component
             obj = Engine.Instantiate(template, position, angle);
             if (parent is not null)
             {
-                obj.transform.SetParent(parent, true);
+                obj.Transform.SetParent(parent, true);
             }
             _templateOf[obj] = template;
         }
         _spawned.Add(obj);
-        int n = _out.GetValueOrDefault(template) + 1;
-        _out[template] = n;
+        int n = _handedOut.GetValueOrDefault(template) + 1;
+        _handedOut[template] = n;
         if (n > _peak.GetValueOrDefault(template))
         {
             _peak[template] = n;
@@ -85,9 +85,9 @@ public sealed class SpawnPool : Component
         }
         Engine.Tweens.Kill(obj);
         obj.SetActive(false);
-        obj.transform.SetParent(transform, false);
+        obj.Transform.SetParent(Transform, false);
         var template = _templateOf[obj];
-        _out[template]--;
+        _handedOut[template]--;
         Keep(template, obj);
     }
 
@@ -101,9 +101,9 @@ public sealed class SpawnPool : Component
         stack.Push(obj);
     }
 
-    public void Despawn(GameObject obj, float delay) => Engine.Later(this, delay, DespawnLater, obj);
+    public void Despawn(GameObject obj, float delay) => Engine.Later(this, delay, _despawnLater, obj);
 
-    static readonly Action<Component, object> DespawnLater = static (pool, obj) => ((SpawnPool)pool).Despawn((GameObject)obj);
+    static readonly Action<Component, object> _despawnLater = static (pool, obj) => ((SpawnPool)pool).Despawn((GameObject)obj);
 
     public void DespawnAll()
     {
@@ -161,7 +161,7 @@ public sealed class SpawnPool : Component
             }
             for (; have < peak; have++)
             {
-                var copy = Engine.InstantiateHidden(template, transform);
+                var copy = Engine.InstantiateHidden(template, Transform);
                 _templateOf[copy] = template;
                 Keep(template, copy);
             }
@@ -173,7 +173,7 @@ public sealed class SpawnPool : Component
     {
         if (_spawned.Remove(obj) && _templateOf.TryGetValue(obj, out var template))
         {
-            _out[template]--;
+            _handedOut[template]--;
         }
         _templateOf.Remove(obj);
     }

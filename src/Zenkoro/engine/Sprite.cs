@@ -8,7 +8,7 @@ public sealed class Sprite
 {
     public Sprite(string name, int page, int x, int y, int width, int height, float pixelsPerUnit, float pivotX = 0.5f, float pivotY = 0.5f)
     {
-        this.name = name;
+        this.Name = name;
         Page = page;
         X = x;
         Y = y;
@@ -19,7 +19,7 @@ public sealed class Sprite
         PivotY = pivotY;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Atlas page index, −1 when the sprite has no pixels (headless).</summary>
     public int Page { get; internal set; }
@@ -62,5 +62,5 @@ public sealed class Sprite
         Y = y;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

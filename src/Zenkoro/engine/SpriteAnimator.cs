@@ -7,36 +7,36 @@ namespace Zenkoro.Engine;
 public sealed class SpriteAnimator : Component
 {
     readonly Dictionary<string, SpriteClip> _clips = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _integerParameters = new(StringComparer.Ordinal);
     readonly Dictionary<(string param, int value), string> _states = new();
     SpriteClip? _current;
     float _time;
     string? _after;
 
-    public float speed = 1f;
+    public float Speed = 1f;
 
-    public string? CurrentClip => _current?.name;
+    public string? CurrentClip => _current?.Name;
 
     public bool IsPlaying => _current is not null && (_current.Loop || _time < _current.Length);
 
     /// <summary>Raised with the clip name when a clip that does not loop reaches its end.</summary>
     public event Action<string>? ClipFinished;
 
-    public void AddClip(SpriteClip clip) => _clips[clip.name] = clip;
+    public void AddClip(SpriteClip clip) => _clips[clip.Name] = clip;
 
     /// <summary>When <paramref name="param"/> takes <paramref name="value"/>, <paramref name="clip"/> plays.</summary>
     public void MapState(string param, int value, string clip) => _states[(param, value)] = clip;
 
     public void SetInteger(string param, int value)
     {
-        _ints[param] = value;
+        _integerParameters[param] = value;
         if (_states.TryGetValue((param, value), out var clip))
         {
             Play(clip);
         }
     }
 
-    public int GetInteger(string param) => _ints.TryGetValue(param, out var v) ? v : 0;
+    public int GetInteger(string param) => _integerParameters.TryGetValue(param, out var v) ? v : 0;
 
     /// <summary>Plays a clip from its start; with <paramref name="then"/>, that clip follows when this one ends.</summary>
     public void Play(string clip, string? then = null)
@@ -57,7 +57,7 @@ public sealed class SpriteAnimator : Component
         {
             return;
         }
-        _time += Time.deltaTime * speed;
+        _time += Time.DeltaTime * Speed;
         var c = _current;
         int frame = (int)(_time * c.Fps);
         if (frame >= c.Frames.Length)
@@ -74,7 +74,7 @@ public sealed class SpriteAnimator : Component
                 var next = _after;
                 _after = null;
                 _current = null;
-                ClipFinished?.Invoke(c.name);
+                ClipFinished?.Invoke(c.Name);
                 if (next is not null)
                 {
                     Play(next);
@@ -93,15 +93,15 @@ public sealed class SpriteAnimator : Component
             return;
         }
         var s = c.Frames[Math.Clamp(frame, 0, c.Frames.Length - 1)];
-        var sr = gameObject.GetComponent<SpriteRenderer>();
+        var sr = GameObject.GetComponent<SpriteRenderer>();
         if (sr is not null)
         {
-            sr.sprite = s;
+            sr.Sprite = s;
         }
-        var ui = gameObject.GetComponent<UISprite>();
+        var ui = GameObject.GetComponent<UISprite>();
         if (ui is not null)
         {
-            ui.sprite = s;
+            ui.Sprite = s;
         }
     }
 }

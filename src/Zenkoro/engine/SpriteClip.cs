@@ -5,13 +5,13 @@ public sealed class SpriteClip
 {
     public SpriteClip(string name, Sprite[] frames, float fps, bool loop)
     {
-        this.name = name;
+        this.Name = name;
         Frames = frames;
         Fps = fps;
         Loop = loop;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     public Sprite[] Frames { get; }
 

@@ -5,40 +5,40 @@ namespace Zenkoro.Engine;
 /// <summary>Draws a sprite at its object's transform, tinted, in the world pass.</summary>
 public sealed class SpriteRenderer : Component, IDrawable, IHasAlpha
 {
-    public Sprite? sprite;
-    public Color color = Color.white;
-    public bool flipX;
-    public bool flipY;
-    public int sortingOrder;
-    public BlendMode blend = BlendMode.Alpha;
+    public Sprite? Sprite;
+    public Color Color = Color.White;
+    public bool FlipX;
+    public bool FlipY;
+    public int SortingOrder;
+    public BlendMode Blend = BlendMode.Alpha;
 
     /// <summary>Drawn size in world units for sliced sprites; zero uses the sprite's own size.</summary>
-    public Vector2 size;
+    public Vector2 Size;
 
     public DrawPass Pass => DrawPass.World;
 
-    public int SortingOrder => sortingOrder;
+    public int EffectiveSortingOrder => SortingOrder;
 
     public Component Owner => this;
 
-    public float alpha
+    public float Alpha
     {
-        get => color.a;
-        set => color = color with { a = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     /// <summary>Axis-aligned world bounds of the drawn quad; empty at the object's position without a sprite.</summary>
     public Rect WorldBounds()
     {
-        var p = transform.position;
-        if (sprite is null)
+        var p = Transform.Position;
+        if (Sprite is null)
         {
             return new Rect(p.X, p.Y, 0, 0);
         }
-        float w = size.X > 0 ? size.X : sprite.WorldWidth;
-        float h = size.Y > 0 ? size.Y : sprite.WorldHeight;
-        float x0 = -sprite.PivotX * w, y0 = -sprite.PivotY * h;
-        transform.GetWorldMatrix(out var m11, out var m12, out var m21, out var m22, out var tx, out var ty);
+        float w = Size.X > 0 ? Size.X : Sprite.WorldWidth;
+        float h = Size.Y > 0 ? Size.Y : Sprite.WorldHeight;
+        float x0 = -Sprite.PivotX * w, y0 = -Sprite.PivotY * h;
+        Transform.GetWorldMatrix(out var m11, out var m12, out var m21, out var m22, out var tx, out var ty);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < 4; i++)
         {

@@ -16,16 +16,16 @@ public sealed class Transform
 
     // World cache: 2D affine (m11 m12 / m21 m22 / tx ty), world z, world angle.
     bool _dirty = true;
-    float _m11 = 1, _m12, _m21, _m22 = 1, _tx, _ty, _wz, _wAngle;
-    Vector3 _wScale = Vector3.One;
+    float _m11 = 1, _m12, _m21, _m22 = 1, _tx, _ty, _worldZ, _worldAngle;
+    Vector3 _worldScale = Vector3.One;
 
-    internal Transform(GameObject owner) => gameObject = owner;
+    internal Transform(GameObject owner) => GameObject = owner;
 
-    public GameObject gameObject { get; }
+    public GameObject GameObject { get; }
 
-    public Transform? parent => _parent;
+    public Transform? Parent => _parent;
 
-    public int childCount => _children.Count;
+    public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -36,7 +36,7 @@ public sealed class Transform
 
     internal int ChildCapacity => _children.Capacity;
 
-    public Transform root
+    public Transform Root
     {
         get
         {
@@ -49,7 +49,7 @@ public sealed class Transform
         }
     }
 
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
         get => _localPosition;
         set
@@ -60,7 +60,7 @@ public sealed class Transform
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
-    public float localAngle
+    public float LocalAngle
     {
         get => _localAngle;
         set
@@ -70,13 +70,13 @@ public sealed class Transform
         }
     }
 
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
         get => new(0, 0, _localAngle);
-        set => localAngle = value.Z;
+        set => LocalAngle = value.Z;
     }
 
-    public Vector3 localScale
+    public Vector3 LocalScale
     {
         get => _localScale;
         set
@@ -86,49 +86,49 @@ public sealed class Transform
         }
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
         get
         {
             Refresh();
-            return new Vector3(_tx, _ty, _wz);
+            return new Vector3(_tx, _ty, _worldZ);
         }
         set
         {
             if (_parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
             var local = _parent.InverseTransformPoint(value);
-            localPosition = local;
+            LocalPosition = local;
         }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
-    public float angle
+    public float Angle
     {
         get
         {
             Refresh();
-            return _wAngle;
+            return _worldAngle;
         }
-        set => localAngle = _parent is null ? value : value - _parent.angle;
+        set => LocalAngle = _parent is null ? value : value - _parent.Angle;
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => new(0, 0, angle);
-        set => angle = value.Z;
+        get => new(0, 0, Angle);
+        set => Angle = value.Z;
     }
 
     /// <summary>World scale, assuming no skew (uniform scales or unrotated parents).</summary>
-    public Vector3 lossyScale
+    public Vector3 LossyScale
     {
         get
         {
             Refresh();
-            return _wScale;
+            return _worldScale;
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class Transform
         return new Vector3(
             (_m11 * local.X) + (_m21 * local.Y) + _tx,
             (_m12 * local.X) + (_m22 * local.Y) + _ty,
-            _wz + local.Z);
+            _worldZ + local.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -147,14 +147,14 @@ public sealed class Transform
         float det = (_m11 * _m22) - (_m12 * _m21);
         if (MathF.Abs(det) < 1e-12f)
         {
-            return new Vector3(0, 0, world.Z - _wz);
+            return new Vector3(0, 0, world.Z - _worldZ);
         }
         float x = world.X - _tx, y = world.Y - _ty;
         float inv = 1f / det;
         return new Vector3(
             ((_m22 * x) - (_m21 * y)) * inv,
             ((-_m12 * x) + (_m11 * y)) * inv,
-            world.Z - _wz);
+            world.Z - _worldZ);
     }
 
     /// <summary>World matrix as (m11, m12, m21, m22, tx, ty); the renderer reads it without allocating.</summary>
@@ -169,7 +169,7 @@ public sealed class Transform
         ty = _ty;
     }
 
-    public void Translate(Vector3 delta) => localPosition = _localPosition + delta;
+    public void Translate(Vector3 delta) => LocalPosition = _localPosition + delta;
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
@@ -181,35 +181,35 @@ public sealed class Transform
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
             }
         }
-        Vector3 worldPos = default, worldScale = default;
+        Vector3 worldPosition = default, worldScale = default;
         float worldAngle = 0;
         if (worldPositionStays)
         {
-            worldPos = position;
-            worldAngle = angle;
-            worldScale = lossyScale;
+            worldPosition = Position;
+            worldAngle = Angle;
+            worldScale = LossyScale;
         }
-        bool wasActive = gameObject.activeInHierarchy;
+        bool wasActive = GameObject.ActiveInHierarchy;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
-        gameObject.OnParentChanged();
+        GameObject.OnParentChanged();
         if (worldPositionStays)
         {
             if (newParent is null)
             {
-                _localPosition = worldPos;
+                _localPosition = worldPosition;
                 _localAngle = worldAngle;
                 _localScale = worldScale;
             }
             else
             {
-                _localPosition = newParent.InverseTransformPoint(worldPos);
-                _localAngle = worldAngle - newParent.angle;
-                var ps = newParent.lossyScale;
+                _localPosition = newParent.InverseTransformPoint(worldPosition);
+                _localAngle = worldAngle - newParent.Angle;
+                var ps = newParent.LossyScale;
                 _localScale = new Vector3(
                     ps.X == 0 ? 0 : worldScale.X / ps.X,
                     ps.Y == 0 ? 0 : worldScale.Y / ps.Y,
@@ -217,7 +217,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
-        gameObject.OnHierarchyActiveMaybeChanged(wasActive);
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
     /// <summary>Finds a descendant by a slash-separated path of child names ("setOne/muban/child").</summary>
@@ -229,7 +229,7 @@ public sealed class Transform
             Transform? next = null;
             foreach (var c in t._children)
             {
-                if (c.gameObject.name == part)
+                if (c.GameObject.Name == part)
                 {
                     next = c;
                     break;
@@ -296,9 +296,9 @@ public sealed class Transform
             _m22 = l22;
             _tx = _localPosition.X;
             _ty = _localPosition.Y;
-            _wz = _localPosition.Z;
-            _wAngle = _localAngle;
-            _wScale = _localScale;
+            _worldZ = _localPosition.Z;
+            _worldAngle = _localAngle;
+            _worldScale = _localScale;
         }
         else
         {
@@ -310,9 +310,9 @@ public sealed class Transform
             _m22 = (l21 * p._m12) + (l22 * p._m22);
             _tx = (_localPosition.X * p._m11) + (_localPosition.Y * p._m21) + p._tx;
             _ty = (_localPosition.X * p._m12) + (_localPosition.Y * p._m22) + p._ty;
-            _wz = p._wz + _localPosition.Z;
-            _wAngle = p._wAngle + _localAngle;
-            _wScale = p._wScale * _localScale;
+            _worldZ = p._worldZ + _localPosition.Z;
+            _worldAngle = p._worldAngle + _localAngle;
+            _worldScale = p._worldScale * _localScale;
         }
         _dirty = false;
     }

@@ -8,27 +8,27 @@ namespace Zenkoro.Engine;
 /// </summary>
 public sealed class Tween
 {
-    internal Vector3 _from;
-    internal Vector3 _to;
+    internal Vector3 From;
+    internal Vector3 To;
     // A path's waypoints and its even-speed samples: buffers the runner lends while the tween runs.
-    internal Vector3[]? _waypoints;
-    internal int _waypointCount;
-    internal Vector3[]? _samples;
-    internal float[]? _lengths;
-    internal int _sampleCount;
-    internal float _elapsed;
-    internal bool _started;
-    internal bool _fromGiven;
-    internal int _loopsDone;
-    internal Action<float>? _floatSetter;
+    internal Vector3[]? Waypoints;
+    internal int WaypointCount;
+    internal Vector3[]? Samples;
+    internal float[]? Lengths;
+    internal int SampleCount;
+    internal float Elapsed;
+    internal bool Started;
+    internal bool FromGiven;
+    internal int LoopsDone;
+    internal Action<float>? FloatSetter;
 
-    internal bool _recyclable;
+    internal bool Recyclable;
 
     internal Tween(GameObject? target, TweenProperty property, Vector3 to, float duration)
     {
         Target = target;
         Property = property;
-        _to = to;
+        To = to;
         Duration = Math.Max(0f, duration);
     }
 
@@ -37,9 +37,9 @@ public sealed class Tween
     {
         Target = target;
         Property = property;
-        (_from, _to, Duration) = (Vector3.Zero, to, Math.Max(0f, duration));
-        (_waypointCount, _sampleCount, _elapsed, _loopsDone) = (0, 0, 0f, 0);
-        (_started, _fromGiven, _recyclable, _floatSetter) = (false, false, false, null);
+        (From, To, Duration) = (Vector3.Zero, to, Math.Max(0f, duration));
+        (WaypointCount, SampleCount, Elapsed, LoopsDone) = (0, 0, 0f, 0);
+        (Started, FromGiven, Recyclable, FloatSetter) = (false, false, false, null);
         (Delay, EaseType, Loops, LoopKind) = (0f, Ease.OutQuad, 1, LoopType.Restart);
         (Snapping, Relative, PathKind, PathResolution, ShortestRotation) = (false, false, default, 10, true);
         (Id, IsActive, IsComplete, Completed, CompletedWithTween) = (null, true, false, null, null);

@@ -33,7 +33,7 @@ public sealed class TweenRunner
         {
             tw = new Tween(target, property, to, duration);
         }
-        tw._recyclable = true;
+        tw.Recyclable = true;
         return tw;
     }
 
@@ -44,40 +44,40 @@ public sealed class TweenRunner
         return t;
     }
 
-    public Tween Move(Transform t, Vector3 to, float duration) => Add(new Tween(t.gameObject, TweenProperty.Position, to, duration));
+    public Tween Move(Transform transform, Vector3 to, float duration) => Add(new Tween(transform.GameObject, TweenProperty.Position, to, duration));
 
-    public Tween LocalMove(Transform t, Vector3 to, float duration) => Add(new Tween(t.gameObject, TweenProperty.LocalPosition, to, duration));
+    public Tween LocalMove(Transform transform, Vector3 to, float duration) => Add(new Tween(transform.GameObject, TweenProperty.LocalPosition, to, duration));
 
-    public Tween Scale(Transform t, Vector3 to, float duration) => Add(new Tween(t.gameObject, TweenProperty.LocalScale, to, duration));
+    public Tween Scale(Transform transform, Vector3 to, float duration) => Add(new Tween(transform.GameObject, TweenProperty.LocalScale, to, duration));
 
     /// <summary>Turns the local rotation about z to <paramref name="angle"/> degrees.</summary>
-    public Tween LocalRotate(Transform t, float angle, float duration) => Add(new Tween(t.gameObject, TweenProperty.LocalAngle, new Vector3(0, 0, angle), duration));
+    public Tween LocalRotate(Transform transform, float angle, float duration) => Add(new Tween(transform.GameObject, TweenProperty.LocalAngle, new Vector3(0, 0, angle), duration));
 
-    public Tween Rotate(Transform t, float angle, float duration) => Add(new Tween(t.gameObject, TweenProperty.Angle, new Vector3(0, 0, angle), duration));
+    public Tween Rotate(Transform transform, float angle, float duration) => Add(new Tween(transform.GameObject, TweenProperty.Angle, new Vector3(0, 0, angle), duration));
 
     public Tween Alpha(GameObject target, float to, float duration) => Add(new Tween(target, TweenProperty.Alpha, new Vector3(to, 0, 0), duration));
 
     public Tween Alpha(GameObject target, float from, float to, float duration)
     {
         var tw = new Tween(target, TweenProperty.Alpha, new Vector3(to, 0, 0), duration);
-        tw._from = new Vector3(from, 0, 0);
-        tw._fromGiven = true;
+        tw.From = new Vector3(from, 0, 0);
+        tw.FromGiven = true;
         return Add(tw);
     }
 
     /// <summary>Moves along waypoints (world space) starting from where the object is when the tween starts.</summary>
-    public Tween Path(Transform t, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
-        => AddPath(t, TweenProperty.Path, waypoints, duration, type, resolution);
+    public Tween Path(Transform transform, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
+        => AddPath(transform, TweenProperty.Path, waypoints, duration, type, resolution);
 
-    public Tween LocalPath(Transform t, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
-        => AddPath(t, TweenProperty.LocalPath, waypoints, duration, type, resolution);
+    public Tween LocalPath(Transform transform, ReadOnlySpan<Vector3> waypoints, float duration, PathType type = PathType.Linear, int resolution = 10)
+        => AddPath(transform, TweenProperty.LocalPath, waypoints, duration, type, resolution);
 
     /// <summary>Drives any float from one value to another; <paramref name="owner"/> kills it when destroyed.</summary>
     public Tween Float(GameObject? owner, float from, float to, float duration, Action<float> setter)
     {
         var tw = new Tween(owner, TweenProperty.Float, new Vector3(to, 0, 0), duration);
-        tw._from = new Vector3(from, 0, 0);
-        tw._floatSetter = setter;
+        tw.From = new Vector3(from, 0, 0);
+        tw.FloatSetter = setter;
         return Add(tw);
     }
 
@@ -166,25 +166,25 @@ public sealed class TweenRunner
     }
 
     /// <summary>A tween that is over lends its path buffers back (nothing reads them once it is inactive).</summary>
-    void GiveBack(Tween tw)
+    void GiveBack(Tween tween)
     {
-        if (tw._waypoints is { } w)
+        if (tween.Waypoints is { } w)
         {
             _points.Add(w);
         }
-        if (tw._samples is { } s)
+        if (tween.Samples is { } s)
         {
             _points.Add(s);
         }
-        if (tw._lengths is { } l)
+        if (tween.Lengths is { } l)
         {
             _floats.Add(l);
         }
-        (tw._waypoints, tw._samples, tw._lengths) = (null, null, null);
-        if (tw._recyclable)
+        (tween.Waypoints, tween.Samples, tween.Lengths) = (null, null, null);
+        if (tween.Recyclable)
         {
-            tw._recyclable = false;
-            _spare.Push(tw);
+            tween.Recyclable = false;
+            _spare.Push(tween);
         }
     }
 
@@ -208,106 +208,106 @@ public sealed class TweenRunner
         return new T[Math.Max(count, 16)];
     }
 
-    void Advance(Tween tw, float dt)
+    void Advance(Tween tween, float dt)
     {
-        tw._elapsed += dt;
-        if (tw._elapsed < tw.Delay)
+        tween.Elapsed += dt;
+        if (tween.Elapsed < tween.Delay)
         {
             return;
         }
-        if (!tw._started)
+        if (!tween.Started)
         {
-            Begin(tw);
+            Begin(tween);
         }
-        float active = tw._elapsed - tw.Delay;
-        float d = tw.Duration;
+        float active = tween.Elapsed - tween.Delay;
+        float d = tween.Duration;
         while (true)
         {
             float t = d <= 0 ? 1f : Math.Min(1f, active / d);
-            bool backwards = tw.LoopKind == LoopType.Yoyo && (tw._loopsDone % 2) == 1;
-            Apply(tw, Easing.Evaluate(tw.EaseType, backwards ? 1f - t : t));
+            bool backwards = tween.LoopKind == LoopType.Yoyo && (tween.LoopsDone % 2) == 1;
+            Apply(tween, Easing.Evaluate(tween.EaseType, backwards ? 1f - t : t));
             if (t < 1f)
             {
                 return;
             }
-            tw._loopsDone++;
-            if (tw.Loops >= 0 && tw._loopsDone >= tw.Loops)
+            tween.LoopsDone++;
+            if (tween.Loops >= 0 && tween.LoopsDone >= tween.Loops)
             {
-                tw.IsComplete = true;
-                tw.IsActive = false;
-                tw.Completed?.Invoke();
-                tw.CompletedWithTween?.Invoke(tw);
+                tween.IsComplete = true;
+                tween.IsActive = false;
+                tween.Completed?.Invoke();
+                tween.CompletedWithTween?.Invoke(tween);
                 return;
             }
-            if (tw.LoopKind == LoopType.Incremental)
+            if (tween.LoopKind == LoopType.Incremental)
             {
-                var delta = tw._to - tw._from;
-                tw._from = tw._to;
-                tw._to += delta;
+                var delta = tween.To - tween.From;
+                tween.From = tween.To;
+                tween.To += delta;
             }
-            tw._elapsed -= d;
+            tween.Elapsed -= d;
             active -= d;
-            if (d <= 0 || !tw.IsActive)
+            if (d <= 0 || !tween.IsActive)
             {
                 return;
             }
         }
     }
 
-    internal static void Finish(Tween tw)
+    internal static void Finish(Tween tween)
     {
-        if (!tw._started)
+        if (!tween.Started)
         {
-            tw.Runner.Begin(tw);
+            tween.Runner.Begin(tween);
         }
-        Apply(tw, tw.LoopKind == LoopType.Yoyo && tw.Loops > 0 && tw.Loops % 2 == 0 ? 0f : 1f);
-        tw.IsComplete = true;
-        tw.IsActive = false;
-        tw.Completed?.Invoke();
-        tw.CompletedWithTween?.Invoke(tw);
+        Apply(tween, tween.LoopKind == LoopType.Yoyo && tween.Loops > 0 && tween.Loops % 2 == 0 ? 0f : 1f);
+        tween.IsComplete = true;
+        tween.IsActive = false;
+        tween.Completed?.Invoke();
+        tween.CompletedWithTween?.Invoke(tween);
     }
 
-    void Begin(Tween tw)
+    void Begin(Tween tween)
     {
-        tw._started = true;
-        var target = tw.Target;
-        switch (tw.Property)
+        tween.Started = true;
+        var target = tween.Target;
+        switch (tween.Property)
         {
             case TweenProperty.Position:
-                tw._from = target!.transform.position;
+                tween.From = target!.Transform.Position;
                 break;
             case TweenProperty.LocalPosition:
-                tw._from = target!.transform.localPosition;
+                tween.From = target!.Transform.LocalPosition;
                 break;
             case TweenProperty.LocalScale:
-                tw._from = target!.transform.localScale;
+                tween.From = target!.Transform.LocalScale;
                 break;
             case TweenProperty.LocalAngle:
-                tw._from = new Vector3(0, 0, target!.transform.localAngle);
+                tween.From = new Vector3(0, 0, target!.Transform.LocalAngle);
                 break;
             case TweenProperty.Angle:
-                tw._from = new Vector3(0, 0, target!.transform.angle);
+                tween.From = new Vector3(0, 0, target!.Transform.Angle);
                 break;
             case TweenProperty.Alpha:
-                if (!tw._fromGiven)
+                if (!tween.FromGiven)
                 {
-                    tw._from = new Vector3(ReadAlpha(target!), 0, 0);
+                    tween.From = new Vector3(ReadAlpha(target!), 0, 0);
                 }
                 break;
             case TweenProperty.Path:
-                BuildPath(tw, target!.transform.position);
+                BuildPath(tween, target!.Transform.Position);
                 return;
             case TweenProperty.LocalPath:
-                BuildPath(tw, target!.transform.localPosition);
+                BuildPath(tween, target!.Transform.LocalPosition);
                 return;
         }
-        if (tw.Relative)
+        if (tween.Relative)
         {
-            tw._to = tw._from + tw._to;
+            tween.To = tween.From + tween.To;
         }
-        if ((tw.Property == TweenProperty.LocalAngle || tw.Property == TweenProperty.Angle) && tw.ShortestRotation)
+        if ((tween.Property == TweenProperty.LocalAngle || tween.Property == TweenProperty.Angle) && tween.ShortestRotation)
         {
-            float diff = tw._to.Z - tw._from.Z;
+            float diff = tween.To.Z - tween.From.Z;
             diff %= 360f;
             if (diff > 180f)
             {
@@ -317,100 +317,100 @@ public sealed class TweenRunner
             {
                 diff += 360f;
             }
-            tw._to = new Vector3(0, 0, tw._from.Z + diff);
+            tween.To = new Vector3(0, 0, tween.From.Z + diff);
         }
     }
 
-    static void Apply(Tween tw, float e)
+    static void Apply(Tween tween, float e)
     {
-        var target = tw.Target;
-        switch (tw.Property)
+        var target = tween.Target;
+        switch (tween.Property)
         {
             case TweenProperty.Position:
-                target!.transform.position = Snap(tw, Vector3.Lerp(tw._from, tw._to, e));
+                target!.Transform.Position = Snap(tween, Vector3.Lerp(tween.From, tween.To, e));
                 break;
             case TweenProperty.LocalPosition:
-                target!.transform.localPosition = Snap(tw, Vector3.Lerp(tw._from, tw._to, e));
+                target!.Transform.LocalPosition = Snap(tween, Vector3.Lerp(tween.From, tween.To, e));
                 break;
             case TweenProperty.LocalScale:
-                target!.transform.localScale = Vector3.Lerp(tw._from, tw._to, e);
+                target!.Transform.LocalScale = Vector3.Lerp(tween.From, tween.To, e);
                 break;
             case TweenProperty.LocalAngle:
-                target!.transform.localAngle = tw._from.Z + ((tw._to.Z - tw._from.Z) * e);
+                target!.Transform.LocalAngle = tween.From.Z + ((tween.To.Z - tween.From.Z) * e);
                 break;
             case TweenProperty.Angle:
-                target!.transform.angle = tw._from.Z + ((tw._to.Z - tw._from.Z) * e);
+                target!.Transform.Angle = tween.From.Z + ((tween.To.Z - tween.From.Z) * e);
                 break;
             case TweenProperty.Alpha:
-                WriteAlpha(target!, tw._from.X + ((tw._to.X - tw._from.X) * e));
+                WriteAlpha(target!, tween.From.X + ((tween.To.X - tween.From.X) * e));
                 break;
             case TweenProperty.Path:
-                target!.transform.position = Snap(tw, PathPoint(tw, e));
+                target!.Transform.Position = Snap(tween, PathPoint(tween, e));
                 break;
             case TweenProperty.LocalPath:
-                target!.transform.localPosition = Snap(tw, PathPoint(tw, e));
+                target!.Transform.LocalPosition = Snap(tween, PathPoint(tween, e));
                 break;
             case TweenProperty.Float:
-                tw._floatSetter?.Invoke(tw._from.X + ((tw._to.X - tw._from.X) * e));
+                tween.FloatSetter?.Invoke(tween.From.X + ((tween.To.X - tween.From.X) * e));
                 break;
         }
     }
 
-    static Vector3 Snap(Tween tw, Vector3 v) => tw.Snapping ? new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z)) : v;
+    static Vector3 Snap(Tween tween, Vector3 v) => tween.Snapping ? new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z)) : v;
 
-    static float ReadAlpha(GameObject g)
+    static float ReadAlpha(GameObject gameObject)
     {
-        foreach (var c in g._components)
+        foreach (var c in gameObject.ComponentList)
         {
             if (c is IHasAlpha a)
             {
-                return a.alpha;
+                return a.Alpha;
             }
         }
         return 1f;
     }
 
-    static void WriteAlpha(GameObject g, float value)
+    static void WriteAlpha(GameObject gameObject, float value)
     {
-        foreach (var c in g._components)
+        foreach (var c in gameObject.ComponentList)
         {
             if (c is IHasAlpha a)
             {
-                a.alpha = value;
+                a.Alpha = value;
             }
         }
     }
 
-    internal Tween AddPath(Transform t, TweenProperty prop, ReadOnlySpan<Vector3> waypoints, float duration, PathType type, int resolution, bool recycled = false)
+    internal Tween AddPath(Transform transform, TweenProperty prop, ReadOnlySpan<Vector3> waypoints, float duration, PathType type, int resolution, bool recycled = false)
     {
         var end = waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero;
-        var tw = recycled ? MakeRecycled(t.gameObject, prop, end, duration) : new Tween(t.gameObject, prop, end, duration);
+        var tw = recycled ? MakeRecycled(transform.GameObject, prop, end, duration) : new Tween(transform.GameObject, prop, end, duration);
         tw.PathKind = type;
         tw.PathResolution = Math.Max(1, resolution);
-        tw._waypoints = RentPoints(waypoints.Length);
-        tw._waypointCount = waypoints.Length;
-        waypoints.CopyTo(tw._waypoints);
+        tw.Waypoints = RentPoints(waypoints.Length);
+        tw.WaypointCount = waypoints.Length;
+        waypoints.CopyTo(tw.Waypoints);
         return Add(tw);
     }
 
     /// <summary>Samples the path (start point first) so the tween moves at an even speed along it.</summary>
-    void BuildPath(Tween tw, Vector3 start)
+    void BuildPath(Tween tween, Vector3 start)
     {
-        int n = tw._waypointCount + 1;
-        int count = SampleCount(n, tw.PathKind, tw.PathResolution);
+        int n = tween.WaypointCount + 1;
+        int count = SampleCount(n, tween.PathKind, tween.PathResolution);
         var samples = RentPoints(count + n);
         // The start and the waypoints sit at the end of the buffer while the samples fill its front.
         var pts = samples.AsSpan(count, n);
         pts[0] = start;
-        tw._waypoints.AsSpan(0, tw._waypointCount).CopyTo(pts[1..]);
-        SamplePath(pts, tw.PathKind, tw.PathResolution, samples);
+        tween.Waypoints.AsSpan(0, tween.WaypointCount).CopyTo(pts[1..]);
+        SamplePath(pts, tween.PathKind, tween.PathResolution, samples);
         var lengths = RentFloats(count);
         lengths[0] = 0;
         for (int i = 1; i < count; i++)
         {
             lengths[i] = lengths[i - 1] + Vector3.Distance(samples[i - 1], samples[i]);
         }
-        (tw._samples, tw._lengths, tw._sampleCount) = (samples, lengths, count);
+        (tween.Samples, tween.Lengths, tween.SampleCount) = (samples, lengths, count);
     }
 
     static int SampleCount(int points, PathType type, int resolution) =>
@@ -432,18 +432,18 @@ public sealed class TweenRunner
             pts.CopyTo(result);
             return;
         }
-        int segs = pts.Length - 1;
-        int perSeg = type == PathType.Linear ? 1 : Math.Max(1, resolution);
+        int segments = pts.Length - 1;
+        int perSegment = type == PathType.Linear ? 1 : Math.Max(1, resolution);
         int k = 0;
-        for (int s = 0; s < segs; s++)
+        for (int s = 0; s < segments; s++)
         {
             var p0 = pts[Math.Max(0, s - 1)];
             var p1 = pts[s];
             var p2 = pts[s + 1];
             var p3 = pts[Math.Min(pts.Length - 1, s + 2)];
-            for (int j = 0; j < perSeg; j++)
+            for (int j = 0; j < perSegment; j++)
             {
-                float u = j / (float)perSeg;
+                float u = j / (float)perSegment;
                 result[k++] = type == PathType.Linear ? Vector3.Lerp(p1, p2, u) : CatmullRom(p0, p1, p2, p3, u);
             }
         }
@@ -457,11 +457,11 @@ public sealed class TweenRunner
         return 0.5f * ((2f * p1) + ((-p0 + p2) * u) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * u2) + ((-p0 + (3f * p1) - (3f * p2) + p3) * u3));
     }
 
-    static Vector3 PathPoint(Tween tw, float e)
+    static Vector3 PathPoint(Tween tween, float e)
     {
-        var samples = tw._samples!;
-        var lengths = tw._lengths!;
-        int count = tw._sampleCount;
+        var samples = tween.Samples!;
+        var lengths = tween.Lengths!;
+        int count = tween.SampleCount;
         if (count == 1)
         {
             return samples[0];
@@ -485,8 +485,8 @@ public sealed class TweenRunner
                 hi = mid;
             }
         }
-        float seg = lengths[hi] - lengths[lo];
-        float f = seg <= 0 ? 0 : (want - lengths[lo]) / seg;
+        float segment = lengths[hi] - lengths[lo];
+        float f = segment <= 0 ? 0 : (want - lengths[lo]) / segment;
         return Vector3.Lerp(samples[lo], samples[hi], f);
     }
 }

@@ -49,7 +49,7 @@ public sealed class UIEventSystem
     public Vector2 ScreenToUI(Vector2 screen)
     {
         var s = _engine.Screen;
-        return new Vector2(((screen.X / s.width) - 0.5f) * DesignWidth, ((screen.Y / s.height) - 0.5f) * DesignHeight);
+        return new Vector2(((screen.X / s.Width) - 0.5f) * DesignWidth, ((screen.Y / s.Height) - 0.5f) * DesignHeight);
     }
 
     /// <summary>Where a point of the world shows, in design units (through the main camera; the point itself without one).</summary>
@@ -67,7 +67,7 @@ public sealed class UIEventSystem
     public Vector2 UIToScreen(Vector2 ui)
     {
         var s = _engine.Screen;
-        return new Vector2(((ui.X / DesignWidth) + 0.5f) * s.width, ((ui.Y / DesignHeight) + 0.5f) * s.height);
+        return new Vector2(((ui.X / DesignWidth) + 0.5f) * s.Width, ((ui.Y / DesignHeight) + 0.5f) * s.Height);
     }
 
     internal void Register(UIWidget w) => _widgets.Add(w);
@@ -83,33 +83,33 @@ public sealed class UIEventSystem
     internal void Process()
     {
         var input = _engine.Input;
-        if (_pressed is not null && (_pressed.IsDestroyed || !_pressed.isActiveAndEnabled))
+        if (_pressed is not null && (_pressed.IsDestroyed || !_pressed.IsActiveAndEnabled))
         {
             _pressed = null;
             _pressedFinger = -1;
         }
-        var mouseUi = ScreenToUI(input.mousePosition);
+        var mouseUi = ScreenToUI(input.MousePosition);
         var hover = _pressed ?? ButtonAt(mouseUi);
         if (hover != _hovered)
         {
             _hovered?.SetState(false, false);
             _hovered = hover;
         }
-        int n = input.rawTouchCount;
+        int n = input.RawTouchCount;
         for (int i = 0; i < n; i++)
         {
             var touch = input.GetRawTouch(i, out _);
-            var ui = ScreenToUI(touch.position);
-            switch (touch.phase)
+            var ui = ScreenToUI(touch.Position);
+            switch (touch.Phase)
             {
                 case TouchPhase.Began:
                     if (TopAt(ui, out var button))
                     {
-                        input.MarkCaptured(touch.fingerId);
-                        if (button is not null && _pressed is null && button.isEnabled && !IsFresh(button))
+                        input.MarkCaptured(touch.FingerId);
+                        if (button is not null && _pressed is null && button.Interactable && !IsFresh(button))
                         {
                             _pressed = button;
-                            _pressedFinger = touch.fingerId;
+                            _pressedFinger = touch.FingerId;
                             PressedAt = ui;
                             button.SetState(true, true);
                         }
@@ -117,7 +117,7 @@ public sealed class UIEventSystem
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
-                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    if (touch.FingerId == _pressedFinger && _pressed is not null)
                     {
                         bool over = _pressed.HitTest(ui.X, ui.Y);
                         _pressed.SetState(over, over);
@@ -125,7 +125,7 @@ public sealed class UIEventSystem
                     }
                     break;
                 case TouchPhase.Ended:
-                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    if (touch.FingerId == _pressedFinger && _pressed is not null)
                     {
                         var b = _pressed;
                         _pressed = null;
@@ -140,7 +140,7 @@ public sealed class UIEventSystem
                     }
                     break;
                 case TouchPhase.Canceled:
-                    if (touch.fingerId == _pressedFinger && _pressed is not null)
+                    if (touch.FingerId == _pressedFinger && _pressed is not null)
                     {
                         _pressed.SetState(false, false);
                         _pressed = null;
@@ -151,15 +151,15 @@ public sealed class UIEventSystem
         }
         if (_pressed is null && _hovered is not null)
         {
-            _hovered.SetState(_hovered.isEnabled, false);
+            _hovered.SetState(_hovered.Interactable, false);
         }
-        Focus.Update(input, _engine.Time.unscaledDeltaTime);
+        Focus.Update(input, _engine.Time.UnscaledDeltaTime);
     }
 
     bool IsFresh(UIButton button) => FreshLeft(button) > 0f;
 
     /// <summary>How long until a button that has just come up takes presses (0 when it does now).</summary>
-    public float FreshLeft(UIButton button) => Math.Max(0f, FreshSeconds - (_engine.Time.unscaledTime - button.ShownAt));
+    public float FreshLeft(UIButton button) => Math.Max(0f, FreshSeconds - (_engine.Time.UnscaledTime - button.ShownAt));
 
     /// <summary>True when something of the UI takes a touch at the point; <paramref name="button"/> is the button, if it is one.</summary>
     bool TopAt(Vector2 ui, out UIButton? button)
@@ -169,26 +169,26 @@ public sealed class UIEventSystem
         bool any = false;
         foreach (var w in _widgets)
         {
-            if (!w.isActiveAndEnabled)
+            if (!w.IsActiveAndEnabled)
             {
                 continue;
             }
-            var b = w.gameObject.GetComponent<UIButton>();
-            bool takes = (b is not null && b.isActiveAndEnabled) || w.blocksTouches;
+            var b = w.GameObject.GetComponent<UIButton>();
+            bool takes = (b is not null && b.IsActiveAndEnabled) || w.BlocksTouches;
             if (!takes || w.EffectiveAlpha() <= 0.01f)
             {
                 continue;
             }
-            bool hit = b is not null && b.isActiveAndEnabled ? b.HitTest(ui.X, ui.Y) : w.ScreenRect().Contains(ui.X, ui.Y);
+            bool hit = b is not null && b.IsActiveAndEnabled ? b.HitTest(ui.X, ui.Y) : w.ScreenRect().Contains(ui.X, ui.Y);
             if (!hit)
             {
                 continue;
             }
-            int order = w.SortingOrder;
+            int order = w.EffectiveSortingOrder;
             if (order >= best)
             {
                 best = order;
-                button = b is not null && b.isActiveAndEnabled ? b : null;
+                button = b is not null && b.IsActiveAndEnabled ? b : null;
                 any = true;
             }
         }

@@ -40,7 +40,7 @@ public sealed class UIFocus
     float _pressedLeft;
     bool _justShown;
     // The focus is where it started by itself, not where the player or a panel put it.
-    bool _auto;
+    bool _focusChosenByItself;
 
     internal UIFocus(GameEngine engine) => _engine = engine;
 
@@ -74,7 +74,7 @@ public sealed class UIFocus
     internal void Reset()
     {
         Current = null;
-        _auto = false;
+        _focusChosenByItself = false;
         _previous.Clear();
         PanelsOnly = false;
         Array.Clear(_held);
@@ -89,7 +89,7 @@ public sealed class UIFocus
             Remember(Current);
             Current = target;
         }
-        _auto = false;
+        _focusChosenByItself = false;
     }
 
     /// <summary>A full-screen blocking widget is up: a dimmed background or a tap-anywhere area.</summary>
@@ -99,10 +99,10 @@ public sealed class UIFocus
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
-            if (w.blocksTouches && w.isActiveAndEnabled && w.EffectiveAlpha() > 0.01f)
+            if (w.BlocksTouches && w.IsActiveAndEnabled && w.EffectiveAlpha() > 0.01f)
             {
                 var r = w.ScreenRect();
-                if (r.width >= UIEventSystem.DesignWidth * 0.9f && r.height >= UIEventSystem.DesignHeight * 0.9f)
+                if (r.Width >= UIEventSystem.DesignWidth * 0.9f && r.Height >= UIEventSystem.DesignHeight * 0.9f)
                 {
                     return true;
                 }
@@ -117,8 +117,8 @@ public sealed class UIFocus
         _justShown = false;
         if (input.DeviceChanged)
         {
-            _justShown = !Visible && input.lastDevice != InputDevice.Pointer;
-            Visible = input.lastDevice != InputDevice.Pointer;
+            _justShown = !Visible && input.LastDevice != InputDevice.Pointer;
+            Visible = input.LastDevice != InputDevice.Pointer;
         }
         UpdatePressLook(dt);
         if (PanelsOnly && !ModalShown())
@@ -140,9 +140,9 @@ public sealed class UIFocus
             Remember(Current);
             var back = Recall();
             Current = back ?? _candidates[0];
-            _auto = back is null;
+            _focusChosenByItself = back is null;
         }
-        else if (_auto)
+        else if (_focusChosenByItself)
         {
             Current = _candidates[0];
         }
@@ -169,7 +169,7 @@ public sealed class UIFocus
         {
             input.ConsumeKey(Key.Enter);
             input.ConsumeKey(Key.Space);
-            if (input.lastDevice != InputDevice.Pointer)
+            if (input.LastDevice != InputDevice.Pointer)
             {
                 Visible = true;
             }
@@ -196,7 +196,7 @@ public sealed class UIFocus
             _ => Key.Right,
         };
         int i = (int)d;
-        var s = input.padStick;
+        var s = input.PadStickTilt;
         bool stick = d switch
         {
             NavDirection.Up => s.Y >= StickMove && s.Y >= Math.Abs(s.X),
@@ -237,7 +237,7 @@ public sealed class UIFocus
             return;
         }
         var current = Current!;
-        _auto = false;
+        _focusChosenByItself = false;
         if (current.Navigate(d, fine))
         {
             return;
@@ -273,7 +273,7 @@ public sealed class UIFocus
     {
         int at = Current is null ? -1 : _candidates.IndexOf(Current);
         int n = _candidates.Count;
-        _auto = false;
+        _focusChosenByItself = false;
         Current = _candidates[(((at + by) % n) + n) % n];
     }
 
@@ -305,7 +305,7 @@ public sealed class UIFocus
         return best;
     }
 
-    static Vector2 Centre(Rect r) => new(r.x + (r.width / 2f), r.y + (r.height / 2f));
+    static Vector2 Centre(Rect r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 
     /// <summary>The targets that can take the focus, in order: by their order, then rows from the top, then from the left.</summary>
     void Collect()
@@ -355,7 +355,7 @@ public sealed class UIFocus
 
     void Remember(IFocusable? f)
     {
-        if (f is null || (_auto && ReferenceEquals(f, Current)))
+        if (f is null || (_focusChosenByItself && ReferenceEquals(f, Current)))
         {
             return;
         }

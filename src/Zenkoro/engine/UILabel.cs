@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Zenkoro.Engine;
 
-/// <summary>UI text: bold, with an optional outline, wrapped at <see cref="maxWidth"/> when set.</summary>
+/// <summary>UI text: bold, with an optional outline, wrapped at <see cref="MaxWidth"/> when set.</summary>
 public sealed class UILabel : UIWidget
 {
     string _text = "";
@@ -12,7 +12,7 @@ public sealed class UILabel : UIWidget
     char[]? _number;
     int _numberLength = -1;
 
-    public string text
+    public string Text
     {
         get
         {
@@ -40,22 +40,22 @@ public sealed class UILabel : UIWidget
         _number ??= new char[32];
         if (!value.TryFormat(_number, out _numberLength, default, CultureInfo.InvariantCulture))
         {
-            text = value.ToString(CultureInfo.InvariantCulture);
+            Text = value.ToString(CultureInfo.InvariantCulture);
         }
     }
-    public float fontSize = 24f;
-    public Color outlineColor = new(0.12f, 0.1f, 0.2f, 1f);
+    public float FontSize = 24f;
+    public Color OutlineColor = new(0.12f, 0.1f, 0.2f, 1f);
 
     /// <summary>Outline thickness in design units; zero for none.</summary>
-    public float outlineWidth;
+    public float OutlineWidth;
 
-    public TextAlign alignment = TextAlign.Center;
+    public TextAlign Alignment = TextAlign.Center;
 
     /// <summary>Wrap width in design units; zero never wraps.</summary>
-    public float maxWidth;
+    public float MaxWidth;
 
-    public float lineSpacing = 1.15f;
+    public float LineSpacing = 1.15f;
 
-    /// <summary>A text wider than its <see cref="UIWidget.width"/> (or its wrap width) is drawn smaller, so it stays inside.</summary>
-    public bool shrinkToFit;
+    /// <summary>A text wider than its <see cref="UIWidget.Width"/> (or its wrap width) is drawn smaller, so it stays inside.</summary>
+    public bool ShrinkToFit;
 }

@@ -3,7 +3,7 @@ namespace Zenkoro.Engine;
 /// <summary>Groups widgets: its depth orders them against other panels, its alpha fades them all.</summary>
 public sealed class UIPanel : Component, IHasAlpha
 {
-    public int depth;
+    public int Depth;
 
-    public float alpha { get; set; } = 1f;
+    public float Alpha { get; set; } = 1f;
 }

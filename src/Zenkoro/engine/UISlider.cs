@@ -5,11 +5,11 @@ public sealed class UISlider : Component
 {
     float _value;
 
-    public UISprite? foreground;
-    public bool interactive;
-    public Action<float>? onChange;
+    public UISprite? Foreground;
+    public bool Interactable;
+    public Action<float>? OnChange;
 
-    public float value
+    public float Value
     {
         get => _value;
         set
@@ -17,16 +17,16 @@ public sealed class UISlider : Component
             float v = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
             bool changed = v != _value;
             _value = v;
-            if (foreground is not null)
+            if (Foreground is not null)
             {
-                foreground.fillAmount = v;
+                Foreground.FillAmount = v;
             }
             if (changed)
             {
-                onChange?.Invoke(v);
+                OnChange?.Invoke(v);
             }
         }
     }
 
-    protected internal override void Start() => value = _value;
+    protected internal override void Start() => Value = _value;
 }

@@ -6,36 +6,36 @@ namespace Zenkoro.Engine;
 /// </summary>
 public abstract class UIWidget : Component, IDrawable, IHasAlpha
 {
-    public int depth;
-    public Color color = Color.white;
-    public float width = 100f;
-    public float height = 40f;
+    public int Depth;
+    public Color Color = Color.White;
+    public float Width = 100f;
+    public float Height = 40f;
 
     /// <summary>Touches that start on this widget belong to the UI (the game does not see them).</summary>
-    public bool blocksTouches;
+    public bool BlocksTouches;
 
     public DrawPass Pass => DrawPass.UI;
 
-    public int SortingOrder => (PanelDepth() * 1000) + depth;
+    public int EffectiveSortingOrder => (PanelDepth() * 1000) + Depth;
 
     public Component Owner => this;
 
-    public float alpha
+    public float Alpha
     {
-        get => color.a;
-        set => color = color with { a = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     /// <summary>Own alpha times the alpha of every panel above it.</summary>
     public float EffectiveAlpha()
     {
-        float a = color.a;
-        for (var t = transform.parent; t is not null; t = t.parent)
+        float a = Color.A;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            var p = t.gameObject.GetComponent<UIPanel>();
+            var p = t.GameObject.GetComponent<UIPanel>();
             if (p is not null)
             {
-                a *= p.alpha;
+                a *= p.Alpha;
             }
         }
         return a;
@@ -43,12 +43,12 @@ public abstract class UIWidget : Component, IDrawable, IHasAlpha
 
     public int PanelDepth()
     {
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            var p = t.gameObject.GetComponent<UIPanel>();
+            var p = t.GameObject.GetComponent<UIPanel>();
             if (p is not null)
             {
-                return p.depth;
+                return p.Depth;
             }
         }
         return 0;
@@ -57,9 +57,9 @@ public abstract class UIWidget : Component, IDrawable, IHasAlpha
     /// <summary>The widget's rectangle in design units (centred on its position, scaled by its transform).</summary>
     public Rect ScreenRect()
     {
-        var p = transform.position;
-        var s = transform.lossyScale;
-        float w = width * Math.Abs(s.X), h = height * Math.Abs(s.Y);
+        var p = Transform.Position;
+        var s = Transform.LossyScale;
+        float w = Width * Math.Abs(s.X), h = Height * Math.Abs(s.Y);
         return new Rect(p.X - (w / 2f), p.Y - (h / 2f), w, h);
     }
 }

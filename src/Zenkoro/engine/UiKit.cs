@@ -10,9 +10,9 @@ public static class UiKit
         var g = new GameObject(name);
         if (parent is not null)
         {
-            g.transform.SetParent(parent, false);
+            g.Transform.SetParent(parent, false);
         }
-        g.transform.localPosition = localPosition;
+        g.Transform.LocalPosition = localPosition;
         return g;
     }
 
@@ -20,11 +20,11 @@ public static class UiKit
     {
         var g = Node(parent, name, localPosition);
         var s = g.AddComponent<UISprite>();
-        s.sprite = sprite;
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
-        s.color = color ?? Color.white;
+        s.Sprite = sprite;
+        s.Width = width;
+        s.Height = height;
+        s.Depth = depth;
+        s.Color = color ?? Color.White;
         return s;
     }
 
@@ -33,15 +33,15 @@ public static class UiKit
     {
         var g = Node(parent, name, localPosition);
         var l = g.AddComponent<UILabel>();
-        l.text = text;
-        l.fontSize = fontSize;
-        l.color = color;
-        l.depth = depth;
-        l.outlineWidth = outline;
-        l.alignment = align;
-        l.maxWidth = maxWidth;
-        l.width = maxWidth > 0 ? maxWidth : Math.Max(40f, text.Length * fontSize * 0.6f);
-        l.height = fontSize * 1.3f;
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Color = color;
+        l.Depth = depth;
+        l.OutlineWidth = outline;
+        l.Alignment = align;
+        l.MaxWidth = maxWidth;
+        l.Width = maxWidth > 0 ? maxWidth : Math.Max(40f, text.Length * fontSize * 0.6f);
+        l.Height = fontSize * 1.3f;
         return l;
     }
 
@@ -50,20 +50,20 @@ public static class UiKit
         Action onClick, Sprite? icon = null, string? caption = null, float captionSize = 22f, Color? captionColor = null)
     {
         var bg = Sprite(parent, name, background, localPosition, width, height, depth);
-        var b = bg.gameObject.AddComponent<UIButton>();
-        b.onClick = onClick;
+        var b = bg.GameObject.AddComponent<UIButton>();
+        b.OnClick = onClick;
         if (icon is not null)
         {
             float side = Math.Min(width, height) * 0.62f;
-            Sprite(bg.transform, "Icon", icon, new Vector3(caption is null ? 0 : -(width / 2f) + (side / 2f) + 10f, 2, 0), side, side, depth + 1);
+            Sprite(bg.Transform, "Icon", icon, new Vector3(caption is null ? 0 : -(width / 2f) + (side / 2f) + 10f, 2, 0), side, side, depth + 1);
         }
         if (caption is not null)
         {
             float iconSide = Math.Min(width, height) * 0.62f;
-            var l = Label(bg.transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.white, depth + 2, outline: 2f);
+            var l = Label(bg.Transform, "Caption", caption, new Vector3(icon is null ? 0 : iconSide / 2f, 2, 0), captionSize, captionColor ?? Color.White, depth + 2, outline: 2f);
             // The caption keeps to the face beside the icon, shrinking if it must.
-            l.width = width - 20f - (icon is null ? 0f : iconSide);
-            l.shrinkToFit = true;
+            l.Width = width - 20f - (icon is null ? 0f : iconSide);
+            l.ShrinkToFit = true;
         }
         return b;
     }

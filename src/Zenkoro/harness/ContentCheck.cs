@@ -31,9 +31,9 @@ public static class ContentCheck
             return 2;
         }
         int highest = 0;
-        for (int level = 1; level <= G.GameMaxLevel; level++)
+        for (int level = 1; level <= GameConstants.ShippedLevelCount; level++)
         {
-            if (File.Exists(Path.Combine(folder, Levels.Levels.ParameterFileName(level) + ".txt")) || File.Exists(Path.Combine(folder, Levels.Levels.GridFileName(level) + ".txt")))
+            if (File.Exists(Path.Combine(folder, Levels.LevelLoader.ParameterFileName(level) + ".txt")) || File.Exists(Path.Combine(folder, Levels.LevelLoader.GridFileName(level) + ".txt")))
             {
                 highest = level;
             }

@@ -34,20 +34,20 @@ public sealed class DemoShooter : Component
         {
             return;
         }
-        var goal = m.GameTargetPanel?.GetComponent<GoalPanel>();
+        var goal = m.GoalPanelRoot?.GetComponent<GoalPanel>();
         if (goal is not null && goal.IsOpen)
         {
             return;
         }
-        var guide = Engine.Scenes.FindObjectOfType<Screens.PanelGuide>();
+        var guide = Engine.Scenes.FindObjectOfType<Screens.GuidePanel>();
         if (guide is not null)
         {
             // A demo reads a guide page for a second, then taps "Got it".
-            _pause += Time.deltaTime;
+            _pause += Time.DeltaTime;
             if (_pause > 1.2f)
             {
                 _pause = 0;
-                guide.ClickTheYes();
+                guide.GotIt();
             }
             return;
         }
@@ -58,7 +58,7 @@ public sealed class DemoShooter : Component
                 {
                     return;
                 }
-                _pause += Time.deltaTime;
+                _pause += Time.DeltaTime;
                 if (_pause < 0.35f)
                 {
                     return;
@@ -72,7 +72,7 @@ public sealed class DemoShooter : Component
                 break;
             case 1:
                 // Hold a moment so the aim line shows.
-                _pause += Time.deltaTime;
+                _pause += Time.DeltaTime;
                 Engine.Input.PointerMove(0, _point.X, _point.Y + (_phase * 0.001f));
                 if (_pause >= 0.3f)
                 {

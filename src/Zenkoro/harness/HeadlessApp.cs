@@ -24,16 +24,16 @@ public sealed class HeadlessApp : IDisposable
 
     public GameEngine Engine { get; }
 
-    public string Scene => Engine.Scenes.ActiveScene.name;
+    public string Scene => Engine.Scenes.ActiveScene.Name;
 
     /// <summary>The play scene's controller while play shows, else none.</summary>
-    public BubbleManager? Manager => Engine.Scenes.Find("Controller")?.GetComponent<BubbleManager>();
+    public BubbleManager? Controller => Engine.Scenes.Find("Controller")?.GetComponent<BubbleManager>();
 
     /// <summary>What the keys' focus is on.</summary>
     public IFocusable? Focused => Engine.UI.Focus.Current;
 
     /// <summary>The name of the focused object ("Play", "Close", …), or "" with none.</summary>
-    public string FocusedName => (Focused as Component)?.gameObject.name ?? "";
+    public string FocusedName => (Focused as Component)?.GameObject.Name ?? "";
 
     public void Run(float seconds) => InputScript.Run(Engine, seconds, Frame);
 
@@ -56,10 +56,10 @@ public sealed class HeadlessApp : IDisposable
     public void UnplugPad() => Engine.Input.PadDisconnected();
 
     /// <summary>The aim angle the play scene would fire at now.</summary>
-    public float AimAngle => Manager?._shootingAngle ?? float.NaN;
+    public float AimAngle => Controller?.AimAngle ?? float.NaN;
 
     /// <summary>The level on offer (the one the map's play panel opens).</summary>
-    public static int LevelOnOffer => Commondata.level_number;
+    public static int LevelOnOffer => RunState.Level;
 
     public void Dispose() => Engine.Dispose();
 }

@@ -17,18 +17,18 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(int level, HeadlessOptions? options = null)
     {
         Engine = (options ?? new HeadlessOptions()).CreateEngine();
-        Commondata.level_number = level;
+        RunState.Level = level;
         Engine.Scenes.LoadNow(Screens.SceneCatalog.PlayScene);
         Engine.Tick(Frame);
-        Manager = Engine.Scenes.Find("Controller")?.GetComponent<BubbleManager>()
+        Controller = Engine.Scenes.Find("Controller")?.GetComponent<BubbleManager>()
             ?? throw new InvalidOperationException("The play scene has no controller.");
     }
 
     public GameEngine Engine { get; }
 
-    public BubbleManager Manager { get; }
+    public BubbleManager Controller { get; }
 
-    public float Time => Engine.Time.time;
+    public float Time => Engine.Time.Time;
 
     public void Step(int frames = 1)
     {
@@ -42,13 +42,13 @@ public sealed class HeadlessGame : IDisposable
     public bool StepUntil(Func<bool> condition, float seconds) => InputScript.RunUntil(Engine, condition, seconds, Frame);
 
     /// <summary>The level is decided (won or lost).</summary>
-    public bool Decided => Manager.Decision != BubbleManager.LevelDecision.Playing;
+    public bool Decided => Controller.Decision != BubbleManager.LevelDecision.Playing;
 
     /// <summary>A shot can be aimed and fired now, the bubble seated in the shooter (<see cref="BubbleManager.ReadyToFire"/>).</summary>
-    public bool ReadyToFire => Manager.ReadyToFire;
+    public bool ReadyToFire => Controller.ReadyToFire;
 
     /// <summary>Nothing of the last shot is still moving: no flight, no bubble falling, the board at rest.</summary>
-    public bool Quiet => !Manager._fired && !AnythingFalling() && Manager.ball_is_move;
+    public bool Quiet => !Controller.ShotInFlight && !AnythingFalling() && Controller.BoardSettled;
 
     readonly List<FallEffect> _falling = new();
 
@@ -64,12 +64,12 @@ public sealed class HeadlessGame : IDisposable
     {
         return StepUntil(() =>
         {
-            var panel = Manager.GameTargetPanel?.GetComponent<GoalPanel>();
+            var panel = Controller.GoalPanelRoot?.GetComponent<GoalPanel>();
             if (panel is not null && panel.IsOpen)
             {
                 panel.Dismiss();
             }
-            Engine.Scenes.FindObjectOfType<Screens.PanelGuide>()?.DismissForHarness();
+            Engine.Scenes.FindObjectOfType<Screens.GuidePanel>()?.DismissForHarness();
             return ReadyToFire || Decided;
         }, seconds);
     }
@@ -78,7 +78,7 @@ public sealed class HeadlessGame : IDisposable
     public void Fire(float degrees)
     {
         var cam = Engine.MainCamera!;
-        var s = Manager.GetShooterPosition();
+        var s = Controller.GetShooterPosition();
         float rad = degrees * (MathF.PI / 180f);
         var world = new Vector3(s.X + (160f * MathF.Cos(rad)), s.Y + (160f * MathF.Sin(rad)), 0);
         var screen = cam.WorldToScreenPoint(world);
@@ -91,25 +91,25 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Steps until the shot is resolved and the next one seated in the shooter (or the level decided); false on timeout.</summary>
-    public bool WaitShot(float seconds = 15f) => StepUntil(() => (Quiet && Manager.ShooterSeated && Manager.isLineTouch) || Decided || (Quiet && Manager.IsOutOfShots), seconds);
+    public bool WaitShot(float seconds = 15f) => StepUntil(() => (Quiet && Controller.ShooterSeated && Controller.CanAim) || Decided || (Quiet && Controller.IsOutOfShots), seconds);
 
     /// <summary>The board, one string per row from 0 to the lowest occupied row ("-" for an empty cell).</summary>
     public List<string> Board()
     {
         var rows = new List<string>();
-        var grid = Manager._grid;
+        var grid = Controller.Grid;
         var sb = new System.Text.StringBuilder();
         for (int r = 0; r <= grid.MaxRow; r++)
         {
             sb.Clear();
-            for (int c = 0; c < G.cols; c++)
+            for (int c = 0; c < GameConstants.GridColumns; c++)
             {
                 if (c > 0)
                 {
                     sb.Append(' ');
                 }
                 var b = grid.Get(r, c);
-                sb.Append(b is null ? "-" : b.type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append(b is null ? "-" : b.Code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             rows.Add(sb.ToString());
         }

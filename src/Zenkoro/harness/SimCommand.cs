@@ -30,9 +30,9 @@ public static class SimCommand
             switch (a)
             {
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1 || n > G.GameMaxLevel)
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1 || n > GameConstants.ShippedLevelCount)
                     {
-                        return Fail(stderr, $"sim: --level needs a level number from 1 to {G.GameMaxLevel}");
+                        return Fail(stderr, $"sim: --level needs a level number from 1 to {GameConstants.ShippedLevelCount}");
                     }
                     level = n;
                     break;
@@ -79,24 +79,24 @@ public static class SimCommand
             return 2;
         }
         using var game = new HeadlessGame(level.Value, new HeadlessOptions { Seed = seed, LevelsDir = levels, DataDir = dataDir, ThrowOnComponentError = false });
-        if (game.Manager.LoadError is { } e)
+        if (game.Controller.LoadError is { } e)
         {
             stderr.WriteLine(e.Message);
             return 2;
         }
-        var m = game.Manager;
+        var m = game.Controller;
         game.WaitUntilReady();
         var s = m.GetShooterPosition();
-        var r = m._boundRect;
+        var r = m.BoardBounds;
         Line(stdout, w =>
         {
             w.WriteNumber("level", level.Value);
-            Pair(w, "shooter", s.X, s.Y);
+            WritePair(w, "shooter", s.X, s.Y);
             w.WriteStartArray("rect");
-            Num(w, r.left);
-            Num(w, r.bottom);
-            Num(w, r.width);
-            Num(w, r.height);
+            WriteNumber(w, r.Left);
+            WriteNumber(w, r.Bottom);
+            WriteNumber(w, r.Width);
+            WriteNumber(w, r.Height);
             w.WriteEndArray();
         });
         int k = 0;
@@ -120,13 +120,13 @@ public static class SimCommand
             Line(stdout, w =>
             {
                 w.WriteNumber("shot", shotNo);
-                Num(w, "angle", angle);
+                WriteNumber(w, "angle", angle);
                 w.WriteNumber("type", m.LastShotType);
                 if (cell is { } c)
                 {
                     w.WriteStartArray("cell");
-                    w.WriteNumberValue(c.row);
-                    w.WriteNumberValue(c.col);
+                    w.WriteNumberValue(c.Row);
+                    w.WriteNumberValue(c.Col);
                     w.WriteEndArray();
                 }
                 else
@@ -134,17 +134,17 @@ public static class SimCommand
                     w.WriteNull("cell");
                 }
                 w.WriteNumber("removed", m.RemovedFromGrid);
-                Num(w, "score", Commondata.current_Fraction);
-                Num(w, "pot_score", m.PotScore);
-                w.WriteNumber("combo", Commondata.Combo_number);
-                w.WriteNumber("shots_left", Commondata.current_bull_number);
-                w.WriteNumber("goal", m.Target_current_number);
+                WriteNumber(w, "score", RunState.Score);
+                WriteNumber(w, "pot_score", m.PotScore);
+                w.WriteNumber("combo", RunState.Combo);
+                w.WriteNumber("shots_left", RunState.ShotsLeft);
+                w.WriteNumber("goal", m.GoalCount);
                 w.WriteString("state", State(m));
-                if (Commondata.current_game_type is 4 or 7 && m.TurningBoard is { } turning)
+                if (RunState.GoalKind is 4 or 7 && m.TurningBoard is { } turning)
                 {
-                    Num(w, "rotation", turning.Target);
+                    WriteNumber(w, "rotation", turning.Target);
                 }
-                if (Commondata.current_game_addType is 1 or 2)
+                if (RunState.SubBoardKind is 1 or 2)
                 {
                     if (m.LastRestingBoard is { } on)
                     {
@@ -170,19 +170,19 @@ public static class SimCommand
         if (m.Decision == BubbleManager.LevelDecision.Won)
         {
             // The win show stores the stars once the bonus bubbles have landed.
-            game.StepUntil(() => Commondata.UI_win_isvisble || m.planwin?.activeSelf == true, 20f);
+            game.StepUntil(() => RunState.WinPanelShown || m.WinPanel?.ActiveSelf == true, 20f);
             game.StepUntil(() => !game.AnythingFalling(), 6f);
-            stars = Commondata.current_game_star;
+            stars = RunState.Stars;
         }
         Line(stdout, w =>
         {
             w.WriteBoolean("final", true);
             w.WriteString("state", State(m));
             w.WriteNumber("shots", m.ShotsFired);
-            Num(w, "score", Commondata.current_Fraction);
+            WriteNumber(w, "score", RunState.Score);
             w.WriteNumber("stars", stars);
             Board(w, game);
-            if (Commondata.current_game_addType is 1 or 2)
+            if (RunState.SubBoardKind is 1 or 2)
             {
                 SubBoards(w, m);
             }
@@ -290,17 +290,17 @@ public static class SimCommand
         stdout.WriteLine(Encoding.UTF8.GetString(ms.ToArray()));
     }
 
-    static void Pair(Utf8JsonWriter w, string name, float x, float y)
+    static void WritePair(Utf8JsonWriter w, string name, float x, float y)
     {
         w.WriteStartArray(name);
-        Num(w, x);
-        Num(w, y);
+        WriteNumber(w, x);
+        WriteNumber(w, y);
         w.WriteEndArray();
     }
 
-    static void Num(Utf8JsonWriter w, float v) => w.WriteRawValue(Format(v));
+    static void WriteNumber(Utf8JsonWriter w, float v) => w.WriteRawValue(Format(v));
 
-    static void Num(Utf8JsonWriter w, string name, float v)
+    static void WriteNumber(Utf8JsonWriter w, string name, float v)
     {
         w.WritePropertyName(name);
         w.WriteRawValue(Format(v));

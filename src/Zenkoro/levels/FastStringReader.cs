@@ -10,43 +10,43 @@ public sealed class FastStringReader : IDisposable
 {
     const string ObjectName = "MyStringReader";
 
-    static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r");
+    static readonly SearchValues<char> _lineBreaks = SearchValues.Create("\n\r");
 
-    string? source;
-    int nextChar;
-    int sourceLength;
+    string? _source;
+    int _nextChar;
+    int _sourceLength;
 
     public FastStringReader(string s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        source = s;
-        nextChar = 0;
-        sourceLength = s.Length;
+        _source = s;
+        _nextChar = 0;
+        _sourceLength = s.Length;
     }
 
     public void Close()
     {
-        source = null;
-        nextChar = 0;
-        sourceLength = 0;
+        _source = null;
+        _nextChar = 0;
+        _sourceLength = 0;
     }
 
     public void Dispose() => Close();
 
-    string Source => source ?? throw new ObjectDisposedException(ObjectName, "Cannot read from a closed MyStringReader");
+    string Source => _source ?? throw new ObjectDisposedException(ObjectName, "Cannot read from a closed MyStringReader");
 
     /// <summary>The next character without taking it, or −1 at the end.</summary>
     public int Peek()
     {
         var s = Source;
-        return nextChar < sourceLength ? s[nextChar] : -1;
+        return _nextChar < _sourceLength ? s[_nextChar] : -1;
     }
 
     /// <summary>The next character, or −1 at the end.</summary>
     public int Read()
     {
         var s = Source;
-        return nextChar < sourceLength ? s[nextChar++] : -1;
+        return _nextChar < _sourceLength ? s[_nextChar++] : -1;
     }
 
     /// <summary>Copies up to <paramref name="count"/> characters into the buffer and returns how many it copied.</summary>
@@ -60,39 +60,39 @@ public sealed class FastStringReader : IDisposable
             throw new ArgumentException("The buffer is too short for that many characters from that index.", nameof(buffer));
         }
         var s = Source;
-        int n = Math.Min(count, sourceLength - nextChar);
-        s.CopyTo(nextChar, buffer, index, n);
-        nextChar += n;
+        int n = Math.Min(count, _sourceLength - _nextChar);
+        s.CopyTo(_nextChar, buffer, index, n);
+        _nextChar += n;
         return n;
     }
 
     public string ReadToEnd()
     {
         var s = Source;
-        string rest = nextChar == 0 ? s : s[nextChar..];
-        nextChar = sourceLength;
+        string rest = _nextChar == 0 ? s : s[_nextChar..];
+        _nextChar = _sourceLength;
         return rest;
     }
 
     public string? ReadLine()
     {
         var s = Source;
-        if (nextChar >= sourceLength)
+        if (_nextChar >= _sourceLength)
         {
             return null;
         }
-        int start = nextChar;
-        int found = s.AsSpan(start).IndexOfAny(LineBreaks);
+        int start = _nextChar;
+        int found = s.AsSpan(start).IndexOfAny(_lineBreaks);
         if (found < 0)
         {
-            nextChar = sourceLength;
+            _nextChar = _sourceLength;
             return s[start..];
         }
         int end = start + found;
-        nextChar = end + 1;
-        if (s[end] == '\r' && nextChar < sourceLength && s[nextChar] == '\n')
+        _nextChar = end + 1;
+        if (s[end] == '\r' && _nextChar < _sourceLength && s[_nextChar] == '\n')
         {
-            nextChar++;
+            _nextChar++;
         }
         return s[start..end];
     }

@@ -7,22 +7,22 @@ public sealed class LevelData
 {
     public const string EmptyCell = "-";
 
-    public string[,] data;
+    public string[,] Cells;
 
     /// <summary>A grid the size of the board of the level being loaded.</summary>
     public LevelData()
-        : this(G.rows, G.cols)
+        : this(GameConstants.GridRows, GameConstants.GridColumns)
     {
     }
 
     public LevelData(int rows, int cols)
     {
-        data = new string[rows, cols];
+        Cells = new string[rows, cols];
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < cols; c++)
             {
-                data[r, c] = EmptyCell;
+                Cells[r, c] = EmptyCell;
             }
         }
     }

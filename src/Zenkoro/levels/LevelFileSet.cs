@@ -4,7 +4,7 @@ namespace Zenkoro.Levels;
 public sealed record LevelFileSet(LevelParameters Parameters, LevelData Grid, int Lines, string ParameterFile, string GridFile)
 {
     /// <summary>Rows of the board the grid was read for.</summary>
-    public int Rows => Grid.data.GetLength(0);
+    public int Rows => Grid.Cells.GetLength(0);
 
     /// <summary>The sub-board file of a level with sub-boards (kind 1 or 2), as read; none for every other level.</summary>
     public SubBoardGrid? SubBoard { get; init; }
@@ -14,9 +14,9 @@ public sealed record LevelFileSet(LevelParameters Parameters, LevelData Grid, in
     {
         for (int row = 0; row < Lines; row++)
         {
-            for (int col = 0; col < Core.G.cols; col++)
+            for (int col = 0; col < Core.GameConstants.GridColumns; col++)
             {
-                string cell = Grid.data[row, col];
+                string cell = Grid.Cells[row, col];
                 if (cell != LevelData.EmptyCell && cell.Length != 0)
                 {
                     yield return (row, col, cell);

@@ -8,7 +8,7 @@ namespace Zenkoro.Levels;
 public static class LevelFiles
 {
     /// <summary>Codes a level file may hold (after 101–200 are read as the code modulo 100).</summary>
-    public static bool IsKnownCode(int code) => code == 0 || code == 80 || Enum.IsDefined(typeof(Bubble.Type), code);
+    public static bool IsKnownCode(int code) => code == 0 || code == 80 || Enum.IsDefined(typeof(Bubble.KnownCode), code);
 
     /// <summary>Goal kinds the format knows (whether this version builds them is the game's to say).</summary>
     public static bool IsKnownGoalKind(int kind) => kind is (>= 1 and <= 7) or 51 or 52;
@@ -41,8 +41,8 @@ public static class LevelFiles
     /// </summary>
     public static LevelFileSet Read(string folder, int level, Func<LevelParameters, string, LevelFormatException?>? parameterRules = null)
     {
-        string paramPath = Path.Combine(folder, Levels.ParameterFileName(level) + ".txt");
-        string gridPath = Path.Combine(folder, Levels.GridFileName(level) + ".txt");
+        string paramPath = Path.Combine(folder, LevelLoader.ParameterFileName(level) + ".txt");
+        string gridPath = Path.Combine(folder, LevelLoader.GridFileName(level) + ".txt");
         string current = paramPath;
         try
         {
@@ -58,7 +58,7 @@ public static class LevelFiles
                 JudgedParameters(paramText, paramPath, parameterRules);
                 throw new LevelFormatException(gridPath, 0, "missing");
             }
-            string subPath = Path.Combine(folder, Levels.SubBoardFileName(level) + ".txt");
+            string subPath = Path.Combine(folder, LevelLoader.SubBoardFileName(level) + ".txt");
             string gridText = File.ReadAllText(gridPath);
             current = subPath;
             string? subText = File.Exists(subPath) ? File.ReadAllText(subPath) : null;
@@ -80,21 +80,21 @@ public static class LevelFiles
         string? subBoardText = null, string? subBoardPath = null)
     {
         var p = JudgedParameters(paramText, paramPath, parameterRules);
-        var grid = Levels.ParseGrid(gridText, gridPath, Levels.RowsFor(p.GoalKind), out int lines);
+        var grid = LevelLoader.ParseGrid(gridText, gridPath, LevelLoader.RowsFor(p.GoalKind), out int lines);
         NumbersOnly(grid, lines, gridPath);
         SubBoardGrid? sub = null;
         if (p.SubBoardKind is 1 or 2 && subBoardPath is not null)
         {
             sub = subBoardText is null
-                ? throw new LevelFormatException(subBoardPath, 0, Levels.MissingSubBoard)
-                : Levels.ParseSubBoard(subBoardText, subBoardPath, p.SubBoardKind);
+                ? throw new LevelFormatException(subBoardPath, 0, LevelLoader.MissingSubBoard)
+                : LevelLoader.ParseSubBoard(subBoardText, subBoardPath, p.SubBoardKind);
         }
         return new LevelFileSet(p, grid, lines, paramPath, gridPath) { SubBoard = sub };
     }
 
     static LevelParameters JudgedParameters(string text, string path, Func<LevelParameters, string, LevelFormatException?>? rules)
     {
-        var p = Levels.ParseParameters(text, path);
+        var p = LevelLoader.ParseParameters(text, path);
         return rules?.Invoke(p, path) is { } fault ? throw fault : p;
     }
 
@@ -103,9 +103,9 @@ public static class LevelFiles
     {
         for (int row = 0; row < lines; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                string cell = grid.data[row, col];
+                string cell = grid.Cells[row, col];
                 if (cell != LevelData.EmptyCell && cell.Length != 0 && !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 {
                     throw new LevelFormatException(path, row + 1, $"cell {col + 1} is '{SafeText.Token(cell)}', not a number");
@@ -131,12 +131,12 @@ public static class LevelFiles
         foreach (var (row, col, cell) in files.Filled())
         {
             filled++;
-            int code = Bubble.CharToType(cell);
+            int code = Bubble.ParseCode(cell);
             if (!IsKnownCode(code))
             {
                 yield return new LevelFormatException(files.GridFile, row + 1, col + 1, $"cell {col + 1} holds {SafeText.Token(cell)}, which is no bubble code");
             }
-            if (row % 2 == 1 && col == G.cols - 1)
+            if (row % 2 == 1 && col == GameConstants.GridColumns - 1)
             {
                 yield return new LevelFormatException(files.GridFile, row + 1, col + 1, "an odd row has 10 cells; cell 11 is off the board");
             }
@@ -164,7 +164,7 @@ public static class LevelFiles
     public static List<LevelFormatException> PartObjects(LevelFileSet files)
     {
         var grid = files.Grid;
-        int Code(int r, int c) => r < files.Lines && grid.data[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.CharToType(t) : 0;
+        int Code(int r, int c) => r < files.Lines && grid.Cells[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.ParseCode(t) : 0;
         var faults = new List<LevelFormatException>();
         foreach (var f in LinkedObjects.Faults(Code, files.Lines))
         {

@@ -6,20 +6,20 @@ namespace Zenkoro.Levels;
 
 /// <summary>
 /// Reads a level's two text resources: the parameter file "leveldatashoot" n (shots, goal kind,
-/// goal quantity, sub-board kind, into <see cref="Commondata"/>; board height into <see cref="G"/>)
+/// goal quantity, sub-board kind, into <see cref="RunState"/>; board height into <see cref="GameConstants"/>)
 /// and the grid file "leveldata" n (one line per board row, kept as a <see cref="LevelData"/>).
 /// A malformed file stops the load with a <see cref="LevelFormatException"/>.
 /// </summary>
-public sealed class Levels : Singleton<Levels>
+public sealed class LevelLoader : Singleton<LevelLoader>
 {
     public const string ParameterFilePrefix = "leveldatashoot";
     public const string GridFilePrefix = "leveldata";
 
     /// <summary>The text resource read last.</summary>
-    public string? data;
+    public string? LastText;
 
     /// <summary>The loaded grids; after a load exactly one, or none when the level has no grid file.</summary>
-    public List<LevelData> _levels = new();
+    public List<LevelData> Grids = new();
 
     /// <summary>The level files shipped beside the program (copied from content/levels at build time).</summary>
     public static string ShippedFolder() => Path.Combine(AppContext.BaseDirectory, "content", "levels");
@@ -42,7 +42,7 @@ public sealed class Levels : Singleton<Levels>
     /// <summary>Reads a sub-board file's text for the sub-board kind; a fault names the file and the line.</summary>
     public static SubBoardGrid ParseSubBoard(string text, string file, int subBoardKind)
     {
-        var grid = ParseGrid(text, file, SubBoardRows(subBoardKind), G.cols, "sub-board", out int lines);
+        var grid = ParseGrid(text, file, SubBoardRows(subBoardKind), GameConstants.GridColumns, "sub-board", out int lines);
         LevelFiles.NumbersOnly(grid, lines, file);
         return new SubBoardGrid(grid, lines, file);
     }
@@ -69,17 +69,17 @@ public sealed class Levels : Singleton<Levels>
     /// <summary>Reads both files of the level; the only way the play scene loads one.</summary>
     public void LoadLevelData(int level)
     {
-        _levels = new List<LevelData>();
+        Grids = new List<LevelData>();
         Loaded = null;
         MissingFile = null;
         _parameters = null;
-        LoadShootBull(level);
-        LoadLevel(level);
+        LoadParameters(level);
+        LoadGrid(level);
         if (_parameters is not { } p)
         {
             MissingFile = Engine.Resources.MissingTextPath(ParameterFileName(level));
         }
-        else if (GetLevel(0) is not { } grid)
+        else if (GetGrid(0) is not { } grid)
         {
             MissingFile = Engine.Resources.MissingTextPath(GridFileName(level));
         }
@@ -108,7 +108,7 @@ public sealed class Levels : Singleton<Levels>
     /// leading token and then the goal kind, the goal quantity and (optionally) the sub-board kind.
     /// A missing file changes nothing; a bad one changes nothing either and throws.
     /// </summary>
-    public void LoadShootBull(int level)
+    public void LoadParameters(int level)
     {
         string name = ParameterFileName(level);
         var text = Engine.Resources.LoadText(name);
@@ -116,14 +116,14 @@ public sealed class Levels : Singleton<Levels>
         {
             return;
         }
-        data = text;
+        LastText = text;
         var p = ParseParameters(text, FileLabel(name));
         // Nothing is applied until the whole file has been read.
-        Commondata.current_bull_number = p.Shots;
-        Commondata.current_game_type = p.GoalKind;
-        G.rows = RowsFor(p.GoalKind);
-        Commondata.current_target_quliity = p.GoalQuantity;
-        Commondata.current_game_addType = p.SubBoardKind;
+        RunState.ShotsLeft = p.Shots;
+        RunState.GoalKind = p.GoalKind;
+        GameConstants.GridRows = RowsFor(p.GoalKind);
+        RunState.GoalQuantity = p.GoalQuantity;
+        RunState.SubBoardKind = p.SubBoardKind;
         _parameters = p;
         _level = level;
     }
@@ -139,9 +139,9 @@ public sealed class Levels : Singleton<Levels>
         {
             var line1 = reader.ReadLine() ?? throw new LevelFormatException(file, 1, "missing line 1 (number of shots)");
             int shots = ParseNumber(line1.Split(' ')[0], file, 1, "number of shots");
-            int kind = SecondToken(reader.ReadLine(), file, 2, "goal kind", required: true);
-            int quantity = SecondToken(reader.ReadLine(), file, 3, "goal quantity", required: true);
-            int addType = SecondToken(reader.ReadLine(), file, 4, "sub-board kind", required: false);
+            int kind = NumberAfterToken(reader.ReadLine(), file, 2, "goal kind", required: true);
+            int quantity = NumberAfterToken(reader.ReadLine(), file, 3, "goal quantity", required: true);
+            int addType = NumberAfterToken(reader.ReadLine(), file, 4, "sub-board kind", required: false);
             return new LevelParameters(shots, kind, quantity, addType);
         }
         finally
@@ -154,7 +154,7 @@ public sealed class Levels : Singleton<Levels>
     /// The grid file into a new <see cref="LevelData"/> sized by <c>rows</c> of G (so the parameter
     /// file must be read first); <c>rowsInData</c> becomes the number of lines minus one.
     /// </summary>
-    public void LoadLevel(int level)
+    public void LoadGrid(int level)
     {
         string name = GridFileName(level);
         var text = Engine.Resources.LoadText(name);
@@ -162,15 +162,15 @@ public sealed class Levels : Singleton<Levels>
         {
             return;
         }
-        data = text;
-        var levelData = ParseGrid(text, FileLabel(name), G.rows, out int lines);
-        G.rowsInData = lines - 1;
+        LastText = text;
+        var levelData = ParseGrid(text, FileLabel(name), GameConstants.GridRows, out int lines);
+        GameConstants.LowestDataRow = lines - 1;
         _lines = lines;
-        _levels.Add(levelData);
+        Grids.Add(levelData);
     }
 
     /// <summary>Reads a grid file's text for a board of <paramref name="rows"/> rows; a fault names the file and the line.</summary>
-    public static LevelData ParseGrid(string text, string file, int rows, out int lines) => ParseGrid(text, file, rows, G.cols, "board", out lines);
+    public static LevelData ParseGrid(string text, string file, int rows, out int lines) => ParseGrid(text, file, rows, GameConstants.GridColumns, "board", out lines);
 
     /// <summary>Reads a grid of <paramref name="rows"/> × <paramref name="cols"/> cells of the <paramref name="holder"/> (the board, a sub-board); a fault names the file and the line.</summary>
     public static LevelData ParseGrid(string text, string file, int rows, int cols, string holder, out int lines)
@@ -193,7 +193,7 @@ public sealed class Levels : Singleton<Levels>
                 }
                 for (int i = 0; i < tokens.Length; i++)
                 {
-                    levelData.data[k, i] = tokens[i];
+                    levelData.Cells[k, i] = tokens[i];
                 }
                 k++;
             }
@@ -207,9 +207,9 @@ public sealed class Levels : Singleton<Levels>
     }
 
     /// <summary>The loaded grid at that position, or none.</summary>
-    public LevelData? GetLevel(int index)
+    public LevelData? GetGrid(int index)
     {
-        var list = _levels;
+        var list = Grids;
         return list is not null && index >= 0 && index < list.Count ? list[index] : null;
     }
 
@@ -217,7 +217,7 @@ public sealed class Levels : Singleton<Levels>
     /// The goal kind on line 2 of the level's parameter file, for the map; 0 when there is no file.
     /// A malformed line is logged and also gives 0, so the map carries on.
     /// </summary>
-    public int loadLevelTarget(int level)
+    public int GoalKindOf(int level)
     {
         string name = ParameterFileName(level);
         var text = Engine.Resources.LoadText(name);
@@ -225,7 +225,7 @@ public sealed class Levels : Singleton<Levels>
         {
             return 0;
         }
-        data = text;
+        LastText = text;
         try
         {
             return GoalKindIn(text, FileLabel(name));
@@ -264,7 +264,7 @@ public sealed class Levels : Singleton<Levels>
         try
         {
             reader.ReadLine();
-            return SecondToken(reader.ReadLine(), file, 2, "goal kind", required: true);
+            return NumberAfterToken(reader.ReadLine(), file, 2, "goal kind", required: true);
         }
         finally
         {
@@ -287,7 +287,7 @@ public sealed class Levels : Singleton<Levels>
         return s.Replace("  ", " ", StringComparison.Ordinal);
     }
 
-    static int SecondToken(string? line, string file, int lineNumber, string what, bool required)
+    static int NumberAfterToken(string? line, string file, int lineNumber, string what, bool required)
     {
         if (line is null)
         {

@@ -22,25 +22,25 @@ public static class SpecialPlacement
     {
         int Code(int r, int c)
         {
-            if (r < 0 || r >= lines || c < 0 || c >= G.cols)
+            if (r < 0 || r >= lines || c < 0 || c >= GameConstants.GridColumns)
             {
                 return 0;
             }
-            string cell = grid.data[r, c];
-            return cell == LevelData.EmptyCell || cell.Length == 0 || !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? 0 : Bubble.CharToType(cell);
+            string cell = grid.Cells[r, c];
+            return cell == LevelData.EmptyCell || cell.Length == 0 || !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? 0 : Bubble.ParseCode(cell);
         }
         bool OnBoard(int r, int c) => r >= 0 && r < rows && c >= 0 && c <= (r % 2 == 0 ? 10 : 9);
 
         // The first foot the machine lacks, or none.
         string? CreatorFault(int r, int c, bool odd)
         {
-            foreach (var (fc, want, side) in new[] { (odd ? c : c - 1, FootLeft, "lower-left"), (odd ? c + 1 : c, FootRight, "lower-right") })
+            foreach (var (footColumn, want, side) in new[] { (odd ? c : c - 1, FootLeft, "lower-left"), (odd ? c + 1 : c, FootRight, "lower-right") })
             {
-                if (!OnBoard(r + 1, fc))
+                if (!OnBoard(r + 1, footColumn))
                 {
                     return $"whose {side} foot ({want}) would be off the board";
                 }
-                if (Code(r + 1, fc) != want)
+                if (Code(r + 1, footColumn) != want)
                 {
                     return $"without its {side} foot ({want}) below it";
                 }
@@ -51,7 +51,7 @@ public static class SpecialPlacement
         int colours = 0;
         for (int r = 0; r < lines; r++)
         {
-            for (int c = 0; c < G.cols; c++)
+            for (int c = 0; c < GameConstants.GridColumns; c++)
             {
                 int code = Code(r, c);
                 int colour = code switch
@@ -67,7 +67,7 @@ public static class SpecialPlacement
         for (int r = 0; r < lines; r++)
         {
             bool odd = (r & 1) == 1;
-            for (int c = 0; c < G.cols; c++)
+            for (int c = 0; c < GameConstants.GridColumns; c++)
             {
                 int code = Code(r, c);
                 string at = string.Create(CultureInfo.InvariantCulture, $"cell {c + 1}");

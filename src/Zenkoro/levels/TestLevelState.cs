@@ -8,7 +8,7 @@ namespace Zenkoro.Levels;
 /// Diagnostic, not part of play: loads levels 1 to 660 one after another and logs, for each level
 /// that brings a cell code not seen in an earlier level, the level and the first such code.
 /// </summary>
-public sealed class TestLevelState : Component
+public sealed class CellCodeSurvey : Component
 {
     public const int LastLevel = 660;
 
@@ -29,13 +29,13 @@ public sealed class TestLevelState : Component
 
     void Scan(int level)
     {
-        var levels = Levels.Instance;
+        var levels = LevelLoader.Instance;
         if (levels is not null)
         {
             try
             {
                 levels.LoadLevelData(level);
-                Walk(level, levels.GetLevel(0));
+                Walk(level, levels.GetGrid(0));
             }
             catch (LevelFormatException e)
             {
@@ -55,7 +55,7 @@ public sealed class TestLevelState : Component
             return;
         }
         bool reported = false;
-        var cells = grid.data;
+        var cells = grid.Cells;
         for (int r = 0; r < cells.GetLength(0); r++)
         {
             for (int c = 0; c < cells.GetLength(1); c++)

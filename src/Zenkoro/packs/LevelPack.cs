@@ -27,7 +27,7 @@ public sealed partial class LevelPack : Singleton<LevelPack>
     public string? Folder { get; private set; }
 
     /// <summary>Levels in play: the pack's, or the game's 200.</summary>
-    public int Count => Folder is null ? G.GameMaxLevel : G.LevelCount;
+    public int Count => Folder is null ? GameConstants.ShippedLevelCount : GameConstants.LevelCount;
 
     /// <summary>Levels with faults, and the first of each.</summary>
     public IReadOnlyDictionary<int, LevelFormatException> Faults => _faults;
@@ -37,7 +37,7 @@ public sealed partial class LevelPack : Singleton<LevelPack>
 
     /// <summary>
     /// Reads the folder as a pack: the levels it holds, their faults, and the levels in play
-    /// (<see cref="G.LevelCount"/>). False, changing nothing, when it holds no level at all.
+    /// (<see cref="GameConstants.LevelCount"/>). False, changing nothing, when it holds no level at all.
     /// </summary>
     public bool Open(string folder)
     {
@@ -47,7 +47,7 @@ public sealed partial class LevelPack : Singleton<LevelPack>
             return false;
         }
         Folder = folder;
-        G.LevelCount = found;
+        GameConstants.LevelCount = found;
         _faults.Clear();
         _notes.Clear();
         _notes.AddRange(notes);
@@ -79,7 +79,7 @@ public sealed partial class LevelPack : Singleton<LevelPack>
             }
             int n = int.Parse(m.Groups[2].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture);
             int level = n <= 100 ? n : n - 100;
-            if (n == 0 || (n > 100 && n <= 200) || level > G.GameMaxLevel)
+            if (n == 0 || (n > 100 && n <= 200) || level > GameConstants.ShippedLevelCount)
             {
                 strays.Add(path + ":0: no level reads this file (levels 1 to 100 are files 1 to 100, levels 101 to 200 files 201 to 300)");
                 continue;

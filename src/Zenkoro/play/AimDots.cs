@@ -23,7 +23,7 @@ public sealed class AimDots : Component
         {
             _dots[b] = dots[b];
             float y0 = 40f * b;
-            dots[b].transform.localPosition = new Vector3(0, y0, 0);
+            dots[b].Transform.LocalPosition = new Vector3(0, y0, 0);
             // The first run takes (20 − b) × 0.3 s to reach the end.
             _speed[b] = (Reach - y0) / Math.Max(0.3f, (dots.Count - b) * 0.3f);
         }
@@ -31,19 +31,19 @@ public sealed class AimDots : Component
 
     protected internal override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         for (int b = 0; b < _dots.Length; b++)
         {
-            var t = _dots[b].transform;
-            var p = t.localPosition;
+            var t = _dots[b].Transform;
+            var p = t.LocalPosition;
             float y = p.Y + (_speed[b] * dt);
             if (y >= Reach)
             {
                 // Round again: the last dot follows 35 units behind the first, the others start at the shooter.
-                y = b == _dots.Length - 1 && _dots.Length > 1 ? _dots[0].transform.localPosition.Y - 35f : 0f;
+                y = b == _dots.Length - 1 && _dots.Length > 1 ? _dots[0].Transform.LocalPosition.Y - 35f : 0f;
                 _speed[b] = (Reach - y) / Lap;
             }
-            t.localPosition = new Vector3(0, y, p.Z);
+            t.LocalPosition = new Vector3(0, y, p.Z);
         }
     }
 }

@@ -38,11 +38,11 @@ internal sealed class AimMemo
     /// <summary>True when the manager would predict from exactly what the last prediction was made from.</summary>
     public bool Same(BubbleManager m, float angle, Vector3 from, float z)
     {
-        if (!Valid || angle != _angle || from != _from || z != _z || Bounds(m._boundRect) != _bounds)
+        if (!Valid || angle != _angle || from != _from || z != _z || Bounds(m.BoardBounds) != _bounds)
         {
             return false;
         }
-        var grid = m._grid;
+        var grid = m.Grid;
         int top = grid.MaxRow;
         if (top != _top || grid.Version != _version)
         {
@@ -51,10 +51,10 @@ internal sealed class AimMemo
         int n = 0;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 var b = grid.GetUnchecked(row, col);
-                if (n >= _count || !ReferenceEquals(b, _bubbles[n]) || (b is not null && b.transform.position != _places[n]))
+                if (n >= _count || !ReferenceEquals(b, _bubbles[n]) || (b is not null && b.Transform.Position != _places[n]))
                 {
                     return false;
                 }
@@ -67,11 +67,11 @@ internal sealed class AimMemo
     /// <summary>Keeps the inputs and the outputs of the prediction just made.</summary>
     public void Keep(BubbleManager m, float angle, Vector3 from, float z)
     {
-        (_angle, _from, _z, _bounds) = (angle, from, z, Bounds(m._boundRect));
-        var grid = m._grid;
+        (_angle, _from, _z, _bounds) = (angle, from, z, Bounds(m.BoardBounds));
+        var grid = m.Grid;
         _top = grid.MaxRow;
         _version = grid.Version;
-        int cells = (Math.Min(_top, 12) + 1) * G.cols;
+        int cells = (Math.Min(_top, 12) + 1) * GameConstants.GridColumns;
         if (_bubbles.Length < cells)
         {
             _bubbles = new Bubble?[cells];
@@ -80,29 +80,29 @@ internal sealed class AimMemo
         int n = 0;
         for (int row = _top; row >= Math.Max(0, _top - 12); row--)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 var b = grid.GetUnchecked(row, col);
                 _bubbles[n] = b;
-                _places[n] = b is null ? default : b.transform.position;
+                _places[n] = b is null ? default : b.Transform.Position;
                 n++;
             }
         }
         _count = n;
-        (_dx, _dy, _x, _y) = (m._dx, m._dy, m.current_x, m.current_y);
-        (_points, _left, _right) = (m.current_line_point, m.left_point, m.right_point);
-        (_leftRecord, _rightRecord, _isRight, _collider) = (m.left_is_canRecord, m.right_is_canRecord, m.isRight, m.collider_ball);
+        (_dx, _dy, _x, _y) = (m.DirectionX, m.DirectionY, m.PathX, m.PathY);
+        (_points, _left, _right) = (m.AimDotsPlaced, m.LeftWallSteps, m.RightWallSteps);
+        (_leftRecord, _rightRecord, _isRight, _collider) = (m.BouncedLeft, m.BouncedRight, m.LastBounceRight, m.TouchedBubble);
         Valid = true;
     }
 
     /// <summary>Puts back what the kept prediction left, as if it had been walked again.</summary>
     public void Restore(BubbleManager m)
     {
-        (m._dx, m._dy, m.current_x, m.current_y) = (_dx, _dy, _x, _y);
-        (m.current_line_point, m.left_point, m.right_point) = (_points, _left, _right);
-        (m.left_is_canRecord, m.right_is_canRecord, m.isRight, m.collider_ball) = (_leftRecord, _rightRecord, _isRight, _collider);
+        (m.DirectionX, m.DirectionY, m.PathX, m.PathY) = (_dx, _dy, _x, _y);
+        (m.AimDotsPlaced, m.LeftWallSteps, m.RightWallSteps) = (_points, _left, _right);
+        (m.BouncedLeft, m.BouncedRight, m.LastBounceRight, m.TouchedBubble) = (_leftRecord, _rightRecord, _isRight, _collider);
     }
 
     // The walls' rectangle is changed in place: its values are kept, not the object.
-    static (float, float, float, float) Bounds(LBRect r) => (r.left, r.bottom, r.width, r.height);
+    static (float, float, float, float) Bounds(BoardRect r) => (r.Left, r.Bottom, r.Width, r.Height);
 }

@@ -22,7 +22,7 @@ public sealed class AimTwin : Component
         _seconds = Math.Max(0.01f, seconds);
         _t = 0;
         _running = true;
-        transform.localPosition = from;
+        Transform.LocalPosition = from;
     }
 
     public void Stop() => _running = false;
@@ -33,15 +33,15 @@ public sealed class AimTwin : Component
         {
             return;
         }
-        _t += Time.deltaTime;
+        _t += Time.DeltaTime;
         float f = Math.Min(1f, _t / _seconds);
         float a = Vector3.Distance(_from, _via), b = Vector3.Distance(_via, _to);
         float d = f * (a + b);
-        transform.localPosition = d <= a || b <= 0 ? Vector3.Lerp(_from, _via, a <= 0 ? 1 : d / a) : Vector3.Lerp(_via, _to, (d - a) / b);
+        Transform.LocalPosition = d <= a || b <= 0 ? Vector3.Lerp(_from, _via, a <= 0 ? 1 : d / a) : Vector3.Lerp(_via, _to, (d - a) / b);
         if (f >= 1f)
         {
             _running = false;
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
         }
     }
 }

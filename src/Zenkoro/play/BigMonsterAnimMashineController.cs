@@ -7,93 +7,93 @@ namespace Zenkoro.Play;
 /// variations every 8 s (the second one a taunt), a laugh at a broken combo, a cower at a big one,
 /// and its death the moment the goal counter reaches the goal.
 /// </summary>
-public sealed class BigMonsterAnimMashineController : Component, IMonsterMood
+public sealed class BigMonsterMoodController : Component, IMonsterMood
 {
-    public const int Idle = 0;
-    public const int Scared = 4;
-    public const int Happy = 5;
-    public const int Dead = 6;
+    public const int IdleMood = 0;
+    public const int ScaredMood = 4;
+    public const int HappyMood = 5;
+    public const int DeadMood = 6;
 
-    public AudioClip? dead, provoke, laugh;
-    public GameObject? controller;
-    public BubbleManager? manager;
-    public SpriteAnimator? monster_anim;
-    public float idle1_time;
-    public int tagNum;
-    public bool gameOver;
+    public AudioClip? DeadVoice, ProvokeVoice, LaughVoice;
+    public GameObject? ControllerObject;
+    public BubbleManager? Manager;
+    public SpriteAnimator? Animator;
+    public float MoodSeconds;
+    public int NextIdle;
+    public bool Stopped;
 
-    int _tag;
+    int _mood;
 
-    public int AnimTag => monster_anim?.GetInteger("anim_tag") ?? _tag;
+    public int Mood => Animator?.GetInteger("anim_tag") ?? _mood;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        manager = controller?.GetComponent<BubbleManager>();
-        monster_anim ??= GetComponent<SpriteAnimator>() ?? GetComponentInChildren<SpriteAnimator>();
-        idle1_time = 0;
-        tagNum = 1;
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
+        Animator ??= GetComponent<SpriteAnimator>() ?? GetComponentInChildren<SpriteAnimator>();
+        MoodSeconds = 0;
+        NextIdle = 1;
     }
 
-    void SetTag(int v)
+    void SetMood(int v)
     {
-        _tag = v;
-        monster_anim?.SetInteger("anim_tag", v);
+        _mood = v;
+        Animator?.SetInteger("anim_tag", v);
     }
 
-    void Say(AudioClip? clip) => manager?.PlayEffect(clip);
+    void Say(AudioClip? clip) => Manager?.PlaySound(clip);
 
     protected internal override void Update()
     {
-        var m = manager;
-        if (m is not null && !gameOver && m.Target_current_number == m.Target_quantity)
+        var m = Manager;
+        if (m is not null && !Stopped && m.GoalCount == m.GoalQuantity)
         {
-            Say(dead);
-            SetTag(Dead);
-            gameOver = true;
+            Say(DeadVoice);
+            SetMood(DeadMood);
+            Stopped = true;
         }
-        if ((m?.iswinorlose ?? false) || gameOver)
+        if ((m?.LevelIsOver ?? false) || Stopped)
         {
             return;
         }
-        idle1_time += Time.deltaTime;
-        if (AnimTag != Idle && idle1_time > 1f)
+        MoodSeconds += Time.DeltaTime;
+        if (Mood != IdleMood && MoodSeconds > 1f)
         {
-            SetTag(Idle);
-            idle1_time = 0;
+            SetMood(IdleMood);
+            MoodSeconds = 0;
         }
-        if (AnimTag == Idle && idle1_time > 8f)
+        if (Mood == IdleMood && MoodSeconds > 8f)
         {
-            switch (tagNum)
+            switch (NextIdle)
             {
                 case 1:
-                    SetTag(1);
-                    tagNum = 2;
+                    SetMood(1);
+                    NextIdle = 2;
                     break;
                 case 2:
-                    Say(provoke);
-                    SetTag(2);
-                    tagNum = 3;
+                    Say(ProvokeVoice);
+                    SetMood(2);
+                    NextIdle = 3;
                     break;
                 default:
-                    SetTag(3);
-                    tagNum = 1;
+                    SetMood(3);
+                    NextIdle = 1;
                     break;
             }
-            idle1_time = 0;
+            MoodSeconds = 0;
         }
     }
 
-    public void happy()
+    public void BeHappy()
     {
-        Say(laugh);
-        SetTag(Happy);
-        idle1_time = 0;
+        Say(LaughVoice);
+        SetMood(HappyMood);
+        MoodSeconds = 0;
     }
 
-    public void scared()
+    public void BeScared()
     {
-        SetTag(Scared);
-        idle1_time = 0;
+        SetMood(ScaredMood);
+        MoodSeconds = 0;
     }
 }

@@ -13,8 +13,8 @@ namespace Zenkoro.Play;
 /// </summary>
 public abstract class Board
 {
-    readonly Queue<Index> _queue = new(64);
-    readonly Index[] _neighbours = new Index[6];
+    readonly Queue<Cell> _queue = new(64);
+    readonly Cell[] _neighbours = new Cell[6];
 
     protected Board(BubbleManager manager) => Manager = manager;
 
@@ -25,8 +25,8 @@ public abstract class Board
 
     public bool IsMain => Kind == BoardKind.Main;
 
-    /// <summary>The cell whose neighbours are reacting now: the resting shot's cell while <see cref="CheckFixedBull"/> runs.</summary>
-    public Index NeighbourHitCell { get; private set; }
+    /// <summary>The cell whose neighbours are reacting now: the resting shot's cell while <see cref="ReactNeighbourSpecials"/> runs.</summary>
+    public Cell NeighbourHitCell { get; private set; }
 
     // ---- cells -------------------------------------------------------------------------------
 
@@ -42,13 +42,13 @@ public abstract class Board
     /// <summary>The bubble in the cell, or none (also outside the grid).</summary>
     public abstract Bubble? Get(int row, int col);
 
-    public Bubble? Get(Index cell) => Get(cell.row, cell.col);
+    public Bubble? Get(Cell cell) => Get(cell.Row, cell.Col);
 
     /// <summary>Stores the bubble in the cell (none empties it without counting a removal).</summary>
     public abstract void Set(int row, int col, Bubble? bubble);
 
     /// <summary>A cell the searches may look at.</summary>
-    public bool IsIndexValid(Index cell) => cell.row >= 0 && cell.row < Rows && cell.col >= 0 && cell.col < Cols;
+    public bool IsCellOnGrid(Cell cell) => cell.Row >= 0 && cell.Row < Rows && cell.Col >= 0 && cell.Col < Cols;
 
     /// <summary>A cell a bubble can sit in: 11 columns in even rows, 10 in odd rows.</summary>
     public bool CellExists(int row, int col) => row >= 0 && row < Rows && col >= 0 && col <= (row % 2 == 0 ? 10 : 9);
@@ -57,25 +57,25 @@ public abstract class Board
     public abstract Vector3 CellPosition(int row, int col);
 
     /// <summary>A new bubble of the code in an empty cell, placed and parented as this board's bubbles are.</summary>
-    public abstract Bubble PlaceNewBubble(Index cell, int code);
+    public abstract Bubble PlaceNewBubble(Cell cell, int code);
 
     /// <summary>Empties the cell as a removal does.</summary>
-    public abstract void RemoveFromGrid(Index cell);
+    public abstract void RemoveFromGrid(Cell cell);
 
     /// <summary>Marks the bubble, destroys its object now (no burst, no fall) and empties its cell.</summary>
-    public void DestroyAtOnce(Index cell, Bubble b)
+    public void DestroyAtOnce(Cell cell, Bubble b)
     {
-        b.isRanged = true;
-        Manager.Destroy(b.gameObject);
+        b.InRemovalRange = true;
+        Manager.Destroy(b.GameObject);
         RemoveFromGrid(cell);
     }
 
     /// <summary>The plain-colour bubbles a moving cloud may jump to.</summary>
-    public abstract void GetAllBubbleCanMoveTo(List<Bubble> result);
+    public abstract void GetCloudTargets(List<Bubble> result);
 
-    public List<Index> RentCells() => Manager.RentCells();
+    public List<Cell> RentCells() => Manager.RentCells();
 
-    public void ReturnCells(List<Index>? list) => Manager.ReturnCells(list);
+    public void ReturnCells(List<Cell>? list) => Manager.ReturnCells(list);
 
     // ---- what differs from board to board ----------------------------------------------------
 
@@ -107,10 +107,10 @@ public abstract class Board
     protected virtual bool ColourBlastMovesClouds => false;
 
     /// <summary>Every occupied cell no longer held by the board's anchor; the marks are left on the held ones.</summary>
-    public abstract void GetUnlinked(List<Index> result);
+    public abstract void GetUnlinked(List<Cell> result);
 
     /// <summary>The one way bubbles leave this board.</summary>
-    public abstract void RemoveBubbles(List<Index> cells, BubbleManager.RemoveType type);
+    public abstract void RemoveBubbles(List<Cell> cells, BubbleManager.RemoveType type);
 
     /// <summary>The impact shake of a shot that burst nothing.</summary>
     public abstract void Shake(int row, int col);
@@ -133,51 +133,51 @@ public abstract class Board
     // ---- the resolution pass ------------------------------------------------------------------
 
     /// <summary>A special shot rested: its family acts; true when that resolved the shot.</summary>
-    public bool CheckShootBull(int row, int col, float x, float y, float z)
+    public bool ResolveSpecialShot(int row, int col, float x, float y, float z)
     {
-        var shot = Manager._shooter;
+        var shot = Manager.ShooterBubble;
         if (shot is null)
         {
             return false;
         }
-        var family = FamilyFor(shot.type);
+        var family = FamilyFor(shot.Code);
         return family is not null && family.OnShotParked(this, row, col, x, y, z, shot);
     }
 
     /// <summary>The group of code <paramref name="c"/> grown from a cell (first-in first-out), the start cell first.</summary>
-    public void GetChain(int row, int col, int c, List<Index> result)
+    public void GetChain(int row, int col, int c, List<Cell> result)
     {
         result.Clear();
         var visited = Visited;
         Array.Clear(visited);
         _queue.Clear();
-        _queue.Enqueue(new Index(row, col));
+        _queue.Enqueue(new Cell(row, col));
         visited[row, col] = true;
-        Span<Index> around = _neighbours;
+        Span<Cell> around = _neighbours;
         while (_queue.Count > 0)
         {
             var cell = _queue.Dequeue();
             result.Add(cell);
-            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            HexGrid.GetNeighbours(cell.Row, cell.Col, around);
             for (int i = 0; i < 6; i++)
             {
                 var n = around[i];
-                if (!IsIndexValid(n) || visited[n.row, n.col] || c == 0)
+                if (!IsCellOnGrid(n) || visited[n.Row, n.Col] || c == 0)
                 {
                     continue;
                 }
-                var b = Get(n.row, n.col);
+                var b = Get(n.Row, n.Col);
                 if (b is not null && Joins(b, c))
                 {
                     _queue.Enqueue(n);
-                    visited[n.row, n.col] = true;
+                    visited[n.Row, n.Col] = true;
                 }
             }
         }
     }
 
     /// <summary>The group of the bubble in a cell, by its own code; false when the cell is empty.</summary>
-    public bool GetWithChain(int row, int col, List<Index> result)
+    public bool GetGroupOfCell(int row, int col, List<Cell> result)
     {
         result.Clear();
         var b = Get(row, col);
@@ -185,66 +185,66 @@ public abstract class Board
         {
             return false;
         }
-        GetChain(row, col, b.type, result);
+        GetChain(row, col, b.Code, result);
         return true;
     }
 
     /// <summary>The burst: a group of three or more of the shot's colour leaves, the combo moves on.</summary>
-    public void OnChain(int row, int col)
+    public void BurstGroup(int row, int col)
     {
         var m = Manager;
-        if (m._shooter is null)
+        if (m.ShooterBubble is null)
         {
             return;
         }
         var group = RentCells();
-        GetChain(row, col, m._shooter.type, group);
+        GetChain(row, col, m.ShooterBubble.Code, group);
         try
         {
             if (group.Count < 3)
             {
                 OnMiss();
-                Commondata.Combo_number = 0;
-                m.rewardChangeScri?.setValue(0);
+                RunState.Combo = 0;
+                m.RewardMeter?.SetStreak(0);
                 Shake(row, col);
-                m.PlayEffect(m.stickClip);
+                m.PlaySound(m.StickSound);
                 return;
             }
             OnBurst(group.Count);
-            if (Commondata.Combo_number <= 4)
+            if (RunState.Combo <= 4)
             {
-                Commondata.Combo_number++;
+                RunState.Combo++;
             }
-            if (Commondata.Combo_number > 1)
+            if (RunState.Combo > 1)
             {
-                m.rewardChangeScri?.setValue(Commondata.Combo_number);
+                m.RewardMeter?.SetStreak(RunState.Combo);
             }
-            if (Commondata.Combo_number == 5)
+            if (RunState.Combo == 5)
             {
                 m.ComboFiveReward();
-                Commondata.Combo_number = 0;
+                RunState.Combo = 0;
                 OnComboFive();
             }
-            if (Commondata.Combo_number == 3)
+            if (RunState.Combo == 3)
             {
-                m.PlayEffect(m.cool);
+                m.PlaySound(m.ComboSound);
             }
-            else if (Commondata.Combo_number == 4)
+            else if (RunState.Combo == 4)
             {
-                m.PlayEffect(m.good);
+                m.PlaySound(m.BigComboSound);
             }
-            int shotCode = m._shooter.type;
+            int shotCode = m.ShooterBubble.Code;
             foreach (var cell in group)
             {
-                CheckbundleBull(cell.row, cell.col, shotCode);
+                ReactWrappedAndChangers(cell.Row, cell.Col, shotCode);
             }
             RemoveBubbles(group, BubbleManager.RemoveType.ChainRemoval);
-            int k = Commondata.Combo_number;
+            int k = RunState.Combo;
             for (int i = 0; i < group.Count; i++)
             {
-                m.ChangeFraction(G.destroy_fraction[k]);
+                m.AddScore(GameConstants.BurstPoints[k]);
             }
-            m.ChangeFraction(G.additional_reward[k]);
+            m.AddScore(GameConstants.ComboBonusPoints[k]);
         }
         finally
         {
@@ -253,57 +253,57 @@ public abstract class Board
     }
 
     /// <summary>Wrapped colours and colour changers beside a bursting bubble react.</summary>
-    public void CheckbundleBull(int row, int col, int shotCode)
+    public void ReactWrappedAndChangers(int row, int col, int shotCode)
     {
         var around = RentCells();
-        GetRange(row, col, around);
+        GetNeighbourCells(row, col, around);
         foreach (var cell in around)
         {
-            var b = Get(cell.row, cell.col);
+            var b = Get(cell.Row, cell.Col);
             if (b is null)
             {
                 break;
             }
-            FamilyFor(b.type)?.OnBurstBeside(this, cell, b, shotCode);
+            FamilyFor(b.Code)?.OnBurstBeside(this, cell, b, shotCode);
         }
         ReturnCells(around);
     }
 
     /// <summary>The specials beside the resting shot react, in neighbour-list order, until an emptied cell.</summary>
-    public void CheckFixedBull(int row, int col)
+    public void ReactNeighbourSpecials(int row, int col)
     {
         var around = RentCells();
-        GetRange(row, col, around);
-        NeighbourHitCell = new Index(row, col);
-        int c = Manager._shooter?.type ?? 0;
+        GetNeighbourCells(row, col, around);
+        NeighbourHitCell = new Cell(row, col);
+        int c = Manager.ShooterBubble?.Code ?? 0;
         foreach (var cell in around)
         {
-            var b = Get(cell.row, cell.col);
+            var b = Get(cell.Row, cell.Col);
             if (b is null)
             {
                 break;
             }
-            ReactingFamily(b.type)?.OnNeighbourHit(this, cell, b, c);
+            ReactingFamily(b.Code)?.OnNeighbourHit(this, cell, b, c);
         }
         ReturnCells(around);
     }
 
     /// <summary>The bubble adders beside the resting shot act; true when one added bubbles.</summary>
-    public virtual bool CheckFixedSpecialBull(int row, int col)
+    public virtual bool ReactFirstAdder(int row, int col)
     {
         var around = RentCells();
-        GetRange(row, col, around);
+        GetNeighbourCells(row, col, around);
         try
         {
             // The main board lets only the first adder act and stops at the first empty neighbour.
             foreach (var cell in around)
             {
-                var b = Get(cell.row, cell.col);
+                var b = Get(cell.Row, cell.Col);
                 if (b is null)
                 {
                     return false;
                 }
-                if (b.type == BubbleAdder.Code && FamilyFor(BubbleAdder.Code) is { } adder)
+                if (b.Code == BubbleAdder.Code && FamilyFor(BubbleAdder.Code) is { } adder)
                 {
                     return adder.OnAdder(this, cell, b);
                 }
@@ -317,15 +317,15 @@ public abstract class Board
     }
 
     /// <summary>Bubbles no longer held fall; each scores by the combo.</summary>
-    public void OnUnlink()
+    public void DropUnlinked()
     {
         var loose = RentCells();
         GetUnlinked(loose);
         RemoveBubbles(loose, BubbleManager.RemoveType.UnlinkRemoval);
-        int k = Commondata.Combo_number;
+        int k = RunState.Combo;
         for (int i = 0; i < loose.Count; i++)
         {
-            Manager.ChangeFraction(G.drops_fraction[k]);
+            Manager.AddScore(GameConstants.DropPoints[k]);
         }
         ReturnCells(loose);
     }
@@ -333,7 +333,7 @@ public abstract class Board
     // ---- the areas the specials reach ------------------------------------------------------
 
     /// <summary>The occupied neighbours of a cell in the order the specials rely on, the board's centre piece left out.</summary>
-    public void GetRange(int row, int col, List<Index> result)
+    public void GetNeighbourCells(int row, int col, List<Cell> result)
     {
         result.Clear();
         int cols = Cols;
@@ -369,29 +369,29 @@ public abstract class Board
                 return;
             }
             var b = Get(r, c);
-            if (b is not null && !IsCentrePiece(b.type))
+            if (b is not null && !IsCentrePiece(b.Code))
             {
-                result.Add(new Index(r, c));
+                result.Add(new Cell(r, c));
             }
         }
     }
 
     /// <summary>Every bubble of a row except the pieces the lines spare.</summary>
-    public void Gethorizontal(int row, List<Index> result)
+    public void GetRowCells(int row, List<Cell> result)
     {
         result.Clear();
         for (int c = 0; c < Cols; c++)
         {
             var b = Get(row, c);
-            if (b is not null && !IsSparedByLines(b.type))
+            if (b is not null && !IsSparedByLines(b.Code))
             {
-                result.Add(new Index(row, c));
+                result.Add(new Cell(row, c));
             }
         }
     }
 
     /// <summary>The clear-column shot's cells: ten rows up from the shot, its column and the two cells straddling it in the other rows.</summary>
-    public void GetClearobstacles(int row, int col, List<Index> result)
+    public void GetClearColumnCells(int row, int col, List<Cell> result)
     {
         result.Clear();
         bool oddStart = (row & 1) == 1;
@@ -420,18 +420,18 @@ public abstract class Board
                 return;
             }
             var b = Get(r, c);
-            if (b is not null && !IsSparedByLines(b.type))
+            if (b is not null && !IsSparedByLines(b.Code))
             {
-                result.Add(new Index(r, c));
+                result.Add(new Cell(r, c));
             }
         }
     }
 
     /// <summary>The bomb shot's area: bubbles two rows up or down whose centres lie within 84 units; a lightning bubble in it strikes instead.</summary>
-    public void GetDoubleRange(int row, int col, List<Index> result)
+    public void GetBombCells(int row, int col, List<Cell> result)
     {
         result.Clear();
-        var centre = Get(row, col)?.transform.position ?? CellPosition(row, col);
+        var centre = Get(row, col)?.Transform.Position ?? CellPosition(row, col);
         var strikes = RentCells();
         for (int r = Math.Max(0, row - 2); r <= Math.Min(Rows - 1, row + 2); r++)
         {
@@ -439,50 +439,50 @@ public abstract class Board
             for (int c = 0; c <= last; c++)
             {
                 var b = Get(r, c);
-                if (b is null || IsCentrePiece(b.type) || !BubbleManager.IsDoubleRangeCloseEnough(centre, b.transform.position))
+                if (b is null || IsCentrePiece(b.Code) || !BubbleManager.InBombRange(centre, b.Transform.Position))
                 {
                     continue;
                 }
-                if (StrikesInBlast(b.type))
+                if (StrikesInBlast(b.Code))
                 {
-                    strikes.Add(new Index(r, c));
+                    strikes.Add(new Cell(r, c));
                     continue;
                 }
-                result.Add(new Index(r, c));
+                result.Add(new Cell(r, c));
             }
         }
         foreach (var s in strikes)
         {
-            Manager.lightningRemove(s.row, s.col, 0, true);
+            Manager.StrikeLightning(s.Row, s.Col, 0, true);
         }
         ReturnCells(strikes);
     }
 
     /// <summary>The colour-blast shot: the group of each neighbour goes (clouds beside it blow on, where the board has them), then the shot itself.</summary>
-    public void GetWithball(int row, int col)
+    public void ColourBlast(int row, int col)
     {
         var around = RentCells();
-        GetRange(row, col, around);
+        GetNeighbourCells(row, col, around);
         var group = RentCells();
         foreach (var cell in around)
         {
-            var b = Get(cell.row, cell.col);
-            if (b is null || IsSparedByColourBlast(b.type))
+            var b = Get(cell.Row, cell.Col);
+            if (b is null || IsSparedByColourBlast(b.Code))
             {
                 continue;
             }
-            if (ColourBlastMovesClouds && b.type is >= 61 and <= 68)
+            if (ColourBlastMovesClouds && b.Code is >= 61 and <= 68)
             {
-                Manager.StartCoroutine(CloudCovered.CheckMoveCloud(this, cell.row, cell.col));
+                Manager.StartCoroutine(CloudCovered.MoveCloudLater(this, cell.Row, cell.Col));
                 continue;
             }
-            if (GetWithChain(cell.row, cell.col, group))
+            if (GetGroupOfCell(cell.Row, cell.Col, group))
             {
                 RemoveBubbles(group, BubbleManager.RemoveType.OtherRemoval);
             }
         }
         group.Clear();
-        group.Add(new Index(row, col));
+        group.Add(new Cell(row, col));
         RemoveBubbles(group, BubbleManager.RemoveType.OtherRemoval);
         ReturnCells(group);
         ReturnCells(around);
@@ -491,28 +491,28 @@ public abstract class Board
     // ---- the walks the anchors use -----------------------------------------------------------
 
     /// <summary>Marks every occupied cell reachable from the queued start cells.</summary>
-    protected void Flood(Queue<Index> queue)
+    protected void Flood(Queue<Cell> queue)
     {
         var visited = Visited;
-        Span<Index> around = _neighbours;
+        Span<Cell> around = _neighbours;
         while (queue.Count > 0)
         {
             var cell = queue.Dequeue();
-            HexGrid.GetNeighbours(cell.row, cell.col, around);
+            HexGrid.GetNeighbours(cell.Row, cell.Col, around);
             for (int i = 0; i < 6; i++)
             {
                 var n = around[i];
-                if (IsIndexValid(n) && !visited[n.row, n.col] && Get(n.row, n.col) is not null)
+                if (IsCellOnGrid(n) && !visited[n.Row, n.Col] && Get(n.Row, n.Col) is not null)
                 {
                     queue.Enqueue(n);
-                    visited[n.row, n.col] = true;
+                    visited[n.Row, n.Col] = true;
                 }
             }
         }
     }
 
     /// <summary>Every occupied, unmarked cell, rows from the top, columns left to right.</summary>
-    protected void CollectUnmarked(List<Index> result)
+    protected void CollectUnmarked(List<Cell> result)
     {
         var visited = Visited;
         int last = Math.Min(Rows - 1, MaxRow);
@@ -522,14 +522,14 @@ public abstract class Board
             {
                 if (!visited[row, col] && Get(row, col) is not null)
                 {
-                    result.Add(new Index(row, col));
+                    result.Add(new Cell(row, col));
                 }
             }
         }
     }
 
     /// <summary>The scratch queue of the walks.</summary>
-    protected Queue<Index> WalkQueue
+    protected Queue<Cell> WalkQueue
     {
         get
         {

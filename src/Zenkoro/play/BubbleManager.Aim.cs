@@ -23,15 +23,15 @@ public sealed partial class BubbleManager
             _aimFinger = -1;
             return;
         }
-        if (input.touchCount == 0)
+        if (input.TouchCount == 0)
         {
             _aimFinger = -1;
             return;
         }
         var touch = input.GetTouch(0);
-        if (touch.phase == TouchPhase.Began)
+        if (touch.Phase == TouchPhase.Began)
         {
-            _aimFinger = touch.fingerId;
+            _aimFinger = touch.FingerId;
         }
     }
 
@@ -39,107 +39,107 @@ public sealed partial class BubbleManager
     public void UpdateTouch()
     {
         var input = Engine.Input;
-        bool has = input.touchCount > 0;
+        bool has = input.TouchCount > 0;
         Touch touch = has ? input.GetTouch(0) : default;
-        if (has && touch.fingerId != _aimFinger)
+        if (has && touch.FingerId != _aimFinger)
         {
             has = false;
         }
-        fingerSet = has ? touch.position : input.mousePosition;
-        bool above = has && touch.position.Y > shoot_point_move.Y;
-        if (has && isLineTouch && _shooter is not null && above)
+        PointerPosition = has ? touch.Position : input.MousePosition;
+        bool above = has && touch.Position.Y > ShotOriginOnScreen.Y;
+        if (has && CanAim && ShooterBubble is not null && above)
         {
-            HandleTouchBegan(touch.position.X, touch.position.Y);
-            Begin_point = new Vector3(touch.position, 0);
+            HandleTouchBegan(touch.Position.X, touch.Position.Y);
+            TouchStart = new Vector3(touch.Position, 0);
         }
-        else if (!has && isCancleTouch)
+        else if (!has && AimLineShown)
         {
-            ClearLingArrayPoint();
-            isCancleTouch = false;
+            HideAimLine();
+            AimLineShown = false;
         }
-        if (_fired || !ball_is_move || !has)
+        if (ShotInFlight || !BoardSettled || !has)
         {
             return;
         }
-        if (isFingerTouch)
+        if (FingerHintShown)
         {
-            if (!isCanTouch)
+            if (!FingerHintDismissable)
             {
                 return;
             }
-            panelFinger?.SetActive(false);
-            isFingerTouch = false;
+            FingerHint?.SetActive(false);
+            FingerHintShown = false;
         }
         if (above)
         {
-            switch (touch.phase)
+            switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    HandleTouchBegan(touch.position.X, touch.position.Y);
-                    Begin_point = new Vector3(touch.position, 0);
+                    HandleTouchBegan(touch.Position.X, touch.Position.Y);
+                    TouchStart = new Vector3(touch.Position, 0);
                     return;
                 case TouchPhase.Moved:
-                    HandleTouchMoved(touch.position.X, touch.position.Y);
+                    HandleTouchMoved(touch.Position.X, touch.Position.Y);
                     return;
                 case TouchPhase.Ended:
                     HandleTouchEnded();
-                    ClearLingArrayPoint();
+                    HideAimLine();
                     return;
                 case TouchPhase.Stationary:
                     return;
             }
         }
-        ClearLingArrayPoint();
+        HideAimLine();
     }
 
     public void HandleTouchBegan(float x, float y)
     {
-        isCancleTouch = true;
-        ShowLine();
-        if (_shooter is not null)
+        AimLineShown = true;
+        ShowAimLine();
+        if (ShooterBubble is not null)
         {
-            LineType = _shooter.type;
+            AimLineColour = ShooterBubble.Code;
             HandleTouchMoved(x, y);
         }
         HandleTouchMoved(x, y);
     }
 
     /// <summary>Shows every dot, in the shooter's colour.</summary>
-    void ShowLine()
+    void ShowAimLine()
     {
-        for (int i = 0; i < linearray.Count; i++)
+        for (int i = 0; i < AimDotObjects.Count; i++)
         {
-            linearray[i].SetActive(true);
+            AimDotObjects[i].SetActive(true);
         }
-        if (_shooter is not null && _shooter.type != LineType)
+        if (ShooterBubble is not null && ShooterBubble.Code != AimLineColour)
         {
             // Colours 7 and 8 have dots of their own too (the dot list holds one per colour and a neutral one).
-            int t = _shooter.type;
-            var s = t is >= 1 and <= 8 ? sprite_qiu[t - 1] : sprite_qiu[8];
-            for (int i = 0; i < linearray_render.Count; i++)
+            int t = ShooterBubble.Code;
+            var s = t is >= 1 and <= 8 ? AimDotSprites[t - 1] : AimDotSprites[8];
+            for (int i = 0; i < AimDotRenderers.Count; i++)
             {
-                linearray_render[i].sprite = s;
-                linearray_middle_render[i].sprite = s;
-                linearray_end_render[i].sprite = s;
+                AimDotRenderers[i].Sprite = s;
+                NearBounceTwinRenderers[i].Sprite = s;
+                FarBounceTwinRenderers[i].Sprite = s;
             }
         }
     }
 
     public void HandleTouchMoved(float x, float y)
     {
-        if (ball_is_fire)
+        if (Firing)
         {
             return;
         }
-        if (!isLineTouch && MathF.Abs(x - Begin_point.X) < 5f && MathF.Abs(y - Begin_point.Y) < 5f)
+        if (!CanAim && MathF.Abs(x - TouchStart.X) < 5f && MathF.Abs(y - TouchStart.Y) < 5f)
         {
             return;
         }
         AngleFromScreen(x, y);
         PredictPath();
-        if (_shooter is not null)
+        if (ShooterBubble is not null)
         {
-            ResetLineArrayPoint(x, y);
+            AimAtScreenPoint(x, y);
         }
     }
 
@@ -149,20 +149,20 @@ public sealed partial class BubbleManager
     /// </summary>
     public void AimAt(float degrees)
     {
-        if (ball_is_fire)
+        if (Firing)
         {
             return;
         }
-        _shootingAngle = Math.Clamp(degrees, G.shootingMinAngle, G.shootingMaxAngle);
-        ShowLine();
-        if (_shooter is not null)
+        AimAngle = Math.Clamp(degrees, GameConstants.MinAimAngle, GameConstants.MaxAimAngle);
+        ShowAimLine();
+        if (ShooterBubble is not null)
         {
-            LineType = _shooter.type;
+            AimLineColour = ShooterBubble.Code;
         }
         PredictPath();
-        if (_shooter is not null)
+        if (ShooterBubble is not null)
         {
-            TurnLine();
+            TurnAimLine();
         }
     }
 
@@ -170,39 +170,39 @@ public sealed partial class BubbleManager
     void PredictPath()
     {
         var start = GetShooterPosition();
-        float z = LineQiu?.transform.position.Z ?? 0f;
+        float z = AimDotTemplate?.Transform.Position.Z ?? 0f;
         // The same aim at the same board: the path walked last time, not walked again.
-        if (_aimMemo.Same(this, _shootingAngle, start, z))
+        if (_aimMemo.Same(this, AimAngle, start, z))
         {
             _aimMemo.Restore(this);
             PlaceLandingGhost();
             return;
         }
         PredictionsWalked++;
-        _dx = MathF.Cos(_shootingAngle * (MathF.PI / 180f));
-        _dy = MathF.Sin(_shootingAngle * (MathF.PI / 180f));
-        current_line_point = 0;
-        left_point = 0;
-        right_point = 0;
-        left_is_canRecord = false;
-        right_is_canRecord = false;
-        current_x = start.X;
-        current_y = start.Y;
+        DirectionX = MathF.Cos(AimAngle * (MathF.PI / 180f));
+        DirectionY = MathF.Sin(AimAngle * (MathF.PI / 180f));
+        AimDotsPlaced = 0;
+        LeftWallSteps = 0;
+        RightWallSteps = 0;
+        BouncedLeft = false;
+        BouncedRight = false;
+        PathX = start.X;
+        PathY = start.Y;
         int successes = 0;
-        while (getLineofsightPoint(G.bubbleSpeed, collisionEpsilon, current_x, current_y, _dx, _dy))
+        while (PredictStep(GameConstants.ShotSpeed, TouchFactor, PathX, PathY, DirectionX, DirectionY))
         {
             successes++;
-            if ((successes & 1) == 1 && current_line_point < linepoint_numner)
+            if ((successes & 1) == 1 && AimDotsPlaced < AimDotCount)
             {
-                SetPathPoint(current_line_point, new Vector3(current_x, current_y, z));
-                current_line_point++;
+                SetPathPoint(AimDotsPlaced, new Vector3(PathX, PathY, z));
+                AimDotsPlaced++;
             }
             if (successes > 2000)
             {
                 break;
             }
         }
-        _aimMemo.Keep(this, _shootingAngle, start, z);
+        _aimMemo.Keep(this, AimAngle, start, z);
         PlaceLandingGhost();
     }
 
@@ -213,11 +213,11 @@ public sealed partial class BubbleManager
 
     void SetPathPoint(int i, Vector3 p)
     {
-        while (linearray_position.Count <= i)
+        while (AimDotPlaces.Count <= i)
         {
-            linearray_position.Add(Vector3.Zero);
+            AimDotPlaces.Add(Vector3.Zero);
         }
-        linearray_position[i] = p;
+        AimDotPlaces[i] = p;
     }
 
     /// <summary>Turns a screen point into the aim angle (kept when the point is below the shooter).</summary>
@@ -229,233 +229,233 @@ public sealed partial class BubbleManager
         if (w.Y >= s.Y)
         {
             float a = MathF.Atan2(w.Y - s.Y, w.X - s.X) * (180f / MathF.PI);
-            _shootingAngle = Math.Clamp(a, G.shootingMinAngle, 180f - G.shootingMinAngle);
+            AimAngle = Math.Clamp(a, GameConstants.MinAimAngle, 180f - GameConstants.MinAimAngle);
         }
     }
 
     /// <summary>One prediction step of the aim line; true while the path goes on.</summary>
-    public bool getLineofsightPoint(float speed, float epsilon, float x, float y, float dx, float dy)
+    public bool PredictStep(float speed, float epsilon, float x, float y, float dx, float dy)
     {
-        const float r = G.radius;
+        const float r = GameConstants.BubbleRadius;
         float nx = x + (speed * dx);
-        if (nx < _boundRect.left + r)
+        if (nx < BoardBounds.Left + r)
         {
-            nx = _boundRect.left + r;
+            nx = BoardBounds.Left + r;
             dx = -dx;
-            isRight = false;
-            left_is_canRecord = true;
-            left_point++;
+            LastBounceRight = false;
+            BouncedLeft = true;
+            LeftWallSteps++;
         }
-        else if (left_is_canRecord)
+        else if (BouncedLeft)
         {
-            left_point++;
+            LeftWallSteps++;
         }
-        bool canGo = left_point < 8;
-        if (nx > _boundRect.right - r)
+        bool canGo = LeftWallSteps < 8;
+        if (nx > BoardBounds.Right - r)
         {
-            nx = _boundRect.right - r;
+            nx = BoardBounds.Right - r;
             dx = -dx;
-            isRight = true;
-            right_is_canRecord = true;
-            right_point++;
+            LastBounceRight = true;
+            BouncedRight = true;
+            RightWallSteps++;
         }
-        else if (right_is_canRecord)
+        else if (BouncedRight)
         {
-            right_point++;
+            RightWallSteps++;
         }
-        canGo &= right_point < 8;
+        canGo &= RightWallSteps < 8;
         float ny = y + (speed * dy);
-        if (ny > _boundRect.top - r)
+        if (ny > BoardBounds.Top - r)
         {
-            ny = _boundRect.top - r;
+            ny = BoardBounds.Top - r;
         }
-        else if (canGo && !IsCollidingOthers2(new Vector3(nx, ny, 0), epsilon))
+        else if (canGo && !AimTouchesBubble(new Vector3(nx, ny, 0), epsilon))
         {
-            _dx = dx;
-            _dy = dy;
-            current_x = nx;
-            current_y = ny;
+            DirectionX = dx;
+            DirectionY = dy;
+            PathX = nx;
+            PathY = ny;
             return true;
         }
-        var cell = HexGrid.PositionToIndex(_boundRect, nx, ny);
-        if (_grid.Get(cell.row, cell.col) is not null)
+        var cell = HexGrid.CellAt(BoardBounds, nx, ny);
+        if (Grid.Get(cell.Row, cell.Col) is not null)
         {
             StepBackToFree(ref nx, ref ny, x, y, dx, dy, prediction: true);
-            var c = HexGrid.PositionToIndex(_boundRect, nx, ny);
-            var centre = HexGrid.IndexToPosition(_boundRect, c.row, c.col, -1f);
+            var c = HexGrid.CellAt(BoardBounds, nx, ny);
+            var centre = HexGrid.CellCentre(BoardBounds, c.Row, c.Col, -1f);
             nx = centre.X;
             ny = centre.Y;
         }
-        _dx = dx;
-        _dy = dy;
-        current_x = nx;
-        current_y = ny;
+        DirectionX = dx;
+        DirectionY = dy;
+        PathX = nx;
+        PathY = ny;
         return false;
     }
 
     /// <summary>Moves back along the step, 2 units at a time, until clear of every bubble or back at its start.</summary>
-    void StepBackToFree(ref float a, ref float c, float x, float y, float dx, float dy, bool prediction)
+    void StepBackToFree(ref float stepX, ref float stepY, float x, float y, float dx, float dy, bool prediction)
     {
-        float total = MathF.Sqrt(((a - x) * (a - x)) + ((c - y) * (c - y)));
+        float total = MathF.Sqrt(((stepX - x) * (stepX - x)) + ((stepY - y) * (stepY - y)));
         float moved = 0;
-        while (prediction ? IsCollidingOthers2(new Vector3(a, c, 0), collisionEpsilon) : IsCollidingOthers(new Vector3(a, c, 0), collisionEpsilon))
+        while (prediction ? AimTouchesBubble(new Vector3(stepX, stepY, 0), TouchFactor) : ShotTouchesBubble(new Vector3(stepX, stepY, 0), TouchFactor))
         {
             moved += 2f;
             if (moved >= total)
             {
-                a = x;
-                c = y;
+                stepX = x;
+                stepY = y;
                 return;
             }
-            a -= 2f * dx;
-            c -= 2f * dy;
+            stepX -= 2f * dx;
+            stepY -= 2f * dy;
         }
     }
 
     public void HandleTouchEnded()
     {
-        if (ball_is_fire)
+        if (Firing)
         {
             return;
         }
-        var character = plane_animation;
-        float a = _shootingAngle;
-        if (a >= G.shootingMinAngle && a <= 65f)
+        var character = Character;
+        float a = AimAngle;
+        if (a >= GameConstants.MinAimAngle && a <= 65f)
         {
-            ball_is_fire = true;
-            character?.Shoot_right();
+            Firing = true;
+            character?.FireRight();
         }
         else if (a > 65f && a < 115f)
         {
-            ball_is_fire = true;
-            character?.Shoot_middle();
+            Firing = true;
+            character?.FireMiddle();
         }
-        else if (a >= 115f && a <= G.shootingMaxAngle)
+        else if (a >= 115f && a <= GameConstants.MaxAimAngle)
         {
-            ball_is_fire = true;
-            character?.Shoot_left();
+            Firing = true;
+            character?.FireLeft();
         }
         else
         {
             return;
         }
-        if (_shooter is not null)
+        if (ShooterBubble is not null)
         {
-            _firedJudge = true;
+            FireRequested = true;
         }
     }
 
     // ---- the dotted line ----------------------------------------------------------------------
 
     /// <summary>Makes the 20 dots and their two bounce-flash twins once per scene.</summary>
-    public void initLineArray()
+    public void CreateAimDots()
     {
-        if (linearray.Count > 0 || LineQiu is null || lineMesh is null)
+        if (AimDotObjects.Count > 0 || AimDotTemplate is null || AimLine is null)
         {
             return;
         }
-        for (int i = 0; i < linepoint_numner; i++)
+        for (int i = 0; i < AimDotCount; i++)
         {
-            var dot = Instantiate(LineQiu, lineMesh.transform);
-            var mid = Instantiate(LineQiu, lineMesh.transform);
-            var end = Instantiate(LineQiu, lineMesh.transform);
+            var dot = Instantiate(AimDotTemplate, AimLine.Transform);
+            var mid = Instantiate(AimDotTemplate, AimLine.Transform);
+            var end = Instantiate(AimDotTemplate, AimLine.Transform);
             dot.SetActive(false);
             mid.SetActive(false);
             end.SetActive(false);
-            linearray.Add(dot);
-            linearray_middle.Add(mid);
-            linearray_end.Add(end);
-            linearray_render.Add(dot.GetComponent<SpriteRenderer>()!);
-            linearray_middle_render.Add(mid.GetComponent<SpriteRenderer>()!);
-            linearray_end_render.Add(end.GetComponent<SpriteRenderer>()!);
-            linearray_position.Add(dot.transform.position);
-            linearray_middle_bool.Add(true);
-            linearray_end_bool.Add(true);
+            AimDotObjects.Add(dot);
+            NearBounceTwins.Add(mid);
+            FarBounceTwins.Add(end);
+            AimDotRenderers.Add(dot.GetComponent<SpriteRenderer>()!);
+            NearBounceTwinRenderers.Add(mid.GetComponent<SpriteRenderer>()!);
+            FarBounceTwinRenderers.Add(end.GetComponent<SpriteRenderer>()!);
+            AimDotPlaces.Add(dot.Transform.Position);
+            NearTwinSpent.Add(true);
+            FarTwinSpent.Add(true);
         }
-        lineOfBull();
+        StartAimDots();
     }
 
     /// <summary>Sets the dots running along the line: dot b from 40·b to 800 units, then round again every 6 s.</summary>
-    public void lineOfBull()
+    public void StartAimDots()
     {
-        var runner = lineMesh!.GetComponent<AimDots>() ?? lineMesh.AddComponent<AimDots>();
-        runner.Begin(linearray);
+        var runner = AimLine!.GetComponent<AimDots>() ?? AimLine.AddComponent<AimDots>();
+        runner.Begin(AimDotObjects);
     }
 
-    public void ResetLineArrayPoint(float x, float y)
+    public void AimAtScreenPoint(float x, float y)
     {
         AngleFromScreen(x, y);
-        TurnLine();
+        TurnAimLine();
     }
 
     /// <summary>Turns the line and the barrel to the aim angle and decides which dots show.</summary>
-    void TurnLine()
+    void TurnAimLine()
     {
-        float turn = _shootingAngle - 90f;
-        if (lineMesh is not null)
+        float turn = AimAngle - 90f;
+        if (AimLine is not null)
         {
-            lineMesh.transform.localAngle = turn;
+            AimLine.Transform.LocalAngle = turn;
         }
-        if (ShootPort is not null)
+        if (Barrel is not null)
         {
-            ShootPort.transform.localAngle = turn;
+            Barrel.Transform.LocalAngle = turn;
         }
-        angleOfLine = 2f * _shootingAngle;
-        float beta = (isRight ? angleOfLine - 90f : 270f - angleOfLine) * (MathF.PI / 180f);
-        xPoint = 40f * MathF.Cos(beta);
-        yPoint = 40f * MathF.Sin(beta);
-        x1Point = 2f * xPoint;
-        y1Point = 2f * yPoint;
-        const float r = G.radius;
-        float lastY = current_line_point > 0 ? linearray_position[current_line_point - 1].Y : float.MaxValue;
-        for (int i = 0; i < linearray.Count; i++)
+        TwinAngle = 2f * AimAngle;
+        float beta = (LastBounceRight ? TwinAngle - 90f : 270f - TwinAngle) * (MathF.PI / 180f);
+        NearTwinX = 40f * MathF.Cos(beta);
+        NearTwinY = 40f * MathF.Sin(beta);
+        FarTwinX = 2f * NearTwinX;
+        FarTwinY = 2f * NearTwinY;
+        const float r = GameConstants.BubbleRadius;
+        float lastY = AimDotsPlaced > 0 ? AimDotPlaces[AimDotsPlaced - 1].Y : float.MaxValue;
+        for (int i = 0; i < AimDotObjects.Count; i++)
         {
-            var dot = linearray[i];
-            var wp = dot.transform.position;
-            if (current_line_point > 0 && wp.Y > lastY)
+            var dot = AimDotObjects[i];
+            var wp = dot.Transform.Position;
+            if (AimDotsPlaced > 0 && wp.Y > lastY)
             {
                 dot.SetActive(false);
             }
-            else if (wp.X >= _boundRect.left + r && wp.X <= _boundRect.right - r)
+            else if (wp.X >= BoardBounds.Left + r && wp.X <= BoardBounds.Right - r)
             {
                 dot.SetActive(true);
-                linearray_middle[i].SetActive(false);
-                linearray_end[i].SetActive(false);
-                linearray_middle_bool[i] = false;
-                linearray_end_bool[i] = false;
+                NearBounceTwins[i].SetActive(false);
+                FarBounceTwins[i].SetActive(false);
+                NearTwinSpent[i] = false;
+                FarTwinSpent[i] = false;
             }
             else
             {
                 dot.SetActive(false);
-                if (!linearray_middle_bool[i] && !linearray_end_bool[i])
+                if (!NearTwinSpent[i] && !FarTwinSpent[i])
                 {
-                    FlashTwins(i);
+                    FlashBounceTwins(i);
                 }
             }
         }
     }
 
-    void FlashTwins(int i)
+    void FlashBounceTwins(int i)
     {
-        linearray_middle_bool[i] = true;
-        linearray_end_bool[i] = true;
-        var dot = linearray[i];
-        var mid = linearray_middle[i];
-        var end = linearray_end[i];
-        var local = dot.transform.localPosition;
-        mid.transform.localPosition = local;
-        end.transform.localPosition = local;
+        NearTwinSpent[i] = true;
+        FarTwinSpent[i] = true;
+        var dot = AimDotObjects[i];
+        var mid = NearBounceTwins[i];
+        var end = FarBounceTwins[i];
+        var local = dot.Transform.LocalPosition;
+        mid.Transform.LocalPosition = local;
+        end.Transform.LocalPosition = local;
         mid.SetActive(true);
         end.SetActive(true);
-        var midTarget = local + new Vector3(xPoint, yPoint, 0);
+        var midTarget = local + new Vector3(NearTwinX, NearTwinY, 0);
         Twin(mid).Play(local, midTarget, midTarget, 0.3f);
-        Twin(end).Play(local, midTarget, local + new Vector3(x1Point, y1Point, 0), 0.3f);
-        for (int k = 0; k < linearray.Count; k++)
+        Twin(end).Play(local, midTarget, local + new Vector3(FarTwinX, FarTwinY, 0), 0.3f);
+        for (int k = 0; k < AimDotObjects.Count; k++)
         {
             if (k != i)
             {
-                linearray_middle[k].SetActive(false);
-                linearray_end[k].SetActive(false);
+                NearBounceTwins[k].SetActive(false);
+                FarBounceTwins[k].SetActive(false);
             }
         }
     }
@@ -463,24 +463,24 @@ public sealed partial class BubbleManager
     static AimTwin Twin(GameObject g) => g.GetComponent<AimTwin>() ?? g.AddComponent<AimTwin>();
 
     /// <summary>Hides the whole line.</summary>
-    public void ClearLingArrayPoint()
+    public void HideAimLine()
     {
-        for (int i = 0; i < linearray.Count; i++)
+        for (int i = 0; i < AimDotObjects.Count; i++)
         {
-            linearray[i].SetActive(false);
-            Twin(linearray_middle[i]).Stop();
-            Twin(linearray_end[i]).Stop();
-            linearray_middle[i].SetActive(false);
-            linearray_end[i].SetActive(false);
-            linearray_middle_bool[i] = true;
-            linearray_end_bool[i] = true;
+            AimDotObjects[i].SetActive(false);
+            Twin(NearBounceTwins[i]).Stop();
+            Twin(FarBounceTwins[i]).Stop();
+            NearBounceTwins[i].SetActive(false);
+            FarBounceTwins[i].SetActive(false);
+            NearTwinSpent[i] = true;
+            FarTwinSpent[i] = true;
         }
-        current_line_point = 0;
-        left_point = 0;
-        right_point = 0;
-        isRight = false;
-        left_is_canRecord = false;
-        right_is_canRecord = false;
+        AimDotsPlaced = 0;
+        LeftWallSteps = 0;
+        RightWallSteps = 0;
+        LastBounceRight = false;
+        BouncedLeft = false;
+        BouncedRight = false;
         HideLandingGhost();
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class BubbleManager
                 _state = 1;
                 if (_move)
                 {
-                    _board!.ball_is_move = false;
+                    _board!.BoardSettled = false;
                 }
                 return true;
             }

@@ -8,222 +8,222 @@ namespace Zenkoro.Play;
 /// <summary>Swapping the two bubbles, loading the boosters, the continue grants and the reward bubble flights.</summary>
 public sealed partial class BubbleManager
 {
-    public GameObject? AdsRewardBox;
-    public GameObject? RewardBubble;
-    public GameObject? reward_ball;
-    public Propsscript? p_clean;
-    public Propsscript? p_clour;
-    public AudioClip? getballeffect, exchange, reward_sound;
+    public GameObject? RewardedBoosterBox;
+    public GameObject? RewardedBoosterFlyer;
+    public GameObject? FlyingRewardBubble;
+    public BoosterCountLabel? CleanBoosterCount;
+    public BoosterCountLabel? ColourBoosterCount;
+    public AudioClip? BoosterLoadSound, SwapSound, RewardBubbleSound;
 
-    public void ChangeCleanBallNum(int num, int price)
+    public void AddCleanBoosters(int count, int price)
     {
-        Progress?.setNumCleanBull(num, price);
-        p_clean?.ChangeTextnum();
+        Progress?.AddCleanBoosters(count, price);
+        CleanBoosterCount?.Refresh();
     }
 
-    public void ChangeClourBallNum(int num, int price)
+    public void AddColourBoosters(int count, int price)
     {
-        Progress?.setNumClourBull(num, price);
-        p_clour?.ChangeTextnum();
+        Progress?.AddColourBoosters(count, price);
+        ColourBoosterCount?.Refresh();
     }
 
     static bool IsSpecialShot(int type) => type is >= 11 and <= 14;
 
     GameObject? GlowFor(int type) => type switch
     {
-        11 => Effect(23),
-        12 => Effect(24),
-        13 => Effect(25),
-        14 => Effect(26),
+        11 => EffectTemplate(23),
+        12 => EffectTemplate(24),
+        13 => EffectTemplate(25),
+        14 => EffectTemplate(26),
         _ => null,
     };
 
     /// <summary>Swaps the bubble in the shooter with the next one (not while firing, not with a special shot).</summary>
-    public void ExchangeBull()
+    public void SwapShooterAndNext()
     {
-        if (_fired || ball_is_fire || _shooter is null || _next is null || IsSpecialShot(_shooter.type))
+        if (ShotInFlight || Firing || ShooterBubble is null || NextBubble is null || IsSpecialShot(ShooterBubble.Code))
         {
             return;
         }
-        var nextPos = GetNextPosition();
-        var shooterPos = GetShooterPosition();
-        int nextType = _next.type;
-        int shooterType = _shooter.type;
-        var temp = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, nextType);
-        _next.RemoveForDespawn(false);
-        _next = GetShooterBubbleAtPosition(shooterPos.X, shooterPos.Y, shooterPos.Z, shooterType);
+        var nextPosition = GetNextPosition();
+        var shooterPosition = GetShooterPosition();
+        int nextType = NextBubble.Code;
+        int shooterType = ShooterBubble.Code;
+        var temp = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, nextType);
+        NextBubble.RemoveNow(false);
+        NextBubble = MakeQueueBubble(shooterPosition.X, shooterPosition.Y, shooterPosition.Z, shooterType);
         if (IsSpecialShot(shooterType))
         {
-            changeBullEffect(_next, GlowFor(shooterType));
+            ShowShotGlow(NextBubble, GlowFor(shooterType));
         }
-        bull_path.move(_next, 2);
-        RemoveQueueBubble(_shooter);
-        _shooter = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, temp.type);
-        if (IsSpecialShot(temp.type))
+        QueuePath.Move(NextBubble, 2);
+        RemoveQueueBubble(ShooterBubble);
+        ShooterBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, temp.Code);
+        if (IsSpecialShot(temp.Code))
         {
-            changeBullEffect(_shooter, GlowFor(temp.type));
+            ShowShotGlow(ShooterBubble, GlowFor(temp.Code));
         }
-        bull_path.move(_shooter, 1);
-        temp.RemoveForDespawn(false);
-        PlayEffect(exchange);
-        Progress?.setExchangeNumber();
+        QueuePath.Move(ShooterBubble, 1);
+        temp.RemoveNow(false);
+        PlaySound(SwapSound);
+        Progress?.CountSwap();
     }
 
     void RemoveQueueBubble(Bubble b)
     {
-        if (b.gameObject.tag == "poolBall")
+        if (b.GameObject.Tag == "poolBall")
         {
-            Engine.Tweens.Kill(b.gameObject);
-            b.RemoveForDespawn(false);
+            Engine.Tweens.Kill(b.GameObject);
+            b.RemoveNow(false);
         }
         else
         {
-            Destroy(b.gameObject);
+            Destroy(b.GameObject);
         }
     }
 
-    /// <summary>Loads booster <paramref name="tag"/> (11 clean, 12 colour) into the shooter, or takes a loaded one back.</summary>
-    public void ExchangeShootBull(int tag)
+    /// <summary>Loads booster <paramref name="booster"/> (11 clean, 12 colour) into the shooter, or takes a loaded one back.</summary>
+    public void ToggleBooster(int booster)
     {
-        if (_shooter is null)
+        if (ShooterBubble is null)
         {
             return;
         }
-        bubble_tag2 = _shooter.type;
-        RemoveQueueBubble(_shooter);
-        var pos = GetShooterPosition();
-        if (bubble_tag2 is 11 or 12)
+        CodeBeforeToggle = ShooterBubble.Code;
+        RemoveQueueBubble(ShooterBubble);
+        var position = GetShooterPosition();
+        if (CodeBeforeToggle is 11 or 12)
         {
-            _shooter = GetShooterBubbleAtPosition(pos.X, pos.Y, pos.Z, bubble_tag);
+            ShooterBubble = MakeQueueBubble(position.X, position.Y, position.Z, CodeBeforeBooster);
             return;
         }
-        bubble_tag = bubble_tag2;
-        PlayEffect(getballeffect);
-        _shooter = GetShooterBubbleAtPosition(pos.X, pos.Y, pos.Z, getBullType(tag));
-        changeBullEffect(_shooter, GlowFor(tag == 11 ? 11 : 12));
+        CodeBeforeBooster = CodeBeforeToggle;
+        PlaySound(BoosterLoadSound);
+        ShooterBubble = MakeQueueBubble(position.X, position.Y, position.Z, KnownCodeOrColour1(booster));
+        ShowShotGlow(ShooterBubble, GlowFor(booster == 11 ? 11 : 12));
     }
 
     /// <summary>Puts a booster into the shooter unconditionally (the video restart and the booster tutorial).</summary>
-    public void ExchangeColorBull(int tag)
+    public void LoadBooster(int booster)
     {
-        if (_shooter is null)
+        if (ShooterBubble is null)
         {
             return;
         }
-        bubble_tag = _shooter.type;
-        RemoveQueueBubble(_shooter);
-        var pos = GetShooterPosition();
-        _shooter = GetShooterBubbleAtPosition(pos.X, pos.Y, pos.Z, getBullType(tag));
-        PlayEffect(getballeffect);
-        changeBullEffect(_shooter, GlowFor(tag == 11 ? 11 : 12));
+        CodeBeforeBooster = ShooterBubble.Code;
+        RemoveQueueBubble(ShooterBubble);
+        var position = GetShooterPosition();
+        ShooterBubble = MakeQueueBubble(position.X, position.Y, position.Z, KnownCodeOrColour1(booster));
+        PlaySound(BoosterLoadSound);
+        ShowShotGlow(ShooterBubble, GlowFor(booster == 11 ? 11 : 12));
     }
 
     /// <summary>Five more bubbles after a loss (bought or rewarded).</summary>
-    public void resetbuyBallData()
+    public void ContinueWithMoreShots()
     {
-        LogEvent("LoseBuy", "Ball", Commondata.level_number);
-        DestroyAdsView();
-        Commondata.current_bull_number = 5;
+        LogEvent("LoseBuy", "Ball", RunState.Level);
+        HideBanner();
+        RunState.ShotsLeft = 5;
         SetShotsLabel();
         ResumeAfterContinue();
         LoadShooterBubble();
     }
 
     /// <summary>Twenty more seconds after a loss (bought or rewarded), on a clock started again from 0.</summary>
-    public void resetbuyTimeData()
+    public void ContinueWithMoreTime()
     {
-        LogEvent("LoseBuy", "Time", Commondata.level_number);
-        DestroyAdsView();
-        Target_current_number = 0;
-        Target_current_time = 0;
-        Commondata.current_game_time = 0;
-        Target_quantity = 20;
-        Commondata.current_target_quliity = 20;
-        Commondata.time_model_show = true;
-        goalCounter?.ChangeNumLabel();
+        LogEvent("LoseBuy", "Time", RunState.Level);
+        HideBanner();
+        GoalCount = 0;
+        ClockFraction = 0;
+        RunState.ClockSeconds = 0;
+        GoalQuantity = 20;
+        RunState.GoalQuantity = 20;
+        RunState.ClockRestart = true;
+        GoalCounter?.Refresh();
         ResumeAfterContinue();
     }
 
     /// <summary>The restarted level's first load brings the free clean booster of the video restart.</summary>
     void OnRewardedRestartLoaded()
     {
-        if (AdsRewardBox is null)
+        if (RewardedBoosterBox is null)
         {
-            OnAdsRewardComplete(null);
+            RewardedBoosterArrived(null);
             return;
         }
-        var box = Instantiate(AdsRewardBox);
+        var box = Instantiate(RewardedBoosterBox);
         box.SetActive(true);
-        StartCoroutine(RewardAdsGiveBubble(box));
+        StartCoroutine(FlyRewardedBooster(box));
     }
 
-    public IEnumerator RewardAdsGiveBubble(GameObject box)
+    public IEnumerator FlyRewardedBooster(GameObject giftBox)
     {
         yield return new WaitForSeconds(2f);
-        Destroy(box, 0.5f);
-        if (RewardBubble is null)
+        Destroy(giftBox, 0.5f);
+        if (RewardedBoosterFlyer is null)
         {
-            OnAdsRewardComplete(null);
+            RewardedBoosterArrived(null);
             yield break;
         }
-        var copy = Instantiate(RewardBubble, Vector3.Zero);
+        var copy = Instantiate(RewardedBoosterFlyer, Vector3.Zero);
         copy.SetActive(true);
         var target = GetShooterPosition() + new Vector3(0, 40, 800);
-        Engine.Tweens.Move(copy.transform, new Vector3(0, 200, 800), 0.2f).SetRelative().SetEase(Ease.Linear)
-            .OnComplete(() => Engine.Tweens.Move(copy.transform, target, 0.8f).SetDelay(0.8f).SetEase(Ease.Linear).OnComplete(() => OnAdsRewardComplete(copy)));
+        Engine.Tweens.Move(copy.Transform, new Vector3(0, 200, 800), 0.2f).SetRelative().SetEase(Ease.Linear)
+            .OnComplete(() => Engine.Tweens.Move(copy.Transform, target, 0.8f).SetDelay(0.8f).SetEase(Ease.Linear).OnComplete(() => RewardedBoosterArrived(copy)));
     }
 
-    public void OnAdsRewardComplete(GameObject? obj)
+    public void RewardedBoosterArrived(GameObject? obj)
     {
         if (obj is not null)
         {
             Destroy(obj);
         }
-        isGuide = false;
-        ChangeCleanBallNum(1, 0);
-        ExchangeColorBull(11);
+        PlayHeld = false;
+        AddCleanBoosters(1, 0);
+        LoadBooster(11);
     }
 
     /// <summary>A scene control owes the player a reward bubble after the next board move.</summary>
-    public void RewardSpecialBall() => reward_is_special_ball = true;
+    public void OweRewardBubble() => RewardBubbleOwed = true;
 
     /// <summary>The reward bubble flies from the middle of the board into the shooter.</summary>
-    public void playSpcialBallAnimation(float dt)
+    public void FlyRewardBubble(float delay)
     {
-        PlayEffect(reward_sound);
-        StartCoroutine(SpecialBallFlight(dt));
+        PlaySound(RewardBubbleSound);
+        StartCoroutine(RewardBubbleFlight(delay));
     }
 
-    IEnumerator SpecialBallFlight(float dt)
+    IEnumerator RewardBubbleFlight(float delay)
     {
-        yield return new WaitForSeconds(dt);
-        int type = Commondata.current_game_type == 1 ? 14 : 13;
-        var b = GetShooterBubbleAtPosition(0, 0, -2f, type);
-        if (b.render is not null)
+        yield return new WaitForSeconds(delay);
+        int type = RunState.GoalKind == 1 ? 14 : 13;
+        var b = MakeQueueBubble(0, 0, -2f, type);
+        if (b.Renderer is not null)
         {
-            b.render.sortingOrder = 2;
+            b.Renderer.SortingOrder = 2;
         }
-        reward_ball = b.gameObject;
+        FlyingRewardBubble = b.GameObject;
         var points = new[] { Vector3.Zero, new Vector3(0, 200, 0), new Vector3(130, 0, 0), GetShooterPosition() };
-        Engine.Tweens.Path(b.transform, points, 1.9f, PathType.CatmullRom, 10).SetEase(Ease.InOutSine).OnComplete(RewardBallComplete);
+        Engine.Tweens.Path(b.Transform, points, 1.9f, PathType.CatmullRom, 10).SetEase(Ease.InOutSine).OnComplete(RewardBubbleArrived);
     }
 
-    public void RewardBallComplete()
+    public void RewardBubbleArrived()
     {
-        ball_is_move = true;
-        int type = Commondata.current_game_type == 1 ? 14 : 13;
-        if (_shooter is not null)
+        BoardSettled = true;
+        int type = RunState.GoalKind == 1 ? 14 : 13;
+        if (ShooterBubble is not null)
         {
-            RemoveQueueBubble(_shooter);
+            RemoveQueueBubble(ShooterBubble);
         }
-        var pos = GetShooterPosition();
-        _shooter = GetShooterBubbleAtPosition(pos.X, pos.Y, pos.Z, type);
-        Engine.Tweens.Move(_shooter.transform, pos + new Vector3(0, 20, 0), 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        if (reward_ball.Alive())
+        var position = GetShooterPosition();
+        ShooterBubble = MakeQueueBubble(position.X, position.Y, position.Z, type);
+        Engine.Tweens.Move(ShooterBubble.Transform, position + new Vector3(0, 20, 0), 0.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (FlyingRewardBubble.Alive())
         {
             // The flown bubble has done its job; the shooter now holds the reward.
-            Destroy(reward_ball);
+            Destroy(FlyingRewardBubble);
         }
-        reward_ball = null;
+        FlyingRewardBubble = null;
     }
 }

@@ -15,37 +15,37 @@ public sealed partial class BubbleManager
     public int PlacedCount { get; private set; }
 
     /// <summary>Finds the panels, effects and the aim line's parts once per scene.</summary>
-    public void InitPanel()
+    public void FindSceneParts()
     {
-        canvas ??= Find("UI Root");
-        planbg ??= canvas?.transform.Find("PanelBG")?.gameObject;
-        hugePopEffectpos ??= Find("HugePopFire1");
-        panelMain ??= canvas?.transform.Find("PanelMain")?.gameObject;
-        if (plane_animation is null)
+        UiRoot ??= Find("UI Root");
+        PanelBackdrop ??= UiRoot?.Transform.Find("PanelBG")?.GameObject;
+        BoosterFlashSpot ??= Find("HugePopFire1");
+        MainPanel ??= UiRoot?.Transform.Find("PanelMain")?.GameObject;
+        if (Character is null)
         {
-            plane_animation = Find("Plane_animation")?.GetComponent<Sprite_Animation>();
+            Character = Find("Plane_animation")?.GetComponent<ShooterCharacter>();
         }
-        lineMesh ??= Find("lineMesh");
-        initLineArray();
+        AimLine ??= Find("lineMesh");
+        CreateAimDots();
     }
 
     /// <summary>Builds (or rebuilds, for a restart or the next level) the level of <c>level_number</c>.</summary>
-    public void LoadNextLevel()
+    public void BuildLevel()
     {
-        int level = Commondata.level_number;
+        int level = RunState.Level;
         LogEvent("LoadNextLevel", "StartGame", level);
-        initData();
+        ResetLevelState();
         ReturnQueueBubbles();
 
-        const float r = G.radius;
-        const int n = G.cols;
+        const float r = GameConstants.BubbleRadius;
+        const int n = GameConstants.GridColumns;
         LevelData? data = null;
         LoadError = null;
         try
         {
-            var levels = Levels.Levels.Instance;
+            var levels = Levels.LevelLoader.Instance;
             levels?.LoadLevelData(level);
-            data = levels?.GetLevel(0);
+            data = levels?.GetGrid(0);
             if (levels?.MissingFile is { } missing)
             {
                 throw new LevelFormatException(missing, 0, levels.MissingWhat);
@@ -60,39 +60,39 @@ public sealed partial class BubbleManager
         catch (LevelFormatException e)
         {
             // A parameter file that rules the level out says so before what its grid got wrong.
-            LoadError = Levels.Levels.Instance?.LoadedParameters is { } read ? LevelRules.ParameterRules(read.Parameters, read.File) ?? e : e;
+            LoadError = Levels.LevelLoader.Instance?.LoadedParameters is { } read ? LevelRules.ParameterRules(read.Parameters, read.File) ?? e : e;
         }
         if (LoadError is not null)
         {
             Log.Error("level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " cannot be opened: " + LoadError.Message);
         }
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         bool rotating = kind is 4 or 7;
-        int R = G.rows;
+        int rows = GameConstants.GridRows;
 
         // First rectangle: the whole board, centred on the origin; the container hangs at its top.
         float width = 2 * r * n;
-        float height = (2 * r) + (r * HexGrid.Sqrt3 * (R - 1));
-        _boundRect = new LBRect(-width / 2f, -height / 2f, width, height);
+        float height = (2 * r) + (r * HexGrid.Sqrt3 * (rows - 1));
+        BoardBounds = new BoardRect(-width / 2f, -height / 2f, width, height);
         if (!rotating)
         {
-            var p = ball_parent.transform.position;
-            ball_parent.transform.position = new Vector3(p.X, _boundRect.top, p.Z);
+            var p = BoardRoot.Transform.Position;
+            BoardRoot.Transform.Position = new Vector3(p.X, BoardBounds.Top, p.Z);
         }
-        _visited = new bool[R, n];
+        Visited = new bool[rows, n];
         if (LoadError is null)
         {
-            ShowLevelTarget();
+            ShowGoalPanel();
         }
         else
         {
-            GameTargetPanel?.SetActive(false);
+            GoalPanelRoot?.SetActive(false);
         }
         LastRestingBoard = null;
         if (rotating)
         {
-            ball_is_move = true;
-            _boundRect.bottom += 4 * r;
+            BoardSettled = true;
+            BoardBounds.Bottom += 4 * r;
             PrepareTurningBoard();
         }
         else
@@ -100,11 +100,11 @@ public sealed partial class BubbleManager
             HideTurningBoard();
         }
 
-        Target_quantity = Commondata.current_target_quliity;
-        _grid.Reset();
+        GoalQuantity = RunState.GoalQuantity;
+        Grid.Reset();
         if (rotating)
         {
-            ResetSquare();
+            ResetTurningBoardMarkers();
         }
         PrepareSubBoards();
 
@@ -113,20 +113,20 @@ public sealed partial class BubbleManager
         {
             try
             {
-                placed = PlaceCells(data, R);
+                placed = PlaceCells(data, rows);
             }
             catch (LevelFormatException e)
             {
                 // Nothing of a half-read board stays behind.
                 LoadError = e;
                 Log.Error(e.Message);
-                _grid.Reset();
+                Grid.Reset();
                 placed = 0;
             }
         }
         PlacedCount = placed;
         // The copies of bubbles and effects the pool lost in the reset, made now, before play.
-        ballPool.Refill();
+        BubblePool.Refill();
         if (LoadError is null)
         {
             StartSubBoards();
@@ -134,86 +134,86 @@ public sealed partial class BubbleManager
 
         if (!rotating)
         {
-            _boundRect.top = (2 * r) - (3.4641016f * r * (show_rows + 2));
-            var p = ball_parent.transform.position;
-            ball_parent.transform.position = new Vector3(p.X, _boundRect.top, p.Z);
+            BoardBounds.Top = (2 * r) - (3.4641016f * r * (MinShownRows + 2));
+            var p = BoardRoot.Transform.Position;
+            BoardRoot.Transform.Position = new Vector3(p.X, BoardBounds.Top, p.Z);
         }
-        plane_animation?.Shoot_begin();
-        setMaxFraction(placed);
-        is_first_loader = true;
-        current_max_rows = G.rowsInData;
-        if (Commondata.current_game_addType == 2 && Commondata.moveModeAlive)
+        Character?.BeginLevel();
+        SetScoreScale(placed);
+        OpeningSlide = true;
+        BoardDepth = GameConstants.LowestDataRow;
+        if (RunState.SubBoardKind == 2 && RunState.SubBoardInPlay)
         {
-            numberTemp = rowOfMoveR + G.rowsMoveData + AddLine;
-            current_max_rows = Math.Max(current_max_rows, numberTemp);
+            SubBoardDepth = SubBoardAnchorRow + GameConstants.SubBoardDataRows + HangingBoardGap;
+            BoardDepth = Math.Max(BoardDepth, SubBoardDepth);
         }
         if (kind is 5 or 51 or 52)
         {
-            setColliderTrigger();
+            MakePotsTriggers();
         }
         else if (kind == 6)
         {
-            pressLine?.SetActive(true);
-            TopParent?.SetActive(true);
-            redLine?.SetActive(false);
-            blueLine?.SetActive(true);
+            PressureLine?.SetActive(true);
+            PressurePlate?.SetActive(true);
+            PressureLineAlarm?.SetActive(false);
+            PressureLineCalm?.SetActive(true);
         }
-        last_row_count = current_max_rows;
+        PlacedBoardDepth = BoardDepth;
         if (kind != 4 && kind != 7)
         {
-            StartCoroutine(resetLayer(2f));
+            StartCoroutine(MoveBoard(2f));
         }
-        setStarImage(1, false);
-        setStarImage(2, false);
-        setStarImage(3, false);
-        levelTarget?.changgeAcivae(kind);
+        ShowStarIcon(1, false);
+        ShowStarIcon(2, false);
+        ShowStarIcon(3, false);
+        GoalIcon?.Show(kind);
         SetShotsLabel();
         if (LoadError is not null)
         {
             // Nothing to play: no shooter, no goal test; the panel says why and leads back to the map.
-            iswinorlose = true;
+            LevelIsOver = true;
             Panels?.CannotOpen(LoadError.Short());
         }
     }
 
-    int PlaceCells(LevelData data, int R)
+    int PlaceCells(LevelData data, int rows)
     {
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         bool rotating = kind is 4 or 7;
-        int add = Commondata.current_game_addType;
+        int add = RunState.SubBoardKind;
         int placed = 0;
-        var types = ReadTypes(data, R);
-        var leftOut = LeaveOutPartObjects(types, R);
-        for (int row = 0; row < R; row++)
+        var types = ReadTypes(data, rows);
+        var leftOut = LeaveOutPartObjects(types, rows);
+        for (int row = 0; row < rows; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                var pos = HexGrid.IndexToPosition(_boundRect, row, col, -1f);
-                if (rotating && ((row & 1) == 0 || col < G.cols - 1))
+                var position = HexGrid.CellCentre(BoardBounds, row, col, -1f);
+                if (rotating && ((row & 1) == 0 || col < GameConstants.GridColumns - 1))
                 {
-                    AddMeshMarker(pos);
+                    AddTurningBoardMarker(position);
                 }
-                string code = data.data[row, col];
+                string code = data.Cells[row, col];
                 int type = types[row, col];
-                if (type < 0 || leftOut.Contains(new Index(row, col)))
+                if (type < 0 || leftOut.Contains(new Cell(row, col)))
                 {
                     continue;
                 }
                 if (type == 80 && add > 0)
                 {
                     // A sub-board anchor: the sub-board is placed here and no bubble stays.
-                    PlaceAnchor(row, pos);
+                    PlaceAnchor(row, position);
                     continue;
                 }
-                var b = GetOneBubbleAtPosition(pos.X, pos.Y, pos.Z, type);
+                var b = MakeBoardBubble(position.X, position.Y, position.Z, type);
                 if (add == 2 && type is >= 81 and <= 88)
                 {
                     PlaceHinge(row, col, b);
                 }
-                if (type == 98 && b.GetComponent<CreateBombControl>() is { } creator)
+                if (type == 98 && b.GetComponent<BombCreatorMachine>() is { } creator)
                 {
-                    creator.selfIndex = new Index(row, col);
-                    ball_98_list.Add(creator);
+                    creator.Cell = new Cell(row, col);
+                    BombCreators.Add(creator);
                 }
                 if (kind is 5 or 51 or 52)
                 {
@@ -221,29 +221,29 @@ public sealed partial class BubbleManager
                     if (raw > 100 && raw <= 200)
                     {
                         var c = b.GetComponent<CircleCollider2D>() ?? b.AddComponent<CircleCollider2D>();
-                        c.radius = 20f;
-                        b.circle = c;
+                        c.Radius = 20f;
+                        b.Collider = c;
                     }
-                    if (b.type is 54 or 59 or 60)
+                    if (b.Code is 54 or 59 or 60)
                     {
-                        ball_monster_list.Add(b);
+                        MonsterBubbles.Add(b);
                     }
                     else
                     {
-                        _grid.Set(row, col, b);
+                        Grid.Set(row, col, b);
                     }
                 }
                 else
                 {
-                    _grid.Set(row, col, b);
+                    Grid.Set(row, col, b);
                 }
-                b.row = row;
-                b.col = col;
-                b.transform.SetParent(BubbleContainer.transform, true);
+                b.Row = row;
+                b.Col = col;
+                b.Transform.SetParent(BubbleContainer.Transform, true);
                 placed++;
-                if (Commondata.moveModeAlive)
+                if (RunState.SubBoardInPlay)
                 {
-                    G.rowsInData = row;
+                    GameConstants.LowestDataRow = row;
                 }
             }
         }
@@ -251,14 +251,14 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>The type of every cell of the grid file (−1 for an empty one); a cell that is not a number stops the build.</summary>
-    int[,] ReadTypes(LevelData data, int R)
+    int[,] ReadTypes(LevelData data, int rows)
     {
-        var types = new int[R, G.cols];
-        for (int row = 0; row < R; row++)
+        var types = new int[rows, GameConstants.GridColumns];
+        for (int row = 0; row < rows; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                string code = data.data[row, col];
+                string code = data.Cells[row, col];
                 if (code == "-" || code.Length == 0)
                 {
                     types[row, col] = -1;
@@ -266,7 +266,7 @@ public sealed partial class BubbleManager
                 }
                 try
                 {
-                    types[row, col] = Bubble.CharToType(code);
+                    types[row, col] = Bubble.ParseCode(code);
                 }
                 catch (FormatException)
                 {
@@ -279,7 +279,7 @@ public sealed partial class BubbleManager
 
     string GridFilePath()
     {
-        string name = Levels.Levels.GridFileName(Commondata.level_number);
+        string name = Levels.LevelLoader.GridFileName(RunState.Level);
         return Engine.Resources.TextPath(name) ?? name;
     }
 
@@ -288,11 +288,11 @@ public sealed partial class BubbleManager
     /// without its partner, an animal cut by the board's edge): each fault is logged, and those cells
     /// stay empty, so every object on the board can leave it whole.
     /// </summary>
-    HashSet<Index> LeaveOutPartObjects(int[,] types, int R)
+    HashSet<Cell> LeaveOutPartObjects(int[,] types, int rows)
     {
-        int Code(int r, int c) => r >= 0 && r < R && c >= 0 && c < G.cols ? Math.Max(0, types[r, c]) : 0;
-        var faults = LinkedObjects.Faults(Code, R);
-        var left = new HashSet<Index>();
+        int Code(int r, int c) => r >= 0 && r < rows && c >= 0 && c < GameConstants.GridColumns ? Math.Max(0, types[r, c]) : 0;
+        var faults = LinkedObjects.Faults(Code, rows);
+        var left = new HashSet<Cell>();
         if (faults.Count == 0)
         {
             return left;
@@ -302,185 +302,185 @@ public sealed partial class BubbleManager
         {
             Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{file}:{f.Row + 1}: cell {f.Col + 1}: {f.What}; the object stays off the board"));
         }
-        left.UnionWith(LinkedObjects.CellsToLeaveOut(Code, R));
+        left.UnionWith(LinkedObjects.CellsToLeaveOut(Code, rows));
         return left;
     }
 
     /// <summary>The per-level resets.</summary>
-    public void initData()
+    public void ResetLevelState()
     {
-        Commondata.game_is_pause = false;
-        Commondata.current_bull_number = 0;
-        Commondata.current_Fraction = 0;
-        Commondata.max_Fraction = 0;
-        Commondata.current_level_add_coin = 0;
-        Commondata.Combo_number = 0;
-        Commondata.Combo_RewardBull = 0;
-        Commondata.current_game_time = 0;
-        Commondata.current_game_star = 0;
-        Commondata.time_model_show = true;
-        Commondata.game_is_end = false;
-        Commondata.current_game_addType = 0;
-        Commondata.moveModeAlive = false;
+        RunState.Paused = false;
+        RunState.ShotsLeft = 0;
+        RunState.Score = 0;
+        RunState.ScoreScale = 0;
+        RunState.CoinsWon = 0;
+        RunState.Combo = 0;
+        RunState.RewardShotOwed = 0;
+        RunState.ClockSeconds = 0;
+        RunState.Stars = 0;
+        RunState.ClockRestart = true;
+        RunState.LevelFinished = false;
+        RunState.SubBoardKind = 0;
+        RunState.SubBoardInPlay = false;
 
-        iswinorlose = false;
+        LevelIsOver = false;
         Decision = LevelDecision.Playing;
         EndWinShow();
         ForgetPendingCounts();
-        gamecanstar = false;
-        ball_is_fire = false;
-        _fired = false;
-        costCoin = false;
-        haveBounce = false;
-        haveScheme = false;
-        haveEnergy = false;
-        Target_current_time = 0;
-        Target_current_number = 0;
-        type_5_wait_time = 0;
-        hingeNumber = 0;
-        rowOfMoveR = 0;
-        colMax = 0;
-        colMin = 10;
-        AddLine = 5;
-        LineType = 0;
-        BouncePosition = GetShooterPosition();
-        if (shoot_point is not null)
+        FirstShotFired = false;
+        Firing = false;
+        ShotInFlight = false;
+        LifeTaken = false;
+        HasBounceBoards = false;
+        HasSchemes = false;
+        HasEnergyTracks = false;
+        ClockFraction = 0;
+        GoalCount = 0;
+        OutOfShotsWaited = 0;
+        HingesHolding = 0;
+        SubBoardAnchorRow = 0;
+        LastHingeColumn = 0;
+        FirstHingeColumn = 10;
+        HangingBoardGap = 5;
+        AimLineColour = 0;
+        LastBouncePoint = GetShooterPosition();
+        if (ShotOrigin is not null)
         {
             var cam = Engine.MainCamera;
-            shoot_point_move = cam is null ? shoot_point.transform.position : cam.WorldToScreenPoint(shoot_point.transform.position);
+            ShotOriginOnScreen = cam is null ? ShotOrigin.Transform.Position : cam.WorldToScreenPoint(ShotOrigin.Transform.Position);
         }
         PotScore = 0;
         RemovedFromGrid = 0;
 
         _scoreChanged = _winScoreChanged = false;
-        if (levelScore is not null)
+        if (ScoreLabel is not null)
         {
-            levelScore.text = "0";
+            ScoreLabel.Text = "0";
         }
-        if (ShootBallNumber is not null)
+        if (ShotsLabel is not null)
         {
-            ShootBallNumber.text = "0";
+            ShotsLabel.Text = "0";
         }
-        monster_54?.SetActive(false);
-        starManager?.Reset();
-        rewardChangeScri?.setValue(0);
-        initTopNum();
-        initOtherData();
+        MonsterGoalObject?.SetActive(false);
+        Stars?.Reset();
+        RewardMeter?.SetStreak(0);
+        ResetTopRowMarkers();
+        ClearMonstersAndCreators();
     }
 
     /// <summary>The top-row goal's eleven markers: made once, hidden at every level start.</summary>
-    public void initTopNum()
+    public void ResetTopRowMarkers()
     {
-        if (top_nume.Count == 0 && SavaAnimation_dogbone is not null)
+        if (TopRowMarkers.Count == 0 && TopRowMarkerTemplate is not null)
         {
-            for (int i = 0; i < G.cols; i++)
+            for (int i = 0; i < GameConstants.GridColumns; i++)
             {
-                var m = Instantiate(SavaAnimation_dogbone, ball_parent.transform);
+                var m = Instantiate(TopRowMarkerTemplate, BoardRoot.Transform);
                 m.SetActive(false);
-                top_nume.Add(m);
+                TopRowMarkers.Add(m);
             }
         }
-        foreach (var m in top_nume)
+        foreach (var m in TopRowMarkers)
         {
             m.SetActive(false);
         }
     }
 
-    public void initOtherData()
+    public void ClearMonstersAndCreators()
     {
-        foreach (var b in ball_monster_list)
+        foreach (var b in MonsterBubbles)
         {
-            if (b.gameObject.Alive())
+            if (b.GameObject.Alive())
             {
-                Destroy(b.gameObject);
+                Destroy(b.GameObject);
             }
         }
-        ball_monster_list.Clear();
-        foreach (var c in ball_98_list)
+        MonsterBubbles.Clear();
+        foreach (var c in BombCreators)
         {
             if (!c.IsDestroyed)
             {
-                Destroy(c.gameObject);
+                Destroy(c.GameObject);
             }
         }
-        ball_98_list.Clear();
+        BombCreators.Clear();
     }
 
     /// <summary>Bubbles left in the queue by the last attempt go back to the pool (or are destroyed).</summary>
     void ReturnQueueBubbles()
     {
-        foreach (var b in new[] { _next, _shooter })
+        foreach (var b in new[] { NextBubble, ShooterBubble })
         {
-            if (b is null || !b.gameObject.Alive())
+            if (b is null || !b.GameObject.Alive())
             {
                 continue;
             }
-            if (b.gameObject.tag == "poolBall")
+            if (b.GameObject.Tag == "poolBall")
             {
-                b.RemoveForDespawn(false);
+                b.RemoveNow(false);
             }
             else
             {
-                Destroy(b.gameObject);
+                Destroy(b.GameObject);
             }
         }
-        _next = null;
-        _shooter = null;
+        NextBubble = null;
+        ShooterBubble = null;
     }
 
     /// <summary>Shows the goal panel of the level's kind; touches wait until it closes.</summary>
-    public void ShowLevelTarget()
+    public void ShowGoalPanel()
     {
-        if (GameTargetPanel is null)
+        if (GoalPanelRoot is null)
         {
             return;
         }
-        string? child = Commondata.current_game_type switch
+        string? child = RunState.GoalKind switch
         {
-            >= 1 and <= 7 => "traget" + Commondata.current_game_type.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            >= 1 and <= 7 => "traget" + RunState.GoalKind.ToString(System.Globalization.CultureInfo.InvariantCulture),
             51 => "traget51",
             52 => "traget52",
             _ => null,
         };
         if (child is null)
         {
-            GameTargetPanel.SetActive(false);
+            GoalPanelRoot.SetActive(false);
             return;
         }
         // Its picture is drawn now, the one of all nine this level shows.
-        _ = Engine.Resources.LoadSprite(PlayHud.GoalPictureName(Commondata.current_game_type));
-        GameTargetPanel.SetActive(true);
-        isGuide = true;
-        foreach (var t in GameTargetPanel.transform.Children)
+        _ = Engine.Resources.LoadSprite(PlayHud.GoalPictureName(RunState.GoalKind));
+        GoalPanelRoot.SetActive(true);
+        PlayHeld = true;
+        foreach (var t in GoalPanelRoot.Transform.Children)
         {
-            if (t.gameObject.name.StartsWith("traget", StringComparison.Ordinal))
+            if (t.GameObject.Name.StartsWith("traget", StringComparison.Ordinal))
             {
-                t.gameObject.SetActive(t.gameObject.name == child);
+                t.GameObject.SetActive(t.GameObject.Name == child);
             }
         }
-        GameTargetPanel.GetComponent<GoalPanel>()?.Open(Commondata.current_game_type);
+        GoalPanelRoot.GetComponent<GoalPanel>()?.Open(RunState.GoalKind);
     }
 
-    public void setStarImage(int tag, bool visible)
+    public void ShowStarIcon(int star, bool visible)
     {
-        if (tag is >= 1 and <= 3)
+        if (star is >= 1 and <= 3)
         {
-            starImages[tag - 1]?.gameObject.SetActive(visible);
+            StarIcons[star - 1]?.GameObject.SetActive(visible);
         }
     }
 
     /// <summary>Every 5 s, forgets effects that have gone.</summary>
-    System.Collections.IEnumerator CheckForDeletedParticles()
+    System.Collections.IEnumerator ForgetFinishedEffects()
     {
         var wait = new WaitForSeconds(5f);
         while (true)
         {
             yield return wait;
-            for (int i = onScreenParticles.Count - 1; i >= 0; i--)
+            for (int i = LiveEffects.Count - 1; i >= 0; i--)
             {
-                if (!onScreenParticles[i].Alive())
+                if (!LiveEffects[i].Alive())
                 {
-                    onScreenParticles.RemoveAt(i);
+                    LiveEffects.RemoveAt(i);
                 }
             }
         }
@@ -488,9 +488,9 @@ public sealed partial class BubbleManager
 
     public void SetShotsLabel()
     {
-        if (ShootBallNumber is not null)
+        if (ShotsLabel is not null)
         {
-            ShootBallNumber.text = Commondata.current_bull_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ShotsLabel.Text = RunState.ShotsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -9,15 +9,15 @@ namespace Zenkoro.Play;
 public sealed partial class BubbleManager
 {
     /// <summary>The lowest row the last connectivity search reached.</summary>
-    public void GetMax_Cross()
+    public void FindBoardDepth()
     {
         int lowest = 0;
-        for (int row = Math.Min(_visited.GetLength(0) - 1, _grid.MaxRow + 1); row > 0; row--)
+        for (int row = Math.Min(Visited.GetLength(0) - 1, Grid.MaxRow + 1); row > 0; row--)
         {
             bool any = false;
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                if (_visited[row, col])
+                if (Visited[row, col])
                 {
                     any = true;
                     break;
@@ -29,95 +29,95 @@ public sealed partial class BubbleManager
                 break;
             }
         }
-        current_max_rows = lowest;
-        if (lowest != 0 || !AddCollider)
+        BoardDepth = lowest;
+        if (lowest != 0 || !ShotMetSubBoard)
         {
-            G.rowsInData = lowest;
+            GameConstants.LowestDataRow = lowest;
         }
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 1)
+        if (RunState.SubBoardInPlay && RunState.SubBoardKind == 1)
         {
-            current_max_rows = Math.Max(current_max_rows, rowOfMoveR + 2);
+            BoardDepth = Math.Max(BoardDepth, SubBoardAnchorRow + 2);
         }
     }
 
     /// <summary>After a shot: re-place the board when its lowest connected row changed.</summary>
-    public void GetMoveDistance()
+    public void PlaceBoardAfterShot()
     {
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
             return;
         }
-        GetMax_Cross();
-        if (current_max_rows == 0)
+        FindBoardDepth();
+        if (BoardDepth == 0)
         {
-            current_max_rows = G.rowsInData;
+            BoardDepth = GameConstants.LowestDataRow;
         }
-        numberTemp = 0;
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2 && createMesh is not null)
+        SubBoardDepth = 0;
+        if (RunState.SubBoardInPlay && RunState.SubBoardKind == 2 && HangingBoard is not null)
         {
-            int m = createMesh.GetMax_boxCross();
-            int reach = rowOfMoveR + (m == 1 ? G.rowsMoveData : m) + AddLine;
-            numberTemp = reach;
-            current_max_rows = Math.Max(current_max_rows, reach);
+            int m = HangingBoard.ReachedRows();
+            int reach = SubBoardAnchorRow + (m == 1 ? GameConstants.SubBoardDataRows : m) + HangingBoardGap;
+            SubBoardDepth = reach;
+            BoardDepth = Math.Max(BoardDepth, reach);
         }
-        if (Commondata.current_game_type != 6)
+        if (RunState.GoalKind != 6)
         {
-            if (current_max_rows != last_row_count)
+            if (BoardDepth != PlacedBoardDepth)
             {
-                RunSequence(resetLayer(0.2f));
+                RunSequence(MoveBoard(0.2f));
             }
-            resetTop();
+            ShowTopRowMarkers();
         }
     }
 
     /// <summary>After a shot that came to rest on the hanging sub-board: the board is placed for the depth the sub-board now reaches.</summary>
-    public void resetLayerBuyAdd()
+    public void PlaceBoardForHangingBoard()
     {
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
             return;
         }
-        bool alive = Commondata.moveModeAlive && createMesh is not null;
-        numberTemp = alive ? rowOfMoveR + createMesh!.GetMax_boxCross() + AddLine : 0;
-        GetMax_Cross();
-        if (current_max_rows == 0)
+        bool alive = RunState.SubBoardInPlay && HangingBoard is not null;
+        SubBoardDepth = alive ? SubBoardAnchorRow + HangingBoard!.ReachedRows() + HangingBoardGap : 0;
+        FindBoardDepth();
+        if (BoardDepth == 0)
         {
-            current_max_rows = G.rowsInData;
+            BoardDepth = GameConstants.LowestDataRow;
         }
         if (alive)
         {
-            current_max_rows = Math.Max(current_max_rows, numberTemp);
+            BoardDepth = Math.Max(BoardDepth, SubBoardDepth);
         }
-        if (current_max_rows != last_row_count)
+        if (BoardDepth != PlacedBoardDepth)
         {
-            RunSequence(resetLayer(0.2f));
+            RunSequence(MoveBoard(0.2f));
         }
     }
 
     /// <summary>The timed board move: 2.5 s for the opening slide, 0.2 s per row of change afterwards.</summary>
-    public IEnumerator resetLayer(float wait) => BoardStep.Start(this, move: true, wait);
+    public IEnumerator MoveBoard(float wait) => BoardStep.Start(this, move: true, wait);
 
     /// <summary>After a move: pots solid, counters refreshed, and on the first move the drop-goal monsters let go.</summary>
-    public IEnumerator checkMove(float dt) => BoardStep.Start(this, move: false, dt);
+    public IEnumerator AfterBoardMove(float delay) => BoardStep.Start(this, move: false, delay);
 
     /// <summary>The board's move, once its wait is over.</summary>
     void MoveBoard()
     {
-        float duration = is_first_loader ? 2.5f : Math.Abs(last_row_count - current_max_rows) * 0.2f;
-        const float r = G.radius;
-        float top = RestingTop((2 * r) + (HexGrid.Sqrt3 * r * Math.Max(current_max_rows, show_rows)));
-        _boundRect.top = top;
-        var p = ball_parent.transform.position;
+        float duration = OpeningSlide ? 2.5f : Math.Abs(PlacedBoardDepth - BoardDepth) * 0.2f;
+        const float r = GameConstants.BubbleRadius;
+        float top = RestingTop((2 * r) + (HexGrid.Sqrt3 * r * Math.Max(BoardDepth, MinShownRows)));
+        BoardBounds.Top = top;
+        var p = BoardRoot.Transform.Position;
         if (duration > 0)
         {
-            Engine.Tweens.Recycled.Move(ball_parent.transform, new Vector3(p.X, top, p.Z), duration).SetEase(Ease.OutQuad);
+            Engine.Tweens.Recycled.Move(BoardRoot.Transform, new Vector3(p.X, top, p.Z), duration).SetEase(Ease.OutQuad);
         }
         else
         {
-            ball_parent.transform.position = new Vector3(p.X, top, p.Z);
+            BoardRoot.Transform.Position = new Vector3(p.X, top, p.Z);
         }
-        RunSequence(checkMove(duration + 0.1f));
-        last_row_count = current_max_rows;
+        RunSequence(AfterBoardMove(duration + 0.1f));
+        PlacedBoardDepth = BoardDepth;
     }
 
     /// <summary>
@@ -127,25 +127,25 @@ public sealed partial class BubbleManager
     /// </summary>
     float RestingTop(float usual)
     {
-        const float r = G.radius;
+        const float r = GameConstants.BubbleRadius;
         float top = Math.Min(usual, GoalCeiling());
-        float floor = PlayLayout.LowestRowFloor + r + (HexGrid.Sqrt3 * r * current_max_rows);
+        float floor = PlayLayout.LowestRowFloor + r + (HexGrid.Sqrt3 * r * BoardDepth);
         return Math.Max(top, Math.Min(usual, floor));
     }
 
     /// <summary>The highest the board's top may sit with every goal object below the top bar; no limit without them.</summary>
     float GoalCeiling()
     {
-        const float r = G.radius;
+        const float r = GameConstants.BubbleRadius;
         float ceiling = float.MaxValue;
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         if (kind == 3)
         {
-            for (int row = 0; row <= _grid.MaxRow && ceiling == float.MaxValue; row++)
+            for (int row = 0; row <= Grid.MaxRow && ceiling == float.MaxValue; row++)
             {
-                for (int col = 0; col < G.cols; col++)
+                for (int col = 0; col < GameConstants.GridColumns; col++)
                 {
-                    if (_grid.Get(row, col)?.type is 51 or 55 or 56 or 57 or 58)
+                    if (Grid.Get(row, col)?.Code is 51 or 55 or 56 or 57 or 58)
                     {
                         // A bubble's top edge is a row pitch per row below the board's top.
                         ceiling = PlayLayout.HudBottom + (HexGrid.Sqrt3 * r * row);
@@ -156,12 +156,12 @@ public sealed partial class BubbleManager
         }
         else if (kind is 5 or 51 or 52)
         {
-            float board = ball_parent.transform.position.Y;
-            foreach (var m in ball_monster_list)
+            float board = BoardRoot.Transform.Position.Y;
+            foreach (var m in MonsterBubbles)
             {
-                if (m.gameObject.Alive() && m.gameObject.activeInHierarchy)
+                if (m.GameObject.Alive() && m.GameObject.ActiveInHierarchy)
                 {
-                    float below = board - m.transform.position.Y;
+                    float below = board - m.Transform.Position.Y;
                     ceiling = Math.Min(ceiling, PlayLayout.HudBottom - r + below);
                 }
             }
@@ -172,150 +172,150 @@ public sealed partial class BubbleManager
     /// <summary>The check after a move, once its wait is over.</summary>
     void CheckAfterMove()
     {
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         if (kind is 5 or 51 or 52)
         {
-            monster_54?.SetActive(true);
+            MonsterGoalObject?.SetActive(true);
         }
-        setColliderCloseTrigger();
-        scoreBar?.ChangeProgressBar();
-        goalCounter?.ChangeNumLabel();
-        if (is_first_loader)
+        MakePotsSolid();
+        ScoreBar?.Refresh();
+        GoalCounter?.Refresh();
+        if (OpeningSlide)
         {
-            is_first_loader = false;
+            OpeningSlide = false;
             LetSubBoardSwing();
-            foreach (var m in ball_monster_list)
+            foreach (var m in MonsterBubbles)
             {
-                if (!m.gameObject.Alive())
+                if (!m.GameObject.Alive())
                 {
                     continue;
                 }
                 var body = m.GetComponent<Rigidbody2D>() ?? m.AddComponent<Rigidbody2D>();
-                body.isKinematic = false;
-                body.mass = 1f;
-                body.gravityScale = 60f;
-                m.rigid = body;
+                body.IsKinematic = false;
+                body.Mass = 1f;
+                body.GravityScale = 60f;
+                m.Body = body;
             }
         }
-        if (reward_is_special_ball)
+        if (RewardBubbleOwed)
         {
-            reward_is_special_ball = false;
-            playSpcialBallAnimation(1.9f);
+            RewardBubbleOwed = false;
+            FlyRewardBubble(1.9f);
         }
         else
         {
-            ball_is_move = true;
+            BoardSettled = true;
         }
     }
 
     /// <summary>Top-row goal: a marker shows over every empty top cell.</summary>
-    public void resetTop()
+    public void ShowTopRowMarkers()
     {
-        if (Commondata.current_game_type != 2)
+        if (RunState.GoalKind != 2)
         {
             return;
         }
-        for (int c = 0; c < G.cols && c < top_nume.Count; c++)
+        for (int c = 0; c < GameConstants.GridColumns && c < TopRowMarkers.Count; c++)
         {
-            bool empty = _grid.Get(0, c) is null;
-            var m = top_nume[c];
+            bool empty = Grid.Get(0, c) is null;
+            var m = TopRowMarkers[c];
             m.SetActive(empty);
             if (empty)
             {
-                m.transform.position = HexGrid.IndexToPosition(_boundRect, 0, c, -1.5f);
+                m.Transform.Position = HexGrid.CellCentre(BoardBounds, 0, c, -1.5f);
             }
         }
     }
 
     /// <summary>The pressure test: losing below the line, blinking and the alarm within 80 units of it.</summary>
-    public void UpdateUnderpressure()
+    public void UpdatePressure()
     {
-        if (iswinorlose)
+        if (LevelIsOver)
         {
             return;
         }
-        const float r = G.radius;
-        if (current_max_rows < last_row_count)
+        const float r = GameConstants.BubbleRadius;
+        if (BoardDepth < PlacedBoardDepth)
         {
-            last_row_count = current_max_rows;
-            if (current_max_rows < show_rows)
+            PlacedBoardDepth = BoardDepth;
+            if (BoardDepth < MinShownRows)
             {
-                float candidate = (2 * r) + (HexGrid.Sqrt3 * r * show_rows);
-                if (_boundRect.top >= candidate)
+                float candidate = (2 * r) + (HexGrid.Sqrt3 * r * MinShownRows);
+                if (BoardBounds.Top >= candidate)
                 {
-                    _boundRect.top = candidate;
+                    BoardBounds.Top = candidate;
                 }
             }
             else
             {
-                float candidate = (2 * r) + (HexGrid.Sqrt3 * r * (current_max_rows + 2));
-                if (candidate < _boundRect.top)
+                float candidate = (2 * r) + (HexGrid.Sqrt3 * r * (BoardDepth + 2));
+                if (candidate < BoardBounds.Top)
                 {
-                    _boundRect.top = candidate;
+                    BoardBounds.Top = candidate;
                 }
             }
-            var p = ball_parent.transform.position;
-            Engine.Tweens.Move(ball_parent.transform, new Vector3(p.X, _boundRect.top, p.Z), 0.2f).SetEase(Ease.Linear);
+            var p = BoardRoot.Transform.Position;
+            Engine.Tweens.Move(BoardRoot.Transform, new Vector3(p.X, BoardBounds.Top, p.Z), 0.2f).SetEase(Ease.Linear);
         }
-        float bottom = _boundRect.top - (HexGrid.Sqrt3 * r * current_max_rows) - (2 * r);
-        float line = underPressTrans?.transform.position.Y ?? -200f;
+        float bottom = BoardBounds.Top - (HexGrid.Sqrt3 * r * BoardDepth) - (2 * r);
+        float line = LosingLine?.Transform.Position.Y ?? -200f;
         if (bottom < line)
         {
-            iswinorlose = true;
-            pressLine?.SetActive(false);
-            TopParent?.SetActive(false);
-            CancerPlayBuy();
+            LevelIsOver = true;
+            PressureLine?.SetActive(false);
+            PressurePlate?.SetActive(false);
+            LoseForGood();
         }
         else if (bottom < line + 80f)
         {
-            pressTime += Time.fixedDeltaTime;
-            pressAudio += Time.fixedDeltaTime;
-            if (pressTime > 0.3f)
+            AlarmBlinkTimer += Time.FixedDeltaTime;
+            AlarmSoundTimer += Time.FixedDeltaTime;
+            if (AlarmBlinkTimer > 0.3f)
             {
-                pressTime = 0;
-                if (pressAudio > 0.8f)
+                AlarmBlinkTimer = 0;
+                if (AlarmSoundTimer > 0.8f)
                 {
-                    pressAudio = 0;
-                    PlayEffect(pressAlert);
+                    AlarmSoundTimer = 0;
+                    PlaySound(PressureAlarmSound);
                 }
-                pressColor = !pressColor;
-                redLine?.SetActive(pressColor);
-                blueLine?.SetActive(!pressColor);
+                AlarmRed = !AlarmRed;
+                PressureLineAlarm?.SetActive(AlarmRed);
+                PressureLineCalm?.SetActive(!AlarmRed);
             }
         }
         else
         {
-            pressColor = false;
-            blueLine?.SetActive(true);
-            redLine?.SetActive(false);
+            AlarmRed = false;
+            PressureLineCalm?.SetActive(true);
+            PressureLineAlarm?.SetActive(false);
         }
-        last_row_count = current_max_rows;
+        PlacedBoardDepth = BoardDepth;
     }
 
-    public void hidePressTop() => TopParent?.SetActive(false);
+    public void HidePressurePlate() => PressurePlate?.SetActive(false);
 
-    public void setColliderTrigger() => SetPotTriggers(true);
+    public void MakePotsTriggers() => SetPotTriggers(true);
 
-    public void setColliderCloseTrigger() => SetPotTriggers(false);
+    public void MakePotsSolid() => SetPotTriggers(false);
 
     void SetPotTriggers(bool trigger)
     {
-        foreach (var c in pens)
+        foreach (var c in PotColliders)
         {
             if (c is not null)
             {
-                c.isTrigger = trigger;
+                c.IsTrigger = trigger;
             }
         }
-        foreach (var c in trigPens)
+        foreach (var c in PotRimColliders)
         {
             if (c is not null)
             {
-                c.isTrigger = trigger;
+                c.IsTrigger = trigger;
             }
         }
     }
 
     /// <summary>The cell marker of (row, col) on the rotating board.</summary>
-    public GameObject GetSquare(int row, int col) => squares[HexGrid.MarkerIndex(row, col)];
+    public GameObject TurningBoardMarker(int row, int col) => TurningBoardMarkers[HexGrid.MarkerIndex(row, col)];
 }

@@ -20,22 +20,22 @@ public sealed partial class BubbleManager
     /// <summary>What the goal test last decided (the harness reports it).</summary>
     public LevelDecision Decision { get; private set; }
 
-    public GameObject? whiteFlash;
-    public GameObject? xuanwo;
-    public GameObject? win_xuanwo;
-    public GameObject? planwin;
-    public GameObject? planlose;
-    public GameObject? plan_bubble;
-    public GameObject? plan_time;
-    public GameObject? BuyBubbleSet;
-    public GameObject? BuyBubbleOk;
-    public GameObject? BuyTimeSet;
-    public GameObject? BuyTimeOk;
-    public UILabel? RewardLabelNum;
-    public AudioClip? win, win_end_bg, winhecai, winflower, faild;
-    public GameObject?[] fireworkSpots = new GameObject?[4];
-    public GameObject? FireworkChani;
-    public GameObject? FireworkChani2;
+    public GameObject? WhiteFlash;
+    public GameObject? WinVortexTemplate;
+    public GameObject? WinVortex;
+    public GameObject? WinPanel;
+    public GameObject? LosePanel;
+    public GameObject? MoreShotsPanel;
+    public GameObject? MoreTimePanel;
+    public GameObject? MoreShotsByVideo;
+    public GameObject? MoreShotsByCoins;
+    public GameObject? MoreTimeByVideo;
+    public GameObject? MoreTimeByCoins;
+    public UILabel? WinCoinsLabel;
+    public AudioClip? WinSound, WinMusic, ApplauseSound, FireworkSound, FailSound;
+    public GameObject?[] FireworkSpots = new GameObject?[4];
+    public GameObject? FireworkChainLeft;
+    public GameObject? FireworkChainRight;
 
     /// <summary>The panel manager; it hides the play buttons and shows the new-animal show.</summary>
     public IPlayPanels? Panels { get; set; }
@@ -46,7 +46,7 @@ public sealed partial class BubbleManager
     public float BonusSpacing { get; private set; }
 
     /// <summary>The big words over the board during the win show and when the shots run out.</summary>
-    public BoardCaption? boardCaption;
+    public BoardCaption? BoardCaption;
 
     /// <summary>How many times faster the win show runs once the player clicks or presses Space or Enter.</summary>
     public const int WinShowHurry = 4;
@@ -69,28 +69,28 @@ public sealed partial class BubbleManager
     /// <summary>Types cleared from the board at the win without points.</summary>
     public static bool NoPointsAtWin(int type) => type is 47 or 48 or 49 or 69 or 71 or 97 or 98 or 99 or (>= 201 and <= 208);
 
-    public void winCallback()
+    public void OnWin()
     {
-        LogEvent("winCallback", "GameWin", Commondata.level_number);
+        LogEvent("winCallback", "GameWin", RunState.Level);
         Decision = LevelDecision.Won;
-        iswinorlose = true;
-        Commondata.game_win_or_lose = true;
-        rewardChangeScri?.setValue(0);
-        if (ShootPort is not null)
+        LevelIsOver = true;
+        RunState.LastLevelWon = true;
+        RewardMeter?.SetStreak(0);
+        if (Barrel is not null)
         {
-            Engine.Tweens.LocalRotate(ShootPort.transform, 0f, 0.3f).SetEase(Ease.InOutSine);
+            Engine.Tweens.LocalRotate(Barrel.Transform, 0f, 0.3f).SetEase(Ease.InOutSine);
         }
-        var s = WinSchedule(Commondata.current_game_type);
-        Invoke(nameof(showNext0), s.s0);
-        Invoke(nameof(showNext1), s.s1);
-        Invoke(nameof(showNext2), s.s2);
-        Invoke(nameof(showNext3), s.s3);
-        PlayEffect(win);
+        var s = WinSchedule(RunState.GoalKind);
+        Invoke(nameof(WinStepFlash), s.s0);
+        Invoke(nameof(WinStepBonus), s.s1);
+        Invoke(nameof(WinStepFireworks), s.s2);
+        Invoke(nameof(WinStepPanel), s.s3);
+        PlaySound(WinSound);
         AudioManager.Instance?.PauseMusic();
         ReturnTrail();
-        ClearLingArrayPoint();
+        HideAimLine();
         WinShowRunning = true;
-        boardCaption?.Show("Goal reached!", withHint: true);
+        BoardCaption?.Show("Goal reached!", withHint: true);
     }
 
     /// <summary>
@@ -105,14 +105,14 @@ public sealed partial class BubbleManager
         }
         var input = Engine.Input;
         bool asked = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
-        for (int i = 0; i < input.rawTouchCount && !asked; i++)
+        for (int i = 0; i < input.RawTouchCount && !asked; i++)
         {
-            asked = input.GetRawTouch(i, out bool onButton).phase == TouchPhase.Began && !onButton;
+            asked = input.GetRawTouch(i, out bool onButton).Phase == TouchPhase.Began && !onButton;
         }
         if (asked)
         {
             Engine.FramesPerTick = WinShowHurry;
-            boardCaption?.HideHint();
+            BoardCaption?.HideHint();
         }
     }
 
@@ -121,169 +121,169 @@ public sealed partial class BubbleManager
     {
         WinShowRunning = false;
         Engine.FramesPerTick = 1;
-        boardCaption?.Hide();
+        BoardCaption?.Hide();
     }
 
-    public void showNext0()
+    public void WinStepFlash()
     {
         // Reduced motion: no flash over the screen.
-        if (whiteFlash is not null && !Zenkoro.Progress.PlayerSettings.Calm)
+        if (WhiteFlash is not null && !Zenkoro.Progress.PlayerSettings.Calm)
         {
-            var flash = Instantiate(whiteFlash, new Vector3(0, 0, 10));
+            var flash = Instantiate(WhiteFlash, new Vector3(0, 0, 10));
             flash.SetActive(true);
             Destroy(flash, 0.3f);
         }
-        Commondata.game_is_pause = true;
-        Commondata.game_is_end = true;
-        if (win_end_bg is not null)
+        RunState.Paused = true;
+        RunState.LevelFinished = true;
+        if (WinMusic is not null)
         {
-            AudioManager.Instance?.PlayMusic(win_end_bg, 1f);
+            AudioManager.Instance?.PlayMusic(WinMusic, 1f);
         }
-        DropAllBull();
-        plane_animation?.Shoot_win();
-        if (Commondata.current_game_type == 2)
+        DropBoardAtWin();
+        Character?.ShowWin();
+        if (RunState.GoalKind == 2)
         {
-            foreach (var m in top_nume)
+            foreach (var m in TopRowMarkers)
             {
                 m.SetActive(true);
             }
-            GameComplateFireWorkChain();
+            TopRowFireworkChain();
         }
     }
 
     /// <summary>Clears the board at the win: everything falls into the pots for 275 points each, except the structures.</summary>
-    public void DropAllBull()
+    public void DropBoardAtWin()
     {
         DropAllSubBoards();
         var cells = RentCells();
-        for (int row = 0; row <= _grid.MaxRow; row++)
+        for (int row = 0; row <= Grid.MaxRow; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                if (_grid.Get(row, col) is not null)
+                if (Grid.Get(row, col) is not null)
                 {
-                    cells.Add(new Index(row, col));
+                    cells.Add(new Cell(row, col));
                 }
             }
         }
         foreach (var cell in cells)
         {
-            var b = _grid.Get(cell.row, cell.col);
+            var b = Grid.Get(cell.Row, cell.Col);
             if (b is null)
             {
                 continue;
             }
-            var p = b.transform.position;
-            if (NoPointsAtWin(b.type))
+            var p = b.Transform.Position;
+            if (NoPointsAtWin(b.Code))
             {
-                AddBullBoomEffect(1, p.X, p.Y, p.Z);
-                Destroy(b.gameObject);
+                ShowBurst(1, p.X, p.Y, p.Z);
+                Destroy(b.GameObject);
             }
             else
             {
-                AddBullBoomEffect(b.type, p.X, p.Y, p.Z);
+                ShowBurst(b.Code, p.X, p.Y, p.Z);
                 if (b.GetComponent<FallEffect>() is null)
                 {
                     b.AddComponent<FallEffect>();
                 }
-                ChangeFraction(G.bull_fraction);
+                AddScore(GameConstants.WinDropPoints);
             }
             RemoveFromGrid(cell);
         }
         ReturnCells(cells);
     }
 
-    public void showNext1()
+    public void WinStepBonus()
     {
-        Panels?.WinCall();
-        showAds();
-        if (Commondata.current_game_type == 2)
+        Panels?.HidePlayButtons();
+        ShowBanner();
+        if (RunState.GoalKind == 2)
         {
-            for (int i = 0; i < top_nume.Count; i++)
+            for (int i = 0; i < TopRowMarkers.Count; i++)
             {
-                var m = top_nume[i];
+                var m = TopRowMarkers[i];
                 float delay = i * 0.15f;
-                Engine.Tweens.Scale(m.transform, Vector3.Zero, 0.8f).SetDelay(delay).SetEase(Ease.InOutSine);
+                Engine.Tweens.Scale(m.Transform, Vector3.Zero, 0.8f).SetDelay(delay).SetEase(Ease.InOutSine);
                 Engine.Tweens.Alpha(m, 1f, 0.4f, 2f).SetDelay(delay).SetEase(Ease.InOutSine);
             }
         }
-        shooterAllBull();
+        FireBonusBubbles();
     }
 
     /// <summary>The remaining shots become bonus bubbles flung from a vortex at the shooter into the pots.</summary>
-    public void shooterAllBull()
+    public void FireBonusBubbles()
     {
-        foreach (var b in new[] { _shooter, _next })
+        foreach (var b in new[] { ShooterBubble, NextBubble })
         {
-            if (b is null || !b.gameObject.Alive() || !b.gameObject.activeInHierarchy)
+            if (b is null || !b.GameObject.Alive() || !b.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
-            if (b.gameObject.tag == "poolBall")
+            if (b.GameObject.Tag == "poolBall")
             {
-                Engine.Tweens.Kill(b.gameObject);
-                b.RemoveForDespawn(false);
+                Engine.Tweens.Kill(b.GameObject);
+                b.RemoveNow(false);
             }
             else
             {
-                Destroy(b.gameObject);
+                Destroy(b.GameObject);
             }
         }
-        _shooter = null;
-        _next = null;
+        ShooterBubble = null;
+        NextBubble = null;
         int n;
-        switch (Commondata.current_game_type)
+        switch (RunState.GoalKind)
         {
             case 1:
-                n = Math.Max(Commondata.current_target_quliity - Commondata.current_game_time, 0);
-                Commondata.current_game_time = Commondata.current_target_quliity;
+                n = Math.Max(RunState.GoalQuantity - RunState.ClockSeconds, 0);
+                RunState.ClockSeconds = RunState.GoalQuantity;
                 break;
             case 6:
                 n = 10;
                 break;
             default:
-                n = Commondata.current_bull_number;
-                Commondata.current_bull_number = 0;
+                n = RunState.ShotsLeft;
+                RunState.ShotsLeft = 0;
                 SetShotsLabel();
                 break;
         }
-        boardCaption?.Show("Bonus bubbles!", withHint: !WinShowHurried);
-        boardCaption?.SetToGo(n + 1);
-        ShooterBegin();
-        StartCoroutine(ShooterIng(0.8f, n));
-        StartCoroutine(ShooterEnd(Math.Min(0.07f * n, 3f) + 1.3f));
+        BoardCaption?.Show("Bonus bubbles!", withHint: !WinShowHurried);
+        BoardCaption?.SetToGo(n + 1);
+        OpenWinVortex();
+        StartCoroutine(LaunchBonusBubbles(0.8f, n));
+        StartCoroutine(CloseWinVortex(Math.Min(0.07f * n, 3f) + 1.3f));
     }
 
-    public void ShooterBegin()
+    public void OpenWinVortex()
     {
-        if (xuanwo is null)
+        if (WinVortexTemplate is null)
         {
             return;
         }
-        win_xuanwo = Instantiate(xuanwo, GetShooterPosition());
-        win_xuanwo.SetActive(true);
-        win_xuanwo.transform.localScale = Vector3.Zero;
-        Engine.Tweens.Scale(win_xuanwo.transform, Vector3.One, 0.8f).SetEase(Ease.InCubic);
+        WinVortex = Instantiate(WinVortexTemplate, GetShooterPosition());
+        WinVortex.SetActive(true);
+        WinVortex.Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(WinVortex.Transform, Vector3.One, 0.8f).SetEase(Ease.InCubic);
     }
 
-    public IEnumerator ShooterIng(float wait, int num)
+    public IEnumerator LaunchBonusBubbles(float wait, int count)
     {
         yield return new WaitForSeconds(wait);
-        float step = 0.07f * num > 3f ? 3f / num : 0.07f;
-        BonusFired = num + 1;
+        float step = 0.07f * count > 3f ? 3f / count : 0.07f;
+        BonusFired = count + 1;
         BonusSpacing = step;
-        var pos = GetShooterPosition();
-        for (int k = num; k >= 0; k--)
+        var position = GetShooterPosition();
+        for (int k = count; k >= 0; k--)
         {
-            int colour = getBullType(Engine.Rules.Range(1, 7));
-            var b = GetShooterBubbleAtPosition(pos.X, pos.Y, pos.Z, colour);
-            b.transform.SetParent(null, true);
-            b.ShooterBall(step * k);
+            int colour = KnownCodeOrColour1(Engine.Rules.Range(1, 7));
+            var b = MakeQueueBubble(position.X, position.Y, position.Z, colour);
+            b.Transform.SetParent(null, true);
+            b.FlingAsBonus(step * k);
         }
         // The caption counts them off as they leave, in step with their launches.
-        for (int left = num; left >= 0; left--)
+        for (int left = count; left >= 0; left--)
         {
-            boardCaption?.SetToGo(left);
+            BoardCaption?.SetToGo(left);
             if (left > 0)
             {
                 yield return new WaitForSeconds(step);
@@ -291,60 +291,60 @@ public sealed partial class BubbleManager
         }
     }
 
-    public IEnumerator ShooterEnd(float wait)
+    public IEnumerator CloseWinVortex(float wait)
     {
         yield return new WaitForSeconds(wait);
-        var v = win_xuanwo;
+        var v = WinVortex;
         if (v is null)
         {
             yield break;
         }
-        Engine.Tweens.Scale(v.transform, Vector3.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(xuanwoComplete);
+        Engine.Tweens.Scale(v.Transform, Vector3.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(WinVortexClosed);
     }
 
-    public void xuanwoComplete()
+    public void WinVortexClosed()
     {
-        Destroy(win_xuanwo);
-        win_xuanwo = null;
+        Destroy(WinVortex);
+        WinVortex = null;
     }
 
-    public void showNext2()
+    public void WinStepFireworks()
     {
-        boardCaption?.Show("Well done!", withHint: !WinShowHurried);
-        PlayEffect(winhecai);
-        InvokeRepeating(nameof(randomPlayFireWord), 0f, 0.5f);
+        BoardCaption?.Show("Well done!", withHint: !WinShowHurried);
+        PlaySound(ApplauseSound);
+        InvokeRepeating(nameof(PlayRandomFirework), 0f, 0.5f);
     }
 
-    public void randomPlayFireWord()
+    public void PlayRandomFirework()
     {
         int which = Engine.Cosmetic.Range(0, 4);
         int where = Engine.Cosmetic.Range(0, 4);
         int effect = which switch
         {
-            0 => G.effect_firework_blue,
-            1 => G.effect_firework_orange,
-            2 => G.effect_firework_green,
-            _ => G.effect_firework_red,
+            0 => GameConstants.EffectFireworkBlue,
+            1 => GameConstants.EffectFireworkOrange,
+            2 => GameConstants.EffectFireworkGreen,
+            _ => GameConstants.EffectFireworkRed,
         };
-        var spot = fireworkSpots[where];
+        var spot = FireworkSpots[where];
         if (spot is not null)
         {
-            var p = spot.transform.position;
-            createEffect(effect, p.X, p.Y, p.Z);
+            var p = spot.Transform.Position;
+            ShowEffect(effect, p.X, p.Y, p.Z);
         }
-        PlayEffect(winflower);
+        PlaySound(FireworkSound);
     }
 
     /// <summary>The top-row goal's extra show: two rows of small fireworks meeting in the middle.</summary>
-    public void GameComplateFireWorkChain()
+    public void TopRowFireworkChain()
     {
-        if (FireworkChani is null || FireworkChani2 is null)
+        if (FireworkChainLeft is null || FireworkChainRight is null)
         {
             return;
         }
-        var p1 = FireworkChani.transform.position;
-        var p2 = FireworkChani2.transform.position;
-        int[] smalls = { G.effect_small_firework1, G.effect_small_firework2, G.effect_small_firework3, G.effect_small_firework4, G.effect_small_firework1 };
+        var p1 = FireworkChainLeft.Transform.Position;
+        var p2 = FireworkChainRight.Transform.Position;
+        int[] smalls = { GameConstants.EffectSmallFireworkYellow, GameConstants.EffectSmallFireworkBlue, GameConstants.EffectSmallFireworkRed, GameConstants.EffectSmallFireworkGreen, GameConstants.EffectSmallFireworkYellow };
         for (int i = 0; i < 5; i++)
         {
             int fw = smalls[i];
@@ -358,117 +358,117 @@ public sealed partial class BubbleManager
             }
             Engine.Later(this, i * 0.1f, () =>
             {
-                createEffect(fw, at1.X, at1.Y, at1.Z);
+                ShowEffect(fw, at1.X, at1.Y, at1.Z);
                 foreach (var a in ats)
                 {
-                    createEffect(fw, a.X, a.Y, a.Z);
+                    ShowEffect(fw, a.X, a.Y, a.Z);
                 }
             });
         }
     }
 
-    public void showNext3()
+    public void WinStepPanel()
     {
         EndWinShow();
-        CancelInvoke(nameof(randomPlayFireWord));
-        Manipulationdata();
-        planwin?.SetActive(true);
-        if (RewardLabelNum is not null)
+        CancelInvoke(nameof(PlayRandomFirework));
+        StoreWinProgress();
+        WinPanel?.SetActive(true);
+        if (WinCoinsLabel is not null)
         {
-            RewardLabelNum.text = Commondata.current_level_add_coin.ToString(CultureInfo.InvariantCulture);
+            WinCoinsLabel.Text = RunState.CoinsWon.ToString(CultureInfo.InvariantCulture);
         }
-        Commondata.UI_win_isvisble = true;
-        planbg?.SetActive(true);
+        RunState.WinPanelShown = true;
+        PanelBackdrop?.SetActive(true);
     }
 
     /// <summary>Stars, the returned life, coins and the highest level after a win, all stored at once.</summary>
-    public void Manipulationdata()
+    public void StoreWinProgress()
     {
-        Commondata.current_game_star = StarsFor(Commondata.current_Fraction, Commondata.max_Fraction);
+        RunState.Stars = StarsFor(RunState.Score, RunState.ScoreScale);
         var store = Progress;
         if (store is null)
         {
             return;
         }
-        store.AddHeartNumber(1);
-        int level = Commondata.level_number;
-        int laststar = store.getLevelStar(level);
-        Commondata.current_level_add_coin = store.getCanAddCoin(Commondata.current_game_star, laststar);
-        if (store.getLevelNumber() < level)
+        store.AddLives(1);
+        int level = RunState.Level;
+        int laststar = store.GetLevelStars(level);
+        RunState.CoinsWon = store.CoinsForStars(RunState.Stars, laststar);
+        if (store.GetHighestCompletedLevel() < level)
         {
-            Commondata.dogcan_move = true;
-            store.setLevelNumber(level);
-            Panels?.ShowAnimal();
+            RunState.WalkerMayMove = true;
+            store.SetHighestCompletedLevel(level);
+            Panels?.ShowNewAnimal();
         }
         // Kept the moment the panel shows them, first completion or not: a replay, a closed window
         // or a run with no map would otherwise lose them.
-        if (laststar < Commondata.current_game_star)
+        if (laststar < RunState.Stars)
         {
-            store.AddCoinNumber(Commondata.current_level_add_coin);
-            store.setLevelStar(level, Commondata.current_game_star);
+            store.AddCoins(RunState.CoinsWon);
+            store.SetLevelStars(level, RunState.Stars);
         }
     }
 
     /// <summary>A loss: the game pauses and the continue offer opens.</summary>
-    public void loseCallback()
+    public void OfferContinue()
     {
-        LogEvent("loseCallback", "Gamelose", Commondata.level_number);
+        LogEvent("loseCallback", "Gamelose", RunState.Level);
         Decision = LevelDecision.Lost;
-        Commondata.game_win_or_lose = false;
-        bool video = MobileAdsManager.Instance?.IsRewardedVideoReady() == true;
-        if (Commondata.current_game_type == 1)
+        RunState.LastLevelWon = false;
+        bool video = AdsManager.Instance?.IsRewardedVideoReady() == true;
+        if (RunState.GoalKind == 1)
         {
-            plan_time?.SetActive(true);
-            BuyTimeSet?.SetActive(video);
-            BuyTimeOk?.SetActive(!video);
+            MoreTimePanel?.SetActive(true);
+            MoreTimeByVideo?.SetActive(video);
+            MoreTimeByCoins?.SetActive(!video);
         }
         else
         {
-            plan_bubble?.SetActive(true);
-            BuyBubbleSet?.SetActive(video);
-            BuyBubbleOk?.SetActive(!video);
+            MoreShotsPanel?.SetActive(true);
+            MoreShotsByVideo?.SetActive(video);
+            MoreShotsByCoins?.SetActive(!video);
         }
-        planbg?.SetActive(true);
-        Commondata.game_is_pause = true;
-        ClearLingArrayPoint();
+        PanelBackdrop?.SetActive(true);
+        RunState.Paused = true;
+        HideAimLine();
     }
 
     /// <summary>The level is lost for good: the lose panel, after an interstitial when one is due.</summary>
-    public void CancerPlayBuy()
+    public void LoseForGood()
     {
         Decision = LevelDecision.Lost;
-        showAds();
-        PlayEffect(faild);
+        ShowBanner();
+        PlaySound(FailSound);
         AudioManager.Instance?.PauseMusic();
-        plane_animation?.Shoot_faild();
-        rewardChangeScri?.setValue(0);
-        var ads = MobileAdsManager.Instance;
-        if (ads is not null && ads.IsInterstitialReady() && !Commondata.isAdsShowed)
+        Character?.ShowFail();
+        RewardMeter?.SetStreak(0);
+        var ads = AdsManager.Instance;
+        if (ads is not null && ads.IsInterstitialReady() && !RunState.InterstitialShown)
         {
-            ads.InterstitialClosed += LoseCall;
+            ads.InterstitialClosed += ShowLosePanel;
             ads.ShowInterstitial();
-            Commondata.isAdsShowed = true;
+            RunState.InterstitialShown = true;
         }
         else
         {
-            planlose?.SetActive(true);
+            LosePanel?.SetActive(true);
         }
     }
 
-    public void LoseCall()
+    public void ShowLosePanel()
     {
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         if (ads is not null)
         {
-            ads.InterstitialClosed -= LoseCall;
+            ads.InterstitialClosed -= ShowLosePanel;
         }
-        planlose?.SetActive(true);
+        LosePanel?.SetActive(true);
     }
 
     /// <summary>A continue was granted: play goes on in the same level.</summary>
     public void ResumeAfterContinue()
     {
         Decision = LevelDecision.Playing;
-        type_5_wait_time = 0;
+        OutOfShotsWaited = 0;
     }
 }

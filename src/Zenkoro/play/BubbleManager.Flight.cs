@@ -11,85 +11,85 @@ public sealed partial class BubbleManager
     /// <summary>Starts the shot; called by the character's fire triggers.</summary>
     public void StartFire()
     {
-        var shot = _shooter;
+        var shot = ShooterBubble;
         if (shot is null)
         {
             return;
         }
-        isLineTouch = false;
-        gamecanstar = true;
-        int kind = Commondata.current_game_type;
-        if (kind is 2 or 3 or 4 or 5 or 7 or 51 or 52 && shot.type is < 11 or > 14)
+        CanAim = false;
+        FirstShotFired = true;
+        int kind = RunState.GoalKind;
+        if (kind is 2 or 3 or 4 or 5 or 7 or 51 or 52 && shot.Code is < 11 or > 14)
         {
-            Commondata.current_bull_number -= 1;
+            RunState.ShotsLeft -= 1;
             SetShotsLabel();
-            if (Commondata.current_bull_number < 0)
+            if (RunState.ShotsLeft < 0)
             {
-                Commondata.current_bull_number = 0;
+                RunState.ShotsLeft = 0;
                 SetShotsLabel();
             }
         }
-        _fired = true;
-        _firedJudge = true;
-        Engine.Tweens.Kill(shot.gameObject);
+        ShotInFlight = true;
+        FireRequested = true;
+        Engine.Tweens.Kill(shot.GameObject);
         // A bubble still on its way into the shooter leaves from the shooter all the same: the aim
         // line the player was shown starts there.
         var seat = GetShooterPosition();
-        shot.transform.position = new Vector3(seat.X, seat.Y, shot.transform.position.Z);
-        if (tuowei is not null)
+        shot.Transform.Position = new Vector3(seat.X, seat.Y, shot.Transform.Position.Z);
+        if (ShotTrailTemplate is not null)
         {
-            var sp = shot.transform.position;
-            tuoweiEffect = ballPool.Spawn(tuowei, sp);
-            tuoweiEffect.transform.SetParent(shot.transform, true);
-            tuoweiEffect.transform.localPosition = new Vector3(0, 0, 0.5f);
-            tuoweiEffect.SetActive(true);
+            var sp = shot.Transform.Position;
+            ShotTrail = BubblePool.Spawn(ShotTrailTemplate, sp);
+            ShotTrail.Transform.SetParent(shot.Transform, true);
+            ShotTrail.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+            ShotTrail.SetActive(true);
         }
-        float rad = _shootingAngle * (MathF.PI / 180f);
-        _dx = MathF.Cos(rad);
-        _dy = MathF.Sin(rad);
+        float rad = AimAngle * (MathF.PI / 180f);
+        DirectionX = MathF.Cos(rad);
+        DirectionY = MathF.Sin(rad);
         int pick = Engine.Rules.Range(0, 4);
-        PlayEffect(pick == 1 ? shoot01 : pick == 2 ? shoot02 : shoot03);
-        switch (shot.type)
+        PlaySound(pick == 1 ? ShotSound1 : pick == 2 ? ShotSound2 : ShotSound3);
+        switch (shot.Code)
         {
             case 11:
-                ChangeCleanBallNum(-1, 0);
-                Progress?.setCleanNumber();
+                AddCleanBoosters(-1, 0);
+                Progress?.CountCleanBoosterShot();
                 break;
             case 12:
-                ChangeClourBallNum(-1, 0);
-                Progress?.setRainbowNumber();
+                AddColourBoosters(-1, 0);
+                Progress?.CountColourBoosterShot();
                 break;
             case 13:
             case 14:
-                if (rewardChangeScri is not null && !rewardChangeScri.moveOut)
+                if (RewardMeter is not null && !RewardMeter.Hidden)
                 {
-                    rewardChangeScri.decreaseReaward();
+                    RewardMeter.DrainAfterReward();
                 }
                 break;
         }
-        if (haveBounce || haveEnergy || haveScheme)
+        if (HasBounceBoards || HasEnergyTracks || HasSchemes)
         {
-            shot.gameObject.layer = G.ShooterLayer;
+            shot.GameObject.Layer = GameConstants.ShooterLayer;
             var body = shot.GetComponent<Rigidbody2D>() ?? shot.AddComponent<Rigidbody2D>();
-            body.isKinematic = false;
-            body.gravityScale = 0;
-            body.mass = 0.0001f;
-            body.freezeRotation = true;
-            body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
-            shot.rigid = body;
+            body.IsKinematic = false;
+            body.GravityScale = 0;
+            body.Mass = 0.0001f;
+            body.FreezeRotation = true;
+            body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
+            shot.Body = body;
             var circle = shot.GetComponent<CircleCollider2D>() ?? shot.AddComponent<CircleCollider2D>();
-            circle.radius = 18f;
-            shot.circle = circle;
-            shot.isShooter = true;
-            BouncePosition = GetShooterPosition();
+            circle.Radius = 18f;
+            shot.Collider = circle;
+            shot.IsShot = true;
+            LastBouncePoint = GetShooterPosition();
         }
-        if (!costCoin)
+        if (!LifeTaken)
         {
-            costCoin = true;
-            Progress?.AddHeartNumber(-1);
+            LifeTaken = true;
+            Progress?.AddLives(-1);
         }
-        Progress?.setShootNumber();
-        LastShotType = shot.type;
+        Progress?.CountShot();
+        LastShotType = shot.Code;
         LastParkedCell = null;
         LastRestingBoard = null;
         ShotsFired++;
@@ -101,195 +101,195 @@ public sealed partial class BubbleManager
 
     void FlightStep()
     {
-        if (!_fired || _shooter is null)
+        if (!ShotInFlight || ShooterBubble is null)
         {
             return;
         }
-        var shot = _shooter;
-        var p = shot.transform.position;
-        if (shot.isCollision)
+        var shot = ShooterBubble;
+        var p = shot.Transform.Position;
+        if (shot.HitDeflector)
         {
-            var d = new Vector2(PositionOfCollider.X, PositionOfCollider.Y);
+            var d = new Vector2(DeflectedDirection.X, DeflectedDirection.Y);
             if (d.LengthSquared() > 1e-12f)
             {
                 d = Vector2.Normalize(d);
-                _dx = d.X;
-                _dy = d.Y;
+                DirectionX = d.X;
+                DirectionY = d.Y;
             }
-            BouncePosition = p;
-            shot.isCollision = false;
+            LastBouncePoint = p;
+            shot.HitDeflector = false;
             return;
         }
-        if (shot.isEnergyCollision)
+        if (shot.InEnergyTrack)
         {
             return;
         }
-        var s = IsFinalParkingIndex(G.bubbleSpeed, collisionEpsilon, p.X, p.Y, _dx, _dy, true);
-        _dx = s.dx;
-        _dy = s.dy;
-        if (s.final)
+        var s = StepShot(GameConstants.ShotSpeed, TouchFactor, p.X, p.Y, DirectionX, DirectionY, true);
+        DirectionX = s.Dx;
+        DirectionY = s.Dy;
+        if (s.Parks)
         {
-            if (AddCollider)
+            if (ShotMetSubBoard)
             {
                 ParkOnSubBoard();
             }
             else
             {
-                ParkBubble(new Vector3(s.x, s.y, -1f));
+                ParkBubble(new Vector3(s.X, s.Y, -1f));
             }
             return;
         }
-        if (_shooter is not null)
+        if (ShooterBubble is not null)
         {
-            shot.transform.position = new Vector3(s.x, s.y, p.Z);
+            shot.Transform.Position = new Vector3(s.X, s.Y, p.Z);
         }
-        else if (Commondata.current_game_type is not (4 or 7))
+        else if (RunState.GoalKind is not (4 or 7))
         {
             LoadShooterBubble();
         }
     }
 
     /// <summary>Evaluates one flight step from (x, y): where the shot goes and whether it stops there.</summary>
-    public ParkingStateInfo IsFinalParkingIndex(float speed, float epsilon, float x, float y, float dx, float dy, bool playSound)
+    public FlightStepResult StepShot(float speed, float epsilon, float x, float y, float dx, float dy, bool playSound)
     {
-        const float r = G.radius;
-        int kind = Commondata.current_game_type;
-        shouldPark = false;
-        Bounce = false;
-        var shot = _shooter;
-        float a = x + (speed * dx);
-        if (a < _boundRect.left + r)
+        const float r = GameConstants.BubbleRadius;
+        int kind = RunState.GoalKind;
+        ShouldPark = false;
+        MetBounceBoard = false;
+        var shot = ShooterBubble;
+        float stepX = x + (speed * dx);
+        if (stepX < BoardBounds.Left + r)
         {
-            BouncePosition = shot?.transform.position ?? new Vector3(x, y, 0);
+            LastBouncePoint = shot?.Transform.Position ?? new Vector3(x, y, 0);
             dx = -dx;
             if (playSound)
             {
-                PlayEffect(reboundClip);
+                PlaySound(WallBounceSound);
             }
-            a = _boundRect.left + r;
+            stepX = BoardBounds.Left + r;
         }
-        if (a > _boundRect.right - r)
+        if (stepX > BoardBounds.Right - r)
         {
-            a = _boundRect.right - r;
-            BouncePosition = shot?.transform.position ?? new Vector3(x, y, 0);
+            stepX = BoardBounds.Right - r;
+            LastBouncePoint = shot?.Transform.Position ?? new Vector3(x, y, 0);
             dx = -dx;
             if (playSound)
             {
-                PlayEffect(reboundClip);
+                PlaySound(WallBounceSound);
             }
         }
-        float c = y + (speed * dy);
-        if ((kind == 4 && c > _boundRect.top) || (kind == 7 && c > 340f))
+        float stepY = y + (speed * dy);
+        if ((kind == 4 && stepY > BoardBounds.Top) || (kind == 7 && stepY > 340f))
         {
-            BouncePosition = shot?.transform.position ?? new Vector3(x, y, 0);
+            LastBouncePoint = shot?.Transform.Position ?? new Vector3(x, y, 0);
             dy = -dy;
         }
-        if ((kind is 4 or 7 && c < _boundRect.bottom - (9 * r)) || c < -310f)
+        if ((kind is 4 or 7 && stepY < BoardBounds.Bottom - (9 * r)) || stepY < -310f)
         {
             DiscardShot();
             if (kind is 4 or 7)
             {
                 LoadShooterBubble();
             }
-            return Removed(a, c, dx, dy);
+            return ShotGone(stepX, stepY, dx, dy);
         }
-        if (kind is not (4 or 7) && c > _boundRect.top - r)
+        if (kind is not (4 or 7) && stepY > BoardBounds.Top - r)
         {
-            c = _boundRect.top - r;
-            shouldPark = true;
+            stepY = BoardBounds.Top - r;
+            ShouldPark = true;
         }
         float limit = kind is 4 or 7 ? 24 * r : BandLimit();
-        if (_shooter is not null && _shooter.transform.position.Y >= limit)
+        if (ShooterBubble is not null && ShooterBubble.Transform.Position.Y >= limit)
         {
             DiscardShot();
-            return Removed(a, c, dx, dy);
+            return ShotGone(stepX, stepY, dx, dy);
         }
-        if (c > _boundRect.top + (2 * r) && kind != 4 && Commondata.moveModeAlive && Commondata.current_game_addType == 2)
+        if (stepY > BoardBounds.Top + (2 * r) && kind != 4 && RunState.SubBoardInPlay && RunState.SubBoardKind == 2)
         {
             // Over the top of a board with a sub-board hanging from it: the shot is gone.
             DiscardShot();
-            return new ParkingStateInfo(false, a, c, dx, dy);
+            return new FlightStepResult(false, stepX, stepY, dx, dy);
         }
-        AddCollider = false;
-        if (!shouldPark)
+        ShotMetSubBoard = false;
+        if (!ShouldPark)
         {
-            shouldPark = IsCollidingOthers(new Vector3(a, c, 0), epsilon);
+            ShouldPark = ShotTouchesBubble(new Vector3(stepX, stepY, 0), epsilon);
         }
-        if (Bounce)
+        if (MetBounceBoard)
         {
-            a -= 1.5f * speed * dx;
-            c -= 1.5f * speed * dy;
+            stepX -= 1.5f * speed * dx;
+            stepY -= 1.5f * speed * dy;
         }
-        if (shouldPark)
+        if (ShouldPark)
         {
-            if (AddCollider)
+            if (ShotMetSubBoard)
             {
-                ChooseSubBoardCell(ref a, ref c, x, y, dx, dy);
+                ChooseSubBoardCell(ref stepX, ref stepY, x, y, dx, dy);
             }
             else if (kind is 4 or 7)
             {
-                ChooseTurningBoardCell(ref a, ref c, x, y, dx, dy);
+                ChooseTurningBoardCell(ref stepX, ref stepY, x, y, dx, dy);
             }
             else
             {
-                var cell = HexGrid.PositionToIndex(_boundRect, a, c);
-                if (_grid.Get(cell.row, cell.col) is not null)
+                var cell = HexGrid.CellAt(BoardBounds, stepX, stepY);
+                if (Grid.Get(cell.Row, cell.Col) is not null)
                 {
-                    StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
-                    AddCollider = false;
-                    cell = HexGrid.PositionToIndex(_boundRect, a, c);
-                    var centre = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
-                    a = centre.X;
-                    c = centre.Y;
+                    StepBackToFree(ref stepX, ref stepY, x, y, dx, dy, prediction: false);
+                    ShotMetSubBoard = false;
+                    cell = HexGrid.CellAt(BoardBounds, stepX, stepY);
+                    var centre = HexGrid.CellCentre(BoardBounds, cell.Row, cell.Col, -1f);
+                    stepX = centre.X;
+                    stepY = centre.Y;
                 }
             }
         }
-        return new ParkingStateInfo(shouldPark, a, c, dx, dy);
+        return new FlightStepResult(ShouldPark, stepX, stepY, dx, dy);
     }
 
     /// <summary>
     /// On the turning boards the shot rests in the free neighbour of the bubble it touched that is
     /// nearest by the markers (stepping back out of an occupied one first), at that cell's marker.
     /// </summary>
-    void ChooseTurningBoardCell(ref float a, ref float c, float x, float y, float dx, float dy)
+    void ChooseTurningBoardCell(ref float stepX, ref float stepY, float x, float y, float dx, float dy)
     {
         var marked = MainMarkers;
-        if (collider_ball is null)
+        if (TouchedBubble is null)
         {
             return;
         }
-        var cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, marked);
-        if (_grid.Get(cell.row, cell.col) is not null)
+        var cell = HexGrid.NearestFreeOnTurningBoard(TouchedBubble, stepX, stepY, marked);
+        if (Grid.Get(cell.Row, cell.Col) is not null)
         {
-            StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
-            AddCollider = false;
-            cell = HexGrid.PositionToRotalIndex2(collider_ball, a, c, marked);
+            StepBackToFree(ref stepX, ref stepY, x, y, dx, dy, prediction: false);
+            ShotMetSubBoard = false;
+            cell = HexGrid.NearestFreeOnTurningBoard(TouchedBubble, stepX, stepY, marked);
         }
-        park_index = cell;
-        var p = HexGrid.IndexToRotalPosition(cell.row, cell.col, marked);
-        a = p.X;
-        c = p.Y;
+        TurningBoardCell = cell;
+        var p = HexGrid.MarkerPositionOf(cell.Row, cell.Col, marked);
+        stepX = p.X;
+        stepY = p.Y;
     }
 
     GridMarkers? _markedMain;
 
-    ParkingStateInfo Removed(float a, float c, float dx, float dy)
+    FlightStepResult ShotGone(float stepX, float stepY, float dx, float dy)
     {
-        Commondata.Combo_number = 0;
-        rewardChangeScri?.setValue(0);
-        return new ParkingStateInfo(false, a, c, dx, dy);
+        RunState.Combo = 0;
+        RewardMeter?.SetStreak(0);
+        return new FlightStepResult(false, stepX, stepY, dx, dy);
     }
 
     /// <summary>The y above which a shot has left the band of rows the touch test scans.</summary>
     float BandLimit()
     {
-        int row = Math.Max(0, _grid.MaxRow - 12);
-        for (int col = 0; col < G.cols; col++)
+        int row = Math.Max(0, Grid.MaxRow - 12);
+        for (int col = 0; col < GameConstants.GridColumns; col++)
         {
-            var b = _grid.Get(row, col);
+            var b = Grid.Get(row, col);
             if (b is not null)
             {
-                return b.transform.position.Y;
+                return b.Transform.Position.Y;
             }
         }
         return 0f;
@@ -298,122 +298,122 @@ public sealed partial class BubbleManager
     /// <summary>A shot that left the playfield goes without a sound; its trail goes back to the pool.</summary>
     void DiscardShot()
     {
-        var shot = _shooter;
+        var shot = ShooterBubble;
         ReturnTrail();
-        _shooter = null;
+        ShooterBubble = null;
         if (shot is null)
         {
             return;
         }
-        if (shot.gameObject.tag == "poolBall")
+        if (shot.GameObject.Tag == "poolBall")
         {
             shot.DropPhysics();
-            shot.RemoveForDespawn(false);
+            shot.RemoveNow(false);
         }
         else
         {
-            Destroy(shot.gameObject);
+            Destroy(shot.GameObject);
         }
     }
 
     void ReturnTrail()
     {
-        if (tuoweiEffect is not null)
+        if (ShotTrail is not null)
         {
-            if (ballPool.IsSpawned(tuoweiEffect))
+            if (BubblePool.IsSpawned(ShotTrail))
             {
-                ballPool.Despawn(tuoweiEffect);
+                BubblePool.Despawn(ShotTrail);
             }
-            tuoweiEffect = null;
+            ShotTrail = null;
         }
     }
 
     /// <summary>The flight's touch test over the lowest 13 rows (bounce boards, tracks and deflectors have their own rules).</summary>
-    public bool IsCollidingOthers(Vector3 position, float epsilon)
+    public bool ShotTouchesBubble(Vector3 position, float epsilon)
     {
-        int shotType = _shooter?.type ?? 0;
-        int top = _grid.MaxRow;
+        int shotType = ShooterBubble?.Code ?? 0;
+        int top = Grid.MaxRow;
         int bottom = Math.Max(0, top - 12);
         for (int row = top; row >= bottom; row--)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                var b = _grid.GetUnchecked(row, col);
+                var b = Grid.GetUnchecked(row, col);
                 if (b is null)
                 {
                     continue;
                 }
-                int t = b.type;
-                if (t is >= 69 and <= 72 && haveBounce && shotType is not (11 or 13 or 14))
+                int t = b.Code;
+                if (t is >= 69 and <= 72 && HasBounceBoards && shotType is not (11 or 13 or 14))
                 {
-                    if (IsCloseEnoughBounce(position, b.transform.position, 0.3f))
+                    if (IsCloseToBounceBoard(position, b.Transform.Position, 0.3f))
                     {
-                        Bounce = true;
+                        MetBounceBoard = true;
                         return false;
                     }
                     continue;
                 }
-                if ((t is >= 73 and <= 78 && haveEnergy && _shooterEnergy) || t is >= 201 and <= 208 || t is >= 47 and <= 49)
+                if ((t is >= 73 and <= 78 && HasEnergyTracks && ShotInEnergyTrack) || t is >= 201 and <= 208 || t is >= 47 and <= 49)
                 {
                     continue;
                 }
-                if (IsCloseEnough(position, b.transform.position, epsilon))
+                if (IsCloseEnough(position, b.Transform.Position, epsilon))
                 {
-                    collider_ball = b;
+                    TouchedBubble = b;
                     return true;
                 }
             }
         }
-        return Commondata.moveModeAlive && TouchesSubBoard(position, epsilon);
+        return RunState.SubBoardInPlay && TouchesSubBoard(position, epsilon);
     }
 
     /// <summary>The aim prediction's touch test: the same band, every bubble counts.</summary>
-    public bool IsCollidingOthers2(Vector3 position, float epsilon)
+    public bool AimTouchesBubble(Vector3 position, float epsilon)
     {
-        int top = _grid.MaxRow;
+        int top = Grid.MaxRow;
         int bottom = Math.Max(0, top - 12);
         for (int row = top; row >= bottom; row--)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                var b = _grid.GetUnchecked(row, col);
-                if (b is not null && IsCloseEnough(position, b.transform.position, epsilon))
+                var b = Grid.GetUnchecked(row, col);
+                if (b is not null && IsCloseEnough(position, b.Transform.Position, epsilon))
                 {
-                    collider_ball = b;
+                    TouchedBubble = b;
                     return true;
                 }
             }
         }
-        return Commondata.moveModeAlive && TouchesSubBoard(position, epsilon);
+        return RunState.SubBoardInPlay && TouchesSubBoard(position, epsilon);
     }
 
     public static bool IsCloseEnough(Vector3 p1, Vector3 p2, float epsilon)
     {
         float dx = p1.X - p2.X, dy = p1.Y - p2.Y;
-        float reach = 2f * G.radius * epsilon;
+        float reach = 2f * GameConstants.BubbleRadius * epsilon;
         return (dx * dx) + (dy * dy) <= reach * reach;
     }
 
-    public static bool IsCloseEnoughBounce(Vector3 p1, Vector3 p2, float epsilon) => IsCloseEnough(p1, p2, epsilon);
+    public static bool IsCloseToBounceBoard(Vector3 p1, Vector3 p2, float epsilon) => IsCloseEnough(p1, p2, epsilon);
 
     /// <summary>Puts the shot into the main board and resolves the board around it.</summary>
     public void ParkBubble(Vector3 position)
     {
-        var shot = _shooter;
+        var shot = ShooterBubble;
         if (shot is null)
         {
             return;
         }
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         bool turning = kind is 4 or 7;
-        var cell = turning ? park_index : HexGrid.PositionToIndex(_boundRect, position.X, position.Y);
+        var cell = turning ? TurningBoardCell : HexGrid.CellAt(BoardBounds, position.X, position.Y);
         // The grid's spare row below the board's last is no place to settle: the resolution's scans end at the last row.
-        bool valid = cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < (cell.row % 2 == 0 ? G.cols : G.cols - 1);
-        var occupant = valid ? _grid.Get(cell.row, cell.col) : null;
-        if (occupant is not null && occupant.type is >= 69 and <= 72)
+        bool valid = cell.Row >= 0 && cell.Row < GameConstants.GridRows && cell.Col >= 0 && cell.Col < (cell.Row % 2 == 0 ? GameConstants.GridColumns : GameConstants.GridColumns - 1);
+        var occupant = valid ? Grid.Get(cell.Row, cell.Col) : null;
+        if (occupant is not null && occupant.Code is >= 69 and <= 72)
         {
-            _dx = -_dx;
-            _dy = -_dy;
+            DirectionX = -DirectionX;
+            DirectionY = -DirectionY;
             return;
         }
         if (!valid || occupant is not null)
@@ -422,76 +422,76 @@ public sealed partial class BubbleManager
             PopShot(shot);
             return;
         }
-        shot.isEnergyCollision = false;
+        shot.InEnergyTrack = false;
         var body = shot.GetComponent<Rigidbody2D>();
-        if (haveScheme)
+        if (HasSchemes)
         {
-            shot.gameObject.layer = G.SchemeParkLayer;
+            shot.GameObject.Layer = GameConstants.SchemeParkLayer;
         }
         else if (body is not null)
         {
             Destroy(body);
-            shot.rigid = null;
+            shot.Body = null;
         }
         var circle = shot.GetComponent<CircleCollider2D>();
         if (kind is 5 or 51 or 52)
         {
             circle ??= shot.AddComponent<CircleCollider2D>();
-            circle.radius = 20f;
-            shot.circle = circle;
+            circle.Radius = 20f;
+            shot.Collider = circle;
         }
-        else if (!haveScheme && circle is not null)
+        else if (!HasSchemes && circle is not null)
         {
             Destroy(circle);
-            shot.circle = null;
+            shot.Collider = null;
         }
-        if (!haveScheme)
+        if (!HasSchemes)
         {
-            shot.gameObject.layer = G.DefaultLayer;
+            shot.GameObject.Layer = GameConstants.DefaultLayer;
         }
-        shot.isShooter = false;
+        shot.IsShot = false;
         ReturnTrail();
-        var target = turning ? HexGrid.IndexToRotalPosition(cell.row, cell.col, MainMarkers) : HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -1f);
-        shot.transform.position = target;
-        _grid.Set(cell.row, cell.col, shot);
-        shot.row = cell.row;
-        shot.col = cell.col;
-        shot.transform.SetParent(BubbleContainer.transform, true);
+        var target = turning ? HexGrid.MarkerPositionOf(cell.Row, cell.Col, MainMarkers) : HexGrid.CellCentre(BoardBounds, cell.Row, cell.Col, -1f);
+        shot.Transform.Position = target;
+        Grid.Set(cell.Row, cell.Col, shot);
+        shot.Row = cell.Row;
+        shot.Col = cell.Col;
+        shot.Transform.SetParent(BubbleContainer.Transform, true);
         LastParkedCell = cell;
         LastRestingBoard = "main";
         if (turning)
         {
-            TurningBoard?.Rotate(RoundedLevel.ShooterPoint(this), target, _boundRect, _grid);
+            TurningBoard?.Rotate(MainBoardTurn.ShooterPoint(this), target, BoardBounds, Grid);
         }
-        RemoveHitEffect();
-        HitCreateBomb = false;
-        if (!CheckShootBull(cell.row, cell.col, target.X, target.Y, target.Z) && _shooter is not null)
+        ShowLandingRing();
+        BombCreatorHit = false;
+        if (!ResolveSpecialShot(cell.Row, cell.Col, target.X, target.Y, target.Z) && ShooterBubble is not null)
         {
-            OnChain(cell.row, cell.col);
-            CheckFixedBull(cell.row, cell.col);
-            CheckFixedSpecialBull(cell.row, cell.col);
+            BurstGroup(cell.Row, cell.Col);
+            ReactNeighbourSpecials(cell.Row, cell.Col);
+            ReactFirstAdder(cell.Row, cell.Col);
         }
-        CreateBombSet();
-        OnUnlink();
-        GetMoveDistance();
+        TellBombCreators();
+        DropUnlinked();
+        PlaceBoardAfterShot();
         LoadShooterBubble();
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2)
+        if (RunState.SubBoardInPlay && RunState.SubBoardKind == 2)
         {
-            createMesh?.GetMaxCol();
+            HangingBoard?.FitSideBoxes();
         }
     }
 
     /// <summary>Pressure goal: the board sinks 0.2 units every second fixed step.</summary>
     void PressureStep()
     {
-        pressTimeSet += 0.02f;
-        if (pressTimeSet + 1e-6f < 0.04f)
+        SinkTimer += 0.02f;
+        if (SinkTimer + 1e-6f < 0.04f)
         {
             return;
         }
-        pressTimeSet = 0;
-        _boundRect.top -= 0.2f;
-        ball_parent.transform.Translate(pressVec);
-        UpdateUnderpressure();
+        SinkTimer = 0;
+        BoardBounds.Top -= 0.2f;
+        BoardRoot.Transform.Translate(SinkOffset);
+        UpdatePressure();
     }
 }

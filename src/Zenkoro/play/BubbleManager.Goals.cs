@@ -30,118 +30,118 @@ public sealed partial class BubbleManager
         return score < scale ? 2 : 3;
     }
 
-    public void WinOrLose(float time)
+    public void CheckGoal(float time)
     {
-        switch (Commondata.current_game_type)
+        switch (RunState.GoalKind)
         {
             case 1:
-                winorlose_one(time);
+                CheckClockGoal(time);
                 break;
             case 2:
-                winorlose_two();
+                CheckTopRowGoal();
                 break;
             case 3:
-                winorlose_three();
+                CheckRescueGoal();
                 break;
             case 4:
-                winorlose_four();
+                CheckTurningBoardGoal();
                 break;
             case 5:
             case 51:
             case 52:
-                winorlose_five();
+                CheckMonsterDropGoal();
                 break;
             case 6:
-                winorlose_six();
+                CheckSinkingBoardGoal();
                 break;
             case 7:
-                winorlose_seven();
+                CheckEnergyBoardGoal();
                 break;
         }
     }
 
-    public void winorlose_one(float t)
+    public void CheckClockGoal(float t)
     {
-        Target_current_time += t;
-        if (Target_current_time >= 1.0f)
+        ClockFraction += t;
+        if (ClockFraction >= 1.0f)
         {
-            setTargetCurNum(1);
-            Target_current_time = 0;
-            Commondata.current_game_time = Target_current_number;
-            if (Target_quantity - Target_current_number <= 10)
+            AddToGoalCount(1);
+            ClockFraction = 0;
+            RunState.ClockSeconds = GoalCount;
+            if (GoalQuantity - GoalCount <= 10)
             {
-                PlayEffect(daojishi);
+                PlaySound(ClockTickSound);
             }
         }
-        if (_grid.Count == 0)
+        if (Grid.Count == 0)
         {
-            winCallback();
+            OnWin();
         }
-        else if (Target_current_number >= Target_quantity)
+        else if (GoalCount >= GoalQuantity)
         {
-            PlayEffect(timeover);
-            loseCallback();
+            PlaySound(TimeUpSound);
+            OfferContinue();
         }
     }
 
-    public void winorlose_two()
+    public void CheckTopRowGoal()
     {
-        if (Target_current_number >= Target_quantity || _grid.Count == 0)
+        if (GoalCount >= GoalQuantity || Grid.Count == 0)
         {
-            winCallback();
+            OnWin();
             return;
         }
         OutOfShotsTest(2);
     }
 
-    public void winorlose_three()
+    public void CheckRescueGoal()
     {
-        if (Target_current_number >= Target_quantity || _grid.Count == 0)
+        if (GoalCount >= GoalQuantity || Grid.Count == 0)
         {
-            winCallback();
+            OnWin();
             return;
         }
         OutOfShotsTest(3);
     }
 
-    public void winorlose_four()
+    public void CheckTurningBoardGoal()
     {
-        if (_grid.Count <= 1)
+        if (Grid.Count <= 1)
         {
-            PlayEffect(dropMonster);
-            winCallback();
+            PlaySound(MonsterDropSound);
+            OnWin();
             return;
         }
         OutOfShotsTest(4);
     }
 
-    public void winorlose_five()
+    public void CheckMonsterDropGoal()
     {
-        if (Target_current_number >= Target_quantity)
+        if (GoalCount >= GoalQuantity)
         {
-            winCallback();
+            OnWin();
             return;
         }
-        OutOfShotsTest(Commondata.current_game_type);
+        OutOfShotsTest(RunState.GoalKind);
     }
 
-    public void winorlose_six()
+    public void CheckSinkingBoardGoal()
     {
-        if (_grid.Count != 0)
+        if (Grid.Count != 0)
         {
             return;
         }
-        pressLine?.SetActive(false);
-        Engine.Tweens.Move(ball_parent.transform, new Vector3(0, 500, 0), 2f).SetEase(Ease.OutQuad).OnComplete(hidePressTop);
-        winCallback();
+        PressureLine?.SetActive(false);
+        Engine.Tweens.Move(BoardRoot.Transform, new Vector3(0, 500, 0), 2f).SetEase(Ease.OutQuad).OnComplete(HidePressurePlate);
+        OnWin();
     }
 
-    public void winorlose_seven()
+    public void CheckEnergyBoardGoal()
     {
-        if (_grid.Count <= 1)
+        if (Grid.Count <= 1)
         {
-            PlayEffect(dropMonster);
-            winCallback();
+            PlaySound(MonsterDropSound);
+            OnWin();
             return;
         }
         OutOfShotsTest(7);
@@ -152,8 +152,8 @@ public sealed partial class BubbleManager
     /// bubble loaded or waiting, or an empty board with no shot in flight (an empty board loads
     /// nothing; without this a drop goal cleared with monsters still missing would never end).
     /// </summary>
-    public bool IsOutOfShots => Commondata.Combo_RewardBull == 0
-        && ((Commondata.current_bull_number <= 0 && _shooter is null && _next is null) || (_grid.Count == 0 && !_fired));
+    public bool IsOutOfShots => RunState.RewardShotOwed == 0
+        && ((RunState.ShotsLeft <= 0 && ShooterBubble is null && NextBubble is null) || (Grid.Count == 0 && !ShotInFlight));
 
     /// <summary>
     /// Out of shots, the level is lost once the kind's wait has passed in real time (the sum of the
@@ -167,20 +167,20 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        if (boardCaption is not null && boardCaption.Text.Length == 0)
+        if (BoardCaption is not null && BoardCaption.Text.Length == 0)
         {
-            boardCaption.Show(Commondata.current_bull_number <= 0 ? "Out of bubbles!" : "Nothing left to pop!");
+            BoardCaption.Show(RunState.ShotsLeft <= 0 ? "Out of bubbles!" : "Nothing left to pop!");
         }
         if (!LastShotSettled())
         {
             return;
         }
-        type_5_wait_time += _evaluationInterval;
-        if (type_5_wait_time > OutOfShotsWait(kind))
+        OutOfShotsWaited += _goalCheckInterval;
+        if (OutOfShotsWaited > OutOfShotsWait(kind))
         {
-            type_5_wait_time = 0;
-            boardCaption?.Hide();
-            loseCallback();
+            OutOfShotsWaited = 0;
+            BoardCaption?.Hide();
+            OfferContinue();
         }
     }
 
@@ -189,14 +189,14 @@ public sealed partial class BubbleManager
     /// <summary>Nothing the last shot set going is still moving or waiting to be counted.</summary>
     public bool LastShotSettled()
     {
-        if (_fired || !ball_is_move || _pendingGoalCounts > 0)
+        if (ShotInFlight || !BoardSettled || _pendingGoalCounts > 0)
         {
             return false;
         }
-        foreach (var m in ball_monster_list)
+        foreach (var m in MonsterBubbles)
         {
             // A monster that missed every pot falls for good: it is nothing to wait for.
-            if (m.gameObject.Alive() && m.rigid is { isKinematic: false } body && body.velocity.LengthSquared() > 25f && m.transform.position.Y > PlayLayout.PastThePots)
+            if (m.GameObject.Alive() && m.Body is { IsKinematic: false } body && body.Velocity.LengthSquared() > 25f && m.Transform.Position.Y > PlayLayout.PastThePots)
             {
                 return false;
             }
@@ -210,7 +210,7 @@ public sealed partial class BubbleManager
     int _levelRun;
 
     /// <summary>Adds one to the goal counter after <paramref name="delay"/> (a monster landing in a pot), unless the level is built again first.</summary>
-    public void setTargetCurNumLater(float delay)
+    public void CountGoalLater(float delay)
     {
         int run = _levelRun;
         _pendingGoalCounts++;
@@ -221,7 +221,7 @@ public sealed partial class BubbleManager
                 return;
             }
             _pendingGoalCounts--;
-            setTargetCurNum(1);
+            AddToGoalCount(1);
         });
     }
 
@@ -232,39 +232,39 @@ public sealed partial class BubbleManager
         _pendingGoalCounts = 0;
     }
 
-    public void setTargetCurNum(int num)
+    public void AddToGoalCount(int count)
     {
-        Target_current_number += num;
-        goalCounter?.ChangeNumLabel();
+        GoalCount += count;
+        GoalCounter?.Refresh();
     }
 
-    public int getTargetCurNum() => Target_current_number;
+    public int CurrentGoalCount() => GoalCount;
 
     /// <summary>Sees every removal batch before its bubbles leave the grid.</summary>
-    public void updataWinNumber(List<Index> batch)
+    public void CountGoalBeforeRemoval(List<Cell> batch)
     {
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         if (kind == 2)
         {
             int empty = 0;
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                if (_grid.Get(0, col) is null)
+                if (Grid.Get(0, col) is null)
                 {
                     empty++;
                 }
             }
-            Target_current_number = empty;
-            goalCounter?.ChangeNumLabel();
+            GoalCount = empty;
+            GoalCounter?.Refresh();
         }
         else if (kind == 4)
         {
             foreach (var cell in batch)
             {
-                if (_grid.Get(cell.row, cell.col)?.type == 53)
+                if (Grid.Get(cell.Row, cell.Col)?.Code == 53)
                 {
-                    Target_current_number++;
-                    PlayEffect(dropMonster);
+                    GoalCount++;
+                    PlaySound(MonsterDropSound);
                 }
             }
         }
@@ -276,20 +276,20 @@ public sealed partial class BubbleManager
     /// How far the player got towards the goal, 0 to 1: the share of the goal counter reached, or for
     /// the goals that clear a board the share of its bubbles gone.
     /// </summary>
-    public float GoalProgress => Commondata.current_game_type switch
+    public float GoalProgress => RunState.GoalKind switch
     {
-        2 or 3 or 5 or 51 or 52 => Target_quantity <= 0 ? 0f : Math.Clamp(Target_current_number / (float)Target_quantity, 0f, 1f),
-        _ => _placed <= 0 ? 0f : Math.Clamp(1f - (_grid.Count / (float)_placed), 0f, 1f),
+        2 or 3 or 5 or 51 or 52 => GoalQuantity <= 0 ? 0f : Math.Clamp(GoalCount / (float)GoalQuantity, 0f, 1f),
+        _ => _placed <= 0 ? 0f : Math.Clamp(1f - (Grid.Count / (float)_placed), 0f, 1f),
     };
 
     /// <summary>What the counted goals still miss (0 for the goals that clear a board).</summary>
-    public int GoalMissing => Commondata.current_game_type is 2 or 3 or 5 or 51 or 52 ? Math.Max(0, Target_quantity - Target_current_number) : 0;
+    public int GoalMissing => RunState.GoalKind is 2 or 3 or 5 or 51 or 52 ? Math.Max(0, GoalQuantity - GoalCount) : 0;
 
     /// <summary>The score scale from the number of bubbles the level placed.</summary>
-    public void setMaxFraction(int count)
+    public void SetScoreScale(int count)
     {
         _placed = count;
-        float perBubble = G.each_bull_fraction + (Commondata.level_number <= 9 ? -100f : Commondata.current_game_type == 1 ? 100f : -50f);
-        Commondata.max_Fraction = count * perBubble;
+        float perBubble = GameConstants.ScaleBubblePoints + (RunState.Level <= 9 ? -100f : RunState.GoalKind == 1 ? 100f : -50f);
+        RunState.ScoreScale = count * perBubble;
     }
 }

@@ -38,35 +38,35 @@ public sealed partial class BubbleManager
     public bool KeyAiming { get; private set; }
 
     /// <summary>The cell the landing preview shows, or none.</summary>
-    public Index? LandingCell { get; private set; }
+    public Cell? LandingCell { get; private set; }
 
     /// <summary>The landing preview's ghost (made by the scene).</summary>
-    public SpriteRenderer? landingGhost;
+    public SpriteRenderer? LandingGhost;
 
     float _keyHeld;
     bool _keyLineShown;
 
     /// <summary>Ready to aim and fire: a bubble in the shooter, the queue loaded, nothing flying, the board at rest.</summary>
-    bool CanAimNow => _shooter is not null && isLineTouch && !_fired && !ball_is_fire && ball_is_move;
+    bool CanAimNow => ShooterBubble is not null && CanAim && !ShotInFlight && !Firing && BoardSettled;
 
     /// <summary>Reads the aim keys and the pad each frame (after the touch, which wins while it lasts).</summary>
     void UpdateKeyAim()
     {
         var input = Engine.Input;
-        if (input.touchCount > 0 || (input.DeviceChanged && input.lastDevice == InputDevice.Pointer))
+        if (input.TouchCount > 0 || (input.DeviceChanged && input.LastDevice == InputDevice.Pointer))
         {
             // A touch (or the mouse) took over: the keys' line goes; the angle stays where it is.
             KeyAiming = false;
             _keyHeld = 0;
-            if (_keyLineShown && input.touchCount == 0)
+            if (_keyLineShown && input.TouchCount == 0)
             {
-                ClearLingArrayPoint();
+                HideAimLine();
             }
             _keyLineShown = false;
             return;
         }
         bool left = input.GetKey(Key.Left), right = input.GetKey(Key.Right);
-        var stick = input.padStick;
+        var stick = input.PadStickTilt;
         bool stickAims = stick.LengthSquared() >= StickAim * StickAim && stick.Y > StickDown;
         bool fire = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (!KeyAiming && !(left || right || stickAims || fire))
@@ -78,20 +78,20 @@ public sealed partial class BubbleManager
             _keyHeld = 0;
             if (_keyLineShown)
             {
-                ClearLingArrayPoint();
+                HideAimLine();
                 _keyLineShown = false;
             }
             return;
         }
-        if (isFingerTouch)
+        if (FingerHintShown)
         {
             // Aiming with the keys is touching the board: level 1's hint closes.
-            isCanTouch = true;
-            panelFinger?.SetActive(false);
-            isFingerTouch = false;
+            FingerHintDismissable = true;
+            FingerHint?.SetActive(false);
+            FingerHintShown = false;
         }
         KeyAiming = true;
-        float angle = _shootingAngle + KeyTurn(input, left, right);
+        float angle = AimAngle + KeyTurn(input, left, right);
         if (stickAims)
         {
             angle = MathF.Atan2(stick.Y, stick.X) * (180f / MathF.PI);
@@ -108,7 +108,7 @@ public sealed partial class BubbleManager
             input.ConsumeKey(Key.Space);
             input.ConsumeKey(Key.Enter);
             HandleTouchEnded();
-            ClearLingArrayPoint();
+            HideAimLine();
             _keyLineShown = false;
         }
     }
@@ -128,8 +128,8 @@ public sealed partial class BubbleManager
             _keyHeld = 0;
             return sign * (fine ? FineKeyStep : KeyStep);
         }
-        _keyHeld += Time.deltaTime;
-        return _keyHeld < KeyHoldDelay ? 0f : sign * (fine ? FineKeyTurnSpeed : KeyTurnSpeed) * Time.deltaTime;
+        _keyHeld += Time.DeltaTime;
+        return _keyHeld < KeyHoldDelay ? 0f : sign * (fine ? FineKeyTurnSpeed : KeyTurnSpeed) * Time.DeltaTime;
     }
 
     /// <summary>The keys' line goes while play stands still (a panel, the end of the level).</summary>
@@ -137,7 +137,7 @@ public sealed partial class BubbleManager
     {
         if (_keyLineShown)
         {
-            ClearLingArrayPoint();
+            HideAimLine();
             _keyLineShown = false;
         }
     }
@@ -152,115 +152,115 @@ public sealed partial class BubbleManager
     void PlaceLandingGhost()
     {
         LandingCell = null;
-        var ghost = landingGhost;
-        if (_shooter is null || PlayerSettings.Instance?.LandingPreview != true)
+        var ghost = LandingGhost;
+        if (ShooterBubble is null || PlayerSettings.Instance?.LandingPreview != true)
         {
             HideLandingGhost();
             return;
         }
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
             // The turning boards throw the shot back from the top, which the aim line does not show: no ghost to trust.
             HideLandingGhost();
             return;
         }
         var (x, y) = PredictedLanding();
-        var board = collider_ball is { } met && Near(met, x, y) ? SubBoardHolding(met) : null;
-        Index cell;
+        var board = TouchedBubble is { } met && Near(met, x, y) ? SubBoardHolding(met) : null;
+        Cell cell;
         Vector3 at;
         if (board is not null)
         {
             // On a sub-board the shot rests beside the bubble it meets, by the board's markers.
-            cell = HexGrid.NearestFreeNeighbour(collider_ball!.row, collider_ball.col, x, y, board.Markers, HexGrid.SubBoardRowLimit());
-            if (!board.Board.CellExists(cell.row, cell.col) || board.boxGrid.Get(cell.row, cell.col) is not null)
+            cell = HexGrid.NearestFreeNeighbour(TouchedBubble!.Row, TouchedBubble.Col, x, y, board.MarkedBoard, HexGrid.SubBoardRowLimit());
+            if (!board.Board.CellExists(cell.Row, cell.Col) || board.Grid.Get(cell.Row, cell.Col) is not null)
             {
                 HideLandingGhost();
                 return;
             }
-            var m = board.MarkerPosition(cell.row, cell.col);
+            var m = board.MarkerPosition(cell.Row, cell.Col);
             at = new Vector3(m.X, m.Y, -0.5f);
         }
         else
         {
-            cell = HexGrid.PositionToIndex(_boundRect, x, y);
-            if (cell.row < 0 || cell.col < 0 || cell.col >= G.cols || cell.row >= G.rows || _grid.Get(cell.row, cell.col) is not null)
+            cell = HexGrid.CellAt(BoardBounds, x, y);
+            if (cell.Row < 0 || cell.Col < 0 || cell.Col >= GameConstants.GridColumns || cell.Row >= GameConstants.GridRows || Grid.Get(cell.Row, cell.Col) is not null)
             {
                 HideLandingGhost();
                 return;
             }
-            at = HexGrid.IndexToPosition(_boundRect, cell.row, cell.col, -0.5f);
+            at = HexGrid.CellCentre(BoardBounds, cell.Row, cell.Col, -0.5f);
         }
         LandingCell = cell;
         // A special shot shows only its glow: it has no sphere to ghost.
-        if (ghost is null || _shooter!.render?.sprite is not { } look)
+        if (ghost is null || ShooterBubble!.Renderer?.Sprite is not { } look)
         {
             return;
         }
-        ghost.transform.position = at;
-        ghost.sprite = look;
-        ghost.color = new Color(1f, 1f, 1f, GhostAlpha);
-        if (!ghost.gameObject.activeSelf)
+        ghost.Transform.Position = at;
+        ghost.Sprite = look;
+        ghost.Color = new Color(1f, 1f, 1f, GhostAlpha);
+        if (!ghost.GameObject.ActiveSelf)
         {
-            ghost.gameObject.SetActive(true);
+            ghost.GameObject.SetActive(true);
         }
     }
 
     /// <summary>The bubble the prediction last met is the one it stops beside (not one met on an earlier aim).</summary>
     static bool Near(Bubble b, float x, float y)
     {
-        var p = b.transform.position;
+        var p = b.Transform.Position;
         float dx = p.X - x, dy = p.Y - y;
-        return (dx * dx) + (dy * dy) <= 16f * G.radius * G.radius;
+        return (dx * dx) + (dy * dy) <= 16f * GameConstants.BubbleRadius * GameConstants.BubbleRadius;
     }
 
     /// <summary>The sub-board whose grid holds the bubble, or none (a bubble of the main board).</summary>
     SubBoards.SubBoardControl? SubBoardHolding(Bubble b)
     {
-        if (!Commondata.moveModeAlive)
+        if (!RunState.SubBoardInPlay)
         {
             return null;
         }
-        foreach (var w in MoveControlList)
+        foreach (var w in Wheels)
         {
-            if (w.boxGrid is not null && w.boxGrid.Get(b.row, b.col) == b)
+            if (w.Grid is not null && w.Grid.Get(b.Row, b.Col) == b)
             {
                 return w;
             }
         }
-        return createMesh is { boxGrid: not null } mesh && mesh.boxGrid.Get(b.row, b.col) == b ? mesh : null;
+        return HangingBoard is { Grid: not null } mesh && mesh.Grid.Get(b.Row, b.Col) == b ? mesh : null;
     }
 
     /// <summary>Where the prediction meets the board, with no limit after a wall; the line's own state is left as it was.</summary>
     (float x, float y) PredictedLanding()
     {
-        if (left_point < 8 && right_point < 8)
+        if (LeftWallSteps < 8 && RightWallSteps < 8)
         {
-            return (current_x, current_y);
+            return (PathX, PathY);
         }
-        var saved = (current_x, current_y, _dx, _dy, isRight, left_point, right_point, left_is_canRecord, right_is_canRecord);
+        var saved = (PathX, PathY, DirectionX, DirectionY, LastBounceRight, LeftWallSteps, RightWallSteps, BouncedLeft, BouncedRight);
         for (int steps = 0; steps < 2000; steps++)
         {
-            if (left_point >= 8 || right_point >= 8)
+            if (LeftWallSteps >= 8 || RightWallSteps >= 8)
             {
-                left_point = right_point = 0;
-                left_is_canRecord = right_is_canRecord = false;
+                LeftWallSteps = RightWallSteps = 0;
+                BouncedLeft = BouncedRight = false;
             }
-            if (!getLineofsightPoint(G.bubbleSpeed, collisionEpsilon, current_x, current_y, _dx, _dy) && left_point < 8 && right_point < 8)
+            if (!PredictStep(GameConstants.ShotSpeed, TouchFactor, PathX, PathY, DirectionX, DirectionY) && LeftWallSteps < 8 && RightWallSteps < 8)
             {
                 break;
             }
         }
-        var landing = (current_x, current_y);
-        (current_x, current_y, _dx, _dy, isRight, left_point, right_point, left_is_canRecord, right_is_canRecord) = saved;
+        var landing = (PathX, PathY);
+        (PathX, PathY, DirectionX, DirectionY, LastBounceRight, LeftWallSteps, RightWallSteps, BouncedLeft, BouncedRight) = saved;
         return landing;
     }
 
     void HideLandingGhost()
     {
         LandingCell = null;
-        if (landingGhost is { } g && g.gameObject.activeSelf)
+        if (LandingGhost is { } g && g.GameObject.ActiveSelf)
         {
-            g.gameObject.SetActive(false);
+            g.GameObject.SetActive(false);
         }
     }
 }

@@ -12,9 +12,9 @@ public sealed partial class BubbleManager
     /// <summary>Plays a sound of the bank by its name (nothing when the bank has none).</summary>
     public void PlayNamed(string name)
     {
-        if (namedClips.TryGetValue(name, out var clip))
+        if (SoundsByName.TryGetValue(name, out var clip))
         {
-            PlayEffect(clip);
+            PlaySound(clip);
         }
     }
 
@@ -26,7 +26,7 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        var copy = ballPool.Spawn(t, at);
+        var copy = BubblePool.Spawn(t, at);
         copy.SetActive(true);
         _emitters.Clear();
         copy.GetComponentsInChildren(_emitters);
@@ -43,23 +43,23 @@ public sealed partial class BubbleManager
     /// </summary>
     public void LoseShotInBeam(Bubble shot, bool entered)
     {
-        shot.isShooter = false;
+        shot.IsShot = false;
         if (entered)
         {
-            shot.BeginRemove(0f, boom1);
+            shot.RemoveAfter(0f, MediumBurstSound);
         }
         else
         {
-            shot.RemoveForDespawn(true);
+            shot.RemoveNow(true);
         }
-        _fired = false;
-        if (_shooter == shot)
+        ShotInFlight = false;
+        if (ShooterBubble == shot)
         {
-            _shooter = null;
+            ShooterBubble = null;
         }
         ReturnTrail();
-        Commondata.Combo_number = 0;
-        rewardChangeScri?.setValue(0);
+        RunState.Combo = 0;
+        RewardMeter?.SetStreak(0);
         LoadShooterBubble();
     }
 }

@@ -7,15 +7,15 @@ namespace Zenkoro.Play;
 public sealed partial class BubbleManager
 {
     /// <summary>The "+3" / "−3" pop of the shot counters.</summary>
-    public GameObject? shotCountPop;
+    public GameObject? ShotCountPopTemplate;
 
-    /// <summary>Scratch for the bubbles a bomb creator may arm; <see cref="setCreateVec"/> is where its last bomb flew.</summary>
+    /// <summary>Scratch for the bubbles a bomb creator may arm; <see cref="LastBombFlightEnd"/> is where its last bomb flew.</summary>
     public readonly List<Bubble> BombCandidates = new(32);
 
-    public System.Numerics.Vector3 setCreateVec;
+    public System.Numerics.Vector3 LastBombFlightEnd;
 
     /// <summary>The frost that puffs where a cold eruption freezes a cell.</summary>
-    public GameObject? frostPuff;
+    public GameObject? FrostPuff;
 
     /// <summary>
     /// Where a cell of the main board is in the world now: its marker on the turning boards (which
@@ -23,29 +23,29 @@ public sealed partial class BubbleManager
     /// </summary>
     public System.Numerics.Vector3 CellPosition(int row, int col)
     {
-        if (Commondata.current_game_type is 4 or 7 && HexGrid.MarkerIndex(row, col) is int i && i >= 0 && i < squares.Count && squares[i].Alive())
+        if (RunState.GoalKind is 4 or 7 && HexGrid.MarkerIndex(row, col) is int i && i >= 0 && i < TurningBoardMarkers.Count && TurningBoardMarkers[i].Alive())
         {
-            var p = squares[i].transform.position;
+            var p = TurningBoardMarkers[i].Transform.Position;
             return new System.Numerics.Vector3(p.X, p.Y, -1f);
         }
-        return HexGrid.IndexToPosition(_boundRect, row, col, -1f);
+        return HexGrid.CellCentre(BoardBounds, row, col, -1f);
     }
 
     /// <summary>A new board bubble of the code in an empty cell of the main board, under the board's bubble container.</summary>
-    public Bubble PlaceNewBubble(Index cell, int code)
+    public Bubble PlaceNewBubble(Cell cell, int code)
     {
-        var p = CellPosition(cell.row, cell.col);
-        var b = GetOneBubbleAtPosition(p.X, p.Y, p.Z, code);
-        b.row = cell.row;
-        b.col = cell.col;
-        _grid.Set(cell.row, cell.col, b);
-        b.transform.SetParent(BubbleContainer.transform, true);
+        var p = CellPosition(cell.Row, cell.Col);
+        var b = MakeBoardBubble(p.X, p.Y, p.Z, code);
+        b.Row = cell.Row;
+        b.Col = cell.Col;
+        Grid.Set(cell.Row, cell.Col, b);
+        b.Transform.SetParent(BubbleContainer.Transform, true);
         GiveDropGoalBody(b);
         return b;
     }
 
     /// <summary>The parent of the main board's bubbles: "-Ball" on the turning boards, the board container otherwise.</summary>
-    public GameObject BubbleContainer => Commondata.current_game_type is 4 or 7 && Meshes is not null ? Meshes : ball_parent;
+    public GameObject BubbleContainer => RunState.GoalKind is 4 or 7 && TurningBoardBubbles is not null ? TurningBoardBubbles : BoardRoot;
 
     /// <summary>
     /// On the drop boards every board bubble is a body the monsters rest on; one made during play
@@ -53,12 +53,12 @@ public sealed partial class BubbleManager
     /// </summary>
     public void GiveDropGoalBody(Bubble b)
     {
-        if (Commondata.current_game_type is not (5 or 51 or 52))
+        if (RunState.GoalKind is not (5 or 51 or 52))
         {
             return;
         }
         var c = b.GetComponent<CircleCollider2D>() ?? b.AddComponent<CircleCollider2D>();
-        c.radius = 20f;
-        b.circle = c;
+        c.Radius = 20f;
+        b.Collider = c;
     }
 }

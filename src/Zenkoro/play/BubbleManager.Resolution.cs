@@ -13,10 +13,10 @@ public sealed partial class BubbleManager
 {
     public SpecialCatalog Specials { get; set; } = SpecialCatalog.Standard();
 
-    readonly Stack<List<Index>> _spareLists = new();
+    readonly Stack<List<Cell>> _spareLists = new();
 
     /// <summary>A list of cells to fill; give it back with <see cref="ReturnCells"/>.</summary>
-    public List<Index> RentCells()
+    public List<Cell> RentCells()
     {
         if (_spareLists.Count > 0)
         {
@@ -24,10 +24,10 @@ public sealed partial class BubbleManager
             l.Clear();
             return l;
         }
-        return new List<Index>(16);
+        return new List<Cell>(16);
     }
 
-    public void ReturnCells(List<Index>? list)
+    public void ReturnCells(List<Cell>? list)
     {
         if (list is not null)
         {
@@ -36,33 +36,33 @@ public sealed partial class BubbleManager
         }
     }
 
-    public bool IsIndexValid(Index cell) => cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < G.cols;
+    public bool IsCellOnGrid(Cell cell) => cell.Row >= 0 && cell.Row < GameConstants.GridRows && cell.Col >= 0 && cell.Col < GameConstants.GridColumns;
 
-    public void ClearVisitedList() => Array.Clear(_visited);
+    public void ClearVisitedList() => Array.Clear(Visited);
 
     /// <summary>The landing ring on the parked shot, back to the pool half a second later.</summary>
-    public void RemoveHitEffect()
+    public void ShowLandingRing()
     {
-        if (baiquan is null || _shooter is null)
+        if (LandingRingTemplate is null || ShooterBubble is null)
         {
             return;
         }
-        var ring = ballPool.Spawn(baiquan, _shooter.transform.position);
-        ring.transform.SetParent(_shooter.transform, true);
-        ring.transform.localPosition = new Vector3(0, 0, -0.1f);
-        subEffect = ring;
-        Engine.Later(this, 0.5f, DespawnRing, this);
+        var ring = BubblePool.Spawn(LandingRingTemplate, ShooterBubble.Transform.Position);
+        ring.Transform.SetParent(ShooterBubble.Transform, true);
+        ring.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        LandingRing = ring;
+        Engine.Later(this, 0.5f, _despawnRing, this);
     }
 
     // Static: the ring's clean-up makes no delegate a shot.
-    static readonly Action<Component, object> DespawnRing = static (owner, _) => ((BubbleManager)owner).setDeSpawn();
+    static readonly Action<Component, object> _despawnRing = static (owner, _) => ((BubbleManager)owner).ReturnLandingRing();
 
-    public void setDeSpawn()
+    public void ReturnLandingRing()
     {
-        var ring = subEffect;
-        if (ring.Alive() && ring!.activeSelf && ballPool.IsSpawned(ring))
+        var ring = LandingRing;
+        if (ring.Alive() && ring!.ActiveSelf && BubblePool.IsSpawned(ring))
         {
-            ballPool.Despawn(ring);
+            BubblePool.Despawn(ring);
         }
     }
 
@@ -72,18 +72,18 @@ public sealed partial class BubbleManager
     MainBoard? _mainBoard;
 
     /// <summary>The group of code <paramref name="c"/> grown from a cell (first-in first-out), the start cell first.</summary>
-    public void GetChain(int row, int col, int c, List<Index> result) => MainBoard.GetChain(row, col, c, result);
+    public void GetChain(int row, int col, int c, List<Cell> result) => MainBoard.GetChain(row, col, c, result);
 
     /// <summary>The burst: a group of three or more of the shot's colour leaves, the combo moves on.</summary>
-    public void OnChain(int row, int col) => MainBoard.OnChain(row, col);
+    public void BurstGroup(int row, int col) => MainBoard.BurstGroup(row, col);
 
     /// <summary>The fifth burst in a row earns a reward bubble (from level 3 on).</summary>
     public void ComboFiveReward()
     {
-        if (Commondata.level_number > 2)
+        if (RunState.Level > 2)
         {
-            Commondata.Combo_RewardBull = 1;
-            Progress?.setBatterNumber();
+            RunState.RewardShotOwed = 1;
+            Progress?.CountFiveStreak();
         }
     }
 
@@ -91,50 +91,50 @@ public sealed partial class BubbleManager
     public IMonsterMood? MonsterMood()
     {
         var found = Find("monsterAC");
-        if (Commondata.current_game_type == 4)
+        if (RunState.GoalKind == 4)
         {
-            var big = found?.GetComponent<BigMonsterAnimMashineController>();
-            RotateMonster = big;
+            var big = found?.GetComponent<BigMonsterMoodController>();
+            BigMonsterMood = big;
             return big;
         }
-        var c = found?.GetComponent<MonsterAnimMashineController>();
-        DropMonster = c;
+        var c = found?.GetComponent<MonsterMoodController>();
+        GoalMonsterMood = c;
         return c;
     }
 
     /// <summary>Wrapped colours and colour changers beside a bursting bubble react.</summary>
-    public void CheckbundleBull(int row, int col, int shotCode) => MainBoard.CheckbundleBull(row, col, shotCode);
+    public void ReactWrappedAndChangers(int row, int col, int shotCode) => MainBoard.ReactWrappedAndChangers(row, col, shotCode);
 
     /// <summary>The specials beside the parked shot react, in neighbour-list order, until an emptied cell.</summary>
-    public void CheckFixedBull(int row, int col) => MainBoard.CheckFixedBull(row, col);
+    public void ReactNeighbourSpecials(int row, int col) => MainBoard.ReactNeighbourSpecials(row, col);
 
     /// <summary>The first bubble adder beside the parked shot acts; true when it added bubbles.</summary>
-    public bool CheckFixedSpecialBull(int row, int col) => MainBoard.CheckFixedSpecialBull(row, col);
+    public bool ReactFirstAdder(int row, int col) => MainBoard.ReactFirstAdder(row, col);
 
     /// <summary>The occupied neighbours of a cell in the order the specials rely on (the rotating board's centre left out).</summary>
-    public void GetRange(int row, int col, List<Index> result) => MainBoard.GetRange(row, col, result);
+    public void GetNeighbourCells(int row, int col, List<Cell> result) => MainBoard.GetNeighbourCells(row, col, result);
 
     /// <summary>Bubbles no longer hanging from the top (the centre, on the turning boards) fall; each scores by the combo.</summary>
-    public void OnUnlink() => MainBoard.OnUnlink();
+    public void DropUnlinked() => MainBoard.DropUnlinked();
 
     /// <summary>Every occupied cell not connected to the anchor; the marks are left on the connected ones.</summary>
-    public void GetUnlinked(List<Index> result) => MainBoard.GetUnlinked(result);
+    public void GetUnlinked(List<Cell> result) => MainBoard.GetUnlinked(result);
 
     /// <summary>The one way bubbles leave the main board.</summary>
-    public void RemoveBubbles(List<Index> cells, RemoveType type)
+    public void RemoveBubbles(List<Cell> cells, RemoveType type)
     {
-        updataWinNumber(cells);
+        CountGoalBeforeRemoval(cells);
         int n = cells.Count;
-        var sound = n < 5 ? _boom0 : n < 7 ? boom1 : n < 9 ? boom2 : boom3;
+        var sound = n < 5 ? SmallBurstClip : n < 7 ? MediumBurstSound : n < 9 ? LargeBurstSound : HugeBurstSound;
         for (int j = 0; j < n; j++)
         {
             var cell = cells[j];
-            var b = _grid.Get(cell.row, cell.col);
+            var b = Grid.Get(cell.Row, cell.Col);
             if (b is null)
             {
                 continue;
             }
-            var family = Specials[b.type];
+            var family = Specials[b.Code];
             if (family is not null && family.OnRemovalTrigger(MainBoard, cell, b, type))
             {
                 continue;
@@ -144,22 +144,22 @@ public sealed partial class BubbleManager
             {
                 family?.OnCleanUp(MainBoard, cell, b, type);
             }
-            if (Commondata.current_game_type == 2 && cell.row == 0)
+            if (RunState.GoalKind == 2 && cell.Row == 0)
             {
-                showAfterRemove(b.transform.position, j * 0.06f);
+                FlyTopRowReward(b.Transform.Position, j * 0.06f);
             }
-            if (!b.IsDestroyed && !b.gameObject.IsDestroying)
+            if (!b.IsDestroyed && !b.GameObject.IsDestroying)
             {
                 switch (type)
                 {
                     case RemoveType.UnlinkRemoval:
                         Unlinked(cell, b, family);
                         break;
-                    case RemoveType.lightning:
-                        b.BeginRemove(0.7f + (j * 0.04f), sound);
+                    case RemoveType.Lightning:
+                        b.RemoveAfter(0.7f + (j * 0.04f), sound);
                         break;
                     default:
-                        b.BeginRemove(j * 0.05f, sound);
+                        b.RemoveAfter(j * 0.05f, sound);
                         break;
                 }
             }
@@ -167,7 +167,7 @@ public sealed partial class BubbleManager
         }
     }
 
-    void Unlinked(Index cell, Bubble b, SpecialFamily? family)
+    void Unlinked(Cell cell, Bubble b, SpecialFamily? family)
     {
         var treatment = family?.OnUnlinked(MainBoard, cell, b) ?? FallTreatment.Falls;
         switch (treatment)
@@ -181,46 +181,46 @@ public sealed partial class BubbleManager
         }
         family?.BeforeFall(MainBoard, b);
         var fall = b.GetComponent<FallEffect>() ?? b.AddComponent<FallEffect>();
-        if (b.type == 32)
+        if (b.Code == 32)
         {
-            fall.SetCollidRange(24f);
+            fall.SetColliderRadius(24f);
         }
     }
 
     /// <summary>Empties a cell of the main grid (every removal goes through here, so the harness can count them).</summary>
-    public void RemoveFromGrid(Index cell)
+    public void RemoveFromGrid(Cell cell)
     {
-        if (_grid.Get(cell.row, cell.col) is not null)
+        if (Grid.Get(cell.Row, cell.Col) is not null)
         {
-            _grid.Remove(cell.row, cell.col);
+            Grid.Remove(cell.Row, cell.Col);
             RemovedFromGrid++;
         }
     }
 
     /// <summary>Marks the bubble, destroys its object now (no burst, no fall) and empties its cell.</summary>
-    public void DestroyAtOnce(Index cell, Bubble b) => MainBoard.DestroyAtOnce(cell, b);
+    public void DestroyAtOnce(Cell cell, Bubble b) => MainBoard.DestroyAtOnce(cell, b);
 
     /// <summary>Top-row goal: a little reward flies from a cleared top cell to the goal counter.</summary>
-    public void showAfterRemove(Vector3 position, float delay)
+    public void FlyTopRowReward(Vector3 position, float delay)
     {
-        if (SavaAnimation_dogbone2 is null || SavaAnimationEndPos is null)
+        if (TopRowRewardTemplate is null || GoalCounterSpot is null)
         {
             return;
         }
         Engine.Later(this, delay, () =>
         {
-            var copy = Instantiate(SavaAnimation_dogbone2, position);
+            var copy = Instantiate(TopRowRewardTemplate, position);
             copy.SetActive(true);
-            var end = SavaAnimationEndPos.transform.position;
-            Engine.Tweens.Move(copy.transform, new Vector3(end.X, end.Y, position.Z), 1.5f).SetEase(Ease.InOutSine).OnComplete(() => BallComeplete(copy));
-            Engine.Tweens.Scale(copy.transform, new Vector3(0.6f, 0.6f, 1f), 1.5f).SetEase(Ease.InOutSine);
+            var end = GoalCounterSpot.Transform.Position;
+            Engine.Tweens.Move(copy.Transform, new Vector3(end.X, end.Y, position.Z), 1.5f).SetEase(Ease.InOutSine).OnComplete(() => FlyerArrived(copy));
+            Engine.Tweens.Scale(copy.Transform, new Vector3(0.6f, 0.6f, 1f), 1.5f).SetEase(Ease.InOutSine);
         });
     }
 
     /// <summary>A flying reward or rescued animal arrived: its sound, and it goes.</summary>
-    public void BallComeplete(GameObject obj)
+    public void FlyerArrived(GameObject obj)
     {
-        PlayEffect(moveToPoint);
+        PlaySound(ArrivalSound);
         Destroy(obj);
     }
 }

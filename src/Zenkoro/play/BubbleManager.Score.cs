@@ -2,7 +2,7 @@ using Zenkoro.Core;
 
 namespace Zenkoro.Play;
 
-/// <summary>The score: every point goes through <see cref="ChangeFraction"/>.</summary>
+/// <summary>The score: every point goes through <see cref="AddScore"/>.</summary>
 public sealed partial class BubbleManager
 {
     // The score labels are written once a frame, at its end, however many points it brought (a
@@ -10,13 +10,13 @@ public sealed partial class BubbleManager
     bool _scoreChanged;
     bool _winScoreChanged;
 
-    public void ChangeFraction(float points)
+    public void AddScore(float points)
     {
-        Commondata.current_Fraction += points;
-        scoreBar?.ChangeProgressBar();
+        RunState.Score += points;
+        ScoreBar?.Refresh();
         _scoreChanged = true;
-        _winScoreChanged |= iswinorlose;
-        starManager?.GiveStar();
+        _winScoreChanged |= LevelIsOver;
+        Stars?.GiveStar();
     }
 
     protected internal override void LateUpdate() => ShowScore();
@@ -28,11 +28,11 @@ public sealed partial class BubbleManager
         {
             return;
         }
-        float score = Commondata.current_Fraction;
-        levelScore?.SetNumber(score);
+        float score = RunState.Score;
+        ScoreLabel?.SetNumber(score);
         if (_winScoreChanged)
         {
-            WinLabelscore?.SetNumber(score);
+            WinScoreLabel?.SetNumber(score);
         }
         _scoreChanged = _winScoreChanged = false;
     }
@@ -41,6 +41,6 @@ public sealed partial class BubbleManager
     public void AddPotScore(float points)
     {
         PotScore += points;
-        ChangeFraction(points);
+        AddScore(points);
     }
 }

@@ -8,22 +8,22 @@ public sealed partial class BubbleManager
 {
 
     /// <summary>Asks for an interstitial if none is ready; an even level may show one again.</summary>
-    public void InitAds()
+    public void PrepareAds()
     {
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         if (ads is not null && !ads.IsInterstitialReady())
         {
             ads.RequestInterstitial();
         }
-        if (Commondata.level_number % 2 == 0)
+        if (RunState.Level % 2 == 0)
         {
-            Commondata.isAdsShowed = false;
+            RunState.InterstitialShown = false;
         }
     }
 
-    public void showAds() => MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
+    public void ShowBanner() => AdsManager.Instance?.ShowBanner(BannerAnchor.LowerCenter);
 
-    public void DestroyAdsView() => MobileAdsManager.Instance?.HideBannerAds();
+    public void HideBanner() => AdsManager.Instance?.HideBanners();
 
     void LogEvent(string name, string key, int level)
         => Analytics.Log(Engine, name, key, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -48,35 +48,35 @@ public sealed partial class BubbleManager
     };
 
     /// <summary>Starts the level's music and puts its background behind the board.</summary>
-    public void playBgAndMusic()
+    public void StartMusicAndBackground()
     {
-        var (track, background) = MusicAndBackground(Commondata.level_number);
+        var (track, background) = MusicAndBackground(RunState.Level);
         var clip = track switch
         {
-            1 => gamebgclip1,
-            2 => gamebgclip2,
-            3 => gamebgclip3,
-            4 => gamebgclip4,
-            _ => gamebgclip5,
+            1 => MusicTrack1,
+            2 => MusicTrack2,
+            3 => MusicTrack3,
+            4 => MusicTrack4,
+            _ => MusicTrack5,
         };
         if (clip is not null)
         {
             AudioManager.Instance?.PlayMusic(clip, 1f);
         }
-        if (game_bg is null)
+        if (Background is null)
         {
             return;
         }
-        foreach (var child in game_bg.transform.Children.ToArray())
+        foreach (var child in Background.Transform.Children.ToArray())
         {
-            Destroy(child.gameObject);
+            Destroy(child.GameObject);
         }
         var template = Engine.Resources.Load(background);
         if (template is not null)
         {
-            var bg = Instantiate(template, game_bg.transform);
-            bg.transform.localPosition = System.Numerics.Vector3.Zero;
-            bg.transform.localScale = System.Numerics.Vector3.One;
+            var bg = Instantiate(template, Background.Transform);
+            bg.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            bg.Transform.LocalScale = System.Numerics.Vector3.One;
         }
     }
 }

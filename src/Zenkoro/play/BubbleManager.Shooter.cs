@@ -8,33 +8,33 @@ namespace Zenkoro.Play;
 public sealed partial class BubbleManager
 {
 
-    public System.Numerics.Vector3 GetShooterPosition() => bullend.transform.position;
+    public System.Numerics.Vector3 GetShooterPosition() => ShooterSeat.Transform.Position;
 
-    public System.Numerics.Vector3 GetNextPosition() => bullbegin.transform.position;
+    public System.Numerics.Vector3 GetNextPosition() => NextSeat.Transform.Position;
 
     /// <summary>
     /// A shot can be aimed and fired now: the bubble is seated in the shooter (not still on its way
     /// from the next place), nothing is in flight, no page or panel holds play and the level is open.
     /// The harness, the bot and the tests all wait on this one test.
     /// </summary>
-    public bool ReadyToFire => ShooterSeated && isLineTouch && !_fired && !ball_is_fire
-        && ball_is_move && !isGuide && !Commondata.game_is_pause && Decision == LevelDecision.Playing;
+    public bool ReadyToFire => ShooterSeated && CanAim && !ShotInFlight && !Firing
+        && BoardSettled && !PlayHeld && !RunState.Paused && Decision == LevelDecision.Playing;
 
     /// <summary>A bubble is in the shooter and has arrived there.</summary>
-    public bool ShooterSeated => _shooter is not null && !bull_path.IsBringingIn(_shooter);
+    public bool ShooterSeated => ShooterBubble is not null && !QueuePath.IsBringingIn(ShooterBubble);
 
     /// <summary>Refills the queue after a shot, after a special bubble changed it, and at level start.</summary>
     public void LoadShooterBubble()
     {
-        if (iswinorlose)
+        if (LevelIsOver)
         {
             return;
         }
-        switch (Commondata.current_game_type)
+        switch (RunState.GoalKind)
         {
             case 1:
             case 6:
-                LoadShoottype_one();
+                LoadUnlimitedShot();
                 break;
             case 2:
             case 3:
@@ -43,144 +43,144 @@ public sealed partial class BubbleManager
             case 7:
             case 51:
             case 52:
-                LoadShoottype_two();
+                LoadCountedShot();
                 break;
             default:
                 return;
         }
-        _fired = false;
-        _firedJudge = false;
-        isLineTouch = true;
+        ShotInFlight = false;
+        FireRequested = false;
+        CanAim = true;
     }
 
     /// <summary>Counted shots: the counter shows the shots left besides the bubble in the shooter.</summary>
-    public void LoadShoottype_two()
+    public void LoadCountedShot()
     {
-        if (_grid.Count == 0)
+        if (Grid.Count == 0)
         {
             RewardedBubbleStep();
             return;
         }
-        var nextPos = GetNextPosition();
-        if (_next is null)
+        var nextPosition = GetNextPosition();
+        if (NextBubble is null)
         {
-            if (Commondata.current_bull_number > 0)
+            if (RunState.ShotsLeft > 0)
             {
                 int type = 0;
                 var prefs = Engine.Prefs;
-                if (Commondata.level_number == 1 && prefs.GetInt(G.guide_shooter, 0) == 0)
+                if (RunState.Level == 1 && prefs.GetInt(GameConstants.ShooterGuideKey, 0) == 0)
                 {
                     type = 3;
-                    prefs.SetInt(G.guide_shooter, 1);
+                    prefs.SetInt(GameConstants.ShooterGuideKey, 1);
                 }
-                _next = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, type);
-                Commondata.current_bull_number -= 1;
+                NextBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, type);
+                RunState.ShotsLeft -= 1;
                 SetShotsLabel();
             }
-            _shooter = null;
+            ShooterBubble = null;
         }
         bool rewardShooter = false;
-        if (Commondata.Combo_RewardBull == 1)
+        if (RunState.RewardShotOwed == 1)
         {
-            Commondata.Combo_RewardBull = 0;
-            rewardChangeScri?.setValue(5);
-            _shooter = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, 13);
-            changeBullEffect(_shooter, Effect(25));
-            plane_animation?.Shoot_Five();
-            fiveshooteffect?.SetActive(true);
-            PlayEffect(fiveShoot);
+            RunState.RewardShotOwed = 0;
+            RewardMeter?.SetStreak(5);
+            ShooterBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, 13);
+            ShowShotGlow(ShooterBubble, EffectTemplate(25));
+            Character?.ShowRewardShot();
+            RewardShotGlow?.SetActive(true);
+            PlaySound(RewardShotSound);
             rewardShooter = true;
         }
-        else if (_next is not null)
+        else if (NextBubble is not null)
         {
-            _shooter = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, ColourStillOnBoard(_next.type) ? _next.type : 0);
-            fiveshooteffect?.SetActive(false);
+            ShooterBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, ColourStillOnBoard(NextBubble.Code) ? NextBubble.Code : 0);
+            RewardShotGlow?.SetActive(false);
         }
         AnnounceAndMoveShooter();
-        if (Commondata.current_bull_number == 10)
+        if (RunState.ShotsLeft == 10)
         {
-            PlayEffect(reciprocal_tenball);
+            PlaySound(TenShotsLeftSound);
         }
-        if (rewardShooter || _next is null)
+        if (rewardShooter || NextBubble is null)
         {
             return;
         }
-        _next.RemoveForDespawn(false);
-        _next = Commondata.current_bull_number >= 1 ? GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, 0) : null;
+        NextBubble.RemoveNow(false);
+        NextBubble = RunState.ShotsLeft >= 1 ? MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, 0) : null;
         RewardedBubbleStep();
     }
 
     /// <summary>Unlimited shots (the timed and the pressure goals).</summary>
-    public void LoadShoottype_one()
+    public void LoadUnlimitedShot()
     {
-        if (_grid.Count == 0)
+        if (Grid.Count == 0)
         {
             return;
         }
-        var nextPos = GetNextPosition();
-        _next ??= GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, 0);
-        if (Commondata.Combo_RewardBull == 1)
+        var nextPosition = GetNextPosition();
+        NextBubble ??= MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, 0);
+        if (RunState.RewardShotOwed == 1)
         {
-            Commondata.Combo_RewardBull = 0;
-            rewardChangeScri?.setValue(5);
-            _shooter = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, 14);
-            plane_animation?.Shoot_Five();
-            fiveshooteffect?.SetActive(true);
-            changeBullEffect(_shooter, Effect(26));
-            PlayEffect(fiveShoot);
+            RunState.RewardShotOwed = 0;
+            RewardMeter?.SetStreak(5);
+            ShooterBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, 14);
+            Character?.ShowRewardShot();
+            RewardShotGlow?.SetActive(true);
+            ShowShotGlow(ShooterBubble, EffectTemplate(26));
+            PlaySound(RewardShotSound);
         }
         else
         {
-            _shooter = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, ColourStillOnBoard(_next.type) ? _next.type : 0);
-            fiveshooteffect?.SetActive(false);
+            ShooterBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, ColourStillOnBoard(NextBubble.Code) ? NextBubble.Code : 0);
+            RewardShotGlow?.SetActive(false);
         }
         AnnounceAndMoveShooter();
-        _next.RemoveForDespawn(false);
-        _next = GetShooterBubbleAtPosition(nextPos.X, nextPos.Y, nextPos.Z, 0);
+        NextBubble.RemoveNow(false);
+        NextBubble = MakeQueueBubble(nextPosition.X, nextPosition.Y, nextPosition.Z, 0);
         RewardedBubbleStep();
     }
 
     bool ColourStillOnBoard(int type)
     {
-        _grid.GetAllUniqueTypes(_colourScratch);
+        Grid.GetColoursNearBottom(_colourScratch);
         return _colourScratch.Contains(type);
     }
 
     void AnnounceAndMoveShooter()
     {
-        if (_shooter is null)
+        if (ShooterBubble is null)
         {
             return;
         }
-        int effect = _shooter.type switch
+        int effect = ShooterBubble.Code switch
         {
-            11 => G.getCleanboom,
-            12 => G.getColorboom,
-            13 => G.getsmallboom,
-            14 => G.getlineboom,
+            11 => GameConstants.EffectCleanBoosterReady,
+            12 => GameConstants.EffectColourBoosterReady,
+            13 => GameConstants.EffectBombShotReady,
+            14 => GameConstants.EffectLineShotReady,
             _ => -1,
         };
-        if (effect >= 0 && hugePopEffectpos is not null)
+        if (effect >= 0 && BoosterFlashSpot is not null)
         {
-            var p = hugePopEffectpos.transform.position;
-            createEffect(effect, p.X, p.Y, p.Z);
+            var p = BoosterFlashSpot.Transform.Position;
+            ShowEffect(effect, p.X, p.Y, p.Z);
         }
-        bull_path.move(_shooter, 1);
+        QueuePath.Move(ShooterBubble, 1);
     }
 
     /// <summary>A rewarded video owed a free booster: it arrives once the queue is loaded.</summary>
     void RewardedBubbleStep()
     {
-        if (!AdsReward)
+        if (!RewardedBoosterOwed)
         {
             return;
         }
-        AdsReward = false;
-        isGuide = true;
+        RewardedBoosterOwed = false;
+        PlayHeld = true;
         OnRewardedRestartLoaded();
     }
 
-    GameObject? Effect(int index) => index >= 0 && index < ParticleExamples.Count ? ParticleExamples[index] : null;
+    GameObject? EffectTemplate(int index) => index >= 0 && index < EffectTemplates.Count ? EffectTemplates[index] : null;
 
     /// <summary>Counts the swap, the boosters and the shots in the progress store.</summary>
     static GameDataManager? Progress => GameDataManager.Instance;

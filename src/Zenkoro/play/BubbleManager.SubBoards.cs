@@ -23,24 +23,24 @@ public sealed partial class BubbleManager
     public readonly List<Bubble> HingeBubbles = new();
 
     /// <summary>The cell marker template of the turning main board.</summary>
-    public GameObject? meshMarker;
+    public GameObject? TurningBoardMarkerTemplate;
 
     /// <summary>The sub-board the last shot came to rest on, as the sim names it ("main", "wheel N", "hanging"); none when it did not rest.</summary>
     public string? LastRestingBoard { get; private set; }
 
     /// <summary>The turning of the main board in the rotating goals.</summary>
-    public RoundedLevel? TurningBoard => _Meshes?.GetComponent<RoundedLevel>();
+    public MainBoardTurn? TurningBoard => TurningBoardRoot?.GetComponent<MainBoardTurn>();
 
     /// <summary>Every sub-board of the level, wheels in list order (dropped ones too), then the hanging one.</summary>
     public IEnumerable<SubBoardControl> SubBoardsOfLevel()
     {
-        foreach (var w in MoveControlList)
+        foreach (var w in Wheels)
         {
             yield return w;
         }
-        if (Commondata.current_game_addType == 2 && createMesh is not null)
+        if (RunState.SubBoardKind == 2 && HangingBoard is not null)
         {
-            yield return createMesh;
+            yield return HangingBoard;
         }
     }
 
@@ -49,58 +49,58 @@ public sealed partial class BubbleManager
     /// <summary>The sub-board holders before the cells are placed: wheels cleared, the hanging body shown or hidden.</summary>
     void PrepareSubBoards()
     {
-        CreateParent?.transform.SetParent(null, true);
-        switch (Commondata.current_game_addType)
+        HangingBoardBody?.Transform.SetParent(null, true);
+        switch (RunState.SubBoardKind)
         {
             case 1:
-                Commondata.moveModeAlive = true;
-                ResetMoveList();
-                CreateParent?.SetActive(false);
+                RunState.SubBoardInPlay = true;
+                ClearWheels();
+                HangingBoardBody?.SetActive(false);
                 break;
             case 2:
-                ResetMoveList();
+                ClearWheels();
                 HingeBubbles.Clear();
-                CreateParent?.SetActive(true);
-                if (CreateParent?.GetComponent<Rigidbody2D>() is { } body)
+                HangingBoardBody?.SetActive(true);
+                if (HangingBoardBody?.GetComponent<Rigidbody2D>() is { } body)
                 {
-                    body.gravityScale = 2f;
+                    body.GravityScale = 2f;
                     // It hangs still until its chains hold it and the board has come to rest.
-                    body.isKinematic = true;
-                    body.velocity = Vector2.Zero;
+                    body.IsKinematic = true;
+                    body.Velocity = Vector2.Zero;
                 }
-                if (CreateParent is not null)
+                if (HangingBoardBody is not null)
                 {
-                    CreateParent.transform.localAngle = 0;
+                    HangingBoardBody.Transform.LocalAngle = 0;
                 }
-                Commondata.moveModeAlive = true;
+                RunState.SubBoardInPlay = true;
                 break;
             default:
-                ResetMoveList();
-                CreateParent?.SetActive(false);
-                Commondata.moveModeAlive = false;
+                ClearWheels();
+                HangingBoardBody?.SetActive(false);
+                RunState.SubBoardInPlay = false;
                 break;
         }
     }
 
     /// <summary>Destroys the wheels of the last level and empties the three lists.</summary>
-    public void ResetMoveList()
+    public void ClearWheels()
     {
-        foreach (var w in moveList)
+        foreach (var w in WheelObjects)
         {
             if (w.Alive())
             {
                 Destroy(w);
             }
         }
-        moveList.Clear();
-        MoveControlList.Clear();
-        moveListEdit.Clear();
+        WheelObjects.Clear();
+        Wheels.Clear();
+        WheelAnchorRows.Clear();
     }
 
     /// <summary>An anchor cell (code 80): a wheel is placed there, or the hanging body moves there.</summary>
     void PlaceAnchor(int row, Vector3 at)
     {
-        if (Commondata.current_game_addType == 1)
+        if (RunState.SubBoardKind == 1)
         {
             var template = Engine.Resources.Load(WheelPath);
             if (template is null)
@@ -108,97 +108,97 @@ public sealed partial class BubbleManager
                 return;
             }
             var wheel = Instantiate(template, at);
-            wheel.transform.SetParent(ball_parent.transform, true);
+            wheel.Transform.SetParent(BoardRoot.Transform, true);
             wheel.SetActive(true);
-            moveList.Add(wheel);
-            MoveControlList.Add(wheel.GetComponent<MoveRotateControl>()!);
-            moveListEdit.Add(row);
-            rowOfMoveR = row;
+            WheelObjects.Add(wheel);
+            Wheels.Add(wheel.GetComponent<WheelBoard>()!);
+            WheelAnchorRows.Add(row);
+            SubBoardAnchorRow = row;
         }
-        else if (CreateParent is not null)
+        else if (HangingBoardBody is not null)
         {
-            CreateParent.transform.position = new Vector3(at.X, at.Y, CreateParent.transform.position.Z);
-            CreateParent.transform.SetParent(ball_parent.transform, true);
+            HangingBoardBody.Transform.Position = new Vector3(at.X, at.Y, HangingBoardBody.Transform.Position.Z);
+            HangingBoardBody.Transform.SetParent(BoardRoot.Transform, true);
         }
     }
 
     /// <summary>A hinge bubble of the hanging sub-board: it widens the hinge span and, a second later, hangs a chain.</summary>
     void PlaceHinge(int row, int col, Bubble bubble)
     {
-        colMin = Math.Min(colMin, col);
-        colMax = Math.Max(colMax, col);
-        int span = colMax - colMin;
+        FirstHingeColumn = Math.Min(FirstHingeColumn, col);
+        LastHingeColumn = Math.Max(LastHingeColumn, col);
+        int span = LastHingeColumn - FirstHingeColumn;
         if (span >= 9)
         {
-            AddLine = 2;
+            HangingBoardGap = 2;
         }
         else if (span >= 6)
         {
-            AddLine = 3;
+            HangingBoardGap = 3;
         }
-        hingeNumber++;
-        rowOfMoveR = row;
+        HingesHolding++;
+        SubBoardAnchorRow = row;
         HingeBubbles.Add(bubble);
-        StartCoroutine(setCreater(bubble));
+        StartCoroutine(HangChain(bubble));
     }
 
     /// <summary>One second after the build: a chain from the hinge bubble down to the hanging body.</summary>
-    public IEnumerator setCreater(Bubble bubble)
+    public IEnumerator HangChain(Bubble bubble)
     {
         yield return new WaitForSeconds(1f);
-        var mesh = createMesh;
+        var mesh = HangingBoard;
         var template = Engine.Resources.Load(HingeSetPath);
-        if (mesh is null || template is null || !bubble.Alive() || CreateParent is null || !Commondata.moveModeAlive)
+        if (mesh is null || template is null || !bubble.Alive() || HangingBoardBody is null || !RunState.SubBoardInPlay)
         {
             yield break;
         }
-        var p = bubble.transform.position;
+        var p = bubble.Transform.Position;
         var chain = Instantiate(template, p);
-        chain.transform.SetParent(bubble.transform, true);
+        chain.Transform.SetParent(bubble.Transform, true);
         chain.SetActive(true);
-        mesh.hinges.Add(chain);
-        var body = CreateParent.GetComponent<Rigidbody2D>();
+        mesh.Hinges.Add(chain);
+        var body = HangingBoardBody.GetComponent<Rigidbody2D>();
         if (body is null)
         {
-            body = CreateParent.AddComponent<Rigidbody2D>();
-            body.mass = 600f;
-            body.freezeRotation = true;
-            body.isKinematic = is_first_loader;
+            body = HangingBoardBody.AddComponent<Rigidbody2D>();
+            body.Mass = 600f;
+            body.FreezeRotation = true;
+            body.IsKinematic = OpeningSlide;
         }
-        chain.GetComponent<UseLineRenderer>()?.Lay(mesh.AttachPoint(p, HingeBubbles), body);
+        chain.GetComponent<HingeChain>()?.Lay(mesh.AttachPoint(p, HingeBubbles), body);
     }
 
     /// <summary>After the main board is built: each wheel, or the hanging sub-board, reads its file and fills its grid.</summary>
     void StartSubBoards()
     {
-        if (Commondata.current_game_addType == 1)
+        if (RunState.SubBoardKind == 1)
         {
-            for (int i = 0; i < MoveControlList.Count; i++)
+            for (int i = 0; i < Wheels.Count; i++)
             {
-                MoveControlList[i].startCreate(i);
+                Wheels[i].Build(i);
             }
         }
-        else if (Commondata.current_game_addType == 2)
+        else if (RunState.SubBoardKind == 2)
         {
-            createMesh?.startCreate();
+            HangingBoard?.Build();
         }
     }
 
     /// <summary>Once the board has come to rest after the opening slide the hanging body starts to swing.</summary>
     void LetSubBoardSwing()
     {
-        if (Commondata.current_game_addType == 2 && Commondata.moveModeAlive)
+        if (RunState.SubBoardKind == 2 && RunState.SubBoardInPlay)
         {
-            createMesh?.StartSwinging();
+            HangingBoard?.StartSwinging();
         }
     }
 
     // ---- the turning main board ---------------------------------------------------------
 
     /// <summary>A new marker list for the turning board, the old markers gone and the board turned back.</summary>
-    public void ResetSquare()
+    public void ResetTurningBoardMarkers()
     {
-        squares = new List<GameObject>();
+        TurningBoardMarkers = new List<GameObject>();
         _foundScratch.Clear();
         Engine.Scenes.FindAllWithTag("Mesh", _foundScratch);
         foreach (var g in _foundScratch)
@@ -212,41 +212,41 @@ public sealed partial class BubbleManager
     readonly List<GameObject> _foundScratch = new();
 
     /// <summary>The marker of a cell of the turning board, under "-Meshes" so it turns with it.</summary>
-    void AddMeshMarker(Vector3 at)
+    void AddTurningBoardMarker(Vector3 at)
     {
-        var marker = meshMarker is not null ? Instantiate(meshMarker, at) : new GameObject("Mesh") { tag = "Mesh" };
-        marker.transform.position = at;
-        marker.transform.SetParent(_Meshes!.transform, true);
+        var marker = TurningBoardMarkerTemplate is not null ? Instantiate(TurningBoardMarkerTemplate, at) : new GameObject("Mesh") { Tag = "Mesh" };
+        marker.Transform.Position = at;
+        marker.Transform.SetParent(TurningBoardRoot!.Transform, true);
         _foundScratch.Clear();
         Engine.Scenes.FindAllWithTag("Mesh", _foundScratch);
-        marker.name += _foundScratch.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        marker.Name += _foundScratch.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _foundScratch.Clear();
-        squares.Add(marker);
+        TurningBoardMarkers.Add(marker);
     }
 
     /// <summary>The turning board's pieces: "-Ball" under "-Meshes", which sits on the centre cell (4, 5) unturned.</summary>
     void PrepareTurningBoard()
     {
-        if (Meshes is null || _Meshes is null)
+        if (TurningBoardBubbles is null || TurningBoardRoot is null)
         {
             return;
         }
-        _Meshes.SetActive(true);
-        Meshes.SetActive(true);
-        _Meshes.transform.localAngle = 0;
-        var centre = HexGrid.IndexToPosition(_boundRect, 4, 5, -1f);
-        _Meshes.transform.position = centre;
-        Meshes.transform.SetParent(_Meshes.transform, false);
-        Meshes.transform.localPosition = Vector3.Zero;
-        Meshes.transform.localAngle = 0;
-        energyField?.SetActive(Commondata.current_game_type == 7);
+        TurningBoardRoot.SetActive(true);
+        TurningBoardBubbles.SetActive(true);
+        TurningBoardRoot.Transform.LocalAngle = 0;
+        var centre = HexGrid.CellCentre(BoardBounds, 4, 5, -1f);
+        TurningBoardRoot.Transform.Position = centre;
+        TurningBoardBubbles.Transform.SetParent(TurningBoardRoot.Transform, false);
+        TurningBoardBubbles.Transform.LocalPosition = Vector3.Zero;
+        TurningBoardBubbles.Transform.LocalAngle = 0;
+        EnergyField?.SetActive(RunState.GoalKind == 7);
     }
 
     /// <summary>The turning board's pieces stay hidden in every other goal.</summary>
     void HideTurningBoard()
     {
-        _Meshes?.SetActive(false);
-        energyField?.SetActive(false);
+        TurningBoardRoot?.SetActive(false);
+        EnergyField?.SetActive(false);
     }
 
     // ---- shots touching and resting on the sub-boards -------------------------------------
@@ -258,48 +258,48 @@ public sealed partial class BubbleManager
     /// </summary>
     bool TouchesSubBoard(Vector3 position, float epsilon)
     {
-        int add = Commondata.current_game_addType;
+        int add = RunState.SubBoardKind;
         if (add == 1)
         {
-            for (int i = MoveControlList.Count - 1; i >= 0; i--)
+            for (int i = Wheels.Count - 1; i >= 0; i--)
             {
                 if (!WheelInPlay(i))
                 {
                     continue;
                 }
-                if (Touches(MoveControlList[i].boxGrid, position, epsilon))
+                if (TouchesGrid(Wheels[i].Grid, position, epsilon))
                 {
-                    AddCollider = true;
-                    indexMoveList = i;
+                    ShotMetSubBoard = true;
+                    TouchedWheel = i;
                     return true;
                 }
             }
         }
-        else if (add == 2 && createMesh is not null && createMesh.boxGrid is not null && Touches(createMesh.boxGrid, position, epsilon))
+        else if (add == 2 && HangingBoard is not null && HangingBoard.Grid is not null && TouchesGrid(HangingBoard.Grid, position, epsilon))
         {
-            AddCollider = true;
+            ShotMetSubBoard = true;
             return true;
         }
         return false;
     }
 
     /// <summary>A wheel a shot can touch: still on the board and within 11 rows of the main board's lowest one.</summary>
-    public bool WheelInPlay(int i) => i < moveListEdit.Count && moveListEdit[i] >= 0 && _grid.MaxRow < moveListEdit[i] + 11;
+    public bool WheelInPlay(int i) => i < WheelAnchorRows.Count && WheelAnchorRows[i] >= 0 && Grid.MaxRow < WheelAnchorRows[i] + 11;
 
     /// <summary>The main board or a wheel is still easing into its last turn.</summary>
     public bool BoardsTurning
     {
         get
         {
-            if (TurningBoard is { } t && t.Turning && Commondata.current_game_type is 4 or 7)
+            if (TurningBoard is { } t && t.Turning && RunState.GoalKind is 4 or 7)
             {
                 return true;
             }
-            if (Commondata.current_game_addType == 1 && Commondata.moveModeAlive)
+            if (RunState.SubBoardKind == 1 && RunState.SubBoardInPlay)
             {
-                foreach (var w in MoveControlList)
+                foreach (var w in Wheels)
                 {
-                    if (!w.HasFallen && w.Round is { } round && round.Turning)
+                    if (!w.HasFallen && w.Turn is { } round && round.Turning)
                     {
                         return true;
                     }
@@ -314,24 +314,24 @@ public sealed partial class BubbleManager
     {
         get
         {
-            _markedMain ??= new GridMarkers(_grid, squares);
-            _markedMain.Grid = _grid;
-            _markedMain.Squares = squares;
+            _markedMain ??= new GridMarkers(Grid, TurningBoardMarkers);
+            _markedMain.Grid = Grid;
+            _markedMain.Squares = TurningBoardMarkers;
             return _markedMain;
         }
     }
 
-    bool Touches(MoveBubbleGrid grid, Vector3 position, float epsilon)
+    bool TouchesGrid(SubBoardBubbleGrid grid, Vector3 position, float epsilon)
     {
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {
-            for (int col = 0; col < grid._cols; col++)
+            for (int col = 0; col < grid.Cols; col++)
             {
                 var b = grid.Get(row, col);
-                if (b is not null && IsCloseEnough(position, b.transform.position, epsilon))
+                if (b is not null && IsCloseEnough(position, b.Transform.Position, epsilon))
                 {
-                    collider_ball = b;
+                    TouchedBubble = b;
                     return true;
                 }
             }
@@ -339,32 +339,32 @@ public sealed partial class BubbleManager
         return false;
     }
 
-    /// <summary>The sub-board the touch test found (a wheel by <see cref="indexMoveList"/>, else the hanging one).</summary>
-    SubBoardControl? TouchedSubBoard() => Commondata.current_game_addType == 1
-        ? (indexMoveList >= 0 && indexMoveList < MoveControlList.Count ? MoveControlList[indexMoveList] : null)
-        : createMesh;
+    /// <summary>The sub-board the touch test found (a wheel by <see cref="TouchedWheel"/>, else the hanging one).</summary>
+    SubBoardControl? TouchedSubBoard() => RunState.SubBoardKind == 1
+        ? (TouchedWheel >= 0 && TouchedWheel < Wheels.Count ? Wheels[TouchedWheel] : null)
+        : HangingBoard;
 
     /// <summary>
     /// Where on the touched sub-board the shot rests: the free neighbour of the touched bubble
     /// nearest to it by the markers; out of an occupied cell it steps back along its path first.
     /// </summary>
-    void ChooseSubBoardCell(ref float a, ref float c, float x, float y, float dx, float dy)
+    void ChooseSubBoardCell(ref float stepX, ref float stepY, float x, float y, float dx, float dy)
     {
         var board = TouchedSubBoard();
-        if (board is null || collider_ball is null || _shooter is null)
+        if (board is null || TouchedBubble is null || ShooterBubble is null)
         {
             return;
         }
-        var marked = board.Markers;
-        var cell = HexGrid.NearestFreeNeighbour(collider_ball.row, collider_ball.col, a, c, marked, HexGrid.SubBoardRowLimit());
-        if (board.boxGrid.Get(cell.row, cell.col) is not null)
+        var marked = board.MarkedBoard;
+        var cell = HexGrid.NearestFreeNeighbour(TouchedBubble.Row, TouchedBubble.Col, stepX, stepY, marked, HexGrid.SubBoardRowLimit());
+        if (board.Grid.Get(cell.Row, cell.Col) is not null)
         {
-            StepBackToFree(ref a, ref c, x, y, dx, dy, prediction: false);
-            AddCollider = true;
-            cell = HexGrid.NearestFreeNeighbour(collider_ball.row, collider_ball.col, a, c, marked, HexGrid.SubBoardRowLimit());
+            StepBackToFree(ref stepX, ref stepY, x, y, dx, dy, prediction: false);
+            ShotMetSubBoard = true;
+            cell = HexGrid.NearestFreeNeighbour(TouchedBubble.Row, TouchedBubble.Col, stepX, stepY, marked, HexGrid.SubBoardRowLimit());
         }
-        _shooter.row = cell.row;
-        _shooter.col = cell.col;
+        ShooterBubble.Row = cell.Row;
+        ShooterBubble.Col = cell.Col;
     }
 
     /// <summary>The shot rests on the sub-board it touched.</summary>
@@ -379,42 +379,42 @@ public sealed partial class BubbleManager
     /// <summary>The shot rests on a sub-board in the cell its row and column name: it is stored in that board's grid, which resolves it.</summary>
     public void RestOnSubBoard(SubBoardControl board)
     {
-        var shot = _shooter;
+        var shot = ShooterBubble;
         if (shot is null)
         {
             return;
         }
-        var cell = new Index(shot.row, shot.col);
-        if (!board.Board.CellExists(cell.row, cell.col) || board.boxGrid.Get(cell.row, cell.col) is not null)
+        var cell = new Cell(shot.Row, shot.Col);
+        if (!board.Board.CellExists(cell.Row, cell.Col) || board.Grid.Get(cell.Row, cell.Col) is not null)
         {
             // Nowhere to rest (a wheel's cell taken too): the shot pops and the next one comes.
             PopShot(shot);
             return;
         }
-        shot.isEnergyCollision = false;
-        shot.isShooter = false;
-        var p = board.MarkerPosition(cell.row, cell.col);
-        shot.transform.SetParent(board.BallOfContain.transform, true);
-        shot.transform.position = new Vector3(p.X, p.Y, -1f);
-        shot.gameObject.layer = board.Kind == BoardKind.Wheel ? G.FallLayer : G.DefaultLayer;
-        board.boxGrid.Set(cell.row, cell.col, shot);
+        shot.InEnergyTrack = false;
+        shot.IsShot = false;
+        var p = board.MarkerPosition(cell.Row, cell.Col);
+        shot.Transform.SetParent(board.BubbleContainer.Transform, true);
+        shot.Transform.Position = new Vector3(p.X, p.Y, -1f);
+        shot.GameObject.Layer = board.Kind == BoardKind.Wheel ? GameConstants.FallLayer : GameConstants.DefaultLayer;
+        board.Grid.Set(cell.Row, cell.Col, shot);
         ReturnTrail();
-        RemoveHitEffect();
+        ShowLandingRing();
         LastParkedCell = cell;
         LastRestingBoard = board.Label;
-        board.checkBall = shot;
-        board.StopBubble();
+        board.RestingShot = shot;
+        board.OnShotRested();
     }
 
     /// <summary>A shot that found no place pops where it is and the next bubble is loaded.</summary>
     void PopShot(Bubble shot)
     {
         ReturnTrail();
-        shot.isEnergyCollision = false;
-        _shooterEnergy = false;
-        shot.BeginRemove(0.01f, boom0);
-        _fired = false;
-        _shooter = null;
+        shot.InEnergyTrack = false;
+        ShotInEnergyTrack = false;
+        shot.RemoveAfter(0.01f, SmallBurstSound);
+        ShotInFlight = false;
+        ShooterBubble = null;
         LoadShooterBubble();
     }
 
@@ -425,65 +425,65 @@ public sealed partial class BubbleManager
     /// draw comes from the sub-board when it reaches as deep as the main board (the main board
     /// when it has none), else from the main board (the hanging sub-board when the main has none).
     /// </summary>
-    public int GetBubbleTypes()
+    public int DrawColour()
     {
-        int kind = Commondata.current_game_type;
-        if (kind is 4 or 7 || !Commondata.moveModeAlive)
+        int kind = RunState.GoalKind;
+        if (kind is 4 or 7 || !RunState.SubBoardInPlay)
         {
-            return MainColour();
+            return DrawMainColour();
         }
-        int add = Commondata.current_game_addType;
+        int add = RunState.SubBoardKind;
         int depth;
-        if (add == 2 && createMesh is not null)
+        if (add == 2 && HangingBoard is not null)
         {
-            int m = createMesh.GetMax_boxCross();
-            depth = rowOfMoveR + (m == 1 ? G.rowsMoveData : m) + AddLine;
+            int m = HangingBoard.ReachedRows();
+            depth = SubBoardAnchorRow + (m == 1 ? GameConstants.SubBoardDataRows : m) + HangingBoardGap;
         }
         else
         {
-            depth = rowOfMoveR + 2;
+            depth = SubBoardAnchorRow + 2;
         }
-        numberTemp = depth;
-        SubBoardControl? source = add == 2 ? createMesh : null;
-        if (depth < current_max_rows)
+        SubBoardDepth = depth;
+        SubBoardControl? source = add == 2 ? HangingBoard : null;
+        if (depth < BoardDepth)
         {
-            int colour = MainColour();
-            return colour != 0 || source is null ? colour : Draw(source);
+            int colour = DrawMainColour();
+            return colour != 0 || source is null ? colour : DrawColourOf(source);
         }
         if (add == 1)
         {
             source = null;
-            for (int i = MoveControlList.Count - 1; i >= 0; i--)
+            for (int i = Wheels.Count - 1; i >= 0; i--)
             {
-                if (i < moveListEdit.Count && moveListEdit[i] > 0)
+                if (i < WheelAnchorRows.Count && WheelAnchorRows[i] > 0)
                 {
-                    source = MoveControlList[i];
+                    source = Wheels[i];
                     break;
                 }
             }
         }
         if (source is null)
         {
-            return MainColour();
+            return DrawMainColour();
         }
-        int fromSub = Draw(source);
-        return fromSub != 0 ? fromSub : MainColour();
+        int fromSub = DrawColourOf(source);
+        return fromSub != 0 ? fromSub : DrawMainColour();
     }
 
-    int MainColour()
+    int DrawMainColour()
     {
-        _grid.GetAllUniqueTypes(_colourScratch);
-        return Bubble.GetRandomColorFromList(_colourScratch);
+        Grid.GetColoursNearBottom(_colourScratch);
+        return Bubble.DrawColour(_colourScratch);
     }
 
-    int Draw(SubBoardControl board)
+    int DrawColourOf(SubBoardControl board)
     {
-        if (board.boxGrid is null)
+        if (board.Grid is null)
         {
             return 0;
         }
-        board.boxGrid.GetAllUniqueTypes(_colourScratch);
-        return Bubble.GetRandomColorFromList(_colourScratch);
+        board.Grid.GetColours(_colourScratch);
+        return Bubble.DrawColour(_colourScratch);
     }
 
     // ---- the end -------------------------------------------------------------------------
@@ -491,22 +491,22 @@ public sealed partial class BubbleManager
     /// <summary>At the win: the hanging sub-board lets go and drops everything, each wheel drops its bubbles and stops.</summary>
     void DropAllSubBoards()
     {
-        if (!Commondata.moveModeAlive)
+        if (!RunState.SubBoardInPlay)
         {
             return;
         }
-        if (Commondata.current_game_addType == 2)
+        if (RunState.SubBoardKind == 2)
         {
-            createMesh?.resetHinges();
-            createMesh?.dropAllBox();
+            HangingBoard?.ReleaseHinges();
+            HangingBoard?.DropAllBubbles();
             return;
         }
-        for (int i = 0; i < MoveControlList.Count; i++)
+        for (int i = 0; i < Wheels.Count; i++)
         {
-            if (i < moveList.Count && moveList[i].Alive())
+            if (i < WheelObjects.Count && WheelObjects[i].Alive())
             {
-                MoveControlList[i].dropAllBox();
-                MoveControlList[i].dropRotateMove();
+                Wheels[i].DropAllBubbles();
+                Wheels[i].LeaveLists();
             }
         }
     }

@@ -17,198 +17,198 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     {
         ChainRemoval = 0,
         UnlinkRemoval = 1,
-        lightning = 2,
+        Lightning = 2,
         OtherRemoval = 3,
     }
 
     // ---- board ----------------------------------------------------------------------------
-    public BubbleGrid _grid = null!;
-    public bool[,] _visited = new bool[0, 0];
-    public LBRect _boundRect = new();
-    public GameObject ball_parent = null!;
-    public GameObject? Meshes;
-    public GameObject? _Meshes;
-    public List<GameObject> squares = new();
-    public GameObject? CreateParent;
-    public SubBoards.CreateMesh? createMesh;
-    public List<GameObject?> moveList = new();
-    public List<SubBoards.MoveRotateControl> MoveControlList = new();
-    public List<int> moveListEdit = new();
-    public int rowOfMoveR;
-    public int hingeNumber;
-    public int colMin = 10;
-    public int colMax;
-    public int AddLine = 5;
-    public int numberTemp;
-    public int current_max_rows;
-    public int last_row_count;
-    public bool is_first_loader;
-    public int show_rows = 8;
-    public List<Bubble> ball_monster_list = new();
-    public List<Component> ball_98_list = new();
-    public List<GameObject> top_nume = new();
-    public GameObject? SavaAnimation_dogbone;
-    public GameObject? SavaAnimation_dogbone2;
-    public GameObject? SavaAnimationEndPos;
+    public BubbleGrid Grid = null!;
+    public bool[,] Visited = new bool[0, 0];
+    public BoardRect BoardBounds = new();
+    public GameObject BoardRoot = null!;
+    public GameObject? TurningBoardBubbles;
+    public GameObject? TurningBoardRoot;
+    public List<GameObject> TurningBoardMarkers = new();
+    public GameObject? HangingBoardBody;
+    public SubBoards.HangingBoard? HangingBoard;
+    public List<GameObject?> WheelObjects = new();
+    public List<SubBoards.WheelBoard> Wheels = new();
+    public List<int> WheelAnchorRows = new();
+    public int SubBoardAnchorRow;
+    public int HingesHolding;
+    public int FirstHingeColumn = 10;
+    public int LastHingeColumn;
+    public int HangingBoardGap = 5;
+    public int SubBoardDepth;
+    public int BoardDepth;
+    public int PlacedBoardDepth;
+    public bool OpeningSlide;
+    public int MinShownRows = 8;
+    public List<Bubble> MonsterBubbles = new();
+    public List<Component> BombCreators = new();
+    public List<GameObject> TopRowMarkers = new();
+    public GameObject? TopRowMarkerTemplate;
+    public GameObject? TopRowRewardTemplate;
+    public GameObject? GoalCounterSpot;
 
     // ---- pools, templates and effects ----------------------------------------------------
-    public SpawnPool ballPool = null!;
-    public GameObject ball = null!;
-    public GameObject? tuowei;
-    public GameObject? tuoweiEffect;
-    public GameObject? baiquan;
-    public GameObject? subEffect;
-    public GameObject? bigBurst;
-    public GameObject? lightningControll;
-    public GameObject? effect_ball_30;
-    public GameObject? effect_ball_98;
-    public List<GameObject?> ParticleExamples = new();
-    public List<GameObject> onScreenParticles = new();
-    public float effectSeconds = 1f;
+    public SpawnPool BubblePool = null!;
+    public GameObject PlainBubbleTemplate = null!;
+    public GameObject? ShotTrailTemplate;
+    public GameObject? ShotTrail;
+    public GameObject? LandingRingTemplate;
+    public GameObject? LandingRing;
+    public GameObject? BigBurst;
+    public GameObject? LightningBoltTemplate;
+    public GameObject? PaintSplashEffect;
+    public GameObject? BombLaunchEffect;
+    public List<GameObject?> EffectTemplates = new();
+    public List<GameObject> LiveEffects = new();
+    public float PooledEffectSeconds = 1f;
 
     // ---- shooter and aim -------------------------------------------------------------------
-    public Bubble? _shooter;
-    public Bubble? _next;
-    public GameObject bullend = null!;
-    public GameObject bullbegin = null!;
-    public bullpath bull_path = null!;
-    public GameObject? shoot_point;
-    public Sprite_Animation? plane_animation;
-    public GameObject? fiveshooteffect;
-    public GameObject? hugePopEffectpos;
-    public bool _fired;
-    public bool _firedJudge;
-    public bool isLineTouch;
-    public bool isCancleTouch;
-    public bool isGuide;
-    public bool ball_is_move;
-    public bool ball_is_fire;
-    public bool isFingerTouch;
-    public bool isCanTouch;
-    public bool isFirstTouch = true;
-    public GameObject? panelFinger;
-    public Vector2 fingerSet;
-    public Vector3 Begin_point;
-    public Vector3 shoot_point_move;
-    public float _shootingAngle = 90f;
-    public float _dx;
-    public float _dy;
-    public float collisionEpsilon = 0.82f;
-    public float current_x;
-    public float current_y;
-    public int linepoint_numner = 20;
-    public int current_line_point;
-    public List<Vector3> linearray_position = new();
-    public int left_point;
-    public int right_point;
-    public bool left_is_canRecord;
-    public bool right_is_canRecord;
-    public bool isRight;
-    public GameObject? lineMesh;
-    public GameObject? ShootPort;
-    public GameObject? LineQiu;
-    public Sprite?[] sprite_qiu = new Sprite?[9];
-    public List<GameObject> linearray = new();
-    public List<SpriteRenderer> linearray_render = new();
-    public List<GameObject> linearray_middle = new();
-    public List<GameObject> linearray_end = new();
-    public List<SpriteRenderer> linearray_middle_render = new();
-    public List<SpriteRenderer> linearray_end_render = new();
-    public List<bool> linearray_middle_bool = new();
-    public List<bool> linearray_end_bool = new();
-    public int LineType;
-    public float angleOfLine;
-    public float xPoint;
-    public float yPoint;
-    public float x1Point;
-    public float y1Point;
-    public float timeBeforeNewRoot = 3f;
+    public Bubble? ShooterBubble;
+    public Bubble? NextBubble;
+    public GameObject ShooterSeat = null!;
+    public GameObject NextSeat = null!;
+    public QueuePath QueuePath = null!;
+    public GameObject? ShotOrigin;
+    public ShooterCharacter? Character;
+    public GameObject? RewardShotGlow;
+    public GameObject? BoosterFlashSpot;
+    public bool ShotInFlight;
+    public bool FireRequested;
+    public bool CanAim;
+    public bool AimLineShown;
+    public bool PlayHeld;
+    public bool BoardSettled;
+    public bool Firing;
+    public bool FingerHintShown;
+    public bool FingerHintDismissable;
+    public bool GuideAfterGoalPanel = true;
+    public GameObject? FingerHint;
+    public Vector2 PointerPosition;
+    public Vector3 TouchStart;
+    public Vector3 ShotOriginOnScreen;
+    public float AimAngle = 90f;
+    public float DirectionX;
+    public float DirectionY;
+    public float TouchFactor = 0.82f;
+    public float PathX;
+    public float PathY;
+    public int AimDotCount = 20;
+    public int AimDotsPlaced;
+    public List<Vector3> AimDotPlaces = new();
+    public int LeftWallSteps;
+    public int RightWallSteps;
+    public bool BouncedLeft;
+    public bool BouncedRight;
+    public bool LastBounceRight;
+    public GameObject? AimLine;
+    public GameObject? Barrel;
+    public GameObject? AimDotTemplate;
+    public Sprite?[] AimDotSprites = new Sprite?[9];
+    public List<GameObject> AimDotObjects = new();
+    public List<SpriteRenderer> AimDotRenderers = new();
+    public List<GameObject> NearBounceTwins = new();
+    public List<GameObject> FarBounceTwins = new();
+    public List<SpriteRenderer> NearBounceTwinRenderers = new();
+    public List<SpriteRenderer> FarBounceTwinRenderers = new();
+    public List<bool> NearTwinSpent = new();
+    public List<bool> FarTwinSpent = new();
+    public int AimLineColour;
+    public float TwinAngle;
+    public float NearTwinX;
+    public float NearTwinY;
+    public float FarTwinX;
+    public float FarTwinY;
+    public float TimeBeforeNewRoot = 3f;
 
     // ---- flight ----------------------------------------------------------------------------
-    public Bubble? collider_ball;
-    public bool AddCollider;
-    public int indexMoveList;
-    public bool shouldPark;
-    public bool Bounce;
-    public Index park_index;
-    public bool haveBounce;
-    public bool haveScheme;
-    public bool haveEnergy;
-    public bool _shooterEnergy;
-    public Vector3 PositionOfCollider;
-    public Vector3 BouncePosition;
-    public bool costCoin;
-    public bool gamecanstar;
-    public float pressTimeSet;
-    public Vector3 pressVec = new(0, -0.2f, 0);
+    public Bubble? TouchedBubble;
+    public bool ShotMetSubBoard;
+    public int TouchedWheel;
+    public bool ShouldPark;
+    public bool MetBounceBoard;
+    public Cell TurningBoardCell;
+    public bool HasBounceBoards;
+    public bool HasSchemes;
+    public bool HasEnergyTracks;
+    public bool ShotInEnergyTrack;
+    public Vector3 DeflectedDirection;
+    public Vector3 LastBouncePoint;
+    public bool LifeTaken;
+    public bool FirstShotFired;
+    public float SinkTimer;
+    public Vector3 SinkOffset = new(0, -0.2f, 0);
 
     // ---- resolution ------------------------------------------------------------------------
-    public bool HitCreateBomb;
-    public Index HitIndex;
-    public Component? RotateMonster;
-    public Component? DropMonster;
-    public RewardProgress? rewardChangeScri;
+    public bool BombCreatorHit;
+    public Cell BombCreatorHitCell;
+    public Component? BigMonsterMood;
+    public Component? GoalMonsterMood;
+    public RewardProgress? RewardMeter;
 
     // ---- goals and score -------------------------------------------------------------------
-    public int Target_quantity;
-    public int Target_current_number;
-    public float Target_current_time;
-    public float timewinUpdate;
-    float _evaluationInterval;
-    public float type_5_wait_time;
-    public bool iswinorlose;
-    public UILabel? levelScore;
-    public UILabel? ShootBallNumber;
-    public UILabel? WinLabelscore;
-    public ProgressChange? scoreBar;
-    public starManager? starManager;
-    public numChanged? goalCounter;
-    public target? levelTarget;
-    public GameObject? GameTargetPanel;
-    public GameObject? monster_54;
-    public UISprite?[] starImages = new UISprite?[3];
+    public int GoalQuantity;
+    public int GoalCount;
+    public float ClockFraction;
+    public float GoalCheckTimer;
+    float _goalCheckInterval;
+    public float OutOfShotsWaited;
+    public bool LevelIsOver;
+    public UILabel? ScoreLabel;
+    public UILabel? ShotsLabel;
+    public UILabel? WinScoreLabel;
+    public ScoreBar? ScoreBar;
+    public ScoreStars? Stars;
+    public GoalCounterLabel? GoalCounter;
+    public GoalIcon? GoalIcon;
+    public GameObject? GoalPanelRoot;
+    public GameObject? MonsterGoalObject;
+    public UISprite?[] StarIcons = new UISprite?[3];
 
     // ---- descent and pressure ------------------------------------------------------------------
-    public float pressTime;
-    public float pressAudio;
-    public bool pressColor;
-    public GameObject? pressLine;
-    public GameObject? blueLine;
-    public GameObject? redLine;
-    public GameObject? TopParent;
-    public GameObject? underPressTrans;
-    public Collider2D?[] pens = new Collider2D?[5];
-    public Collider2D?[] trigPens = new Collider2D?[5];
+    public float AlarmBlinkTimer;
+    public float AlarmSoundTimer;
+    public bool AlarmRed;
+    public GameObject? PressureLine;
+    public GameObject? PressureLineCalm;
+    public GameObject? PressureLineAlarm;
+    public GameObject? PressurePlate;
+    public GameObject? LosingLine;
+    public Collider2D?[] PotColliders = new Collider2D?[5];
+    public Collider2D?[] PotRimColliders = new Collider2D?[5];
 
     // ---- boosters and rewards --------------------------------------------------------------
-    public bool AdsReward;
-    public bool reward_is_special_ball;
-    public int bubble_tag;
-    public int bubble_tag2;
+    public bool RewardedBoosterOwed;
+    public bool RewardBubbleOwed;
+    public int CodeBeforeBooster;
+    public int CodeBeforeToggle;
 
     // ---- scene -----------------------------------------------------------------------------
-    public GameObject? canvas;
-    public GameObject? planbg;
-    public GameObject? panelMain;
-    public GameObject? game_bg;
-    public GameObject? energyField;
+    public GameObject? UiRoot;
+    public GameObject? PanelBackdrop;
+    public GameObject? MainPanel;
+    public GameObject? Background;
+    public GameObject? EnergyField;
 
     // ---- sprites (one per code that draws from a sprite field) -----------------------------
-    public Sprite? _bubble_1, _bubble_2, _bubble_3, _bubble_4, _bubble_5, _bubble_6, _bubble_7, _bubble_8;
-    public Sprite? _bubble_11, _bubble_12, _bubble_13, _bubble_14, _bubble_31, _bubble_33, _bubble_34, _bubble_35;
-    public Sprite? _bubble_36, _bubble_37, _bubble_38, _bubble_38_0, _bubble_41, _bubble_42, _bubble_43, _bubble_44;
-    public Sprite? _bubble_45, _bubble_49, _bubble_51, _bubble_52, _bubble_57, _bubble_58, _bubble_70, _bubble_72;
-    public Sprite? _bubble_73, _bubble_75, _bubble_76, _bubble_78, _bubble_97, _bubble_99;
+    public Sprite? Colour1Sprite, Colour2Sprite, Colour3Sprite, Colour4Sprite, Colour5Sprite, Colour6Sprite, Colour7Sprite, Colour8Sprite;
+    public Sprite? CleanShotSprite, ColourShotSprite, BombShotSprite, LineShotSprite, StoneSprite, ColourChangerSprite, RangeBombSprite, RowBombSprite;
+    public Sprite? BubbleAdderSprite, IceSprite, SnowSprite, CrackedSnowSprite, EruptionLeftSprite, EruptionRightSprite, EruptionBothWaysSprite, EruptionUpLeftSprite;
+    public Sprite? EruptionUpRightSprite, WindmillSailSprite, RescuePuppySprite, WoodenBallSprite, BunnyCageSprite, PandaCageSprite, LeftBounceBoardEndSprite, RightBounceBoardEndSprite;
+    public Sprite? LeftTrackStartSprite, LeftTrackEndSprite, RightTrackStartSprite, RightTrackEndSprite, CreatorLeftFootSprite, CreatorRightFootSprite;
 
     // ---- sounds ------------------------------------------------------------------------------
-    public AudioClip? shoot01, shoot02, shoot03, reboundClip, stickClip, cool, good;
-    public AudioClip? _boom0, boom1, boom2, boom3, savedog, moveToPoint, fiveShoot, reciprocal_tenball;
-    public AudioClip? boom_clean, boom_color, boom_blast, boom_transverse, lightSound, pressAlert;
-    public AudioClip? daojishi, timeover, dropMonster, _bubble_hit3;
-    public AudioClip? gamebgclip1, gamebgclip2, gamebgclip3, gamebgclip4, gamebgclip5;
+    public AudioClip? ShotSound1, ShotSound2, ShotSound3, WallBounceSound, StickSound, ComboSound, BigComboSound;
+    public AudioClip? SmallBurstClip, MediumBurstSound, LargeBurstSound, HugeBurstSound, RescueSound, ArrivalSound, RewardShotSound, TenShotsLeftSound;
+    public AudioClip? CleanShotSound, ColourShotSound, BombSound, LineShotSound, LightningSound, PressureAlarmSound;
+    public AudioClip? ClockTickSound, TimeUpSound, MonsterDropSound, BonusLaunchClip;
+    public AudioClip? MusicTrack1, MusicTrack2, MusicTrack3, MusicTrack4, MusicTrack5;
 
-    /// <summary>Burst sounds and effects by type; see <see cref="AddBullBoomEffect"/>.</summary>
-    public Dictionary<string, AudioClip?> namedClips = new(StringComparer.Ordinal);
+    /// <summary>Burst sounds and effects by type; see <see cref="ShowBurst"/>.</summary>
+    public Dictionary<string, AudioClip?> SoundsByName = new(StringComparer.Ordinal);
 
     // ---- what the headless harness reads ---------------------------------------------------
     /// <summary>Bubbles taken out of the main grid since the counter was last cleared.</summary>
@@ -218,7 +218,7 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     public float PotScore { get; set; }
 
     /// <summary>The cell the last shot parked in, or none when it popped or left.</summary>
-    public Index? LastParkedCell { get; set; }
+    public Cell? LastParkedCell { get; set; }
 
     public int LastShotType { get; set; }
 
@@ -226,13 +226,13 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     public bool IsBuilt { get; private set; }
 
     // ---- the bubble host -------------------------------------------------------------------
-    SpawnPool? IBubbleHost.ballPool => ballPool;
+    SpawnPool? IBubbleHost.BubblePool => BubblePool;
 
-    public AudioClip? boom0 => _boom0;
+    public AudioClip? SmallBurstSound => SmallBurstClip;
 
-    public AudioClip? bubble_hit3 => _bubble_hit3;
+    public AudioClip? BonusLaunchSound => BonusLaunchClip;
 
-    public void PlayEffect(AudioClip? clip)
+    public void PlaySound(AudioClip? clip)
     {
         if (clip is not null)
         {
@@ -240,41 +240,41 @@ public sealed partial class BubbleManager : Component, IBubbleHost
         }
     }
 
-    public void ForgetMonster(Bubble bubble) => ball_monster_list.Remove(bubble);
+    public void ForgetMonster(Bubble bubble) => MonsterBubbles.Remove(bubble);
 
     // ---- hooks -------------------------------------------------------------------------------
 
     protected internal override void Start()
     {
-        InitAds();
-        _grid = GetComponent<BubbleGrid>()!;
-        _visited = new bool[G.rows, G.cols];
-        ballPool = Engine.Pools["poolBall"]!;
-        playBgAndMusic();
-        InitPanel();
-        initEffect();
-        LoadNextLevel();
-        StartCoroutine(CheckForDeletedParticles());
+        PrepareAds();
+        Grid = GetComponent<BubbleGrid>()!;
+        Visited = new bool[GameConstants.GridRows, GameConstants.GridColumns];
+        BubblePool = Engine.Pools["poolBall"]!;
+        StartMusicAndBackground();
+        FindSceneParts();
+        PadEffectList();
+        BuildLevel();
+        StartCoroutine(ForgetFinishedEffects());
         IsBuilt = true;
     }
 
     protected internal override void Update()
     {
-        if (!Commondata.game_is_pause && !iswinorlose)
+        if (!RunState.Paused && !LevelIsOver)
         {
-            timewinUpdate += Time.deltaTime;
-            if (timewinUpdate > 0.1f)
+            GoalCheckTimer += Time.DeltaTime;
+            if (GoalCheckTimer > 0.1f)
             {
-                float interval = timewinUpdate;
-                timewinUpdate = 0;
-                _evaluationInterval = interval;
-                if (gamecanstar)
+                float interval = GoalCheckTimer;
+                GoalCheckTimer = 0;
+                _goalCheckInterval = interval;
+                if (FirstShotFired)
                 {
-                    WinOrLose(Commondata.current_game_type == 1 ? interval : 0f);
+                    CheckGoal(RunState.GoalKind == 1 ? interval : 0f);
                 }
             }
-            TrackAimFinger(!isGuide);
-            if (!isGuide && !_firedJudge)
+            TrackAimFinger(!PlayHeld);
+            if (!PlayHeld && !FireRequested)
             {
                 UpdateTouch();
                 UpdateKeyAim();
@@ -283,10 +283,10 @@ public sealed partial class BubbleManager : Component, IBubbleHost
         else
         {
             TrackAimFinger(false);
-            if (isCancleTouch)
+            if (AimLineShown)
             {
-                ClearLingArrayPoint();
-                isCancleTouch = false;
+                HideAimLine();
+                AimLineShown = false;
             }
             HideKeyLine();
             if (WinShowRunning)
@@ -306,12 +306,12 @@ public sealed partial class BubbleManager : Component, IBubbleHost
 
     protected internal override void FixedUpdate()
     {
-        if (Commondata.game_is_pause)
+        if (RunState.Paused)
         {
             return;
         }
         FlightStep();
-        if (Commondata.current_game_type == 6 && !iswinorlose && gamecanstar)
+        if (RunState.GoalKind == 6 && !LevelIsOver && FirstShotFired)
         {
             PressureStep();
         }

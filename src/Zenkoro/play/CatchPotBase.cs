@@ -5,35 +5,35 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>What the pot bodies and the pot rims share: the monster catch and its flight to the counter.</summary>
-public abstract class CatchPotBase : Component
+public abstract class PotBase : Component
 {
-    public int score = 100;
+    public int Points = 100;
 
     /// <summary>Where caught monsters fly to.</summary>
-    public GameObject? position;
-    public AudioClip? collider_pen;
-    public AudioClip? moveToPoint;
-    public GameObject? monsterPoint;
-    public Vector3 scaleSet = new(0.45f, 0.45f, 1f);
-    public Vector3 moveSet;
-    public BubbleManager? bullemanage;
-    public GameObject? controller;
+    public GameObject? GoalCounterSpot;
+    public AudioClip? ClinkSound;
+    public AudioClip? ArrivalSound;
+    public GameObject? CatchFlash;
+    public Vector3 FlyerScale = new(0.45f, 0.45f, 1f);
+    public Vector3 FlyerTarget;
+    public BubbleManager? Manager;
+    public GameObject? ControllerObject;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bullemanage = controller?.GetComponent<BubbleManager>();
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
     }
 
-    protected bool Armed => bullemanage is not null && bullemanage.costCoin;
+    protected bool Armed => Manager is not null && Manager.LifeTaken;
 
-    protected static bool Named(GameObject g, string part) => g.name.Contains(part, StringComparison.Ordinal);
+    protected static bool Named(GameObject g, string part) => g.Name.Contains(part, StringComparison.Ordinal);
 
     /// <summary>A monster landed: mark it, score once, and 0.2 s later swap it for its flying copy.</summary>
     protected bool CatchMonster(GameObject obj)
     {
         var b = obj.GetComponent<Bubble>();
-        if (b is null || b.isColliderRanged)
+        if (b is null || b.CountedByPot)
         {
             return false;
         }
@@ -46,16 +46,16 @@ public abstract class CatchPotBase : Component
         {
             return false;
         }
-        b.isColliderRanged = true;
-        if (!b.isRanged && Commondata.current_game_type is 5 or 51 or 52)
+        b.CountedByPot = true;
+        if (!b.InRemovalRange && RunState.GoalKind is 5 or 51 or 52)
         {
             // Caught on a rim, above the counting trigger: it still counts, once, as in the pots.
-            b.isRanged = true;
-            var m = bullemanage!;
-            m.setTargetCurNumLater(0.5f);
+            b.InRemovalRange = true;
+            var m = Manager!;
+            m.CountGoalLater(0.5f);
         }
-        bullemanage!.AddPotScore(score);
-        bullemanage.PlayEffect(collider_pen);
+        Manager!.AddPotScore(Points);
+        Manager.PlaySound(ClinkSound);
         Engine.Later(this, 0.2f, () => ReplaceMonster(obj, moving));
         return true;
     }
@@ -69,16 +69,16 @@ public abstract class CatchPotBase : Component
         var body = monster.GetComponent<Rigidbody2D>();
         if (body is not null)
         {
-            body.isKinematic = true;
+            body.IsKinematic = true;
         }
-        var ac = monster.transform.Find("monsterAC")?.gameObject.GetComponent<Collider2D>();
+        var ac = monster.Transform.Find("monsterAC")?.GameObject.GetComponent<Collider2D>();
         if (ac is not null)
         {
-            ac.enabled = false;
+            ac.Enabled = false;
         }
         var template = Engine.Resources.Load(templatePath);
-        var p = monster.transform.position;
-        float angle = monster.transform.angle;
+        var p = monster.Transform.Position;
+        float angle = monster.Transform.Angle;
         Destroy(monster);
         if (template is null)
         {
@@ -86,21 +86,21 @@ public abstract class CatchPotBase : Component
         }
         var copy = Instantiate(template, p, angle);
         copy.SetActive(true);
-        if (monsterPoint is not null)
+        if (CatchFlash is not null)
         {
-            var flash = Instantiate(monsterPoint, copy.transform.position, monsterPoint.transform.angle);
+            var flash = Instantiate(CatchFlash, copy.Transform.Position, CatchFlash.Transform.Angle);
             flash.SetActive(true);
             Destroy(flash, 1f);
         }
-        var target = position?.transform.position ?? Vector3.Zero;
-        moveSet = new Vector3(target.X, target.Y, 0);
-        Engine.Tweens.Move(copy.transform, moveSet, 1f).SetDelay(0.3f).SetEase(Ease.Linear).SetSnapping()
+        var target = GoalCounterSpot?.Transform.Position ?? Vector3.Zero;
+        FlyerTarget = new Vector3(target.X, target.Y, 0);
+        Engine.Tweens.Move(copy.Transform, FlyerTarget, 1f).SetDelay(0.3f).SetEase(Ease.Linear).SetSnapping()
             .OnComplete(() =>
             {
-                bullemanage?.PlayEffect(moveToPoint);
+                Manager?.PlaySound(ArrivalSound);
                 Destroy(copy);
             });
-        Engine.Tweens.Scale(copy.transform, scaleSet, 1f).SetDelay(0.3f).SetEase(Ease.InOutSine);
-        Engine.Tweens.LocalRotate(copy.transform, 0f, 0.8f).SetEase(Ease.InOutSine);
+        Engine.Tweens.Scale(copy.Transform, FlyerScale, 1f).SetDelay(0.3f).SetEase(Ease.InOutSine);
+        Engine.Tweens.LocalRotate(copy.Transform, 0f, 0.8f).SetEase(Ease.InOutSine);
     }
 }

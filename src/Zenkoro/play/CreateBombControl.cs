@@ -8,125 +8,125 @@ namespace Zenkoro.Play;
 /// out one more arm (three charges); the next such shot makes it throw up to three range bombs
 /// onto plain colours near the bottom. A shot beside it folds an arm back in.
 /// </summary>
-public sealed class CreateBombControl : Component, BubbleManager.IBombCreator
+public sealed class BombCreatorMachine : Component, BubbleManager.IBombCreatorMachine
 {
-    public CreatorArm? UpAni, LeftAni, RightAni;
+    public CreatorArm? UpArm, LeftArm, RightArm;
 
     /// <summary>Where the three bombs leave from.</summary>
-    public GameObject? UP, Left, Right;
+    public GameObject? UpLaunch, LeftLaunch, RightLaunch;
 
     /// <summary>The turning middle of the machine.</summary>
     public GameObject? Center;
 
-    public Vector3 SetVec;
+    public Vector3 TurnScratch;
 
     /// <summary>The machine is on screen (only then does it charge).</summary>
-    public bool CanCreateBomb;
+    public bool OnScreen;
 
-    public int shootCount;
+    public int Charge;
 
     /// <summary>The middle's turn in degrees, a multiple of 60.</summary>
-    public int rotateAngle;
+    public int MiddleAngle;
 
-    public BubbleManager? manager;
+    public BubbleManager? Manager;
 
-    public Index selfIndex;
+    public Cell Cell;
 
-    public bool IsAlive => !IsDestroyed && gameObject.Alive() && !gameObject.IsDestroying;
+    public bool IsAlive => !IsDestroyed && GameObject.Alive() && !GameObject.IsDestroying;
 
-    protected internal override void Start() => manager = FindWithTag("BallController")?.GetComponent<BubbleManager>();
+    protected internal override void Start() => Manager = FindWithTag("BallController")?.GetComponent<BubbleManager>();
 
     protected internal override void OnBecameVisible()
     {
-        CanCreateBomb = true;
-        shootCount = 0;
-        UpAni?.Fold();
-        LeftAni?.Fold();
-        RightAni?.Fold();
+        OnScreen = true;
+        Charge = 0;
+        UpArm?.Fold();
+        LeftArm?.Fold();
+        RightArm?.Fold();
     }
 
-    protected internal override void OnBecameInvisible() => CanCreateBomb = false;
+    protected internal override void OnBecameInvisible() => OnScreen = false;
 
     /// <summary>A plain shot landed elsewhere: one more charge, or the throw when it was full.</summary>
-    public void CreateBombStart()
+    public void OnPlainShot()
     {
-        if (!CanCreateBomb)
+        if (!OnScreen)
         {
             return;
         }
-        rotateAngle -= 60;
-        if (rotateAngle == -360)
+        MiddleAngle -= 60;
+        if (MiddleAngle == -360)
         {
-            rotateAngle = 0;
+            MiddleAngle = 0;
         }
-        Turn(rotateAngle);
-        switch (shootCount)
+        Turn(MiddleAngle);
+        switch (Charge)
         {
             case 0:
-                UpAni?.Play(CreatorArm.Clip, 1f);
-                shootCount++;
+                UpArm?.Play(CreatorArm.Clip, 1f);
+                Charge++;
                 break;
             case 1:
-                RightAni?.Play(CreatorArm.Clip, 1f);
-                shootCount++;
+                RightArm?.Play(CreatorArm.Clip, 1f);
+                Charge++;
                 break;
             case 2:
-                LeftAni?.Play(CreatorArm.Clip, 1f);
-                shootCount++;
+                LeftArm?.Play(CreatorArm.Clip, 1f);
+                Charge++;
                 break;
             default:
-                Turn(rotateAngle + 180);
-                UpAni?.Play(CreatorArm.Clip, -1f);
-                LeftAni?.Play(CreatorArm.Clip, -1f);
-                RightAni?.Play(CreatorArm.Clip, -1f);
-                shootCount = 0;
-                if (manager is not null)
+                Turn(MiddleAngle + 180);
+                UpArm?.Play(CreatorArm.Clip, -1f);
+                LeftArm?.Play(CreatorArm.Clip, -1f);
+                RightArm?.Play(CreatorArm.Clip, -1f);
+                Charge = 0;
+                if (Manager is not null)
                 {
-                    Specials.BombCreator.GiveBombBubble(manager.MainBoard, At(UP), At(Left), At(Right));
+                    Specials.BombCreator.LaunchBombs(Manager.MainBoard, At(UpLaunch), At(LeftLaunch), At(RightLaunch));
                 }
                 break;
         }
     }
 
     /// <summary>A shot beside a creator: that one loses a charge and turns back; any other charges as for a shot elsewhere.</summary>
-    public void HitCreate(Index index)
+    public void OnHit(Cell index)
     {
-        if (index != selfIndex)
+        if (index != Cell)
         {
-            CreateBombStart();
+            OnPlainShot();
             return;
         }
-        switch (shootCount)
+        switch (Charge)
         {
             case 3:
-                LeftAni?.Play(CreatorArm.Clip, -1f);
-                shootCount = 2;
+                LeftArm?.Play(CreatorArm.Clip, -1f);
+                Charge = 2;
                 break;
             case 2:
-                RightAni?.Play(CreatorArm.Clip, -1f);
-                shootCount = 1;
+                RightArm?.Play(CreatorArm.Clip, -1f);
+                Charge = 1;
                 break;
             case 1:
-                UpAni?.Play(CreatorArm.Clip, -1f);
-                shootCount = 0;
+                UpArm?.Play(CreatorArm.Clip, -1f);
+                Charge = 0;
                 break;
         }
-        rotateAngle += 60;
-        if (rotateAngle == 360)
+        MiddleAngle += 60;
+        if (MiddleAngle == 360)
         {
-            rotateAngle = 0;
+            MiddleAngle = 0;
         }
-        Turn(rotateAngle);
+        Turn(MiddleAngle);
     }
 
     void Turn(int angle)
     {
         if (Center is not null)
         {
-            SetVec = new Vector3(0, 0, angle);
-            Engine.Tweens.LocalRotate(Center.transform, angle, 0.2f).SetEase(Ease.OutQuad);
+            TurnScratch = new Vector3(0, 0, angle);
+            Engine.Tweens.LocalRotate(Center.Transform, angle, 0.2f).SetEase(Ease.OutQuad);
         }
     }
 
-    Vector3 At(GameObject? point) => point?.transform.position ?? transform.position;
+    Vector3 At(GameObject? point) => point?.Transform.Position ?? Transform.Position;
 }

@@ -14,12 +14,12 @@ public sealed class CreatorArm : Component
     /// <summary>Seconds the arm takes to swing out or fold in.</summary>
     public const float Seconds = 0.25f;
 
-    public SpriteRenderer? lamp;
+    public SpriteRenderer? Lamp;
 
     /// <summary>The arm's length when out, as a scale of its picture.</summary>
-    public float reach = 1.3f;
-    public Color lampOn = Color.FromHex("#FFD34D");
-    public Color lampOff = Color.FromHex("#3A4258");
+    public float Reach = 1.3f;
+    public Color LampOn = Color.FromHex("#FFD34D");
+    public Color LampOff = Color.FromHex("#3A4258");
 
     /// <summary>0 folded in, 1 out.</summary>
     public float Out { get; private set; }
@@ -37,7 +37,7 @@ public sealed class CreatorArm : Component
         }
         float to = speed >= 0 ? 1f : 0f;
         _tween?.Kill();
-        _tween = Engine.Tweens.Float(gameObject, Out, to, Seconds, Show).SetEase(speed >= 0 ? Ease.OutBack : Ease.InOutSine);
+        _tween = Engine.Tweens.Float(GameObject, Out, to, Seconds, Show).SetEase(speed >= 0 ? Ease.OutBack : Ease.InOutSine);
     }
 
     /// <summary>Folds in at once (the machine starts over).</summary>
@@ -50,10 +50,10 @@ public sealed class CreatorArm : Component
     void Show(float k)
     {
         Out = k;
-        transform.localScale = new Vector3(1.15f, reach * (0.4f + (0.6f * k)), 1f);
-        if (lamp is not null)
+        Transform.LocalScale = new Vector3(1.15f, Reach * (0.4f + (0.6f * k)), 1f);
+        if (Lamp is not null)
         {
-            lamp.color = Color.Lerp(lampOff, lampOn, Math.Clamp(k, 0f, 1f));
+            Lamp.Color = Color.Lerp(LampOff, LampOn, Math.Clamp(k, 0f, 1f));
         }
     }
 }

@@ -11,25 +11,25 @@ public static class EffectKit
     {
         var g = GameObject.CreateTemplate(e, name);
         var p = g.AddComponent<ParticleEmitter>();
-        p.sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
-        p.capacity = count;
-        p.burst = count;
-        p.speedMin = speedMin;
-        p.speedMax = speedMax;
-        p.lifetimeMin = life * 0.7f;
-        p.lifetimeMax = life;
-        p.startSize = startSize;
-        p.endSize = endSize;
-        p.startColor = colour;
-        p.endColor = colour.WithAlpha(0);
-        p.gravity = new Vector2(0, gravity);
-        p.spread = spread;
-        p.angle = angle;
-        p.blend = blend;
-        p.sortingOrder = order;
-        p.emitRadius = radius;
-        p.spinMin = -180;
-        p.spinMax = 180;
+        p.Sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
+        p.Capacity = count;
+        p.Burst = count;
+        p.SpeedMin = speedMin;
+        p.SpeedMax = speedMax;
+        p.LifetimeMin = life * 0.7f;
+        p.LifetimeMax = life;
+        p.StartSize = startSize;
+        p.EndSize = endSize;
+        p.StartColor = colour;
+        p.EndColor = colour.WithAlpha(0);
+        p.Gravity = new Vector2(0, gravity);
+        p.Spread = spread;
+        p.Angle = angle;
+        p.Blend = blend;
+        p.SortingOrder = order;
+        p.EmitRadius = radius;
+        p.SpinMin = -180;
+        p.SpinMax = 180;
         return g;
     }
 
@@ -38,19 +38,19 @@ public static class EffectKit
     {
         var g = GameObject.CreateTemplate(e, name);
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
-        sr.color = colour;
-        sr.sortingOrder = order;
-        sr.blend = blend;
-        if (sr.sprite is not null && sr.sprite.WorldWidth > 0)
+        sr.Sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
+        sr.Color = colour;
+        sr.SortingOrder = order;
+        sr.Blend = blend;
+        if (sr.Sprite is not null && sr.Sprite.WorldWidth > 0)
         {
-            float k = size / sr.sprite.WorldWidth;
-            g.transform.localScale = new Vector3(k, k, 1);
+            float k = size / sr.Sprite.WorldWidth;
+            g.Transform.LocalScale = new Vector3(k, k, 1);
         }
         var pulse = g.AddComponent<SpritePulse>();
-        pulse.grow = grow;
-        pulse.seconds = seconds;
-        pulse.spin = spin;
+        pulse.Grow = grow;
+        pulse.Seconds = seconds;
+        pulse.Spin = spin;
         return g;
     }
 
@@ -60,7 +60,7 @@ public static class EffectKit
         var g = GameObject.CreateTemplate(e, name);
         foreach (var part in parts)
         {
-            part.transform.SetParent(g.transform, false);
+            part.Transform.SetParent(g.Transform, false);
         }
         return g;
     }
@@ -69,7 +69,7 @@ public static class EffectKit
     public static List<GameObject?> BuildList(GameEngine e)
     {
         var gold = Color.FromHex("#FFD34D");
-        var white = Color.white;
+        var white = Color.White;
         var list = new List<GameObject?>(31);
         GameObject Firework(string n, string hex) => Burst(e, n, "fx_spark", Color.FromHex(hex), 48, 120, 260, 1.1f, 10, 2, gravity: -120f, order: 30);
         GameObject Small(string n, string hex) => Burst(e, n, "fx_spark", Color.FromHex(hex), 20, 60, 140, 0.7f, 8, 1, gravity: -80f, order: 30);
@@ -116,21 +116,21 @@ public static class EffectKit
     {
         var g = GameObject.CreateTemplate(e, name);
         var halo = GameObject.CreateTemplate(e, "halo");
-        halo.transform.SetParent(g.transform, false);
+        halo.Transform.SetParent(g.Transform, false);
         var hs = halo.AddComponent<SpriteRenderer>();
-        hs.sprite = e.Resources.HasSprite("fx_flash") ? e.Resources.LoadSprite("fx_flash") : null;
-        hs.color = Color.FromHex(hex).WithAlpha(0.8f);
-        hs.blend = BlendMode.Additive;
-        hs.sortingOrder = 0;
-        if (hs.sprite is not null)
+        hs.Sprite = e.Resources.HasSprite("fx_flash") ? e.Resources.LoadSprite("fx_flash") : null;
+        hs.Color = Color.FromHex(hex).WithAlpha(0.8f);
+        hs.Blend = BlendMode.Additive;
+        hs.SortingOrder = 0;
+        if (hs.Sprite is not null)
         {
-            float k = 70f / hs.sprite.WorldWidth;
-            halo.transform.localScale = new Vector3(k, k, 1);
+            float k = 70f / hs.Sprite.WorldWidth;
+            halo.Transform.LocalScale = new Vector3(k, k, 1);
         }
-        halo.AddComponent<SpritePulse>().loop = true;
+        halo.AddComponent<SpritePulse>().Loop = true;
         var pic = g.AddComponent<SpriteRenderer>();
-        pic.sprite = e.Resources.HasSprite(picture) ? e.Resources.LoadSprite(picture) : null;
-        pic.sortingOrder = 2;
+        pic.Sprite = e.Resources.HasSprite(picture) ? e.Resources.LoadSprite(picture) : null;
+        pic.SortingOrder = 2;
         return g;
     }
 }

@@ -13,8 +13,8 @@ public sealed class FallEffect : Component
     /// <summary>Below this height a bubble is down among the pots (a bonus bubble still rising from the shooter is above it).</summary>
     public const float AmongPots = PlayLayout.PotTop + 50f;
 
-    public Rigidbody2D? rigid;
-    public CircleCollider2D? circle;
+    public Rigidbody2D? Rigid;
+    public CircleCollider2D? Circle;
     float _radius = 20f;
     float _still;
     float _lowest = float.MaxValue;
@@ -23,64 +23,64 @@ public sealed class FallEffect : Component
     protected internal override void Start()
     {
         // A falling bubble no longer moves with the board.
-        transform.SetParent(null, true);
-        gameObject.layer = G.FallLayer;
-        rigid = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
-        Configure(rigid, setMass: true);
-        circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
-        circle.isTrigger = false;
-        circle.radius = _radius;
-        circle.friction = 0f;
+        Transform.SetParent(null, true);
+        GameObject.Layer = GameConstants.FallLayer;
+        Rigid = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
+        Configure(Rigid, setMass: true);
+        Circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
+        Circle.IsTrigger = false;
+        Circle.Radius = _radius;
+        Circle.Friction = 0f;
         var b = GetComponent<Bubble>();
         if (b is not null)
         {
-            b.rigid = rigid;
-            b.circle = circle;
+            b.Body = Rigid;
+            b.Collider = Circle;
         }
     }
 
     void Configure(Rigidbody2D body, bool setMass)
     {
-        body.isKinematic = false;
-        body.gravityScale = 60f;
+        body.IsKinematic = false;
+        body.GravityScale = 60f;
         if (setMass)
         {
-            body.mass = 1f;
+            body.Mass = 1f;
         }
-        body.freezeRotation = true;
-        var v = body.velocity;
-        body.velocity = new Vector2(v.X + Engine.Rules.Range(-500, 500), v.Y);
+        body.FreezeRotation = true;
+        var v = body.Velocity;
+        body.Velocity = new Vector2(v.X + Engine.Rules.Range(-500, 500), v.Y);
     }
 
     /// <summary>The falling collider's radius (a rainbow falls a little wider).</summary>
-    public void SetCollidRange(float radius)
+    public void SetColliderRadius(float radius)
     {
         _radius = radius;
-        circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
-        circle.isTrigger = false;
-        circle.radius = radius;
+        Circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
+        Circle.IsTrigger = false;
+        Circle.Radius = radius;
     }
 
     protected internal override void Update()
     {
-        if (!rigid.Alive())
+        if (!Rigid.Alive())
         {
-            rigid = AddComponent<Rigidbody2D>();
-            Configure(rigid, setMass: false);
+            Rigid = AddComponent<Rigidbody2D>();
+            Configure(Rigid, setMass: false);
         }
-        if (!circle.Alive())
+        if (!Circle.Alive())
         {
-            circle = AddComponent<CircleCollider2D>();
-            circle.radius = _radius;
+            Circle = AddComponent<CircleCollider2D>();
+            Circle.Radius = _radius;
         }
         // A bubble that came to rest above the pots (on a peg, say) gets a nudge towards the nearer pot.
-        if (rigid is not null && rigid.velocity.LengthSquared() < 4f && transform.position.Y > PlayLayout.PotTop - 40f)
+        if (Rigid is not null && Rigid.Velocity.LengthSquared() < 4f && Transform.Position.Y > PlayLayout.PotTop - 40f)
         {
-            _still += Time.deltaTime;
+            _still += Time.DeltaTime;
             if (_still > 0.4f)
             {
                 _still = 0;
-                rigid.velocity = new Vector2(transform.position.X >= 0 ? -60f : 60f, 40f);
+                Rigid.Velocity = new Vector2(Transform.Position.X >= 0 ? -60f : 60f, 40f);
             }
         }
         else
@@ -88,7 +88,7 @@ public sealed class FallEffect : Component
             _still = 0;
         }
         // Nothing may lie about for good: one that stops sinking among the pots goes into the pot under it.
-        float y = transform.position.Y;
+        float y = Transform.Position.Y;
         if (y < _lowest - 1f)
         {
             _lowest = y;
@@ -96,7 +96,7 @@ public sealed class FallEffect : Component
         }
         else if (y < AmongPots)
         {
-            _sinceLower += Time.deltaTime;
+            _sinceLower += Time.DeltaTime;
             if (_sinceLower > StrandedSeconds)
             {
                 if (!TakenByPotBelow())
@@ -120,19 +120,19 @@ public sealed class FallEffect : Component
         if (b is not null)
         {
             b.DropPhysics();
-            b.RemoveForDespawn(false);
+            b.RemoveNow(false);
             Destroy(this);
         }
         else
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 
     bool TakenByPotBelow()
     {
-        var host = GetComponent<Bubble>()?.controller?.GetComponent<BubbleManager>();
-        var pot = host?.pens[PlayLayout.PotAt(transform.position.X)]?.gameObject.GetComponent<Pot>();
-        return pot is not null && pot.TakeStranded(gameObject);
+        var host = GetComponent<Bubble>()?.ControllerObject?.GetComponent<BubbleManager>();
+        var pot = host?.PotColliders[PlayLayout.PotAt(Transform.Position.X)]?.GameObject.GetComponent<Pot>();
+        return pot is not null && pot.TakeStranded(GameObject);
     }
 }

@@ -4,33 +4,33 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The three-digit score pop over a pot: it shows the number and rises 80 units in half a second.</summary>
-public sealed class FractionScript : Component
+public sealed class ScorePop : Component
 {
-    public SpriteRenderer? bullemanage01;
-    public SpriteRenderer? bullemanage02;
-    public SpriteRenderer? bullemanage03;
-    public Sprite?[] sprite_array = new Sprite?[10];
-    public int fraction_num;
+    public SpriteRenderer? HundredsDigit;
+    public SpriteRenderer? TensDigit;
+    public SpriteRenderer? UnitsDigit;
+    public Sprite?[] DigitSprites = new Sprite?[10];
+    public int Points;
 
-    public void setNumber(int number)
+    public void Show(int number)
     {
-        fraction_num = number;
+        Points = number;
         if (number < 0 || number > 999)
         {
             // Four digits do not fit: keep what was shown.
         }
         else
         {
-            Digit(bullemanage01, number / 100);
-            Digit(bullemanage02, number % 100 / 10);
-            Digit(bullemanage03, number % 10);
+            Digit(HundredsDigit, number / 100);
+            Digit(TensDigit, number % 100 / 10);
+            Digit(UnitsDigit, number % 10);
             // Leading zeros are part of the pop's look but fade a little so the number reads first.
-            Fade(bullemanage01, number < 100);
-            Fade(bullemanage02, number < 10);
+            Fade(HundredsDigit, number < 100);
+            Fade(TensDigit, number < 10);
         }
-        var start = transform.position;
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Move(transform, start + new Vector3(0, 80, 0), 0.5f).SetEase(Ease.Linear).SetSnapping();
+        var start = Transform.Position;
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Move(Transform, start + new Vector3(0, 80, 0), 0.5f).SetEase(Ease.Linear).SetSnapping();
     }
 
     /// <summary>The digit shown in each place (hundreds, tens, units) for a number, as the pop shows it.</summary>
@@ -41,7 +41,7 @@ public sealed class FractionScript : Component
     {
         if (r is not null)
         {
-            r.sprite = sprite_array[d];
+            r.Sprite = DigitSprites[d];
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class FractionScript : Component
     {
         if (r is not null)
         {
-            r.color = r.color with { a = leading ? 0.55f : 1f };
+            r.Color = r.Color with { A = leading ? 0.55f : 1f };
         }
     }
 }

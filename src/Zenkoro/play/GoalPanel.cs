@@ -9,19 +9,19 @@ namespace Zenkoro.Play;
 public sealed class GoalPanel : Component
 {
     /// <summary>Seconds before the panel closes by itself.</summary>
-    public float showSeconds = 3.2f;
+    public float ShowSeconds = 3.2f;
 
-    public UIButton? closeArea;
-    public AudioClip? dialog_show;
-    public BubbleManager? manager;
+    public UIButton? CloseArea;
+    public AudioClip? OpenSound;
+    public BubbleManager? Manager;
 
     /// <summary>How the panel comes in (the screens' own way, as every panel does).</summary>
-    public IPlayScreens? screens;
+    public IPlayScreens? Screens;
 
     /// <summary>Set by the tutorial guide: it opens the level's guide page after the goal panel, if one is due.</summary>
-    public Func<bool>? openGuide;
+    public Func<bool>? OpenGuide;
 
-    float _left;
+    float _secondsLeft;
     bool _open;
     bool _closing;
 
@@ -29,21 +29,21 @@ public sealed class GoalPanel : Component
 
     protected internal override void Awake()
     {
-        if (closeArea is not null)
+        if (CloseArea is not null)
         {
-            closeArea.onClick = Dismiss;
+            CloseArea.OnClick = Dismiss;
         }
     }
 
     public void Open(int kind)
     {
-        manager ??= Find("Controller")?.GetComponent<BubbleManager>();
+        Manager ??= Find("Controller")?.GetComponent<BubbleManager>();
         _open = true;
         _closing = false;
-        _left = showSeconds;
-        Engine.Tweens.Kill(gameObject);
-        screens?.PopIn(Engine, transform, 0.6f, 0.35f);
-        manager?.PlayEffect(dialog_show);
+        _secondsLeft = ShowSeconds;
+        Engine.Tweens.Kill(GameObject);
+        Screens?.PopIn(Engine, Transform, 0.6f, 0.35f);
+        Manager?.PlaySound(OpenSound);
     }
 
     /// <summary>Closes now (a tap).</summary>
@@ -54,8 +54,8 @@ public sealed class GoalPanel : Component
             return;
         }
         _closing = true;
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Scale(transform, new System.Numerics.Vector3(0.2f, 0.2f, 1f), 0.25f).SetEase(Ease.InCubic).OnComplete(closeAnimation);
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Scale(Transform, new System.Numerics.Vector3(0.2f, 0.2f, 1f), 0.25f).SetEase(Ease.InCubic).OnComplete(Close);
     }
 
     protected internal override void Update()
@@ -64,37 +64,37 @@ public sealed class GoalPanel : Component
         {
             return;
         }
-        _left -= Time.deltaTime;
-        if (_left <= 0)
+        _secondsLeft -= Time.DeltaTime;
+        if (_secondsLeft <= 0)
         {
             Dismiss();
         }
     }
 
     /// <summary>The end of the closing animation: hide, and let play (or the guide) begin.</summary>
-    public void closeAnimation()
+    public void Close()
     {
         _open = false;
         _closing = false;
-        if (!gameObject.activeSelf)
+        if (!GameObject.ActiveSelf)
         {
             return;
         }
-        gameObject.SetActive(false);
-        var m = manager;
+        GameObject.SetActive(false);
+        var m = Manager;
         if (m is null)
         {
             return;
         }
-        if (!m.isFirstTouch)
+        if (!m.GuideAfterGoalPanel)
         {
-            m.isGuide = false;
+            m.PlayHeld = false;
             return;
         }
-        m.isFirstTouch = false;
-        if (openGuide is null || !openGuide())
+        m.GuideAfterGoalPanel = false;
+        if (OpenGuide is null || !OpenGuide())
         {
-            m.isGuide = false;
+            m.PlayHeld = false;
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class GoalSentenceLabel : Component
     {
         if (_label is not null)
         {
-            _label.text = PlayHud.GoalSentence(_kind, Commondata.current_target_quliity);
+            _label.Text = PlayHud.GoalSentence(_kind, RunState.GoalQuantity);
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Zenkoro.Play;
 public interface IMonsterMood
 {
     /// <summary>A broken streak: it laughs.</summary>
-    void happy();
+    void BeHappy();
 
     /// <summary>A fifth burst in a row: it cowers.</summary>
-    void scared();
+    void BeScared();
 }

@@ -4,10 +4,10 @@ namespace Zenkoro.Play;
 public interface IPlayPanels
 {
     /// <summary>Hides the pause button, the booster bar and the swap button.</summary>
-    void WinCall();
+    void HidePlayButtons();
 
     /// <summary>The new-animal show after a first completion.</summary>
-    void ShowAnimal();
+    void ShowNewAnimal();
 
     /// <summary>The level's files could not be read or played: say so (the fault, shortened) and lead back to the map.</summary>
     void CannotOpen(string fault);

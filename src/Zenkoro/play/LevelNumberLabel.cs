@@ -7,16 +7,16 @@ namespace Zenkoro.Play;
 /// <summary>Writes "Level N" whenever the level changes.</summary>
 public sealed class LevelNumberLabel : Component
 {
-    public UILabel? label;
+    public UILabel? Label;
     int _shown = -1;
 
     protected internal override void Update()
     {
-        if (label is null || Commondata.level_number == _shown)
+        if (Label is null || RunState.Level == _shown)
         {
             return;
         }
-        _shown = Commondata.level_number;
-        label.text = "Level " + _shown.ToString(CultureInfo.InvariantCulture);
+        _shown = RunState.Level;
+        Label.Text = "Level " + _shown.ToString(CultureInfo.InvariantCulture);
     }
 }

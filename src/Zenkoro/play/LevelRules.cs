@@ -135,13 +135,13 @@ public static class LevelRules
         int count = 0;
         // The build leaves the cells of objects the file holds only part of off the board.
         var leftOut = LinkedObjects.CellsToLeaveOut(
-            (r, c) => r < files.Lines && files.Grid.data[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.CharToType(t) : 0, files.Lines);
+            (r, c) => r < files.Lines && files.Grid.Cells[r, c] is { Length: > 0 } t && t != LevelData.EmptyCell ? Bubble.ParseCode(t) : 0, files.Lines);
         foreach (var (row, col, text) in files.Filled())
         {
-            int code = Bubble.CharToType(text);
+            int code = Bubble.ParseCode(text);
             bool freeMonster = kind is 5 or 51 or 52 && code is 54 or 59 or 60;
             bool anchor = code == 80 && files.Parameters.SubBoardKind > 0;
-            if (code >= 0 && !freeMonster && !anchor && !leftOut.Contains(new Index(row, col)))
+            if (code >= 0 && !freeMonster && !anchor && !leftOut.Contains(new Cell(row, col)))
             {
                 count++;
             }
@@ -154,7 +154,7 @@ public static class LevelRules
     {
         foreach (var (row, col, text) in files.Filled())
         {
-            int code = Bubble.CharToType(text);
+            int code = Bubble.ParseCode(text);
             // 0 is a colour drawn from the board; 80 is where a sub-board hangs; unknown codes are the quality rules'.
             bool built = code == 0 || !LevelFiles.IsKnownCode(code) || (code == 80 ? BuiltFeatures.SubBoardsBuilt : BuiltFeatures.IsCodeBuilt(code));
             if (!built)

@@ -17,7 +17,7 @@ public sealed class LightningBolt : Component
         _points.Clear();
         if (_line is not null)
         {
-            _line.positionCount = 0;
+            _line.PositionCount = 0;
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class LightningBolt : Component
         {
             return;
         }
-        _t -= Time.deltaTime;
+        _t -= Time.DeltaTime;
         if (_t > 0)
         {
             return;
@@ -37,11 +37,11 @@ public sealed class LightningBolt : Component
         _t = 0.05f;
         // Each leg gets a kink half way so the bolt looks alive.
         int n = (_points.Count * 2) - 1;
-        _line.positionCount = Math.Max(2, n);
+        _line.PositionCount = Math.Max(2, n);
         var rng = Engine.Cosmetic;
         for (int i = 0; i < _points.Count; i++)
         {
-            _line.SetPosition(i * 2 < _line.positionCount ? i * 2 : _line.positionCount - 1, _points[i] + new Vector3(0, 0, -3));
+            _line.SetPosition(i * 2 < _line.PositionCount ? i * 2 : _line.PositionCount - 1, _points[i] + new Vector3(0, 0, -3));
             if (i + 1 < _points.Count)
             {
                 var a = _points[i];

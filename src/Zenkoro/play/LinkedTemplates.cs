@@ -15,7 +15,7 @@ namespace Zenkoro.Play;
 public static class LinkedTemplates
 {
     /// <summary>Row pitch of the board: how far apart the centres of neighbouring rows are.</summary>
-    const float Pitch = G.radius * HexGrid.Sqrt3;
+    const float Pitch = GameConstants.BubbleRadius * HexGrid.Sqrt3;
 
     /// <summary>How far a windmill's blades reach from its hub: over the ring of cells around it.</summary>
     public const float BladeReach = 64f;
@@ -53,12 +53,12 @@ public static class LinkedTemplates
     static GameObject Root(GameEngine e, string name, string? sprite, int order)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = "ball";
+        g.Tag = "ball";
         if (sprite is not null)
         {
             var sr = g.AddComponent<SpriteRenderer>();
-            sr.sprite = S(e, sprite);
-            sr.sortingOrder = order;
+            sr.Sprite = S(e, sprite);
+            sr.SortingOrder = order;
         }
         g.AddComponent<Bubble>();
         return g;
@@ -67,13 +67,13 @@ public static class LinkedTemplates
     static GameObject Child(GameEngine e, GameObject parent, string name, Vector3 at, string? sprite = null, int order = 0)
     {
         var c = GameObject.CreateTemplate(e, name);
-        c.transform.SetParent(parent.transform, false);
-        c.transform.localPosition = at;
+        c.Transform.SetParent(parent.Transform, false);
+        c.Transform.LocalPosition = at;
         if (sprite is not null)
         {
             var sr = c.AddComponent<SpriteRenderer>();
-            sr.sprite = S(e, sprite);
-            sr.sortingOrder = order;
+            sr.Sprite = S(e, sprite);
+            sr.SortingOrder = order;
         }
         return c;
     }
@@ -81,20 +81,20 @@ public static class LinkedTemplates
     /// <summary>A box that tells what touched it and where, and pushes nothing.</summary>
     static BoxCollider2D Feeler(GameObject g, Vector2 size, Vector2 offset, int layer)
     {
-        g.layer = layer;
+        g.Layer = layer;
         var box = g.AddComponent<BoxCollider2D>();
-        box.size = size;
-        box.offset = offset;
-        box.pushes = false;
-        box.friction = 0f;
+        box.Size = size;
+        box.Offset = offset;
+        box.Pushes = false;
+        box.Friction = 0f;
         return box;
     }
 
     static Rigidbody2D Mover(GameObject g)
     {
         var body = g.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        body.freezeRotation = false;
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.FreezeRotation = false;
         return body;
     }
 
@@ -104,20 +104,20 @@ public static class LinkedTemplates
         string code = hub.ToString(CultureInfo.InvariantCulture);
         var g = Root(e, "ball_" + code, "ball_" + code, 2);
         var sails = Child(e, g, "child", new Vector3(0, 0, -0.3f), ArtNames.WindmillSails(hub), 3);
-        sails.layer = PlayScene.DeflectorLayer;
+        sails.Layer = PlayScene.DeflectorLayer;
         Mover(sails);
         int blades = ArtNames.WindmillBlades(hub);
         for (int i = 0; i < blades; i++)
         {
             var blade = Child(e, sails, "blade" + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
-            blade.transform.localAngle = (i * 360f / blades) + 90f;
+            blade.Transform.LocalAngle = (i * 360f / blades) + 90f;
             Feeler(blade, new Vector2(BladeReach - 8f, 10f), new Vector2(8f + ((BladeReach - 8f) / 2f), 0f), PlayScene.DeflectorLayer);
         }
         var control = sails.AddComponent<WindmillControl>();
-        control.child = sails;
-        control.bomb = Clip(e, "windmillHit");
+        control.Sails = sails;
+        control.ContactSound = Clip(e, "windmillHit");
         var still = Child(e, g, "child2", new Vector3(0, 0, -0.3f), ArtNames.WindmillSails(hub), 3);
-        still.GetComponent<SpriteRenderer>()!.color = new Color(0.82f, 0.82f, 0.86f);
+        still.GetComponent<SpriteRenderer>()!.Color = new Color(0.82f, 0.82f, 0.86f);
         still.SetActive(false);
         return g;
     }
@@ -135,13 +135,13 @@ public static class LinkedTemplates
         if (flip)
         {
             // The right board is turned the other way round: its lit edge still faces up.
-            look.transform.localScale = new Vector3(1, -1, 1);
+            look.Transform.LocalScale = new Vector3(1, -1, 1);
         }
         var board = Child(e, g, BounceBoard.BoardChild, Vector3.Zero);
-        Feeler(board, new Vector2(82f, 14f), new Vector2(-G.radius, 0f), PlayScene.DeflectorLayer);
+        Feeler(board, new Vector2(82f, 14f), new Vector2(-GameConstants.BubbleRadius, 0f), PlayScene.DeflectorLayer);
         var control = board.AddComponent<BounceControl>();
-        control.child = look;
-        control.bomb = Clip(e, "bounceBoard");
+        control.Spring = look;
+        control.ContactSound = Clip(e, "bounceBoard");
         return g;
     }
 
@@ -153,21 +153,21 @@ public static class LinkedTemplates
     {
         float side = left ? 1f : -1f;
         var g = Root(e, name, name, 2);
-        var glow = Child(e, g, "glow", new Vector3(side * G.radius / 2f, 0, -0.2f), "track_glow", 3);
+        var glow = Child(e, g, "glow", new Vector3(side * GameConstants.BubbleRadius / 2f, 0, -0.2f), "track_glow", 3);
         var glowLook = glow.GetComponent<SpriteRenderer>()!;
-        glowLook.blend = BlendMode.Additive;
-        glowLook.color = new Color(1, 1, 1, 0.45f);
-        glowLook.flipX = !left;
+        glowLook.Blend = BlendMode.Additive;
+        glowLook.Color = new Color(1, 1, 1, 0.45f);
+        glowLook.FlipX = !left;
         glow.AddComponent<TrackGlow>();
         var centre = Child(e, g, "moveCenter", Vector3.Zero);
-        var up = Child(e, g, "moveUp", new Vector3(side * G.radius, Pitch, 0));
-        var catcher = Child(e, g, EnergyTrack.CatcherChild, new Vector3(side * G.radius, -Pitch, 0));
+        var up = Child(e, g, "moveUp", new Vector3(side * GameConstants.BubbleRadius, Pitch, 0));
+        var catcher = Child(e, g, EnergyTrack.CatcherChild, new Vector3(side * GameConstants.BubbleRadius, -Pitch, 0));
         var control = catcher.AddComponent<EnergyMoveControl>();
-        control.moveCenter = centre.transform;
-        control.moveUp = up.transform;
-        control.leftTrack = left;
-        control.sound = Clip(e, "energyTrack");
-        control.glow = glowLook;
+        control.Bend = centre.Transform;
+        control.Exit = up.Transform;
+        control.IsLeftTrack = left;
+        control.Sound = Clip(e, "energyTrack");
+        control.Glow = glowLook;
         return g;
     }
 
@@ -180,44 +180,44 @@ public static class LinkedTemplates
         {
             return g;
         }
-        const float length = 8f * G.radius;
+        const float length = 8f * GameConstants.BubbleRadius;
         var light = Child(e, g, Laser.BeamChild, new Vector3(length / 2f, 0, -0.4f), "laser_beam", 4);
         var look = light.GetComponent<SpriteRenderer>()!;
-        look.size = new Vector2(length - 28f, 14f);
-        look.blend = BlendMode.Additive;
+        look.Size = new Vector2(length - 28f, 14f);
+        look.Blend = BlendMode.Additive;
         var halo = Child(e, light, "halo", Vector3.Zero, "laser_glow", 4);
         var haloLook = halo.GetComponent<SpriteRenderer>()!;
-        haloLook.size = new Vector2(length - 20f, 36f);
-        haloLook.blend = BlendMode.Additive;
-        haloLook.color = new Color(1, 1, 1, 0.9f);
-        light.AddComponent<LaserFlicker>().halo = haloLook;
+        haloLook.Size = new Vector2(length - 20f, 36f);
+        haloLook.Blend = BlendMode.Additive;
+        haloLook.Color = new Color(1, 1, 1, 0.9f);
+        light.AddComponent<LaserFlicker>().Halo = haloLook;
         // Sparks spit where the beam leaves the emitter and where it strikes the partner.
         foreach (float end in new[] { -1f, 1f })
         {
             var sparks = Child(e, light, end < 0 ? "sparksOut" : "sparksIn", new Vector3(end * ((length / 2f) - 16f), 0, 0));
             var p = sparks.AddComponent<ParticleEmitter>();
-            p.sprite = S(e, "fx_spark");
-            p.capacity = 24;
-            p.burst = 0;
-            p.rate = 16;
-            p.loop = true;
-            p.speedMin = 30;
-            p.speedMax = 90;
-            p.lifetimeMin = 0.15f;
-            p.lifetimeMax = 0.3f;
-            p.startSize = 7;
-            p.endSize = 1;
-            p.startColor = new Color(1f, 0.75f, 0.8f, 0.95f);
-            p.endColor = new Color(1f, 0.25f, 0.35f, 0f);
-            p.gravity = Vector2.Zero;
-            p.angle = end < 0 ? 0f : 180f;
-            p.spread = 120f;
-            p.sortingOrder = 5;
+            p.Sprite = S(e, "fx_spark");
+            p.Capacity = 24;
+            p.Burst = 0;
+            p.Rate = 16;
+            p.Loop = true;
+            p.SpeedMin = 30;
+            p.SpeedMax = 90;
+            p.LifetimeMin = 0.15f;
+            p.LifetimeMax = 0.3f;
+            p.StartSize = 7;
+            p.EndSize = 1;
+            p.StartColor = new Color(1f, 0.75f, 0.8f, 0.95f);
+            p.EndColor = new Color(1f, 0.25f, 0.35f, 0f);
+            p.Gravity = Vector2.Zero;
+            p.Angle = end < 0 ? 0f : 180f;
+            p.Spread = 120f;
+            p.SortingOrder = 5;
         }
-        light.layer = PlayScene.LaserLayer;
+        light.Layer = PlayScene.LaserLayer;
         var box = light.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(length - 30f, 8f);
-        box.isTrigger = true;
+        box.Size = new Vector2(length - 30f, 8f);
+        box.IsTrigger = true;
         light.AddComponent<LaserControl>();
         return g;
     }
@@ -230,11 +230,11 @@ public static class LinkedTemplates
         var pivot = Child(e, g, "setOne", new Vector3(0, 0, -0.3f));
         pivot.AddComponent<SchemeSwing>();
         var arm = Child(e, pivot, "muban", Vector3.Zero);
-        arm.layer = PlayScene.SchemeLayer;
+        arm.Layer = PlayScene.SchemeLayer;
         Mover(arm);
         var hammer = Child(e, arm, "child", Vector3.Zero, "scheme_hammer", 2);
         Feeler(hammer, new Vector2(22f, 74f), new Vector2(0f, -40f), PlayScene.SchemeLayer);
-        hammer.AddComponent<SchemeCollider>().bomb = Clip(e, "schemeHit");
+        hammer.AddComponent<SchemeCollider>().ContactSound = Clip(e, "schemeHit");
         return g;
     }
 

@@ -18,34 +18,34 @@ public sealed class MainBoard : Board
 
     public override BoardKind Kind => BoardKind.Main;
 
-    public override int Rows => G.rows;
+    public override int Rows => GameConstants.GridRows;
 
-    public override int Cols => G.cols;
+    public override int Cols => GameConstants.GridColumns;
 
-    public override int MaxRow => Manager._grid.MaxRow;
+    public override int MaxRow => Manager.Grid.MaxRow;
 
-    public override Bubble? Get(int row, int col) => Manager._grid.Get(row, col);
+    public override Bubble? Get(int row, int col) => Manager.Grid.Get(row, col);
 
-    public override void Set(int row, int col, Bubble? bubble) => Manager._grid.Set(row, col, bubble);
+    public override void Set(int row, int col, Bubble? bubble) => Manager.Grid.Set(row, col, bubble);
 
-    protected override bool[,] Visited => Manager._visited;
+    protected override bool[,] Visited => Manager.Visited;
 
     public override SpecialFamily? FamilyFor(int code) => Manager.Specials[code];
 
-    protected override bool Joins(Bubble b, int c) => b.type == c || b.type == c + 80;
+    protected override bool Joins(Bubble b, int c) => b.Code == c || b.Code == c + 80;
 
     public override Vector3 CellPosition(int row, int col) => Manager.CellPosition(row, col);
 
-    public override Bubble PlaceNewBubble(Index cell, int code) => Manager.PlaceNewBubble(cell, code);
+    public override Bubble PlaceNewBubble(Cell cell, int code) => Manager.PlaceNewBubble(cell, code);
 
-    public override void RemoveFromGrid(Index cell) => Manager.RemoveFromGrid(cell);
+    public override void RemoveFromGrid(Cell cell) => Manager.RemoveFromGrid(cell);
 
-    public override void GetAllBubbleCanMoveTo(List<Bubble> result) => Manager._grid.GetAllBubbleCanMoveTo(result);
+    public override void GetCloudTargets(List<Bubble> result) => Manager.Grid.GetCloudTargets(result);
 
     /// <summary>The centre of a turning board: the monster of goal 4, the energy core of goal 7.</summary>
     protected override bool IsCentrePiece(int type)
     {
-        int kind = Commondata.current_game_type;
+        int kind = RunState.GoalKind;
         return (kind == 4 && type == 53) || (kind == 7 && type == 50);
     }
 
@@ -57,26 +57,26 @@ public sealed class MainBoard : Board
 
     protected override bool ColourBlastMovesClouds => true;
 
-    public override void RemoveBubbles(List<Index> cells, BubbleManager.RemoveType type) => Manager.RemoveBubbles(cells, type);
+    public override void RemoveBubbles(List<Cell> cells, BubbleManager.RemoveType type) => Manager.RemoveBubbles(cells, type);
 
     /// <summary>From row 0, or on the turning boards from the centre cell (4, 5), which counts only when reached from a neighbour.</summary>
-    public override void GetUnlinked(List<Index> result)
+    public override void GetUnlinked(List<Cell> result)
     {
         result.Clear();
         Array.Clear(Visited);
         var queue = WalkQueue;
         var visited = Visited;
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
-            queue.Enqueue(new Index(4, 5));
+            queue.Enqueue(new Cell(4, 5));
         }
         else
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 if (Get(0, col) is not null)
                 {
-                    queue.Enqueue(new Index(0, col));
+                    queue.Enqueue(new Cell(0, col));
                     visited[0, col] = true;
                 }
             }
@@ -87,42 +87,42 @@ public sealed class MainBoard : Board
 
     public override void Shake(int row, int col)
     {
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
-            Manager._grid.BullShakeRotate(row, col);
+            Manager.Grid.ShakeTurning(row, col);
         }
         else
         {
-            Manager._grid.BullShake(row, col);
+            Manager.Grid.Shake(row, col);
         }
     }
 
     // A broken streak makes the monsters laugh, a fifth burst in a row scares them.
     protected override void OnMiss()
     {
-        int kind = Commondata.current_game_type;
-        if ((kind is 5 or 51 or 52 && Commondata.Combo_number >= 4) || (kind == 4 && Commondata.Combo_number > 3))
+        int kind = RunState.GoalKind;
+        if ((kind is 5 or 51 or 52 && RunState.Combo >= 4) || (kind == 4 && RunState.Combo > 3))
         {
-            Manager.MonsterMood()?.happy();
+            Manager.MonsterMood()?.BeHappy();
         }
     }
 
     protected override void OnBurst(int count)
     {
         var m = Manager;
-        if (count > 7 && m.bigBurst is not null && m._shooter is not null)
+        if (count > 7 && m.BigBurst is not null && m.ShooterBubble is not null)
         {
             // From the pool, as the bubbles' own bursts are: it plays again each time it is shown.
-            var burst = m.ballPool.Spawn(m.bigBurst, m._shooter.transform.position);
-            m.ballPool.Despawn(burst, 1f);
+            var burst = m.BubblePool.Spawn(m.BigBurst, m.ShooterBubble.Transform.Position);
+            m.BubblePool.Despawn(burst, 1f);
         }
     }
 
     protected override void OnComboFive()
     {
-        if (Commondata.current_game_type is 4 or 5 or 51 or 52)
+        if (RunState.GoalKind is 4 or 5 or 51 or 52)
         {
-            Manager.MonsterMood()?.scared();
+            Manager.MonsterMood()?.BeScared();
         }
     }
 }

@@ -7,113 +7,113 @@ namespace Zenkoro.Play;
 /// A drop-goal monster's moods through one number, "anim_tag": idle variations every 8 s, happy
 /// at a broken combo, scared at a big one, and dead when caught.
 /// </summary>
-public sealed class MonsterAnimMashineController : Component, IMonsterMood
+public sealed class MonsterMoodController : Component, IMonsterMood
 {
-    public AudioClip? dead, provoke, laugh, LongDrop, LongImpatient, LongProud, LongProvoke, LongTongue, TigerDead, TigerTongue;
-    public GameObject? controller;
-    public BubbleManager? manager;
-    public SpriteAnimator? monster_anim;
-    public float idle1_time;
-    public int tagNum;
-    public bool gameOver;
-    public bool monsterVisible;
-    public int MonsterTag = 54;
+    public AudioClip? DeadVoice, ProvokeVoice, LaughVoice, DragonDeadVoice, DragonImpatientVoice, DragonProudVoice, DragonProvokeVoice, DragonTongueVoice, TigerDeadVoice, TigerTongueVoice;
+    public GameObject? ControllerObject;
+    public BubbleManager? Manager;
+    public SpriteAnimator? Animator;
+    public float MoodSeconds;
+    public int NextIdle;
+    public bool Stopped;
+    public bool OnScreen;
+    public int MonsterCode = 54;
 
-    public int AnimTag => monster_anim?.GetInteger("anim_tag") ?? _tag;
+    public int Mood => Animator?.GetInteger("anim_tag") ?? _mood;
 
-    int _tag;
+    int _mood;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        manager = controller?.GetComponent<BubbleManager>();
-        monster_anim ??= GetComponent<SpriteAnimator>() ?? GetComponentInChildren<SpriteAnimator>();
-        idle1_time = 0;
-        tagNum = Engine.Cosmetic.Range(1, 4);
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
+        Animator ??= GetComponent<SpriteAnimator>() ?? GetComponentInChildren<SpriteAnimator>();
+        MoodSeconds = 0;
+        NextIdle = Engine.Cosmetic.Range(1, 4);
     }
 
-    protected internal override void OnBecameVisible() => monsterVisible = true;
+    protected internal override void OnBecameVisible() => OnScreen = true;
 
-    protected internal override void OnBecameInvisible() => monsterVisible = false;
+    protected internal override void OnBecameInvisible() => OnScreen = false;
 
-    void SetTag(int v)
+    void SetMood(int v)
     {
-        _tag = v;
-        monster_anim?.SetInteger("anim_tag", v);
+        _mood = v;
+        Animator?.SetInteger("anim_tag", v);
     }
 
     void Say(AudioClip? clip)
     {
-        if (monsterVisible && clip is not null && Commondata.game_sound == 1)
+        if (OnScreen && clip is not null && RunState.SoundSetting == 1)
         {
-            manager?.PlayEffect(clip);
+            Manager?.PlaySound(clip);
         }
     }
 
     protected internal override void Update()
     {
-        if (AnimTag == 6 || gameOver || (manager?.iswinorlose ?? false))
+        if (Mood == 6 || Stopped || (Manager?.LevelIsOver ?? false))
         {
             return;
         }
-        idle1_time += Time.deltaTime;
-        if (AnimTag != 0 && idle1_time > 1f)
+        MoodSeconds += Time.DeltaTime;
+        if (Mood != 0 && MoodSeconds > 1f)
         {
-            SetTag(0);
+            SetMood(0);
         }
-        if (AnimTag == 0 && idle1_time > 8f)
+        if (Mood == 0 && MoodSeconds > 8f)
         {
-            switch (tagNum)
+            switch (NextIdle)
             {
                 case 1:
-                    SetTag(1);
-                    tagNum = 2;
-                    if (MonsterTag is not (54 or 59))
+                    SetMood(1);
+                    NextIdle = 2;
+                    if (MonsterCode is not (54 or 59))
                     {
-                        Say(LongImpatient);
+                        Say(DragonImpatientVoice);
                     }
                     break;
                 case 2:
-                    SetTag(2);
-                    tagNum = 3;
-                    Say(MonsterTag == 54 ? provoke : MonsterTag == 59 ? TigerTongue : LongTongue);
+                    SetMood(2);
+                    NextIdle = 3;
+                    Say(MonsterCode == 54 ? ProvokeVoice : MonsterCode == 59 ? TigerTongueVoice : DragonTongueVoice);
                     break;
                 default:
-                    SetTag(3);
-                    tagNum = 1;
+                    SetMood(3);
+                    NextIdle = 1;
                     break;
             }
-            idle1_time = 0;
+            MoodSeconds = 0;
         }
     }
 
-    public void happy()
+    public void BeHappy()
     {
-        if (MonsterTag == 60)
+        if (MonsterCode == 60)
         {
-            Say(LongProud);
+            Say(DragonProudVoice);
         }
-        else if (MonsterTag == 54)
+        else if (MonsterCode == 54)
         {
-            Say(laugh);
+            Say(LaughVoice);
         }
-        SetTag(5);
-        idle1_time = 0;
+        SetMood(5);
+        MoodSeconds = 0;
     }
 
-    public void scared()
+    public void BeScared()
     {
-        SetTag(4);
-        idle1_time = 0;
+        SetMood(4);
+        MoodSeconds = 0;
     }
 
-    public void monsterDead()
+    public void Die()
     {
-        if (AnimTag == 6)
+        if (Mood == 6)
         {
             return;
         }
-        Say(MonsterTag == 54 ? dead : MonsterTag == 59 ? TigerDead : LongDrop);
-        SetTag(6);
+        Say(MonsterCode == 54 ? DeadVoice : MonsterCode == 59 ? TigerDeadVoice : DragonDeadVoice);
+        SetMood(6);
     }
 }

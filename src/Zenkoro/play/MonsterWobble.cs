@@ -5,12 +5,12 @@ namespace Zenkoro.Play;
 /// <summary>Gives a monster's picture its moods: a bob when idle, a shake when scared, a hop when happy, a flop when caught.</summary>
 public sealed class MonsterWobble : Component
 {
-    MonsterAnimMashineController? _mood;
+    MonsterMoodController? _mood;
     float _t;
 
     protected internal override void Start()
     {
-        _mood = GetComponent<MonsterAnimMashineController>();
+        _mood = GetComponent<MonsterMoodController>();
         _t = Engine.Cosmetic.Range(0f, 6f);
     }
 
@@ -20,8 +20,8 @@ public sealed class MonsterWobble : Component
         {
             return;
         }
-        _t += Time.deltaTime;
-        int tag = _mood.AnimTag;
+        _t += Time.DeltaTime;
+        int tag = _mood.Mood;
         float angle = tag switch
         {
             4 => 6f * MathF.Sin(_t * 40f),
@@ -31,7 +31,7 @@ public sealed class MonsterWobble : Component
             _ => 3f * MathF.Sin(_t * 2.2f),
         };
         float squash = tag == 5 ? 1f + (0.06f * MathF.Sin(_t * 18f)) : 1f + (0.02f * MathF.Sin(_t * 3f));
-        transform.localAngle = angle;
-        transform.localScale = new System.Numerics.Vector3(1f / squash, squash, 1f);
+        Transform.LocalAngle = angle;
+        Transform.LocalScale = new System.Numerics.Vector3(1f / squash, squash, 1f);
     }
 }

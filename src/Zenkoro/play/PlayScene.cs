@@ -37,133 +37,133 @@ public static class PlayScene
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = new Color(0.55f, 0.8f, 0.95f);
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.8f, 0.95f);
 
         var pool = new GameObject("poolBall").AddComponent<SpawnPool>();
-        pool.poolName = "poolBall";
+        pool.PoolName = "poolBall";
 
         // The arrows aim in play: only the panels take the keys' focus.
         e.UI.Focus.PanelsOnly = true;
         screens.AddFocusRing(e);
 
         var bg = new GameObject("GameBG");
-        bg.transform.position = new Vector3(0, 0, 50);
+        bg.Transform.Position = new Vector3(0, 0, 50);
 
         var ballParent = new GameObject("BallParent");
 
-        var controller = new GameObject("Controller") { tag = "BallController" };
+        var controller = new GameObject("Controller") { Tag = "BallController" };
         controller.AddComponent<BubbleGrid>();
         var m = controller.AddComponent<BubbleManager>();
-        m.ball_parent = ballParent;
-        m.game_bg = bg;
-        m.ball = res.Load(PlayTemplates.Ball)!;
+        m.BoardRoot = ballParent;
+        m.Background = bg;
+        m.PlainBubbleTemplate = res.Load(PlayTemplates.PlainBubblePath)!;
         m.Specials = SpecialCatalog.Standard();
         // Read once: a burst asks for its colour every time.
         var burstColours = Palette.BubbleHex.Select(Color.FromHex).ToArray();
-        m.BurstColour = code => code is >= 1 and <= 8 ? burstColours[code - 1] : Color.white;
+        m.BurstColour = code => code is >= 1 and <= 8 ? burstColours[code - 1] : Color.White;
         WireSprites(e, m);
         WireSounds(e, m);
 
         // The shooter, the next bubble and the character between them.
-        m.bullend = UiKitWorld(e, "bullend", PlayLayout.Shooter);
-        m.bullbegin = UiKitWorld(e, "bullbegin", PlayLayout.Next);
-        m.bull_path = m.bullbegin.AddComponent<bullpath>();
+        m.ShooterSeat = WorldObject(e, "bullend", PlayLayout.Shooter);
+        m.NextSeat = WorldObject(e, "bullbegin", PlayLayout.Next);
+        m.QueuePath = m.NextSeat.AddComponent<QueuePath>();
         var mid = new Vector3((PlayLayout.Next.X + PlayLayout.Shooter.X) / 2f, PlayLayout.Shooter.Y + 18f, -1);
-        m.bull_path.path = new[] { mid, PlayLayout.Shooter };
-        m.bull_path.path_back = new[] { new Vector3(mid.X, mid.Y - 6f, -1), PlayLayout.Next };
-        m.shoot_point = UiKitWorld(e, "shoot_point", PlayLayout.Shooter);
-        var plane = UiKitWorld(e, "Plane_animation", PlayLayout.Character);
-        m.plane_animation = plane.AddComponent<Sprite_Animation>();
-        var puppy = e.Instantiate(res.Load("Animals/PlayerPuppy")!, plane.transform);
-        puppy.transform.localPosition = Vector3.Zero;
-        var port = UiKitWorld(e, "ShootPort", PlayLayout.Shooter + new Vector3(0, 0, 0.6f));
+        m.QueuePath.InPath = new[] { mid, PlayLayout.Shooter };
+        m.QueuePath.BackPath = new[] { new Vector3(mid.X, mid.Y - 6f, -1), PlayLayout.Next };
+        m.ShotOrigin = WorldObject(e, "shoot_point", PlayLayout.Shooter);
+        var plane = WorldObject(e, "Plane_animation", PlayLayout.Character);
+        m.Character = plane.AddComponent<ShooterCharacter>();
+        var puppy = e.Instantiate(res.Load("Animals/PlayerPuppy")!, plane.Transform);
+        puppy.Transform.LocalPosition = Vector3.Zero;
+        var port = WorldObject(e, "ShootPort", PlayLayout.Shooter + new Vector3(0, 0, 0.6f));
         var arrow = port.AddComponent<SpriteRenderer>();
-        arrow.sprite = S("aim_dot");
-        arrow.color = new Color(1, 1, 1, 0.0f);
-        m.ShootPort = port;
+        arrow.Sprite = S("aim_dot");
+        arrow.Color = new Color(1, 1, 1, 0.0f);
+        m.Barrel = port;
         var glow = EffectKit.Pulse(e, "fiveshooteffect", "fx_flash", Color.FromHex("#FFD34D").WithAlpha(0.7f), 90, 1f, 1f, 0);
-        glow.GetComponent<SpritePulse>()!.loop = true;
-        m.fiveshooteffect = e.Instantiate(glow, PlayLayout.Shooter + new Vector3(0, 0, 0.4f));
-        m.fiveshooteffect.SetActive(false);
-        m.hugePopEffectpos = UiKitWorld(e, "HugePopFire1", PlayLayout.HugePop);
+        glow.GetComponent<SpritePulse>()!.Loop = true;
+        m.RewardShotGlow = e.Instantiate(glow, PlayLayout.Shooter + new Vector3(0, 0, 0.4f));
+        m.RewardShotGlow.SetActive(false);
+        m.BoosterFlashSpot = WorldObject(e, "HugePopFire1", PlayLayout.HugePop);
 
         // The aim line: the dots run inside "lineMesh", which turns to the aim.
-        m.lineMesh = UiKitWorld(e, "lineMesh", PlayLayout.Shooter + new Vector3(0, 0, 0.5f));
+        m.AimLine = WorldObject(e, "lineMesh", PlayLayout.Shooter + new Vector3(0, 0, 0.5f));
         var dot = GameObject.CreateTemplate(e, "LineQiu");
         var dotSr = dot.AddComponent<SpriteRenderer>();
-        dotSr.sprite = S("aim_dot");
-        dotSr.sortingOrder = 5;
-        m.LineQiu = dot;
+        dotSr.Sprite = S("aim_dot");
+        dotSr.SortingOrder = 5;
+        m.AimDotTemplate = dot;
         var ghost = new GameObject("LandingGhost").AddComponent<SpriteRenderer>();
-        ghost.sortingOrder = 1;
-        ghost.gameObject.SetActive(false);
-        m.landingGhost = ghost;
+        ghost.SortingOrder = 1;
+        ghost.GameObject.SetActive(false);
+        m.LandingGhost = ghost;
         for (int i = 0; i < 9; i++)
         {
-            m.sprite_qiu[i] = S(ArtNames.AimDots[i]);
+            m.AimDotSprites[i] = S(ArtNames.AimDots[i]);
         }
 
         // Pieces the resolution and the effects make copies of.
-        m.tuowei = Trail(e);
-        m.baiquan = EffectKit.Pulse(e, "baiquan", "fx_ring", Color.white.WithAlpha(0.9f), 48, 1.9f, 0.45f, 6);
-        m.bigBurst = EffectKit.Burst(e, "bigBurst", "fx_twinkle", Color.FromHex("#FFE38A"), 40, 160, 380, 0.9f, 18, 3, gravity: -80f, order: 25);
-        m.whiteFlash = EffectKit.Pulse(e, "whiteFlash", "fx_flash", Color.white, 900, 1.1f, 0.3f, 60, blend: BlendMode.Additive);
-        m.xuanwo = EffectKit.Pulse(e, "xuanwo", "fx_vortex", Color.FromHex("#FFE9A8"), 110, 1f, 1f, 3, spin: 240f);
-        m.xuanwo.GetComponent<SpritePulse>()!.loop = true;
-        m.ParticleExamples = EffectKit.BuildList(e);
+        m.ShotTrailTemplate = Trail(e);
+        m.LandingRingTemplate = EffectKit.Pulse(e, "baiquan", "fx_ring", Color.White.WithAlpha(0.9f), 48, 1.9f, 0.45f, 6);
+        m.BigBurst = EffectKit.Burst(e, "bigBurst", "fx_twinkle", Color.FromHex("#FFE38A"), 40, 160, 380, 0.9f, 18, 3, gravity: -80f, order: 25);
+        m.WhiteFlash = EffectKit.Pulse(e, "whiteFlash", "fx_flash", Color.White, 900, 1.1f, 0.3f, 60, blend: BlendMode.Additive);
+        m.WinVortexTemplate = EffectKit.Pulse(e, "xuanwo", "fx_vortex", Color.FromHex("#FFE9A8"), 110, 1f, 1f, 3, spin: 240f);
+        m.WinVortexTemplate.GetComponent<SpritePulse>()!.Loop = true;
+        m.EffectTemplates = EffectKit.BuildList(e);
         TriggeredSpecialTemplates.Wire(e, m);
-        m.SavaAnimation_dogbone = Marker(e, "SavaAnimation_dogbone", "marker_top");
-        m.SavaAnimation_dogbone2 = Marker(e, "SavaAnimation_dogbone2", "reward_bone");
-        m.SavaAnimationEndPos = UiKitWorld(e, "SavaAnimationEndPos", PlayLayout.GoalCounter);
+        m.TopRowMarkerTemplate = Marker(e, "SavaAnimation_dogbone", "marker_top");
+        m.TopRowRewardTemplate = Marker(e, "SavaAnimation_dogbone2", "reward_bone");
+        m.GoalCounterSpot = WorldObject(e, "SavaAnimationEndPos", PlayLayout.GoalCounter);
 
         // Sub-boards and turning boards have their holders ready, hidden until a level uses them.
-        m.CreateParent = UiKitWorld(e, "CreateParent", Vector3.Zero);
-        SubBoards.SubBoardTemplates.BuildHangingBody(e, m, m.CreateParent);
-        m.CreateParent.SetActive(false);
-        m.Meshes = UiKitWorld(e, "-Ball", Vector3.Zero);
-        m._Meshes = UiKitWorld(e, "-Meshes", Vector3.Zero);
+        m.HangingBoardBody = WorldObject(e, "CreateParent", Vector3.Zero);
+        SubBoards.SubBoardTemplates.BuildHangingBody(e, m, m.HangingBoardBody);
+        m.HangingBoardBody.SetActive(false);
+        m.TurningBoardBubbles = WorldObject(e, "-Ball", Vector3.Zero);
+        m.TurningBoardRoot = WorldObject(e, "-Meshes", Vector3.Zero);
         SubBoards.SubBoardTemplates.BuildTurningBoard(e, m);
-        m.Meshes.SetActive(false);
-        m._Meshes.SetActive(false);
+        m.TurningBoardBubbles.SetActive(false);
+        m.TurningBoardRoot.SetActive(false);
 
         BuildPots(e, m, S);
         BuildPressure(e, m, S);
         for (int i = 0; i < 4; i++)
         {
-            m.fireworkSpots[i] = UiKitWorld(e, "FireWork" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), PlayLayout.FireworkSpots[i]);
+            m.FireworkSpots[i] = WorldObject(e, "FireWork" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), PlayLayout.FireworkSpots[i]);
         }
-        m.FireworkChani = UiKitWorld(e, "FireworkChani", new Vector3(-260, 250, -4));
-        m.FireworkChani2 = UiKitWorld(e, "FireworkChani2", new Vector3(260, 250, -4));
+        m.FireworkChainLeft = WorldObject(e, "FireworkChani", new Vector3(-260, 250, -4));
+        m.FireworkChainRight = WorldObject(e, "FireworkChani2", new Vector3(260, 250, -4));
 
         PlayHud.Build(e, m, screens);
         screens.AddPanels(e, m);
     }
 
-    static GameObject UiKitWorld(GameEngine e, string name, Vector3 position)
+    static GameObject WorldObject(GameEngine e, string name, Vector3 position)
     {
         var g = new GameObject(name);
-        g.transform.position = position;
+        g.Transform.Position = position;
         return g;
     }
 
     static void SetUpPhysics(GameEngine e)
     {
         var p = e.Physics;
-        p.IgnoreLayerCollision(G.FallLayer, G.FallLayer);
-        p.IgnoreLayerCollision(G.FallLayer, G.DefaultLayer);
-        p.IgnoreLayerCollision(G.ShooterLayer, G.FallLayer);
-        p.IgnoreLayerCollision(G.ShooterLayer, PotLayer);
-        p.IgnoreLayerCollision(G.ShooterLayer, WallLayer);
+        p.IgnoreLayerCollision(GameConstants.FallLayer, GameConstants.FallLayer);
+        p.IgnoreLayerCollision(GameConstants.FallLayer, GameConstants.DefaultLayer);
+        p.IgnoreLayerCollision(GameConstants.ShooterLayer, GameConstants.FallLayer);
+        p.IgnoreLayerCollision(GameConstants.ShooterLayer, PotLayer);
+        p.IgnoreLayerCollision(GameConstants.ShooterLayer, WallLayer);
         // The flying shot is moved by the flight step alone: only the pieces that deflect, catch
         // or destroy it may touch it, never a bubble's own collider.
-        p.IgnoreLayerCollision(G.ShooterLayer, G.DefaultLayer);
-        p.IgnoreLayerCollision(G.ShooterLayer, G.SchemeParkLayer);
-        OnlyWith(p, DeflectorLayer, G.ShooterLayer);
-        OnlyWith(p, SchemeLayer, G.ShooterLayer, G.SchemeParkLayer);
-        OnlyWith(p, LaserLayer, G.ShooterLayer, G.FallLayer);
-        OnlyWith(p, G.SchemeParkLayer, SchemeLayer);
+        p.IgnoreLayerCollision(GameConstants.ShooterLayer, GameConstants.DefaultLayer);
+        p.IgnoreLayerCollision(GameConstants.ShooterLayer, GameConstants.SchemeParkLayer);
+        OnlyWith(p, DeflectorLayer, GameConstants.ShooterLayer);
+        OnlyWith(p, SchemeLayer, GameConstants.ShooterLayer, GameConstants.SchemeParkLayer);
+        OnlyWith(p, LaserLayer, GameConstants.ShooterLayer, GameConstants.FallLayer);
+        OnlyWith(p, GameConstants.SchemeParkLayer, SchemeLayer);
         OnlyWith(p, SubBoards.SubBoardTemplates.SideLayer, WallLayer);
     }
 
@@ -180,21 +180,21 @@ public static class PlayScene
     {
         var g = GameObject.CreateTemplate(e, "tuowei");
         var p = g.AddComponent<ParticleEmitter>();
-        p.sprite = e.Resources.HasSprite("fx_trail") ? e.Resources.LoadSprite("fx_trail") : e.Resources.HasSprite("fx_soft") ? e.Resources.LoadSprite("fx_soft") : null;
-        p.capacity = 48;
-        p.burst = 0;
-        p.rate = 70;
-        p.loop = true;
-        p.speedMin = 0;
-        p.speedMax = 12;
-        p.lifetimeMin = 0.22f;
-        p.lifetimeMax = 0.32f;
-        p.startSize = 22;
-        p.endSize = 4;
-        p.startColor = new Color(1, 1, 1, 0.55f);
-        p.endColor = new Color(1, 1, 1, 0);
-        p.gravity = Vector2.Zero;
-        p.sortingOrder = 0;
+        p.Sprite = e.Resources.HasSprite("fx_trail") ? e.Resources.LoadSprite("fx_trail") : e.Resources.HasSprite("fx_soft") ? e.Resources.LoadSprite("fx_soft") : null;
+        p.Capacity = 48;
+        p.Burst = 0;
+        p.Rate = 70;
+        p.Loop = true;
+        p.SpeedMin = 0;
+        p.SpeedMax = 12;
+        p.LifetimeMin = 0.22f;
+        p.LifetimeMax = 0.32f;
+        p.StartSize = 22;
+        p.EndSize = 4;
+        p.StartColor = new Color(1, 1, 1, 0.55f);
+        p.EndColor = new Color(1, 1, 1, 0);
+        p.Gravity = Vector2.Zero;
+        p.SortingOrder = 0;
         return g;
     }
 
@@ -202,16 +202,16 @@ public static class PlayScene
     {
         var g = GameObject.CreateTemplate(e, name);
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
-        sr.sortingOrder = 7;
+        sr.Sprite = e.Resources.HasSprite(sprite) ? e.Resources.LoadSprite(sprite) : null;
+        sr.SortingOrder = 7;
         return g;
     }
 
     /// <summary>The five pots with the pegs between them, the side walls, and the monster trigger over them.</summary>
-    static void BuildPots(GameEngine e, BubbleManager m, Func<string, Sprite?> S)
+    static void BuildPots(GameEngine e, BubbleManager m, Func<string, Sprite?> s)
     {
         var root = new GameObject("Pots");
-        var pop = FractionPop(e, S);
+        var pop = ScorePopTemplate(e, s);
         var splash = EffectKit.Burst(e, "ballFallEffect", "fx_drop", Color.FromHex("#BFE8FF"), 10, 60, 150, 0.5f, 10, 4, gravity: -600f, spread: 120f, angle: 90f, blend: BlendMode.Alpha, order: 12);
         var clipPen = e.Resources.LoadClip("collider_pen");
         var clipArrive = e.Resources.LoadClip("moveToPoint");
@@ -220,33 +220,33 @@ public static class PlayScene
             float w = PlayLayout.PotWidths[i];
             float x = PlayLayout.PotCentre(i);
             var pot = new GameObject("pen" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            pot.transform.SetParent(root.transform, false);
-            pot.transform.position = new Vector3(x, PlayLayout.ScreenBottom + 24f, 2);
-            pot.layer = PotLayer;
+            pot.Transform.SetParent(root.Transform, false);
+            pot.Transform.Position = new Vector3(x, PlayLayout.ScreenBottom + 24f, 2);
+            pot.Layer = PotLayer;
             var look = pot.AddComponent<SpriteRenderer>();
-            look.sprite = S("pot_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            look.sortingOrder = 8;
-            look.size = new Vector2(w, 48);
+            look.Sprite = s("pot_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            look.SortingOrder = 8;
+            look.Size = new Vector2(w, 48);
             var body = pot.AddComponent<BoxCollider2D>();
-            body.size = new Vector2(w - 10, 14);
-            body.offset = new Vector2(0, -10);
+            body.Size = new Vector2(w - 10, 14);
+            body.Offset = new Vector2(0, -10);
             var p = pot.AddComponent<Pot>();
-            p.score = PlayLayout.PotScores[i];
-            p.scorePop = pop;
-            p.ballFallEffect = splash;
-            p.collider_pen = clipPen;
-            p.moveToPoint = clipArrive;
-            p.position = m.SavaAnimationEndPos;
-            m.pens[i] = body;
+            p.Points = PlayLayout.PotScores[i];
+            p.ScorePopTemplate = pop;
+            p.SplashTemplate = splash;
+            p.ClinkSound = clipPen;
+            p.ArrivalSound = clipArrive;
+            p.GoalCounterSpot = m.GoalCounterSpot;
+            m.PotColliders[i] = body;
             var band = new GameObject("Score");
-            band.transform.SetParent(pot.transform, false);
-            band.transform.localPosition = new Vector3(0, -3, -0.1f);
+            band.Transform.SetParent(pot.Transform, false);
+            band.Transform.LocalPosition = new Vector3(0, -3, -0.1f);
             var label = band.AddComponent<TextLabel>();
-            label.text = p.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            label.fontSize = 15;
-            label.sortingOrder = 9;
-            label.color = new Color(1, 0.97f, 0.85f);
-            label.outlineWidth = 2f;
+            label.Text = p.Points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.FontSize = 15;
+            label.SortingOrder = 9;
+            label.Color = new Color(1, 0.97f, 0.85f);
+            label.OutlineWidth = 2f;
         }
         for (int i = 0; i <= 5; i++)
         {
@@ -256,100 +256,100 @@ public static class PlayScene
                 x += PlayLayout.PotWidths[k];
             }
             var rim = new GameObject("trigPen" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            rim.transform.SetParent(root.transform, false);
-            rim.transform.position = new Vector3(Math.Clamp(x, -236f, 236f), -372, 1.5f);
-            rim.layer = PotLayer;
+            rim.Transform.SetParent(root.Transform, false);
+            rim.Transform.Position = new Vector3(Math.Clamp(x, -236f, 236f), -372, 1.5f);
+            rim.Layer = PotLayer;
             var look = rim.AddComponent<SpriteRenderer>();
-            look.sprite = S("pot_rim");
-            look.sortingOrder = 9;
+            look.Sprite = s("pot_rim");
+            look.SortingOrder = 9;
             // A round cap and no friction, so nothing can come to rest on top of a peg.
             var box = rim.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(8, 52);
-            box.offset = new Vector2(0, -2);
-            box.friction = 0f;
+            box.Size = new Vector2(8, 52);
+            box.Offset = new Vector2(0, -2);
+            box.Friction = 0f;
             var cap = rim.AddComponent<CircleCollider2D>();
-            cap.radius = 4f;
-            cap.offset = new Vector2(0, 24);
-            cap.friction = 0f;
-            cap.bounciness = 0.3f;
-            var t = rim.AddComponent<TrigerPen>();
-            t.score = i is 0 or 5 ? PlayLayout.PotScores[0] : PlayLayout.PotScores[Math.Min(i, 4)];
-            t.collider_pen = clipPen;
-            t.moveToPoint = clipArrive;
-            t.position = m.SavaAnimationEndPos;
+            cap.Radius = 4f;
+            cap.Offset = new Vector2(0, 24);
+            cap.Friction = 0f;
+            cap.Bounciness = 0.3f;
+            var t = rim.AddComponent<PotRim>();
+            t.Points = i is 0 or 5 ? PlayLayout.PotScores[0] : PlayLayout.PotScores[Math.Min(i, 4)];
+            t.ClinkSound = clipPen;
+            t.ArrivalSound = clipArrive;
+            t.GoalCounterSpot = m.GoalCounterSpot;
             if (i >= 1 && i <= 5)
             {
-                m.trigPens[i - 1] = box;
+                m.PotRimColliders[i - 1] = box;
             }
         }
         foreach (float x in new[] { -252f, 252f })
         {
             var wall = new GameObject("Wall");
-            wall.transform.SetParent(root.transform, false);
-            wall.transform.position = new Vector3(x, 0, 0);
-            wall.layer = WallLayer;
-            wall.AddComponent<BoxCollider2D>().size = new Vector2(24, 900);
+            wall.Transform.SetParent(root.Transform, false);
+            wall.Transform.Position = new Vector3(x, 0, 0);
+            wall.Layer = WallLayer;
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(24, 900);
         }
         var trigger = new GameObject("MonsterTrigger");
-        trigger.transform.SetParent(root.transform, false);
-        trigger.transform.position = new Vector3(0, -380, 0);
-        trigger.layer = PotLayer;
+        trigger.Transform.SetParent(root.Transform, false);
+        trigger.Transform.Position = new Vector3(0, -380, 0);
+        trigger.Layer = PotLayer;
         var area = trigger.AddComponent<BoxCollider2D>();
-        area.size = new Vector2(480, 36);
-        area.isTrigger = true;
-        trigger.AddComponent<monsterCollider>();
+        area.Size = new Vector2(480, 36);
+        area.IsTrigger = true;
+        trigger.AddComponent<MonsterCatchZone>();
     }
 
-    static GameObject FractionPop(GameEngine e, Func<string, Sprite?> S)
+    static GameObject ScorePopTemplate(GameEngine e, Func<string, Sprite?> s)
     {
         var g = GameObject.CreateTemplate(e, "scorePop");
-        var f = g.AddComponent<FractionScript>();
+        var f = g.AddComponent<ScorePop>();
         for (int d = 0; d < 10; d++)
         {
-            f.sprite_array[d] = S("digit_" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            f.DigitSprites[d] = s("digit_" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         SpriteRenderer Digit(float x)
         {
             var c = GameObject.CreateTemplate(e, "digit");
-            c.transform.SetParent(g.transform, false);
-            c.transform.localPosition = new Vector3(x, 0, 0);
+            c.Transform.SetParent(g.Transform, false);
+            c.Transform.LocalPosition = new Vector3(x, 0, 0);
             var sr = c.AddComponent<SpriteRenderer>();
-            sr.sortingOrder = 40;
+            sr.SortingOrder = 40;
             return sr;
         }
-        f.bullemanage01 = Digit(-15);
-        f.bullemanage02 = Digit(0);
-        f.bullemanage03 = Digit(15);
+        f.HundredsDigit = Digit(-15);
+        f.TensDigit = Digit(0);
+        f.UnitsDigit = Digit(15);
         return g;
     }
 
-    static void BuildPressure(GameEngine e, BubbleManager m, Func<string, Sprite?> S)
+    static void BuildPressure(GameEngine e, BubbleManager m, Func<string, Sprite?> s)
     {
         var line = new GameObject("pressLine");
-        line.transform.position = new Vector3(0, PlayLayout.PressureLine, -0.5f);
+        line.Transform.Position = new Vector3(0, PlayLayout.PressureLine, -0.5f);
         SpriteRenderer Line(string name, string sprite)
         {
             var g = new GameObject(name);
-            g.transform.SetParent(line.transform, false);
+            g.Transform.SetParent(line.Transform, false);
             var sr = g.AddComponent<SpriteRenderer>();
-            sr.sprite = S(sprite);
-            sr.size = new Vector2(480, 10);
-            sr.sortingOrder = 6;
+            sr.Sprite = s(sprite);
+            sr.Size = new Vector2(480, 10);
+            sr.SortingOrder = 6;
             return sr;
         }
-        m.blueLine = Line("blueLine", "pressure_line_blue").gameObject;
-        m.redLine = Line("redLine", "pressure_line_red").gameObject;
-        m.pressLine = line;
-        m.underPressTrans = line;
+        m.PressureLineCalm = Line("blueLine", "pressure_line_blue").GameObject;
+        m.PressureLineAlarm = Line("redLine", "pressure_line_red").GameObject;
+        m.PressureLine = line;
+        m.LosingLine = line;
         line.SetActive(false);
         var top = new GameObject("TopParent");
-        top.transform.SetParent(m.ball_parent.transform, false);
-        top.transform.localPosition = new Vector3(0, 20, -0.5f);
+        top.Transform.SetParent(m.BoardRoot.Transform, false);
+        top.Transform.LocalPosition = new Vector3(0, 20, -0.5f);
         var plate = top.AddComponent<SpriteRenderer>();
-        plate.sprite = S("pressure_top");
-        plate.size = new Vector2(480, 40);
-        plate.sortingOrder = 6;
-        m.TopParent = top;
+        plate.Sprite = s("pressure_top");
+        plate.Size = new Vector2(480, 40);
+        plate.SortingOrder = 6;
+        m.PressurePlate = top;
         top.SetActive(false);
     }
 
@@ -362,90 +362,90 @@ public static class PlayScene
             string? name = code is >= 1 and <= 8 && symbols ? ArtNames.SymbolSprite(code) : ArtNames.SpriteFor(code);
             return name is not null && e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
         }
-        m._bubble_1 = S(1);
-        m._bubble_2 = S(2);
-        m._bubble_3 = S(3);
-        m._bubble_4 = S(4);
-        m._bubble_5 = S(5);
-        m._bubble_6 = S(6);
-        m._bubble_7 = S(7);
-        m._bubble_8 = S(8);
-        m._bubble_11 = S(11);
-        m._bubble_12 = S(12);
-        m._bubble_13 = S(13);
-        m._bubble_14 = S(14);
-        m._bubble_31 = S(31);
-        m._bubble_33 = S(33);
-        m._bubble_34 = S(34);
-        m._bubble_35 = S(35);
-        m._bubble_36 = S(36);
-        m._bubble_37 = S(37);
-        m._bubble_38 = S(38);
-        m._bubble_38_0 = e.Resources.HasSprite("bubble_38_0") ? e.Resources.LoadSprite("bubble_38_0") : null;
-        m._bubble_41 = S(41);
-        m._bubble_42 = S(42);
-        m._bubble_43 = S(43);
-        m._bubble_44 = S(44);
-        m._bubble_45 = S(45);
-        m._bubble_49 = S(49);
-        m._bubble_51 = S(51);
-        m._bubble_52 = S(52);
-        m._bubble_57 = S(57);
-        m._bubble_58 = S(58);
-        m._bubble_70 = S(70);
-        m._bubble_72 = S(72);
-        m._bubble_73 = S(73);
-        m._bubble_75 = S(75);
-        m._bubble_76 = S(76);
-        m._bubble_78 = S(78);
-        m._bubble_97 = S(97);
-        m._bubble_99 = S(99);
+        m.Colour1Sprite = S(1);
+        m.Colour2Sprite = S(2);
+        m.Colour3Sprite = S(3);
+        m.Colour4Sprite = S(4);
+        m.Colour5Sprite = S(5);
+        m.Colour6Sprite = S(6);
+        m.Colour7Sprite = S(7);
+        m.Colour8Sprite = S(8);
+        m.CleanShotSprite = S(11);
+        m.ColourShotSprite = S(12);
+        m.BombShotSprite = S(13);
+        m.LineShotSprite = S(14);
+        m.StoneSprite = S(31);
+        m.ColourChangerSprite = S(33);
+        m.RangeBombSprite = S(34);
+        m.RowBombSprite = S(35);
+        m.BubbleAdderSprite = S(36);
+        m.IceSprite = S(37);
+        m.SnowSprite = S(38);
+        m.CrackedSnowSprite = e.Resources.HasSprite("bubble_38_0") ? e.Resources.LoadSprite("bubble_38_0") : null;
+        m.EruptionLeftSprite = S(41);
+        m.EruptionRightSprite = S(42);
+        m.EruptionBothWaysSprite = S(43);
+        m.EruptionUpLeftSprite = S(44);
+        m.EruptionUpRightSprite = S(45);
+        m.WindmillSailSprite = S(49);
+        m.RescuePuppySprite = S(51);
+        m.WoodenBallSprite = S(52);
+        m.BunnyCageSprite = S(57);
+        m.PandaCageSprite = S(58);
+        m.LeftBounceBoardEndSprite = S(70);
+        m.RightBounceBoardEndSprite = S(72);
+        m.LeftTrackStartSprite = S(73);
+        m.LeftTrackEndSprite = S(75);
+        m.RightTrackStartSprite = S(76);
+        m.RightTrackEndSprite = S(78);
+        m.CreatorLeftFootSprite = S(97);
+        m.CreatorRightFootSprite = S(99);
     }
 
     static void WireSounds(GameEngine e, BubbleManager m)
     {
         AudioClip? C(string name) => e.Resources.Clips.TryGetValue(name, out var c) ? c : null;
-        m.shoot01 = C("shoot01");
-        m.shoot02 = C("shoot02");
-        m.shoot03 = C("shoot03");
-        m.reboundClip = C("reboundClip");
-        m.stickClip = C("stickClip");
-        m.cool = C("cool");
-        m.good = C("good");
-        m._boom0 = C("boom0");
-        m.boom1 = C("boom1");
-        m.boom2 = C("boom2");
-        m.boom3 = C("boom3");
-        m.savedog = C("savedog");
-        m.moveToPoint = C("moveToPoint");
-        m.fiveShoot = C("fiveShoot");
-        m.reciprocal_tenball = C("reciprocal_tenball");
-        m.boom_clean = C("boom_clean");
-        m.boom_color = C("boom_color");
-        m.boom_blast = C("boom_blast");
-        m.boom_transverse = C("boom_transverse");
-        m.lightSound = C("lightSound");
-        m.pressAlert = C("pressAlert");
-        m.daojishi = C("daojishi");
-        m.timeover = C("timeover");
-        m.dropMonster = C("dropMonster");
-        m._bubble_hit3 = C("bubble_hit3");
-        m.win = C("win");
-        m.win_end_bg = C("win_end_bg");
-        m.winhecai = C("winhecai");
-        m.winflower = C("winflower");
-        m.faild = C("faild");
-        m.getballeffect = C("getballeffect");
-        m.exchange = C("exchange");
-        m.reward_sound = C("reward_sound");
-        m.gamebgclip1 = C("gamebgclip1");
-        m.gamebgclip2 = C("gamebgclip2");
-        m.gamebgclip3 = C("gamebgclip3");
-        m.gamebgclip4 = C("gamebgclip4");
-        m.gamebgclip5 = C("gamebgclip5");
+        m.ShotSound1 = C("shoot01");
+        m.ShotSound2 = C("shoot02");
+        m.ShotSound3 = C("shoot03");
+        m.WallBounceSound = C("reboundClip");
+        m.StickSound = C("stickClip");
+        m.ComboSound = C("cool");
+        m.BigComboSound = C("good");
+        m.SmallBurstClip = C("boom0");
+        m.MediumBurstSound = C("boom1");
+        m.LargeBurstSound = C("boom2");
+        m.HugeBurstSound = C("boom3");
+        m.RescueSound = C("savedog");
+        m.ArrivalSound = C("moveToPoint");
+        m.RewardShotSound = C("fiveShoot");
+        m.TenShotsLeftSound = C("reciprocal_tenball");
+        m.CleanShotSound = C("boom_clean");
+        m.ColourShotSound = C("boom_color");
+        m.BombSound = C("boom_blast");
+        m.LineShotSound = C("boom_transverse");
+        m.LightningSound = C("lightSound");
+        m.PressureAlarmSound = C("pressAlert");
+        m.ClockTickSound = C("daojishi");
+        m.TimeUpSound = C("timeover");
+        m.MonsterDropSound = C("dropMonster");
+        m.BonusLaunchClip = C("bubble_hit3");
+        m.WinSound = C("win");
+        m.WinMusic = C("win_end_bg");
+        m.ApplauseSound = C("winhecai");
+        m.FireworkSound = C("winflower");
+        m.FailSound = C("faild");
+        m.BoosterLoadSound = C("getballeffect");
+        m.SwapSound = C("exchange");
+        m.RewardBubbleSound = C("reward_sound");
+        m.MusicTrack1 = C("gamebgclip1");
+        m.MusicTrack2 = C("gamebgclip2");
+        m.MusicTrack3 = C("gamebgclip3");
+        m.MusicTrack4 = C("gamebgclip4");
+        m.MusicTrack5 = C("gamebgclip5");
         foreach (var (name, clip) in e.Resources.Clips)
         {
-            m.namedClips[name] = clip;
+            m.SoundsByName[name] = clip;
         }
     }
 }

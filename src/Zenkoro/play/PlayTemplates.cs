@@ -11,7 +11,7 @@ namespace Zenkoro.Play;
 /// </summary>
 public static class PlayTemplates
 {
-    public const string Ball = "Play/ball";
+    public const string PlainBubblePath = "Play/ball";
 
     /// <summary>The characters by resource path, with the animal each one draws.</summary>
     public static readonly IReadOnlyList<(string path, string animal)> Characters = new[]
@@ -32,7 +32,7 @@ public static class PlayTemplates
     public static void Register(GameEngine e)
     {
         var r = e.Resources;
-        r.RegisterTemplate(Ball, PlainBall);
+        r.RegisterTemplate(PlainBubblePath, PlainBubble);
         r.RegisterTemplate("SaveAnimals/Ball_51", eng => Bubble(eng, "Ball_51", "bubble_51", 1));
         r.RegisterTemplate("Monsters/Ball54", eng => Monster(eng, "Ball54", 54));
         r.RegisterTemplate("Monsters/Ball59", eng => Monster(eng, "Ball59", 59));
@@ -58,14 +58,14 @@ public static class PlayTemplates
 
     static Sprite? S(GameEngine e, string name) => e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
 
-    static GameObject PlainBall(GameEngine e)
+    static GameObject PlainBubble(GameEngine e)
     {
         var g = GameObject.CreateTemplate(e, "ball");
-        g.tag = "ball";
+        g.Tag = "ball";
         // A shot carries its trail: room for it made with the bubble, not in the frame it is fired.
-        g.transform.ReserveChildren(1);
+        g.Transform.ReserveChildren(1);
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sortingOrder = 1;
+        sr.SortingOrder = 1;
         g.AddComponent<Bubble>();
         return g;
     }
@@ -73,10 +73,10 @@ public static class PlayTemplates
     static GameObject Bubble(GameEngine e, string name, string sprite, int order)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = "ball";
+        g.Tag = "ball";
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, sprite);
-        sr.sortingOrder = order;
+        sr.Sprite = S(e, sprite);
+        sr.SortingOrder = order;
         g.AddComponent<Core.Bubble>();
         return g;
     }
@@ -85,74 +85,74 @@ public static class PlayTemplates
     static GameObject Monster(GameEngine e, string name, int code)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = "ball";
+        g.Tag = "ball";
         g.AddComponent<Core.Bubble>();
         // The picture lives on the child, so its wobble never turns the body the monster rests on.
         var ac = GameObject.CreateTemplate(e, "monsterAC");
-        ac.transform.SetParent(g.transform, false);
+        ac.Transform.SetParent(g.Transform, false);
         var sr = ac.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "ball_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        sr.sortingOrder = 2;
+        sr.Sprite = S(e, "ball_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        sr.SortingOrder = 2;
         var c = ac.AddComponent<CircleCollider2D>();
-        c.radius = 16f;
-        c.isTrigger = true;
-        var mood = ac.AddComponent<MonsterAnimMashineController>();
-        mood.MonsterTag = code;
+        c.Radius = 16f;
+        c.IsTrigger = true;
+        var mood = ac.AddComponent<MonsterMoodController>();
+        mood.MonsterCode = code;
         WireVoice(e, mood);
         ac.AddComponent<MonsterWobble>();
         return g;
     }
 
     /// <summary>Every voice a drop-goal monster may use; which ones it speaks with depends on its code.</summary>
-    static void WireVoice(GameEngine e, MonsterAnimMashineController mood)
+    static void WireVoice(GameEngine e, MonsterMoodController mood)
     {
         AudioClip? C(string name) => e.Resources.Clips.TryGetValue(name, out var c) ? c : null;
-        mood.dead = C("dead");
-        mood.provoke = C("provoke");
-        mood.laugh = C("laugh");
-        mood.LongDrop = C("LongDrop");
-        mood.LongImpatient = C("LongImpatient");
-        mood.LongProud = C("LongProud");
-        mood.LongProvoke = C("LongProvoke");
-        mood.LongTongue = C("LongTongue");
-        mood.TigerDead = C("TigerDead");
-        mood.TigerTongue = C("TigerTongue");
+        mood.DeadVoice = C("dead");
+        mood.ProvokeVoice = C("provoke");
+        mood.LaughVoice = C("laugh");
+        mood.DragonDeadVoice = C("LongDrop");
+        mood.DragonImpatientVoice = C("LongImpatient");
+        mood.DragonProudVoice = C("LongProud");
+        mood.DragonProvokeVoice = C("LongProvoke");
+        mood.DragonTongueVoice = C("LongTongue");
+        mood.TigerDeadVoice = C("TigerDead");
+        mood.TigerTongueVoice = C("TigerTongue");
     }
 
     static GameObject Picture(GameEngine e, string name, string sprite, int order)
     {
         var g = GameObject.CreateTemplate(e, name);
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, sprite);
-        sr.sortingOrder = order;
+        sr.Sprite = S(e, sprite);
+        sr.SortingOrder = order;
         return g;
     }
 
     static GameObject Cloud(GameEngine e)
     {
         var g = Picture(e, "moveCloud", "moveCloud", 3);
-        g.transform.localPosition = new Vector3(0, 0, -0.2f);
-        g.AddComponent<cloudMoveControl>().lives = 2;
+        g.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        g.AddComponent<CloudCover>().MovesLeft = 2;
         return g;
     }
 
     static GameObject Character(GameEngine e, string name, string animal)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = "Player";
+        g.Tag = "Player";
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sortingOrder = 4;
+        sr.SortingOrder = 4;
         var look = g.AddComponent<ShooterAnimal>();
         string P(string pose) => $"animal_{animal}_{pose}";
-        look.idle = S(e, P("idle"));
-        look.blink = S(e, P("blink"));
-        look.fireLeft = S(e, P("fire_left"));
-        look.fireMiddle = S(e, P("fire_middle"));
-        look.fireRight = S(e, P("fire_right"));
-        look.happy = S(e, P("happy"));
-        look.sad = S(e, P("sad"));
-        look.body = sr;
-        sr.sprite = look.idle;
+        look.Idle = S(e, P("idle"));
+        look.Blink = S(e, P("blink"));
+        look.FireLeft = S(e, P("fire_left"));
+        look.FireMiddle = S(e, P("fire_middle"));
+        look.FireRight = S(e, P("fire_right"));
+        look.Happy = S(e, P("happy"));
+        look.Sad = S(e, P("sad"));
+        look.Body = sr;
+        sr.Sprite = look.Idle;
         return g;
     }
 
@@ -160,8 +160,8 @@ public static class PlayTemplates
     {
         var g = GameObject.CreateTemplate(e, resource[(resource.IndexOf('/') + 1)..]);
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, ArtNames.Background(resource));
-        sr.sortingOrder = -100;
+        sr.Sprite = S(e, ArtNames.Background(resource));
+        sr.SortingOrder = -100;
         return g;
     }
 }

@@ -4,21 +4,21 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>A catch pot's body: a falling bubble that lands in it scores the pot's points and goes.</summary>
-public sealed class Pot : CatchPotBase
+public sealed class Pot : PotBase
 {
-    public GameObject? scorePop;
-    public GameObject? ballFallEffect;
-    public SpawnPool? ballPool;
+    public GameObject? ScorePopTemplate;
+    public GameObject? SplashTemplate;
+    public SpawnPool? BubblePool;
 
     protected internal override void Start()
     {
         base.Start();
-        ballPool = Engine.Pools["poolBall"];
+        BubblePool = Engine.Pools["poolBall"];
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Caught(collision.gameObject);
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Caught(collision.GameObject);
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => Caught(other.gameObject);
+    protected internal override void OnTriggerEnter2D(Collider2D other) => Caught(other.GameObject);
 
     void Caught(GameObject obj)
     {
@@ -60,7 +60,7 @@ public sealed class Pot : CatchPotBase
     void Land(GameObject obj, bool points, bool stranded)
     {
         var b = obj.GetComponent<Bubble>();
-        bool counted = b is not null && b.isColliderRanged;
+        bool counted = b is not null && b.CountedByPot;
         if (counted && !stranded)
         {
             return;
@@ -68,24 +68,24 @@ public sealed class Pot : CatchPotBase
         points &= !counted;
         if (b is not null)
         {
-            b.isColliderRanged = true;
+            b.CountedByPot = true;
         }
         if (points)
         {
-            bullemanage!.AddPotScore(score);
-            bullemanage.PlayEffect(collider_pen);
+            Manager!.AddPotScore(Points);
+            Manager.PlaySound(ClinkSound);
         }
-        var at = obj.transform.position;
+        var at = obj.Transform.Position;
         var body = obj.GetComponent<Rigidbody2D>();
         if (body is not null)
         {
-            body.isKinematic = true;
+            body.IsKinematic = true;
             Destroy(body);
         }
         var col = obj.GetComponent<Collider2D>();
         if (col is not null)
         {
-            col.enabled = false;
+            col.Enabled = false;
             Destroy(col);
         }
         var fall = obj.GetComponent<FallEffect>();
@@ -95,12 +95,12 @@ public sealed class Pot : CatchPotBase
         }
         if (b is not null)
         {
-            b.rigid = null;
-            b.circle = null;
+            b.Body = null;
+            b.Collider = null;
         }
-        if (obj.tag == "poolBall" && ballPool is not null && ballPool.IsSpawned(obj))
+        if (obj.Tag == "poolBall" && BubblePool is not null && BubblePool.IsSpawned(obj))
         {
-            ballPool.Despawn(obj);
+            BubblePool.Despawn(obj);
         }
         else
         {
@@ -111,21 +111,21 @@ public sealed class Pot : CatchPotBase
 
     void ShowPop(System.Numerics.Vector3 landedAt, bool points)
     {
-        if (ballPool is null)
+        if (BubblePool is null)
         {
             return;
         }
-        if (points && scorePop is not null)
+        if (points && ScorePopTemplate is not null)
         {
-            var pop = ballPool.Spawn(scorePop, transform.position + new System.Numerics.Vector3(0, 24, -3), scorePop.transform.angle);
-            pop.GetComponent<FractionScript>()?.setNumber(score);
-            ballPool.Despawn(pop, 0.5f);
+            var pop = BubblePool.Spawn(ScorePopTemplate, Transform.Position + new System.Numerics.Vector3(0, 24, -3), ScorePopTemplate.Transform.Angle);
+            pop.GetComponent<ScorePop>()?.Show(Points);
+            BubblePool.Despawn(pop, 0.5f);
         }
-        if (ballFallEffect is not null)
+        if (SplashTemplate is not null)
         {
-            var splash = ballPool.Spawn(ballFallEffect, landedAt, ballFallEffect.transform.angle);
+            var splash = BubblePool.Spawn(SplashTemplate, landedAt, SplashTemplate.Transform.Angle);
             splash.GetComponent<ParticleEmitter>()?.Play();
-            ballPool.Despawn(splash, 1f);
+            BubblePool.Despawn(splash, 1f);
         }
     }
 }

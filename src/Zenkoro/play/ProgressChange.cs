@@ -4,22 +4,22 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The score bar: score over the star scale, full at the third star.</summary>
-public sealed class ProgressChange : Component
+public sealed class ScoreBar : Component
 {
-    public UISlider? bar;
-    public float current_value;
+    public UISlider? Bar;
+    public float Shown;
 
-    protected internal override void Start() => Engine.Later(this, 0.3f, ChangeProgressBar);
+    protected internal override void Start() => Engine.Later(this, 0.3f, Refresh);
 
-    public void ChangeProgressBar()
+    public void Refresh()
     {
-        float scale = Commondata.max_Fraction;
-        float score = Commondata.current_Fraction;
+        float scale = RunState.ScoreScale;
+        float score = RunState.Score;
         float v = scale > 0 ? score / scale : score > 0 ? 1f : 0f;
-        current_value = Math.Min(v, 1f);
-        if (bar is not null)
+        Shown = Math.Min(v, 1f);
+        if (Bar is not null)
         {
-            bar.value = current_value;
+            Bar.Value = Shown;
         }
     }
 }

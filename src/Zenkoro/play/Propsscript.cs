@@ -6,9 +6,9 @@ using Zenkoro.Progress;
 namespace Zenkoro.Play;
 
 /// <summary>A booster count label; its object's name says which count ("Image_clour" colour, "Image_clean" clean).</summary>
-public sealed class Propsscript : Component
+public sealed class BoosterCountLabel : Component
 {
-    public UILabel? bullemanage01;
+    public UILabel? CountLabel;
 
     protected internal override void Start()
     {
@@ -17,35 +17,35 @@ public sealed class Propsscript : Component
         {
             return;
         }
-        if (name == "Image_clour")
+        if (Name == "Image_clour")
         {
-            Write(store.getNumClourBull());
+            Write(store.GetColourBoosters());
         }
-        else if (name == "Image_clean")
+        else if (Name == "Image_clean")
         {
-            Write(store.getNumCleanBull());
+            Write(store.GetCleanBoosters());
         }
     }
 
-    public void ChangeTextnum()
+    public void Refresh()
     {
-        Commondata.current_clourbull_num = Math.Max(0, Commondata.current_clourbull_num);
-        Commondata.current_cleanbull_num = Math.Max(0, Commondata.current_cleanbull_num);
-        if (name == "Image_clour")
+        RunState.ColourBoosters = Math.Max(0, RunState.ColourBoosters);
+        RunState.CleanBoosters = Math.Max(0, RunState.CleanBoosters);
+        if (Name == "Image_clour")
         {
-            Write(Commondata.current_clourbull_num);
+            Write(RunState.ColourBoosters);
         }
-        else if (name == "Image_clean")
+        else if (Name == "Image_clean")
         {
-            Write(Commondata.current_cleanbull_num);
+            Write(RunState.CleanBoosters);
         }
     }
 
     void Write(int n)
     {
-        if (bullemanage01 is not null)
+        if (CountLabel is not null)
         {
-            bullemanage01.text = n.ToString(CultureInfo.InvariantCulture);
+            CountLabel.Text = n.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

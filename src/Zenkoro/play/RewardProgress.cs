@@ -10,159 +10,159 @@ namespace Zenkoro.Play;
 /// </summary>
 public sealed class RewardProgress : Component
 {
-    public bool moveOut = true;
-    public UISlider? pro;
-    public bool decrease;
-    public GameObject? smallParticle;
-    public GameObject? bigParticle;
-    public UILabel? streakNumber;
-    public UISprite? foreSprite;
-    public UISprite? backSprite;
-    public bool setSpriteType;
+    public bool Hidden = true;
+    public UISlider? Bar;
+    public bool Draining;
+    public GameObject? SmallParticle;
+    public GameObject? BigParticle;
+    public UILabel? StreakLabel;
+    public UISprite? ForeSprite;
+    public UISprite? BackSprite;
+    public bool Coloured;
 
     /// <summary>Where the meter sits when shown, and how far it slides out when hidden.</summary>
-    public Vector3 shownPosition;
-    public Vector3 hiddenOffset = new(-280, 0, 0);
+    public Vector3 ShownPosition;
+    public Vector3 HiddenOffset = new(-280, 0, 0);
 
     bool _pulsing;
     float _pulseTime;
 
     protected internal override void Start()
     {
-        if (moveOut)
+        if (Hidden)
         {
-            transform.localPosition = shownPosition + hiddenOffset;
+            Transform.LocalPosition = ShownPosition + HiddenOffset;
         }
     }
 
-    public void setValue(int number)
+    public void SetStreak(int number)
     {
-        if (Commondata.level_number <= 2)
+        if (RunState.Level <= 2)
         {
             return;
         }
-        decrease = false;
-        bool timed = Commondata.current_game_type == 1;
+        Draining = false;
+        bool timed = RunState.GoalKind == 1;
         if (number == 0)
         {
-            if (!moveOut)
+            if (!Hidden)
             {
                 Particles(false, false);
-                decrease = true;
+                Draining = true;
             }
             else
             {
-                Bar(0);
+                SetBar(0);
             }
             return;
         }
-        if (number >= 2 && moveOut)
+        if (number >= 2 && Hidden)
         {
-            if (!setSpriteType)
+            if (!Coloured)
             {
-                setSpriteType = true;
+                Coloured = true;
                 var fore = timed ? Color.FromHex("#2EC4C9") : Color.FromHex("#F2862E");
-                if (foreSprite is not null)
+                if (ForeSprite is not null)
                 {
-                    foreSprite.color = fore;
+                    ForeSprite.Color = fore;
                 }
             }
-            Bar(0.4f);
-            Streak(number);
+            SetBar(0.4f);
+            ShowStreak(number);
             Slide(show: true);
             return;
         }
-        if (!moveOut && number is >= 3 and <= 5)
+        if (!Hidden && number is >= 3 and <= 5)
         {
             _pulsing = false;
-            Streak(number);
+            ShowStreak(number);
             switch (number)
             {
                 case 3:
-                    Bar(0.6f);
+                    SetBar(0.6f);
                     break;
                 case 4:
                     Particles(true, false);
-                    Bar(0.8f);
-                    Engine.Tweens.Kill(gameObject);
-                    transform.localPosition = shownPosition;
-                    Engine.Tweens.Scale(transform, new Vector3(1.08f, 1.08f, 1f), 0.25f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
+                    SetBar(0.8f);
+                    Engine.Tweens.Kill(GameObject);
+                    Transform.LocalPosition = ShownPosition;
+                    Engine.Tweens.Scale(Transform, new Vector3(1.08f, 1.08f, 1f), 0.25f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
                     break;
                 default:
                     Particles(true, true);
-                    Bar(1f);
+                    SetBar(1f);
                     break;
             }
             _pulsing = true;
             _pulseTime = 0;
             return;
         }
-        Bar(number / 5f);
+        SetBar(number / 5f);
     }
 
     /// <summary>A reward bubble was fired: the meter empties.</summary>
-    public void decreaseReaward()
+    public void DrainAfterReward()
     {
         Particles(false, false);
-        decrease = true;
+        Draining = true;
     }
 
-    public void moveToOut() => Slide(show: false);
+    public void SlideOut() => Slide(show: false);
 
-    void Bar(float v)
+    void SetBar(float v)
     {
-        if (pro is not null)
+        if (Bar is not null)
         {
-            pro.value = v;
+            Bar.Value = v;
         }
     }
 
-    void Streak(int n)
+    void ShowStreak(int n)
     {
-        if (streakNumber is not null)
+        if (StreakLabel is not null)
         {
-            streakNumber.text = n >= 2 ? "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            StreakLabel.Text = n >= 2 ? "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
     }
 
     void Particles(bool small, bool big)
     {
-        smallParticle?.SetActive(small);
-        bigParticle?.SetActive(big);
+        SmallParticle?.SetActive(small);
+        BigParticle?.SetActive(big);
     }
 
     void Slide(bool show)
     {
-        moveOut = !show;
-        Engine.Tweens.Kill(gameObject);
-        transform.localScale = Vector3.One;
-        Engine.Tweens.LocalMove(transform, show ? shownPosition : shownPosition + hiddenOffset, 0.35f).SetEase(show ? Ease.OutBack : Ease.InOutSine);
+        Hidden = !show;
+        Engine.Tweens.Kill(GameObject);
+        Transform.LocalScale = Vector3.One;
+        Engine.Tweens.LocalMove(Transform, show ? ShownPosition : ShownPosition + HiddenOffset, 0.35f).SetEase(show ? Ease.OutBack : Ease.InOutSine);
     }
 
     protected internal override void Update()
     {
-        if (decrease && pro is not null)
+        if (Draining && Bar is not null)
         {
-            float v = pro.value - (0.5f * Time.deltaTime);
+            float v = Bar.Value - (0.5f * Time.DeltaTime);
             if (v <= 0)
             {
-                pro.value = 0;
-                decrease = false;
-                if (!moveOut)
+                Bar.Value = 0;
+                Draining = false;
+                if (!Hidden)
                 {
                     Slide(show: false);
                 }
             }
             else
             {
-                pro.value = v;
+                Bar.Value = v;
             }
         }
-        if (_pulsing && foreSprite is not null)
+        if (_pulsing && ForeSprite is not null)
         {
-            _pulseTime += Time.deltaTime;
+            _pulseTime += Time.DeltaTime;
             float k = 0.85f + (0.15f * MathF.Sin(_pulseTime * 9f));
-            foreSprite.alpha = k;
+            ForeSprite.Alpha = k;
         }
     }
 }

@@ -17,15 +17,15 @@ public sealed class ShooterAnimal : Component
     }
 
     /// <summary>The body (eyes open), the same with eyes closed, and the three firing poses.</summary>
-    public Sprite? idle;
-    public Sprite? blink;
-    public Sprite? fireLeft;
-    public Sprite? fireMiddle;
-    public Sprite? fireRight;
-    public Sprite? happy;
-    public Sprite? sad;
+    public Sprite? Idle;
+    public Sprite? Blink;
+    public Sprite? FireLeft;
+    public Sprite? FireMiddle;
+    public Sprite? FireRight;
+    public Sprite? Happy;
+    public Sprite? Sad;
 
-    public SpriteRenderer? body;
+    public SpriteRenderer? Body;
     float _blinkIn = 2.5f;
     float _blinkLeft;
     float _poseLeft;
@@ -34,28 +34,28 @@ public sealed class ShooterAnimal : Component
 
     protected internal override void Start()
     {
-        body ??= GetComponent<SpriteRenderer>();
-        _rest = transform.localPosition;
+        Body ??= GetComponent<SpriteRenderer>();
+        _rest = Transform.LocalPosition;
         _restKnown = true;
-        if (body is not null && idle is not null)
+        if (Body is not null && Idle is not null)
         {
-            body.sprite = idle;
+            Body.Sprite = Idle;
         }
     }
 
     protected internal override void Update()
     {
-        if (body is null)
+        if (Body is null)
         {
             return;
         }
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         if (_poseLeft > 0)
         {
             _poseLeft -= dt;
             if (_poseLeft <= 0)
             {
-                body.sprite = idle;
+                Body.Sprite = Idle;
             }
             return;
         }
@@ -64,30 +64,30 @@ public sealed class ShooterAnimal : Component
             _blinkLeft -= dt;
             if (_blinkLeft <= 0)
             {
-                body.sprite = idle;
+                Body.Sprite = Idle;
                 _blinkIn = Engine.Cosmetic.Range(2f, 4.5f);
             }
             return;
         }
         _blinkIn -= dt;
-        if (_blinkIn <= 0 && blink is not null)
+        if (_blinkIn <= 0 && Blink is not null)
         {
-            body.sprite = blink;
+            Body.Sprite = Blink;
             _blinkLeft = 0.14f;
         }
     }
 
     public void PlayFire(Aim aim)
     {
-        if (body is null)
+        if (Body is null)
         {
             return;
         }
-        body.sprite = aim switch
+        Body.Sprite = aim switch
         {
-            Aim.Left => fireLeft ?? idle,
-            Aim.Right => fireRight ?? idle,
-            _ => fireMiddle ?? idle,
+            Aim.Left => FireLeft ?? Idle,
+            Aim.Right => FireRight ?? Idle,
+            _ => FireMiddle ?? Idle,
         };
         _poseLeft = 0.28f;
         _blinkLeft = 0;
@@ -96,59 +96,59 @@ public sealed class ShooterAnimal : Component
 
     public void PlayWin()
     {
-        if (body is not null && happy is not null)
+        if (Body is not null && Happy is not null)
         {
-            body.sprite = happy;
+            Body.Sprite = Happy;
             _poseLeft = 1000f;
         }
         KeepRest();
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.LocalMove(transform, _rest + new Vector3(0, 14, 0), 0.22f).SetEase(Ease.OutQuad).SetLoops(6, LoopType.Yoyo);
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.LocalMove(Transform, _rest + new Vector3(0, 14, 0), 0.22f).SetEase(Ease.OutQuad).SetLoops(6, LoopType.Yoyo);
     }
 
     public void PlayFail()
     {
-        if (body is not null && sad is not null)
+        if (Body is not null && Sad is not null)
         {
-            body.sprite = sad;
+            Body.Sprite = Sad;
             _poseLeft = 1000f;
         }
         KeepRest();
-        Engine.Tweens.Kill(gameObject);
-        transform.localPosition = _rest;
-        Engine.Tweens.Scale(transform, new Vector3(1.05f, 0.9f, 1f), 0.35f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
+        Engine.Tweens.Kill(GameObject);
+        Transform.LocalPosition = _rest;
+        Engine.Tweens.Scale(Transform, new Vector3(1.05f, 0.9f, 1f), 0.35f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
     }
 
     void Recoil(float dx, float dy)
     {
         KeepRest();
-        Engine.Tweens.Kill(gameObject);
-        transform.localPosition = _rest;
-        transform.localScale = Vector3.One;
-        Engine.Tweens.Recycled.LocalMove(transform, _rest + new Vector3(dx, dy, 0), 0.07f).SetEase(Ease.OutQuad)
-            .OnComplete(MoveBack);
-        Engine.Tweens.Recycled.Scale(transform, new Vector3(1.06f, 0.92f, 1f), 0.07f).SetEase(Ease.OutQuad)
-            .OnComplete(ScaleBack);
+        Engine.Tweens.Kill(GameObject);
+        Transform.LocalPosition = _rest;
+        Transform.LocalScale = Vector3.One;
+        Engine.Tweens.Recycled.LocalMove(Transform, _rest + new Vector3(dx, dy, 0), 0.07f).SetEase(Ease.OutQuad)
+            .OnComplete(_moveBack);
+        Engine.Tweens.Recycled.Scale(Transform, new Vector3(1.06f, 0.92f, 1f), 0.07f).SetEase(Ease.OutQuad)
+            .OnComplete(_scaleBack);
     }
 
     // Static and handed the tween (whose target is the animal): a shot's recoil makes no garbage.
-    static readonly Action<Tween> MoveBack = static tw =>
+    static readonly Action<Tween> _moveBack = static tw =>
     {
         if (tw.Target?.GetComponent<ShooterAnimal>() is not { } animal)
         {
             return;
         }
-        animal.Engine.Tweens.Recycled.LocalMove(animal.transform, animal._rest, 0.18f).SetEase(Ease.OutBack);
+        animal.Engine.Tweens.Recycled.LocalMove(animal.Transform, animal._rest, 0.18f).SetEase(Ease.OutBack);
     };
 
-    static readonly Action<Tween> ScaleBack = static tw =>
-        tw.Target!.Engine.Tweens.Recycled.Scale(tw.Target.transform, Vector3.One, 0.2f).SetEase(Ease.OutBack);
+    static readonly Action<Tween> _scaleBack = static tw =>
+        tw.Target!.Engine.Tweens.Recycled.Scale(tw.Target.Transform, Vector3.One, 0.2f).SetEase(Ease.OutBack);
 
     void KeepRest()
     {
         if (!_restKnown)
         {
-            _rest = transform.localPosition;
+            _rest = Transform.LocalPosition;
             _restKnown = true;
         }
     }

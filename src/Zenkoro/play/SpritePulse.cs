@@ -6,10 +6,10 @@ namespace Zenkoro.Play;
 /// <summary>An effect sprite that grows and fades over its time (or breathes forever when looping), optionally spinning.</summary>
 public sealed class SpritePulse : Component
 {
-    public float grow = 2f;
-    public float seconds = 0.5f;
-    public float spin;
-    public bool loop;
+    public float Grow = 2f;
+    public float Seconds = 0.5f;
+    public float Spin;
+    public bool Loop;
     SpriteRenderer? _sr;
     Vector3 _baseScale;
     float _baseAlpha;
@@ -18,8 +18,8 @@ public sealed class SpritePulse : Component
     protected internal override void Awake()
     {
         _sr = GetComponent<SpriteRenderer>();
-        _baseScale = transform.localScale;
-        _baseAlpha = _sr?.color.a ?? 1f;
+        _baseScale = Transform.LocalScale;
+        _baseAlpha = _sr?.Color.A ?? 1f;
     }
 
     protected internal override void OnEnable()
@@ -27,40 +27,40 @@ public sealed class SpritePulse : Component
         _t = 0;
         if (_sr is not null)
         {
-            _sr.enabled = true;
+            _sr.Enabled = true;
         }
-        transform.localScale = _baseScale;
+        Transform.LocalScale = _baseScale;
         if (_sr is not null)
         {
-            _sr.alpha = _baseAlpha;
+            _sr.Alpha = _baseAlpha;
         }
     }
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
-        if (loop)
+        _t += Time.DeltaTime;
+        if (Loop)
         {
             float k = 1f + (0.08f * MathF.Sin(_t * 5f));
-            transform.localScale = _baseScale * k;
-            transform.localAngle += 40f * Time.deltaTime;
+            Transform.LocalScale = _baseScale * k;
+            Transform.LocalAngle += 40f * Time.DeltaTime;
             return;
         }
-        float f = Math.Min(1f, _t / Math.Max(0.01f, seconds));
+        float f = Math.Min(1f, _t / Math.Max(0.01f, Seconds));
         float e = Easing.Evaluate(Ease.OutQuad, f);
-        transform.localScale = _baseScale * (1f + ((grow - 1f) * e));
-        if (spin != 0)
+        Transform.LocalScale = _baseScale * (1f + ((Grow - 1f) * e));
+        if (Spin != 0)
         {
-            transform.localAngle += spin * Time.deltaTime;
+            Transform.LocalAngle += Spin * Time.DeltaTime;
         }
         if (_sr is not null)
         {
-            _sr.alpha = _baseAlpha * (1f - Easing.Evaluate(Ease.InQuad, f));
+            _sr.Alpha = _baseAlpha * (1f - Easing.Evaluate(Ease.InQuad, f));
         }
         if (f >= 1f && _sr is not null)
         {
             // Done; the effect's owner removes the object.
-            _sr.enabled = false;
+            _sr.Enabled = false;
         }
     }
 }

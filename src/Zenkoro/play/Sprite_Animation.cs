@@ -8,18 +8,18 @@ namespace Zenkoro.Play;
 /// The animal that fires: it blocks firing for the first second of a level, then loads the first
 /// bubbles; its three triggers fire left, straight up or right and play the matching sound.
 /// </summary>
-public sealed class Sprite_Animation : Component
+public sealed class ShooterCharacter : Component
 {
-    public bool _begin;
-    public AudioClip? clip_left;
-    public AudioClip? clip_middle;
-    public AudioClip? clip_right;
+    public bool Starting;
+    public AudioClip? FireLeftSound;
+    public AudioClip? FireMiddleSound;
+    public AudioClip? FireRightSound;
 
     /// <summary>The character shown for this level (the scene's own for levels 1 to 6).</summary>
-    public GameObject? animal;
+    public GameObject? Animal;
 
-    public GameObject? controller;
-    public BubbleManager? bullemanage;
+    public GameObject? ControllerObject;
+    public BubbleManager? Manager;
 
     /// <summary>Which resource holds the character of a level; null keeps the scene's own.</summary>
     public static string? CharacterOf(int level) => level switch
@@ -39,9 +39,9 @@ public sealed class Sprite_Animation : Component
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bullemanage = controller?.GetComponent<BubbleManager>();
-        var path = CharacterOf(Commondata.level_number);
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
+        var path = CharacterOf(RunState.Level);
         if (path is null)
         {
             return;
@@ -52,28 +52,28 @@ public sealed class Sprite_Animation : Component
             return;
         }
         // The scene's own character steps aside for the level's.
-        foreach (var t in transform.Children)
+        foreach (var t in Transform.Children)
         {
-            if (t.gameObject.GetComponent<ShooterAnimal>() is not null)
+            if (t.GameObject.GetComponent<ShooterAnimal>() is not null)
             {
-                t.gameObject.SetActive(false);
+                t.GameObject.SetActive(false);
             }
         }
-        animal = Instantiate(template, transform);
-        animal.transform.localPosition = Vector3.Zero;
+        Animal = Instantiate(template, Transform);
+        Animal.Transform.LocalPosition = Vector3.Zero;
     }
 
     ShooterAnimal? Look
     {
         get
         {
-            if (animal.Alive() && animal!.activeSelf)
+            if (Animal.Alive() && Animal!.ActiveSelf)
             {
-                return animal.GetComponent<ShooterAnimal>();
+                return Animal.GetComponent<ShooterAnimal>();
             }
-            foreach (var t in transform.Children)
+            foreach (var t in Transform.Children)
             {
-                if (t.gameObject.activeSelf && t.gameObject.GetComponent<ShooterAnimal>() is { } a)
+                if (t.GameObject.ActiveSelf && t.GameObject.GetComponent<ShooterAnimal>() is { } a)
                 {
                     return a;
                 }
@@ -83,37 +83,37 @@ public sealed class Sprite_Animation : Component
     }
 
     /// <summary>Blocks firing and loads the first bubbles a second later.</summary>
-    public void Shoot_begin()
+    public void BeginLevel()
     {
-        _begin = true;
-        CancelInvoke(nameof(SHOOT_AIN_BEGIN));
-        Invoke(nameof(SHOOT_AIN_BEGIN), 1f);
+        Starting = true;
+        CancelInvoke(nameof(LoadFirstBubbles));
+        Invoke(nameof(LoadFirstBubbles), 1f);
     }
 
-    public void SHOOT_AIN_BEGIN()
+    public void LoadFirstBubbles()
     {
-        _begin = false;
-        bullemanage ??= Find("Controller")?.GetComponent<BubbleManager>();
-        if (bullemanage is null)
+        Starting = false;
+        Manager ??= Find("Controller")?.GetComponent<BubbleManager>();
+        if (Manager is null)
         {
             return;
         }
-        bullemanage.LoadShooterBubble();
-        bullemanage.ball_is_fire = false;
+        Manager.LoadShooterBubble();
+        Manager.Firing = false;
     }
 
     /// <summary>The trigger that fired last ("left", "middle" or "right").</summary>
     public string? LastTrigger { get; private set; }
 
-    public void Shoot_left() => Fire(clip_left, ShooterAnimal.Aim.Left);
+    public void FireLeft() => Fire(FireLeftSound, ShooterAnimal.Aim.Left);
 
-    public void Shoot_middle() => Fire(clip_middle, ShooterAnimal.Aim.Middle);
+    public void FireMiddle() => Fire(FireMiddleSound, ShooterAnimal.Aim.Middle);
 
-    public void Shoot_right() => Fire(clip_right, ShooterAnimal.Aim.Right);
+    public void FireRight() => Fire(FireRightSound, ShooterAnimal.Aim.Right);
 
     void Fire(AudioClip? clip, ShooterAnimal.Aim aim)
     {
-        if (_begin || bullemanage is null)
+        if (Starting || Manager is null)
         {
             return;
         }
@@ -123,25 +123,25 @@ public sealed class Sprite_Animation : Component
             ShooterAnimal.Aim.Right => "right",
             _ => "middle",
         };
-        bullemanage.StartFire();
-        bullemanage.ball_is_fire = false;
-        bullemanage.PlayEffect(clip);
+        Manager.StartFire();
+        Manager.Firing = false;
+        Manager.PlaySound(clip);
         Look?.PlayFire(aim);
     }
 
-    public void Shoot_win()
+    public void ShowWin()
     {
-        bullemanage?.fiveshooteffect?.SetActive(false);
+        Manager?.RewardShotGlow?.SetActive(false);
         Look?.PlayWin();
     }
 
-    public void Shoot_faild()
+    public void ShowFail()
     {
-        bullemanage?.fiveshooteffect?.SetActive(false);
+        Manager?.RewardShotGlow?.SetActive(false);
         Look?.PlayFail();
     }
 
-    public void Shoot_Five()
+    public void ShowRewardShot()
     {
     }
 }

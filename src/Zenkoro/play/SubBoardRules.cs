@@ -14,7 +14,7 @@ namespace Zenkoro.Play;
 public static class SubBoardRules
 {
     /// <summary>Where a wheel turns: its pivot's cell (row 5, cell 6 of the file).</summary>
-    public static readonly Index PivotCell = new(4, 5);
+    public static readonly Cell PivotCell = new(4, 5);
 
     /// <summary>Why the level's sub-boards could not be played, or none (also none for a level without sub-boards).</summary>
     public static LevelFormatException? Playable(LevelFileSet files)
@@ -33,7 +33,7 @@ public static class SubBoardRules
         bool hinge = false;
         foreach (var (row, col, text) in files.Filled())
         {
-            int code = Bubble.CharToType(text);
+            int code = Bubble.ParseCode(text);
             if (code == 80)
             {
                 if (p.SubBoardKind == 2 && anchors.Count == 1)
@@ -60,16 +60,16 @@ public static class SubBoardRules
         int pivots = 0;
         foreach (var (row, col, text) in sub.Filled())
         {
-            if ((row & 1) == 1 && col == G.cols - 1)
+            if ((row & 1) == 1 && col == GameConstants.GridColumns - 1)
             {
                 continue;
             }
             bubbles++;
-            if (p.SubBoardKind == 1 && Bubble.CharToType(text) == 15)
+            if (p.SubBoardKind == 1 && Bubble.ParseCode(text) == 15)
             {
-                if (row != PivotCell.row || col != PivotCell.col)
+                if (row != PivotCell.Row || col != PivotCell.Col)
                 {
-                    return new LevelFormatException(sub.File, row + 1, col + 1, $"cell {col + 1} holds a pivot (15): a wheel's pivot sits in row {PivotCell.row + 1}, cell {PivotCell.col + 1}, where the wheel turns");
+                    return new LevelFormatException(sub.File, row + 1, col + 1, $"cell {col + 1} holds a pivot (15): a wheel's pivot sits in row {PivotCell.Row + 1}, cell {PivotCell.Col + 1}, where the wheel turns");
                 }
                 pivots++;
             }
@@ -80,35 +80,35 @@ public static class SubBoardRules
         }
         if (p.SubBoardKind == 1 && pivots == 0)
         {
-            return new LevelFormatException(sub.File, PivotCell.row + 1, PivotCell.col + 1, $"a wheel turns about its pivot (15) in cell {PivotCell.col + 1}; the file has none there");
+            return new LevelFormatException(sub.File, PivotCell.Row + 1, PivotCell.Col + 1, $"a wheel turns about its pivot (15) in cell {PivotCell.Col + 1}; the file has none there");
         }
         foreach (var (row, col) in anchors)
         {
             if (OutsideTheBoard(files, sub, row, col) is { } cell)
             {
                 return new LevelFormatException(files.GridFile, row + 1, col + 1, string.Create(CultureInfo.InvariantCulture,
-                    $"cell {col + 1} holds an anchor (80) where the sub-board does not fit: its row {cell.row + 1}, cell {cell.col + 1} would be outside the board"));
+                    $"cell {col + 1} holds an anchor (80) where the sub-board does not fit: its row {cell.Row + 1}, cell {cell.Col + 1} would be outside the board"));
             }
         }
         return null;
     }
 
     /// <summary>A sub-board cell that the anchor at (row, col) would put outside the board's width (or below the bottom of a wheel's board), or none.</summary>
-    static Index? OutsideTheBoard(LevelFileSet files, SubBoardGrid sub, int row, int col)
+    static Cell? OutsideTheBoard(LevelFileSet files, SubBoardGrid sub, int row, int col)
     {
-        const float r = G.radius;
-        float anchorX = -(G.cols * r) + ((row & 1) == 0 ? r : 2 * r) + (2 * r * col);
+        const float r = GameConstants.BubbleRadius;
+        float anchorX = -(GameConstants.GridColumns * r) + ((row & 1) == 0 ? r : 2 * r) + (2 * r * col);
         // Unturned, a wheel's cell (4, 5) and the hanging board's (0, 5) sit on the anchor.
         foreach (var (sr, sc, _) in sub.Filled())
         {
-            if ((sr & 1) == 1 && sc == G.cols - 1)
+            if ((sr & 1) == 1 && sc == GameConstants.GridColumns - 1)
             {
                 continue;
             }
             float x = anchorX + ((sr & 1) == 0 ? 0f : r) - (10 * r) + (2 * r * sc);
             if (x < -(10 * r) - 0.5f || x > (10 * r) + 0.5f)
             {
-                return new Index(sr, sc);
+                return new Cell(sr, sc);
             }
         }
         return null;
@@ -127,7 +127,7 @@ public static class SubBoardRules
         {
             foreach (var (row, col, text) in files.Filled())
             {
-                if (Bubble.CharToType(text) == 80)
+                if (Bubble.ParseCode(text) == 80)
                 {
                     yield return new LevelFormatException(files.GridFile, row + 1, col + 1, $"cell {col + 1} holds an anchor (80), but the level has no sub-boards");
                 }
@@ -139,7 +139,7 @@ public static class SubBoardRules
             int hingeRow = -1;
             foreach (var (row, col, text) in files.Filled())
             {
-                if (Bubble.CharToType(text) is >= 81 and <= 88)
+                if (Bubble.ParseCode(text) is >= 81 and <= 88)
                 {
                     if (hingeRow >= 0 && row != hingeRow)
                     {
@@ -156,14 +156,14 @@ public static class SubBoardRules
         }
         foreach (var (row, col, text) in sub.Filled())
         {
-            int code = Bubble.CharToType(text);
+            int code = Bubble.ParseCode(text);
             string at = "cell " + Number(col + 1);
             if (!LevelFiles.IsKnownCode(code))
             {
                 yield return new LevelFormatException(sub.File, row + 1, col + 1, $"{at} holds {Engine.SafeText.Token(text)}, which is no bubble code");
                 continue;
             }
-            if ((row & 1) == 1 && col == G.cols - 1)
+            if ((row & 1) == 1 && col == GameConstants.GridColumns - 1)
             {
                 yield return new LevelFormatException(sub.File, row + 1, col + 1, "an odd row has 10 cells; cell 11 is off the sub-board");
                 continue;

@@ -6,31 +6,31 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The timed goal's clock: it counts up to the limit, then shows the seconds left and eight segments.</summary>
-public sealed class TimeShowControl : Component
+public sealed class ClockDisplay : Component
 {
-    public UILabel? text_num;
-    public List<GameObject> image_list = new();
-    public List<Vector3> setImagePosition = new();
-    public int current_num;
-    public int last_num = -1;
-    public int current_ban_num;
-    public int last_ban_num = -1;
-    public bool time_start;
-    public bool time_is;
-    public float time_;
+    public UILabel? SecondsLabel;
+    public List<GameObject> Segments = new();
+    public List<Vector3> SegmentRests = new();
+    public int Shown;
+    public int LastShown = -1;
+    public int SegmentsLit;
+    public int LastSegmentsLit = -1;
+    public bool CountingUp;
+    public bool CountingDown;
+    public float CountUpTimer;
     float _idle;
 
     protected internal override void Start()
     {
-        setImagePosition.Clear();
-        foreach (var img in image_list)
+        SegmentRests.Clear();
+        foreach (var img in Segments)
         {
-            setImagePosition.Add(img.transform.localPosition);
+            SegmentRests.Add(img.Transform.LocalPosition);
         }
     }
 
     /// <summary>Segments shown for a number of seconds against a limit (eight when the step is zero).</summary>
-    public static int Segments(int current, int quantity)
+    public static int SegmentsFor(int current, int quantity)
     {
         if (current <= 0)
         {
@@ -49,71 +49,71 @@ public sealed class TimeShowControl : Component
 
     protected internal override void Update()
     {
-        int quantity = Commondata.current_target_quliity;
-        if (Commondata.time_model_show)
+        int quantity = RunState.GoalQuantity;
+        if (RunState.ClockRestart)
         {
-            Commondata.time_model_show = false;
-            current_num = 0;
-            time_start = true;
-            time_is = false;
-            for (int i = 0; i < image_list.Count; i++)
+            RunState.ClockRestart = false;
+            Shown = 0;
+            CountingUp = true;
+            CountingDown = false;
+            for (int i = 0; i < Segments.Count; i++)
             {
-                Engine.Tweens.Kill(image_list[i]);
-                image_list[i].transform.localPosition = setImagePosition[i];
+                Engine.Tweens.Kill(Segments[i]);
+                Segments[i].Transform.LocalPosition = SegmentRests[i];
             }
         }
-        if (time_start)
+        if (CountingUp)
         {
-            time_ += Time.deltaTime;
-            while (time_ >= 0.03f && time_start)
+            CountUpTimer += Time.DeltaTime;
+            while (CountUpTimer >= 0.03f && CountingUp)
             {
-                time_ -= 0.03f;
-                current_num++;
-                if (current_num >= quantity)
+                CountUpTimer -= 0.03f;
+                Shown++;
+                if (Shown >= quantity)
                 {
-                    current_num = quantity;
-                    time_start = false;
-                    time_is = true;
+                    Shown = quantity;
+                    CountingUp = false;
+                    CountingDown = true;
                 }
             }
         }
-        if (time_is)
+        if (CountingDown)
         {
-            current_num = Math.Max(quantity - Commondata.current_game_time, 0);
+            Shown = Math.Max(quantity - RunState.ClockSeconds, 0);
         }
-        if (current_num != last_num)
+        if (Shown != LastShown)
         {
-            last_num = current_num;
-            if (text_num is not null)
+            LastShown = Shown;
+            if (SecondsLabel is not null)
             {
-                text_num.text = current_num.ToString(CultureInfo.InvariantCulture);
+                SecondsLabel.Text = Shown.ToString(CultureInfo.InvariantCulture);
             }
-            current_ban_num = Segments(current_num, quantity);
-            if (current_ban_num != last_ban_num)
+            SegmentsLit = SegmentsFor(Shown, quantity);
+            if (SegmentsLit != LastSegmentsLit)
             {
-                last_ban_num = current_ban_num;
-                for (int i = 0; i < image_list.Count; i++)
+                LastSegmentsLit = SegmentsLit;
+                for (int i = 0; i < Segments.Count; i++)
                 {
-                    var img = image_list[i];
-                    bool on = i < current_ban_num;
+                    var img = Segments[i];
+                    bool on = i < SegmentsLit;
                     if (on)
                     {
                         img.SetActive(true);
                     }
-                    Engine.Tweens.Scale(img.transform, on ? Vector3.One : Vector3.Zero, 0.4f).SetEase(Ease.InOutSine);
+                    Engine.Tweens.Scale(img.Transform, on ? Vector3.One : Vector3.Zero, 0.4f).SetEase(Ease.InOutSine);
                 }
             }
         }
-        _idle += Time.deltaTime;
+        _idle += Time.DeltaTime;
         if (_idle >= 6f)
         {
             _idle = 0;
-            for (int i = 0; i < image_list.Count && i < setImagePosition.Count; i++)
+            for (int i = 0; i < Segments.Count && i < SegmentRests.Count; i++)
             {
-                var img = image_list[i];
-                var rest = setImagePosition[i];
-                Engine.Tweens.LocalMove(img.transform, rest + new Vector3(0, 3, 0), 0.4f).SetDelay(i * 0.2f).SetEase(Ease.OutQuad)
-                    .OnComplete(() => Engine.Tweens.LocalMove(img.transform, rest, 0.4f).SetDelay(0.42f).SetEase(Ease.OutBack));
+                var img = Segments[i];
+                var rest = SegmentRests[i];
+                Engine.Tweens.LocalMove(img.Transform, rest + new Vector3(0, 3, 0), 0.4f).SetDelay(i * 0.2f).SetEase(Ease.OutQuad)
+                    .OnComplete(() => Engine.Tweens.LocalMove(img.Transform, rest, 0.4f).SetDelay(0.42f).SetEase(Ease.OutBack));
             }
         }
     }

@@ -3,11 +3,11 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>A pot rim: bubbles clink off it for no points; monsters that land on it are caught as in the pot.</summary>
-public sealed class TrigerPen : CatchPotBase
+public sealed class PotRim : PotBase
 {
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Touched(collision.gameObject);
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Touched(collision.GameObject);
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => Touched(other.gameObject);
+    protected internal override void OnTriggerEnter2D(Collider2D other) => Touched(other.GameObject);
 
     void Touched(GameObject obj)
     {
@@ -17,7 +17,7 @@ public sealed class TrigerPen : CatchPotBase
         }
         if (Named(obj, "ball"))
         {
-            bullemanage!.PlayEffect(collider_pen);
+            Manager!.PlaySound(ClinkSound);
             return;
         }
         if (Named(obj, "BounceBall"))

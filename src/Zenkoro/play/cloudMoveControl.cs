@@ -3,10 +3,10 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The cloud over a cloud-covered colour: how many more times it moves on before it dissolves.</summary>
-public sealed class cloudMoveControl : Component
+public sealed class CloudCover : Component
 {
-    public int lives = 2;
+    public int MovesLeft = 2;
 
     /// <summary>Goes after a second (the caller fades it meanwhile).</summary>
-    public void DestroySelf() => Destroy(gameObject, 1f);
+    public void DestroySelf() => Destroy(GameObject, 1f);
 }

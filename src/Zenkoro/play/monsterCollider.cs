@@ -4,34 +4,34 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The trigger over the pots that counts a monster once, half a second after it enters.</summary>
-public sealed class monsterCollider : Component
+public sealed class MonsterCatchZone : Component
 {
-    public BubbleManager? bullemanage;
-    public GameObject? controller;
+    public BubbleManager? Manager;
+    public GameObject? ControllerObject;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bullemanage = controller?.GetComponent<BubbleManager>();
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
     }
 
     protected internal override void OnTriggerEnter2D(Collider2D other)
     {
-        var obj = other.gameObject;
-        if (!obj.name.Contains("monsterAC", StringComparison.Ordinal) || bullemanage is null)
+        var obj = other.GameObject;
+        if (!obj.Name.Contains("monsterAC", StringComparison.Ordinal) || Manager is null)
         {
             return;
         }
-        var b = obj.transform.parent?.gameObject.GetComponent<Bubble>();
-        if (b is not null && !b.isRanged)
+        var b = obj.Transform.Parent?.GameObject.GetComponent<Bubble>();
+        if (b is not null && !b.InRemovalRange)
         {
-            b.isRanged = true;
-            var m = bullemanage;
-            m.setTargetCurNumLater(0.5f);
+            b.InRemovalRange = true;
+            var m = Manager;
+            m.CountGoalLater(0.5f);
         }
-        if (Commondata.current_game_type is 5 or 51 or 52)
+        if (RunState.GoalKind is 5 or 51 or 52)
         {
-            obj.GetComponent<MonsterAnimMashineController>()?.monsterDead();
+            obj.GetComponent<MonsterMoodController>()?.Die();
         }
     }
 }

@@ -5,18 +5,18 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The goal counter label: "07/12" style, the shown count never above the goal.</summary>
-public sealed class numChanged : Component
+public sealed class GoalCounterLabel : Component
 {
-    public GameObject? score;
-    public UILabel? score_text;
-    public string num_string1 = "00";
-    public string num_string2 = "00";
-    public BubbleManager? BubleManager;
+    public GameObject? CounterObject;
+    public UILabel? Label;
+    public string CountText = "00";
+    public string QuantityText = "00";
+    public BubbleManager? Manager;
 
     protected internal override void Start()
     {
-        BubleManager = FindWithTag("BallController")?.GetComponent<BubbleManager>();
-        if (BubleManager is null)
+        Manager = FindWithTag("BallController")?.GetComponent<BubbleManager>();
+        if (Manager is null)
         {
             Log.Info("Cannot find 'BubleManager' script");
         }
@@ -25,36 +25,36 @@ public sealed class numChanged : Component
 
     void FirstShow()
     {
-        int kind = Commondata.current_game_type;
-        score?.SetActive(kind is not (1 or 6));
-        ChangeNumLabel();
+        int kind = RunState.GoalKind;
+        CounterObject?.SetActive(kind is not (1 or 6));
+        Refresh();
     }
 
     // Made once: the label changes on every burst.
-    static readonly string[] Digits = Enumerable.Range(0, 100).Select(static v => v.ToString("00", CultureInfo.InvariantCulture)).ToArray();
+    static readonly string[] _digits = Enumerable.Range(0, 100).Select(static v => v.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
     string? _textOf1, _textOf2, _text;
 
     /// <summary>The two-digit form of a count; 100 and more have no two-digit form.</summary>
-    public static string? TwoDigits(int value) => value is >= 0 and < 100 ? Digits[value] : null;
+    public static string? TwoDigits(int value) => value is >= 0 and < 100 ? _digits[value] : null;
 
-    public void ChangeNumLabel()
+    public void Refresh()
     {
-        if (BubleManager is null)
+        if (Manager is null)
         {
             return;
         }
-        int quantity = BubleManager.Target_quantity;
-        int shown = Math.Min(BubleManager.Target_current_number, quantity);
-        num_string1 = TwoDigits(shown) ?? num_string1;
-        num_string2 = TwoDigits(quantity) ?? num_string2;
-        if (score_text is not null)
+        int quantity = Manager.GoalQuantity;
+        int shown = Math.Min(Manager.GoalCount, quantity);
+        CountText = TwoDigits(shown) ?? CountText;
+        QuantityText = TwoDigits(quantity) ?? QuantityText;
+        if (Label is not null)
         {
-            if (_text is null || !ReferenceEquals(_textOf1, num_string1) || !ReferenceEquals(_textOf2, num_string2))
+            if (_text is null || !ReferenceEquals(_textOf1, CountText) || !ReferenceEquals(_textOf2, QuantityText))
             {
-                (_textOf1, _textOf2, _text) = (num_string1, num_string2, num_string1 + "/" + num_string2);
+                (_textOf1, _textOf2, _text) = (CountText, QuantityText, CountText + "/" + QuantityText);
             }
-            score_text.text = _text;
+            Label.Text = _text;
         }
     }
 }

@@ -3,26 +3,26 @@ using Zenkoro.Engine;
 namespace Zenkoro.Play;
 
 /// <summary>The goal icon beside the counter; none for the timed and the pressure goals.</summary>
-public sealed class target : Component
+public sealed class GoalIcon : Component
 {
-    public GameObject? topTarget;
-    public GameObject? saveTarget;
-    public GameObject? xhuanzhuanTarget;
-    public GameObject? diaoluoTarget;
-    public GameObject? energy;
-    public GameObject? diaoluoTiger;
-    public GameObject? diaoluoDragon;
-    public int kind;
+    public GameObject? TopRowIcon;
+    public GameObject? RescueIcon;
+    public GameObject? TurningBoardIcon;
+    public GameObject? MonsterDropIcon;
+    public GameObject? EnergyIcon;
+    public GameObject? TigerDropIcon;
+    public GameObject? DragonDropIcon;
+    public int GoalKind;
 
-    public void changgeAcivae(int goalKind)
+    public void Show(int goalKind)
     {
-        kind = goalKind;
-        topTarget?.SetActive(goalKind == 2);
-        saveTarget?.SetActive(goalKind == 3);
-        xhuanzhuanTarget?.SetActive(goalKind == 4);
-        diaoluoTarget?.SetActive(goalKind == 5);
-        energy?.SetActive(goalKind == 7);
-        diaoluoTiger?.SetActive(goalKind == 51);
-        diaoluoDragon?.SetActive(goalKind == 52);
+        GoalKind = goalKind;
+        TopRowIcon?.SetActive(goalKind == 2);
+        RescueIcon?.SetActive(goalKind == 3);
+        TurningBoardIcon?.SetActive(goalKind == 4);
+        MonsterDropIcon?.SetActive(goalKind == 5);
+        EnergyIcon?.SetActive(goalKind == 7);
+        TigerDropIcon?.SetActive(goalKind == 51);
+        DragonDropIcon?.SetActive(goalKind == 52);
     }
 }

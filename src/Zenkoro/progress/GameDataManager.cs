@@ -8,21 +8,21 @@ namespace Zenkoro.Progress;
 /// The player's lasting progress and economy: coins, lives and their refill clock, best stars per
 /// level, the highest completed level, boosters and the statistics counters. Holds nothing of its
 /// own: every read goes to the preference store and every write straight back. Some values are
-/// mirrored into <see cref="Commondata"/> as they are read or written.
+/// mirrored into <see cref="RunState"/> as they are read or written.
 /// </summary>
 public class GameDataManager : Singleton<GameDataManager>
 {
     /// <summary>Lives never go above this.</summary>
-    public const int MaxHearts = 5;
+    public const int MaxLives = 5;
 
     /// <summary>The highest completed level when the rating prompt last opened.</summary>
-    public const string rate_level = "RateLevel";
+    public const string RateLevelKey = "RateLevel";
 
     /// <summary>Stored as 1 once the player has chosen to rate the game (the map and the title ask until then).</summary>
     public const string RateKey = "rate";
 
     const int DefaultCoins = 100;
-    const string NoClock = "0";
+    const string NoRefillClock = "0";
 
     // The num that setHrartTime reads as "one refill step done: move the clock on".
     const int RefillStep = 8;
@@ -35,67 +35,67 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // ---- coins ------------------------------------------------------------------------
 
-    public int getCoinCountNumber()
+    public int GetCoins()
     {
-        int coins = Prefs.GetInt(G.count_coin_number, DefaultCoins);
-        Commondata.current_coin_number = coins;
+        int coins = Prefs.GetInt(GameConstants.CoinsKey, DefaultCoins);
+        RunState.Coins = coins;
         return coins;
     }
 
     /// <summary>Callers check the balance first, so it does not go below 0 in play.</summary>
-    public void AddCoinNumber(int num) => Prefs.SetInt(G.count_coin_number, getCoinCountNumber() + num);
+    public void AddCoins(int amount) => Prefs.SetInt(GameConstants.CoinsKey, GetCoins() + amount);
 
     // ---- lives ------------------------------------------------------------------------
 
-    public int getHeartNumber()
+    public int GetLives()
     {
-        int lives = Prefs.GetInt(G.count_heart_number, MaxHearts);
-        Commondata.current_heart_num = lives;
+        int lives = Prefs.GetInt(GameConstants.LivesKey, MaxLives);
+        RunState.Lives = lives;
         return lives;
     }
 
-    public void setHeartNumber(int num)
+    public void SetLives(int lives)
     {
-        Prefs.SetInt(G.count_heart_number, num);
-        Commondata.current_heart_num = num;
+        Prefs.SetInt(GameConstants.LivesKey, lives);
+        RunState.Lives = lives;
     }
 
     /// <summary>
     /// Adds (or with −1 takes) lives. A change that would leave 0 to 5 is refused as a whole, not
     /// clamped: 5 more at 3 lives changes nothing. Losing the first of five lives starts the clock.
     /// </summary>
-    public void AddHeartNumber(int num)
+    public void AddLives(int amount)
     {
-        setHrartTime(getHeartNumber(), num);
-        int lives = getHeartNumber() + num;
-        if (lives >= 0 && lives <= MaxHearts)
+        UpdateRefillClock(GetLives(), amount);
+        int lives = GetLives() + amount;
+        if (lives >= 0 && lives <= MaxLives)
         {
-            setHeartNumber(lives);
+            SetLives(lives);
         }
     }
 
     /// <summary>
-    /// With full lives (<paramref name="current"/> 5) the refill clock starts now; after a refill
-    /// step (<paramref name="num"/> 8) it moves on by one refill interval; otherwise nothing.
+    /// With full lives (<paramref name="lives"/> 5) the refill clock starts now; after a refill
+    /// step (<paramref name="step"/> 8) it moves on by one refill interval; otherwise nothing.
     /// </summary>
-    public void setHrartTime(int current, int num)
+    public void UpdateRefillClock(int lives, int step)
     {
-        if (current == MaxHearts)
+        if (lives == MaxLives)
         {
             var now = Engine.Clock.LocalNow;
-            Prefs.SetString(G.heart_time, FormatClock(now.Month, SecondStamp(now)));
+            Prefs.SetString(GameConstants.LifeClockKey, FormatClock(now.Month, SecondStamp(now)));
         }
-        else if (num == RefillStep)
+        else if (step == RefillStep)
         {
-            if (TryParseClock(getHeartTime(), out int month, out int stamp))
+            if (TryParseClock(GetRefillClock(), out int month, out int stamp))
             {
-                Prefs.SetString(G.heart_time, FormatClock(month, stamp + (G.every_heart_time * 60)));
+                Prefs.SetString(GameConstants.LifeClockKey, FormatClock(month, stamp + (GameConstants.LifeRefillMinutes * 60)));
             }
         }
     }
 
     /// <summary>The refill clock as stored: month "-" second stamp, or "0" when there is none.</summary>
-    public string getHeartTime() => Prefs.GetString(G.heart_time, NoClock);
+    public string GetRefillClock() => Prefs.GetString(GameConstants.LifeClockKey, NoRefillClock);
 
     /// <summary>
     /// Refills at most one life that is due (all five when the month has changed) and returns the
@@ -103,53 +103,53 @@ public class GameDataManager : Singleton<GameDataManager>
     /// clock, the clock starts now). Called several times a
     /// second by the map, so a long absence is caught up one life per call.
     /// </summary>
-    public int getSurplusTime()
+    public int SecondsToFullLives()
     {
-        if (getHeartNumber() == MaxHearts)
+        if (GetLives() == MaxLives)
         {
             return 0;
         }
         var now = Engine.Clock.LocalNow;
         int stamp = SecondStamp(now);
-        if (!TryParseClock(getHeartTime(), out int storedMonth, out int storedStamp))
+        if (!TryParseClock(GetRefillClock(), out int storedMonth, out int storedStamp))
         {
             // Lives short with no clock to count from (a damaged store, an edited save): the clock
             // starts again now, so the lives come back one interval at a time instead of never.
-            Prefs.SetString(G.heart_time, FormatClock(now.Month, stamp));
+            Prefs.SetString(GameConstants.LifeClockKey, FormatClock(now.Month, stamp));
             storedMonth = now.Month;
             storedStamp = stamp;
         }
         if (storedMonth != now.Month)
         {
-            setHeartNumber(MaxHearts);
+            SetLives(MaxLives);
             return 0;
         }
-        int interval = G.every_heart_time * 60;
+        int interval = GameConstants.LifeRefillMinutes * 60;
         int elapsed = stamp - storedStamp;
         if (elapsed >= interval)
         {
-            AddHeartNumber(1);
-            setHrartTime(getHeartNumber(), RefillStep);
+            AddLives(1);
+            UpdateRefillClock(GetLives(), RefillStep);
         }
         // Lives overdue (a long absence being caught up, or the last one just back) leave nothing
         // to wait for: never a negative time, which the map would print as a timer.
-        return Math.Max(0, (interval * (MaxHearts - Commondata.current_heart_num)) - elapsed);
+        return Math.Max(0, (interval * (MaxLives - RunState.Lives)) - elapsed);
     }
 
     /// <summary>
     /// The seconds until the next life comes back (refilling those that are due, as
-    /// <see cref="getSurplusTime"/> does); 0 with full lives, a life overdue or no usable clock.
+    /// <see cref="SecondsToFullLives"/> does); 0 with full lives, a life overdue or no usable clock.
     /// </summary>
     public int SecondsToNextLife()
     {
-        int toFull = getSurplusTime();
-        int lives = getHeartNumber();
-        if (toFull <= 0 || lives >= MaxHearts)
+        int toFull = SecondsToFullLives();
+        int lives = GetLives();
+        if (toFull <= 0 || lives >= MaxLives)
         {
             return 0;
         }
         // The lives after the next one each take a whole interval more.
-        return Math.Max(0, toFull - (G.every_heart_time * 60 * (MaxHearts - 1 - lives)));
+        return Math.Max(0, toFull - (GameConstants.LifeRefillMinutes * 60 * (MaxLives - 1 - lives)));
     }
 
     /// <summary>The second stamp of a local date and time (the year and month are not in it).</summary>
@@ -159,7 +159,7 @@ public class GameDataManager : Singleton<GameDataManager>
         month.ToString(CultureInfo.InvariantCulture) + "-" + stamp.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Reads "month-stamp" as written by <see cref="setHrartTime"/>. Anything else (one field, more
+    /// Reads "month-stamp" as written by <see cref="UpdateRefillClock"/>. Anything else (one field, more
     /// than two, signs, spaces, values no calendar has) counts as no clock, so a damaged store
     /// stops the refill instead of throwing.
     /// </summary>
@@ -190,82 +190,82 @@ public class GameDataManager : Singleton<GameDataManager>
 
     // ---- levels -----------------------------------------------------------------------
 
-    public int getLevelStar(int level) => Prefs.GetInt(LevelStarKey(level), 0);
+    public int GetLevelStars(int level) => Prefs.GetInt(LevelStarKey(level), 0);
 
     /// <summary>Callers write only a higher count than the stored one.</summary>
-    public void setLevelStar(int level, int stars) => Prefs.SetInt(LevelStarKey(level), stars);
+    public void SetLevelStars(int level, int stars) => Prefs.SetInt(LevelStarKey(level), stars);
 
-    static string LevelStarKey(int level) => G.level_star + level.ToString(CultureInfo.InvariantCulture);
+    static string LevelStarKey(int level) => GameConstants.LevelStarsKey + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The highest completed level, 0 before the first win.</summary>
-    public int getLevelNumber() => Prefs.GetInt(G.level_name, 0);
+    public int GetHighestCompletedLevel() => Prefs.GetInt(GameConstants.HighestLevelKey, 0);
 
     /// <summary>Stores <paramref name="level"/> only when it is above the stored one and at most the last level.</summary>
-    public void setLevelNumber(int level)
+    public void SetHighestCompletedLevel(int level)
     {
-        if (level > getLevelNumber() && level <= G.LevelCount)
+        if (level > GetHighestCompletedLevel() && level <= GameConstants.LevelCount)
         {
-            Prefs.SetInt(G.level_name, level);
+            Prefs.SetInt(GameConstants.HighestLevelKey, level);
         }
     }
 
-    /// <summary>Coins for raising a level's best from <paramref name="laststar"/> to <paramref name="star"/>: 10 a star gained.</summary>
-    public int getCanAddCoin(int star, int laststar) =>
-        star > laststar && laststar >= 0 && star <= 3 ? 10 * (star - laststar) : 0;
+    /// <summary>Coins for raising a level's best from <paramref name="oldStars"/> to <paramref name="newStars"/>: 10 a star gained.</summary>
+    public int CoinsForStars(int newStars, int oldStars) =>
+        newStars > oldStars && oldStars >= 0 && newStars <= 3 ? 10 * (newStars - oldStars) : 0;
 
     // ---- boosters ---------------------------------------------------------------------
 
-    public int getNumClourBull()
+    public int GetColourBoosters()
     {
-        int count = Prefs.GetInt(G.bull_clour_num, 0);
-        Commondata.current_clourbull_num = count;
+        int count = Prefs.GetInt(GameConstants.ColourBoostersKey, 0);
+        RunState.ColourBoosters = count;
         return count;
     }
 
     /// <summary>
-    /// Pays <paramref name="price"/> (0 or a negative cost) and adds <paramref name="num"/> to the
-    /// working count in <see cref="Commondata"/>, never below 0, then stores it. The count is the
+    /// Pays <paramref name="price"/> (0 or a negative cost) and adds <paramref name="count"/> to the
+    /// working count in <see cref="RunState"/>, never below 0, then stores it. The count is the
     /// mirror, not a fresh read: the screens read the store before they change it.
     /// </summary>
-    public void setNumClourBull(int num, int price)
+    public void AddColourBoosters(int count, int price)
     {
-        AddCoinNumber(price);
-        Commondata.current_clourbull_num = Math.Max(0, Commondata.current_clourbull_num + num);
-        Prefs.SetInt(G.bull_clour_num, Commondata.current_clourbull_num);
+        AddCoins(price);
+        RunState.ColourBoosters = Math.Max(0, RunState.ColourBoosters + count);
+        Prefs.SetInt(GameConstants.ColourBoostersKey, RunState.ColourBoosters);
     }
 
-    public int getNumCleanBull()
+    public int GetCleanBoosters()
     {
-        int count = Prefs.GetInt(G.bull_clean_num, 0);
-        Commondata.current_cleanbull_num = count;
+        int count = Prefs.GetInt(GameConstants.CleanBoostersKey, 0);
+        RunState.CleanBoosters = count;
         return count;
     }
 
-    /// <summary>As <see cref="setNumClourBull"/>, for the clean boosters.</summary>
-    public void setNumCleanBull(int num, int price)
+    /// <summary>As <see cref="AddColourBoosters"/>, for the clean boosters.</summary>
+    public void AddCleanBoosters(int count, int price)
     {
-        AddCoinNumber(price);
-        Commondata.current_cleanbull_num = Math.Max(0, Commondata.current_cleanbull_num + num);
-        Prefs.SetInt(G.bull_clean_num, Commondata.current_cleanbull_num);
+        AddCoins(price);
+        RunState.CleanBoosters = Math.Max(0, RunState.CleanBoosters + count);
+        Prefs.SetInt(GameConstants.CleanBoostersKey, RunState.CleanBoosters);
     }
 
     // ---- statistics (only ever increased; nothing reads them back) ----------------------
 
-    public void setShootNumber() => Increment(G.taskShootNumber);
+    public void CountShot() => IncrementCounter(GameConstants.ShotsKey);
 
-    public void setCleanNumber() => Increment(G.taskCleanNumber);
+    public void CountCleanBoosterShot() => IncrementCounter(GameConstants.CleanBoostersUsedKey);
 
-    public void setRainbowNumber() => Increment(G.taskRainbowNumber);
+    public void CountColourBoosterShot() => IncrementCounter(GameConstants.ColourBoostersUsedKey);
 
-    public void setExchangeNumber() => Increment(G.taskExchangeNumber);
+    public void CountSwap() => IncrementCounter(GameConstants.SwapsKey);
 
-    public void setBatterNumber() => Increment(G.taskBatterNumber);
+    public void CountFiveStreak() => IncrementCounter(GameConstants.CombosKey);
 
-    void Increment(string key) => Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
+    void IncrementCounter(string key) => Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
 
     // ---- rating prompt ----------------------------------------------------------------
 
-    public void SetRateLevel(int level) => Prefs.SetInt(rate_level, level);
+    public void SetRateLevel(int level) => Prefs.SetInt(RateLevelKey, level);
 
-    public int GetRateLevel() => Prefs.GetInt(rate_level, 0);
+    public int GetRateLevel() => Prefs.GetInt(RateLevelKey, 0);
 }

@@ -120,15 +120,15 @@ public static class SaveTransfer
             {
                 continue;
             }
-            if (e.Key == G.level_name)
+            if (e.Key == GameConstants.HighestLevelKey)
             {
                 level = i;
             }
-            else if (e.Key == G.count_coin_number)
+            else if (e.Key == GameConstants.CoinsKey)
             {
                 coins = i;
             }
-            else if (e.Key.StartsWith(G.level_star, StringComparison.Ordinal))
+            else if (e.Key.StartsWith(GameConstants.LevelStarsKey, StringComparison.Ordinal))
             {
                 stars += i;
             }

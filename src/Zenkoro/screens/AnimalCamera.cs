@@ -8,10 +8,10 @@ namespace Zenkoro.Screens;
 /// </summary>
 public sealed class AnimalCamera : Component
 {
-    public UISprite? view;
+    public UISprite? View;
 
     /// <summary>World units of the figure to design units of the panel.</summary>
-    public float zoom = 1.6f;
+    public float Zoom = 1.6f;
 
     SpriteRenderer? _source;
     System.Numerics.Vector3 _origin;
@@ -21,26 +21,26 @@ public sealed class AnimalCamera : Component
     /// <summary>Shows <paramref name="figure"/>, where it stands now being the middle of the picture; its moves (a hop) show too.</summary>
     public void Watch(GameObject? figure)
     {
-        if (view is not null && !_restKnown)
+        if (View is not null && !_restKnown)
         {
-            _viewRest = view.transform.localPosition;
+            _viewRest = View.Transform.LocalPosition;
             _restKnown = true;
         }
-        _origin = figure?.transform.position ?? System.Numerics.Vector3.Zero;
+        _origin = figure?.Transform.Position ?? System.Numerics.Vector3.Zero;
         _source = figure?.GetComponent<SpriteRenderer>();
         if (_source is not null)
         {
             // Only the panel's picture shows it; drawn in the world it would sit under the dim.
-            _source.enabled = false;
+            _source.Enabled = false;
         }
         Copy();
     }
 
     protected internal override void OnDisable()
     {
-        if (view is not null)
+        if (View is not null)
         {
-            view.sprite = null;
+            View.Sprite = null;
         }
     }
 
@@ -48,22 +48,22 @@ public sealed class AnimalCamera : Component
 
     void Copy()
     {
-        if (view is null)
+        if (View is null)
         {
             return;
         }
         bool live = _source is { IsDestroyed: false };
-        var s = live ? _source!.sprite : null;
-        view.sprite = s;
+        var s = live ? _source!.Sprite : null;
+        View.Sprite = s;
         if (live && _restKnown)
         {
-            var d = _source!.transform.position - _origin;
-            view.transform.localPosition = _viewRest + new System.Numerics.Vector3(d.X * zoom, d.Y * zoom, 0);
+            var d = _source!.Transform.Position - _origin;
+            View.Transform.LocalPosition = _viewRest + new System.Numerics.Vector3(d.X * Zoom, d.Y * Zoom, 0);
         }
         if (s is not null)
         {
-            view.width = s.WorldWidth * zoom;
-            view.height = s.WorldHeight * zoom;
+            View.Width = s.WorldWidth * Zoom;
+            View.Height = s.WorldHeight * Zoom;
         }
     }
 }

@@ -36,18 +36,18 @@ public static class ArtGalleryScene
     public static void Build(GameEngine engine, Scene scene)
     {
         var cam = new GameObject("Main Camera");
-        cam.tag = "MainCamera";
+        cam.Tag = "MainCamera";
         cam.AddComponent<Camera>();
 
-        var bg = new GameObject("Background");
-        var bgRenderer = bg.AddComponent<SpriteRenderer>();
-        bgRenderer.sprite = engine.Resources.LoadSprite("bg_meadow");
-        bgRenderer.sortingOrder = -100;
+        var background = new GameObject("Background");
+        var backgroundRenderer = background.AddComponent<SpriteRenderer>();
+        backgroundRenderer.Sprite = engine.Resources.LoadSprite("bg_meadow");
+        backgroundRenderer.SortingOrder = -100;
 
         var root = new GameObject("Gallery");
-        root.AddComponent<UIPanel>().depth = 0;
+        root.AddComponent<UIPanel>().Depth = 0;
         var content = new GameObject("Tiles");
-        content.transform.SetParent(root.transform, false);
+        content.Transform.SetParent(root.Transform, false);
 
         var names = SpriteNames(engine);
         var tiles = new List<GameObject>(names.Count);
@@ -57,30 +57,30 @@ public static class ArtGalleryScene
         for (int i = 0; i < names.Count; i++)
         {
             int col = i % Columns, row = i / Columns;
-            var pos = new Vector3(left + (TileWidth / 2f) + (col * (TileWidth + Gap)), top - (TileHeight / 2f) - (row * rowPitch), 0);
-            tiles.Add(Tile(engine, content.transform, names[i], pos));
+            var position = new Vector3(left + (TileWidth / 2f) + (col * (TileWidth + Gap)), top - (TileHeight / 2f) - (row * rowPitch), 0);
+            tiles.Add(Tile(engine, content.Transform, names[i], position));
         }
 
         var header = new GameObject("Header");
-        header.AddComponent<UIPanel>().depth = 10;
+        header.AddComponent<UIPanel>().Depth = 10;
         var bar = new GameObject("Bar");
-        bar.transform.SetParent(header.transform, false);
-        bar.transform.localPosition = new Vector3(0, (UIEventSystem.DesignHeight / 2f) - (HeaderHeight / 2f), 0);
+        bar.Transform.SetParent(header.Transform, false);
+        bar.Transform.LocalPosition = new Vector3(0, (UIEventSystem.DesignHeight / 2f) - (HeaderHeight / 2f), 0);
         var barSprite = bar.AddComponent<UISprite>();
-        barSprite.sprite = engine.Resources.LoadSprite("panel_white");
-        barSprite.width = UIEventSystem.DesignWidth + 12f;
-        barSprite.height = HeaderHeight + 16f;
-        barSprite.blocksTouches = true;
+        barSprite.Sprite = engine.Resources.LoadSprite("panel_white");
+        barSprite.Width = UIEventSystem.DesignWidth + 12f;
+        barSprite.Height = HeaderHeight + 16f;
+        barSprite.BlocksTouches = true;
         var title = new GameObject("Title");
-        title.transform.SetParent(bar.transform, false);
-        title.transform.localPosition = new Vector3(0, 4f, 0);
+        title.Transform.SetParent(bar.Transform, false);
+        title.Transform.LocalPosition = new Vector3(0, 4f, 0);
         var titleLabel = title.AddComponent<UILabel>();
-        titleLabel.text = $"Zenkoro art \u2014 {names.Count} sprites";
-        titleLabel.fontSize = 22f;
-        titleLabel.color = Color.FromHex("#3B2F4A");
-        titleLabel.width = UIEventSystem.DesignWidth;
-        titleLabel.height = 30f;
-        titleLabel.depth = 1;
+        titleLabel.Text = $"Zenkoro art \u2014 {names.Count} sprites";
+        titleLabel.FontSize = 22f;
+        titleLabel.Color = Color.FromHex("#3B2F4A");
+        titleLabel.Width = UIEventSystem.DesignWidth;
+        titleLabel.Height = 30f;
+        titleLabel.Depth = 1;
 
         int rows = (names.Count + Columns - 1) / Columns;
         float contentHeight = (rows * rowPitch) + Gap;
@@ -143,52 +143,52 @@ public static class ArtGalleryScene
     static GameObject Tile(GameEngine engine, Transform parent, string name, Vector3 position)
     {
         var tile = new GameObject("Tile " + name);
-        tile.transform.SetParent(parent, false);
-        tile.transform.localPosition = position;
+        tile.Transform.SetParent(parent, false);
+        tile.Transform.LocalPosition = position;
         var card = tile.AddComponent<UISprite>();
-        card.sprite = engine.Resources.LoadSprite("panel_white");
-        card.width = TileWidth;
-        card.height = TileHeight;
+        card.Sprite = engine.Resources.LoadSprite("panel_white");
+        card.Width = TileWidth;
+        card.Height = TileHeight;
 
         // A mid-tone well behind the image, so white art and dark art both show.
         var well = new GameObject("Well");
-        well.transform.SetParent(tile.transform, false);
-        well.transform.localPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
+        well.Transform.SetParent(tile.Transform, false);
+        well.Transform.LocalPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
         var wellSprite = well.AddComponent<UISprite>();
-        wellSprite.sprite = engine.Resources.LoadSprite("panel_white");
-        wellSprite.color = Color.FromHex("#9DB2D2");
-        wellSprite.width = TileWidth - 10f;
-        wellSprite.height = ImageBox + 14f;
-        wellSprite.depth = 1;
+        wellSprite.Sprite = engine.Resources.LoadSprite("panel_white");
+        wellSprite.Color = Color.FromHex("#9DB2D2");
+        wellSprite.Width = TileWidth - 10f;
+        wellSprite.Height = ImageBox + 14f;
+        wellSprite.Depth = 1;
 
         // Looked up, not loaded: art drawn on first use is asked for as its row comes near the view.
         engine.Resources.Sprites.TryGetValue(name, out var sprite);
         var image = new GameObject("Image");
-        image.transform.SetParent(tile.transform, false);
-        image.transform.localPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
+        image.Transform.SetParent(tile.Transform, false);
+        image.Transform.LocalPosition = new Vector3(0, (LabelHeight / 2f) + 4f, 0);
         var ui = image.AddComponent<UISprite>();
-        ui.sprite = sprite;
-        ui.depth = 2;
+        ui.Sprite = sprite;
+        ui.Depth = 2;
         if (sprite is not null)
         {
             // Fit the box, never enlarge tiny sprites past twice their size (they would only blur).
             float w = Math.Max(sprite.WorldWidth, 1f), h = Math.Max(sprite.WorldHeight, 1f);
             float k = Math.Min(Math.Min(ImageBox / w, (ImageBox - 4f) / h), 2f);
-            ui.width = w * k;
-            ui.height = h * k;
+            ui.Width = w * k;
+            ui.Height = h * k;
         }
 
         var caption = new GameObject("Name");
-        caption.transform.SetParent(tile.transform, false);
-        caption.transform.localPosition = new Vector3(0, -(TileHeight / 2f) + 24f, 0);
+        caption.Transform.SetParent(tile.Transform, false);
+        caption.Transform.LocalPosition = new Vector3(0, -(TileHeight / 2f) + 24f, 0);
         var label = caption.AddComponent<UILabel>();
-        label.text = name;
+        label.Text = name;
         // DejaVu Sans Bold runs about 0.7 em a character: shrink long names to fit the card's face.
-        label.fontSize = Math.Min(11f, (TileWidth - 22f) / (0.7f * Math.Max(1, name.Length)));
-        label.color = Color.FromHex("#3B2F4A");
-        label.width = TileWidth - 8f;
-        label.height = LabelHeight;
-        label.depth = 3;
+        label.FontSize = Math.Min(11f, (TileWidth - 22f) / (0.7f * Math.Max(1, name.Length)));
+        label.Color = Color.FromHex("#3B2F4A");
+        label.Width = TileWidth - 8f;
+        label.Height = LabelHeight;
+        label.Depth = 3;
         return tile;
     }
 
@@ -232,11 +232,11 @@ public static class ArtGalleryScene
         protected internal override void Update()
         {
             var input = Engine.Input;
-            float dt = Time.unscaledDeltaTime;
-            float pixelsToUnits = UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.height);
+            float dt = Time.UnscaledDeltaTime;
+            float pixelsToUnits = UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.Height);
 
             // Wheel notches up move the view up (back towards the first tiles).
-            _target -= input.mouseScrollDelta * WheelStep;
+            _target -= input.MouseScrollDelta * WheelStep;
             if (input.GetKey(Key.Down))
             {
                 _target += KeySpeed * dt;
@@ -262,32 +262,32 @@ public static class ArtGalleryScene
                 _target = MaxOffset;
             }
 
-            if (input.touchCount > 0)
+            if (input.TouchCount > 0)
             {
                 var t = input.GetTouch(0);
-                if (t.phase == TouchPhase.Began)
+                if (t.Phase == TouchPhase.Began)
                 {
                     _dragging = true;
                     _tapping = true;
-                    _downAt = t.position;
+                    _downAt = t.Position;
                     _velocity = 0;
                     _target = Offset;
                 }
-                else if (_dragging && t.phase == TouchPhase.Moved)
+                else if (_dragging && t.Phase == TouchPhase.Moved)
                 {
-                    _tapping &= Vector2.Distance(t.position, _downAt) <= TapSlop;
+                    _tapping &= Vector2.Distance(t.Position, _downAt) <= TapSlop;
                     // A finger moving up pulls the content up with it.
-                    float d = t.deltaPosition.Y * pixelsToUnits;
+                    float d = t.DeltaPosition.Y * pixelsToUnits;
                     _target += d;
                     if (dt > 0)
                     {
                         _velocity = Lerp(_velocity, d / dt, 0.5f);
                     }
                 }
-                else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
+                else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
                 {
                     _dragging = false;
-                    if (_tapping && t.phase == TouchPhase.Ended && TileAt(Engine.UI.ScreenToUI(t.position)) is { } name)
+                    if (_tapping && t.Phase == TouchPhase.Ended && TileAt(Engine.UI.ScreenToUI(t.Position)) is { } name)
                     {
                         TileTapped?.Invoke(name);
                     }
@@ -312,7 +312,7 @@ public static class ArtGalleryScene
 
         void Apply()
         {
-            transform.localPosition = new Vector3(0, Offset, 0);
+            Transform.LocalPosition = new Vector3(0, Offset, 0);
             int first = Math.Max(0, (int)(Offset / _rowPitch) - 1);
             int last = (int)((Offset + _view) / _rowPitch) + 1;
             if (first == _firstShown && last == _lastShown)
@@ -327,7 +327,7 @@ public static class ArtGalleryScene
             {
                 int row = i / Columns;
                 _tiles[i].SetActive(row >= first && row <= last);
-                if (row >= first - ahead && row <= last + ahead && _tiles[i].transform.Find("Image")?.gameObject.GetComponent<UISprite>()?.sprite is { } art)
+                if (row >= first - ahead && row <= last + ahead && _tiles[i].Transform.Find("Image")?.GameObject.GetComponent<UISprite>()?.Sprite is { } art)
                 {
                     Engine.Atlas.EnsurePage(art);
                 }
@@ -339,14 +339,14 @@ public static class ArtGalleryScene
         {
             foreach (var tile in _tiles)
             {
-                if (!tile.activeInHierarchy)
+                if (!tile.ActiveInHierarchy)
                 {
                     continue;
                 }
-                var p = tile.transform.position;
+                var p = tile.Transform.Position;
                 if (MathF.Abs(ui.X - p.X) <= TileWidth / 2f && MathF.Abs(ui.Y - p.Y) <= TileHeight / 2f)
                 {
-                    return tile.name["Tile ".Length..];
+                    return tile.Name["Tile ".Length..];
                 }
             }
             return null;

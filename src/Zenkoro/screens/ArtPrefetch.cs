@@ -12,7 +12,7 @@ public sealed class ArtPrefetch : Component
     const int QuietFrames = 2;
 
     /// <summary>One sprite of each group to draw; asking for a sprite draws its whole group.</summary>
-    public string[] sprites = Array.Empty<string>();
+    public string[] Sprites = Array.Empty<string>();
 
     int _frames;
 
@@ -22,13 +22,13 @@ public sealed class ArtPrefetch : Component
         {
             return;
         }
-        foreach (var name in sprites)
+        foreach (var name in Sprites)
         {
             if (Engine.Resources.HasSprite(name))
             {
                 _ = Engine.Resources.LoadSprite(name);
             }
         }
-        enabled = false;
+        Enabled = false;
     }
 }

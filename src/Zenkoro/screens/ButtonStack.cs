@@ -6,8 +6,8 @@ namespace Zenkoro.Screens;
 /// <summary>Lays out the shown children of its object in a centred row or column, so a hidden button leaves no gap.</summary>
 public sealed class ButtonStack : Component
 {
-    public bool vertical;
-    public float spacing = 120f;
+    public bool Vertical;
+    public float Spacing = 120f;
     int _laidOut = -1;
 
     protected internal override void OnEnable() => _laidOut = -1;
@@ -15,10 +15,10 @@ public sealed class ButtonStack : Component
     protected internal override void LateUpdate()
     {
         int shown = 0;
-        var children = transform.Children;
+        var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].gameObject.activeSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
                 shown |= 1 << Math.Min(i, 30);
             }
@@ -32,11 +32,11 @@ public sealed class ButtonStack : Component
 
     public void Layout()
     {
-        var children = transform.Children;
+        var children = Transform.Children;
         int n = 0;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].gameObject.activeSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
                 n++;
             }
@@ -45,12 +45,12 @@ public sealed class ButtonStack : Component
         for (int i = 0; i < children.Count; i++)
         {
             var t = children[i];
-            if (!t.gameObject.activeSelf)
+            if (!t.GameObject.ActiveSelf)
             {
                 continue;
             }
-            float offset = (k - ((n - 1) / 2f)) * spacing;
-            t.localPosition = vertical ? new Vector3(0, -offset, 0) : new Vector3(offset, 0, 0);
+            float offset = (k - ((n - 1) / 2f)) * Spacing;
+            t.LocalPosition = Vertical ? new Vector3(0, -offset, 0) : new Vector3(offset, 0, 0);
             k++;
         }
     }

@@ -5,10 +5,10 @@ namespace Zenkoro.Screens;
 /// <summary>A hint that speaks of the device the player uses: a tap, a key or a pad button.</summary>
 public sealed class DeviceHint : Component
 {
-    public UILabel? label;
-    public string pointer = "";
-    public string keys = "";
-    public string pad = "";
+    public UILabel? Label;
+    public string Pointer = "";
+    public string Keys = "";
+    public string Pad = "";
 
     protected internal override void OnEnable() => Apply();
 
@@ -16,29 +16,29 @@ public sealed class DeviceHint : Component
 
     void Apply()
     {
-        if (label is null)
+        if (Label is null)
         {
             return;
         }
-        string text = Engine.Input.lastDevice switch
+        string text = Engine.Input.LastDevice switch
         {
-            InputDevice.Keyboard => keys,
-            InputDevice.Pad => pad,
-            _ => pointer,
+            InputDevice.Keyboard => Keys,
+            InputDevice.Pad => Pad,
+            _ => Pointer,
         };
-        if (!ReferenceEquals(label.text, text))
+        if (!ReferenceEquals(Label.Text, text))
         {
-            label.text = text;
+            Label.Text = text;
         }
     }
 
     public static DeviceHint On(UILabel label, string pointer, string keys, string pad)
     {
-        var hint = label.gameObject.AddComponent<DeviceHint>();
-        hint.label = label;
-        hint.pointer = pointer;
-        hint.keys = keys;
-        hint.pad = pad;
+        var hint = label.GameObject.AddComponent<DeviceHint>();
+        hint.Label = label;
+        hint.Pointer = pointer;
+        hint.Keys = keys;
+        hint.Pad = pad;
         return hint;
     }
 }

@@ -13,7 +13,7 @@ namespace Zenkoro.Screens;
 /// panel's next button, opens the next level's play panel (after the rating prompt, if that is
 /// showing). It follows the mark when another level is chosen.
 /// </summary>
-public sealed class Dogpath : Component
+public sealed class MapWalker : Component
 {
     /// <summary>The walk starts this long after the map.</summary>
     public const float StartDelay = 0.2f;
@@ -21,27 +21,27 @@ public sealed class Dogpath : Component
     public const float WalkSeconds = 1.1f;
 
     /// <summary>Where the figure stands on a button, from the button's centre.</summary>
-    public static readonly Vector2 Stand = new(0f, 16f);
+    public static readonly Vector2 StandOffset = new(0f, 16f);
 
-    public GameObject? planbg;
-    public GameObject? planComplete;
-    public GameObject? planplay;
-    public GameObject? noEnoughHeart;
-    public int levelTarget;
-    public AudioClip? dialog_show;
-    public AudioClip? btn_click;
+    public GameObject? PanelBackdrop;
+    public GameObject? CompletePanel;
+    public GameObject? PlayPanel;
+    public GameObject? NoLivesPanel;
+    public int NextGoalKind;
+    public AudioClip? DialogSound;
+    public AudioClip? ClickSound;
 
     /// <summary>The play panel, given the next level's goal.</summary>
-    public playStarEffect? playPanel;
+    public PlayPanelView? PlayPanelView;
 
-    public MapBubbtonTextureChange? map;
+    public MapButtonHub? Map;
 
     /// <summary>The figure that walks, and its looks: standing, blinking, walking.</summary>
-    public SpriteRenderer? figure;
-    public Sprite? idle, blink, walking;
+    public SpriteRenderer? Figure;
+    public Sprite? IdleSprite, BlinkSprite, WalkSprite;
 
     /// <summary>Its shadow, which stays on the ground while it hops.</summary>
-    public Transform? shadow;
+    public Transform? Shadow;
 
     MapLayout _layout = MapLayout.First;
     int _placedAt = -1;
@@ -57,98 +57,98 @@ public sealed class Dogpath : Component
 
     protected internal override void Start()
     {
-        PlaceAt(Commondata.level_number);
-        if (Commondata.dogcan_move)
+        PlaceAt(RunState.Level);
+        if (RunState.WalkerMayMove)
         {
-            Engine.Later(this, StartDelay, complete);
+            Engine.Later(this, StartDelay, MoveOnAfterWin);
         }
     }
 
     protected internal override void Update()
     {
-        if (IsWalking || figure is null)
+        if (IsWalking || Figure is null)
         {
             return;
         }
-        if (Commondata.level_number != _placedAt)
+        if (RunState.Level != _placedAt)
         {
-            HopTo(Commondata.level_number);
+            HopTo(RunState.Level);
             return;
         }
         // Standing: a slow breath, and a blink now and then.
-        _phase += Time.deltaTime;
+        _phase += Time.DeltaTime;
         float breath = 1f + (0.025f * MathF.Sin(_phase * 3f));
-        figure.transform.localScale = new Vector3(Scale, Scale * breath, 1f);
-        _blinkIn -= Time.deltaTime;
-        if (_blinkIn <= 0f && blink is not null)
+        Figure.Transform.LocalScale = new Vector3(Scale, Scale * breath, 1f);
+        _blinkIn -= Time.DeltaTime;
+        if (_blinkIn <= 0f && BlinkSprite is not null)
         {
-            figure.sprite = blink;
+            Figure.Sprite = BlinkSprite;
             if (_blinkIn <= -0.14f)
             {
-                figure.sprite = idle;
+                Figure.Sprite = IdleSprite;
                 _blinkIn = Engine.Cosmetic.Range(2f, 4.5f);
             }
         }
     }
 
-    float Scale => figure?.sprite is { } s && s.WorldHeight > 70f ? 0.92f : 0.85f;
+    float Scale => Figure?.Sprite is { } s && s.WorldHeight > 70f ? 0.92f : 0.85f;
 
     void PlaceAt(int level)
     {
         _placedAt = level;
         bool here = _layout.Holds(level);
-        gameObject.SetActive(true);
-        if (figure is not null)
+        GameObject.SetActive(true);
+        if (Figure is not null)
         {
-            figure.gameObject.SetActive(here);
+            Figure.GameObject.SetActive(here);
         }
-        shadow?.gameObject.SetActive(here);
+        Shadow?.GameObject.SetActive(here);
         if (!here)
         {
             return;
         }
-        var p = _layout.ButtonPosition(level) + Stand;
+        var p = _layout.ButtonPosition(level) + StandOffset;
         SetFigure(p, 0f);
     }
 
     void SetFigure(Vector2 feet, float lift)
     {
-        if (figure is not null)
+        if (Figure is not null)
         {
-            figure.transform.localPosition = new Vector3(feet.X, feet.Y + lift, -0.5f);
+            Figure.Transform.LocalPosition = new Vector3(feet.X, feet.Y + lift, -0.5f);
         }
-        if (shadow is not null)
+        if (Shadow is not null)
         {
-            shadow.localPosition = new Vector3(feet.X, feet.Y + 1f, -0.4f);
+            Shadow.LocalPosition = new Vector3(feet.X, feet.Y + 1f, -0.4f);
             float k = 1f - Math.Min(0.4f, lift / 30f);
-            shadow.localScale = new Vector3(k, k, 1f);
+            Shadow.LocalScale = new Vector3(k, k, 1f);
         }
     }
 
     /// <summary>A short hop to another level chosen on the map.</summary>
     void HopTo(int level)
     {
-        if (!_layout.Holds(level) || !_layout.Holds(_placedAt) || figure is null)
+        if (!_layout.Holds(level) || !_layout.Holds(_placedAt) || Figure is null)
         {
             PlaceAt(level);
             return;
         }
-        var a = _layout.ButtonPosition(_placedAt) + Stand;
-        var b = _layout.ButtonPosition(level) + Stand;
+        var a = _layout.ButtonPosition(_placedAt) + StandOffset;
+        var b = _layout.ButtonPosition(level) + StandOffset;
         _placedAt = level;
         IsWalking = true;
         FaceTowards(b.X - a.X);
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Float(gameObject, 0f, 1f, 0.35f, t => SetFigure(Vector2.Lerp(a, b, t), 26f * MathF.Sin(t * MathF.PI)))
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Float(GameObject, 0f, 1f, 0.35f, t => SetFigure(Vector2.Lerp(a, b, t), 26f * MathF.Sin(t * MathF.PI)))
             .SetEase(Ease.InOutSine)
             .OnComplete(() => IsWalking = false);
     }
 
-    void FaceTowards(float dx)
+    void FaceTowards(float deltaX)
     {
-        if (figure is not null && Math.Abs(dx) > 0.5f)
+        if (Figure is not null && Math.Abs(deltaX) > 0.5f)
         {
-            figure.flipX = dx < 0;
+            Figure.FlipX = deltaX < 0;
         }
     }
 
@@ -156,22 +156,22 @@ public sealed class Dogpath : Component
     /// After a first completion (its stars and coins were stored at the win): the walk to the next
     /// level, then the next play panel (when asked for) and the level on offer moves on.
     /// </summary>
-    public void complete()
+    public void MoveOnAfterWin()
     {
-        Commondata.dogcan_move = false;
-        int n = Commondata.level_number;
-        map?.Button(n)?.LevelstateChange();
-        if (n >= G.LevelCount)
+        RunState.WalkerMayMove = false;
+        int level = RunState.Level;
+        Map?.ButtonOf(level)?.ApplyLook();
+        if (level >= GameConstants.LevelCount)
         {
-            Commondata.isNext = false;
+            RunState.GoingToNextLevel = false;
         }
-        if (n < G.LevelCount && _layout.Holds(n) && figure is not null)
+        if (level < GameConstants.LevelCount && _layout.Holds(level) && Figure is not null)
         {
-            Walk(n);
+            Walk(level);
         }
         else
         {
-            Arrive(n);
+            Arrive(level);
         }
     }
 
@@ -180,16 +180,16 @@ public sealed class Dogpath : Component
         var points = _layout.WalkPoints(from);
         for (int i = 0; i < points.Count; i++)
         {
-            points[i] += Stand;
+            points[i] += StandOffset;
         }
         IsWalking = true;
-        if (walking is not null && figure is not null)
+        if (WalkSprite is not null && Figure is not null)
         {
-            figure.sprite = walking;
+            Figure.Sprite = WalkSprite;
         }
-        AudioManager.Instance?.PlaySound(btn_click);
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Float(gameObject, 0f, 1f, WalkSeconds, t =>
+        AudioManager.Instance?.PlaySound(ClickSound);
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Float(GameObject, 0f, 1f, WalkSeconds, t =>
         {
             float at = t * (points.Count - 1);
             int i = Math.Min(points.Count - 2, (int)at);
@@ -198,52 +198,52 @@ public sealed class Dogpath : Component
             SetFigure(p, 9f * MathF.Abs(MathF.Sin(t * MathF.PI * 4f)));
         }).SetEase(Ease.InOutSine).OnComplete(() =>
         {
-            if (figure is not null)
+            if (Figure is not null)
             {
-                figure.sprite = idle;
+                Figure.Sprite = IdleSprite;
             }
             Arrive(from);
         });
     }
 
     /// <summary>The end of the walk: the next level's play panel (or the no-lives panel), and the level on offer moves on.</summary>
-    void Arrive(int n)
+    void Arrive(int level)
     {
         var data = GameDataManager.Instance;
-        if (Commondata.isNext)
+        if (RunState.GoingToNextLevel)
         {
-            if ((data?.getHeartNumber() ?? 0) == 0)
+            if ((data?.GetLives() ?? 0) == 0)
             {
-                map?.ShowNoLives();
+                Map?.ShowNoLives();
             }
             else
             {
-                Commondata.game_is_pause = false;
-                levelTarget = Zenkoro.Levels.Levels.Instance?.loadLevelTarget(ButtonControl.NextPlayable(n + 1)) ?? 0;
-                playPanel?.setTargetType(levelTarget);
-                if (Commondata.rate_is_loading)
+                RunState.Paused = false;
+                NextGoalKind = Zenkoro.Levels.LevelLoader.Instance?.GoalKindOf(LevelButton.NextPlayable(level + 1)) ?? 0;
+                PlayPanelView?.ShowGoalPicture(NextGoalKind);
+                if (RunState.RatePromptOpen)
                 {
-                    Commondata.rate_can_loading = true;
+                    RunState.RatePromptHeldPanel = true;
                 }
                 else
                 {
-                    Commondata.UI_panel_show = true;
-                    planbg?.SetActive(true);
-                    planplay?.SetActive(true);
-                    AudioManager.Instance?.PlaySound(dialog_show);
+                    RunState.PanelOpen = true;
+                    PanelBackdrop?.SetActive(true);
+                    PlayPanel?.SetActive(true);
+                    AudioManager.Instance?.PlaySound(DialogSound);
                 }
             }
         }
-        Commondata.level_number = ButtonControl.NextPlayable(n + 1);
-        Log.Info("Commondata.level_number == " + Commondata.level_number.ToString(CultureInfo.InvariantCulture));
-        playPanel?.SetStarState();
-        map?.Button(Commondata.level_number)?.LevelstateChange();
-        map?.Button(Commondata.level_number - 1)?.LevelstateChange();
-        _placedAt = Commondata.level_number;
+        RunState.Level = LevelButton.NextPlayable(level + 1);
+        Log.Info("Commondata.level_number == " + RunState.Level.ToString(CultureInfo.InvariantCulture));
+        PlayPanelView?.ShowLevel();
+        Map?.ButtonOf(RunState.Level)?.ApplyLook();
+        Map?.ButtonOf(RunState.Level - 1)?.ApplyLook();
+        _placedAt = RunState.Level;
         IsWalking = false;
         if (_layout.Holds(_placedAt))
         {
-            SetFigure(_layout.ButtonPosition(_placedAt) + Stand, 0f);
+            SetFigure(_layout.ButtonPosition(_placedAt) + StandOffset, 0f);
         }
     }
 }

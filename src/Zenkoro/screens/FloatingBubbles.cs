@@ -8,7 +8,7 @@ public sealed class FloatingBubbles : Component
 {
     readonly List<SpriteRenderer> _bubbles = new();
     readonly List<Vector4> _motion = new();
-    float _t;
+    float _time;
 
     /// <summary>Makes <paramref name="count"/> bubbles from the given sprites, spread over the screen.</summary>
     public void Setup(IReadOnlyList<Sprite> sprites, int count, int order)
@@ -21,37 +21,37 @@ public sealed class FloatingBubbles : Component
         for (int i = 0; i < count; i++)
         {
             var g = new GameObject("Bubble");
-            g.transform.SetParent(transform, false);
+            g.Transform.SetParent(Transform, false);
             var r = g.AddComponent<SpriteRenderer>();
-            r.sprite = sprites[i % sprites.Count];
-            r.sortingOrder = order;
+            r.Sprite = sprites[i % sprites.Count];
+            r.SortingOrder = order;
             float size = rng.Range(12f, 30f);
-            r.size = new Vector2(size, size);
-            r.color = new Color(1, 1, 1, rng.Range(0.55f, 0.85f));
+            r.Size = new Vector2(size, size);
+            r.Color = new Color(1, 1, 1, rng.Range(0.55f, 0.85f));
             _bubbles.Add(r);
             // x, speed, sway, phase
             _motion.Add(new Vector4(rng.Range(-230f, 230f), rng.Range(24f, 56f), rng.Range(6f, 18f), rng.Range(0f, MathF.Tau)));
-            g.transform.localPosition = new Vector3(_motion[i].X, rng.Range(-420f, 420f), 0);
+            g.Transform.LocalPosition = new Vector3(_motion[i].X, rng.Range(-420f, 420f), 0);
         }
     }
 
     protected internal override void Update()
     {
-        float dt = Time.deltaTime;
-        _t += dt;
+        float dt = Time.DeltaTime;
+        _time += dt;
         var rng = Engine.Cosmetic;
         for (int i = 0; i < _bubbles.Count; i++)
         {
             var m = _motion[i];
-            var t = _bubbles[i].transform;
-            float y = t.localPosition.Y + (m.Y * dt);
+            var t = _bubbles[i].Transform;
+            float y = t.LocalPosition.Y + (m.Y * dt);
             if (y > 440f)
             {
                 y = -440f;
                 m.X = rng.Range(-230f, 230f);
                 _motion[i] = m;
             }
-            t.localPosition = new Vector3(m.X + (m.Z * MathF.Sin((_t * 1.3f) + m.W)), y, 0);
+            t.LocalPosition = new Vector3(m.X + (m.Z * MathF.Sin((_time * 1.3f) + m.W)), y, 0);
         }
     }
 }

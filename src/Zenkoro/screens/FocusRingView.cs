@@ -19,9 +19,9 @@ public sealed class FocusRingView : Component
 
     const float BreathSeconds = 1.4f;
 
-    public UISprite? ring;
-    public UISprite? roundRing;
-    public UIPanel? panel;
+    public UISprite? Ring;
+    public UISprite? RoundRing;
+    public UIPanel? Panel;
 
     float _breath;
 
@@ -30,11 +30,11 @@ public sealed class FocusRingView : Component
     {
         var node = new GameObject("FocusRing");
         var view = node.AddComponent<FocusRingView>();
-        view.panel = node.AddComponent<UIPanel>();
-        view.ring = UiKit.Sprite(node.transform, "Ring", PanelKit.S(e, Art.FocusArt.Ring), Vector3.Zero, 10, 10, 0);
-        view.roundRing = UiKit.Sprite(node.transform, "Round", PanelKit.S(e, Art.FocusArt.RoundRing), Vector3.Zero, 10, 10, 0);
-        view.ring.gameObject.SetActive(false);
-        view.roundRing.gameObject.SetActive(false);
+        view.Panel = node.AddComponent<UIPanel>();
+        view.Ring = UiKit.Sprite(node.Transform, "Ring", PanelKit.SpriteOf(e, Art.FocusArt.Ring), Vector3.Zero, 10, 10, 0);
+        view.RoundRing = UiKit.Sprite(node.Transform, "Round", PanelKit.SpriteOf(e, Art.FocusArt.RoundRing), Vector3.Zero, 10, 10, 0);
+        view.Ring.GameObject.SetActive(false);
+        view.RoundRing.GameObject.SetActive(false);
         return view;
     }
 
@@ -48,43 +48,43 @@ public sealed class FocusRingView : Component
         var shape = target?.FocusShape ?? FocusShape.None;
         float alpha = target?.FocusAlpha ?? 0f;
         bool on = target is not null && shape != FocusShape.None && alpha > 0.01f;
-        var use = shape == FocusShape.Round ? roundRing : ring;
-        var other = shape == FocusShape.Round ? ring : roundRing;
-        other?.gameObject.SetActive(false);
-        if (!on || use is null || panel is null)
+        var use = shape == FocusShape.Round ? RoundRing : Ring;
+        var other = shape == FocusShape.Round ? Ring : RoundRing;
+        other?.GameObject.SetActive(false);
+        if (!on || use is null || Panel is null)
         {
-            use?.gameObject.SetActive(false);
+            use?.GameObject.SetActive(false);
             Shown = null;
             return;
         }
         var r = Face(target!);
         float pad = Gap + Art.FocusArt.Margin;
-        float w = r.width + (2f * pad), h = r.height + (2f * pad);
+        float w = r.Width + (2f * pad), h = r.Height + (2f * pad);
         if (shape == FocusShape.Round)
         {
             w = h = Math.Max(w, h);
         }
         int order = target!.FocusSortingOrder;
-        panel.depth = (int)MathF.Floor(order / 1000f);
-        use.depth = order - (panel.depth * 1000) + 30;
-        use.width = w;
-        use.height = h;
-        use.transform.localPosition = new Vector3(r.x + (r.width / 2f), r.y + (r.height / 2f), 0);
-        _breath = (_breath + (Time.unscaledDeltaTime / BreathSeconds)) % 1f;
+        Panel.Depth = (int)MathF.Floor(order / 1000f);
+        use.Depth = order - (Panel.Depth * 1000) + 30;
+        use.Width = w;
+        use.Height = h;
+        use.Transform.LocalPosition = new Vector3(r.X + (r.Width / 2f), r.Y + (r.Height / 2f), 0);
+        _breath = (_breath + (Time.UnscaledDeltaTime / BreathSeconds)) % 1f;
         float breathe = PlayerSettings.Calm ? 1f : 0.82f + (0.18f * (0.5f + (0.5f * MathF.Cos(_breath * MathF.Tau))));
-        use.alpha = alpha * breathe;
-        use.gameObject.SetActive(true);
-        Shown = new Rect(r.x - pad, r.y - pad, w, h);
+        use.Alpha = alpha * breathe;
+        use.GameObject.SetActive(true);
+        Shown = new Rect(r.X - pad, r.Y - pad, w, h);
     }
 
     /// <summary>The visible face of a target: a button sprite's face without its shadow, else the whole rectangle.</summary>
     static Rect Face(IFocusable target)
     {
         var r = target.FocusRect;
-        if (target is UIButton b && b.Widget is UISprite { sprite: { } sprite } s && sprite.name.StartsWith("btn_", StringComparison.Ordinal))
+        if (target is UIButton b && b.Widget is UISprite { Sprite: { } sprite } s && sprite.Name.StartsWith("btn_", StringComparison.Ordinal))
         {
-            float k = Math.Abs(s.transform.lossyScale.Y);
-            return new Rect(r.x + (FaceSide * k), r.y + (FaceBottom * k), r.width - (2f * FaceSide * k), r.height - ((FaceTop + FaceBottom) * k));
+            float k = Math.Abs(s.Transform.LossyScale.Y);
+            return new Rect(r.X + (FaceSide * k), r.Y + (FaceBottom * k), r.Width - (2f * FaceSide * k), r.Height - ((FaceTop + FaceBottom) * k));
         }
         return r;
     }

@@ -4,9 +4,9 @@ using Zenkoro.Services;
 namespace Zenkoro.Screens;
 
 /// <summary>Shows its reward button exactly while a rewarded video is ready to play.</summary>
-public sealed class FreeBoostStart : Component
+public sealed class FreeBoosterButton : Component
 {
-    public GameObject? rewardButton;
+    public GameObject? RewardButton;
 
     protected internal override void OnEnable() => Refresh();
 
@@ -15,10 +15,10 @@ public sealed class FreeBoostStart : Component
 
     void Refresh()
     {
-        bool ready = MobileAdsManager.Instance?.IsRewardedVideoReady() == true;
-        if (rewardButton is not null && rewardButton.activeSelf != ready)
+        bool ready = AdsManager.Instance?.IsRewardedVideoReady() == true;
+        if (RewardButton is not null && RewardButton.ActiveSelf != ready)
         {
-            rewardButton.SetActive(ready);
+            RewardButton.SetActive(ready);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Zenkoro.Screens;
 /// The eight other games of the title's panel, from content/settings/links.json beside the
 /// program; a links.json in the data folder replaces the list. Each entry has a "title" and a
 /// "url"; an entry that is not a safe web or store link is left out with one log line, and its
-/// place on the panel stays empty. The links also fill <see cref="G.more_game_url"/>.
+/// place on the panel stays empty. The links also fill <see cref="GameConstants.OtherGameLinks"/>.
 /// </summary>
 public static class GameLinks
 {
@@ -18,7 +18,7 @@ public static class GameLinks
 
     const long MaxBytes = 64 * 1024;
 
-    static readonly JsonDocumentOptions Relaxed = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 };
+    static readonly JsonDocumentOptions _relaxed = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 };
 
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "settings");
 
@@ -33,9 +33,9 @@ public static class GameLinks
         {
             links = own;
         }
-        for (int i = 0; i < Count && i < G.more_game_url.Length; i++)
+        for (int i = 0; i < Count && i < GameConstants.OtherGameLinks.Length; i++)
         {
-            G.more_game_url[i] = links[i]?.Url ?? "";
+            GameConstants.OtherGameLinks[i] = links[i]?.Url ?? "";
         }
         return links;
     }
@@ -70,7 +70,7 @@ public static class GameLinks
 
         try
         {
-            using var doc = JsonDocument.Parse(bytes, Relaxed);
+            using var doc = JsonDocument.Parse(bytes, _relaxed);
             if (doc.RootElement.ValueKind != JsonValueKind.Object
                 || !doc.RootElement.TryGetProperty("moreGames", out var list)
                 || list.ValueKind != JsonValueKind.Array)

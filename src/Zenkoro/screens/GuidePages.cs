@@ -5,7 +5,7 @@ namespace Zenkoro.Screens;
 /// <summary>The words and pictures of every guide page, by page resource name; each teaches what its level brings in.</summary>
 public static class GuidePages
 {
-    static GuidePage P(string title, string text, params string[] pictures) => new(title, text, pictures);
+    static GuidePage Page(string title, string text, params string[] pictures) => new(title, text, pictures);
 
     static GuidePage Code(int code, string title, string text, params string[] pictures) => new(title, text, pictures, () => BuiltFeatures.IsCodeBuilt(code));
 
@@ -13,22 +13,22 @@ public static class GuidePages
 
     static GuidePage SubBoards(string title, string text, params string[] pictures) => new(title, text, pictures, () => BuiltFeatures.SubBoardsBuilt);
 
-    static readonly Dictionary<string, GuidePage> Pages = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, GuidePage> _pages = new(StringComparer.Ordinal)
     {
-        ["PanelGuide/Panel_1"] = P("Aim and pop!", "Drag above the shooter to aim, let go to fire. Three or more of one colour pop! Empty the top row to win.", "bubble_3", "bubble_3", "bubble_3"),
-        ["PanelGuide/Panel_2"] = P("Cut them loose", "Bubbles that lose their hold fall into the pots. The outer pots pay the most!", "bubble_1", "pot_1", "pot_3"),
-        ["PanelGuide/Panel_8"] = P("Puppies need you", "Some puppies are stuck in bubbles. Pop or drop the bubbles around them to set them free.", "bubble_51"),
-        ["PanelGuide/Panel_3"] = P("Count the rescues", "Free as many puppies as the goal asks before your shots run out.", "bubble_51", "goal_rescue"),
-        ["PanelGuide/Panel_4"] = P("Beat the clock", "No shot limit here: clear every bubble before the time is up.", "icon_clock"),
-        ["PanelGuide/Panel_6"] = P("Stones", "Stones never pop. Knock away what holds them and they fall with it.", "bubble_31", "bubble_31"),
-        ["PanelGuide/Panel_5"] = P("Colour blast", "The colour blast booster pops every group it touches. A gift of some comes next!", "bubble_12"),
-        ["PanelGuide/Panel_7"] = P("Cloudy bubbles", "A cloud hides a bubble's colour. Land a shot beside it to blow the cloud away.", "moveCloud", "bubble_2"),
-        ["PanelGuide/Panel_9"] = P("The sinking board", "This board keeps sinking once you start. Keep it short!", "goal_picture_6"),
-        ["PanelGuide/Panel_10"] = P("Watch the line", "If its lowest row crosses the line, the level is lost. Clear it all to win.", "pressure_line_red"),
-        ["PanelGuide/Panel_13"] = P("Drop the tigers", "Knock away the bubbles under the tigers so they tumble into the pots!", "ball_59", "pot_3"),
-        ["PanelGuide/Panel_12"] = P("Drop the monsters", "The same trick with these rascals: take away what holds them up.", "ball_54", "pot_3"),
-        ["PanelGuide/Panel_32"] = P("Lightning", "Land a shot beside the lightning bubble: it strikes every bubble of your colour near the bottom.", "ball_46", "bubble_4", "bubble_4"),
-        ["PanelGuide/Panel_11"] = P("Drop the dragons", "Dragons too! Clear the bubbles under them and let them fall into the pots.", "ball_60", "pot_3"),
+        ["PanelGuide/Panel_1"] = Page("Aim and pop!", "Drag above the shooter to aim, let go to fire. Three or more of one colour pop! Empty the top row to win.", "bubble_3", "bubble_3", "bubble_3"),
+        ["PanelGuide/Panel_2"] = Page("Cut them loose", "Bubbles that lose their hold fall into the pots. The outer pots pay the most!", "bubble_1", "pot_1", "pot_3"),
+        ["PanelGuide/Panel_8"] = Page("Puppies need you", "Some puppies are stuck in bubbles. Pop or drop the bubbles around them to set them free.", "bubble_51"),
+        ["PanelGuide/Panel_3"] = Page("Count the rescues", "Free as many puppies as the goal asks before your shots run out.", "bubble_51", "goal_rescue"),
+        ["PanelGuide/Panel_4"] = Page("Beat the clock", "No shot limit here: clear every bubble before the time is up.", "icon_clock"),
+        ["PanelGuide/Panel_6"] = Page("Stones", "Stones never pop. Knock away what holds them and they fall with it.", "bubble_31", "bubble_31"),
+        ["PanelGuide/Panel_5"] = Page("Colour blast", "The colour blast booster pops every group it touches. A gift of some comes next!", "bubble_12"),
+        ["PanelGuide/Panel_7"] = Page("Cloudy bubbles", "A cloud hides a bubble's colour. Land a shot beside it to blow the cloud away.", "moveCloud", "bubble_2"),
+        ["PanelGuide/Panel_9"] = Page("The sinking board", "This board keeps sinking once you start. Keep it short!", "goal_picture_6"),
+        ["PanelGuide/Panel_10"] = Page("Watch the line", "If its lowest row crosses the line, the level is lost. Clear it all to win.", "pressure_line_red"),
+        ["PanelGuide/Panel_13"] = Page("Drop the tigers", "Knock away the bubbles under the tigers so they tumble into the pots!", "ball_59", "pot_3"),
+        ["PanelGuide/Panel_12"] = Page("Drop the monsters", "The same trick with these rascals: take away what holds them up.", "ball_54", "pot_3"),
+        ["PanelGuide/Panel_32"] = Page("Lightning", "Land a shot beside the lightning bubble: it strikes every bubble of your colour near the bottom.", "ball_46", "bubble_4", "bubble_4"),
+        ["PanelGuide/Panel_11"] = Page("Drop the dragons", "Dragons too! Clear the bubbles under them and let them fall into the pots.", "ball_60", "pot_3"),
         ["PanelGuide/Panel_14"] = Code(37, "Ice blocks", "An ice block breaks when a shot lands beside it, and that shot is used up.", "bubble_37"),
         ["PanelGuide/Panel_15"] = Code(38, "Snow and frost", "Snow blocks need two hits. A cold eruption freezes a line of bubbles into snow.", "bubble_38", "bubble_43"),
         ["PanelGuide/Panel_17"] = Code(33, "Colour changer", "Burst a group beside it and it takes that group's colour.", "bubble_33"),
@@ -52,7 +52,7 @@ public static class GuidePages
         ["PanelGuide/Panel_25"] = Code(98, "Bomb creator", "Every plain shot elsewhere charges the machine; when full it throws bombs onto the board.", "ball_98_whole"),
     };
 
-    public static IReadOnlyDictionary<string, GuidePage> All => Pages;
+    public static IReadOnlyDictionary<string, GuidePage> All => _pages;
 
-    public static GuidePage? For(string page) => Pages.TryGetValue(page, out var p) ? p : null;
+    public static GuidePage? For(string page) => _pages.TryGetValue(page, out var p) ? p : null;
 }

@@ -3,7 +3,7 @@ namespace Zenkoro.Screens;
 /// <summary>Which levels open a guide page (once per installation), looked up by level, or level + 100 above 100.</summary>
 public static class GuideTable
 {
-    static readonly Dictionary<int, GuideEntry> Rows = new GuideEntry[]
+    static readonly Dictionary<int, GuideTableEntry> _rows = new GuideTableEntry[]
     {
         new(1, "guide_Panel_1_edit", "PanelGuide/Panel_1", false),
         new(2, "guide_Panel_2_edit", "PanelGuide/Panel_2", false),
@@ -39,10 +39,10 @@ public static class GuideTable
         new(281, "guide_Panel_25_edit", "PanelGuide/Panel_25", false),
     }.ToDictionary(e => e.Level);
 
-    public static IEnumerable<GuideEntry> All => Rows.Values;
+    public static IEnumerable<GuideTableEntry> All => _rows.Values;
 
     /// <summary>The lookup number of a level: itself up to 100, level + 100 above.</summary>
-    public static int LookupNumber(int level) => level > 100 ? level + 100 : level;
+    public static int GuideNumber(int level) => level > 100 ? level + 100 : level;
 
-    public static GuideEntry? ForLevel(int level) => Rows.TryGetValue(LookupNumber(level), out var e) ? e : null;
+    public static GuideTableEntry? ForLevel(int level) => _rows.TryGetValue(GuideNumber(level), out var e) ? e : null;
 }

@@ -30,19 +30,19 @@ public sealed class LevelMap : Component
     public const float PullGive = 0.4f;
 
     /// <summary>The map rests here at the bottom…</summary>
-    public float minMove;
+    public float BottomEndOffset;
 
     /// <summary>…and scrolls up to here (negative: the map moves down to show the levels above).</summary>
-    public float maxMove = -110f;
+    public float TopEndOffset = -110f;
 
     /// <summary>How fast inertia dies away, per second.</summary>
-    public float friction = 10f;
+    public float Friction = 10f;
 
-    public MapBubbtonTextureChange? buttons;
-    public Dogpath? walker;
-    public MainMenu? menu;
-    public MapSign? topSign;
-    public MapSign? bottomSign;
+    public MapButtonHub? Buttons;
+    public MapWalker? Walker;
+    public MapMenu? Menu;
+    public MapSign? TopSign;
+    public MapSign? BottomSign;
 
     readonly List<GameObject> _chunks = new();
     readonly Dictionary<int, Vector2> _fingers = new();
@@ -56,10 +56,10 @@ public sealed class LevelMap : Component
     bool _dragging;
     float _pull;
     int _pressFinger = -1;
-    ButtonControl? _pressed;
+    LevelButton? _pressed;
     MapSign? _pressedSign;
     Vector2 _signPressAt;
-    ButtonControl? _hovered;
+    LevelButton? _hovered;
     int _firstShown = -1;
     int _lastShown = -1;
     bool _travelling;
@@ -67,7 +67,7 @@ public sealed class LevelMap : Component
 
     public MapLayout Layout => _layout;
 
-    /// <summary>Where the map is now (its y), between <see cref="maxMove"/> and <see cref="minMove"/>.</summary>
+    /// <summary>Where the map is now (its y), between <see cref="TopEndOffset"/> and <see cref="BottomEndOffset"/>.</summary>
     public float Offset => _offset;
 
     /// <summary>How far past an end the map is being pulled (positive past the top, negative past the bottom).</summary>
@@ -80,8 +80,8 @@ public sealed class LevelMap : Component
     public void Setup(MapLayout layout, IEnumerable<GameObject> chunks)
     {
         _layout = layout;
-        maxMove = layout.MinOffset;
-        minMove = 0f;
+        TopEndOffset = layout.MinOffset;
+        BottomEndOffset = 0f;
         _chunks.Clear();
         _chunks.AddRange(chunks);
     }
@@ -89,7 +89,7 @@ public sealed class LevelMap : Component
     /// <summary>Puts the map at an offset at once (clamped), with nothing carrying on.</summary>
     public void Place(float offset)
     {
-        _offset = Math.Clamp(offset, maxMove, minMove);
+        _offset = Math.Clamp(offset, TopEndOffset, BottomEndOffset);
         _glide = _offset;
         _gliding = false;
         _inertia = 0;
@@ -98,20 +98,20 @@ public sealed class LevelMap : Component
         Apply();
     }
 
-    bool Blocked => Commondata.UI_panel_show || (walker?.IsWalking ?? false) || (menu?.IsLeaving ?? false) || _travelling;
+    bool Blocked => RunState.PanelOpen || (Walker?.IsWalking ?? false) || (Menu?.IsLeaving ?? false) || _travelling;
 
     protected internal override void Update()
     {
-        if (Commondata.level_number != _appliedLevel && buttons is not null)
+        if (RunState.Level != _appliedLevel && Buttons is not null)
         {
             // The buttons out of sight are hidden and do not run: bring them all up to date at once.
-            _appliedLevel = Commondata.level_number;
-            foreach (var b in buttons.Buttons.Values)
+            _appliedLevel = RunState.Level;
+            foreach (var b in Buttons.Buttons.Values)
             {
-                b.SetLevelChange();
+                b.RefreshIfOfferChanged();
             }
         }
-        float dt = Time.unscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         bool blocked = Blocked;
         HandleTouches(blocked, dt);
         if (blocked)
@@ -128,9 +128,9 @@ public sealed class LevelMap : Component
         if (!_dragging && _inertia > 0)
         {
             float move = _inertia * Math.Sign(_velocity) * PixelsToUnits * dt * 60f;
-            _offset = Math.Clamp(_offset + move, maxMove, minMove);
-            _inertia = Math.Max(0f, _inertia - (friction * dt));
-            if (_offset <= maxMove || _offset >= minMove)
+            _offset = Math.Clamp(_offset + move, TopEndOffset, BottomEndOffset);
+            _inertia = Math.Max(0f, _inertia - (Friction * dt));
+            if (_offset <= TopEndOffset || _offset >= BottomEndOffset)
             {
                 _inertia = 0;
             }
@@ -152,7 +152,7 @@ public sealed class LevelMap : Component
         Apply();
     }
 
-    float PixelsToUnits => UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.height);
+    float PixelsToUnits => UIEventSystem.DesignHeight / Math.Max(1, Engine.Screen.Height);
 
     void EaseOffPull(float dt) => _pull = Math.Abs(_pull) < 0.5f ? 0f : _pull * MathF.Exp(-9f * dt);
 
@@ -161,19 +161,19 @@ public sealed class LevelMap : Component
     void HandleTouches(bool blocked, float dt)
     {
         var input = Engine.Input;
-        int n = input.touchCount;
+        int n = input.TouchCount;
         float sum = 0;
         int moving = 0;
         bool anyDown = false;
         for (int i = 0; i < n; i++)
         {
             var t = input.GetTouch(i);
-            switch (t.phase)
+            switch (t.Phase)
             {
                 case TouchPhase.Began:
                     if (!blocked)
                     {
-                        _fingers[t.fingerId] = t.position;
+                        _fingers[t.FingerId] = t.Position;
                         if (!_dragging)
                         {
                             _dragging = true;
@@ -184,46 +184,46 @@ public sealed class LevelMap : Component
                         }
                         if (_pressFinger < 0)
                         {
-                            BeginPress(t.fingerId, t.position);
+                            BeginPress(t.FingerId, t.Position);
                         }
                     }
                     anyDown = true;
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
-                    if (_fingers.TryGetValue(t.fingerId, out var last))
+                    if (_fingers.TryGetValue(t.FingerId, out var last))
                     {
-                        sum += t.position.Y - last.Y;
+                        sum += t.Position.Y - last.Y;
                         moving++;
-                        _fingers[t.fingerId] = t.position;
+                        _fingers[t.FingerId] = t.Position;
                     }
-                    if (t.fingerId == _pressFinger)
+                    if (t.FingerId == _pressFinger)
                     {
-                        _pressed?.OnMoveWhilePressed(t.position);
+                        _pressed?.OnMoveWhilePressed(t.Position);
                     }
                     anyDown = true;
                     break;
                 case TouchPhase.Ended:
-                    if (t.fingerId == _pressFinger)
+                    if (t.FingerId == _pressFinger)
                     {
-                        EndPress(t.position);
+                        EndPress(t.Position);
                     }
-                    if (_fingers.Remove(t.fingerId, out var lifted))
+                    if (_fingers.Remove(t.FingerId, out var lifted))
                     {
                         // The last movement of a lifting finger still counts.
-                        sum += t.position.Y - lifted.Y;
+                        sum += t.Position.Y - lifted.Y;
                         moving++;
                     }
                     break;
                 case TouchPhase.Canceled:
-                    if (t.fingerId == _pressFinger)
+                    if (t.FingerId == _pressFinger)
                     {
                         _pressed?.CancelPress();
                         _pressed = null;
                         _pressedSign = null;
                         _pressFinger = -1;
                     }
-                    _fingers.Remove(t.fingerId);
+                    _fingers.Remove(t.FingerId);
                     break;
             }
         }
@@ -277,7 +277,7 @@ public sealed class LevelMap : Component
             }
             units = -_pull;
             _pull = 0;
-            _offset = maxMove;
+            _offset = TopEndOffset;
         }
         else if (_pull < 0)
         {
@@ -288,18 +288,18 @@ public sealed class LevelMap : Component
             }
             units = -_pull;
             _pull = 0;
-            _offset = minMove;
+            _offset = BottomEndOffset;
         }
         float want = _offset + units;
-        if (want < maxMove)
+        if (want < TopEndOffset)
         {
-            _pull = maxMove - want;
-            _offset = maxMove;
+            _pull = TopEndOffset - want;
+            _offset = TopEndOffset;
         }
-        else if (want > minMove)
+        else if (want > BottomEndOffset)
         {
-            _pull = minMove - want;
-            _offset = minMove;
+            _pull = BottomEndOffset - want;
+            _offset = BottomEndOffset;
         }
         else
         {
@@ -318,9 +318,9 @@ public sealed class LevelMap : Component
             _pressed.OnPress(screen);
             return;
         }
-        foreach (var sign in new[] { topSign, bottomSign })
+        foreach (var sign in new[] { TopSign, BottomSign })
         {
-            if (sign is not null && sign.isActiveAndEnabled && sign.onPress is not null && sign.Contains(p))
+            if (sign is not null && sign.IsActiveAndEnabled && sign.OnPress is not null && sign.Contains(p))
             {
                 _pressedSign = sign;
                 _signPressAt = screen;
@@ -336,10 +336,10 @@ public sealed class LevelMap : Component
         if (_pressedSign is { } sign)
         {
             sign.SetLook(1f);
-            bool still = Math.Abs(screen.X - _signPressAt.X) < ButtonControl.PressThreshold && Math.Abs(screen.Y - _signPressAt.Y) < ButtonControl.PressThreshold;
-            if (still && !overUI && !Commondata.UI_panel_show)
+            bool still = Math.Abs(screen.X - _signPressAt.X) < LevelButton.PressThreshold && Math.Abs(screen.Y - _signPressAt.Y) < LevelButton.PressThreshold;
+            if (still && !overUI && !RunState.PanelOpen)
             {
-                sign.onPress?.Invoke();
+                sign.OnPress?.Invoke();
             }
         }
         _pressed = null;
@@ -352,27 +352,27 @@ public sealed class LevelMap : Component
     {
         var cam = Engine.MainCamera;
         var world = cam is not null ? cam.ScreenToWorldPoint(new Vector3(screen, 0)) : new Vector3(Engine.UI.ScreenToUI(screen), 0);
-        return new Vector2(world.X - transform.position.X, world.Y - transform.position.Y);
+        return new Vector2(world.X - Transform.Position.X, world.Y - Transform.Position.Y);
     }
 
     /// <summary>The level button under a point of the map, or none.</summary>
-    public ButtonControl? ButtonAt(Vector2 mapPoint)
+    public LevelButton? ButtonAt(Vector2 mapPoint)
     {
-        if (buttons is null)
+        if (Buttons is null)
         {
             return null;
         }
         int near = _layout.FirstLevel + (int)MathF.Round((mapPoint.Y - MapLayout.FirstButtonY) / MapLayout.Pitch);
-        ButtonControl? best = null;
-        float bestD = ButtonControl.HitRadius;
+        LevelButton? best = null;
+        float bestD = LevelButton.HitRadius;
         for (int level = near - 1; level <= near + 1; level++)
         {
-            var b = buttons.Button(level);
-            if (b is null || !b.gameObject.activeInHierarchy)
+            var b = Buttons.ButtonOf(level);
+            if (b is null || !b.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
-            var c = b.transform.localPosition;
+            var c = b.Transform.LocalPosition;
             float d = Vector2.Distance(new Vector2(c.X, c.Y), mapPoint);
             if (d <= bestD)
             {
@@ -389,7 +389,7 @@ public sealed class LevelMap : Component
     void HandleWheelAndKeys()
     {
         var input = Engine.Input;
-        float delta = -input.mouseScrollDelta * WheelStep;
+        float delta = -input.MouseScrollDelta * WheelStep;
         float view = UIEventSystem.DesignHeight - 160f;
         if (input.GetKeyDown(Key.PageUp))
         {
@@ -401,12 +401,12 @@ public sealed class LevelMap : Component
         }
         if (input.GetKeyDown(Key.Home))
         {
-            GlideTo(minMove);
+            GlideTo(BottomEndOffset);
             return;
         }
         if (input.GetKeyDown(Key.End))
         {
-            GlideTo(maxMove);
+            GlideTo(TopEndOffset);
             return;
         }
         if (delta != 0)
@@ -435,7 +435,7 @@ public sealed class LevelMap : Component
 
     void GlideTo(float target)
     {
-        _glide = Math.Clamp(target, maxMove, minMove);
+        _glide = Math.Clamp(target, TopEndOffset, BottomEndOffset);
         _gliding = true;
         _inertia = 0;
     }
@@ -462,46 +462,46 @@ public sealed class LevelMap : Component
         var travel = MapTravel.Instance;
         if (travel is not null)
         {
-            travel.arrivedFrom = direction > 0 ? MapTravel.FromBelow : MapTravel.FromAbove;
+            travel.ArrivedFrom = direction > 0 ? MapTravel.FromBelow : MapTravel.FromAbove;
         }
-        menu?.DestroyAdsView();
+        Menu?.HideBanner();
         Engine.Scenes.LoadScene(scene);
     }
 
     void UpdateHover()
     {
-        ButtonControl? hover = null;
+        LevelButton? hover = null;
         var input = Engine.Input;
-        if (input.rawTouchCount == 0 && _pressFinger < 0)
+        if (input.RawTouchCount == 0 && _pressFinger < 0)
         {
-            var ui = Engine.UI.ScreenToUI(input.mousePosition);
+            var ui = Engine.UI.ScreenToUI(input.MousePosition);
             if (Engine.UI.ButtonAt(ui) is null)
             {
-                hover = ButtonAt(MapPoint(input.mousePosition));
+                hover = ButtonAt(MapPoint(input.MousePosition));
             }
         }
         if (hover != _hovered)
         {
             if (_hovered is not null && !_hovered.IsDestroyed && !_hovered.IsPressing)
             {
-                _hovered.SetLook(false, false);
+                _hovered.SetHoverLook(false, false);
             }
-            hover?.SetLook(true, false);
+            hover?.SetHoverLook(true, false);
             _hovered = hover;
         }
         float ready = Math.Abs(_pull) >= PullToTravel * 0.6f && PullLeadsOn(_pull > 0 ? 1 : -1) ? 1.12f : 1f;
         if (_pull > 0)
         {
-            topSign?.SetLook(ready);
+            TopSign?.SetLook(ready);
         }
         else if (_pull < 0)
         {
-            bottomSign?.SetLook(ready);
+            BottomSign?.SetLook(ready);
         }
         else if (_pressedSign is null)
         {
-            topSign?.SetLook(1f);
-            bottomSign?.SetLook(1f);
+            TopSign?.SetLook(1f);
+            BottomSign?.SetLook(1f);
         }
     }
 
@@ -509,8 +509,8 @@ public sealed class LevelMap : Component
     void Apply()
     {
         float shown = _offset - (_pull * PullGive);
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X, shown, p.Z);
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, shown, p.Z);
         if (_chunks.Count == 0)
         {
             return;
@@ -527,7 +527,7 @@ public sealed class LevelMap : Component
         for (int i = 0; i < _chunks.Count; i++)
         {
             bool on = i >= first && i <= last;
-            if (_chunks[i].activeSelf != on)
+            if (_chunks[i].ActiveSelf != on)
             {
                 _chunks[i].SetActive(on);
             }

@@ -8,14 +8,14 @@ namespace Zenkoro.Screens;
 /// <summary>The no-lives panel's title and line: no lives and when the next one comes, or that one is back.</summary>
 public sealed class LivesCountdown : Component
 {
-    public UILabel? label;
+    public UILabel? Label;
 
     /// <summary>The panel's title, which says the same as the line.</summary>
-    public UILabel? title;
+    public UILabel? Title;
 
-    public string noLivesTitle = "No lives left";
-    public string lifeBackTitle = "A life is back!";
-    public string lifeBackLine = "Off you go!";
+    public string NoLivesTitle = "No lives left";
+    public string LifeBackTitle = "A life is back!";
+    public string LifeBackLine = "Off you go!";
     float _next;
 
     protected internal override void OnEnable()
@@ -26,7 +26,7 @@ public sealed class LivesCountdown : Component
 
     protected internal override void Update()
     {
-        _next -= Time.unscaledDeltaTime;
+        _next -= Time.UnscaledDeltaTime;
         if (_next <= 0)
         {
             Refresh();
@@ -37,24 +37,24 @@ public sealed class LivesCountdown : Component
     {
         _next = 1f;
         var store = GameDataManager.Instance;
-        if (label is null || store is null)
+        if (Label is null || store is null)
         {
             return;
         }
         // The store refills the lives that are due as it answers.
         int next = store.SecondsToNextLife();
-        int lives = store.getHeartNumber();
-        if (title is not null)
+        int lives = store.GetLives();
+        if (Title is not null)
         {
-            title.text = lives > 0 ? lifeBackTitle : noLivesTitle;
+            Title.Text = lives > 0 ? LifeBackTitle : NoLivesTitle;
         }
         if (lives > 0)
         {
-            label.text = lifeBackLine;
+            Label.Text = LifeBackLine;
             return;
         }
-        label.text = next > 0
+        Label.Text = next > 0
             ? "Next life in " + (next / 60).ToString(CultureInfo.InvariantCulture) + ":" + (next % 60).ToString("00", CultureInfo.InvariantCulture)
-            : "A new life arrives every " + G.every_heart_time.ToString(CultureInfo.InvariantCulture) + " minutes.";
+            : "A new life arrives every " + GameConstants.LifeRefillMinutes.ToString(CultureInfo.InvariantCulture) + " minutes.";
     }
 }

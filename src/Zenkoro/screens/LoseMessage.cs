@@ -6,8 +6,8 @@ namespace Zenkoro.Screens;
 /// <summary>The lose panel's line, worded for how far the player got: "So close!" only when they nearly made it.</summary>
 public sealed class LoseMessage : Component
 {
-    public UILabel? label;
-    public BubbleManager? bullemanage;
+    public UILabel? Label;
+    public BubbleManager? Controller;
 
     /// <summary>The words for a goal <paramref name="progress"/> of 0 to 1 with <paramref name="missing"/> still to get.</summary>
     public static string For(float progress, int missing)
@@ -21,9 +21,9 @@ public sealed class LoseMessage : Component
 
     protected internal override void OnEnable()
     {
-        if (label is not null && bullemanage is not null)
+        if (Label is not null && Controller is not null)
         {
-            label.text = For(bullemanage.GoalProgress, bullemanage.GoalMissing);
+            Label.Text = For(Controller.GoalProgress, Controller.GoalMissing);
         }
     }
 }

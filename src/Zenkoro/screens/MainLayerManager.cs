@@ -15,9 +15,9 @@ namespace Zenkoro.Screens;
 /// panel, plus the play screen's own buttons and the back key. Every way back to play goes
 /// through the delayed resume, so the releasing touch does not also aim.
 /// </summary>
-public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
+public sealed class PlayPanelController : Component, IPlayPanels, IVideoAdListener
 {
-    public const string MapScene = "MainMenuScene";
+    public const string MapSceneName = "MainMenuScene";
 
     /// <summary>Seconds the game stays paused after a panel closes.</summary>
     public const float ResumeDelay = 0.3f;
@@ -29,7 +29,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     public const int BuyButtonCoins = 10;
 
     /// <summary>The levels whose first completion brings a new animal, and its figure.</summary>
-    public static readonly IReadOnlyList<(int level, string resource)> NewAnimals = new[]
+    public static readonly IReadOnlyList<(int level, string resource)> NewAnimalLevels = new[]
     {
         (6, "Animals/PlayerBasset"), (25, "Animals/PlayerDalmatian"), (46, "Animals/PlayerBear"), (62, "Animals/PlayerChihuahua"),
         (81, "Animals/PlayerLabrador"), (100, "Animals/PlayerCat"), (117, "Animals/PlayerGiraffe"), (139, "Animals/PlayerLion"),
@@ -37,69 +37,69 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     };
 
     // ---- resume ------------------------------------------------------------------------------
-    public bool bgein_time;
-    public float time_add;
+    public bool ResumePending;
+    public float ResumeElapsed;
 
     // ---- panels ------------------------------------------------------------------------------
-    public GameObject? planpause, planset, planquit, quit_prompt, quit_prompt2;
-    public GameObject? planbg;
-    public GameObject? planwin, planlose, plan_nolife, plan_no_coin;
+    public GameObject? PausePanel, SettingsPanelObject, QuitPanel, QuitPromptLifeSpent, QuitPromptPlain;
+    public GameObject? PanelBackdrop;
+    public GameObject? WinPanel, LosePanel, NoLivesPanel, NoCoinsPanel;
 
     /// <summary>The panel for a level whose files cannot be read or played, and its line naming the fault.</summary>
-    public GameObject? plan_cannot_open;
-    public UILabel? cannotOpenFault;
-    public GameObject? plan_clour, ButtonColorBuy, ButtonColorNo, plan_clean, ButtonCleanBuy, ButtonCleanNo;
-    public GameObject? plan_bubble, BuyBubbleSet, BuyBubbleOk, plan_time, BuyTimeSet, BuyTimeOk;
+    public GameObject? CannotOpenPanel;
+    public UILabel? CannotOpenFault;
+    public GameObject? ColourBoosterShop, ColourBoosterBuyButton, ColourBoosterNoCoinsNote, CleanBoosterShop, CleanBoosterBuyButton, CleanBoosterNoCoinsNote;
+    public GameObject? MoreShotsPanel, MoreShotsByVideo, MoreShotsByCoins, MoreTimePanel, MoreTimeByVideo, MoreTimeByCoins;
     public UIButton? MusicButton, SoundButton;
 
     /// <summary>The settings panel's own parts (its import view closes first on the back key).</summary>
-    public SettingsPanel? settings;
+    public SettingsPanel? Settings;
 
     /// <summary>The switches' sprites: index 0 on, 1 off.</summary>
-    public string[] music_image = { "icon_music_on", "icon_music_off" };
-    public string[] sound_image = { "icon_sound_on", "icon_sound_off" };
-    public GameObject? faceBookPanel;
-    public GameObject? DaoJU, Exchange, PauseButton;
-    public AudioClip? btn_click, ShowNewAnimal;
-    public BubbleManager? bullemanage;
+    public string[] MusicSwitchSprites = { "icon_music_on", "icon_music_off" };
+    public string[] SoundSwitchSprites = { "icon_sound_on", "icon_sound_off" };
+    public GameObject? SharePanel;
+    public GameObject? BoosterBar, SwapButton, PauseButton;
+    public AudioClip? ClickSound, NewAnimalSound;
+    public BubbleManager? Controller;
 
     // ---- the new-animal show -------------------------------------------------------------------
-    public AnimalCamera? CameraAnimal;
-    public GameObject? AnimalShowEffect, NewAnimalPanel, animal;
+    public AnimalCamera? NewAnimalCamera;
+    public GameObject? NewAnimalEffect, NewAnimalPanel, NewAnimalFigure;
     public UILabel? NewAnimalName;
-    public bool CanShow;
+    public bool NewAnimalShowing;
 
     // ---- videos ----------------------------------------------------------------------------
-    public bool ShowVideo, BubbleReward, LoseReward, TimeReward;
+    public bool VideoPlaying, VideoForMoreShots, VideoForRetry, VideoForMoreTime;
 
     /// <summary>The free-booster button's video is playing: a finished one gives a clean booster.</summary>
-    public bool BoosterReward;
+    public bool VideoForFreeBooster;
 
     // ---- ours ------------------------------------------------------------------------------
-    public Toast? toast;
+    public Toast? Toast;
 
     /// <summary>The guide panel, whose page the back key dismisses as "Got it!" does.</summary>
-    public PanelGuide? guide;
+    public GuidePanel? GuidePanel;
 
     /// <summary>Buttons that go to the map: hidden while the game has no map scene.</summary>
-    public List<GameObject> mapButtons = new();
+    public List<GameObject> MapButtons = new();
 
     /// <summary>Labels that show the coin balance and the lives on the panels, refreshed when a panel opens.</summary>
-    public List<UILabel> coinLabels = new();
-    public List<UILabel> lifeLabels = new();
+    public List<UILabel> CoinLabels = new();
+    public List<UILabel> LifeLabels = new();
 
-    public LinkSettings links = new();
+    public LinkSettings Links = new();
 
     /// <summary>The text the last share put on the clipboard (or tried to).</summary>
     public string LastShared { get; private set; } = "";
 
-    GameObject? _noLifeFrom;
+    GameObject? _noLivesReturnPanel;
     bool _listening;
 
-    static readonly Vector3 FigureSpot = new(0, -20, -200);
+    static readonly Vector3 _newAnimalSpot = new(0, -20, -200);
 
     /// <summary>The scene leaving the level goes to: the map, or the scene that asked for the level (the editor's play-test).</summary>
-    public static string LeaveScene => Commondata.return_scene ?? MapScene;
+    public static string LeaveScene => RunState.ReturnScene ?? MapSceneName;
 
     public bool MapAvailable => Engine.Scenes.Has(LeaveScene);
 
@@ -107,46 +107,46 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     protected internal override void Start()
     {
-        Commondata.isNext = false;
-        Commondata.UI_panel_show = false;
-        bullemanage ??= Find("Controller")?.GetComponent<BubbleManager>();
-        RefreshToggle(MusicButton, music_image, Commondata.game_music == 1);
-        RefreshToggle(SoundButton, sound_image, Commondata.game_sound == 1);
+        RunState.GoingToNextLevel = false;
+        RunState.PanelOpen = false;
+        Controller ??= Find("Controller")?.GetComponent<BubbleManager>();
+        RefreshToggle(MusicButton, MusicSwitchSprites, RunState.MusicSetting == 1);
+        RefreshToggle(SoundButton, SoundSwitchSprites, RunState.SoundSetting == 1);
         LocalVideoNetwork.Instance?.AddListener(this);
         RefreshMapButtons();
-        Exchange?.SetActive(false);
-        DaoJU?.SetActive(false);
+        SwapButton?.SetActive(false);
+        BoosterBar?.SetActive(false);
         Engine.Later(this, 2f, ShowPlayButtons);
         _listening = true;
     }
 
     protected internal override void Update()
     {
-        if (bgein_time)
+        if (ResumePending)
         {
             // A panel that opened meanwhile (or the end of the level) keeps the game stopped.
-            if (Commondata.game_is_end || AnyPanelOpen())
+            if (RunState.LevelFinished || AnyPanelOpen())
             {
-                bgein_time = false;
-                time_add = 0;
+                ResumePending = false;
+                ResumeElapsed = 0;
             }
             else
             {
-                time_add += Time.deltaTime;
-                if (time_add + 1e-4f >= ResumeDelay)
+                ResumeElapsed += Time.DeltaTime;
+                if (ResumeElapsed + 1e-4f >= ResumeDelay)
                 {
-                    bgein_time = false;
-                    time_add = 0;
-                    Commondata.game_is_pause = false;
-                    bullemanage?.DestroyAdsView();
+                    ResumePending = false;
+                    ResumeElapsed = 0;
+                    RunState.Paused = false;
+                    Controller?.HideBanner();
                 }
             }
         }
         if (Engine.Input.BackPressed)
         {
-            BackKey();
+            HandleBackKey();
         }
-        PlayKeys();
+        HandlePlayKeys();
     }
 
     /// <summary>
@@ -154,34 +154,34 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     /// 2 (the shoulders) load the clean and the colour booster. Only while their button shows and
     /// no panel is up: a key does nothing a click could not.
     /// </summary>
-    void PlayKeys()
+    void HandlePlayKeys()
     {
         var input = Engine.Input;
-        if (Commondata.game_is_pause || Commondata.game_is_end || AnyPanelOpen())
+        if (RunState.Paused || RunState.LevelFinished || AnyPanelOpen())
         {
             return;
         }
-        if (Pressed(input, Key.P, PauseButton))
+        if (ButtonKeyPressed(input, Key.P, PauseButton))
         {
-            gamepause();
+            PauseGame();
         }
-        else if (Pressed(input, Key.Tab, Exchange))
+        else if (ButtonKeyPressed(input, Key.Tab, SwapButton))
         {
-            ExchangeBull();
+            SwapShots();
         }
-        else if (Pressed(input, Key.D1, DaoJU))
+        else if (ButtonKeyPressed(input, Key.D1, BoosterBar))
         {
-            ExchangeShootBull_11();
+            UseCleanBooster();
         }
-        else if (Pressed(input, Key.D2, DaoJU))
+        else if (ButtonKeyPressed(input, Key.D2, BoosterBar))
         {
-            ExchangeShootBull_12();
+            UseColourBooster();
         }
     }
 
-    static bool Pressed(InputState input, Key key, GameObject? button)
+    static bool ButtonKeyPressed(InputState input, Key key, GameObject? button)
     {
-        if (!input.GetKeyDown(key) || button is null || !button.activeInHierarchy)
+        if (!input.GetKeyDown(key) || button is null || !button.ActiveInHierarchy)
         {
             return false;
         }
@@ -191,12 +191,12 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     protected internal override void OnDestroy()
     {
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         if (ads is not null)
         {
             ads.InterstitialClosed -= PauseAfterInterstitial;
         }
-        bullemanage = null;
+        Controller = null;
         if (_listening && !Engine.IsQuitting)
         {
             LocalVideoNetwork.Instance?.RemoveListener(this);
@@ -206,25 +206,25 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     // ---- the play screen ---------------------------------------------------------------------
 
     /// <summary>The pause button.</summary>
-    public void gamepause()
+    public void PauseGame()
     {
-        var m = bullemanage;
-        if (m is null || m.isFingerTouch || m.isGuide || Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose)
+        var m = Controller;
+        if (m is null || m.FingerHintShown || m.PlayHeld || RunState.Paused || RunState.LevelFinished || m.LevelIsOver)
         {
             return;
         }
         // Play stops at once: the seconds an advertisement is on screen are not the player's.
-        Commondata.game_is_pause = true;
-        bgein_time = false;
-        var ads = MobileAdsManager.Instance;
-        if (Commondata.level_number % 2 == 0 && ads is not null && ads.IsInterstitialReady() && !Commondata.isAdsShowed)
+        RunState.Paused = true;
+        ResumePending = false;
+        var ads = AdsManager.Instance;
+        if (RunState.Level % 2 == 0 && ads is not null && ads.IsInterstitialReady() && !RunState.InterstitialShown)
         {
             ads.InterstitialClosed += PauseAfterInterstitial;
             ads.ShowInterstitial();
-            Commondata.isAdsShowed = true;
+            RunState.InterstitialShown = true;
             Click();
             AudioManager.Instance?.PauseMusic();
-            if (ads.interstitial is { IsShowing: true })
+            if (ads.Interstitial is { IsShowing: true })
             {
                 return;
             }
@@ -233,9 +233,9 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
             OpenPausePanel();
             return;
         }
-        if (Commondata.level_number % 2 == 1)
+        if (RunState.Level % 2 == 1)
         {
-            m.showAds();
+            m.ShowBanner();
         }
         OpenPausePanel();
         Click();
@@ -244,19 +244,19 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     void PauseAfterInterstitial()
     {
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         if (ads is not null)
         {
             ads.InterstitialClosed -= PauseAfterInterstitial;
         }
-        Commondata.game_is_pause = true;
+        RunState.Paused = true;
         OpenPausePanel();
     }
 
     void OpenPausePanel()
     {
-        ShowBg();
-        Show(planpause);
+        ShowBackdrop();
+        Show(PausePanel);
     }
 
     /// <summary>
@@ -264,10 +264,10 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     /// or "Leave level?", the map from the win and lose panels); with no panel open and play going
     /// on, the quit panel. An advertisement on screen keeps the key for itself.
     /// </summary>
-    void BackKey()
+    void HandleBackKey()
     {
-        var m = bullemanage;
-        if (m is null || AdOnScreen())
+        var m = Controller;
+        if (m is null || AdvertOnScreen())
         {
             return;
         }
@@ -277,14 +277,14 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
             back();
             return;
         }
-        if (Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose || m.isGuide || m.isFingerTouch)
+        if (RunState.Paused || RunState.LevelFinished || m.LevelIsOver || m.PlayHeld || m.FingerHintShown)
         {
             return;
         }
         Engine.Input.ConsumeKey(Key.Escape);
-        Commondata.game_is_pause = true;
-        bgein_time = false;
-        ShowBg();
+        RunState.Paused = true;
+        ResumePending = false;
+        ShowBackdrop();
         OpenQuit();
     }
 
@@ -295,159 +295,159 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             return CloseNewAnimal;
         }
-        if (IsOpen(plan_cannot_open))
+        if (IsOpen(CannotOpenPanel))
         {
-            return CannotOpenBack;
+            return CannotOpenToMap;
         }
-        if (IsOpen(faceBookPanel))
+        if (IsOpen(SharePanel))
         {
             return () =>
             {
                 Click();
-                CloseFBLayer();
+                CloseSharePanel();
             };
         }
-        if (IsOpen(plan_nolife))
+        if (IsOpen(NoLivesPanel))
         {
-            return NoLifeOk;
+            return CloseNoLives;
         }
-        if (IsOpen(plan_no_coin))
+        if (IsOpen(NoCoinsPanel))
         {
             // It closes by itself in a moment and the level is lost.
             return static () => { };
         }
-        if (settings is { ImportOpen: true } s)
+        if (Settings is { ImportOpen: true } s)
         {
             return s.CloseImport;
         }
-        if (IsOpen(planset))
+        if (IsOpen(SettingsPanelObject))
         {
-            return gamesetcontinue;
+            return CloseSettings;
         }
-        if (IsOpen(planquit))
+        if (IsOpen(QuitPanel))
         {
-            return gameexitcontinue;
+            return StayInLevel;
         }
-        if (IsOpen(planpause))
+        if (IsOpen(PausePanel))
         {
-            return gamepausecontinue;
+            return ResumeFromPause;
         }
-        if (IsOpen(plan_clean))
+        if (IsOpen(CleanBoosterShop))
         {
-            return ClosePlanBuyClean;
+            return CloseCleanBoosterShop;
         }
-        if (IsOpen(plan_clour))
+        if (IsOpen(ColourBoosterShop))
         {
-            return ClosePlanBuyClour;
+            return CloseColourBoosterShop;
         }
-        if (IsOpen(plan_bubble) || IsOpen(plan_time))
+        if (IsOpen(MoreShotsPanel) || IsOpen(MoreTimePanel))
         {
-            return cancelPlanBuy;
+            return DeclineOffer;
         }
-        if (IsOpen(planwin))
+        if (IsOpen(WinPanel))
         {
-            return gameback;
+            return WinToMap;
         }
-        if (IsOpen(planlose))
+        if (IsOpen(LosePanel))
         {
-            return gameFaildBack;
+            return LoseToMap;
         }
-        if (m.isGuide && guide is { IsShowing: true } page)
+        if (m.PlayHeld && GuidePanel is { IsShowing: true } page)
         {
             return page.Back;
         }
         return null;
     }
 
-    static bool AdOnScreen() =>
-        MobileAdsManager.Instance?.interstitial is { IsShowing: true } || LocalVideoNetwork.Instance?.IsShowing == true;
+    static bool AdvertOnScreen() =>
+        AdsManager.Instance?.Interstitial is { IsShowing: true } || LocalVideoNetwork.Instance?.IsShowing == true;
 
     /// <summary>The swap button.</summary>
-    public void ExchangeBull()
+    public void SwapShots()
     {
         Click();
-        var m = bullemanage;
-        if (m is null || Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose || m._fired || m.ball_is_fire)
+        var m = Controller;
+        if (m is null || RunState.Paused || RunState.LevelFinished || m.LevelIsOver || m.ShotInFlight || m.Firing)
         {
             return;
         }
-        Commondata.game_is_pause = true;
+        RunState.Paused = true;
         Resume();
-        m.ExchangeBull();
+        m.SwapShooterAndNext();
     }
 
-    public void ExchangeShootBull_11() => BoosterButton(11);
+    public void UseCleanBooster() => BoosterButton(11);
 
-    public void ExchangeShootBull_12() => BoosterButton(12);
+    public void UseColourBooster() => BoosterButton(12);
 
-    void BoosterButton(int tag)
+    void BoosterButton(int boosterCode)
     {
-        var m = bullemanage;
-        if (m is null || m.isGuide || m._fired || m.ball_is_fire)
+        var m = Controller;
+        if (m is null || m.PlayHeld || m.ShotInFlight || m.Firing)
         {
             return;
         }
         Click();
-        if (Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose)
+        if (RunState.Paused || RunState.LevelFinished || m.LevelIsOver)
         {
             return;
         }
-        Commondata.game_is_pause = true;
-        bgein_time = false;
+        RunState.Paused = true;
+        ResumePending = false;
         var store = GameDataManager.Instance;
-        int owned = store is null ? 0 : tag == 11 ? store.getNumCleanBull() : store.getNumClourBull();
+        int owned = store is null ? 0 : boosterCode == 11 ? store.GetCleanBoosters() : store.GetColourBoosters();
         if (owned <= 0)
         {
-            int coins = store?.getCoinCountNumber() ?? 0;
-            (tag == 11 ? ButtonCleanBuy : ButtonColorBuy)?.SetActive(coins >= BuyButtonCoins);
-            (tag == 11 ? ButtonCleanNo : ButtonColorNo)?.SetActive(coins < BuyButtonCoins);
-            ShowBg();
-            Show(tag == 11 ? plan_clean : plan_clour);
+            int coins = store?.GetCoins() ?? 0;
+            (boosterCode == 11 ? CleanBoosterBuyButton : ColourBoosterBuyButton)?.SetActive(coins >= BuyButtonCoins);
+            (boosterCode == 11 ? CleanBoosterNoCoinsNote : ColourBoosterNoCoinsNote)?.SetActive(coins < BuyButtonCoins);
+            ShowBackdrop();
+            Show(boosterCode == 11 ? CleanBoosterShop : ColourBoosterShop);
             return;
         }
         Resume();
-        m.ExchangeShootBull(tag);
+        m.ToggleBooster(boosterCode);
     }
 
     /// <summary>The free-booster button: a rewarded video for one clean booster.</summary>
     public void FreeBooster()
     {
         Click();
-        var m = bullemanage;
-        if (m is null || Commondata.game_is_pause || Commondata.game_is_end || m.iswinorlose || m._fired || m.ball_is_fire || !VideoReady())
+        var m = Controller;
+        if (m is null || RunState.Paused || RunState.LevelFinished || m.LevelIsOver || m.ShotInFlight || m.Firing || !VideoReady())
         {
             return;
         }
-        Commondata.game_is_pause = true;
-        bgein_time = false;
-        BoosterReward = true;
+        RunState.Paused = true;
+        ResumePending = false;
+        VideoForFreeBooster = true;
         PlayRewardedVideo();
     }
 
     // ---- pause, settings, quit ---------------------------------------------------------------
 
-    public void gamepausecontinue()
+    public void ResumeFromPause()
     {
         Click();
-        HideBg();
-        Hide(planpause);
+        HideBackdrop();
+        Hide(PausePanel);
         Resume();
         AudioManager.Instance?.UnpauseMusic();
     }
 
-    public void gameset()
+    public void OpenSettings()
     {
         Click();
-        Hide(planpause);
-        Show(planset);
+        Hide(PausePanel);
+        Show(SettingsPanelObject);
     }
 
-    public void gamesetcontinue()
+    public void CloseSettings()
     {
         Click();
-        HideBg();
-        Hide(planpause);
-        Hide(planset);
+        HideBackdrop();
+        Hide(PausePanel);
+        Hide(SettingsPanelObject);
         Resume();
         AudioManager.Instance?.UnpauseMusic();
     }
@@ -455,175 +455,175 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     public void ToggleMusic()
     {
         Click();
-        if (Commondata.game_music == 1)
+        if (RunState.MusicSetting == 1)
         {
-            Commondata.game_music = 0;
+            RunState.MusicSetting = 0;
             AudioManager.Instance?.MusicOff();
         }
-        else if (Commondata.game_music == 0)
+        else if (RunState.MusicSetting == 0)
         {
-            Commondata.game_music = 1;
+            RunState.MusicSetting = 1;
             AudioManager.Instance?.UnpauseMusic();
-            bullemanage?.playBgAndMusic();
+            Controller?.StartMusicAndBackground();
         }
         else
         {
             return;
         }
-        Engine.Prefs.SetInt(G.music_name, Commondata.game_music);
-        RefreshToggle(MusicButton, music_image, Commondata.game_music == 1);
+        Engine.Prefs.SetInt(GameConstants.MusicKey, RunState.MusicSetting);
+        RefreshToggle(MusicButton, MusicSwitchSprites, RunState.MusicSetting == 1);
     }
 
     public void ToggleSound()
     {
-        if (Commondata.game_sound is not (0 or 1))
+        if (RunState.SoundSetting is not (0 or 1))
         {
             return;
         }
-        Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
-        RefreshToggle(SoundButton, sound_image, Commondata.game_sound == 1);
-        Engine.Prefs.SetInt(G.sound_name, Commondata.game_sound);
+        RunState.SoundSetting = RunState.SoundSetting == 1 ? 0 : 1;
+        RefreshToggle(SoundButton, SoundSwitchSprites, RunState.SoundSetting == 1);
+        Engine.Prefs.SetInt(GameConstants.SoundKey, RunState.SoundSetting);
         // After the switch: turning sound on is answered with the click, turning it off is silent.
         Click();
     }
 
-    void RefreshToggle(UIButton? button, string[] images, bool on)
+    void RefreshToggle(UIButton? button, string[] spriteNames, bool on)
     {
         var look = button?.GetComponent<ToggleLook>();
-        if (look is null || images.Length < 2)
+        if (look is null || spriteNames.Length < 2)
         {
             return;
         }
-        string name = on ? images[0] : images[1];
+        string name = on ? spriteNames[0] : spriteNames[1];
         look.Set(Engine.Resources.HasSprite(name) ? Engine.Resources.LoadSprite(name) : null, on);
     }
 
-    public void gameexit()
+    public void LeaveLevel()
     {
         Click();
-        Analytics.Log(Engine, "ExitGame", "ExitPlayGame", Level());
-        Hide(planpause);
+        Analytics.Log(Engine, "ExitGame", "ExitPlayGame", LevelText());
+        Hide(PausePanel);
         OpenQuit();
     }
 
     void OpenQuit()
     {
-        bool spent = bullemanage?.costCoin == true;
-        quit_prompt?.SetActive(spent);
-        quit_prompt2?.SetActive(!spent);
-        Show(planquit);
+        bool spent = Controller?.LifeTaken == true;
+        QuitPromptLifeSpent?.SetActive(spent);
+        QuitPromptPlain?.SetActive(!spent);
+        Show(QuitPanel);
     }
 
-    public void gameexitcontinue()
+    public void StayInLevel()
     {
         Click();
-        HideBg();
-        Hide(planpause);
-        Hide(planquit);
+        HideBackdrop();
+        Hide(PausePanel);
+        Hide(QuitPanel);
         Resume();
         AudioManager.Instance?.UnpauseMusic();
     }
 
-    public void gameExitBack() => ToMap();
+    public void QuitToMap() => ToMap();
 
-    public void gameback() => ToMap();
+    public void WinToMap() => ToMap();
 
     // ---- restarts ----------------------------------------------------------------------------
 
-    public void gamePausereset() => RestartFromPause();
+    public void RestartFromPausePanel() => RestartFromPause();
 
-    public void gamePauseAgain() => RestartFromPause();
+    public void RetryFromPausePanel() => RestartFromPause();
 
     void RestartFromPause()
     {
         Click();
-        Hide(planpause);
-        HideBg();
+        Hide(PausePanel);
+        HideBackdrop();
         AudioManager.Instance?.UnpauseMusic();
         if (OutOfLives())
         {
-            OpenNoLives(planpause);
+            OpenNoLives(PausePanel);
             return;
         }
         Restart();
     }
 
-    public void gameLoseAgain()
+    public void RetryFromLosePanel()
     {
         Click();
-        Hide(planlose);
-        HideBg();
+        Hide(LosePanel);
+        HideBackdrop();
         AudioManager.Instance?.UnpauseMusic();
         if (OutOfLives())
         {
-            OpenNoLives(planlose);
+            OpenNoLives(LosePanel);
             return;
         }
-        bullemanage?.DestroyAdsView();
+        Controller?.HideBanner();
         Restart();
     }
 
-    public void gameLoseReward()
+    public void RetryForVideo()
     {
         Click();
-        bullemanage?.DestroyAdsView();
+        Controller?.HideBanner();
         if (!VideoReady())
         {
             return;
         }
-        LoseReward = true;
+        VideoForRetry = true;
         PlayRewardedVideo();
     }
 
-    public void gameFaildBack() => ToMap();
+    public void LoseToMap() => ToMap();
 
-    public void NoLifeOk()
+    public void CloseNoLives()
     {
         Click();
         if (MapAvailable)
         {
-            bullemanage?.DestroyAdsView();
+            Controller?.HideBanner();
             Engine.Scenes.LoadScene(LeaveScene);
             return;
         }
         // Without the map the panel must not be a dead end: back to where the player came from,
         // where the retry works again once a life has come back.
-        Hide(plan_nolife);
-        Show(_noLifeFrom ?? planlose);
+        Hide(NoLivesPanel);
+        Show(_noLivesReturnPanel ?? LosePanel);
     }
 
-    void OpenNoLives(GameObject? from)
+    void OpenNoLives(GameObject? returnPanel)
     {
-        _noLifeFrom = from;
-        ShowBg();
-        Show(plan_nolife);
+        _noLivesReturnPanel = returnPanel;
+        ShowBackdrop();
+        Show(NoLivesPanel);
     }
 
-    static bool OutOfLives() => GameDataManager.Instance is { } store && store.getHeartNumber() <= 0;
+    static bool OutOfLives() => GameDataManager.Instance is { } store && store.GetLives() <= 0;
 
     /// <summary>The level is built again in place; play resumes after the usual delay.</summary>
     void Restart()
     {
-        var m = bullemanage;
+        var m = Controller;
         if (m is null)
         {
             return;
         }
-        m.LoadNextLevel();
+        m.BuildLevel();
         // The build clears the pause at once; the resume delay still applies.
-        Commondata.game_is_pause = true;
+        RunState.Paused = true;
         Resume();
         ShowPlayButtons();
     }
 
     /// <summary>Moves on to the next level in place, without the map.</summary>
-    public void LoadNextLevel()
+    public void PlayNextLevelInPlace()
     {
-        if (Commondata.level_number >= G.LevelCount)
+        if (RunState.Level >= GameConstants.LevelCount)
         {
             return;
         }
-        Commondata.level_number = ButtonControl.NextPlayable(Commondata.level_number + 1);
+        RunState.Level = LevelButton.NextPlayable(RunState.Level + 1);
         Restart();
     }
 
@@ -631,69 +631,69 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     public void CannotOpen(string fault)
     {
-        if (cannotOpenFault is not null)
+        if (CannotOpenFault is not null)
         {
-            cannotOpenFault.text = fault;
+            CannotOpenFault.Text = fault;
         }
         PauseButton?.SetActive(false);
-        DaoJU?.SetActive(false);
-        Exchange?.SetActive(false);
-        Commondata.game_is_pause = true;
-        bgein_time = false;
-        ShowBg();
-        Show(plan_cannot_open);
+        BoosterBar?.SetActive(false);
+        SwapButton?.SetActive(false);
+        RunState.Paused = true;
+        ResumePending = false;
+        ShowBackdrop();
+        Show(CannotOpenPanel);
     }
 
-    public void CannotOpenBack() => ToMap();
+    public void CannotOpenToMap() => ToMap();
 
     // ---- the win panel -------------------------------------------------------------------------
 
-    public void WinCall()
+    public void HidePlayButtons()
     {
         PauseButton?.SetActive(false);
-        DaoJU?.SetActive(false);
-        Exchange?.SetActive(false);
+        BoosterBar?.SetActive(false);
+        SwapButton?.SetActive(false);
     }
 
-    public void gamenext()
+    public void NextToMap()
     {
         Click();
         if (!MapAvailable)
         {
             return;
         }
-        AudioManager.Instance?.stopMusic();
-        Commondata.isNext = true;
-        bullemanage?.DestroyAdsView();
+        AudioManager.Instance?.StopMusic();
+        RunState.GoingToNextLevel = true;
+        Controller?.HideBanner();
         Engine.Scenes.LoadScene(LeaveScene);
     }
 
     /// <summary>Replay from the win panel: the life for the replay's first shot is given first.</summary>
-    public void gameDealyNext()
+    public void ReplayFromWin()
     {
         Click();
-        Hide(planwin);
-        Hide(faceBookPanel);
-        HideBg();
-        Commondata.UI_win_isvisble = false;
+        Hide(WinPanel);
+        Hide(SharePanel);
+        HideBackdrop();
+        RunState.WinPanelShown = false;
         Restart();
         // The win show left its own tune playing: the level's music starts again.
-        bullemanage?.playBgAndMusic();
-        GameDataManager.Instance?.AddHeartNumber(1);
+        Controller?.StartMusicAndBackground();
+        GameDataManager.Instance?.AddLives(1);
     }
 
-    public void ShareButton()
+    public void ShareScore()
     {
         Click();
-        int score = (int)Commondata.current_Fraction;
-        Share("I got " + score.ToString(CultureInfo.InvariantCulture) + " points on level " + Level() + ". Can you beat that?");
+        int score = (int)RunState.Score;
+        Share("I got " + score.ToString(CultureInfo.InvariantCulture) + " points on level " + LevelText() + ". Can you beat that?");
     }
 
-    public void GooglePlusBtnClicked()
+    public void ShareInvite()
     {
-        int stage = (GameDataManager.Instance?.getLevelNumber() ?? 0) + 1;
+        int stage = (GameDataManager.Instance?.GetHighestCompletedLevel() ?? 0) + 1;
         Share("I found a cool bubble game and I'm on level " + stage.ToString(CultureInfo.InvariantCulture)
-            + ". Come and play it with me: " + Commondata.googleShareUrl);
+            + ". Come and play it with me: " + RunState.WebStoreLink);
     }
 
     /// <summary>The desktop's share: the text goes on the clipboard, and a toast says whether it did.</summary>
@@ -702,74 +702,74 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         LastShared = text;
         if (Engine.Clipboard.TrySetText(text, out var problem))
         {
-            toast?.Show("Copied! Paste it anywhere to share.");
+            Toast?.Show("Copied! Paste it anywhere to share.");
         }
         else
         {
             Log.Info("share: nothing copied: " + problem);
-            toast?.Show("No clipboard here, so nothing was copied.");
+            Toast?.Show("No clipboard here, so nothing was copied.");
         }
     }
 
     /// <summary>Opens the store page of our pet game (the link comes from the settings file).</summary>
-    public void ExitLikePet()
+    public void OpenMoreGamesPage()
     {
-        if (!Uri.TryCreate(links.MoreGamesUrl, UriKind.Absolute, out var url) || !LinkSettings.IsWebLink(links.MoreGamesUrl))
+        if (!Uri.TryCreate(Links.MoreGamesUrl, UriKind.Absolute, out var url) || !LinkSettings.IsWebLink(Links.MoreGamesUrl))
         {
-            toast?.Show("That page cannot be opened.");
+            Toast?.Show("That page cannot be opened.");
             return;
         }
         if (Engine.Urls.TryOpen(url, out var problem))
         {
-            toast?.Show("Opening the store page...");
+            Toast?.Show("Opening the store page...");
         }
         else
         {
             Log.Info("store page: not opened: " + problem);
-            toast?.Show("No web browser here to open the page.");
+            Toast?.Show("No web browser here to open the page.");
         }
     }
 
-    public void OpenFBLayer() => Show(faceBookPanel);
+    public void OpenSharePanel() => Show(SharePanel);
 
-    public void CloseFBLayer() => Hide(faceBookPanel);
+    public void CloseSharePanel() => Hide(SharePanel);
 
-    public void Close_panel(GameObject? panel) => Hide(panel);
+    public void ClosePanel(GameObject? panel) => Hide(panel);
 
     // ---- the new-animal show -------------------------------------------------------------------
 
-    public void ShowAnimal() => StartCoroutine(ShowAnimalAfter(1f));
+    public void ShowNewAnimal() => StartCoroutine(ShowNewAnimalAfter(1f));
 
-    IEnumerator ShowAnimalAfter(float wait)
+    IEnumerator ShowNewAnimalAfter(float wait)
     {
         yield return new WaitForSeconds(wait);
-        int level = Commondata.level_number;
+        int level = RunState.Level;
         Log.Info("Commondata.level_number -------- " + level.ToString(CultureInfo.InvariantCulture));
         DestroyShownFigures();
-        CanShow = false;
-        string? resource = NewAnimalOf(level);
+        NewAnimalShowing = false;
+        string? resource = NewAnimalFigureOf(level);
         var template = resource is null ? null : Engine.Resources.Load(resource);
         if (template is null)
         {
             yield break;
         }
-        animal = Instantiate(template);
-        CanShow = true;
-        PlaySound(ShowNewAnimal);
+        NewAnimalFigure = Instantiate(template);
+        NewAnimalShowing = true;
+        PlaySound(NewAnimalSound);
         if (NewAnimalName is not null)
         {
-            NewAnimalName.text = AnimalName(resource!) + " joins your team!";
+            NewAnimalName.Text = AnimalName(resource!) + " joins your team!";
         }
         Show(NewAnimalPanel);
-        AnimalShowEffect?.SetActive(true);
-        animal.transform.position = FigureSpot;
-        if (CameraAnimal is not null)
+        NewAnimalEffect?.SetActive(true);
+        NewAnimalFigure.Transform.Position = _newAnimalSpot;
+        if (NewAnimalCamera is not null)
         {
-            CameraAnimal.enabled = true;
-            CameraAnimal.Watch(animal);
+            NewAnimalCamera.Enabled = true;
+            NewAnimalCamera.Watch(NewAnimalFigure);
         }
         // Once the figure has started, it hops for joy.
-        var shown = animal;
+        var shown = NewAnimalFigure;
         Engine.Later(this, 0.1f, () =>
         {
             if (shown.Alive())
@@ -780,9 +780,9 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     }
 
     /// <summary>The figure resource of a level's first completion, or none.</summary>
-    public static string? NewAnimalOf(int level)
+    public static string? NewAnimalFigureOf(int level)
     {
-        foreach (var (l, resource) in NewAnimals)
+        foreach (var (l, resource) in NewAnimalLevels)
         {
             if (l == level)
             {
@@ -794,8 +794,8 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
 
     static string AnimalName(string resource)
     {
-        int slash = resource.IndexOf("Player", StringComparison.Ordinal);
-        return slash < 0 ? "A new friend" : resource[(slash + "Player".Length)..];
+        int playerAt = resource.IndexOf("Player", StringComparison.Ordinal);
+        return playerAt < 0 ? "A new friend" : resource[(playerAt + "Player".Length)..];
     }
 
     // Figures shown before go; the shooter is tagged "Player" too, and stays.
@@ -803,19 +803,19 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     {
         var found = new List<GameObject>();
         Engine.Scenes.FindAllWithTag("Player", found);
-        var shooter = bullemanage?.plane_animation?.transform;
+        var shooter = Controller?.Character?.Transform;
         foreach (var g in found)
         {
-            if (shooter is null || !g.transform.IsChildOf(shooter))
+            if (shooter is null || !g.Transform.IsChildOf(shooter))
             {
                 Destroy(g);
             }
         }
-        if (animal is not null && !animal.IsDestroyed)
+        if (NewAnimalFigure is not null && !NewAnimalFigure.IsDestroyed)
         {
-            Destroy(animal);
+            Destroy(NewAnimalFigure);
         }
-        animal = null;
+        NewAnimalFigure = null;
     }
 
     /// <summary>The new-animal panel's button.</summary>
@@ -823,193 +823,193 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     {
         Click();
         Hide(NewAnimalPanel);
-        if (CameraAnimal is not null)
+        if (NewAnimalCamera is not null)
         {
-            CameraAnimal.enabled = false;
+            NewAnimalCamera.Enabled = false;
         }
-        AnimalShowEffect?.SetActive(false);
-        if (animal is not null)
+        NewAnimalEffect?.SetActive(false);
+        if (NewAnimalFigure is not null)
         {
-            Destroy(animal);
-            animal = null;
+            Destroy(NewAnimalFigure);
+            NewAnimalFigure = null;
         }
     }
 
     // ---- booster buy panels ----------------------------------------------------------------------
 
-    public void Plan_buy_Clean() => BuyBooster(11);
+    public void BuyCleanBooster() => BuyBooster(11);
 
-    public void Plan_buy_clour() => BuyBooster(12);
+    public void BuyColourBooster() => BuyBooster(12);
 
-    void BuyBooster(int tag)
+    void BuyBooster(int boosterCode)
     {
         Click();
         var store = GameDataManager.Instance;
-        if (store is not null && store.getCoinCountNumber() >= G.price_props)
+        if (store is not null && store.GetCoins() >= GameConstants.BoosterPrice)
         {
-            if (tag == 11)
+            if (boosterCode == 11)
             {
-                bullemanage?.ChangeCleanBallNum(1, -G.price_props);
+                Controller?.AddCleanBoosters(1, -GameConstants.BoosterPrice);
             }
             else
             {
-                bullemanage?.ChangeClourBallNum(1, -G.price_props);
+                Controller?.AddColourBoosters(1, -GameConstants.BoosterPrice);
             }
-            toast?.Show(tag == 11 ? "+1 clean booster" : "+1 colour booster");
+            Toast?.Show(boosterCode == 11 ? "+1 clean booster" : "+1 colour booster");
         }
         else
         {
             // Nothing is bought; say so rather than closing as if it had worked.
-            toast?.Show("Not enough coins: a booster costs " + G.price_props.ToString(CultureInfo.InvariantCulture) + ".");
+            Toast?.Show("Not enough coins: a booster costs " + GameConstants.BoosterPrice.ToString(CultureInfo.InvariantCulture) + ".");
         }
-        CloseBuy(tag == 11 ? plan_clean : plan_clour);
+        CloseShop(boosterCode == 11 ? CleanBoosterShop : ColourBoosterShop);
     }
 
-    public void ClosePlanBuyClean()
+    public void CloseCleanBoosterShop()
     {
         Click();
-        CloseBuy(plan_clean);
+        CloseShop(CleanBoosterShop);
     }
 
-    public void ClosePlanBuyClour()
+    public void CloseColourBoosterShop()
     {
         Click();
-        CloseBuy(plan_clour);
+        CloseShop(ColourBoosterShop);
     }
 
-    void CloseBuy(GameObject? panel)
+    void CloseShop(GameObject? panel)
     {
         Hide(panel);
-        HideBg();
+        HideBackdrop();
         Resume();
     }
 
     // ---- continue offers ---------------------------------------------------------------------------
 
-    public void Plan_buy_bubbles() => BuyContinue(time: false);
+    public void BuyMoreShots() => BuyContinue(time: false);
 
-    public void Plan_buy_times() => BuyContinue(time: true);
+    public void BuyMoreTime() => BuyContinue(time: true);
 
     void BuyContinue(bool time)
     {
         Click();
-        var m = bullemanage;
+        var m = Controller;
         var store = GameDataManager.Instance;
-        var panel = time ? plan_time : plan_bubble;
+        var panel = time ? MoreTimePanel : MoreShotsPanel;
         if (m is null || store is null)
         {
             return;
         }
-        if (store.getCoinCountNumber() < G.price_bubbles)
+        if (store.GetCoins() < GameConstants.MoreShotsPrice)
         {
             // The level is lost: the no-coins panel shows on the dimmed screen, then the lose panel.
             Hide(panel);
-            Show(plan_no_coin);
-            m.iswinorlose = true;
-            StartCoroutine(hide_panel_no_coin());
+            Show(NoCoinsPanel);
+            m.LevelIsOver = true;
+            StartCoroutine(HideNoCoinsPanelLater());
             return;
         }
-        store.AddCoinNumber(-G.price_bubbles);
+        store.AddCoins(-GameConstants.MoreShotsPrice);
         if (time)
         {
-            m.resetbuyTimeData();
+            m.ContinueWithMoreTime();
         }
         else
         {
-            m.resetbuyBallData();
+            m.ContinueWithMoreShots();
         }
-        CloseBuy(panel);
+        CloseShop(panel);
     }
 
-    public IEnumerator hide_panel_no_coin()
+    public IEnumerator HideNoCoinsPanelLater()
     {
         yield return new WaitForSeconds(NoCoinSeconds);
-        Hide(plan_no_coin);
-        bullemanage?.CancerPlayBuy();
+        Hide(NoCoinsPanel);
+        Controller?.LoseForGood();
     }
 
-    public void ClosePlanBuyBubbles()
+    public void CloseMoreShotsPanel()
     {
         Click();
-        CloseBuy(plan_bubble);
+        CloseShop(MoreShotsPanel);
     }
 
-    public void ClosePlanBuyTimes()
+    public void CloseMoreTimePanel()
     {
         Click();
-        CloseBuy(plan_time);
+        CloseShop(MoreTimePanel);
     }
 
-    public void BuyBubbleReward() => ContinueVideo(time: false);
+    public void MoreShotsForVideo() => ContinueVideo(time: false);
 
-    public void BuyTimeReward() => ContinueVideo(time: true);
+    public void MoreTimeForVideo() => ContinueVideo(time: true);
 
     void ContinueVideo(bool time)
     {
         Click();
-        bullemanage?.DestroyAdsView();
+        Controller?.HideBanner();
         if (!VideoReady())
         {
             return;
         }
         if (time)
         {
-            TimeReward = true;
+            VideoForMoreTime = true;
         }
         else
         {
-            BubbleReward = true;
+            VideoForMoreShots = true;
         }
         PlayRewardedVideo();
     }
 
-    public void cancelPlanBuy()
+    public void DeclineOffer()
     {
-        Hide(Commondata.current_game_type == 1 ? plan_time : plan_bubble);
-        bullemanage?.CancerPlayBuy();
+        Hide(RunState.GoalKind == 1 ? MoreTimePanel : MoreShotsPanel);
+        Controller?.LoseForGood();
     }
 
     // ---- the video network -------------------------------------------------------------------------
 
-    static bool VideoReady() => MobileAdsManager.Instance?.IsRewardedVideoReady() == true;
+    static bool VideoReady() => AdsManager.Instance?.IsRewardedVideoReady() == true;
 
     void PlayRewardedVideo()
     {
-        ShowVideo = true;
+        VideoPlaying = true;
         var video = LocalVideoNetwork.Instance;
         if (video is null)
         {
-            ClearOffers();
+            ClearVideoOffers();
             return;
         }
         video.AddListener(this);
         video.Show(LocalVideoNetwork.RewardedPlacement);
     }
 
-    void ClearOffers()
+    void ClearVideoOffers()
     {
-        ShowVideo = false;
-        BubbleReward = false;
-        TimeReward = false;
-        LoseReward = false;
-        BoosterReward = false;
+        VideoPlaying = false;
+        VideoForMoreShots = false;
+        VideoForMoreTime = false;
+        VideoForRetry = false;
+        VideoForFreeBooster = false;
     }
 
     public void OnVideoFinished(string placementId, VideoResult result)
     {
         // The plain "video" placement belongs to the advertising manager's scene changes.
-        if (placementId != LocalVideoNetwork.RewardedPlacement || !ShowVideo)
+        if (placementId != LocalVideoNetwork.RewardedPlacement || !VideoPlaying)
         {
             return;
         }
-        bool bubble = BubbleReward, time = TimeReward, lose = LoseReward, boost = BoosterReward;
+        bool moreShots = VideoForMoreShots, moreTime = VideoForMoreTime, retry = VideoForRetry, freeBooster = VideoForFreeBooster;
         // Whatever the result, this video is over: no later video pays for it.
-        ClearOffers();
+        ClearVideoOffers();
         if (result == VideoResult.Failed)
         {
             Log.Warning("The ad did not finish due to an error.");
         }
-        if (boost && result != VideoResult.Finished)
+        if (freeBooster && result != VideoResult.Finished)
         {
             Resume();
         }
@@ -1017,36 +1017,36 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             return;
         }
-        var m = bullemanage;
+        var m = Controller;
         if (m is null)
         {
             return;
         }
-        if (bubble)
+        if (moreShots)
         {
-            Analytics.Log(Engine, "BuyBubbleReward", "Reward", Level());
-            m.resetbuyBallData();
-            CloseBuy(plan_bubble);
+            Analytics.Log(Engine, "BuyBubbleReward", "Reward", LevelText());
+            m.ContinueWithMoreShots();
+            CloseShop(MoreShotsPanel);
         }
-        if (time)
+        if (moreTime)
         {
-            Analytics.Log(Engine, "BuyTimeReward", "Reward", Level());
-            m.resetbuyTimeData();
-            CloseBuy(plan_time);
+            Analytics.Log(Engine, "BuyTimeReward", "Reward", LevelText());
+            m.ContinueWithMoreTime();
+            CloseShop(MoreTimePanel);
         }
-        if (lose)
+        if (retry)
         {
-            Analytics.Log(Engine, "LoseReward", "Reward", Level());
-            Hide(planlose);
-            HideBg();
+            Analytics.Log(Engine, "LoseReward", "Reward", LevelText());
+            Hide(LosePanel);
+            HideBackdrop();
             AudioManager.Instance?.UnpauseMusic();
             Restart();
-            m.AdsReward = true;
+            m.RewardedBoosterOwed = true;
         }
-        if (boost)
+        if (freeBooster)
         {
-            m.ChangeCleanBallNum(1, 0);
-            toast?.Show("+1 clean booster. Enjoy!");
+            m.AddCleanBoosters(1, 0);
+            Toast?.Show("+1 clean booster. Enjoy!");
             Resume();
         }
     }
@@ -1068,19 +1068,19 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
     /// <summary>Play goes on 0.3 s from now (unless a panel opens meanwhile).</summary>
     public void Resume()
     {
-        bgein_time = true;
-        time_add = 0;
+        ResumePending = true;
+        ResumeElapsed = 0;
     }
 
     void ShowPlayButtons()
     {
-        if (bullemanage?.iswinorlose == true || Commondata.game_is_end)
+        if (Controller?.LevelIsOver == true || RunState.LevelFinished)
         {
             return;
         }
         PauseButton?.SetActive(true);
-        Exchange?.SetActive(true);
-        DaoJU?.SetActive(Commondata.level_number >= 5);
+        SwapButton?.SetActive(true);
+        BoosterBar?.SetActive(RunState.Level >= 5);
     }
 
     void ToMap()
@@ -1090,18 +1090,18 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             return;
         }
-        AudioManager.Instance?.stopMusic();
-        bullemanage?.DestroyAdsView();
+        AudioManager.Instance?.StopMusic();
+        Controller?.HideBanner();
         Engine.Scenes.LoadScene(LeaveScene);
     }
 
     /// <summary>The buttons that lead to the map show only when the game has one.</summary>
     public void RefreshMapButtons()
     {
-        bool map = MapAvailable;
-        foreach (var b in mapButtons)
+        bool hasMap = MapAvailable;
+        foreach (var b in MapButtons)
         {
-            b.SetActive(map);
+            b.SetActive(hasMap);
         }
     }
 
@@ -1113,29 +1113,29 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         {
             return;
         }
-        string coins = store.getCoinCountNumber().ToString(CultureInfo.InvariantCulture);
-        foreach (var l in coinLabels)
+        string coins = store.GetCoins().ToString(CultureInfo.InvariantCulture);
+        foreach (var l in CoinLabels)
         {
-            l.text = coins;
+            l.Text = coins;
         }
-        string lives = store.getHeartNumber().ToString(CultureInfo.InvariantCulture);
-        foreach (var l in lifeLabels)
+        string lives = store.GetLives().ToString(CultureInfo.InvariantCulture);
+        foreach (var l in LifeLabels)
         {
-            l.text = lives;
+            l.Text = lives;
         }
     }
 
     bool AnyPanelOpen()
     {
-        return IsOpen(planpause) || IsOpen(planset) || IsOpen(planquit) || IsOpen(planwin) || IsOpen(planlose) || IsOpen(plan_nolife)
-            || IsOpen(plan_no_coin) || IsOpen(plan_clour) || IsOpen(plan_clean) || IsOpen(plan_bubble) || IsOpen(plan_time)
-            || IsOpen(faceBookPanel) || IsOpen(NewAnimalPanel) || IsOpen(plan_cannot_open);
+        return IsOpen(PausePanel) || IsOpen(SettingsPanelObject) || IsOpen(QuitPanel) || IsOpen(WinPanel) || IsOpen(LosePanel) || IsOpen(NoLivesPanel)
+            || IsOpen(NoCoinsPanel) || IsOpen(ColourBoosterShop) || IsOpen(CleanBoosterShop) || IsOpen(MoreShotsPanel) || IsOpen(MoreTimePanel)
+            || IsOpen(SharePanel) || IsOpen(NewAnimalPanel) || IsOpen(CannotOpenPanel);
     }
 
     /// <summary>Shown and not closing.</summary>
     public static bool IsOpen(GameObject? panel)
     {
-        if (panel is null || !panel.activeInHierarchy)
+        if (panel is null || !panel.ActiveInHierarchy)
         {
             return false;
         }
@@ -1143,9 +1143,9 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         return pop is null || pop.IsOpen;
     }
 
-    void ShowBg() => Show(planbg);
+    void ShowBackdrop() => Show(PanelBackdrop);
 
-    void HideBg() => Hide(planbg);
+    void HideBackdrop() => Hide(PanelBackdrop);
 
     static void Show(GameObject? panel)
     {
@@ -1171,7 +1171,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
             return;
         }
         var pop = panel.GetComponent<PanelPop>();
-        if (pop is null || !panel.activeInHierarchy)
+        if (pop is null || !panel.ActiveInHierarchy)
         {
             panel.SetActive(false);
         }
@@ -1181,7 +1181,7 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         }
     }
 
-    void Click() => PlaySound(btn_click);
+    void Click() => PlaySound(ClickSound);
 
     /// <summary>The click, for the buttons whose handlers play none of their own.</summary>
     public void PlayClick() => Click();
@@ -1194,5 +1194,5 @@ public sealed class MainLayerManager : Component, IPlayPanels, IVideoAdListener
         }
     }
 
-    static string Level() => Commondata.level_number.ToString(CultureInfo.InvariantCulture);
+    static string LevelText() => RunState.Level.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,68 +10,68 @@ namespace Zenkoro.Screens;
 /// shop (five lives for coins, or a video for coins), the start of the chosen level and the back
 /// key to the title.
 /// </summary>
-public sealed class MainMenu : Component, IVideoAdListener
+public sealed class MapMenu : Component, IVideoAdListener
 {
     /// <summary>Stored as 1 once the player has chosen to rate the game.</summary>
-    public const string RateKey = GameDataManager.RateKey;
+    public const string RatedKey = GameDataManager.RateKey;
 
     /// <summary>Coins a finished video pays on the map.</summary>
     public const int VideoCoins = 20;
 
-    public string button_name = "";
-    public GameObject? planbg;
-    public GameObject? planplay;
+    public string ButtonName = "";
+    public GameObject? PanelBackdrop;
+    public GameObject? PlayPanel;
     public GameObject? RatePanel;
     public GameObject? NoLivesPanel;
     public GameObject? GetLivesPanel;
-    public GameObject? EnoughLivesCoin;
-    public GameObject? NoLivesCoin;
-    public GameObject? WatchTvPanel;
-    public AudioClip? uibgclip;
-    public AudioClip? btn_click;
-    public AudioClip? dlog_show;
-    public bool isPause;
-    public bool ShowVideo;
-    public bool ShowRewardVideo;
+    public GameObject? BuyLivesButton;
+    public GameObject? LivesNoCoinsNote;
+    public GameObject? VideoOfferPanel;
+    public AudioClip? MenuMusicClip;
+    public AudioClip? ClickSound;
+    public AudioClip? DialogSound;
+    public bool InBackground;
+    public bool VideoPlaying;
+    public bool VideoForCoins;
 
     /// <summary>The line on the video offer that says when no video is ready.</summary>
-    public UILabel? videoHint;
+    public UILabel? VideoHint;
 
     /// <summary>The play panel's component, closed by the back key.</summary>
-    public playStarEffect? playPanel;
+    public PlayPanelView? PlayPanelView;
 
     /// <summary>The top bar, which flies coins in when a video pays.</summary>
-    public mainmenuTopNUmber? topBar;
+    public MapTopBar? TopBar;
 
     bool _leaving;
 
     /// <summary>Set once the level is on its way (the heart is flying): the back key and the panels wait.</summary>
     public bool IsLeaving => _leaving;
 
-    GameDataManager? Data => GameDataManager.Instance;
+    GameDataManager? Store => GameDataManager.Instance;
 
     protected internal override void Start()
     {
-        Commondata.UI_panel_show = false;
-        ShowAdsView();
-        Commondata.game_music = Engine.Prefs.GetInt(G.music_name, 1);
-        Commondata.game_sound = Engine.Prefs.GetInt(G.sound_name, 1);
-        MenuMusic.Play(uibgclip);
-        DecideRatePrompt();
+        RunState.PanelOpen = false;
+        ShowBanner();
+        RunState.MusicSetting = Engine.Prefs.GetInt(GameConstants.MusicKey, 1);
+        RunState.SoundSetting = Engine.Prefs.GetInt(GameConstants.SoundKey, 1);
+        MenuMusic.Play(MenuMusicClip);
+        MaybeOpenRatePrompt();
         LocalVideoNetwork.Instance?.AddListener(this);
     }
 
-    /// <summary>Each background notification flips <see cref="isPause"/>: the first hides the banner, the next shows it again.</summary>
+    /// <summary>Each background notification flips <see cref="InBackground"/>: the first hides the banner, the next shows it again.</summary>
     protected internal override void OnApplicationPause(bool paused)
     {
-        isPause = !isPause;
-        if (isPause)
+        InBackground = !InBackground;
+        if (InBackground)
         {
-            DestroyAdsView();
+            HideBanner();
         }
         else
         {
-            ShowAdsView();
+            ShowBanner();
         }
     }
 
@@ -82,49 +82,49 @@ public sealed class MainMenu : Component, IVideoAdListener
             return;
         }
         Engine.Input.ConsumeKey(Key.Escape);
-        if (!Commondata.UI_panel_show)
+        if (!RunState.PanelOpen)
         {
-            DestroyAdsView();
+            HideBanner();
             Engine.Scenes.LoadScene(StartScene.Name);
             return;
         }
-        CloseTopPanel();
+        CloseOpenPanel();
     }
 
     protected internal override void OnDestroy()
     {
         LocalVideoNetwork.Instance?.RemoveListener(this);
-        MapBubbtonTextureChange.Instance?.Clear();
+        MapButtonHub.Instance?.Clear();
     }
 
     /// <summary>The back key with a panel open closes that panel, as its close button would.</summary>
-    void CloseTopPanel()
+    void CloseOpenPanel()
     {
-        if (Shown(WatchTvPanel))
+        if (IsShown(VideoOfferPanel))
         {
-            CloseWatchTvPanel();
+            CloseVideoOffer();
         }
-        else if (Shown(GetLivesPanel))
+        else if (IsShown(GetLivesPanel))
         {
             CloseGetLivesPanel();
         }
-        else if (Shown(NoLivesPanel))
+        else if (IsShown(NoLivesPanel))
         {
             CloseNoLivesPanel();
         }
-        else if (Shown(RatePanel))
+        else if (IsShown(RatePanel))
         {
-            Close_rete_panel(RatePanel);
+            CloseRatePrompt(RatePanel);
         }
-        else if (Shown(planplay))
+        else if (IsShown(PlayPanel))
         {
-            playPanel?.buttonplayclose();
+            PlayPanelView?.CloseWithSounds();
         }
     }
 
-    static bool Shown(GameObject? panel) => panel is not null && panel.activeSelf;
+    static bool IsShown(GameObject? panel) => panel is not null && panel.ActiveSelf;
 
-    void Click() => AudioManager.Instance?.PlaySound(btn_click);
+    void Click() => AudioManager.Instance?.PlaySound(ClickSound);
 
     // ---- the rating prompt ------------------------------------------------------------------
 
@@ -133,107 +133,107 @@ public sealed class MainMenu : Component, IVideoAdListener
     /// multiple of 10 (10 or more), the player has not rated, the last level was won and the
     /// prompt has not yet opened for this highest level.
     /// </summary>
-    void DecideRatePrompt()
+    void MaybeOpenRatePrompt()
     {
-        if (!Commondata.rate_is_first_loading)
+        if (!RunState.RatePromptChecked)
         {
-            Commondata.rate_is_first_loading = true;
-            Commondata.rate_is_loading = false;
+            RunState.RatePromptChecked = true;
+            RunState.RatePromptOpen = false;
             return;
         }
-        var data = Data;
-        int h = data?.getLevelNumber() ?? 0;
-        if (data is not null && h >= 10 && h % 10 == 0 && Engine.Prefs.GetInt(RateKey, 0) == 0
-            && Commondata.game_win_or_lose && data.GetRateLevel() != h)
+        var data = Store;
+        int highest = data?.GetHighestCompletedLevel() ?? 0;
+        if (data is not null && highest >= 10 && highest % 10 == 0 && Engine.Prefs.GetInt(RatedKey, 0) == 0
+            && RunState.LastLevelWon && data.GetRateLevel() != highest)
         {
             RatePanel?.SetActive(true);
-            planbg?.SetActive(true);
-            AudioManager.Instance?.PlaySound(dlog_show);
-            Commondata.rate_is_loading = true;
-            Commondata.UI_panel_show = true;
-            data.SetRateLevel(h);
+            PanelBackdrop?.SetActive(true);
+            AudioManager.Instance?.PlaySound(DialogSound);
+            RunState.RatePromptOpen = true;
+            RunState.PanelOpen = true;
+            data.SetRateLevel(highest);
             return;
         }
-        Commondata.rate_is_loading = false;
+        RunState.RatePromptOpen = false;
     }
 
     /// <summary>"Later": the prompt closes; a play panel the walker held back opens now.</summary>
-    public void Close_rete_panel(GameObject? panel)
+    public void CloseRatePrompt(GameObject? panel)
     {
         Click();
         if (!OpenDeferredPlayPanel())
         {
-            planbg?.SetActive(false);
-            Commondata.UI_panel_show = false;
+            PanelBackdrop?.SetActive(false);
+            RunState.PanelOpen = false;
         }
-        Commondata.rate_is_loading = false;
+        RunState.RatePromptOpen = false;
         panel?.SetActive(false);
     }
 
     /// <summary>"Rate": the store page opens and the prompt never comes back.</summary>
-    public void Rate_me()
+    public void RateGame()
     {
         StoreLinks.OpenAppPage(Engine);
         RatePanel?.SetActive(false);
-        Engine.Prefs.SetInt(RateKey, 1);
+        Engine.Prefs.SetInt(RatedKey, 1);
         // Rating closes the prompt as "Later" does: a play panel held back opens now.
         if (!OpenDeferredPlayPanel())
         {
-            planbg?.SetActive(false);
-            Commondata.UI_panel_show = false;
+            PanelBackdrop?.SetActive(false);
+            RunState.PanelOpen = false;
         }
-        Commondata.rate_is_loading = false;
+        RunState.RatePromptOpen = false;
     }
 
     bool OpenDeferredPlayPanel()
     {
-        if (!(Commondata.rate_is_loading && Commondata.isNext && Commondata.rate_can_loading))
+        if (!(RunState.RatePromptOpen && RunState.GoingToNextLevel && RunState.RatePromptHeldPanel))
         {
             return false;
         }
-        Commondata.rate_can_loading = false;
-        planplay?.SetActive(true);
-        Commondata.UI_panel_show = true;
+        RunState.RatePromptHeldPanel = false;
+        PlayPanel?.SetActive(true);
+        RunState.PanelOpen = true;
         return true;
     }
 
     // ---- panels -----------------------------------------------------------------------------
 
-    public void ButtonKeyBack()
+    public void DimForExitPrompt()
     {
         Click();
-        planbg?.SetActive(true);
+        PanelBackdrop?.SetActive(true);
     }
 
-    public void ButtonExitYes()
+    public void QuitGame()
     {
         Click();
         Engine.Quit();
     }
 
-    public void ButtonExitNo()
+    public void UndimMap()
     {
         Click();
-        planbg?.SetActive(false);
+        PanelBackdrop?.SetActive(false);
     }
 
-    public void Close_panel(GameObject? panel)
+    public void ClosePanel(GameObject? panel)
     {
         Click();
         panel?.SetActive(false);
     }
 
-    public void Close_Complete(GameObject? panel)
+    public void ClosePanelAndFreeMap(GameObject? panel)
     {
-        Close_panel(panel);
-        Commondata.UI_panel_show = false;
+        ClosePanel(panel);
+        RunState.PanelOpen = false;
     }
 
-    public void BackToGameStartScene()
+    public void BackToTitle()
     {
         Click();
-        Commondata.UI_panel_show = false;
-        DestroyAdsView();
+        RunState.PanelOpen = false;
+        HideBanner();
         Engine.Scenes.LoadScene(StartScene.Name);
     }
 
@@ -241,24 +241,24 @@ public sealed class MainMenu : Component, IVideoAdListener
     public void StartGame()
     {
         Click();
-        Leave();
+        LoadLevel();
     }
 
-    /// <summary>Hides the banner and loads the play scene at <see cref="Commondata.level_number"/>.</summary>
-    public void Leave()
+    /// <summary>Hides the banner and loads the play scene at <see cref="RunState.Level"/>.</summary>
+    public void LoadLevel()
     {
         _leaving = true;
-        DestroyAdsView();
+        HideBanner();
         Engine.Scenes.LoadScene(SceneCatalog.PlayScene);
     }
 
     /// <summary>The level is on its way: the back key and the panels stop answering.</summary>
     public void BeginLeaving() => _leaving = true;
 
-    public void DestroyAdsView() => MobileAdsManager.Instance?.HideBannerAds();
+    public void HideBanner() => AdsManager.Instance?.HideBanners();
 
     /// <summary>The map's banner, at the lower centre.</summary>
-    void ShowAdsView() => MobileAdsManager.Instance?.ShowBannerAds(BannerAnchor.LowerCenter);
+    void ShowBanner() => AdsManager.Instance?.ShowBanner(BannerAnchor.LowerCenter);
 
     // ---- the lives shop ---------------------------------------------------------------------
 
@@ -266,107 +266,107 @@ public sealed class MainMenu : Component, IVideoAdListener
     {
         Click();
         NoLivesPanel?.SetActive(false);
-        planbg?.SetActive(false);
-        Commondata.UI_panel_show = false;
+        PanelBackdrop?.SetActive(false);
+        RunState.PanelOpen = false;
     }
 
     public void ShowGetLivesPanel()
     {
         Click();
-        if (Shown(NoLivesPanel))
+        if (IsShown(NoLivesPanel))
         {
             NoLivesPanel!.SetActive(false);
         }
-        if (planbg is not null && !planbg.activeSelf)
+        if (PanelBackdrop is not null && !PanelBackdrop.ActiveSelf)
         {
-            planbg.SetActive(true);
+            PanelBackdrop.SetActive(true);
         }
         GetLivesPanel?.SetActive(true);
-        ChooseBuyLook();
-        Commondata.UI_panel_show = true;
+        ShowBuyOrNoCoins();
+        RunState.PanelOpen = true;
     }
 
-    void ChooseBuyLook()
+    void ShowBuyOrNoCoins()
     {
-        bool enough = (Data?.getCoinCountNumber() ?? 0) >= G.price_heart;
-        EnoughLivesCoin?.SetActive(enough);
-        NoLivesCoin?.SetActive(!enough);
+        bool enough = (Store?.GetCoins() ?? 0) >= GameConstants.LifePrice;
+        BuyLivesButton?.SetActive(enough);
+        LivesNoCoinsNote?.SetActive(!enough);
     }
 
     /// <summary>
     /// Five lives for 500 coins. The store only adds them at no lives; the coins are taken only
     /// when the lives were added, so a life refilled while the shop was open costs nothing.
     /// </summary>
-    public void buyHeart()
+    public void BuyLives()
     {
         Click();
-        var data = Data;
-        if (data is not null && data.getCoinCountNumber() >= G.price_heart)
+        var data = Store;
+        if (data is not null && data.GetCoins() >= GameConstants.LifePrice)
         {
-            int before = data.getHeartNumber();
-            data.AddHeartNumber(GameDataManager.MaxHearts);
-            if (data.getHeartNumber() != before)
+            int before = data.GetLives();
+            data.AddLives(GameDataManager.MaxLives);
+            if (data.GetLives() != before)
             {
-                data.AddCoinNumber(-G.price_heart);
+                data.AddCoins(-GameConstants.LifePrice);
             }
         }
         GetLivesPanel?.SetActive(false);
-        planbg?.SetActive(false);
-        Commondata.UI_panel_show = false;
+        PanelBackdrop?.SetActive(false);
+        RunState.PanelOpen = false;
     }
 
     public void CloseGetLivesPanel()
     {
         Click();
         GetLivesPanel?.SetActive(false);
-        planbg?.SetActive(false);
-        Commondata.UI_panel_show = false;
+        PanelBackdrop?.SetActive(false);
+        RunState.PanelOpen = false;
     }
 
     /// <summary>The video offer, from the shop or from the coins on the top bar.</summary>
-    public void WatchTv()
+    public void OpenVideoOffer()
     {
         Click();
-        if (Shown(GetLivesPanel))
+        if (IsShown(GetLivesPanel))
         {
             GetLivesPanel!.SetActive(false);
         }
-        planbg?.SetActive(true);
-        if (videoHint is not null)
+        PanelBackdrop?.SetActive(true);
+        if (VideoHint is not null)
         {
-            videoHint.text = "";
+            VideoHint.Text = "";
         }
-        WatchTvPanel?.SetActive(true);
-        Commondata.UI_panel_show = true;
+        VideoOfferPanel?.SetActive(true);
+        RunState.PanelOpen = true;
     }
 
-    public void CloseWatchTvPanel()
+    public void CloseVideoOffer()
     {
         Click();
-        WatchTvPanel?.SetActive(false);
-        planbg?.SetActive(false);
-        Commondata.UI_panel_show = false;
+        VideoOfferPanel?.SetActive(false);
+        PanelBackdrop?.SetActive(false);
+        RunState.PanelOpen = false;
     }
 
     /// <summary>Plays the rewarded video when one is ready; the coins come when it has been watched to the end.</summary>
-    public void ShowAds()
+    public void PlayVideoForCoins()
     {
         Click();
         Log.Info("ShowAds");
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         var video = LocalVideoNetwork.Instance;
         if (ads is null || video is null || !ads.IsRewardedVideoReady())
         {
             Log.Info("Watch TV No Ready");
-            if (videoHint is not null)
+            if (VideoHint is not null)
             {
-                videoHint.text = "No video is ready yet. Try again in a moment!";
+                VideoHint.Text = "No video is ready yet. Try again in a moment!";
             }
             return;
         }
         Log.Info("Watch TV Ready");
-        ShowRewardVideo = true;
-        ShowVideo = true;
+        VideoForCoins = true;
+        VideoPlaying = true;
         video.Show(LocalVideoNetwork.RewardedPlacement);
     }
 
@@ -376,40 +376,40 @@ public sealed class MainMenu : Component, IVideoAdListener
         {
             Log.Warning("The ad did not finish due to an error.");
         }
-        if (placementId == LocalVideoNetwork.RewardedPlacement && ShowRewardVideo)
+        if (placementId == LocalVideoNetwork.RewardedPlacement && VideoForCoins)
         {
             // Whatever the end, this video is over: only a finished one pays, and only once.
-            ShowRewardVideo = false;
+            VideoForCoins = false;
             if (result == VideoResult.Finished)
             {
-                AdsFinish();
+                PayVideoCoins();
             }
-            else if (videoHint is not null)
+            else if (VideoHint is not null)
             {
-                videoHint.text = "Watch to the end to earn the coins.";
+                VideoHint.Text = "Watch to the end to earn the coins.";
             }
         }
-        ShowVideo = false;
+        VideoPlaying = false;
     }
 
     /// <summary>The video's coins: 20 added, the offer closed, the shop's buy button chosen again.</summary>
-    public void AdsFinish()
+    public void PayVideoCoins()
     {
-        Data?.AddCoinNumber(VideoCoins);
-        if (Shown(WatchTvPanel))
+        Store?.AddCoins(VideoCoins);
+        if (IsShown(VideoOfferPanel))
         {
-            WatchTvPanel!.SetActive(false);
-            if (!Shown(GetLivesPanel))
+            VideoOfferPanel!.SetActive(false);
+            if (!IsShown(GetLivesPanel))
             {
-                planbg?.SetActive(false);
-                Commondata.UI_panel_show = false;
+                PanelBackdrop?.SetActive(false);
+                RunState.PanelOpen = false;
             }
         }
-        if (Shown(GetLivesPanel))
+        if (IsShown(GetLivesPanel))
         {
-            ChooseBuyLook();
+            ShowBuyOrNoCoins();
         }
-        topBar?.CelebrateCoins(VideoCoins);
+        TopBar?.CelebrateCoins(VideoCoins);
     }
 
     public void OnVideoReady(string placementId)

@@ -10,56 +10,56 @@ namespace Zenkoro.Screens;
 /// Reachable from anywhere on the map through <see cref="Instance"/>, which the map menu clears
 /// when its scene ends.
 /// </summary>
-public sealed class MapBubbtonTextureChange : Component
+public sealed class MapButtonHub : Component
 {
-    static readonly ConditionalWeakTable<GameEngine, MapBubbtonTextureChange> Live = new();
+    static readonly ConditionalWeakTable<GameEngine, MapButtonHub> _hubsByEngine = new();
 
-    readonly Dictionary<int, ButtonControl> _buttons = new();
+    readonly Dictionary<int, LevelButton> _buttons = new();
 
-    public GameObject? planbg;
-    public GameObject? planplay;
-    public GameObject? noEnoughHeart;
-    public playStarEffect? playStarEffectCon;
-    public AudioClip? buttonClick;
-    public AudioClip? dilogShow;
+    public GameObject? PanelBackdrop;
+    public GameObject? PlayPanel;
+    public GameObject? NoLivesPanel;
+    public PlayPanelView? PlayPanelView;
+    public AudioClip? ClickSound;
+    public AudioClip? DialogSound;
 
     /// <summary>Where the map says something short (why a locked level does not open).</summary>
-    public MenuToast? toast;
+    public MenuToast? Toast;
 
     /// <summary>The stored highest completed level + 1, read when the scene starts.</summary>
-    public int nextLevel;
+    public int NextLevel;
 
     /// <summary>The map of the running engine, or none outside the map scenes.</summary>
-    public static MapBubbtonTextureChange? Instance =>
-        GameEngine.Current is { } e && Live.TryGetValue(e, out var m) && !m.IsDestroyed ? m : null;
+    public static MapButtonHub? Instance =>
+        GameEngine.Current is { } e && _hubsByEngine.TryGetValue(e, out var m) && !m.IsDestroyed ? m : null;
 
-    public IReadOnlyDictionary<int, ButtonControl> Buttons => _buttons;
+    public IReadOnlyDictionary<int, LevelButton> Buttons => _buttons;
 
-    protected internal override void Awake() => Live.AddOrUpdate(Engine, this);
+    protected internal override void Awake() => _hubsByEngine.AddOrUpdate(Engine, this);
 
-    protected internal override void Start() => nextLevel = (GameDataManager.Instance?.getLevelNumber() ?? 0) + 1;
+    protected internal override void Start() => NextLevel = (GameDataManager.Instance?.GetHighestCompletedLevel() ?? 0) + 1;
 
     protected internal override void OnDestroy() => Clear();
 
-    public void Register(int level, ButtonControl button) => _buttons[level] = button;
+    public void Register(int level, LevelButton button) => _buttons[level] = button;
 
-    public ButtonControl? Button(int level) => _buttons.TryGetValue(level, out var b) ? b : null;
+    public LevelButton? ButtonOf(int level) => _buttons.TryGetValue(level, out var b) ? b : null;
 
     /// <summary>Forgets the buttons and stops being the map's instance.</summary>
     public void Clear()
     {
         _buttons.Clear();
-        if (Live.TryGetValue(Engine, out var m) && m == this)
+        if (_hubsByEngine.TryGetValue(Engine, out var m) && m == this)
         {
-            Live.Remove(Engine);
+            _hubsByEngine.Remove(Engine);
         }
     }
 
     /// <summary>The no-lives panel over the dimmed map; the map takes no input while it shows.</summary>
     public void ShowNoLives()
     {
-        planbg?.SetActive(true);
-        noEnoughHeart?.SetActive(true);
-        Core.Commondata.UI_panel_show = true;
+        PanelBackdrop?.SetActive(true);
+        NoLivesPanel?.SetActive(true);
+        Core.RunState.PanelOpen = true;
     }
 }

@@ -44,17 +44,17 @@ public sealed class MapLayout
     }
 
     /// <summary>The maps for each count of levels in play, made once: the game's 200, or a pack's.</summary>
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, (MapLayout First, MapLayout? Second)> Maps = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, (MapLayout First, MapLayout? Second)> _maps = new();
 
-    static (MapLayout First, MapLayout? Second) For(int count) => Maps.GetOrAdd(Math.Clamp(count, 1, G.GameMaxLevel), static n => n <= FirstMapLastLevel
+    static (MapLayout First, MapLayout? Second) For(int count) => _maps.GetOrAdd(Math.Clamp(count, 1, GameConstants.ShippedLevelCount), static n => n <= FirstMapLastLevel
         ? (new MapLayout(FirstMap, 1, n, StartScene.Name, null), null)
         : (new MapLayout(FirstMap, 1, FirstMapLastLevel, StartScene.Name, SecondMap), new MapLayout(SecondMap, FirstMapLastLevel + 1, n, FirstMap, null)));
 
     /// <summary>The first map: levels 1 to 105 (or as many as a smaller pack holds).</summary>
-    public static MapLayout First => For(G.LevelCount).First;
+    public static MapLayout First => For(GameConstants.LevelCount).First;
 
     /// <summary>The second map: levels 106 on; none when the levels in play fit on the first.</summary>
-    public static MapLayout? Second => For(G.LevelCount).Second;
+    public static MapLayout? Second => For(GameConstants.LevelCount).Second;
 
     public string SceneName { get; }
 

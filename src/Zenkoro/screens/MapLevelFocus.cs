@@ -15,7 +15,7 @@ public sealed class MapLevelFocus : Component, IFocusable
     /// <summary>The ring draws over the map and under the top bar.</summary>
     public const int RingOrder = 10_000;
 
-    public LevelMap? map;
+    public LevelMap? Map;
 
     int _level = -1;
     int _offered = -1;
@@ -23,7 +23,7 @@ public sealed class MapLevelFocus : Component, IFocusable
     /// <summary>The level the focus is on (−1 until it is first wanted).</summary>
     public int Level => _level;
 
-    public bool CanFocus => map is not null && !Commondata.UI_panel_show && !Busy && Button(Current()) is not null;
+    public bool CanFocus => Map is not null && !RunState.PanelOpen && !Busy && Button(Current()) is not null;
 
     public Rect FocusRect
     {
@@ -34,8 +34,8 @@ public sealed class MapLevelFocus : Component, IFocusable
             {
                 return default;
             }
-            var ui = Engine.UI.WorldToUI(b.transform.position);
-            float side = 2f * ButtonControl.HitRadius * Math.Abs(b.transform.lossyScale.X);
+            var ui = Engine.UI.WorldToUI(b.Transform.Position);
+            float side = 2f * LevelButton.HitRadius * Math.Abs(b.Transform.LossyScale.X);
             return new Rect(ui.X - (side / 2f), ui.Y - (side / 2f), side, side);
         }
     }
@@ -48,15 +48,15 @@ public sealed class MapLevelFocus : Component, IFocusable
 
     public float FocusAlpha => 1f;
 
-    bool Busy => (map?.walker?.IsWalking ?? false) || (map?.menu?.IsLeaving ?? false);
+    bool Busy => (Map?.Walker?.IsWalking ?? false) || (Map?.Menu?.IsLeaving ?? false);
 
     public bool Navigate(NavDirection direction, bool fine)
     {
-        if (map is null || direction is NavDirection.Left or NavDirection.Right)
+        if (Map is null || direction is NavDirection.Left or NavDirection.Right)
         {
             return false;
         }
-        var layout = map.Layout;
+        var layout = Map.Layout;
         int level = Current();
         int open = HighestOpen();
         if (direction == NavDirection.Up)
@@ -68,7 +68,7 @@ public sealed class MapLevelFocus : Component, IFocusable
             }
             if (level + 1 > layout.LastLevel)
             {
-                map.Travel(1);
+                Map.Travel(1);
                 return true;
             }
             _level = level + 1;
@@ -79,11 +79,11 @@ public sealed class MapLevelFocus : Component, IFocusable
             {
                 if (layout.SceneBelow is not null && layout.SceneBelow != StartScene.Name)
                 {
-                    map.Travel(-1);
+                    Map.Travel(-1);
                 }
                 else
                 {
-                    map.GlideToOffset(map.minMove);
+                    Map.GlideToOffset(Map.BottomEndOffset);
                 }
                 return true;
             }
@@ -100,23 +100,23 @@ public sealed class MapLevelFocus : Component, IFocusable
             return;
         }
         RevealFocused();
-        b.ButtonSendMessage();
+        b.Press();
     }
 
     /// <summary>The focused level, starting (and following a change of the offer) at the level on offer.</summary>
     int Current()
     {
-        if (map is null)
+        if (Map is null)
         {
             return -1;
         }
-        var layout = map.Layout;
-        if (_level < 0 || Commondata.level_number != _offered)
+        var layout = Map.Layout;
+        if (_level < 0 || RunState.Level != _offered)
         {
-            _offered = Commondata.level_number;
+            _offered = RunState.Level;
             int open = HighestOpen();
             _level = layout.Holds(_offered) ? _offered
-                : map.Offset >= map.minMove - 1f ? layout.FirstLevel
+                : Map.Offset >= Map.BottomEndOffset - 1f ? layout.FirstLevel
                 : Math.Clamp(open, layout.FirstLevel, layout.LastLevel);
         }
         return _level;
@@ -125,17 +125,17 @@ public sealed class MapLevelFocus : Component, IFocusable
     /// <summary>The highest level a press would open: the one after the highest completed, or the one on offer.</summary>
     static int HighestOpen()
     {
-        int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
-        return Math.Min(G.LevelCount, Math.Max(ButtonControl.CurrentLevel(), Math.Max(highest + 1, Commondata.level_number)));
+        int highest = GameDataManager.Instance?.GetHighestCompletedLevel() ?? 0;
+        return Math.Min(GameConstants.LevelCount, Math.Max(LevelButton.NextLevelToPlay(), Math.Max(highest + 1, RunState.Level)));
     }
 
     void RevealFocused()
     {
-        if (map is not null && Button(_level) is { } b)
+        if (Map is not null && Button(_level) is { } b)
         {
-            map.RevealPoint(b.transform.localPosition.Y);
+            Map.RevealPoint(b.Transform.LocalPosition.Y);
         }
     }
 
-    ButtonControl? Button(int level) => level < 0 ? null : map?.buttons?.Button(level);
+    LevelButton? Button(int level) => level < 0 ? null : Map?.Buttons?.ButtonOf(level);
 }

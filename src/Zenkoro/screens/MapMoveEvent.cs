@@ -9,31 +9,31 @@ namespace Zenkoro.Screens;
 /// scrolled over from the neighbouring map, otherwise centred on the level on offer (the highest
 /// completed level on the first visit of the process).
 /// </summary>
-public sealed class MapMoveEvent : Component
+public sealed class MapStartPosition : Component
 {
-    public LevelMap? map;
+    public LevelMap? Map;
 
     protected internal override void Start()
     {
-        if (map is null)
+        if (Map is null)
         {
             return;
         }
         int edge = MapTravel.Instance?.Take() ?? 0;
         if (edge == MapTravel.FromBelow)
         {
-            map.Place(map.minMove);
+            Map.Place(Map.BottomEndOffset);
         }
         else if (edge == MapTravel.FromAbove)
         {
-            map.Place(map.maxMove);
+            Map.Place(Map.TopEndOffset);
         }
         else
         {
-            int highest = GameDataManager.Instance?.getLevelNumber() ?? 0;
-            int level = Commondata.game_is_first_loading ? highest : Commondata.level_number;
-            map.Place(level <= 1 ? map.minMove : map.Layout.OffsetFor(level));
+            int highest = GameDataManager.Instance?.GetHighestCompletedLevel() ?? 0;
+            int level = RunState.MapFirstEntry ? highest : RunState.Level;
+            Map.Place(level <= 1 ? Map.BottomEndOffset : Map.Layout.OffsetFor(level));
         }
-        Commondata.game_is_first_loading = false;
+        RunState.MapFirstEntry = false;
     }
 }

@@ -22,7 +22,7 @@ public static class MapScene
     public const int WalkerOrder = 20;
 
     /// <summary>The path's colours in each scenery: the edge, then the surface.</summary>
-    static readonly (string edge, string surface)[] PathColours =
+    static readonly (string edge, string surface)[] _pathColours =
     {
         ("#B88A52", "#F3D8A2"),
         ("#7A5634", "#D9B07C"),
@@ -33,12 +33,12 @@ public static class MapScene
 
     public static void Build(GameEngine e, Scene scene)
     {
-        var layout = MapLayout.ForScene(scene.name) ?? MapLayout.First;
-        ButtonControl.ApplyFirstLoading();
+        var layout = MapLayout.ForScene(scene.Name) ?? MapLayout.First;
+        LevelButton.OfferOnFirstOpening();
 
         // Coming back to the first map with the level on offer on the second: go straight on.
-        bool cameDown = MapTravel.Instance?.arrivedFrom == MapTravel.FromAbove;
-        if (layout == MapLayout.First && !cameDown && Commondata.level_number > MapLayout.FirstMapLastLevel)
+        bool cameDown = MapTravel.Instance?.ArrivedFrom == MapTravel.FromAbove;
+        if (layout == MapLayout.First && !cameDown && RunState.Level > MapLayout.FirstMapLastLevel)
         {
             Camera(e);
             e.Scenes.LoadScene(MapLayout.SecondMap);
@@ -47,67 +47,67 @@ public static class MapScene
 
         MapTemplates.Register(e);
         var res = e.Resources;
-        Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
+        Sprite? SpriteOf(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
 
         Camera(e);
-        var registry = new GameObject("MapController").AddComponent<MapBubbtonTextureChange>();
-        registry.buttonClick = res.LoadClip("click");
-        registry.dilogShow = res.LoadClip("dialog_show");
+        var registry = new GameObject("MapController").AddComponent<MapButtonHub>();
+        registry.ClickSound = res.LoadClip("click");
+        registry.DialogSound = res.LoadClip("dialog_show");
 
         var root = new GameObject("LevelMap");
         var chunks = new List<GameObject>();
         for (int i = 0; i < layout.ChunkCount; i++)
         {
             var chunk = new GameObject("Stretch" + i.ToString(CultureInfo.InvariantCulture));
-            chunk.transform.SetParent(root.transform, false);
+            chunk.Transform.SetParent(root.Transform, false);
             chunks.Add(chunk);
         }
         GameObject ChunkAt(float y) => chunks[Math.Clamp(MapLayout.ChunkOf(y), 0, chunks.Count - 1)];
 
-        Ground(e, layout, chunks, S);
+        Ground(e, layout, chunks, SpriteOf);
         var path = layout.PathPoints();
-        Path(e, layout, chunks, path, S);
-        Decorations(e, layout, path, ChunkAt, S);
+        Path(e, layout, chunks, path, SpriteOf);
+        Decorations(e, layout, path, ChunkAt, SpriteOf);
         for (int level = layout.FirstLevel; level <= layout.LastLevel; level++)
         {
-            var button = LevelButton(e, layout, level, ChunkAt(layout.ButtonPosition(level).Y), S);
+            var button = BuildLevelButton(e, layout, level, ChunkAt(layout.ButtonPosition(level).Y), SpriteOf);
             registry.Register(level, button);
         }
         var map = root.AddComponent<LevelMap>();
-        map.buttons = registry;
+        map.Buttons = registry;
         map.Setup(layout, chunks);
-        map.bottomSign = Sign(e, root.transform, layout.BottomSign, BottomSignText(layout), S);
-        map.topSign = Sign(e, root.transform, layout.TopSign, TopSignText(layout), S);
+        map.BottomSign = Sign(e, root.Transform, layout.BottomSign, BottomSignText(layout), SpriteOf);
+        map.TopSign = Sign(e, root.Transform, layout.TopSign, TopSignText(layout), SpriteOf);
         if (layout.SceneBelow is not null)
         {
-            map.bottomSign.onPress = () => map.Travel(-1);
+            map.BottomSign.OnPress = () => map.Travel(-1);
         }
         if (layout.SceneAbove is not null)
         {
-            map.topSign.onPress = () => map.Travel(1);
+            map.TopSign.OnPress = () => map.Travel(1);
         }
-        root.AddComponent<MapMoveEvent>().map = map;
-        root.AddComponent<MapLevelFocus>().map = map;
+        root.AddComponent<MapStartPosition>().Map = map;
+        root.AddComponent<MapLevelFocus>().Map = map;
 
-        var walker = Walker(e, root.transform, layout, S);
-        walker.map = registry;
-        map.walker = walker;
+        var walker = Walker(e, root.Transform, layout, SpriteOf);
+        walker.Map = registry;
+        map.Walker = walker;
 
-        var menu = MapHud.Build(e, registry, walker, S);
-        map.menu = menu;
+        var menu = MapHud.Build(e, registry, walker, SpriteOf);
+        map.Menu = menu;
         FocusRingView.Add(e);
         // The play screen of the level on offer is drawn while the map shows; back from a win the
         // walker goes on to the next level, so that one's too.
-        int offered = Commondata.level_number;
-        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().sprites = Commondata.dogcan_move && offered < G.LevelCount
+        int offered = RunState.Level;
+        new GameObject("ArtPrefetch").AddComponent<ArtPrefetch>().Sprites = RunState.WalkerMayMove && offered < GameConstants.LevelCount
             ? [.. PlayArt(e, offered).Union(PlayArt(e, offered + 1))]
             : PlayArt(e, offered);
-        walker.planbg = registry.planbg;
-        walker.planplay = registry.planplay;
-        walker.noEnoughHeart = registry.noEnoughHeart;
-        walker.playPanel = registry.playStarEffectCon;
-        walker.dialog_show = registry.dilogShow;
-        walker.btn_click = res.LoadClip("click");
+        walker.PanelBackdrop = registry.PanelBackdrop;
+        walker.PlayPanel = registry.PlayPanel;
+        walker.NoLivesPanel = registry.NoLivesPanel;
+        walker.PlayPanelView = registry.PlayPanelView;
+        walker.DialogSound = registry.DialogSound;
+        walker.ClickSound = res.LoadClip("click");
     }
 
     /// <summary>
@@ -118,7 +118,7 @@ public static class MapScene
     public static string[] PlayArt(GameEngine e, int level)
     {
         var names = new List<string> { "hud_bar", ArtNames.Background(BubbleManager.MusicAndBackground(level).background) };
-        if (ArtNames.GoalPicture(Levels.Levels.PeekGoalKind(e.Resources, level)) is { } picture)
+        if (ArtNames.GoalPicture(Levels.LevelLoader.PeekGoalKind(e.Resources, level)) is { } picture)
         {
             names.Add(picture);
         }
@@ -127,9 +127,9 @@ public static class MapScene
 
     static void Camera(GameEngine e)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#8CD166");
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#8CD166");
     }
 
     static (string, string) BottomSignText(MapLayout layout) => layout.SceneBelow == StartScene.Name
@@ -137,8 +137,8 @@ public static class MapScene
         : ("Levels " + MapLayout.First.FirstLevel.ToString(CultureInfo.InvariantCulture) + "\u2013" + MapLayout.First.LastLevel.ToString(CultureInfo.InvariantCulture), "\u25BC");
 
     static (string, string) TopSignText(MapLayout layout) => layout.SceneAbove is not null
-        ? ("Levels " + (layout.LastLevel + 1).ToString(CultureInfo.InvariantCulture) + "\u2013" + G.LevelCount.ToString(CultureInfo.InvariantCulture), "\u25B2")
-        : Packs.LevelPack.Instance?.Folder is not null ? ("End of the pack", G.LevelCount.ToString(CultureInfo.InvariantCulture) + " levels") : ("More levels", "coming soon!");
+        ? ("Levels " + (layout.LastLevel + 1).ToString(CultureInfo.InvariantCulture) + "\u2013" + GameConstants.LevelCount.ToString(CultureInfo.InvariantCulture), "\u25B2")
+        : Packs.LevelPack.Instance?.Folder is not null ? ("End of the pack", GameConstants.LevelCount.ToString(CultureInfo.InvariantCulture) + " levels") : ("More levels", "coming soon!");
 
     // ---- ground and path ----------------------------------------------------------------------------
 
@@ -148,38 +148,38 @@ public static class MapScene
     public static IEnumerable<string> GroundNames(MapLayout layout) =>
         Enumerable.Range(0, layout.ChunkCount).Select(layout.BiomeOfChunk).Distinct().Select(GroundName);
 
-    static void Ground(GameEngine e, MapLayout layout, List<GameObject> chunks, Func<string, Sprite?> S)
+    static void Ground(GameEngine e, MapLayout layout, List<GameObject> chunks, Func<string, Sprite?> spriteOf)
     {
         for (int i = 0; i < chunks.Count; i++)
         {
             int biome = layout.BiomeOfChunk(i);
             float bottom = MapLayout.ChunkBottom(i);
-            var tile = WorldSprite(chunks[i].transform, "Ground", S(GroundName(biome)), new Vector2(0, bottom + (MapLayout.ChunkHeight / 2f)), GroundOrder);
-            tile.size = new Vector2(MapGroundArt.W, MapLayout.ChunkHeight + 1f);
+            var tile = WorldSprite(chunks[i].Transform, "Ground", spriteOf(GroundName(biome)), new Vector2(0, bottom + (MapLayout.ChunkHeight / 2f)), GroundOrder);
+            tile.Size = new Vector2(MapGroundArt.TileWidth, MapLayout.ChunkHeight + 1f);
             if (i > 0 && layout.BiomeOfChunk(i - 1) != biome)
             {
                 // The new scenery laps over the old with its own border.
-                float y = bottom + MapGroundArt.EdgeOverlap - (MapGroundArt.EdgeH / 2f);
-                WorldSprite(chunks[i - 1].transform, "Edge", S("map_edge_" + MapArt.Biomes[biome]), new Vector2(0, y), GroundOrder + 1);
+                float y = bottom + MapGroundArt.EdgeOverlap - (MapGroundArt.EdgeHeight / 2f);
+                WorldSprite(chunks[i - 1].Transform, "Edge", spriteOf("map_edge_" + MapArt.Biomes[biome]), new Vector2(0, y), GroundOrder + 1);
             }
         }
     }
 
-    static void Path(GameEngine e, MapLayout layout, List<GameObject> chunks, List<Vector2> path, Func<string, Sprite?> S)
+    static void Path(GameEngine e, MapLayout layout, List<GameObject> chunks, List<Vector2> path, Func<string, Sprite?> spriteOf)
     {
-        var dot = S("map_path_dot");
+        var dot = spriteOf("map_path_dot");
         for (int i = 0; i < chunks.Count; i++)
         {
             float bottom = MapLayout.ChunkBottom(i), top = bottom + MapLayout.ChunkHeight;
-            var (edge, surface) = PathColours[layout.BiomeOfChunk(i)];
+            var (edge, surface) = _pathColours[layout.BiomeOfChunk(i)];
             var inside = new List<Vector2>();
             for (int k = 0; k < path.Count; k++)
             {
                 // One point past each end of the stretch, so neighbouring stretches join up.
                 bool near = path[k].Y >= bottom && path[k].Y < top;
                 bool next = k + 1 < path.Count && path[k + 1].Y >= bottom && path[k + 1].Y < top;
-                bool prev = k > 0 && path[k - 1].Y >= bottom && path[k - 1].Y < top;
-                if (near || next || prev)
+                bool previous = k > 0 && path[k - 1].Y >= bottom && path[k - 1].Y < top;
+                if (near || next || previous)
                 {
                     inside.Add(path[k]);
                 }
@@ -188,8 +188,8 @@ public static class MapScene
             {
                 continue;
             }
-            Line(chunks[i].transform, "PathEdge", inside, 38f, Color.FromHex(edge), PathOrder);
-            Line(chunks[i].transform, "PathSurface", inside, 28f, Color.FromHex(surface), PathOrder + 1);
+            Line(chunks[i].Transform, "PathEdge", inside, 38f, Color.FromHex(edge), PathOrder);
+            Line(chunks[i].Transform, "PathSurface", inside, 28f, Color.FromHex(surface), PathOrder + 1);
         }
         // Dashes down the middle of the path.
         float run = 0;
@@ -202,22 +202,22 @@ public static class MapScene
             }
             run = 0;
             var chunk = chunks[Math.Clamp(MapLayout.ChunkOf(path[k].Y), 0, chunks.Count - 1)];
-            var d = WorldSprite(chunk.transform, "Dash", dot, path[k], PathOrder + 2);
-            d.color = new Color(1, 1, 1, 0.6f);
+            var d = WorldSprite(chunk.Transform, "Dash", dot, path[k], PathOrder + 2);
+            d.Color = new Color(1, 1, 1, 0.6f);
         }
     }
 
     static void Line(Transform parent, string name, List<Vector2> points, float width, Color colour, int order)
     {
         var g = new GameObject(name);
-        g.transform.SetParent(parent, false);
+        g.Transform.SetParent(parent, false);
         var line = g.AddComponent<LineRenderer>();
-        line.useWorldSpace = false;
-        line.startWidth = width;
-        line.endWidth = width;
-        line.color = colour;
-        line.sortingOrder = order;
-        line.positionCount = points.Count;
+        line.UseWorldSpace = false;
+        line.StartWidth = width;
+        line.EndWidth = width;
+        line.Color = colour;
+        line.SortingOrder = order;
+        line.PositionCount = points.Count;
         for (int i = 0; i < points.Count; i++)
         {
             line.SetPosition(i, new Vector3(points[i], 0));
@@ -226,7 +226,7 @@ public static class MapScene
 
     // ---- decorations -------------------------------------------------------------------------------
 
-    static void Decorations(GameEngine e, MapLayout layout, List<Vector2> path, Func<float, GameObject> chunkAt, Func<string, Sprite?> S)
+    static void Decorations(GameEngine e, MapLayout layout, List<Vector2> path, Func<float, GameObject> chunkAt, Func<string, Sprite?> spriteOf)
     {
         var rng = new Rng(layout == MapLayout.First ? 0x4D415031UL : 0x4D415032UL);
         var placed = new List<Vector2>();
@@ -248,23 +248,23 @@ public static class MapScene
                     continue;
                 }
                 string name = MapDecorArt.Pick(biome, rng.Value());
-                var sprite = S(name);
+                var sprite = spriteOf(name);
                 if (sprite is null || !Clear(sprite, at, path, buttons, placed, keepClear))
                 {
                     continue;
                 }
                 placed.Add(at);
-                var d = WorldSprite(chunkAt(at.Y).transform, name, sprite, at, DecorOrder);
-                d.flipX = rng.Value() < 0.5f;
+                var d = WorldSprite(chunkAt(at.Y).Transform, name, sprite, at, DecorOrder);
+                d.FlipX = rng.Value() < 0.5f;
                 float k = rng.Range(0.82f, 1.08f);
-                d.transform.localScale = new Vector3(k, k, 1f);
+                d.Transform.LocalScale = new Vector3(k, k, 1f);
                 // Lower things stand in front of higher ones.
-                d.transform.localPosition = new Vector3(at.X, at.Y, at.Y * 0.0005f);
-                if (name == MapDecorArt.BySceneries[biome][0] && rng.Value() < 0.5f)
+                d.Transform.LocalPosition = new Vector3(at.X, at.Y, at.Y * 0.0005f);
+                if (name == MapDecorArt.ByBiome[biome][0] && rng.Value() < 0.5f)
                 {
-                    var sway = d.gameObject.AddComponent<LevelEffect>();
-                    sway.rot = 3f;
-                    sway.EffectDuration = 1.6f;
+                    var sway = d.GameObject.AddComponent<SwayEffect>();
+                    sway.SwayDegrees = 3f;
+                    sway.HalfSwaySeconds = 1.6f;
                 }
             }
         }
@@ -309,110 +309,110 @@ public static class MapScene
 
     // ---- buttons, signs and the walker -------------------------------------------------------------
 
-    static ButtonControl LevelButton(GameEngine e, MapLayout layout, int level, GameObject chunk, Func<string, Sprite?> S)
+    static LevelButton BuildLevelButton(GameEngine e, MapLayout layout, int level, GameObject chunk, Func<string, Sprite?> spriteOf)
     {
         var at = layout.ButtonPosition(level);
         var g = new GameObject(level.ToString(CultureInfo.InvariantCulture));
-        g.transform.SetParent(chunk.transform, false);
-        g.transform.localPosition = new Vector3(at.X, at.Y, -0.2f);
-        var b = g.AddComponent<ButtonControl>();
+        g.Transform.SetParent(chunk.Transform, false);
+        g.Transform.LocalPosition = new Vector3(at.X, at.Y, -0.2f);
+        var b = g.AddComponent<LevelButton>();
         int biome = layout.BiomeOfChunk(Math.Max(0, MapLayout.ChunkOf(at.Y)));
 
-        b.locked0 = WorldSprite(g.transform, "Locked", S("map_btn_locked"), Vector2.Zero, ButtonOrder).gameObject;
-        b.unLocked0 = WorldSprite(g.transform, "UnLocked", S("map_btn_open_" + MapArt.Biomes[biome]), Vector2.Zero, ButtonOrder).gameObject;
+        b.LockedFace = WorldSprite(g.Transform, "Locked", spriteOf("map_btn_locked"), Vector2.Zero, ButtonOrder).GameObject;
+        b.OpenFace = WorldSprite(g.Transform, "UnLocked", spriteOf("map_btn_open_" + MapArt.Biomes[biome]), Vector2.Zero, ButtonOrder).GameObject;
 
         var mark = new GameObject("Current");
-        mark.transform.SetParent(g.transform, false);
-        var halo = WorldSprite(mark.transform, "Halo", S("map_btn_halo"), Vector2.Zero, ButtonOrder - 1);
-        halo.blend = BlendMode.Additive;
-        halo.color = new Color(1, 1, 1, 0.9f);
-        halo.gameObject.AddComponent<MapPulse>();
-        WorldSprite(mark.transform, "Face", S("map_btn_current"), Vector2.Zero, ButtonOrder + 1);
-        b.currentLevelMark = mark;
+        mark.Transform.SetParent(g.Transform, false);
+        var halo = WorldSprite(mark.Transform, "Halo", spriteOf("map_btn_halo"), Vector2.Zero, ButtonOrder - 1);
+        halo.Blend = BlendMode.Additive;
+        halo.Color = new Color(1, 1, 1, 0.9f);
+        halo.GameObject.AddComponent<MapPulse>();
+        WorldSprite(mark.Transform, "Face", spriteOf("map_btn_current"), Vector2.Zero, ButtonOrder + 1);
+        b.OfferedLevelMark = mark;
 
         var number = new GameObject("Number");
-        number.transform.SetParent(g.transform, false);
-        number.transform.localPosition = new Vector3(0, 1.5f, -0.1f);
+        number.Transform.SetParent(g.Transform, false);
+        number.Transform.LocalPosition = new Vector3(0, 1.5f, -0.1f);
         var text = number.AddComponent<TextLabel>();
-        text.text = level.ToString(CultureInfo.InvariantCulture);
-        text.fontSize = level >= 100 ? 21f : 25f;
-        text.outlineWidth = 2.5f;
-        text.outlineColor = new Color(0.16f, 0.1f, 0.26f, 0.95f);
-        text.sortingOrder = ButtonOrder + 3;
-        b.level_txt = text;
+        text.Text = level.ToString(CultureInfo.InvariantCulture);
+        text.FontSize = level >= 100 ? 21f : 25f;
+        text.OutlineWidth = 2.5f;
+        text.OutlineColor = new Color(0.16f, 0.1f, 0.26f, 0.95f);
+        text.SortingOrder = ButtonOrder + 3;
+        b.NumberLabel = text;
 
         if (Packs.LevelPack.Instance?.FaultOf(level) is not null)
         {
             // A level of the pack that cannot be played: a red ring and a warning badge; a press says why.
-            var faultMark = WorldSprite(g.transform, "Fault", S(EditorArt.Fault), new Vector2(0, 0), ButtonOrder + 7);
-            faultMark.size = new Vector2(76f, 76f);
+            var faultMark = WorldSprite(g.Transform, "Fault", spriteOf(EditorArt.Fault), new Vector2(0, 0), ButtonOrder + 7);
+            faultMark.Size = new Vector2(76f, 76f);
         }
 
-        var plate = WorldSprite(g.transform, "StarBg", S("map_star_plate"), new Vector2(0, 37f), ButtonOrder + 4);
-        plate.size = new Vector2(74f, 28f);
-        b.starBg = plate.gameObject;
+        var plate = WorldSprite(g.Transform, "StarBg", spriteOf("map_star_plate"), new Vector2(0, 37f), ButtonOrder + 4);
+        plate.Size = new Vector2(74f, 28f);
+        b.StarPlate = plate.GameObject;
         var places = new[] { new Vector2(-21f, 36f), new Vector2(0, 40f), new Vector2(21f, 36f) };
         var angles = new[] { 14f, 0f, -14f };
         GameObject Star(string name, string sprite, int i, int order)
         {
-            var s = WorldSprite(g.transform, name, S(sprite), places[i], order);
-            s.transform.localAngle = angles[i];
-            return s.gameObject;
+            var s = WorldSprite(g.Transform, name, spriteOf(sprite), places[i], order);
+            s.Transform.LocalAngle = angles[i];
+            return s.GameObject;
         }
-        b.star01 = Star("star01", "map_star", 0, ButtonOrder + 6);
-        b.star02 = Star("star02", "map_star", 1, ButtonOrder + 6);
-        b.star03 = Star("star03", "map_star", 2, ButtonOrder + 6);
-        b.star04 = Star("star04", "map_star_empty", 0, ButtonOrder + 5);
-        b.star05 = Star("star05", "map_star_empty", 1, ButtonOrder + 5);
-        b.star06 = Star("star06", "map_star_empty", 2, ButtonOrder + 5);
+        b.WonStarLeft = Star("star01", "map_star", 0, ButtonOrder + 6);
+        b.WonStarMiddle = Star("star02", "map_star", 1, ButtonOrder + 6);
+        b.WonStarRight = Star("star03", "map_star", 2, ButtonOrder + 6);
+        b.EmptyStarLeft = Star("star04", "map_star_empty", 0, ButtonOrder + 5);
+        b.EmptyStarMiddle = Star("star05", "map_star_empty", 1, ButtonOrder + 5);
+        b.EmptyStarRight = Star("star06", "map_star_empty", 2, ButtonOrder + 5);
         return b;
     }
 
-    static MapSign Sign(GameEngine e, Transform parent, Vector2 at, (string title, string line) text, Func<string, Sprite?> S)
+    static MapSign Sign(GameEngine e, Transform parent, Vector2 at, (string title, string line) text, Func<string, Sprite?> spriteOf)
     {
         var g = new GameObject("Sign");
-        g.transform.SetParent(parent, false);
-        g.transform.localPosition = new Vector3(at.X, at.Y, -0.2f);
-        var board = WorldSprite(g.transform, "Board", S("map_sign"), Vector2.Zero, ButtonOrder);
-        board.gameObject.name = "Board";
+        g.Transform.SetParent(parent, false);
+        g.Transform.LocalPosition = new Vector3(at.X, at.Y, -0.2f);
+        var board = WorldSprite(g.Transform, "Board", spriteOf("map_sign"), Vector2.Zero, ButtonOrder);
+        board.GameObject.Name = "Board";
         var title = new GameObject("Title");
-        title.transform.SetParent(g.transform, false);
-        title.transform.localPosition = new Vector3(0, 30f, -0.1f);
+        title.Transform.SetParent(g.Transform, false);
+        title.Transform.LocalPosition = new Vector3(0, 30f, -0.1f);
         var t = title.AddComponent<TextLabel>();
-        t.text = text.title;
-        t.fontSize = 17f;
-        t.outlineWidth = 2f;
-        t.outlineColor = new Color(0.3f, 0.16f, 0.06f, 1f);
-        t.sortingOrder = ButtonOrder + 2;
+        t.Text = text.title;
+        t.FontSize = 17f;
+        t.OutlineWidth = 2f;
+        t.OutlineColor = new Color(0.3f, 0.16f, 0.06f, 1f);
+        t.SortingOrder = ButtonOrder + 2;
         var line = new GameObject("Line");
-        line.transform.SetParent(g.transform, false);
-        line.transform.localPosition = new Vector3(0, 9f, -0.1f);
-        var l = line.AddComponent<TextLabel>();
-        l.text = text.line;
-        l.fontSize = text.line.Length > 2 ? 15f : 20f;
-        l.color = Color.FromHex("#FFF4C8");
-        l.outlineWidth = 2f;
-        l.outlineColor = t.outlineColor;
-        l.sortingOrder = ButtonOrder + 2;
+        line.Transform.SetParent(g.Transform, false);
+        line.Transform.LocalPosition = new Vector3(0, 9f, -0.1f);
+        var label = line.AddComponent<TextLabel>();
+        label.Text = text.line;
+        label.FontSize = text.line.Length > 2 ? 15f : 20f;
+        label.Color = Color.FromHex("#FFF4C8");
+        label.OutlineWidth = 2f;
+        label.OutlineColor = t.OutlineColor;
+        label.SortingOrder = ButtonOrder + 2;
         return g.AddComponent<MapSign>();
     }
 
-    static Dogpath Walker(GameEngine e, Transform parent, MapLayout layout, Func<string, Sprite?> S)
+    static MapWalker Walker(GameEngine e, Transform parent, MapLayout layout, Func<string, Sprite?> spriteOf)
     {
         var g = new GameObject("Walker");
-        g.transform.SetParent(parent, false);
-        var walker = g.AddComponent<Dogpath>();
+        g.Transform.SetParent(parent, false);
+        var walker = g.AddComponent<MapWalker>();
         walker.Setup(layout);
         // The walker is the animal that shoots in the levels on offer.
-        string animal = ArtNames.AnimalForLevel(Commondata.level_number);
+        string animal = ArtNames.AnimalForLevel(RunState.Level);
         bool drawn = e.Resources.HasSprite(ArtNames.Animal(animal, "idle"));
-        walker.idle = drawn ? S(ArtNames.Animal(animal, "idle")) : S("map_walker");
-        walker.blink = drawn ? S(ArtNames.Animal(animal, "blink")) : null;
-        walker.walking = drawn ? S(ArtNames.Animal(animal, "happy")) ?? walker.idle : walker.idle;
-        var shadow = WorldSprite(g.transform, "Shadow", S("map_walker_shadow"), Vector2.Zero, WalkerOrder - 1);
-        shadow.color = new Color(1, 1, 1, 0.5f);
-        walker.shadow = shadow.transform;
-        walker.figure = WorldSprite(g.transform, "Figure", walker.idle, Vector2.Zero, WalkerOrder);
+        walker.IdleSprite = drawn ? spriteOf(ArtNames.Animal(animal, "idle")) : spriteOf("map_walker");
+        walker.BlinkSprite = drawn ? spriteOf(ArtNames.Animal(animal, "blink")) : null;
+        walker.WalkSprite = drawn ? spriteOf(ArtNames.Animal(animal, "happy")) ?? walker.IdleSprite : walker.IdleSprite;
+        var shadow = WorldSprite(g.Transform, "Shadow", spriteOf("map_walker_shadow"), Vector2.Zero, WalkerOrder - 1);
+        shadow.Color = new Color(1, 1, 1, 0.5f);
+        walker.Shadow = shadow.Transform;
+        walker.Figure = WorldSprite(g.Transform, "Figure", walker.IdleSprite, Vector2.Zero, WalkerOrder);
         return walker;
     }
 
@@ -420,11 +420,11 @@ public static class MapScene
     public static SpriteRenderer WorldSprite(Transform? parent, string name, Sprite? sprite, Vector2 at, int order)
     {
         var g = new GameObject(name);
-        g.transform.SetParent(parent, false);
-        g.transform.localPosition = new Vector3(at.X, at.Y, 0);
+        g.Transform.SetParent(parent, false);
+        g.Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
         var r = g.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
+        r.Sprite = sprite;
+        r.SortingOrder = order;
         return r;
     }
 }

@@ -7,18 +7,18 @@ namespace Zenkoro.Screens;
 public sealed class MapSign : Component
 {
     /// <summary>Half the size of the area a press lands in, in map units.</summary>
-    public Vector2 halfSize = new(72f, 50f);
+    public Vector2 HalfSize = new(72f, 50f);
 
     /// <summary>What pressing does; none for a sign that only tells (the end of the last map).</summary>
-    public Action? onPress;
+    public Action? OnPress;
 
     float _look = 1f;
     float _lookTarget = 1f;
 
     public bool Contains(Vector2 mapPoint)
     {
-        var p = transform.localPosition;
-        return Math.Abs(mapPoint.X - p.X) <= halfSize.X && Math.Abs(mapPoint.Y - p.Y) <= halfSize.Y;
+        var p = Transform.LocalPosition;
+        return Math.Abs(mapPoint.X - p.X) <= HalfSize.X && Math.Abs(mapPoint.Y - p.Y) <= HalfSize.Y;
     }
 
     /// <summary>Larger under the mouse, and when a pull past the end is far enough to go.</summary>
@@ -28,8 +28,8 @@ public sealed class MapSign : Component
     {
         if (Math.Abs(_look - _lookTarget) > 0.002f)
         {
-            _look += (_lookTarget - _look) * Math.Min(1f, Time.unscaledDeltaTime * 14f);
-            transform.localScale = new Vector3(_look, _look, 1f);
+            _look += (_lookTarget - _look) * Math.Min(1f, Time.UnscaledDeltaTime * 14f);
+            Transform.LocalScale = new Vector3(_look, _look, 1f);
         }
     }
 }

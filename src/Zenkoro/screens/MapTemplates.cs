@@ -15,20 +15,20 @@ public static class MapTemplates
     public const float PictureWidth = 264f;
     public const float PictureHeight = 154f;
 
-    static readonly Color Dark = new(0.23f, 0.18f, 0.29f);
+    static readonly Color _dark = new(0.23f, 0.18f, 0.29f);
 
     public static void Register(GameEngine e)
     {
-        foreach (int kind in playStarEffect.Kinds)
+        foreach (int kind in PlayPanelView.KindsWithPicture)
         {
             int k = kind;
-            string path = playStarEffect.TemplatePrefix + k.ToString(CultureInfo.InvariantCulture);
+            string path = PlayPanelView.TemplatePrefix + k.ToString(CultureInfo.InvariantCulture);
             if (e.Resources.HasTemplate(path))
             {
                 // Registered on an earlier visit: keep the template already made.
                 continue;
             }
-            e.Resources.RegisterTemplate(path, eng => Picture(eng, k));
+            e.Resources.RegisterTemplate(path, engine => Picture(engine, k));
         }
     }
 
@@ -72,34 +72,34 @@ public static class MapTemplates
         }
         else
         {
-            Widget(e, t, "Card", res.HasSprite("panel_white") ? res.LoadSprite("panel_white") : null, Vector3.Zero, PictureWidth, PictureHeight, 3).color = Color.FromHex("#CDEBFF");
+            Widget(e, t, "Card", res.HasSprite("panel_white") ? res.LoadSprite("panel_white") : null, Vector3.Zero, PictureWidth, PictureHeight, 3).Color = Color.FromHex("#CDEBFF");
             string stand = StandIn(kind);
             Widget(e, t, "Goal", res.HasSprite(stand) ? res.LoadSprite(stand) : null, Vector3.Zero, 84f, 84f, 4);
         }
         var caption = GameObject.CreateTemplate(e, "Caption");
-        caption.transform.SetParent(t.transform, false);
-        caption.transform.localPosition = new Vector3(0, -(PictureHeight / 2f) - 20f, 0);
+        caption.Transform.SetParent(t.Transform, false);
+        caption.Transform.LocalPosition = new Vector3(0, -(PictureHeight / 2f) - 20f, 0);
         var label = caption.AddComponent<UILabel>();
-        label.text = Caption(kind);
-        label.fontSize = 18f;
-        label.color = Dark;
-        label.depth = 4;
-        label.maxWidth = 320f;
-        label.width = 320f;
-        label.height = 26f;
+        label.Text = Caption(kind);
+        label.FontSize = 18f;
+        label.Color = _dark;
+        label.Depth = 4;
+        label.MaxWidth = 320f;
+        label.Width = 320f;
+        label.Height = 26f;
         return t;
     }
 
     static UISprite Widget(GameEngine e, GameObject parent, string name, Sprite? sprite, Vector3 at, float w, float h, int depth)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.transform.SetParent(parent.transform, false);
-        g.transform.localPosition = at;
+        g.Transform.SetParent(parent.Transform, false);
+        g.Transform.LocalPosition = at;
         var s = g.AddComponent<UISprite>();
-        s.sprite = sprite;
-        s.width = w;
-        s.height = h;
-        s.depth = depth;
+        s.Sprite = sprite;
+        s.Width = w;
+        s.Height = h;
+        s.Depth = depth;
         return s;
     }
 }

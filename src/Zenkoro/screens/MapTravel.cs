@@ -9,7 +9,7 @@ namespace Zenkoro.Screens;
 public sealed class MapTravel : Singleton<MapTravel>
 {
     /// <summary>0 none, <see cref="FromBelow"/> or <see cref="FromAbove"/>.</summary>
-    public int arrivedFrom;
+    public int ArrivedFrom;
 
     public const int FromBelow = 1;
     public const int FromAbove = 2;
@@ -17,8 +17,8 @@ public sealed class MapTravel : Singleton<MapTravel>
     /// <summary>The edge to open at, once: reading it forgets it.</summary>
     public int Take()
     {
-        int edge = arrivedFrom;
-        arrivedFrom = 0;
+        int edge = ArrivedFrom;
+        ArrivedFrom = 0;
         return edge;
     }
 }

@@ -16,7 +16,7 @@ public static class MenuMusic
         {
             return;
         }
-        if (audio._activeMusic is { IsDestroyed: false, isPlaying: true } music && music.clip == clip)
+        if (audio.PlayingMusic is { IsDestroyed: false, IsPlaying: true } music && music.Clip == clip)
         {
             return;
         }

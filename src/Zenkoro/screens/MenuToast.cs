@@ -8,44 +8,44 @@ public sealed class MenuToast : Component
 {
     public const float Seconds = 2.6f;
 
-    public UILabel? label;
-    public UISprite? back;
+    public UILabel? Label;
+    public UISprite? Back;
 
-    public string Text => label?.text ?? "";
+    public string Text => Label?.Text ?? "";
 
     /// <summary>Builds a hidden toast in a UI panel of its own at the given depth and height.</summary>
     public static MenuToast Create(Transform parent, float y, int depth, Sprite? pill)
     {
         var node = UiKit.Node(parent, "Toast", new Vector3(0, y, 0));
-        node.AddComponent<UIPanel>().depth = depth;
+        node.AddComponent<UIPanel>().Depth = depth;
         var toast = node.AddComponent<MenuToast>();
-        toast.back = UiKit.Sprite(node.transform, "Back", pill, Vector3.Zero, 420f, 56f, 0, new Color(1, 1, 1, 1));
+        toast.Back = UiKit.Sprite(node.Transform, "Back", pill, Vector3.Zero, 420f, 56f, 0, new Color(1, 1, 1, 1));
         // A press on the message is not a press on what lies under it.
-        toast.back.blocksTouches = true;
-        toast.label = UiKit.Label(node.transform, "Text", "", new Vector3(0, 1, 0), 17f, Color.white, 1, outline: 1.5f, maxWidth: 390f);
+        toast.Back.BlocksTouches = true;
+        toast.Label = UiKit.Label(node.Transform, "Text", "", new Vector3(0, 1, 0), 17f, Color.White, 1, outline: 1.5f, maxWidth: 390f);
         node.SetActive(false);
         return toast;
     }
 
     public void Show(string text)
     {
-        if (label is null)
+        if (Label is null)
         {
             return;
         }
-        label.text = text;
-        if (back is not null)
+        Label.Text = text;
+        if (Back is not null)
         {
-            back.height = text.Length > 44 ? 74f : 56f;
+            Back.Height = text.Length > 44 ? 74f : 56f;
         }
-        var panel = gameObject.GetComponent<UIPanel>();
-        gameObject.SetActive(true);
-        Engine.Tweens.Kill(gameObject);
+        var panel = GameObject.GetComponent<UIPanel>();
+        GameObject.SetActive(true);
+        Engine.Tweens.Kill(GameObject);
         if (panel is not null)
         {
-            panel.alpha = 0f;
+            panel.Alpha = 0f;
         }
-        Engine.Tweens.Alpha(gameObject, 0f, 1f, 0.2f).SetEase(Ease.InOutSine);
-        Engine.Tweens.Alpha(gameObject, 1f, 0f, 0.35f).SetDelay(Seconds - 0.35f).SetEase(Ease.InOutSine).OnComplete(() => gameObject.SetActive(false));
+        Engine.Tweens.Alpha(GameObject, 0f, 1f, 0.2f).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(GameObject, 1f, 0f, 0.35f).SetDelay(Seconds - 0.35f).SetEase(Ease.InOutSine).OnComplete(() => GameObject.SetActive(false));
     }
 }

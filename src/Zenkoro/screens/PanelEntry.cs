@@ -17,7 +17,7 @@ public static class PanelEntry
     {
         bool calm = PlayerSettings.Calm;
         float k = calm ? Math.Max(from, CalmFrom) : from;
-        t.localScale = new Vector3(k, k, 1f);
+        t.LocalScale = new Vector3(k, k, 1f);
         return e.Tweens.Scale(t, Vector3.One, seconds).SetEase(calm ? Ease.InOutSine : Ease.OutBack);
     }
 }

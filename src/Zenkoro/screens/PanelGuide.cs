@@ -11,26 +11,26 @@ namespace Zenkoro.Screens;
 /// guide page once per installation (and a second page for some levels), then lets play begin.
 /// Level 5 ends with a gift of colour-change boosters; level 1 with the finger hint.
 /// </summary>
-public sealed class PanelGuide : Component
+public sealed class GuidePanel : Component
 {
-    public BubbleManager? manager;
-    public bool isFirst = true;
-    public bool isFirstThird = true;
-    public bool forth = true;
-    public GameObject? ImageTwo;
-    public GameObject? ImageThree;
-    public GameObject? planeGuideBack;
-    public GameObject? planeGuideBackStart;
-    public GameObject? panleGive;
-    public GameObject? colorBall;
-    public GameObject? pageHolder;
-    public AudioClip? dialog_show;
-    public AudioClip? button_click;
-    public GameObject? TempType;
-    public int LevelSet;
+    public BubbleManager? Controller;
+    public bool SecondPageDue = true;
+    public bool ExtraPageDue = true;
+    public bool FourthPageDue = true;
+    public GameObject? NarrowFrame;
+    public GameObject? WideFrame;
+    public GameObject? UnusedBackdrop;
+    public GameObject? PanelBackdrop;
+    public GameObject? GiftPage;
+    public GameObject? GiftBooster;
+    public GameObject? PageHolder;
+    public AudioClip? DialogSound;
+    public AudioClip? ClickSound;
+    public GameObject? PageShown;
+    public int GuideNumber;
 
     /// <summary>The gift page's words, which say what the gift gives.</summary>
-    public UILabel? giftText;
+    public UILabel? GiftText;
 
     /// <summary>Boosters the gift adds when the player owns fewer than <see cref="GiftUpTo"/>.</summary>
     public const int GiftBoosters = 3;
@@ -38,41 +38,41 @@ public sealed class PanelGuide : Component
     public const int GiftUpTo = 10;
 
     bool _gifting;
-    Vector3 _ballHome;
+    Vector3 _giftBoosterHome;
     bool _initialised;
     bool _dismissing;
 
     /// <summary>True while a page (or the gift) is on screen.</summary>
-    public bool IsShowing => gameObject.activeSelf;
+    public bool IsShowing => GameObject.ActiveSelf;
 
     /// <summary>The goal panel closed on the first level of this visit: open the level's page when it is due.</summary>
     public bool OpenIfDue()
     {
-        var entry = GuideTable.ForLevel(Commondata.level_number);
+        var entry = GuideTable.ForLevel(RunState.Level);
         if (entry is null || Engine.Prefs.GetInt(entry.Key, 0) != 0 || GuidePages.For(entry.Page)?.IsReady == false)
         {
             return false;
         }
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         if (!_initialised)
         {
             _initialised = true;
-            isFirst = true;
-            isFirstThird = true;
-            forth = true;
-            ImageTwo?.SetActive(true);
-            ImageThree?.SetActive(false);
-            planeGuideBack?.SetActive(false);
-            planeGuideBackStart?.SetActive(true);
+            SecondPageDue = true;
+            ExtraPageDue = true;
+            FourthPageDue = true;
+            NarrowFrame?.SetActive(true);
+            WideFrame?.SetActive(false);
+            UnusedBackdrop?.SetActive(false);
+            PanelBackdrop?.SetActive(true);
         }
-        initPanelData();
+        ShowFirstPage();
         return true;
     }
 
-    public void initPanelData()
+    public void ShowFirstPage()
     {
-        LevelSet = GuideTable.LookupNumber(Commondata.level_number);
-        var entry = GuideTable.ForLevel(Commondata.level_number);
+        GuideNumber = GuideTable.GuideNumber(RunState.Level);
+        var entry = GuideTable.ForLevel(RunState.Level);
         if (entry is null)
         {
             Close();
@@ -80,36 +80,36 @@ public sealed class PanelGuide : Component
         }
         Engine.Prefs.SetInt(entry.Key, 1);
         ShowPage(entry.Page, entry.WideFrame);
-        playSound();
+        PlayDialogSound();
     }
 
     void ShowPage(string page, bool wide)
     {
-        if (TempType.Alive())
+        if (PageShown.Alive())
         {
-            Destroy(TempType);
+            Destroy(PageShown);
         }
         var template = Engine.Resources.Load(page);
-        if (template is not null && pageHolder is not null)
+        if (template is not null && PageHolder is not null)
         {
-            TempType = Instantiate(template, pageHolder.transform);
-            TempType.transform.localPosition = Vector3.Zero;
-            TempType.transform.localScale = Vector3.One;
+            PageShown = Instantiate(template, PageHolder.Transform);
+            PageShown.Transform.LocalPosition = Vector3.Zero;
+            PageShown.Transform.LocalScale = Vector3.One;
         }
-        ImageTwo?.SetActive(!wide);
-        ImageThree?.SetActive(wide);
-        ShowPageLook();
+        NarrowFrame?.SetActive(!wide);
+        WideFrame?.SetActive(wide);
+        PopPage();
     }
 
     /// <summary>A page pops in.</summary>
-    void ShowPageLook()
+    void PopPage()
     {
-        Engine.Tweens.Kill(gameObject);
-        PanelEntry.Pop(Engine, transform, 0.7f, 0.3f);
+        Engine.Tweens.Kill(GameObject);
+        PanelEntry.Pop(Engine, Transform, 0.7f, 0.3f);
     }
 
     /// <summary>The player dismissed the page ("Got it").</summary>
-    public void ClickTheYes()
+    public void GotIt()
     {
         if (_dismissing)
         {
@@ -117,94 +117,94 @@ public sealed class PanelGuide : Component
             return;
         }
         _dismissing = true;
-        manager?.PlayEffect(button_click);
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Scale(transform, new Vector3(0.8f, 0.8f, 1f), 0.15f).SetEase(Ease.InCubic).OnComplete(Test);
+        Controller?.PlaySound(ClickSound);
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Scale(Transform, new Vector3(0.8f, 0.8f, 1f), 0.15f).SetEase(Ease.InCubic).OnComplete(AfterPage);
     }
 
     /// <summary>After the first page: the second page, the gift, or the end of the guide.</summary>
-    public void Test()
+    public void AfterPage()
     {
         _dismissing = false;
-        if (TempType.Alive())
+        if (PageShown.Alive())
         {
-            Destroy(TempType);
-            TempType = null;
+            Destroy(PageShown);
+            PageShown = null;
         }
-        var entry = GuideTable.ForLevel(Commondata.level_number);
-        if ((LevelSet == 3 || LevelSet == 9) && isFirstThird && entry?.SecondKey is { } key3)
+        var entry = GuideTable.ForLevel(RunState.Level);
+        if ((GuideNumber == 3 || GuideNumber == 9) && ExtraPageDue && entry?.SecondKey is { } extraPageKey)
         {
-            isFirstThird = false;
-            if (Engine.Prefs.GetInt(key3, 0) == 1)
+            ExtraPageDue = false;
+            if (Engine.Prefs.GetInt(extraPageKey, 0) == 1)
             {
                 Close();
             }
             else
             {
-                Engine.Prefs.SetInt(key3, 1);
+                Engine.Prefs.SetInt(extraPageKey, 1);
                 ShowPage(entry.SecondPage!, entry.WideFrame);
-                playSound();
+                PlayDialogSound();
             }
-            FingerAfter();
+            ShowFingerHint();
             return;
         }
         if (_gifting)
         {
             // "Got it!" on the gift: the booster is the player's at once.
-            complete();
+            GiveGift();
             return;
         }
-        if (LevelSet == 5 && entry?.SecondKey is { } key5)
+        if (GuideNumber == 5 && entry?.SecondKey is { } secondPageKey)
         {
-            if (isFirst)
+            if (SecondPageDue)
             {
-                isFirst = false;
-                Engine.Prefs.SetInt(key5, 1);
+                SecondPageDue = false;
+                Engine.Prefs.SetInt(secondPageKey, 1);
                 ShowPage(entry.SecondPage!, entry.WideFrame);
-                playSound();
+                PlayDialogSound();
                 return;
             }
-            Gift();
+            ShowGift();
             return;
         }
         Close();
-        FingerAfter();
+        ShowFingerHint();
     }
 
     /// <summary>
     /// Level 5's gift, a page on the dimmed board like the others: it says what it gives, and the
     /// booster flies from the page into the shooter ("Got it!" or the back key gives it at once).
     /// </summary>
-    void Gift()
+    void ShowGift()
     {
         _gifting = true;
-        pageHolder?.SetActive(false);
-        ImageTwo?.SetActive(true);
-        ImageThree?.SetActive(false);
+        PageHolder?.SetActive(false);
+        NarrowFrame?.SetActive(true);
+        WideFrame?.SetActive(false);
         var store = GameDataManager.Instance;
-        bool adds = store is not null && store.getNumClourBull() < GiftUpTo;
-        if (giftText is not null)
+        bool adds = store is not null && store.GetColourBoosters() < GiftUpTo;
+        if (GiftText is not null)
         {
-            giftText.text = adds
+            GiftText.Text = adds
                 ? GiftBoosters.ToString(System.Globalization.CultureInfo.InvariantCulture) + " colour blasts for you! One is in your shooter, ready to fire."
                 : "A colour blast is in your shooter, ready to fire!";
         }
-        panleGive?.SetActive(true);
-        ShowPageLook();
-        playSound();
-        if (colorBall is null || manager is null)
+        GiftPage?.SetActive(true);
+        PopPage();
+        PlayDialogSound();
+        if (GiftBooster is null || Controller is null)
         {
-            complete();
+            GiveGift();
             return;
         }
-        _ballHome = colorBall.transform.localPosition;
-        colorBall.SetActive(true);
-        var target = manager.GetShooterPosition() + new Vector3(0, 10, 0);
-        Engine.Tweens.Move(colorBall.transform, target, 1.2f).SetDelay(1f).SetEase(Ease.Linear).OnComplete(complete);
+        _giftBoosterHome = GiftBooster.Transform.LocalPosition;
+        GiftBooster.SetActive(true);
+        var shooter = Controller.GetShooterPosition() + new Vector3(0, 10, 0);
+        Engine.Tweens.Move(GiftBooster.Transform, shooter, 1.2f).SetDelay(1f).SetEase(Ease.Linear).OnComplete(GiveGift);
     }
 
     /// <summary>The gift is given: the boosters (below ten owned), one loaded into the shooter, and play begins.</summary>
-    public void complete()
+    public void GiveGift()
     {
         if (!_gifting)
         {
@@ -212,53 +212,53 @@ public sealed class PanelGuide : Component
         }
         _gifting = false;
         var store = GameDataManager.Instance;
-        if (store is not null && store.getNumClourBull() < GiftUpTo)
+        if (store is not null && store.GetColourBoosters() < GiftUpTo)
         {
-            manager?.ChangeClourBallNum(GiftBoosters, 0);
+            Controller?.AddColourBoosters(GiftBoosters, 0);
         }
-        panleGive?.SetActive(false);
-        if (colorBall is not null)
+        GiftPage?.SetActive(false);
+        if (GiftBooster is not null)
         {
-            Engine.Tweens.Kill(colorBall);
-            colorBall.transform.localPosition = _ballHome;
-            colorBall.SetActive(false);
+            Engine.Tweens.Kill(GiftBooster);
+            GiftBooster.Transform.LocalPosition = _giftBoosterHome;
+            GiftBooster.SetActive(false);
         }
-        manager?.ExchangeColorBull(12);
-        pageHolder?.SetActive(true);
+        Controller?.LoadBooster(12);
+        PageHolder?.SetActive(true);
         Close();
     }
 
     void Close()
     {
-        gameObject.SetActive(false);
-        planeGuideBackStart?.SetActive(false);
-        if (manager is not null)
+        GameObject.SetActive(false);
+        PanelBackdrop?.SetActive(false);
+        if (Controller is not null)
         {
-            manager.isGuide = false;
+            Controller.PlayHeld = false;
         }
     }
 
-    void FingerAfter()
+    void ShowFingerHint()
     {
-        if (Commondata.level_number == 1 && manager is not null && manager.panelFinger is not null)
+        if (RunState.Level == 1 && Controller is not null && Controller.FingerHint is not null)
         {
-            manager.panelFinger.SetActive(true);
-            manager.isFingerTouch = true;
+            Controller.FingerHint.SetActive(true);
+            Controller.FingerHintShown = true;
         }
     }
 
     /// <summary>The back key on a page: the page's own "Got it!".</summary>
-    public void Back() => ClickTheYes();
+    public void Back() => GotIt();
 
-    public void playSound() => manager?.PlayEffect(dialog_show);
+    public void PlayDialogSound() => Controller?.PlaySound(DialogSound);
 
     /// <summary>The headless harness closes pages as a player tapping "Got it" would.</summary>
     public void DismissForHarness()
     {
-        if (gameObject.activeSelf)
+        if (GameObject.ActiveSelf)
         {
-            Engine.Tweens.Kill(gameObject);
-            Test();
+            Engine.Tweens.Kill(GameObject);
+            AfterPage();
         }
     }
 }

@@ -19,7 +19,7 @@ internal static class PanelKit
     /// <summary>How far a button's icon and caption keep from the face's sides.</summary>
     const float Inset = 10f;
 
-    public static Sprite? S(GameEngine e, string name) => e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
+    public static Sprite? SpriteOf(GameEngine e, string name) => e.Resources.HasSprite(name) ? e.Resources.LoadSprite(name) : null;
 
     /// <summary>
     /// A modal panel: its own UI layer at <paramref name="depth"/>, a card and a ribbon with the
@@ -29,11 +29,11 @@ internal static class PanelKit
         string title, string ribbon = "orange")
     {
         var root = UiKit.Node(parent, name, position);
-        root.AddComponent<UIPanel>().depth = depth;
+        root.AddComponent<UIPanel>().Depth = depth;
         root.AddComponent<PanelPop>();
-        var card = UiKit.Sprite(root.transform, "Card", S(e, "panel_cream"), Vector3.Zero, width, height, 1);
-        card.blocksTouches = true;
-        Ribbon(e, root.transform, title, new Vector3(0, (height / 2f) - 6f, 0), Math.Min(width - 40f, 300f), ribbon);
+        var card = UiKit.Sprite(root.Transform, "Card", SpriteOf(e, "panel_cream"), Vector3.Zero, width, height, 1);
+        card.BlocksTouches = true;
+        Ribbon(e, root.Transform, title, new Vector3(0, (height / 2f) - 6f, 0), Math.Min(width - 40f, 300f), ribbon);
         root.SetActive(false);
         return root;
     }
@@ -41,10 +41,10 @@ internal static class PanelKit
     /// <summary>The title band across the top edge of a card.</summary>
     public static UILabel Ribbon(GameEngine e, Transform parent, string title, Vector3 position, float width, string colour)
     {
-        var band = UiKit.Sprite(parent, "Ribbon", S(e, "btn_" + colour), position, width, 72, 3);
-        var label = UiKit.Label(band.transform, "Title", title, new Vector3(0, 4, 0), 28, Color.white, 4, outline: 2.5f);
-        label.width = width - 24f;
-        label.shrinkToFit = true;
+        var band = UiKit.Sprite(parent, "Ribbon", SpriteOf(e, "btn_" + colour), position, width, 72, 3);
+        var label = UiKit.Label(band.Transform, "Title", title, new Vector3(0, 4, 0), 28, Color.White, 4, outline: 2.5f);
+        label.Width = width - 24f;
+        label.ShrinkToFit = true;
         return label;
     }
 
@@ -54,7 +54,7 @@ internal static class PanelKit
         var l = UiKit.Label(parent, name, text, position, size, colour ?? Ink, depth, maxWidth: maxWidth);
         if (maxWidth > 0)
         {
-            l.height = size * 2.6f;
+            l.Height = size * 2.6f;
         }
         return l;
     }
@@ -67,10 +67,10 @@ internal static class PanelKit
     public static UIButton Button(GameEngine e, Transform parent, string name, string colour, Vector3 position, float width, float height, int depth,
         Action onClick, string caption, string? icon = null, string? glyph = null, float captionSize = 22f)
     {
-        var face = UiKit.Sprite(parent, name, S(e, "btn_" + colour), position, width, height, depth);
-        var button = face.gameObject.AddComponent<UIButton>();
-        button.onClick = onClick;
-        button.padding = 2f;
+        var face = UiKit.Sprite(parent, name, SpriteOf(e, "btn_" + colour), position, width, height, depth);
+        var button = face.GameObject.AddComponent<UIButton>();
+        button.OnClick = onClick;
+        button.Padding = 2f;
         float side = Math.Min(height * 0.56f, 34f);
         bool hasIcon = icon is not null || glyph is not null;
         float gap = caption.Length > 0 && hasIcon ? 8f : 0f;
@@ -81,20 +81,20 @@ internal static class PanelKit
         float left = -total / 2f;
         if (icon is not null)
         {
-            UiKit.Sprite(face.transform, "Icon", S(e, icon), new Vector3(left + (side / 2f), 3, 0), side, side, depth + 1);
+            UiKit.Sprite(face.Transform, "Icon", SpriteOf(e, icon), new Vector3(left + (side / 2f), 3, 0), side, side, depth + 1);
         }
         else if (glyph is not null)
         {
-            var g = UiKit.Label(face.transform, "Icon", glyph, new Vector3(left + (side / 2f), 4, 0), side * 0.95f, Color.white, depth + 1, outline: 2f);
-            g.width = side * 1.4f;
+            var g = UiKit.Label(face.Transform, "Icon", glyph, new Vector3(left + (side / 2f), 4, 0), side * 0.95f, Color.White, depth + 1, outline: 2f);
+            g.Width = side * 1.4f;
         }
         if (caption.Length > 0)
         {
             float x = hasIcon ? left + side + gap + (captionWidth / 2f) : 0f;
-            var l = UiKit.Label(face.transform, "Caption", caption, new Vector3(x, 4, 0), captionSize, Color.white, depth + 2, outline: 2f);
+            var l = UiKit.Label(face.Transform, "Caption", caption, new Vector3(x, 4, 0), captionSize, Color.White, depth + 2, outline: 2f);
             // Centred beside the icon whatever its length, so the whole room is its box.
-            l.width = room;
-            l.shrinkToFit = true;
+            l.Width = room;
+            l.ShrinkToFit = true;
         }
         return button;
     }
@@ -106,13 +106,13 @@ internal static class PanelKit
     public static UIButton OfferButton(GameEngine e, Transform parent, string name, string colour, Vector3 position, float width, float height, int depth,
         Action onClick, string caption, string cost, string? costIcon = null, string? costGlyph = null)
     {
-        var face = UiKit.Sprite(parent, name, S(e, "btn_" + colour), position, width, height, depth);
-        var button = face.gameObject.AddComponent<UIButton>();
-        button.onClick = onClick;
-        button.padding = 2f;
-        var top = UiKit.Label(face.transform, "Caption", caption, new Vector3(0, 14, 0), 23, Color.white, depth + 2, outline: 2f);
-        top.width = width - (2f * Inset);
-        top.shrinkToFit = true;
+        var face = UiKit.Sprite(parent, name, SpriteOf(e, "btn_" + colour), position, width, height, depth);
+        var button = face.GameObject.AddComponent<UIButton>();
+        button.OnClick = onClick;
+        button.Padding = 2f;
+        var top = UiKit.Label(face.Transform, "Caption", caption, new Vector3(0, 14, 0), 23, Color.White, depth + 2, outline: 2f);
+        top.Width = width - (2f * Inset);
+        top.ShrinkToFit = true;
         const float costSize = 17f;
         const float side = 20f;
         float costRoom = width - (2f * Inset) - side - 6f;
@@ -120,33 +120,33 @@ internal static class PanelKit
         float left = -(side + 6f + costWidth) / 2f;
         if (costIcon is not null)
         {
-            UiKit.Sprite(face.transform, "CostIcon", S(e, costIcon), new Vector3(left + (side / 2f), -12, 0), side, side, depth + 1);
+            UiKit.Sprite(face.Transform, "CostIcon", SpriteOf(e, costIcon), new Vector3(left + (side / 2f), -12, 0), side, side, depth + 1);
         }
         else if (costGlyph is not null)
         {
-            UiKit.Label(face.transform, "CostIcon", costGlyph, new Vector3(left + (side / 2f), -11, 0), costSize, Cream, depth + 1, outline: 1.5f).width = side * 1.4f;
+            UiKit.Label(face.Transform, "CostIcon", costGlyph, new Vector3(left + (side / 2f), -11, 0), costSize, Cream, depth + 1, outline: 1.5f).Width = side * 1.4f;
         }
-        var low = UiKit.Label(face.transform, "Cost", cost, new Vector3(left + side + 6f + (costWidth / 2f), -11, 0), costSize, Cream, depth + 2, outline: 1.5f);
-        low.width = costRoom;
-        low.shrinkToFit = true;
+        var low = UiKit.Label(face.Transform, "Cost", cost, new Vector3(left + side + 6f + (costWidth / 2f), -11, 0), costSize, Cream, depth + 2, outline: 1.5f);
+        low.Width = costRoom;
+        low.ShrinkToFit = true;
         return button;
     }
 
     /// <summary>A square button with only an icon (the close cross, the pause button).</summary>
     public static UIButton IconButton(GameEngine e, Transform parent, string name, string colour, Vector3 position, float side, int depth, Action onClick, string? icon, string? glyph = null)
     {
-        var face = UiKit.Sprite(parent, name, S(e, "btn_" + colour), position, side, side + 6f, depth);
-        var button = face.gameObject.AddComponent<UIButton>();
-        button.onClick = onClick;
-        button.padding = 4f;
+        var face = UiKit.Sprite(parent, name, SpriteOf(e, "btn_" + colour), position, side, side + 6f, depth);
+        var button = face.GameObject.AddComponent<UIButton>();
+        button.OnClick = onClick;
+        button.Padding = 4f;
         if (icon is not null)
         {
-            UiKit.Sprite(face.transform, "Icon", S(e, icon), new Vector3(0, 3, 0), side * 0.6f, side * 0.6f, depth + 1);
+            UiKit.Sprite(face.Transform, "Icon", SpriteOf(e, icon), new Vector3(0, 3, 0), side * 0.6f, side * 0.6f, depth + 1);
         }
         else if (glyph is not null)
         {
-            var g = UiKit.Label(face.transform, "Icon", glyph, new Vector3(0, 4, 0), side * 0.55f, Color.white, depth + 1, outline: 2f);
-            g.width = side;
+            var g = UiKit.Label(face.Transform, "Icon", glyph, new Vector3(0, 4, 0), side * 0.55f, Color.White, depth + 1, outline: 2f);
+            g.Width = side;
         }
         return button;
     }
@@ -155,7 +155,7 @@ internal static class PanelKit
     public static UIButton Close(GameEngine e, Transform panel, float width, float height, Action onClick)
     {
         var b = IconButton(e, panel, "Close", "red", new Vector3((width / 2f) - 20f, (height / 2f) - 18f, 0), 48, 20, onClick, "icon_close");
-        b.focusOrder = 1;
+        b.FocusOrder = 1;
         return b;
     }
 
@@ -163,11 +163,11 @@ internal static class PanelKit
     public static UILabel Counter(GameEngine e, Transform parent, string name, string icon, Vector3 position, float size, string text = "0")
     {
         var node = UiKit.Node(parent, name, position);
-        UiKit.Sprite(node.transform, "Icon", S(e, icon), new Vector3(-size * 0.9f, 0, 0), size * 1.2f, size * 1.2f, 5);
-        var l = UiKit.Label(node.transform, "Number", text, Vector3.Zero, size, Ink, 5, align: TextAlign.Left);
-        l.width = size * 4f;
+        UiKit.Sprite(node.Transform, "Icon", SpriteOf(e, icon), new Vector3(-size * 0.9f, 0, 0), size * 1.2f, size * 1.2f, 5);
+        var l = UiKit.Label(node.Transform, "Number", text, Vector3.Zero, size, Ink, 5, align: TextAlign.Left);
+        l.Width = size * 4f;
         // Left-aligned just after the icon, so the number grows to the right.
-        l.transform.localPosition = new Vector3((-size * 0.15f) + (l.width / 2f), 1, 0);
+        l.Transform.LocalPosition = new Vector3((-size * 0.15f) + (l.Width / 2f), 1, 0);
         return l;
     }
 }

@@ -14,8 +14,8 @@ public sealed class PlayScreens : IPlayScreens
     public void AddPanels(GameEngine e, BubbleManager m)
     {
         var guide = GuideBuilder.Build(e, m);
-        PlayPanels.Build(e, m).guide = guide;
-        SaveNotice.Create(e, (m.canvas ?? new GameObject("UI Root")).transform, -150f, 96, brief: true);
+        PlayPanels.Build(e, m).GuidePanel = guide;
+        SaveNotice.Create(e, (m.UiRoot ?? new GameObject("UI Root")).Transform, -150f, 96, brief: true);
     }
 
     public Tween PopIn(GameEngine e, Transform t, float from, float seconds) => PanelEntry.Pop(e, t, from, seconds);

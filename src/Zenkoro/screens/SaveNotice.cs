@@ -16,11 +16,11 @@ public sealed class SaveNotice : Component
 
     const float CheckEvery = 0.5f;
 
-    public UILabel? label;
-    public UISprite? back;
+    public UILabel? Label;
+    public UISprite? Back;
 
     /// <summary>Shown for <see cref="BriefSeconds"/> each time the reason appears or changes, instead of for as long as it holds.</summary>
-    public bool brief;
+    public bool Brief;
 
     GameObject? _face;
     string? _shown;
@@ -31,20 +31,20 @@ public sealed class SaveNotice : Component
     public static string? TextFor(string? reason) => reason is null ? null : "Progress will not be saved: " + reason + ".";
 
     /// <summary>What the notice says now ("" while hidden).</summary>
-    public string Text => _face is not null && _face.activeSelf ? label?.text ?? "" : "";
+    public string Text => _face is not null && _face.ActiveSelf ? Label?.Text ?? "" : "";
 
     /// <summary>Builds the notice, hidden, in a UI panel of its own at <paramref name="depth"/>.</summary>
     public static SaveNotice Create(GameEngine e, Transform parent, float y, int depth, bool brief)
     {
         var node = UiKit.Node(parent, "SaveNotice", Vector3.Zero);
-        node.AddComponent<UIPanel>().depth = depth;
+        node.AddComponent<UIPanel>().Depth = depth;
         var notice = node.AddComponent<SaveNotice>();
-        notice.brief = brief;
-        var face = UiKit.Node(node.transform, "Face", new Vector3(0, y, 0));
+        notice.Brief = brief;
+        var face = UiKit.Node(node.Transform, "Face", new Vector3(0, y, 0));
         notice._face = face;
         var pill = e.Resources.HasSprite("map_pill") ? e.Resources.LoadSprite("map_pill") : null;
-        notice.back = UiKit.Sprite(face.transform, "Back", pill, Vector3.Zero, 444f, 38f, 0);
-        notice.label = UiKit.Label(face.transform, "Text", "", new Vector3(0, 1, 0), 15f, Color.FromHex("#FFE9A8"), 1, outline: 1.5f, maxWidth: 410f);
+        notice.Back = UiKit.Sprite(face.Transform, "Back", pill, Vector3.Zero, 444f, 38f, 0);
+        notice.Label = UiKit.Label(face.Transform, "Text", "", new Vector3(0, 1, 0), 15f, Color.FromHex("#FFE9A8"), 1, outline: 1.5f, maxWidth: 410f);
         face.SetActive(false);
         return notice;
     }
@@ -53,15 +53,15 @@ public sealed class SaveNotice : Component
 
     protected internal override void Update()
     {
-        if (brief && _showing > 0)
+        if (Brief && _showing > 0)
         {
-            _showing -= Time.unscaledDeltaTime;
+            _showing -= Time.UnscaledDeltaTime;
             if (_showing <= 0)
             {
-                Engine.Tweens.Alpha(gameObject, 1f, 0f, 0.35f).SetEase(Ease.InOutSine).OnComplete(() => _face?.SetActive(false));
+                Engine.Tweens.Alpha(GameObject, 1f, 0f, 0.35f).SetEase(Ease.InOutSine).OnComplete(() => _face?.SetActive(false));
             }
         }
-        _untilCheck -= Time.unscaledDeltaTime;
+        _untilCheck -= Time.UnscaledDeltaTime;
         if (_untilCheck <= 0)
         {
             Refresh();
@@ -71,7 +71,7 @@ public sealed class SaveNotice : Component
     void Refresh()
     {
         _untilCheck = CheckEvery;
-        if (_face is null || label is null)
+        if (_face is null || Label is null)
         {
             return;
         }
@@ -86,17 +86,17 @@ public sealed class SaveNotice : Component
             _face.SetActive(false);
             return;
         }
-        label.text = text;
+        Label.Text = text;
         // A reason too long for one line takes two.
-        bool twoLines = text.Length * label.fontSize * 0.6f > label.maxWidth;
-        if (back is not null)
+        bool twoLines = text.Length * Label.FontSize * 0.6f > Label.MaxWidth;
+        if (Back is not null)
         {
-            back.height = twoLines ? 58f : 38f;
+            Back.Height = twoLines ? 58f : 38f;
         }
-        label.height = label.fontSize * (twoLines ? 2.6f : 1.3f);
-        Engine.Tweens.Kill(gameObject);
+        Label.Height = Label.FontSize * (twoLines ? 2.6f : 1.3f);
+        Engine.Tweens.Kill(GameObject);
         _face.SetActive(true);
-        Engine.Tweens.Alpha(gameObject, 0f, 1f, 0.25f).SetEase(Ease.InOutSine);
-        _showing = brief ? BriefSeconds : 0f;
+        Engine.Tweens.Alpha(GameObject, 0f, 1f, 0.25f).SetEase(Ease.InOutSine);
+        _showing = Brief ? BriefSeconds : 0f;
     }
 }

@@ -16,7 +16,7 @@ public static class SceneCatalog
     /// <summary>The level editor.</summary>
     public const string EditorScene = "Editor";
 
-    static readonly (string Name, Action<GameEngine, Scene>? Build)[] Scenes =
+    static readonly (string Name, Action<GameEngine, Scene>? Build)[] _scenes =
     [
         ("ArtGallery", ArtGalleryScene.Build),
         (EditorScene, null),
@@ -27,11 +27,11 @@ public static class SceneCatalog
     ];
 
     /// <summary>The names of the game's scenes, for checking a command line before any engine exists.</summary>
-    public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
+    public static IEnumerable<string> Names => _scenes.Select(s => s.Name);
 
     public static void Install(GameEngine engine, Action<GameEngine, Scene> buildEditor)
     {
-        foreach (var (name, build) in Scenes)
+        foreach (var (name, build) in _scenes)
         {
             engine.Scenes.Register(name, build ?? buildEditor);
         }

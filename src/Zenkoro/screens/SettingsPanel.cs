@@ -21,53 +21,53 @@ public sealed class SettingsPanel : Component
     const float Row = 58f;
 
     public UIButton? MusicButton, SoundButton, SymbolsButton, MotionButton, PreviewButton, ExportButton, ImportButton, BackButton;
-    public VolumeSlider? musicVolume, soundVolume;
-    public readonly UISprite?[] preview = new UISprite?[8];
+    public VolumeSlider? MusicVolume, SoundVolume;
+    public readonly UISprite?[] Preview = new UISprite?[8];
 
     /// <summary>The import's confirmation, over the panel.</summary>
-    public GameObject? importView;
-    public UILabel? importName, importSummary, importProblem;
-    public UIButton? importOlder, importNewer, importConfirm;
+    public GameObject? ImportView;
+    public UILabel? ImportName, ImportSummary, ImportProblem;
+    public UIButton? ImportOlder, ImportNewer, ImportConfirm;
 
     /// <summary>The scene's own switches (they restart its music, store the switch, answer with the click).</summary>
-    public Action? toggleMusic, toggleSound;
+    public Action? ToggleMusic, ToggleSound;
 
     /// <summary>Says a short message (the scene's toast).</summary>
-    public Action<string>? say;
+    public Action<string>? Say;
 
     /// <summary>The symbols were switched: the board shows the change at once.</summary>
-    public Action? symbolsChanged;
+    public Action? SymbolsChanged;
 
-    public AudioClip? click;
+    public AudioClip? ClickSound;
 
     IReadOnlyList<string> _saves = [];
     int _save;
 
-    public bool ImportOpen => importView is not null && importView.activeInHierarchy;
+    public bool ImportOpen => ImportView is not null && ImportView.ActiveInHierarchy;
 
     /// <summary>Builds the panel, hidden, named <paramref name="name"/>, at its own UI layer <paramref name="depth"/>.</summary>
     public static SettingsPanel Build(GameEngine e, Transform parent, string name, int depth, Vector3 at, Action close, string backCaption)
     {
         var p = PanelKit.Panel(e, parent, name, depth, at, Width, Height, "Settings", "blue");
         var s = p.AddComponent<SettingsPanel>();
-        s.click = e.Resources.LoadClip("click");
-        var t = p.transform;
+        s.ClickSound = e.Resources.LoadClip("click");
+        var t = p.Transform;
         float y = (Height / 2f) - 92f;
 
-        s.MusicButton = Switch(e, t, "MusicButton", new Vector3(-88, y, 0), 196, () => s.toggleMusic?.Invoke(), "Music: on", "Music: off", "icon_music_on");
-        s.musicVolume = Slider(e, t, "MusicVolume", new Vector3(106, y, 0), v => Settings()!.MusicVolume = v, s.Click);
+        s.MusicButton = Switch(e, t, "MusicButton", new Vector3(-88, y, 0), 196, () => s.ToggleMusic?.Invoke(), "Music: on", "Music: off", "icon_music_on");
+        s.MusicVolume = Slider(e, t, "MusicVolume", new Vector3(106, y, 0), v => Settings()!.MusicVolume = v, s.Click);
         y -= Row;
-        s.SoundButton = Switch(e, t, "SoundButton", new Vector3(-88, y, 0), 196, () => s.toggleSound?.Invoke(), "Sound: on", "Sound: off", "icon_sound_on");
+        s.SoundButton = Switch(e, t, "SoundButton", new Vector3(-88, y, 0), 196, () => s.ToggleSound?.Invoke(), "Sound: on", "Sound: off", "icon_sound_on");
         // The click after a change of the sound volume plays at the new volume: the player hears it.
-        s.soundVolume = Slider(e, t, "SoundVolume", new Vector3(106, y, 0), v => Settings()!.SoundVolume = v, s.Click);
+        s.SoundVolume = Slider(e, t, "SoundVolume", new Vector3(106, y, 0), v => Settings()!.SoundVolume = v, s.Click);
         y -= Row + 8f;
 
         s.SymbolsButton = Switch(e, t, "SymbolsButton", new Vector3(0, y, 0), 330, s.ToggleSymbols, "Colour symbols: on", "Colour symbols: off", null);
         y -= 50f;
-        for (int i = 0; i < s.preview.Length; i++)
+        for (int i = 0; i < s.Preview.Length; i++)
         {
-            float x = (i - ((s.preview.Length - 1) / 2f)) * 40f;
-            s.preview[i] = UiKit.Sprite(t, "Preview" + (i + 1).ToString(CultureInfo.InvariantCulture), null, new Vector3(x, y, 0), 34, 34, 6);
+            float x = (i - ((s.Preview.Length - 1) / 2f)) * 40f;
+            s.Preview[i] = UiKit.Sprite(t, "Preview" + (i + 1).ToString(CultureInfo.InvariantCulture), null, new Vector3(x, y, 0), 34, 34, 6);
         }
         y -= 52f;
         s.MotionButton = Switch(e, t, "MotionButton", new Vector3(0, y, 0), 330, s.ToggleMotion, "Reduced motion: on", "Reduced motion: off", null);
@@ -82,7 +82,7 @@ public sealed class SettingsPanel : Component
         PanelKit.Close(e, t, Width, Height, close);
 
         s.BuildImport(e, t, depth);
-        p.GetComponent<PanelPop>()!.onShown = s.Refresh;
+        p.GetComponent<PanelPop>()!.OnShown = s.Refresh;
         return s;
 
         static PlayerSettings? Settings() => PlayerSettings.Instance;
@@ -92,16 +92,16 @@ public sealed class SettingsPanel : Component
     {
         // Laid out for the longer caption, so neither state crowds the icon.
         var b = PanelKit.Button(e, parent, name, "blue", at, width, 56, 10, onClick, off, icon: icon, captionSize: icon is null ? 21f : 20f);
-        var look = b.gameObject.AddComponent<ToggleLook>();
-        look.icon = b.transform.Find("Icon")?.gameObject.GetComponent<UISprite>();
-        look.caption = b.transform.Find("Caption")?.gameObject.GetComponent<UILabel>();
-        look.onText = on;
-        look.offText = off;
+        var look = b.GameObject.AddComponent<ToggleLook>();
+        look.Icon = b.Transform.Find("Icon")?.GameObject.GetComponent<UISprite>();
+        look.Caption = b.Transform.Find("Caption")?.GameObject.GetComponent<UILabel>();
+        look.OnText = on;
+        look.OffText = off;
         if (icon is null)
         {
-            look.face = b.gameObject.GetComponent<UISprite>();
-            look.onFace = PanelKit.S(e, "btn_blue");
-            look.offFace = PanelKit.S(e, "btn_grey");
+            look.Face = b.GameObject.GetComponent<UISprite>();
+            look.OnFace = PanelKit.SpriteOf(e, "btn_blue");
+            look.OffFace = PanelKit.SpriteOf(e, "btn_grey");
         }
         return b;
     }
@@ -110,43 +110,43 @@ public sealed class SettingsPanel : Component
     {
         var node = UiKit.Node(parent, name, at);
         var slider = node.AddComponent<VolumeSlider>();
-        var track = UiKit.Sprite(node.transform, "Track", PanelKit.S(e, "bar_track"), new Vector3(-14, 0, 0), 124, 24, 10);
-        slider.track = track.gameObject.AddComponent<UIButton>();
+        var track = UiKit.Sprite(node.Transform, "Track", PanelKit.SpriteOf(e, "bar_track"), new Vector3(-14, 0, 0), 124, 24, 10);
+        slider.Track = track.GameObject.AddComponent<UIButton>();
         // A click on the track moves the knob there (the slider reads the pointer while it is held).
-        slider.track.onClick = static () => { };
-        slider.track.padding = 10f;
-        slider.track.focusable = false;
-        slider.fill = UiKit.Sprite(track.transform, "Fill", PanelKit.S(e, "bar_fill"), Vector3.Zero, 124, 24, 11);
-        slider.knob = UiKit.Sprite(track.transform, "Knob", PanelKit.S(e, Art.FocusArt.Knob), Vector3.Zero, 30, 30, 12);
-        slider.reach = 50f;
-        slider.number = PanelKit.Text(node.transform, "Number", "100", new Vector3(70, 1, 0), 18);
-        slider.number.width = 44;
-        slider.onChange = onChange;
-        slider.onSettled = onSettled;
+        slider.Track.OnClick = static () => { };
+        slider.Track.Padding = 10f;
+        slider.Track.Focusable = false;
+        slider.Fill = UiKit.Sprite(track.Transform, "Fill", PanelKit.SpriteOf(e, "bar_fill"), Vector3.Zero, 124, 24, 11);
+        slider.Knob = UiKit.Sprite(track.Transform, "Knob", PanelKit.SpriteOf(e, Art.FocusArt.Knob), Vector3.Zero, 30, 30, 12);
+        slider.Reach = 50f;
+        slider.Number = PanelKit.Text(node.Transform, "Number", "100", new Vector3(70, 1, 0), 18);
+        slider.Number.Width = 44;
+        slider.OnChange = onChange;
+        slider.OnSettled = onSettled;
         return slider;
     }
 
     void BuildImport(GameEngine e, Transform panel, int depth)
     {
         var view = UiKit.Node(panel, "ImportView", Vector3.Zero);
-        view.AddComponent<UIPanel>().depth = depth + 1;
-        UiKit.Sprite(view.transform, "Dim", PanelKit.S(e, "overlay_dim"), Vector3.Zero, 520, 860, 0).blocksTouches = true;
-        UiKit.Sprite(view.transform, "Card", PanelKit.S(e, "panel_cream"), new Vector3(0, 0, 0), 370, 360, 1).blocksTouches = true;
-        PanelKit.Ribbon(e, view.transform, "Import save", new Vector3(0, 174, 0), 280, "orange");
-        PanelKit.Text(view.transform, "Ask", "Replace your progress with this save?", new Vector3(0, 110, 0), 19, maxWidth: 320);
-        importName = PanelKit.Text(view.transform, "Name", "", new Vector3(0, 62, 0), 17, colour: PanelKit.SoftInk);
-        importName.width = 250;
-        importName.shrinkToFit = true;
-        importSummary = PanelKit.Text(view.transform, "Summary", "", new Vector3(0, 30, 0), 20);
-        importSummary.width = 320;
-        importSummary.shrinkToFit = true;
-        importProblem = PanelKit.Text(view.transform, "Problem", "", new Vector3(0, -10, 0), 15, maxWidth: 320, colour: Color.FromHex("#C0392B"));
-        importOlder = PanelKit.IconButton(e, view.transform, "Older", "blue", new Vector3(-150, 62, 0), 40, 10, () => StepSave(1), null, "◀");
-        importNewer = PanelKit.IconButton(e, view.transform, "Newer", "blue", new Vector3(150, 62, 0), 40, 10, () => StepSave(-1), null, "▶");
-        importConfirm = PanelKit.Button(e, view.transform, "Bring", "green", new Vector3(0, -58, 0), 250, 60, 10, ConfirmImport, "Bring it in");
-        PanelKit.Button(e, view.transform, "Cancel", "grey", new Vector3(0, -118, 0), 180, 52, 10, CloseImport, "Cancel", captionSize: 20);
-        PanelKit.Text(view.transform, "Kept", "Your progress now is kept as a copy.", new Vector3(0, -160, 0), 14, colour: PanelKit.SoftInk).width = 330;
-        importView = view;
+        view.AddComponent<UIPanel>().Depth = depth + 1;
+        UiKit.Sprite(view.Transform, "Dim", PanelKit.SpriteOf(e, "overlay_dim"), Vector3.Zero, 520, 860, 0).BlocksTouches = true;
+        UiKit.Sprite(view.Transform, "Card", PanelKit.SpriteOf(e, "panel_cream"), new Vector3(0, 0, 0), 370, 360, 1).BlocksTouches = true;
+        PanelKit.Ribbon(e, view.Transform, "Import save", new Vector3(0, 174, 0), 280, "orange");
+        PanelKit.Text(view.Transform, "Ask", "Replace your progress with this save?", new Vector3(0, 110, 0), 19, maxWidth: 320);
+        ImportName = PanelKit.Text(view.Transform, "Name", "", new Vector3(0, 62, 0), 17, colour: PanelKit.SoftInk);
+        ImportName.Width = 250;
+        ImportName.ShrinkToFit = true;
+        ImportSummary = PanelKit.Text(view.Transform, "Summary", "", new Vector3(0, 30, 0), 20);
+        ImportSummary.Width = 320;
+        ImportSummary.ShrinkToFit = true;
+        ImportProblem = PanelKit.Text(view.Transform, "Problem", "", new Vector3(0, -10, 0), 15, maxWidth: 320, colour: Color.FromHex("#C0392B"));
+        ImportOlder = PanelKit.IconButton(e, view.Transform, "Older", "blue", new Vector3(-150, 62, 0), 40, 10, () => StepSave(1), null, "◀");
+        ImportNewer = PanelKit.IconButton(e, view.Transform, "Newer", "blue", new Vector3(150, 62, 0), 40, 10, () => StepSave(-1), null, "▶");
+        ImportConfirm = PanelKit.Button(e, view.Transform, "Bring", "green", new Vector3(0, -58, 0), 250, 60, 10, ConfirmImport, "Bring it in");
+        PanelKit.Button(e, view.Transform, "Cancel", "grey", new Vector3(0, -118, 0), 180, 52, 10, CloseImport, "Cancel", captionSize: 20);
+        PanelKit.Text(view.Transform, "Kept", "Your progress now is kept as a copy.", new Vector3(0, -160, 0), 14, colour: PanelKit.SoftInk).Width = 330;
+        ImportView = view;
         view.SetActive(false);
     }
 
@@ -156,24 +156,24 @@ public sealed class SettingsPanel : Component
     public void Refresh()
     {
         var settings = PlayerSettings.Instance;
-        Look(MusicButton, Commondata.game_music == 1, "icon_music_on", "icon_music_off");
-        Look(SoundButton, Commondata.game_sound == 1, "icon_sound_on", "icon_sound_off");
+        Look(MusicButton, RunState.MusicSetting == 1, "icon_music_on", "icon_music_off");
+        Look(SoundButton, RunState.SoundSetting == 1, "icon_sound_on", "icon_sound_off");
         if (settings is null)
         {
             return;
         }
-        musicVolume?.Show(settings.MusicVolume);
-        soundVolume?.Show(settings.SoundVolume);
+        MusicVolume?.Show(settings.MusicVolume);
+        SoundVolume?.Show(settings.SoundVolume);
         SymbolsButton?.GetComponent<ToggleLook>()?.Set(settings.ColourSymbols);
         MotionButton?.GetComponent<ToggleLook>()?.Set(settings.ReducedMotion);
         PreviewButton?.GetComponent<ToggleLook>()?.Set(settings.LandingPreview);
-        for (int i = 0; i < preview.Length; i++)
+        for (int i = 0; i < Preview.Length; i++)
         {
-            if (preview[i] is { } sprite)
+            if (Preview[i] is { } sprite)
             {
                 int colour = i + 1;
                 string art = settings.ColourSymbols ? Art.ArtNames.SymbolSprite(colour) : "bubble_" + colour.ToString(CultureInfo.InvariantCulture);
-                sprite.sprite = PanelKit.S(Engine, art);
+                sprite.Sprite = PanelKit.SpriteOf(Engine, art);
             }
         }
     }
@@ -181,10 +181,10 @@ public sealed class SettingsPanel : Component
     void Look(UIButton? button, bool on, string onIcon, string offIcon)
     {
         var look = button?.GetComponent<ToggleLook>();
-        look?.Set(PanelKit.S(Engine, on ? onIcon : offIcon), on);
+        look?.Set(PanelKit.SpriteOf(Engine, on ? onIcon : offIcon), on);
     }
 
-    void Click() => AudioManager.Instance?.PlaySound(click);
+    void Click() => AudioManager.Instance?.PlaySound(ClickSound);
 
     void ToggleSymbols()
     {
@@ -194,7 +194,7 @@ public sealed class SettingsPanel : Component
             s.ColourSymbols = !s.ColourSymbols;
         }
         Refresh();
-        symbolsChanged?.Invoke();
+        SymbolsChanged?.Invoke();
     }
 
     void ToggleMotion()
@@ -227,7 +227,7 @@ public sealed class SettingsPanel : Component
         Click();
         if (DataDir is not { } dir)
         {
-            say?.Invoke("No data folder this run: there is nowhere to save to.");
+            Say?.Invoke("No data folder this run: there is nowhere to save to.");
             return;
         }
         var now = Engine.Clock.LocalNow;
@@ -238,18 +238,18 @@ public sealed class SettingsPanel : Component
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            say?.Invoke("The saves folder cannot be made: " + ex.Message);
+            Say?.Invoke("The saves folder cannot be made: " + ex.Message);
             return;
         }
         if (SaveTransfer.TryExport(Engine.Prefs, file, now, out _, out string problem))
         {
             Log.Info("save exported to " + file);
-            say?.Invoke("Saved as " + Path.GetFileName(file) + " in the saves folder.");
+            Say?.Invoke("Saved as " + Path.GetFileName(file) + " in the saves folder.");
         }
         else
         {
             Log.Warning("export: " + problem);
-            say?.Invoke("The save could not be written.");
+            Say?.Invoke("The save could not be written.");
         }
     }
 
@@ -260,14 +260,14 @@ public sealed class SettingsPanel : Component
         _saves = DataDir is { } dir ? SaveTransfer.SavesIn(dir) : [];
         if (_saves.Count == 0)
         {
-            say?.Invoke(DataDir is null ? "No data folder this run: there are no saves." : "No saves yet: put a save file in the saves folder of the data folder.");
+            Say?.Invoke(DataDir is null ? "No data folder this run: there are no saves." : "No saves yet: put a save file in the saves folder of the data folder.");
             return;
         }
         _save = 0;
-        importView?.SetActive(true);
-        if (importView is not null)
+        ImportView?.SetActive(true);
+        if (ImportView is not null)
         {
-            PanelEntry.Pop(Engine, importView.transform, 0.85f, 0.25f);
+            PanelEntry.Pop(Engine, ImportView.Transform, 0.85f, 0.25f);
         }
         ShowSave();
     }
@@ -275,7 +275,7 @@ public sealed class SettingsPanel : Component
     public void CloseImport()
     {
         Click();
-        importView?.SetActive(false);
+        ImportView?.SetActive(false);
     }
 
     void StepSave(int by)
@@ -293,27 +293,27 @@ public sealed class SettingsPanel : Component
             return;
         }
         string file = _saves[_save];
-        if (importName is not null)
+        if (ImportName is not null)
         {
-            importName.text = Path.GetFileName(file);
+            ImportName.Text = Path.GetFileName(file);
         }
-        importOlder?.gameObject.SetActive(_save < _saves.Count - 1);
-        importNewer?.gameObject.SetActive(_save > 0);
+        ImportOlder?.GameObject.SetActive(_save < _saves.Count - 1);
+        ImportNewer?.GameObject.SetActive(_save > 0);
         bool good = SaveTransfer.TryReadFile(file, out var entries, out string problem);
-        if (importSummary is not null)
+        if (ImportSummary is not null)
         {
             var sum = good ? SaveTransfer.Summarise(entries!) : default;
-            importSummary.text = good
+            ImportSummary.Text = good
                 ? string.Format(CultureInfo.InvariantCulture, "{0} levels won, {1} stars, {2} coins", sum.HighestLevel, sum.Stars, sum.Coins)
                 : "This file cannot be brought in.";
         }
-        if (importProblem is not null)
+        if (ImportProblem is not null)
         {
-            importProblem.text = good ? "" : Cut(problem);
+            ImportProblem.Text = good ? "" : Cut(problem);
         }
-        if (importConfirm is not null)
+        if (ImportConfirm is not null)
         {
-            importConfirm.isEnabled = good;
+            ImportConfirm.Interactable = good;
         }
     }
 
@@ -328,9 +328,9 @@ public sealed class SettingsPanel : Component
         if (!SaveTransfer.TryImport(Engine.Prefs, file, DataDir, Engine.Clock.LocalNow, out var done, out string problem))
         {
             Log.Warning("import: " + file + ": " + problem);
-            if (importProblem is not null)
+            if (ImportProblem is not null)
             {
-                importProblem.text = Cut(problem);
+                ImportProblem.Text = Cut(problem);
             }
             return;
         }
@@ -341,14 +341,14 @@ public sealed class SettingsPanel : Component
     /// <summary>The game goes by the store again from the title: the switches, the settings, the level on offer.</summary>
     public static void AfterImport(GameEngine e)
     {
-        Commondata.game_music = e.Prefs.GetInt(G.music_name, 1);
-        Commondata.game_sound = e.Prefs.GetInt(G.sound_name, 1);
-        Commondata.button_is_first_loading = true;
-        Commondata.game_is_first_loading = true;
-        Commondata.UI_panel_show = false;
-        Commondata.game_is_pause = false;
+        RunState.MusicSetting = e.Prefs.GetInt(GameConstants.MusicKey, 1);
+        RunState.SoundSetting = e.Prefs.GetInt(GameConstants.SoundKey, 1);
+        RunState.LevelOnOfferUnset = true;
+        RunState.MapFirstEntry = true;
+        RunState.PanelOpen = false;
+        RunState.Paused = false;
         PlayerSettings.Instance?.Reload();
-        AudioManager.Instance?.stopMusic();
+        AudioManager.Instance?.StopMusic();
         e.Scenes.LoadScene(StartScene.Name);
     }
 

@@ -10,37 +10,37 @@ namespace Zenkoro.Screens;
 /// The title screen: the menu music, the music and sound switches, the play button to the map,
 /// the exit prompt on the back key, the panel of our other games, and the share and rate buttons.
 /// </summary>
-public sealed class StartGameScripte : Component
+public sealed class TitleMenu : Component
 {
-    public AudioClip? uibgclip;
-    public AudioClip? btn_click;
-    public GameObject? panel_exit;
-    public GameObject? panel_more;
-    public GameObject? panel_BG;
+    public AudioClip? MenuMusicClip;
+    public AudioClip? ClickSound;
+    public GameObject? ExitPanel;
+    public GameObject? MoreGamesPanel;
+    public GameObject? PanelBackdrop;
 
     /// <summary>The switches' icons and their two sprite names (on, off).</summary>
-    public UISprite? MusicSp;
+    public UISprite? MusicIcon;
     public string[] MusicSprites = { "icon_music_on", "icon_music_off" };
-    public UISprite? SoundSp;
+    public UISprite? SoundIcon;
     public string[] SoundSprites = { "icon_sound_on", "icon_sound_off" };
 
     /// <summary>The card of the other-games panel, which pops in and out.</summary>
-    public GameObject? PlaneMore_Ani;
+    public GameObject? MoreGamesCard;
 
     /// <summary>The eight places of the other-games panel.</summary>
-    public GameLink?[] links = new GameLink?[GameLinks.Count];
+    public GameLink?[] MoreGamesLinks = new GameLink?[GameLinks.Count];
 
-    public MenuToast? toast;
+    public MenuToast? Toast;
 
     /// <summary>The settings panel (switches, volumes, comfort settings, the carried save).</summary>
-    public SettingsPanel? settings;
+    public SettingsPanel? Settings;
 
     protected internal override void Start()
     {
-        Commondata.game_music = Engine.Prefs.GetInt(G.music_name, 1);
-        Commondata.game_sound = Engine.Prefs.GetInt(G.sound_name, 1);
-        MenuMusic.Play(uibgclip);
-        Commondata.UI_panel_show = false;
+        RunState.MusicSetting = Engine.Prefs.GetInt(GameConstants.MusicKey, 1);
+        RunState.SoundSetting = Engine.Prefs.GetInt(GameConstants.SoundKey, 1);
+        MenuMusic.Play(MenuMusicClip);
+        RunState.PanelOpen = false;
         SetSwitchSprites();
     }
 
@@ -51,71 +51,71 @@ public sealed class StartGameScripte : Component
             return;
         }
         Engine.Input.ConsumeKey(Key.Escape);
-        if (settings is { ImportOpen: true } s)
+        if (Settings is { ImportOpen: true } s)
         {
             s.CloseImport();
         }
-        else if (settings is not null && settings.gameObject.activeSelf)
+        else if (Settings is not null && Settings.GameObject.ActiveSelf)
         {
             CloseSettings();
         }
-        else if (panel_exit is not null && panel_exit.activeSelf)
+        else if (ExitPanel is not null && ExitPanel.ActiveSelf)
         {
             // The back key again: stay.
-            ExitPanelClose();
+            CloseExitPrompt();
         }
-        else if (panel_more is not null && panel_more.activeSelf)
+        else if (MoreGamesPanel is not null && MoreGamesPanel.ActiveSelf)
         {
-            MorePanelClose();
+            CloseMoreGames();
         }
-        else if (!Commondata.UI_panel_show)
+        else if (!RunState.PanelOpen)
         {
-            Commondata.UI_panel_show = true;
-            panel_exit?.SetActive(true);
-            panel_BG?.SetActive(true);
-            Pop(panel_exit);
+            RunState.PanelOpen = true;
+            ExitPanel?.SetActive(true);
+            PanelBackdrop?.SetActive(true);
+            PopIn(ExitPanel);
         }
     }
 
-    void Click() => AudioManager.Instance?.PlaySound(btn_click);
+    void Click() => AudioManager.Instance?.PlaySound(ClickSound);
 
-    static void Pop(GameObject? panel)
+    static void PopIn(GameObject? panel)
     {
         if (panel is null)
         {
             return;
         }
-        PanelEntry.Pop(panel.Engine, panel.transform, 0.8f, 0.3f);
+        PanelEntry.Pop(panel.Engine, panel.Transform, 0.8f, 0.3f);
     }
 
     void SetSwitchSprites()
     {
-        Set(MusicSp, MusicSprites, Commondata.game_music);
-        Set(SoundSp, SoundSprites, Commondata.game_sound);
+        SetSwitchIcon(MusicIcon, MusicSprites, RunState.MusicSetting);
+        SetSwitchIcon(SoundIcon, SoundSprites, RunState.SoundSetting);
     }
 
-    void Set(UISprite? icon, string[] names, int value)
+    void SetSwitchIcon(UISprite? icon, string[] names, int value)
     {
         if (icon is not null && names.Length == 2 && value is 0 or 1)
         {
             string name = names[value == 1 ? 0 : 1];
-            icon.sprite = Engine.Resources.HasSprite(name) ? Engine.Resources.LoadSprite(name) : icon.sprite;
+            icon.Sprite = Engine.Resources.HasSprite(name) ? Engine.Resources.LoadSprite(name) : icon.Sprite;
         }
     }
 
-    public void StartButton()
+    public void Play()
     {
-        if (Commondata.UI_panel_show)
+        if (RunState.PanelOpen)
         {
             return;
         }
         Click();
         // Play opens the map on the level to play next, whatever was played or scrolled to before.
-        Commondata.level_number = ButtonControl.CurrentLevel();
-        Commondata.button_is_first_loading = false;
+        RunState.Level = LevelButton.NextLevelToPlay();
+        RunState.LevelOnOfferUnset = false;
         if (MapTravel.Instance is { } travel)
         {
-            travel.arrivedFrom = 0;
+            travel.ArrivedFrom = 0;
         }
         Engine.Scenes.LoadScene(MapLayout.FirstMap);
     }
@@ -123,7 +123,7 @@ public sealed class StartGameScripte : Component
     /// <summary>The level editor (the title's pencil button).</summary>
     public void OpenEditor()
     {
-        if (Commondata.UI_panel_show)
+        if (RunState.PanelOpen)
         {
             return;
         }
@@ -131,144 +131,144 @@ public sealed class StartGameScripte : Component
         Engine.Scenes.LoadScene(SceneCatalog.EditorScene);
     }
 
-    public void GameExit()
+    public void QuitGame()
     {
         Click();
         Engine.Quit();
     }
 
-    public void ExitPanelClose()
+    public void CloseExitPrompt()
     {
         Click();
-        Commondata.UI_panel_show = false;
-        panel_exit?.SetActive(false);
-        panel_BG?.SetActive(false);
+        RunState.PanelOpen = false;
+        ExitPanel?.SetActive(false);
+        PanelBackdrop?.SetActive(false);
     }
 
     public void OpenSettings()
     {
-        if (Commondata.UI_panel_show || settings is null)
+        if (RunState.PanelOpen || Settings is null)
         {
             return;
         }
         Click();
-        Commondata.UI_panel_show = true;
-        panel_BG?.SetActive(true);
-        settings.GetComponent<PanelPop>()!.Show();
+        RunState.PanelOpen = true;
+        PanelBackdrop?.SetActive(true);
+        Settings.GetComponent<PanelPop>()!.Show();
     }
 
     public void CloseSettings()
     {
         Click();
-        Commondata.UI_panel_show = false;
-        panel_BG?.SetActive(false);
-        settings?.GetComponent<PanelPop>()?.Hide();
+        RunState.PanelOpen = false;
+        PanelBackdrop?.SetActive(false);
+        Settings?.GetComponent<PanelPop>()?.Hide();
     }
 
-    public void GameMore()
+    public void OpenMoreGames()
     {
-        if (Commondata.UI_panel_show)
+        if (RunState.PanelOpen)
         {
             return;
         }
         Click();
-        Commondata.UI_panel_show = true;
-        panel_more?.SetActive(true);
-        panel_BG?.SetActive(true);
-        Pop(PlaneMore_Ani ?? panel_more);
+        RunState.PanelOpen = true;
+        MoreGamesPanel?.SetActive(true);
+        PanelBackdrop?.SetActive(true);
+        PopIn(MoreGamesCard ?? MoreGamesPanel);
     }
 
     /// <summary>The other-games panel shrinks away; half a second later it is gone and the title answers again.</summary>
-    public void MorePanelClose()
+    public void CloseMoreGames()
     {
         Click();
-        var card = PlaneMore_Ani ?? panel_more;
+        var card = MoreGamesCard ?? MoreGamesPanel;
         if (card is not null)
         {
             Engine.Tweens.Kill(card);
-            Engine.Tweens.Scale(card.transform, new Vector3(0.6f, 0.6f, 1f), 0.3f).SetEase(Ease.InCubic);
+            Engine.Tweens.Scale(card.Transform, new Vector3(0.6f, 0.6f, 1f), 0.3f).SetEase(Ease.InCubic);
         }
-        panel_BG?.SetActive(false);
-        CancelInvoke(nameof(HideMorePlane));
-        Invoke(nameof(HideMorePlane), 0.5f);
+        PanelBackdrop?.SetActive(false);
+        CancelInvoke(nameof(HideMoreGames));
+        Invoke(nameof(HideMoreGames), 0.5f);
     }
 
-    public void HideMorePlane()
+    public void HideMoreGames()
     {
-        Commondata.UI_panel_show = false;
-        panel_more?.SetActive(false);
-        if (PlaneMore_Ani is not null)
+        RunState.PanelOpen = false;
+        MoreGamesPanel?.SetActive(false);
+        if (MoreGamesCard is not null)
         {
-            PlaneMore_Ani.transform.localScale = Vector3.One;
+            MoreGamesCard.Transform.LocalScale = Vector3.One;
         }
     }
 
-    public void MorePanelCloseIOS() => Commondata.UI_panel_show = false;
+    public void FreeTitleInput() => RunState.PanelOpen = false;
 
-    /// <summary>Opens the store page of other game number <paramref name="tag"/> (0 to 7).</summary>
-    public void MoreOpenGameUrl(string tag)
+    /// <summary>Opens the store page of other game number <paramref name="index"/> (0 to 7).</summary>
+    public void OpenMoreGame(string index)
     {
-        if (!int.TryParse(tag, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i < 0 || i >= links.Length || links[i] is not { } link)
+        if (!int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i < 0 || i >= MoreGamesLinks.Length || MoreGamesLinks[i] is not { } link)
         {
             return;
         }
         if (!StoreLinks.Open(Engine, link.Url))
         {
-            toast?.Show("Find " + link.Title + " in the store.");
+            Toast?.Show("Find " + link.Title + " in the store.");
         }
     }
 
     /// <summary>Share: the invitation with the game's store link goes to the clipboard.</summary>
-    public void GoogleAddBtnClicked()
+    public void ShareInvite()
     {
-        if (Commondata.UI_panel_show)
+        if (RunState.PanelOpen)
         {
             return;
         }
-        toast?.Show(StoreLinks.Share(Engine)
+        Toast?.Show(StoreLinks.Share(Engine)
             ? "Link copied! Paste it to a friend."
-            : "Share this link with a friend: " + Commondata.googleShareUrl);
+            : "Share this link with a friend: " + RunState.WebStoreLink);
     }
 
     /// <summary>Rate: the game's store page, and the rating prompt is never offered again.</summary>
     public void RateUs()
     {
         bool opened = StoreLinks.OpenWebPage(Engine);
-        Engine.Prefs.SetInt(MainMenu.RateKey, 1);
-        toast?.Show(opened ? "Thank you!" : "Thank you! Rate us at " + Commondata.googleShareUrl);
+        Engine.Prefs.SetInt(MapMenu.RatedKey, 1);
+        Toast?.Show(opened ? "Thank you!" : "Thank you! Rate us at " + RunState.WebStoreLink);
     }
 
     public void ToggleMusic()
     {
         Click();
         var audio = AudioManager.Instance;
-        if (Commondata.game_music == 1)
+        if (RunState.MusicSetting == 1)
         {
-            Commondata.game_music = 0;
+            RunState.MusicSetting = 0;
             audio?.MusicOff();
         }
-        else if (Commondata.game_music == 0)
+        else if (RunState.MusicSetting == 0)
         {
-            Commondata.game_music = 1;
+            RunState.MusicSetting = 1;
             audio?.UnpauseMusic();
-            MenuMusic.Play(uibgclip);
+            MenuMusic.Play(MenuMusicClip);
         }
         else
         {
             return;
         }
-        Engine.Prefs.SetInt(G.music_name, Commondata.game_music);
+        Engine.Prefs.SetInt(GameConstants.MusicKey, RunState.MusicSetting);
         SetSwitchSprites();
     }
 
     public void ToggleSound()
     {
-        if (Commondata.game_sound is not (0 or 1))
+        if (RunState.SoundSetting is not (0 or 1))
         {
             return;
         }
-        Commondata.game_sound = 1 - Commondata.game_sound;
-        Engine.Prefs.SetInt(G.sound_name, Commondata.game_sound);
+        RunState.SoundSetting = 1 - RunState.SoundSetting;
+        Engine.Prefs.SetInt(GameConstants.SoundKey, RunState.SoundSetting);
         SetSwitchSprites();
         Click();
     }

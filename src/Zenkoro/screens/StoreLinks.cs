@@ -8,7 +8,7 @@ public static class StoreLinks
 {
     /// <summary>What sharing from the title puts on the clipboard.</summary>
     public static string ShareText =>
-        "I found a cool bubble game! Come and play it with me: " + Commondata.googleShareUrl;
+        "I found a cool bubble game! Come and play it with me: " + RunState.WebStoreLink;
 
     /// <summary>Opens a page if it is one the game may open (see <see cref="LinkPolicy"/>) and the platform can.</summary>
     public static bool Open(GameEngine engine, string? url)
@@ -27,7 +27,7 @@ public static class StoreLinks
     }
 
     /// <summary>The game's web store page.</summary>
-    public static bool OpenWebPage(GameEngine engine) => Open(engine, Commondata.googleShareUrl);
+    public static bool OpenWebPage(GameEngine engine) => Open(engine, RunState.WebStoreLink);
 
     /// <summary>
     /// The game's page in the store app; where the platform opens no store-app links (the desktop
@@ -35,7 +35,7 @@ public static class StoreLinks
     /// </summary>
     public static bool OpenAppPage(GameEngine engine)
     {
-        var app = Commondata.apdroidAppUrl;
+        var app = RunState.AppStoreLink;
         if (Uri.TryCreate(app, UriKind.Absolute, out var uri) && engine.Urls.TryOpen(uri, out _))
         {
             return true;

@@ -6,12 +6,12 @@ namespace Zenkoro.Screens;
 /// <summary>An animal on the title's meadow: it breathes, blinks now and then, and every few seconds hops for joy.</summary>
 public sealed class TitleAnimal : Component
 {
-    public SpriteRenderer? figure;
-    public Sprite? idle, blink, happy;
-    public Transform? shadow;
-    public float scale = 1f;
+    public SpriteRenderer? Figure;
+    public Sprite? IdleSprite, BlinkSprite, HappySprite;
+    public Transform? Shadow;
+    public float Scale = 1f;
 
-    float _t;
+    float _time;
     float _blinkIn;
     float _hopIn;
     float _hop = -1f;
@@ -21,19 +21,19 @@ public sealed class TitleAnimal : Component
 
     protected internal override void Start()
     {
-        _t = Engine.Cosmetic.Range(0f, 6f);
+        _time = Engine.Cosmetic.Range(0f, 6f);
         _blinkIn = Engine.Cosmetic.Range(1f, 4f);
         _hopIn = Engine.Cosmetic.Range(1.5f, 6f);
     }
 
     protected internal override void Update()
     {
-        if (figure is null)
+        if (Figure is null)
         {
             return;
         }
-        float dt = Time.deltaTime;
-        _t += dt;
+        float dt = Time.DeltaTime;
+        _time += dt;
         float lift = 0f, squash = 1f;
         if (_hop >= 0f)
         {
@@ -41,7 +41,7 @@ public sealed class TitleAnimal : Component
             if (_hop >= 1f)
             {
                 _hop = -1f;
-                figure.sprite = idle;
+                Figure.Sprite = IdleSprite;
                 _hopIn = Engine.Cosmetic.Range(3.5f, 8f);
             }
             else
@@ -53,28 +53,28 @@ public sealed class TitleAnimal : Component
         else
         {
             _hopIn -= dt;
-            if (_hopIn <= 0f && happy is not null)
+            if (_hopIn <= 0f && HappySprite is not null)
             {
                 _hop = 0f;
-                figure.sprite = happy;
+                Figure.Sprite = HappySprite;
             }
             _blinkIn -= dt;
-            if (_blinkIn <= 0f && blink is not null)
+            if (_blinkIn <= 0f && BlinkSprite is not null)
             {
-                figure.sprite = _blinkIn > -0.14f ? blink : idle;
+                Figure.Sprite = _blinkIn > -0.14f ? BlinkSprite : IdleSprite;
                 if (_blinkIn <= -0.14f)
                 {
                     _blinkIn = Engine.Cosmetic.Range(2f, 5f);
                 }
             }
-            squash = 1f + (0.025f * MathF.Sin(_t * 2.6f));
+            squash = 1f + (0.025f * MathF.Sin(_time * 2.6f));
         }
-        figure.transform.localPosition = new Vector3(0, lift, 0);
-        figure.transform.localScale = new Vector3(scale * (2f - squash), scale * squash, 1f);
-        if (shadow is not null)
+        Figure.Transform.LocalPosition = new Vector3(0, lift, 0);
+        Figure.Transform.LocalScale = new Vector3(Scale * (2f - squash), Scale * squash, 1f);
+        if (Shadow is not null)
         {
             float k = 1f - Math.Min(0.45f, lift / 60f);
-            shadow.localScale = new Vector3(scale * k, scale * k, 1f);
+            Shadow.LocalScale = new Vector3(Scale * k, Scale * k, 1f);
         }
     }
 }

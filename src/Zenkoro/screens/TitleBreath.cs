@@ -6,15 +6,15 @@ namespace Zenkoro.Screens;
 /// <summary>A gentle swell and settle that draws the eye to the play button.</summary>
 public sealed class TitleBreath : Component
 {
-    public float amount = 0.045f;
-    public float period = 1.8f;
+    public float Amount = 0.045f;
+    public float Period = 1.8f;
 
-    float _t;
+    float _time;
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
-        float k = 1f + (amount * MathF.Sin(_t * MathF.Tau / period));
-        transform.localScale = new Vector3(k, k, 1f);
+        _time += Time.DeltaTime;
+        float k = 1f + (Amount * MathF.Sin(_time * MathF.Tau / Period));
+        Transform.LocalScale = new Vector3(k, k, 1f);
     }
 }

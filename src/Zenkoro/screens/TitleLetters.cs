@@ -11,12 +11,12 @@ public sealed class TitleLetters : Component
 
     readonly List<Transform> _letters = new();
     readonly List<Vector3> _homes = new();
-    float _t;
+    float _time;
 
     public void Add(Transform letter)
     {
         _letters.Add(letter);
-        _homes.Add(letter.localPosition);
+        _homes.Add(letter.LocalPosition);
     }
 
     protected internal override void Start()
@@ -24,19 +24,19 @@ public sealed class TitleLetters : Component
         for (int i = 0; i < _letters.Count; i++)
         {
             var l = _letters[i];
-            l.localScale = new Vector3(0.01f, 0.01f, 1f);
+            l.LocalScale = new Vector3(0.01f, 0.01f, 1f);
             Engine.Tweens.Scale(l, Vector3.One, PopSeconds).SetDelay(0.15f + (i * Stagger)).SetEase(Ease.OutBack);
         }
     }
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
+        _time += Time.DeltaTime;
         for (int i = 0; i < _letters.Count; i++)
         {
-            float phase = (_t * 2.4f) - (i * 0.7f);
-            _letters[i].localPosition = _homes[i] + new Vector3(0, 5f * MathF.Sin(phase), 0);
-            _letters[i].localAngle = 3f * MathF.Sin(phase + 0.8f);
+            float phase = (_time * 2.4f) - (i * 0.7f);
+            _letters[i].LocalPosition = _homes[i] + new Vector3(0, 5f * MathF.Sin(phase), 0);
+            _letters[i].LocalAngle = 3f * MathF.Sin(phase + 0.8f);
         }
     }
 }

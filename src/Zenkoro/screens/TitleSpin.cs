@@ -6,7 +6,7 @@ namespace Zenkoro.Screens;
 public sealed class TitleSpin : Component
 {
     /// <summary>Degrees a second.</summary>
-    public float speed = 6f;
+    public float Speed = 6f;
 
-    protected internal override void Update() => transform.localAngle = (transform.localAngle + (speed * Time.deltaTime)) % 360f;
+    protected internal override void Update() => Transform.LocalAngle = (Transform.LocalAngle + (Speed * Time.DeltaTime)) % 360f;
 }

@@ -5,29 +5,29 @@ namespace Zenkoro.Screens;
 /// <summary>A short message that pops up over everything ("Copied!") and fades away by itself.</summary>
 public sealed class Toast : Component
 {
-    public float seconds = 1.8f;
-    public UISprite? back;
-    public UILabel? label;
+    public float Seconds = 1.8f;
+    public UISprite? Back;
+    public UILabel? Label;
 
-    public string Text => label?.text ?? "";
+    public string Text => Label?.Text ?? "";
 
     public void Show(string text)
     {
-        if (label is null)
+        if (Label is null)
         {
             return;
         }
-        label.text = text;
-        if (back is not null)
+        Label.Text = text;
+        if (Back is not null)
         {
-            back.width = Math.Clamp((text.Length * label.fontSize * 0.56f) + 48f, 160f, 440f);
-            label.maxWidth = back.width - 32f;
-            label.width = label.maxWidth;
+            Back.Width = Math.Clamp((text.Length * Label.FontSize * 0.56f) + 48f, 160f, 440f);
+            Label.MaxWidth = Back.Width - 32f;
+            Label.Width = Label.MaxWidth;
         }
-        gameObject.SetActive(true);
-        Engine.Tweens.Kill(gameObject);
-        PanelEntry.Pop(Engine, transform, 0.8f, 0.25f);
-        Engine.Tweens.Alpha(gameObject, 0f, 1f, 0.15f).SetEase(Ease.InOutSine);
-        Engine.Tweens.Alpha(gameObject, 1f, 0f, 0.35f).SetDelay(seconds).SetEase(Ease.InOutSine).OnComplete(() => gameObject.SetActive(false));
+        GameObject.SetActive(true);
+        Engine.Tweens.Kill(GameObject);
+        PanelEntry.Pop(Engine, Transform, 0.8f, 0.25f);
+        Engine.Tweens.Alpha(GameObject, 0f, 1f, 0.15f).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(GameObject, 1f, 0f, 0.35f).SetDelay(Seconds).SetEase(Ease.InOutSine).OnComplete(() => GameObject.SetActive(false));
     }
 }

@@ -5,24 +5,24 @@ namespace Zenkoro.Screens;
 /// <summary>How a settings switch shows its state: its icon sprite, its caption and (when given) its face's colour.</summary>
 public sealed class ToggleLook : Component
 {
-    public UISprite? icon;
-    public UILabel? caption;
-    public string onText = "";
-    public string offText = "";
+    public UISprite? Icon;
+    public UILabel? Caption;
+    public string OnText = "";
+    public string OffText = "";
 
     /// <summary>The button's face and its two looks (on, off); none keeps the face as it is.</summary>
-    public UISprite? face;
-    public Sprite? onFace;
-    public Sprite? offFace;
+    public UISprite? Face;
+    public Sprite? OnFace;
+    public Sprite? OffFace;
 
     public bool IsOn { get; private set; }
 
     public void Set(Sprite? sprite, bool on)
     {
         IsOn = on;
-        if (icon is not null)
+        if (Icon is not null)
         {
-            icon.sprite = sprite;
+            Icon.Sprite = sprite;
         }
         Set(on);
     }
@@ -31,13 +31,13 @@ public sealed class ToggleLook : Component
     public void Set(bool on)
     {
         IsOn = on;
-        if (caption is not null)
+        if (Caption is not null)
         {
-            caption.text = on ? onText : offText;
+            Caption.Text = on ? OnText : OffText;
         }
-        if (face is not null && (on ? onFace : offFace) is { } look)
+        if (Face is not null && (on ? OnFace : OffFace) is { } look)
         {
-            face.sprite = look;
+            Face.Sprite = look;
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Zenkoro.Screens;
 public sealed class UiSpin : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float speed = 30f;
+    public float Speed = 30f;
 
-    protected internal override void Update() => transform.localAngle = (transform.localAngle + (speed * Time.deltaTime)) % 360f;
+    protected internal override void Update() => Transform.LocalAngle = (Transform.LocalAngle + (Speed * Time.DeltaTime)) % 360f;
 }

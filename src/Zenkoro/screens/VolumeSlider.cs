@@ -7,25 +7,25 @@ namespace Zenkoro.Screens;
 /// <summary>
 /// A volume from 0 to 100 on a track: a click or a drag puts the knob where the pointer is; with the
 /// keys' or the pad's focus on it, Left and Right move it by 5 (with Shift by 1). The number shows
-/// beside it, and every change goes to <see cref="onChange"/> (which stores it); the end of a
-/// press on the track and every step of the keys go to <see cref="onSettled"/> (the click).
+/// beside it, and every change goes to <see cref="OnChange"/> (which stores it); the end of a
+/// press on the track and every step of the keys go to <see cref="OnSettled"/> (the click).
 /// </summary>
 public sealed class VolumeSlider : Component, IFocusable
 {
     public const int Step = 5;
     public const int FineStep = 1;
 
-    public UIButton? track;
-    public UISprite? fill;
-    public UISprite? knob;
-    public UILabel? number;
+    public UIButton? Track;
+    public UISprite? Fill;
+    public UISprite? Knob;
+    public UILabel? Number;
 
     /// <summary>How far the knob travels, in design units, either side of the track's middle.</summary>
-    public float reach = 50f;
+    public float Reach = 50f;
 
-    public Action<int>? onChange;
+    public Action<int>? OnChange;
 
-    public Action? onSettled;
+    public Action? OnSettled;
 
     int _value = 100;
     bool _held;
@@ -48,54 +48,54 @@ public sealed class VolumeSlider : Component, IFocusable
         }
         _value = v;
         Place();
-        onChange?.Invoke(v);
+        OnChange?.Invoke(v);
     }
 
     protected internal override void Update()
     {
         // While the track is held, the knob follows the pointer.
-        bool held = track is not null && ReferenceEquals(Engine.UI.Pressed, track);
+        bool held = Track is not null && ReferenceEquals(Engine.UI.Pressed, Track);
         if (held)
         {
-            float x = Engine.UI.PressedAt.X - track!.transform.position.X;
-            Set((int)MathF.Round(Math.Clamp((x + reach) / (2f * reach), 0f, 1f) * 100f));
+            float x = Engine.UI.PressedAt.X - Track!.Transform.Position.X;
+            Set((int)MathF.Round(Math.Clamp((x + Reach) / (2f * Reach), 0f, 1f) * 100f));
         }
         else if (_held)
         {
-            onSettled?.Invoke();
+            OnSettled?.Invoke();
         }
         _held = held;
     }
 
     void Place()
     {
-        if (fill is not null)
+        if (Fill is not null)
         {
-            fill.fillAmount = _value / 100f;
+            Fill.FillAmount = _value / 100f;
         }
-        if (knob is not null)
+        if (Knob is not null)
         {
-            knob.transform.localPosition = new Vector3(-reach + (2f * reach * _value / 100f), 0, 0);
+            Knob.Transform.LocalPosition = new Vector3(-Reach + (2f * Reach * _value / 100f), 0, 0);
         }
-        if (number is not null)
+        if (Number is not null)
         {
-            number.text = _value.ToString(CultureInfo.InvariantCulture);
+            Number.Text = _value.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     // ---- the keys' and the pad's focus -----------------------------------------------------
 
-    public bool CanFocus => track is not null && track.IsReachable;
+    public bool CanFocus => Track is not null && Track.IsReachable;
 
-    public Rect FocusRect => track?.FocusRect ?? default;
+    public Rect FocusRect => Track?.FocusRect ?? default;
 
     public int FocusOrder => 0;
 
     public FocusShape FocusShape => FocusShape.Rounded;
 
-    public int FocusSortingOrder => track?.FocusSortingOrder ?? 0;
+    public int FocusSortingOrder => Track?.FocusSortingOrder ?? 0;
 
-    public float FocusAlpha => track?.FocusAlpha ?? 0f;
+    public float FocusAlpha => Track?.FocusAlpha ?? 0f;
 
     public bool Navigate(NavDirection direction, bool fine)
     {
@@ -105,7 +105,7 @@ public sealed class VolumeSlider : Component, IFocusable
         }
         int by = fine ? FineStep : Step;
         Set(_value + (direction == NavDirection.Right ? by : -by));
-        onSettled?.Invoke();
+        OnSettled?.Invoke();
         return true;
     }
 

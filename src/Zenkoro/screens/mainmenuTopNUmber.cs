@@ -10,37 +10,37 @@ namespace Zenkoro.Screens;
 /// times a second. The get-lives button shows only at no lives. Reading the time also refills
 /// the lives that are due.
 /// </summary>
-public sealed class mainmenuTopNUmber : Component
+public sealed class MapTopBar : Component
 {
     public const float RefreshSeconds = 0.2f;
 
     /// <summary>Seconds until full lives, as last computed.</summary>
-    public int number;
+    public int SecondsToNextLife;
 
     /// <summary>The coins shown.</summary>
-    public int number1 = int.MinValue;
+    public int CoinsShown = int.MinValue;
 
     /// <summary>The lives shown; not a count, so the first refresh always draws.</summary>
-    public int numberHeart = -4;
+    public int LivesShown = -4;
 
     /// <summary>The two halves of the timer text.</summary>
-    public string heart_time_fen = "00";
-    public string heart_time_miao = "00";
+    public string LifeTimerLeft = "00";
+    public string LifeTimerRight = "00";
 
-    public UILabel? coinCountText;
-    public UILabel? heartFillTimeText;
-    public GameObject? AddHeartButton;
-    public GameObject?[] HeartCount = new GameObject?[GameDataManager.MaxHearts];
-    public float timeSet;
+    public UILabel? CoinCountText;
+    public UILabel? LifeTimerText;
+    public GameObject? GetLivesButton;
+    public GameObject?[] LifeIcons = new GameObject?[GameDataManager.MaxLives];
+    public float SinceRefresh;
 
     /// <summary>The coin icon, which pulses when coins arrive.</summary>
-    public Transform? coinIcon;
+    public Transform? CoinIcon;
 
     int _coinsOnLabel = int.MinValue;
 
     protected internal override void Start()
     {
-        if (GameDataManager.Instance?.getHeartNumber() == GameDataManager.MaxHearts)
+        if (GameDataManager.Instance?.GetLives() == GameDataManager.MaxLives)
         {
             SetTimer("00", "00");
         }
@@ -49,10 +49,10 @@ public sealed class mainmenuTopNUmber : Component
 
     protected internal override void Update()
     {
-        timeSet += Time.unscaledDeltaTime;
-        if (timeSet + 1e-5f >= RefreshSeconds)
+        SinceRefresh += Time.UnscaledDeltaTime;
+        if (SinceRefresh + 1e-5f >= RefreshSeconds)
         {
-            timeSet = 0;
+            SinceRefresh = 0;
             Refresh();
         }
     }
@@ -65,29 +65,29 @@ public sealed class mainmenuTopNUmber : Component
         {
             return;
         }
-        int coins = data.getCoinCountNumber();
-        if (coins != number1)
+        int coins = data.GetCoins();
+        if (coins != CoinsShown)
         {
-            ShowCoins(number1 == int.MinValue ? coins : _coinsOnLabel, coins);
-            number1 = coins;
+            ShowCoins(CoinsShown == int.MinValue ? coins : _coinsOnLabel, coins);
+            CoinsShown = coins;
         }
-        int lives = data.getHeartNumber();
-        if (lives != numberHeart)
+        int lives = data.GetLives();
+        if (lives != LivesShown)
         {
-            for (int i = 0; i < HeartCount.Length; i++)
+            for (int i = 0; i < LifeIcons.Length; i++)
             {
-                HeartCount[i]?.SetActive(i < lives);
+                LifeIcons[i]?.SetActive(i < lives);
             }
-            AddHeartButton?.SetActive(lives == 0);
-            bool first = numberHeart < 0;
-            if (!first && lives > numberHeart && lives >= 1 && lives <= HeartCount.Length && HeartCount[lives - 1] is { } fresh)
+            GetLivesButton?.SetActive(lives == 0);
+            bool first = LivesShown < 0;
+            if (!first && lives > LivesShown && lives >= 1 && lives <= LifeIcons.Length && LifeIcons[lives - 1] is { } fresh)
             {
                 // A life came back: it pops in.
-                fresh.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
-                Engine.Tweens.Scale(fresh.transform, Vector3.One, 0.4f).SetEase(Ease.OutBack);
+                fresh.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                Engine.Tweens.Scale(fresh.Transform, Vector3.One, 0.4f).SetEase(Ease.OutBack);
             }
-            numberHeart = lives;
-            if (lives == GameDataManager.MaxHearts)
+            LivesShown = lives;
+            if (lives == GameDataManager.MaxLives)
             {
                 SetTimer("00", "00");
                 return;
@@ -95,8 +95,8 @@ public sealed class mainmenuTopNUmber : Component
         }
         // The time the player waits for: the next life, not all five.
         int s = data.SecondsToNextLife();
-        number = s;
-        if (s != 0 && heartFillTimeText is not null && heartFillTimeText.gameObject.activeInHierarchy && TimerHalves(s) is var (a, b))
+        SecondsToNextLife = s;
+        if (s != 0 && LifeTimerText is not null && LifeTimerText.GameObject.ActiveInHierarchy && TimerHalves(s) is var (a, b))
         {
             SetTimer(a, b);
         }
@@ -108,73 +108,73 @@ public sealed class mainmenuTopNUmber : Component
     /// </summary>
     public static string? FormatTimer(int seconds) => TimerHalves(seconds) is var (a, b) ? a + ":" + b : null;
 
-    static (string, string)? TimerHalves(int s)
+    static (string, string)? TimerHalves(int seconds)
     {
-        if (s >= 0 && s < 60)
+        if (seconds >= 0 && seconds < 60)
         {
-            return ("00", Two(s));
+            return ("00", TwoDigits(seconds));
         }
-        if (s >= 60 && s < 3600)
+        if (seconds >= 60 && seconds < 3600)
         {
-            return (Two(s / 60), Two(s % 60));
+            return (TwoDigits(seconds / 60), TwoDigits(seconds % 60));
         }
-        if (s >= 3600 && s <= 86399)
+        if (seconds >= 3600 && seconds <= 86399)
         {
-            return (Two(s / 3600), Two(s % 3600 / 60));
+            return (TwoDigits(seconds / 3600), TwoDigits(seconds % 3600 / 60));
         }
         return null;
     }
 
-    static string Two(int v) => v < 10 ? "0" + v.ToString(CultureInfo.InvariantCulture) : v.ToString(CultureInfo.InvariantCulture);
+    static string TwoDigits(int v) => v < 10 ? "0" + v.ToString(CultureInfo.InvariantCulture) : v.ToString(CultureInfo.InvariantCulture);
 
-    void SetTimer(string fen, string miao)
+    void SetTimer(string left, string right)
     {
-        heart_time_fen = fen;
-        heart_time_miao = miao;
-        if (heartFillTimeText is not null)
+        LifeTimerLeft = left;
+        LifeTimerRight = right;
+        if (LifeTimerText is not null)
         {
-            heartFillTimeText.text = fen + ":" + miao;
+            LifeTimerText.Text = left + ":" + right;
         }
     }
 
     /// <summary>The coin count ticks from the old number to the new one.</summary>
     void ShowCoins(int from, int to)
     {
-        if (coinCountText is null)
+        if (CoinCountText is null)
         {
             return;
         }
-        Engine.Tweens.Kill(coinCountText.gameObject);
+        Engine.Tweens.Kill(CoinCountText.GameObject);
         if (from == int.MinValue || from == to)
         {
             _coinsOnLabel = to;
-            coinCountText.text = to.ToString(CultureInfo.InvariantCulture);
+            CoinCountText.Text = to.ToString(CultureInfo.InvariantCulture);
             return;
         }
-        Engine.Tweens.Float(coinCountText.gameObject, from, to, 0.3f, v =>
+        Engine.Tweens.Float(CoinCountText.GameObject, from, to, 0.3f, v =>
         {
             _coinsOnLabel = (int)MathF.Round(v);
-            coinCountText.text = _coinsOnLabel.ToString(CultureInfo.InvariantCulture);
+            CoinCountText.Text = _coinsOnLabel.ToString(CultureInfo.InvariantCulture);
         }).SetEase(Ease.OutQuad);
     }
 
     /// <summary>Coins just earned: a "+N" rises from the coin counter and the coin pulses.</summary>
     public void CelebrateCoins(int amount)
     {
-        if (coinCountText is null)
+        if (CoinCountText is null)
         {
             return;
         }
-        var pop = UiKit.Label(coinCountText.transform.parent, "CoinPop", "+" + amount.ToString(CultureInfo.InvariantCulture),
-            coinCountText.transform.localPosition + new Vector3(0, -30, 0), 22f, Color.FromHex("#FFE14D"), coinCountText.depth + 5, outline: 2.5f);
-        Engine.Tweens.LocalMove(pop.transform, pop.transform.localPosition + new Vector3(0, -34, 0), 0.9f).SetEase(Ease.OutQuad);
-        Engine.Tweens.Alpha(pop.gameObject, 1f, 0f, 0.9f).SetEase(Ease.InCubic);
-        Engine.Destroy(pop.gameObject, 0.95f);
-        if (coinIcon is not null)
+        var pop = UiKit.Label(CoinCountText.Transform.Parent, "CoinPop", "+" + amount.ToString(CultureInfo.InvariantCulture),
+            CoinCountText.Transform.LocalPosition + new Vector3(0, -30, 0), 22f, Color.FromHex("#FFE14D"), CoinCountText.Depth + 5, outline: 2.5f);
+        Engine.Tweens.LocalMove(pop.Transform, pop.Transform.LocalPosition + new Vector3(0, -34, 0), 0.9f).SetEase(Ease.OutQuad);
+        Engine.Tweens.Alpha(pop.GameObject, 1f, 0f, 0.9f).SetEase(Ease.InCubic);
+        Engine.Destroy(pop.GameObject, 0.95f);
+        if (CoinIcon is not null)
         {
-            Engine.Tweens.Kill(coinIcon.gameObject);
-            coinIcon.localScale = Vector3.One;
-            Engine.Tweens.Scale(coinIcon, new Vector3(1.35f, 1.35f, 1f), 0.15f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
+            Engine.Tweens.Kill(CoinIcon.GameObject);
+            CoinIcon.LocalScale = Vector3.One;
+            Engine.Tweens.Scale(CoinIcon, new Vector3(1.35f, 1.35f, 1f), 0.15f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
         }
     }
 }

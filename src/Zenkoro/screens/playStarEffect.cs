@@ -11,62 +11,62 @@ namespace Zenkoro.Screens;
 /// The map's play panel: the level's number, the stars won in it so far, a picture of its goal
 /// and the play button. Each time it shows it reads the level and its stars afresh.
 /// </summary>
-public sealed class playStarEffect : Component
+public sealed class PlayPanelView : Component
 {
     /// <summary>The goal kinds with a picture ("PanelPlay/Type" followed by the kind).</summary>
-    public static readonly IReadOnlyList<int> Kinds = new[] { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
+    public static readonly IReadOnlyList<int> KindsWithPicture = new[] { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
 
     public const string TemplatePrefix = "PanelPlay/Type";
 
     /// <summary>Where the goal picture sits on the panel.</summary>
     public static readonly Vector3 PicturePlace = new(0, 40, 0);
 
-    public GameObject? winStarLeft;
-    public GameObject? winStarMiddle;
-    public GameObject? winStarRight;
-    public int winStarNum;
-    public GameObject? panelBg;
+    public GameObject? StarLeft;
+    public GameObject? StarMiddle;
+    public GameObject? StarRight;
+    public int StarsWon;
+    public GameObject? PanelBackdrop;
 
     /// <summary>The goal picture on show, a copy of its template.</summary>
-    public GameObject? TempType;
+    public GameObject? GoalPicture;
 
-    public UILabel? stageNum;
-    public AudioClip? btn_click;
-    public AudioClip? dialog_show;
+    public UILabel? LevelLabel;
+    public AudioClip? ClickSound;
+    public AudioClip? DialogSound;
 
     /// <summary>What the picture hangs from (the panel's card).</summary>
-    public Transform? pictureParent;
+    public Transform? PictureParent;
 
     /// <summary>The goal kind of the picture on show, 0 for none.</summary>
     public int ShownKind { get; private set; }
 
     protected internal override void OnEnable()
     {
-        SetStarState();
+        ShowLevel();
         // The card pops in.
-        var card = pictureParent ?? transform;
+        var card = PictureParent ?? Transform;
         PanelEntry.Pop(Engine, card, 0.8f, 0.32f);
     }
 
     /// <summary>Writes the offered level's number and shows as many of the three stars as it has won.</summary>
-    public void SetStarState()
+    public void ShowLevel()
     {
-        int level = Commondata.level_number;
-        if (stageNum is not null)
+        int level = RunState.Level;
+        if (LevelLabel is not null)
         {
-            stageNum.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            LevelLabel.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         }
-        winStarNum = Math.Clamp(GameDataManager.Instance?.getLevelStar(level) ?? 0, 0, 3);
-        winStarLeft?.SetActive(winStarNum >= 1);
-        winStarMiddle?.SetActive(winStarNum >= 2);
-        winStarRight?.SetActive(winStarNum >= 3);
+        StarsWon = Math.Clamp(GameDataManager.Instance?.GetLevelStars(level) ?? 0, 0, 3);
+        StarLeft?.SetActive(StarsWon >= 1);
+        StarMiddle?.SetActive(StarsWon >= 2);
+        StarRight?.SetActive(StarsWon >= 3);
     }
 
     /// <summary>Shows the picture of a goal kind in place of the last one; none for a kind without one.</summary>
-    public void setTargetType(int kind)
+    public void ShowGoalPicture(int kind)
     {
-        DropPicture();
-        if (!Kinds.Contains(kind))
+        DropGoalPicture();
+        if (!KindsWithPicture.Contains(kind))
         {
             return;
         }
@@ -75,37 +75,37 @@ public sealed class playStarEffect : Component
         {
             return;
         }
-        TempType = Engine.Instantiate(template, pictureParent ?? transform);
-        TempType.transform.localPosition = PicturePlace;
-        TempType.transform.localScale = Vector3.One;
+        GoalPicture = Engine.Instantiate(template, PictureParent ?? Transform);
+        GoalPicture.Transform.LocalPosition = PicturePlace;
+        GoalPicture.Transform.LocalScale = Vector3.One;
         ShownKind = kind;
     }
 
-    void DropPicture()
+    void DropGoalPicture()
     {
-        if (TempType is not null)
+        if (GoalPicture is not null)
         {
-            Engine.Destroy(TempType);
-            TempType = null;
+            Engine.Destroy(GoalPicture);
+            GoalPicture = null;
         }
         ShownKind = 0;
     }
 
     /// <summary>The close button: the two sounds, then the panel and its background go.</summary>
-    public void buttonplayclose()
+    public void CloseWithSounds()
     {
         var audio = AudioManager.Instance;
-        audio?.PlaySound(btn_click);
-        audio?.PlaySound(dialog_show);
-        ClosePlayPanel();
+        audio?.PlaySound(ClickSound);
+        audio?.PlaySound(DialogSound);
+        Close();
     }
 
     /// <summary>Hides the panel and its background and lets the map take input again.</summary>
-    public void ClosePlayPanel()
+    public void Close()
     {
-        panelBg?.SetActive(false);
-        DropPicture();
-        gameObject.SetActive(false);
-        Commondata.UI_panel_show = false;
+        PanelBackdrop?.SetActive(false);
+        DropGoalPicture();
+        GameObject.SetActive(false);
+        RunState.PanelOpen = false;
     }
 }

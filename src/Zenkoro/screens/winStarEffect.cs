@@ -11,28 +11,28 @@ namespace Zenkoro.Screens;
 /// The win panel's stars: when the panel has just opened they land one by one with a chime, and
 /// half a second after the last the button row appears (after an interstitial on even levels).
 /// </summary>
-public sealed class winStarEffect : Component
+public sealed class WinStars : Component
 {
-    public GameObject? winStarLeft, winStarMiddle, winStarRight;
-    public GameObject? BottomButton;
-    public int winStarNum;
+    public GameObject? StarLeft, StarMiddle, StarRight;
+    public GameObject? ButtonRow;
+    public int StarsWon;
 
     /// <summary>Seconds between two stars.</summary>
-    public float dealy = 0.4f;
+    public float StarDelay = 0.4f;
 
-    public AudioClip? one1, one2, one3;
-    public MainLayerManager? manager;
+    public AudioClip? FirstStarChime, SecondStarChime, ThirdStarChime;
+    public PlayPanelController? Panels;
 
     /// <summary>The score on the panel, written when it opens (the controller updates it as late points land).</summary>
-    public UILabel? scoreLabel;
+    public UILabel? ScoreLabel;
 
-    Coroutine? _show;
+    Coroutine? _starShow;
     Vector3 _rowRest;
 
     /// <summary>True once the button row is up.</summary>
-    public bool ButtonsShown => BottomButton is not null && BottomButton.activeSelf;
+    public bool ButtonsShown => ButtonRow is not null && ButtonRow.ActiveSelf;
 
-    protected internal override void Awake() => _rowRest = BottomButton?.transform.localPosition ?? Vector3.Zero;
+    protected internal override void Awake() => _rowRest = ButtonRow?.Transform.LocalPosition ?? Vector3.Zero;
 
     protected internal override void OnEnable()
     {
@@ -44,18 +44,18 @@ public sealed class winStarEffect : Component
                 s.SetActive(false);
             }
         }
-        BottomButton?.SetActive(false);
-        if (scoreLabel is not null)
+        ButtonRow?.SetActive(false);
+        if (ScoreLabel is not null)
         {
-            scoreLabel.text = Commondata.current_Fraction.ToString(CultureInfo.InvariantCulture);
+            ScoreLabel.Text = RunState.Score.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     protected internal override void OnDisable()
     {
-        StopCoroutine(_show);
-        _show = null;
-        var ads = MobileAdsManager.Instance;
+        StopCoroutine(_starShow);
+        _starShow = null;
+        var ads = AdsManager.Instance;
         if (ads is not null)
         {
             ads.InterstitialClosed -= ShowButtonsAfterAd;
@@ -64,17 +64,17 @@ public sealed class winStarEffect : Component
 
     protected internal override void Update()
     {
-        if (!Commondata.UI_win_isvisble)
+        if (!RunState.WinPanelShown)
         {
             return;
         }
-        winStarNum = Commondata.current_game_star;
-        Commondata.UI_win_isvisble = false;
-        StopCoroutine(_show);
-        _show = StartCoroutine(PlayStars(winStarNum));
+        StarsWon = RunState.Stars;
+        RunState.WinPanelShown = false;
+        StopCoroutine(_starShow);
+        _starShow = StartCoroutine(LandStars(StarsWon));
     }
 
-    IEnumerator PlayStars(int stars)
+    IEnumerator LandStars(int stars)
     {
         if (stars <= 0)
         {
@@ -83,25 +83,25 @@ public sealed class winStarEffect : Component
         }
         else
         {
-            PlayStar(winStarLeft, one1);
+            LandStar(StarLeft, FirstStarChime);
             if (stars >= 2)
             {
-                yield return new WaitForSeconds(dealy);
-                PlayStar(winStarMiddle, one2);
+                yield return new WaitForSeconds(StarDelay);
+                LandStar(StarMiddle, SecondStarChime);
             }
             if (stars >= 3)
             {
-                yield return new WaitForSeconds(dealy);
-                PlayStar(winStarRight, one3);
+                yield return new WaitForSeconds(StarDelay);
+                LandStar(StarRight, ThirdStarChime);
             }
         }
         yield return new WaitForSeconds(0.5f);
-        _show = null;
-        DelayCall();
+        _starShow = null;
+        AfterLastStar();
     }
 
     /// <summary>A star lands: it pops in with a little turn and throws out sparks.</summary>
-    void PlayStar(GameObject? star, AudioClip? chime)
+    void LandStar(GameObject? star, AudioClip? chime)
     {
         if (chime is not null)
         {
@@ -112,27 +112,27 @@ public sealed class winStarEffect : Component
             return;
         }
         star.SetActive(true);
-        var t = star.transform;
+        var t = star.Transform;
         Engine.Tweens.Kill(star);
-        t.localScale = new Vector3(0.1f, 0.1f, 1f);
-        t.localAngle = -40f;
+        t.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+        t.LocalAngle = -40f;
         Engine.Tweens.Scale(t, Vector3.One, 0.45f).SetEase(Ease.OutBack);
         Engine.Tweens.LocalRotate(t, 0f, 0.45f).SetEase(Ease.OutBack);
         Engine.Tweens.Alpha(star, 0f, 1f, 0.2f).SetEase(Ease.InOutSine);
-        star.transform.parent?.gameObject.GetComponentInChildren<UiSparkle>()?.Play();
+        star.Transform.Parent?.GameObject.GetComponentInChildren<UiSparkle>()?.Play();
     }
 
     /// <summary>Half a second after the last star: the interstitial an even level owes, then the buttons.</summary>
-    public void DelayCall()
+    public void AfterLastStar()
     {
-        var ads = MobileAdsManager.Instance;
-        if (Commondata.level_number % 2 == 0 && ads is not null && ads.IsInterstitialReady() && !Commondata.isAdsShowed)
+        var ads = AdsManager.Instance;
+        if (RunState.Level % 2 == 0 && ads is not null && ads.IsInterstitialReady() && !RunState.InterstitialShown)
         {
-            manager?.bullemanage?.DestroyAdsView();
+            Panels?.Controller?.HideBanner();
             ads.InterstitialClosed += ShowButtonsAfterAd;
             ads.ShowInterstitial();
-            Commondata.isAdsShowed = true;
-            if (ads.interstitial is { IsShowing: true })
+            RunState.InterstitialShown = true;
+            if (ads.Interstitial is { IsShowing: true })
             {
                 return;
             }
@@ -143,7 +143,7 @@ public sealed class winStarEffect : Component
 
     void ShowButtonsAfterAd()
     {
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         if (ads is not null)
         {
             ads.InterstitialClosed -= ShowButtonsAfterAd;
@@ -153,19 +153,19 @@ public sealed class winStarEffect : Component
 
     void ShowButtons()
     {
-        if (BottomButton is null)
+        if (ButtonRow is null)
         {
             return;
         }
-        BottomButton.SetActive(true);
-        var t = BottomButton.transform;
-        Engine.Tweens.Kill(BottomButton);
-        t.localPosition = _rowRest + new Vector3(0, -24, 0);
-        t.localScale = new Vector3(0.9f, 0.9f, 1f);
+        ButtonRow.SetActive(true);
+        var t = ButtonRow.Transform;
+        Engine.Tweens.Kill(ButtonRow);
+        t.LocalPosition = _rowRest + new Vector3(0, -24, 0);
+        t.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var ease = Progress.PlayerSettings.Calm ? Ease.InOutSine : Ease.OutBack;
         Engine.Tweens.LocalMove(t, _rowRest, 0.3f).SetEase(ease);
         Engine.Tweens.Scale(t, Vector3.One, 0.3f).SetEase(ease);
     }
 
-    GameObject?[] Stars() => new[] { winStarLeft, winStarMiddle, winStarRight };
+    GameObject?[] Stars() => new[] { StarLeft, StarMiddle, StarRight };
 }

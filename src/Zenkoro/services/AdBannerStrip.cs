@@ -24,9 +24,9 @@ public sealed class AdBannerStrip : Component
     float _shownFor;
     bool _turning;
 
-    public bool IsShown => gameObject.activeSelf;
+    public bool IsShown => GameObject.ActiveSelf;
 
-    public string Text => _label.text;
+    public string Text => _label.Text;
 
     public AdPosition Position => _position;
 
@@ -35,7 +35,7 @@ public sealed class AdBannerStrip : Component
 
     internal static AdBannerStrip Create(LocalAdNetwork network, AdPosition position)
     {
-        var go = AdLook.Child(network.transform, position == AdPosition.Top ? "BannerTop" : "BannerBottom", 0, 0);
+        var go = AdLook.AddChild(network.Transform, position == AdPosition.Top ? "BannerTop" : "BannerBottom", 0, 0);
         var strip = go.AddComponent<AdBannerStrip>();
         strip.Build(position);
         go.SetActive(false);
@@ -45,70 +45,70 @@ public sealed class AdBannerStrip : Component
     void Build(AdPosition position)
     {
         _position = position;
-        _back = AdLook.Sprite(gameObject, AdLook.CreamPanel, 472f, 60f, 1);
-        _back.blocksTouches = true;
-        var tap = gameObject.AddComponent<UIButton>();
-        tap.onClick = () => AdLook.Pop(_content, 0.9f, 0.25f);
+        _back = AdLook.Sprite(GameObject, AdLook.CreamPanel, 472f, 60f, 1);
+        _back.BlocksTouches = true;
+        var tap = GameObject.AddComponent<UIButton>();
+        tap.OnClick = () => AdLook.Pop(_content, 0.9f, 0.25f);
         // A banner is no stop on the way between the game's own buttons.
-        tap.focusable = false;
+        tap.Focusable = false;
 
-        _content = AdLook.Child(transform, "Content", 0, 0);
-        var tag = AdLook.Child(_content.transform, "AdTag", -208f, 0);
+        _content = AdLook.AddChild(Transform, "Content", 0, 0);
+        var tag = AdLook.AddChild(_content.Transform, "AdTag", -208f, 0);
         AdLook.Sprite(tag, AdLook.OrangeButton, 34f, 26f, 2);
-        var tagText = AdLook.Label(tag, "Ad", 13f, Color.white, 3);
-        tagText.outlineWidth = 1.5f;
+        var tagText = AdLook.Label(tag, "Ad", 13f, Color.White, 3);
+        tagText.OutlineWidth = 1.5f;
 
-        _icon = AdLook.Sprite(AdLook.Child(_content.transform, "Icon", -166f, 0), AdLook.Features[0].icon, 40f, 40f, 2);
-        _label = AdLook.Label(AdLook.Child(_content.transform, "Text", 26f, 0), AdLook.Features[0].text, 20f, AdLook.Text, 3, 360f);
+        _icon = AdLook.Sprite(AdLook.AddChild(_content.Transform, "Icon", -166f, 0), AdLook.Features[0].icon, 40f, 40f, 2);
+        _label = AdLook.Label(AdLook.AddChild(_content.Transform, "Text", 26f, 0), AdLook.Features[0].text, 20f, AdLook.Text, 3, 360f);
     }
 
     internal void Show(AdSize size)
     {
         float h = size.Height;
-        _back.width = Math.Min(size.Width, UIEventSystem.DesignWidth) - 8f;
-        _back.height = h - 4f;
+        _back.Width = Math.Min(size.Width, UIEventSystem.DesignWidth) - 8f;
+        _back.Height = h - 4f;
         float edge = (UIEventSystem.DesignHeight / 2f) - (h / 2f);
         float rest = _position == AdPosition.Top ? edge : -edge;
         float off = _position == AdPosition.Top ? edge + h : -edge - h;
-        if (gameObject.activeSelf)
+        if (GameObject.ActiveSelf)
         {
             return;
         }
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         _shownFor = 0;
-        transform.localPosition = new Vector3(0, off, 0);
-        Engine.Tweens.LocalMove(transform, new Vector3(0, rest, 0), 0.35f).SetEase(Ease.InOutSine);
+        Transform.LocalPosition = new Vector3(0, off, 0);
+        Engine.Tweens.LocalMove(Transform, new Vector3(0, rest, 0), 0.35f).SetEase(Ease.InOutSine);
     }
 
     internal void Hide()
     {
-        Engine.Tweens.Kill(gameObject);
-        Engine.Tweens.Kill(_label.gameObject);
-        Engine.Tweens.Kill(_icon.gameObject);
-        gameObject.SetActive(false);
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Kill(_label.GameObject);
+        Engine.Tweens.Kill(_icon.GameObject);
+        GameObject.SetActive(false);
     }
 
     protected internal override void Update()
     {
-        _shownFor += Time.deltaTime;
+        _shownFor += Time.DeltaTime;
         if (_turning || _shownFor < TurnSeconds)
         {
             return;
         }
         _turning = true;
         _shownFor = 0;
-        Engine.Tweens.Alpha(_label.gameObject, 0f, Fade).SetEase(Ease.InOutSine);
-        Engine.Tweens.Alpha(_icon.gameObject, 0f, Fade).SetEase(Ease.InOutSine).OnComplete(NextFeature);
+        Engine.Tweens.Alpha(_label.GameObject, 0f, Fade).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(_icon.GameObject, 0f, Fade).SetEase(Ease.InOutSine).OnComplete(NextFeature);
     }
 
     void NextFeature()
     {
         _feature = (_feature + 1) % AdLook.Features.Length;
         var (text, icon) = AdLook.Features[_feature];
-        _label.text = text;
-        _icon.sprite = Engine.Resources.LoadSprite(icon);
-        Engine.Tweens.Alpha(_label.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
-        Engine.Tweens.Alpha(_icon.gameObject, 1f, Fade).SetEase(Ease.InOutSine);
+        _label.Text = text;
+        _icon.Sprite = Engine.Resources.LoadSprite(icon);
+        Engine.Tweens.Alpha(_label.GameObject, 1f, Fade).SetEase(Ease.InOutSine);
+        Engine.Tweens.Alpha(_icon.GameObject, 1f, Fade).SetEase(Ease.InOutSine);
         _turning = false;
     }
 
@@ -118,8 +118,8 @@ public sealed class AdBannerStrip : Component
         _turning = false;
         if (_label is not null)
         {
-            _label.alpha = 1f;
-            _icon.alpha = 1f;
+            _label.Alpha = 1f;
+            _icon.Alpha = 1f;
         }
     }
 }

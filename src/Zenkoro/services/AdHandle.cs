@@ -6,7 +6,7 @@ namespace Zenkoro.Services;
 /// </summary>
 public abstract class AdHandle
 {
-    internal int _ticket;
+    internal int LoadTicket;
 
     private protected AdHandle(LocalAdNetwork network, string adUnitId)
     {

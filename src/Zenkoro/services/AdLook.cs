@@ -31,46 +31,46 @@ internal static class AdLook
         ("200 levels to pop through!", "bubble_3"),
     };
 
-    public static GameObject Child(Transform parent, string name, float x, float y)
+    public static GameObject AddChild(Transform parent, string name, float x, float y)
     {
-        var go = new GameObject(parent.gameObject.Engine, name, template: false);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(x, y, 0);
+        var go = new GameObject(parent.GameObject.Engine, name, template: false);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
         return go;
     }
 
     public static UISprite Sprite(GameObject go, string sprite, float width, float height, int depth)
     {
         var s = go.AddComponent<UISprite>();
-        s.sprite = go.Engine.Resources.LoadSprite(sprite);
-        s.width = width;
-        s.height = height;
-        s.depth = depth;
+        s.Sprite = go.Engine.Resources.LoadSprite(sprite);
+        s.Width = width;
+        s.Height = height;
+        s.Depth = depth;
         return s;
     }
 
     public static UILabel Label(GameObject go, string text, float size, Color color, int depth, float maxWidth = 0)
     {
         var l = go.AddComponent<UILabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.color = color;
-        l.depth = depth;
-        l.maxWidth = maxWidth;
-        l.width = maxWidth > 0 ? maxWidth : 300f;
-        l.height = size * 1.4f;
-        l.outlineColor = Ink;
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color;
+        l.Depth = depth;
+        l.MaxWidth = maxWidth;
+        l.Width = maxWidth > 0 ? maxWidth : 300f;
+        l.Height = size * 1.4f;
+        l.OutlineColor = Ink;
         return l;
     }
 
     /// <summary>A rounded button with a white caption and a soft pop when it is pressed.</summary>
     public static UIButton Button(Transform parent, string name, float x, float y, string sprite, float width, float height, int depth, Action onClick)
     {
-        var go = Child(parent, name, x, y);
+        var go = AddChild(parent, name, x, y);
         Sprite(go, sprite, width, height, depth);
         var b = go.AddComponent<UIButton>();
-        b.padding = 6f;
-        b.onClick = onClick;
+        b.Padding = 6f;
+        b.OnClick = onClick;
         return b;
     }
 
@@ -78,7 +78,7 @@ internal static class AdLook
     public static void Pop(GameObject go, float from = 0.6f, float seconds = 0.3f)
     {
         go.Engine.Tweens.Kill(go);
-        go.transform.localScale = new Vector3(from, from, 1);
-        go.Engine.Tweens.Scale(go.transform, Vector3.One, seconds).SetEase(Ease.OutBack);
+        go.Transform.LocalScale = new Vector3(from, from, 1);
+        go.Engine.Tweens.Scale(go.Transform, Vector3.One, seconds).SetEase(Ease.OutBack);
     }
 }

@@ -27,20 +27,20 @@ public sealed class AdVideoCard : Component
     int _slide;
     int _secondsShown;
 
-    public bool IsOpen => gameObject.activeSelf;
+    public bool IsOpen => GameObject.ActiveSelf;
 
     public string Placement { get; private set; } = "";
 
     /// <summary>How much of the video has played, 0 to 1.</summary>
-    public float Progress => _fill.fillAmount;
+    public float Progress => _fill.FillAmount;
 
     public UIButton SkipButton => _skip;
 
-    public string Caption => _caption.text;
+    public string Caption => _caption.Text;
 
     internal static AdVideoCard Create(LocalVideoNetwork network)
     {
-        var go = AdLook.Child(network.transform, "Video", 0, 0);
+        var go = AdLook.AddChild(network.Transform, "Video", 0, 0);
         var card = go.AddComponent<AdVideoCard>();
         card.Build();
         go.SetActive(false);
@@ -49,60 +49,60 @@ public sealed class AdVideoCard : Component
 
     void Build()
     {
-        var dim = AdLook.Sprite(gameObject, AdLook.Dim, UIEventSystem.DesignWidth + 40f, UIEventSystem.DesignHeight + 40f, 60);
-        dim.blocksTouches = true;
+        var dim = AdLook.Sprite(GameObject, AdLook.Dim, UIEventSystem.DesignWidth + 40f, UIEventSystem.DesignHeight + 40f, 60);
+        dim.BlocksTouches = true;
 
-        var card = AdLook.Child(transform, "Card", 0, 0);
+        var card = AdLook.AddChild(Transform, "Card", 0, 0);
         AdLook.Sprite(card, AdLook.WhitePanel, 420f, 520f, 61);
-        var t = card.transform;
-        _title = AdLook.Label(AdLook.Child(t, "Title", 0, 212f), "", 34f, AdLook.Orange, 63);
-        _title.outlineWidth = 3f;
-        _picture = AdLook.Sprite(AdLook.Child(t, "Picture", 0, 80f), AdLook.Features[0].icon, 120f, 120f, 62);
-        _caption = AdLook.Label(AdLook.Child(t, "Caption", 0, -38f), "", 26f, AdLook.Text, 63, 360f);
-        _caption.height = 70f;
-        _hint = AdLook.Label(AdLook.Child(t, "Hint", 0, -98f), "", 19f, AdLook.Text.WithAlpha(0.75f), 63, 360f);
+        var t = card.Transform;
+        _title = AdLook.Label(AdLook.AddChild(t, "Title", 0, 212f), "", 34f, AdLook.Orange, 63);
+        _title.OutlineWidth = 3f;
+        _picture = AdLook.Sprite(AdLook.AddChild(t, "Picture", 0, 80f), AdLook.Features[0].icon, 120f, 120f, 62);
+        _caption = AdLook.Label(AdLook.AddChild(t, "Caption", 0, -38f), "", 26f, AdLook.Text, 63, 360f);
+        _caption.Height = 70f;
+        _hint = AdLook.Label(AdLook.AddChild(t, "Hint", 0, -98f), "", 19f, AdLook.Text.WithAlpha(0.75f), 63, 360f);
 
-        AdLook.Sprite(AdLook.Child(t, "Track", -30f, -150f), AdLook.BarTrack, 300f, 26f, 62);
-        _fill = AdLook.Sprite(AdLook.Child(t, "Fill", -30f, -150f), AdLook.BarFill, 300f, 26f, 63);
-        _seconds = AdLook.Label(AdLook.Child(t, "Seconds", 150f, -150f), "", 22f, AdLook.Text, 63);
-        _seconds.width = 60f;
+        AdLook.Sprite(AdLook.AddChild(t, "Track", -30f, -150f), AdLook.BarTrack, 300f, 26f, 62);
+        _fill = AdLook.Sprite(AdLook.AddChild(t, "Fill", -30f, -150f), AdLook.BarFill, 300f, 26f, 63);
+        _seconds = AdLook.Label(AdLook.AddChild(t, "Seconds", 150f, -150f), "", 22f, AdLook.Text, 63);
+        _seconds.Width = 60f;
 
         _skip = AdLook.Button(t, "Skip", 0, -212f, AdLook.GreyButton, 150f, 56f, 62, Skip);
-        AdLook.Label(_skip.gameObject, "Skip", 24f, Color.white, 64).outlineWidth = 2f;
+        AdLook.Label(_skip.GameObject, "Skip", 24f, Color.White, 64).OutlineWidth = 2f;
     }
 
     internal void Play(string placement, bool rewarded, Action<VideoResult> done)
     {
         Placement = placement;
         _done = done;
-        _title.text = rewarded ? "Reward video" : "Video";
-        _hint.text = rewarded ? "Watch to the end for your reward!" : "Back to the game in a moment.";
+        _title.Text = rewarded ? "Reward video" : "Video";
+        _hint.Text = rewarded ? "Watch to the end for your reward!" : "Back to the game in a moment.";
         _firstFeature = (_firstFeature + 1) % AdLook.Features.Length;
         _slide = -1;
         ShowSlide(0);
-        _fill.fillAmount = 0f;
+        _fill.FillAmount = 0f;
         _secondsShown = (int)Length;
-        _seconds.text = _secondsShown.ToString(CultureInfo.InvariantCulture) + " s";
-        gameObject.SetActive(true);
-        _startedAt = Time.timeAsDouble;
-        AdLook.Pop(_picture.transform.parent!.gameObject, 0.85f, 0.3f);
+        _seconds.Text = _secondsShown.ToString(CultureInfo.InvariantCulture) + " s";
+        GameObject.SetActive(true);
+        _startedAt = Time.TimeAsDouble;
+        AdLook.Pop(_picture.Transform.Parent!.GameObject, 0.85f, 0.3f);
     }
 
     protected internal override void Update()
     {
-        double played = Time.timeAsDouble - _startedAt;
+        double played = Time.TimeAsDouble - _startedAt;
         if (played + 1e-6 >= Length)
         {
             End(VideoResult.Finished);
             return;
         }
-        _fill.fillAmount = (float)(played / Length);
+        _fill.FillAmount = (float)(played / Length);
         ShowSlide(Math.Min(Slides - 1, (int)(played / (Length / Slides))));
         int left = (int)Math.Ceiling(Length - played - 1e-6);
         if (left != _secondsShown)
         {
             _secondsShown = left;
-            _seconds.text = left.ToString(CultureInfo.InvariantCulture) + " s";
+            _seconds.Text = left.ToString(CultureInfo.InvariantCulture) + " s";
         }
     }
 
@@ -114,9 +114,9 @@ public sealed class AdVideoCard : Component
         }
         _slide = slide;
         var (text, icon) = AdLook.Features[(_firstFeature + slide) % AdLook.Features.Length];
-        _caption.text = text;
-        _picture.sprite = Engine.Resources.LoadSprite(icon);
-        AdLook.Pop(_picture.gameObject, 0.7f, 0.35f);
+        _caption.Text = text;
+        _picture.Sprite = Engine.Resources.LoadSprite(icon);
+        AdLook.Pop(_picture.GameObject, 0.7f, 0.35f);
     }
 
     void Skip()
@@ -129,9 +129,9 @@ public sealed class AdVideoCard : Component
 
     void End(VideoResult result)
     {
-        _fill.fillAmount = result == VideoResult.Finished ? 1f : _fill.fillAmount;
-        Engine.Tweens.Kill(_picture.gameObject);
-        gameObject.SetActive(false);
+        _fill.FillAmount = result == VideoResult.Finished ? 1f : _fill.FillAmount;
+        Engine.Tweens.Kill(_picture.GameObject);
+        GameObject.SetActive(false);
         var done = _done;
         _done = null;
         done?.Invoke(result);

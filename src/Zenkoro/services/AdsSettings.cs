@@ -14,7 +14,7 @@ public sealed record AdsSettings
     // Loads are simulated; a minute is already far longer than any real one.
     const float MaxDelay = 60f;
 
-    static readonly (string, AdLoadMode)[] Modes = { ("normal", AdLoadMode.Normal), ("fail", AdLoadMode.Fail), ("never", AdLoadMode.Never) };
+    static readonly (string, AdLoadMode)[] _modes = { ("normal", AdLoadMode.Normal), ("fail", AdLoadMode.Fail), ("never", AdLoadMode.Never) };
 
     public string BannerId { get; init; } = "zenkoro-house-banner";
 
@@ -49,7 +49,7 @@ public sealed record AdsSettings
             r.Seconds("bannerLoadSeconds", ref bannerDelay, MaxDelay);
             r.Seconds("interstitialLoadSeconds", ref interstitialDelay, MaxDelay);
             r.Seconds("videoLoadSeconds", ref videoDelay, MaxDelay);
-            r.Choice("mode", ref mode, Modes);
+            r.Choice("mode", ref mode, _modes);
             r.OnlyKeys("bannerId", "interstitialId", "videoGameId", "bannerLoadSeconds", "interstitialLoadSeconds", "videoLoadSeconds", "mode");
         });
         return new AdsSettings

@@ -7,32 +7,32 @@ namespace Zenkoro.Services;
 /// A component of the first scene that starts the analytics service once per process. Its log
 /// level and the two keys come from the settings files (keys set on the component win).
 /// </summary>
-public sealed class AnalyticsManager : Component
+public sealed class AnalyticsStarter : Component
 {
     /// <summary>The service's key for the iOS build.</summary>
-    public string iosApiKey = "";
+    public string IosApiKey = "";
 
     /// <summary>The service's key for the Android build.</summary>
-    public string androidApiKey = "";
+    public string AndroidApiKey = "";
 
     /// <summary>Settings to use instead of the files (tests, tools).</summary>
-    public AnalyticsSettings? settings;
+    public AnalyticsSettings? Settings;
 
     protected internal override void Start()
     {
-        if (!Commondata.FirstLoad)
+        if (!RunState.AnalyticsNotStarted)
         {
             return;
         }
-        Commondata.FirstLoad = false;
-        var s = settings ?? AnalyticsSettings.Load(Engine);
-        if (iosApiKey.Length == 0)
+        RunState.AnalyticsNotStarted = false;
+        var s = Settings ?? AnalyticsSettings.Load(Engine);
+        if (IosApiKey.Length == 0)
         {
-            iosApiKey = s.IosApiKey;
+            IosApiKey = s.IosApiKey;
         }
-        if (androidApiKey.Length == 0)
+        if (AndroidApiKey.Length == 0)
         {
-            androidApiKey = s.AndroidApiKey;
+            AndroidApiKey = s.AndroidApiKey;
         }
         var service = Analytics.Service(Engine);
         if (service is null)
@@ -40,7 +40,7 @@ public sealed class AnalyticsManager : Component
             return;
         }
         service.SetLogLevel(s.LogLevel);
-        service.StartSession(iosApiKey, androidApiKey);
+        service.StartSession(IosApiKey, AndroidApiKey);
     }
 
     /// <summary>Logs <paramref name="message"/> as an error when <paramref name="condition"/> is false, in the log of the context's engine.</summary>

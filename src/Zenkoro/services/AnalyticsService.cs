@@ -172,5 +172,5 @@ public sealed class AnalyticsService : Singleton<AnalyticsService>, IDisposable
     }
 
     /// <summary>The level number as every event of the game carries it.</summary>
-    public static string LevelText() => Commondata.level_number.ToString(CultureInfo.InvariantCulture);
+    public static string LevelText() => RunState.Level.ToString(CultureInfo.InvariantCulture);
 }

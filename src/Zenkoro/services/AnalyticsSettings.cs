@@ -10,7 +10,7 @@ public sealed record AnalyticsSettings
 {
     public const string FileName = "analytics.json";
 
-    static readonly (string, AnalyticsLogLevel)[] Levels =
+    static readonly (string, AnalyticsLogLevel)[] _levels =
     {
         ("verbose", AnalyticsLogLevel.Verbose), ("info", AnalyticsLogLevel.Info), ("warning", AnalyticsLogLevel.Warning),
     };
@@ -30,7 +30,7 @@ public sealed record AnalyticsSettings
         string ios = d.IosApiKey, android = d.AndroidApiKey;
         SettingsFiles.ReadLayers(engine, shippedFolder, FileName, "analytics settings", r =>
         {
-            r.Choice("logLevel", ref level, Levels);
+            r.Choice("logLevel", ref level, _levels);
             r.Text("iosApiKey", ref ios);
             r.Text("androidApiKey", ref android);
             r.OnlyKeys("logLevel", "iosApiKey", "androidApiKey");

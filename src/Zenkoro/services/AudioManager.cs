@@ -15,27 +15,27 @@ namespace Zenkoro.Services;
 public sealed class AudioManager : Singleton<AudioManager>
 {
     const float CleanUpInterval = 0.2f;
-    const string Provoke = "provoke";
+    const string ProvokeClipName = "provoke";
 
     public float MusicVolume = 1f;
-    public float AudioVolume = 1f;
+    public float EffectVolume = 1f;
 
     // Made with the player rather than in Start: a sound played in the frame the player is
     // first reached must be tracked too.
-    public List<ClipInfo> _activeAudio = new();
-    public AudioSource? _activeMusic;
-    public List<ClipInfo> toRemove = new();
+    public List<PlayingEffect> PlayingEffects = new();
+    public AudioSource? PlayingMusic;
+    public List<PlayingEffect> FinishedEffects = new();
 
     // The carriers playing now (a one-shot with the time it goes), the hidden ones ready for the
     // next sound, and the list entries the clean-up let go of.
     readonly List<LiveCarrier> _live = new();
     readonly Stack<AudioSource> _spare = new();
-    readonly Stack<ClipInfo> _spareEntries = new();
+    readonly Stack<PlayingEffect> _spareEntries = new();
 
-    record struct LiveCarrier(AudioSource Source, ClipInfo? Entry, double Due);
+    record struct LiveCarrier(AudioSource Source, PlayingEffect? Entry, double Due);
 
     /// <summary>The clean-up timer; the "provoke" rule reads it as well.</summary>
-    public float timeSet;
+    public float CleanUpTimer;
 
     protected internal override void Awake()
     {
@@ -47,7 +47,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    protected internal override void Start() => transform.position = Vector3.Zero;
+    protected internal override void Start() => Transform.Position = Vector3.Zero;
 
     protected internal override void OnDestroy()
     {
@@ -66,48 +66,48 @@ public sealed class AudioManager : Singleton<AudioManager>
             return;
         }
         MusicVolume = settings.MusicVolume / (float)Progress.PlayerSettings.MaxVolume;
-        AudioVolume = settings.SoundVolume / (float)Progress.PlayerSettings.MaxVolume;
-        if (_activeMusic is { IsDestroyed: false } music)
+        EffectVolume = settings.SoundVolume / (float)Progress.PlayerSettings.MaxVolume;
+        if (PlayingMusic is { IsDestroyed: false } music)
         {
-            music.volume = MusicVolume;
+            music.Volume = MusicVolume;
         }
     }
 
     protected internal override void Update()
     {
         RetireDue();
-        timeSet += Time.deltaTime;
-        if (timeSet >= CleanUpInterval)
+        CleanUpTimer += Time.DeltaTime;
+        if (CleanUpTimer >= CleanUpInterval)
         {
-            timeSet = 0;
+            CleanUpTimer = 0;
             CleanUp();
         }
     }
 
-    /// <summary>Plays an effect once at <see cref="AudioVolume"/>, only while sound is switched on.</summary>
+    /// <summary>Plays an effect once at <see cref="EffectVolume"/>, only while sound is switched on.</summary>
     public void PlaySound(AudioClip? clip)
     {
-        if (Commondata.game_sound != 1)
+        if (RunState.SoundSetting != 1)
         {
             return;
         }
-        Play(clip, transform, AudioVolume, false);
+        Play(clip, Transform, EffectVolume, false);
     }
 
     /// <summary>Plays the registered clip of that name (see <see cref="PlaySound(AudioClip)"/>).</summary>
     public void PlaySound(string clipName)
     {
-        if (Commondata.game_sound == 1)
+        if (RunState.SoundSetting == 1)
         {
             PlaySound(Engine.Resources.LoadClip(clipName));
         }
     }
 
-    public AudioSource? Play(AudioClip? clip, Transform? emitter) => Play(clip, emitter, AudioVolume, false);
+    public AudioSource? Play(AudioClip? clip, Transform? emitter) => Play(clip, emitter, EffectVolume, false);
 
     public AudioSource? Play(AudioClip? clip, Transform? emitter, float volume) => Play(clip, emitter, volume, false);
 
-    public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter) => Play(clip, emitter, AudioVolume, true);
+    public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter) => Play(clip, emitter, EffectVolume, true);
 
     public AudioSource? PlayLoop(AudioClip? clip, Transform? emitter, float volume) => Play(clip, emitter, volume, true);
 
@@ -127,32 +127,32 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// </summary>
     public AudioSource? PlayMusic(AudioClip? music, float volume)
     {
-        if (music is not null && _activeMusic is { IsDestroyed: false } current && current.clip == music)
+        if (music is not null && PlayingMusic is { IsDestroyed: false } current && current.Clip == music)
         {
-            if (Commondata.game_music != 1)
+            if (RunState.MusicSetting != 1)
             {
                 return null;
             }
-            if (!current._playing)
+            if (!current.Playing)
             {
                 current.Play();
             }
             current.UnPause();
             return current;
         }
-        stopMusic();
-        if (Commondata.game_music != 1)
+        StopMusic();
+        if (RunState.MusicSetting != 1)
         {
             return null;
         }
-        _activeMusic = PlayOn(music, MusicVolume, true, AudioBus.Music);
-        return _activeMusic;
+        PlayingMusic = PlayOn(music, MusicVolume, true, AudioBus.Music);
+        return PlayingMusic;
     }
 
-    public void stopMusic()
+    public void StopMusic()
     {
-        var music = _activeMusic;
-        _activeMusic = null;
+        var music = PlayingMusic;
+        PlayingMusic = null;
         if (music is null || music.IsDestroyed)
         {
             return;
@@ -164,7 +164,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void PauseMusic()
     {
-        if (_activeMusic is { IsDestroyed: false } music)
+        if (PlayingMusic is { IsDestroyed: false } music)
         {
             music.Pause();
         }
@@ -173,7 +173,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Resumes the music if there is one and it is not playing, unless music is switched off (the held track waits).</summary>
     public void UnpauseMusic()
     {
-        if (Commondata.game_music == 1 && _activeMusic is { IsDestroyed: false, isPlaying: false } music)
+        if (RunState.MusicSetting == 1 && PlayingMusic is { IsDestroyed: false, IsPlaying: false } music)
         {
             music.UnPause();
         }
@@ -185,9 +185,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Pauses every live sound except the music.</summary>
     public void PauseFX()
     {
-        foreach (var info in _activeAudio)
+        foreach (var info in PlayingEffects)
         {
-            if (info.source is { IsDestroyed: false } s && s != _activeMusic)
+            if (info.Source is { IsDestroyed: false } s && s != PlayingMusic)
             {
                 s.Pause();
             }
@@ -197,9 +197,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Resumes every live sound except the music that is not playing.</summary>
     public void UnpauseFX()
     {
-        foreach (var info in _activeAudio)
+        foreach (var info in PlayingEffects)
         {
-            if (info.source is { IsDestroyed: false, isPlaying: false } s && s != _activeMusic)
+            if (info.Source is { IsDestroyed: false, IsPlaying: false } s && s != PlayingMusic)
             {
                 s.UnPause();
             }
@@ -252,35 +252,35 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
         if (!_carrierNames.TryGetValue(clip, out var carrierName))
         {
-            carrierName = "Audio: " + clip.name;
+            carrierName = "Audio: " + clip.Name;
             _carrierNames[clip] = carrierName;
         }
         var source = TakeCarrier(carrierName);
-        source.logarithmicRolloff = true;
-        source.dopplerLevel = 0.2f;
-        source.minDistance = 150f;
-        source.maxDistance = 1500f;
-        source.clip = clip;
-        source.loop = isLoop;
-        source.volume = volume;
-        source.bus = bus;
-        double due = isLoop ? double.PositiveInfinity : Time.timeAsDouble + clip.length;
+        source.LogarithmicRolloff = true;
+        source.DopplerLevel = 0.2f;
+        source.MinDistance = 150f;
+        source.MaxDistance = 1500f;
+        source.Clip = clip;
+        source.Loop = isLoop;
+        source.Volume = volume;
+        source.Bus = bus;
+        double due = isLoop ? double.PositiveInfinity : Time.TimeAsDouble + clip.Length;
 
-        if (clip.name == Provoke)
+        if (clip.Name == ProvokeClipName)
         {
-            if (timeSet > 0)
+            if (CleanUpTimer > 0)
             {
-                _live.Add(new LiveCarrier(source, null, Time.timeAsDouble + clip.length));
+                _live.Add(new LiveCarrier(source, null, Time.TimeAsDouble + clip.Length));
                 return source;
             }
-            timeSet = clip.length;
+            CleanUpTimer = clip.Length;
         }
 
         source.Play();
-        var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new ClipInfo();
-        entry.source = source;
-        entry.defaultVolume = volume;
-        _activeAudio.Add(entry);
+        var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new PlayingEffect();
+        entry.Source = source;
+        entry.DefaultVolume = volume;
+        PlayingEffects.Add(entry);
         _live.Add(new LiveCarrier(source, entry, due));
         return source;
     }
@@ -295,22 +295,22 @@ public sealed class AudioManager : Singleton<AudioManager>
             {
                 continue;
             }
-            var g = kept.gameObject;
-            g.name = name;
-            g.transform.position = transform.position;
+            var g = kept.GameObject;
+            g.Name = name;
+            g.Transform.Position = Transform.Position;
             g.SetActive(true);
             return kept;
         }
         var carrier = new GameObject(Engine, name, template: false);
-        carrier.transform.position = transform.position;
-        carrier.transform.SetParent(transform, true);
+        carrier.Transform.Position = Transform.Position;
+        carrier.Transform.SetParent(Transform, true);
         return carrier.AddComponent<AudioSource>();
     }
 
     /// <summary>One-shots whose clip length has passed go, as a delayed destroy of their carrier would.</summary>
     void RetireDue()
     {
-        double now = Time.timeAsDouble;
+        double now = Time.TimeAsDouble;
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             if (i < _live.Count && now + 1e-9 >= _live[i].Due)
@@ -348,48 +348,48 @@ public sealed class AudioManager : Singleton<AudioManager>
         _live.RemoveAt(index);
         if (entry is not null)
         {
-            entry.source = null;
+            entry.Source = null;
         }
-        if (_activeMusic == source)
+        if (PlayingMusic == source)
         {
-            _activeMusic = null;
+            PlayingMusic = null;
         }
         if (source.IsDestroyed)
         {
             return;
         }
         source.Stop();
-        source.clip = null;
-        source.gameObject.SetActive(false);
+        source.Clip = null;
+        source.GameObject.SetActive(false);
         _spare.Push(source);
     }
 
     void CleanUp()
     {
-        toRemove.Clear();
-        foreach (var info in _activeAudio)
+        FinishedEffects.Clear();
+        foreach (var info in PlayingEffects)
         {
-            if (info.source is null || info.source.IsDestroyed)
+            if (info.Source is null || info.Source.IsDestroyed)
             {
-                toRemove.Add(info);
+                FinishedEffects.Add(info);
             }
         }
-        if (toRemove.Count == 0)
+        if (FinishedEffects.Count == 0)
         {
             return;
         }
         // In one pass (the entries that stay keep their order), and the entries are kept for later sounds.
         int kept = 0;
-        for (int i = 0; i < _activeAudio.Count; i++)
+        for (int i = 0; i < PlayingEffects.Count; i++)
         {
-            var info = _activeAudio[i];
-            if (info.source is null || info.source.IsDestroyed)
+            var info = PlayingEffects[i];
+            if (info.Source is null || info.Source.IsDestroyed)
             {
                 _spareEntries.Push(info);
                 continue;
             }
-            _activeAudio[kept++] = info;
+            PlayingEffects[kept++] = info;
         }
-        _activeAudio.RemoveRange(kept, _activeAudio.Count - kept);
+        PlayingEffects.RemoveRange(kept, PlayingEffects.Count - kept);
     }
 }

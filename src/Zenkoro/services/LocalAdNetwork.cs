@@ -35,7 +35,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
     /// <summary>The interstitial card, once one has been shown.</summary>
     public AdInterstitialCard? Card => _card;
 
-    protected internal override void Awake() => gameObject.AddComponent<UIPanel>().depth = LayerDepth;
+    protected internal override void Awake() => GameObject.AddComponent<UIPanel>().Depth = LayerDepth;
 
     /// <summary>Starts the network; <paramref name="onComplete"/> runs on the next frame.</summary>
     public void Initialize(AdsSettings settings, Action? onComplete)
@@ -59,13 +59,13 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
 
     internal void BeginLoad(AdHandle ad)
     {
-        ad._ticket++;
+        ad.LoadTicket++;
         ad.IsLoading = true;
         if (_settings.Mode == AdLoadMode.Never)
         {
             return;
         }
-        _loads.Add((ad, ad._ticket, Time.timeAsDouble + ad.LoadSeconds(_settings)));
+        _loads.Add((ad, ad.LoadTicket, Time.TimeAsDouble + ad.LoadSeconds(_settings)));
     }
 
     internal void Forget(BannerView b) => _banners.Remove(b);
@@ -90,11 +90,11 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
 
     protected internal override void Update()
     {
-        double now = Time.timeAsDouble;
+        double now = Time.TimeAsDouble;
         for (int i = _loads.Count - 1; i >= 0; i--)
         {
             var (ad, ticket, due) = _loads[i];
-            if (ad.IsDestroyed || ad._ticket != ticket)
+            if (ad.IsDestroyed || ad.LoadTicket != ticket)
             {
                 _loads.RemoveAt(i);
             }

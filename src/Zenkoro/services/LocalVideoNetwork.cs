@@ -16,7 +16,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
     /// <summary>Above the banners and the interstitial card.</summary>
     public const int LayerDepth = LocalAdNetwork.LayerDepth + 1;
 
-    static readonly string[] Placements = { VideoPlacement, RewardedPlacement };
+    static readonly string[] _placements = { VideoPlacement, RewardedPlacement };
 
     readonly bool[] _ready = new bool[2];
     readonly double[] _readyAt = { double.NaN, double.NaN };
@@ -37,7 +37,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
 
     public IReadOnlyList<IVideoAdListener> Listeners => _listeners;
 
-    protected internal override void Awake() => gameObject.AddComponent<UIPanel>().depth = LayerDepth;
+    protected internal override void Awake() => GameObject.AddComponent<UIPanel>().Depth = LayerDepth;
 
     /// <summary>Starts the network with the game's identifier; later calls change nothing.</summary>
     public void Initialize(string gameId, AdsSettings settings)
@@ -49,7 +49,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
         IsInitialized = true;
         GameId = gameId;
         _settings = settings;
-        for (int i = 0; i < Placements.Length; i++)
+        for (int i = 0; i < _placements.Length; i++)
         {
             Fetch(i);
         }
@@ -67,7 +67,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
 
     public bool IsReady(string placementId)
     {
-        int i = Array.IndexOf(Placements, placementId);
+        int i = Array.IndexOf(_placements, placementId);
         return i >= 0 && _ready[i] && !IsShowing;
     }
 
@@ -82,7 +82,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
             Post(() => Tell(l => l.OnVideoError("A video is already playing; '" + placementId + "' was not shown.")));
             return;
         }
-        int i = Array.IndexOf(Placements, placementId);
+        int i = Array.IndexOf(_placements, placementId);
         if (i < 0 || !_ready[i])
         {
             string why = !IsInitialized ? "the video network has not been initialised"
@@ -108,7 +108,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
     void Fetch(int i)
     {
         _ready[i] = false;
-        _readyAt[i] = _settings.Mode == AdLoadMode.Never ? double.NaN : Time.timeAsDouble + _settings.VideoLoadSeconds;
+        _readyAt[i] = _settings.Mode == AdLoadMode.Never ? double.NaN : Time.TimeAsDouble + _settings.VideoLoadSeconds;
     }
 
     void Post(Action answer) => _mail.Post(answer);
@@ -133,7 +133,7 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
     // Apart from the frame loop, so the closures below are made only when a load answers.
     void Loaded(int i)
     {
-        string id = Placements[i];
+        string id = _placements[i];
         if (_settings.Mode == AdLoadMode.Fail)
         {
             Post(() => Tell(l => l.OnVideoError("No fill for '" + id + "': the local video network is set to fail every load.")));
@@ -147,8 +147,8 @@ public sealed class LocalVideoNetwork : Singleton<LocalVideoNetwork>
 
     protected internal override void Update()
     {
-        double now = Time.timeAsDouble;
-        for (int i = 0; i < Placements.Length; i++)
+        double now = Time.TimeAsDouble;
+        for (int i = 0; i < _placements.Length; i++)
         {
             if (double.IsNaN(_readyAt[i]) || now + 1e-9 < _readyAt[i])
             {

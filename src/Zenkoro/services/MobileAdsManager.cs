@@ -9,42 +9,42 @@ namespace Zenkoro.Services;
 /// the networks' answers into the <see cref="InterstitialClosed"/> event on the main loop.
 /// Its network callbacks only set flags, ask for the next interstitial and log.
 /// </summary>
-public sealed class MobileAdsManager : Component, IVideoAdListener
+public sealed class AdsManager : Component, IVideoAdListener
 {
     /// <summary>An interstitial request that has not answered in this many seconds is given up.</summary>
     public const float InterstitialRequestTimeout = 600f;
 
     // The week without ads, by the device's local date, both ends included.
-    static readonly DateTime NoAdsFrom = new(2019, 8, 19);
-    static readonly DateTime NoAdsUntil = new(2019, 8, 25);
+    static readonly DateTime _noAdsFrom = new(2019, 8, 19);
+    static readonly DateTime _noAdsUntil = new(2019, 8, 25);
 
     // The live manager of each engine; an engine's entry goes with the engine.
-    static readonly ConditionalWeakTable<GameEngine, MobileAdsManager> Live = new();
+    static readonly ConditionalWeakTable<GameEngine, AdsManager> _managersByEngine = new();
 
-    public BannerView? bannerViewTop;
-    public BannerView? bannerViewDown;
-    public InterstitialAd? interstitial;
+    public BannerView? TopBanner;
+    public BannerView? BottomBanner;
+    public InterstitialAd? Interstitial;
 
     /// <summary>The banner ad unit, for both edges; from the settings unless set on the component.</summary>
     public string BannerId = "";
 
-    public string InterstitalId = "";
+    public string InterstitialId = "";
 
     /// <summary>Scene to load after the next interstitial or video; empty for none.</summary>
-    public string NextSceneName = "";
+    public string SceneAfterAd = "";
 
     /// <summary>Game time in seconds of the last interstitial request.</summary>
-    public float beforeTime;
+    public float LastInterstitialRequest;
 
     public bool IsInterstitialLoading;
-    public bool AdsInitComplete;
-    public bool IsUpperBanner;
-    public bool IsLowerBanner;
+    public bool IsInitialized;
+    public bool TopBannerShown;
+    public bool BottomBannerShown;
     public bool IsInterstitialClosed;
-    public bool SceneVideo;
+    public bool VideoBeforeScene;
 
     /// <summary>Settings to use instead of the files (tests, tools); read from the files at start when none.</summary>
-    public AdsSettings? settings;
+    public AdsSettings? Settings;
 
     LocalAdNetwork? _ads;
     LocalVideoNetwork? _video;
@@ -53,37 +53,37 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
     public event Action? InterstitialClosed;
 
     /// <summary>The live manager of the running engine, or none.</summary>
-    public static MobileAdsManager? Instance
-        => GameEngine.Current is { } e && Live.TryGetValue(e, out var m) && !m.IsDestroyed ? m : null;
+    public static AdsManager? Instance
+        => GameEngine.Current is { } e && _managersByEngine.TryGetValue(e, out var m) && !m.IsDestroyed ? m : null;
 
     /// <summary>Whether the game may request and show ads on this local date.</summary>
-    public static bool IsAdsDate(DateTime localNow) => localNow.Date < NoAdsFrom || localNow.Date > NoAdsUntil;
+    public static bool AdsAllowedOn(DateTime localNow) => localNow.Date < _noAdsFrom || localNow.Date > _noAdsUntil;
 
-    public bool IsCanRequestAds() => IsAdsDate(Engine.Clock.LocalNow);
+    public bool CanRequestAds() => AdsAllowedOn(Engine.Clock.LocalNow);
 
     protected internal override void Start()
     {
-        if (Live.TryGetValue(Engine, out var first) && first != this && !first.IsDestroyed)
+        if (_managersByEngine.TryGetValue(Engine, out var first) && first != this && !first.IsDestroyed)
         {
             // The first scene was entered again: the manager from the first time carries on.
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
-        gameObject.DontDestroyOnLoad();
-        Live.AddOrUpdate(Engine, this);
+        GameObject.DontDestroyOnLoad();
+        _managersByEngine.AddOrUpdate(Engine, this);
         Log.Info("MobileAdsManager: initialising the ad networks");
-        var s = settings ??= AdsSettings.Load(Engine);
+        var s = Settings ??= AdsSettings.Load(Engine);
         if (BannerId.Length == 0)
         {
             BannerId = s.BannerId;
         }
-        if (InterstitalId.Length == 0)
+        if (InterstitialId.Length == 0)
         {
-            InterstitalId = s.InterstitialId;
+            InterstitialId = s.InterstitialId;
         }
         _ads = LocalAdNetwork.Instance;
         _ads?.Initialize(s, HandleInitComplete);
-        if (IsCanRequestAds())
+        if (CanRequestAds())
         {
             _video = LocalVideoNetwork.Instance;
             if (_video is not null)
@@ -99,8 +99,8 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
 
     void HandleInitComplete()
     {
-        AdsInitComplete = true;
-        RequestBannerDown();
+        IsInitialized = true;
+        RequestBottomBanner();
         RequestInterstitial();
     }
 
@@ -116,103 +116,103 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
     protected internal override void OnDestroy()
     {
         _video?.RemoveListener(this);
-        if (Live.TryGetValue(Engine, out var m) && m == this)
+        if (_managersByEngine.TryGetValue(Engine, out var m) && m == this)
         {
-            Live.Remove(Engine);
-            bannerViewDown?.Destroy();
-            bannerViewTop?.Destroy();
-            interstitial?.Destroy();
+            _managersByEngine.Remove(Engine);
+            BottomBanner?.Destroy();
+            TopBanner?.Destroy();
+            Interstitial?.Destroy();
         }
     }
 
     // ---- banners ------------------------------------------------------------------------
 
-    public void RequestBannerDown()
+    public void RequestBottomBanner()
     {
-        if (!IsCanRequestAds() || !AdsInitComplete || _ads is null)
+        if (!CanRequestAds() || !IsInitialized || _ads is null)
         {
             return;
         }
         Log.Info("RequestBannerDown");
-        bannerViewDown?.Destroy();
-        bannerViewDown = _ads.CreateBanner(BannerId, AdSize.AnchoredAdaptive(UIEventSystem.DesignWidth), AdPosition.Bottom);
-        bannerViewDown.OnAdLoaded += HandleAdLoadedDown;
-        bannerViewDown.OnAdFailedToLoad += HandleAdFailedDown;
-        bannerViewDown.LoadAd();
+        BottomBanner?.Destroy();
+        BottomBanner = _ads.CreateBanner(BannerId, AdSize.AnchoredAdaptive(UIEventSystem.DesignWidth), AdPosition.Bottom);
+        BottomBanner.OnAdLoaded += HandleBottomBannerLoaded;
+        BottomBanner.OnAdFailedToLoad += HandleBottomBannerFailed;
+        BottomBanner.LoadAd();
     }
 
-    public void RequestBannerTop()
+    public void RequestTopBanner()
     {
-        if (!IsCanRequestAds() || !AdsInitComplete || _ads is null)
+        if (!CanRequestAds() || !IsInitialized || _ads is null)
         {
             return;
         }
         Log.Info("RequestBannerTop");
-        bannerViewTop?.Destroy();
-        bannerViewTop = _ads.CreateBanner(BannerId, AdSize.SmartBanner(UIEventSystem.DesignWidth), AdPosition.Top);
-        bannerViewTop.OnAdLoaded += HandleAdLoadedTop;
-        bannerViewTop.OnAdFailedToLoad += HandleAdFailedTop;
-        bannerViewTop.LoadAd();
+        TopBanner?.Destroy();
+        TopBanner = _ads.CreateBanner(BannerId, AdSize.SmartBanner(UIEventSystem.DesignWidth), AdPosition.Top);
+        TopBanner.OnAdLoaded += HandleTopBannerLoaded;
+        TopBanner.OnAdFailedToLoad += HandleTopBannerFailed;
+        TopBanner.LoadAd();
     }
 
-    void HandleAdLoadedDown()
+    void HandleBottomBannerLoaded()
     {
-        if (IsLowerBanner)
+        if (BottomBannerShown)
         {
-            bannerViewDown?.Show();
+            BottomBanner?.Show();
         }
         else
         {
-            bannerViewDown?.Hide();
+            BottomBanner?.Hide();
         }
         Log.Info("HandleAdLoaded Down event received");
     }
 
-    void HandleAdLoadedTop()
+    void HandleTopBannerLoaded()
     {
-        if (IsUpperBanner)
+        if (TopBannerShown)
         {
-            bannerViewTop?.Show();
+            TopBanner?.Show();
         }
         else
         {
-            bannerViewTop?.Hide();
+            TopBanner?.Hide();
         }
         Log.Info("HandleAdLoaded Top event received");
     }
 
-    void HandleAdFailedDown(string message) => Log.Info("HandleAdFailedToLoad Down event received with message: " + message);
+    void HandleBottomBannerFailed(string message) => Log.Info("HandleAdFailedToLoad Down event received with message: " + message);
 
-    void HandleAdFailedTop(string message) => Log.Info("HandleAdFailedToLoad Top event received with message: " + message);
+    void HandleTopBannerFailed(string message) => Log.Info("HandleAdFailedToLoad Top event received with message: " + message);
 
-    public void ShowBannerAds(BannerAnchor anchor)
+    public void ShowBanner(BannerAnchor anchor)
     {
-        if (!IsCanRequestAds())
+        if (!CanRequestAds())
         {
             return;
         }
         switch (anchor)
         {
             case BannerAnchor.LowerCenter:
-                IsLowerBanner = true;
-                if (NeedsRequest(bannerViewDown))
+                BottomBannerShown = true;
+                if (NeedsRequest(BottomBanner))
                 {
-                    RequestBannerDown();
+                    RequestBottomBanner();
                 }
                 else
                 {
-                    bannerViewDown!.Show();
+                    BottomBanner!.Show();
                 }
                 break;
             case BannerAnchor.UpperCenter:
-                IsUpperBanner = true;
-                if (NeedsRequest(bannerViewTop))
+                TopBannerShown = true;
+                if (NeedsRequest(TopBanner))
                 {
-                    RequestBannerTop();
+                    RequestTopBanner();
                 }
                 else
                 {
-                    bannerViewTop!.Show();
+                    TopBanner!.Show();
                 }
                 break;
         }
@@ -221,43 +221,43 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
     // A banner whose load failed would stay empty for the rest of the run: ask again when it is wanted.
     static bool NeedsRequest(BannerView? banner) => banner is null || banner.IsDestroyed || (!banner.IsLoaded && !banner.IsLoading);
 
-    public void HideBannerAds()
+    public void HideBanners()
     {
-        if (IsLowerBanner)
+        if (BottomBannerShown)
         {
-            IsLowerBanner = false;
-            bannerViewDown?.Hide();
+            BottomBannerShown = false;
+            BottomBanner?.Hide();
         }
-        if (IsUpperBanner)
+        if (TopBannerShown)
         {
-            IsUpperBanner = false;
-            bannerViewTop?.Hide();
+            TopBannerShown = false;
+            TopBanner?.Hide();
         }
     }
 
-    public void DestroyBanner()
+    public void DestroyBanners()
     {
-        IsLowerBanner = false;
-        IsUpperBanner = false;
-        bannerViewDown?.Destroy();
-        bannerViewDown = null;
-        bannerViewTop?.Destroy();
-        bannerViewTop = null;
+        BottomBannerShown = false;
+        TopBannerShown = false;
+        BottomBanner?.Destroy();
+        BottomBanner = null;
+        TopBanner?.Destroy();
+        TopBanner = null;
     }
 
     // ---- interstitials ------------------------------------------------------------------
 
     public void RequestInterstitial()
     {
-        if (!IsCanRequestAds() || !AdsInitComplete || _ads is null)
+        if (!CanRequestAds() || !IsInitialized || _ads is null)
         {
             return;
         }
-        float now = Time.time;
+        float now = Time.Time;
         if (IsInterstitialLoading)
         {
             // One on screen is never thrown away: its close is what the game waits for.
-            if (now - beforeTime < InterstitialRequestTimeout || interstitial is { IsShowing: true })
+            if (now - LastInterstitialRequest < InterstitialRequestTimeout || Interstitial is { IsShowing: true })
             {
                 Log.Info("Interstitial Is Loading");
                 return;
@@ -266,13 +266,13 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
         }
         Log.Info("RequestInterstitial");
         IsInterstitialLoading = true;
-        beforeTime = now;
-        interstitial?.Destroy();
-        interstitial = _ads.CreateInterstitial(InterstitalId);
-        interstitial.OnAdLoaded += HandleInterstitialLoaded;
-        interstitial.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.OnAdClosed += HandleInterstitialClosed;
-        interstitial.LoadAd();
+        LastInterstitialRequest = now;
+        Interstitial?.Destroy();
+        Interstitial = _ads.CreateInterstitial(InterstitialId);
+        Interstitial.OnAdLoaded += HandleInterstitialLoaded;
+        Interstitial.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        Interstitial.OnAdClosed += HandleInterstitialClosed;
+        Interstitial.LoadAd();
     }
 
     void HandleInterstitialLoaded() => Log.Info("HandleInterstitialLoaded event received");
@@ -291,17 +291,17 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
         IsInterstitialClosed = true;
     }
 
-    public bool IsInterstitialReady() => IsCanRequestAds() && interstitial is not null && interstitial.IsLoaded();
+    public bool IsInterstitialReady() => CanRequestAds() && Interstitial is not null && Interstitial.IsLoaded();
 
     public void ShowInterstitial()
     {
-        if (!IsCanRequestAds())
+        if (!CanRequestAds())
         {
             return;
         }
-        if (interstitial is not null && interstitial.IsLoaded())
+        if (Interstitial is not null && Interstitial.IsLoaded())
         {
-            interstitial.Show();
+            Interstitial.Show();
         }
         else
         {
@@ -313,54 +313,54 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
     /// Shows an interstitial and loads <paramref name="nextScene"/> (unless empty) when it closes;
     /// without one, plays the "video" placement in its place, or goes straight to the scene.
     /// </summary>
-    public void ShowInterstitialAds(string nextScene)
+    public void ShowInterstitialThenLoad(string nextScene)
     {
-        NextSceneName = nextScene ?? "";
+        SceneAfterAd = nextScene ?? "";
         if (IsInterstitialReady())
         {
             // Once, however often it is asked before the close.
             InterstitialClosed -= LoadSceneAfterInterstitial;
             InterstitialClosed += LoadSceneAfterInterstitial;
-            interstitial!.Show();
+            Interstitial!.Show();
             return;
         }
         RequestInterstitial();
         if (IsVideoReady())
         {
-            ShowSpecialVideo(NextSceneName);
+            ShowVideoThenLoad(SceneAfterAd);
         }
-        else if (NextSceneName.Length > 0)
+        else if (SceneAfterAd.Length > 0)
         {
-            Engine.Scenes.LoadSceneAsync(NextSceneName);
+            Engine.Scenes.LoadSceneAsync(SceneAfterAd);
         }
     }
 
     void LoadSceneAfterInterstitial()
     {
         InterstitialClosed -= LoadSceneAfterInterstitial;
-        if (NextSceneName.Length > 0)
+        if (SceneAfterAd.Length > 0)
         {
-            Engine.Scenes.LoadSceneAsync(NextSceneName);
+            Engine.Scenes.LoadSceneAsync(SceneAfterAd);
         }
     }
 
     // ---- videos -------------------------------------------------------------------------
 
-    public bool IsVideoReady() => IsCanRequestAds() && _video is not null && _video.IsReady(LocalVideoNetwork.VideoPlacement);
+    public bool IsVideoReady() => CanRequestAds() && _video is not null && _video.IsReady(LocalVideoNetwork.VideoPlacement);
 
-    public bool IsRewardedVideoReady() => IsCanRequestAds() && _video is not null && _video.IsReady(LocalVideoNetwork.RewardedPlacement);
+    public bool IsRewardedVideoReady() => CanRequestAds() && _video is not null && _video.IsReady(LocalVideoNetwork.RewardedPlacement);
 
-    public void ShowSpecialVideo(string nextScene)
+    public void ShowVideoThenLoad(string nextScene)
     {
-        NextSceneName = nextScene ?? "";
+        SceneAfterAd = nextScene ?? "";
         if (IsVideoReady())
         {
-            SceneVideo = true;
+            VideoBeforeScene = true;
             _video!.Show(LocalVideoNetwork.VideoPlacement);
         }
-        else if (NextSceneName.Length > 0)
+        else if (SceneAfterAd.Length > 0)
         {
-            Engine.Scenes.LoadScene(NextSceneName);
+            Engine.Scenes.LoadScene(SceneAfterAd);
         }
     }
 
@@ -370,11 +370,11 @@ public sealed class MobileAdsManager : Component, IVideoAdListener
         {
             Log.Warning("The ad did not finish due to an error.");
         }
-        if (SceneVideo && NextSceneName.Length > 0)
+        if (VideoBeforeScene && SceneAfterAd.Length > 0)
         {
-            Engine.Scenes.LoadScene(NextSceneName);
+            Engine.Scenes.LoadScene(SceneAfterAd);
         }
-        SceneVideo = false;
+        VideoBeforeScene = false;
     }
 
     public void OnVideoReady(string placementId)

@@ -13,7 +13,7 @@ internal static class SettingsFiles
     // Settings are a handful of keys; anything bigger is not ours.
     const long MaxBytes = 64 * 1024;
 
-    static readonly JsonDocumentOptions Relaxed = new()
+    static readonly JsonDocumentOptions _relaxed = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -63,7 +63,7 @@ internal static class SettingsFiles
 
         try
         {
-            using var doc = JsonDocument.Parse(bytes, Relaxed);
+            using var doc = JsonDocument.Parse(bytes, _relaxed);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 engine.LogSink.Write(LogLevel.Warning, $"{what}: {path} does not hold a JSON object; {fallback}.");

@@ -11,9 +11,9 @@ namespace Zenkoro.SubBoards;
 /// </summary>
 public sealed class BigMonsterLook : Component
 {
-    public BigMonsterAnimMashineController? mood;
-    public SpriteRenderer? face;
-    public Sprite? idle, blink, taunt, laugh, scared, dead;
+    public BigMonsterMoodController? Moods;
+    public SpriteRenderer? Face;
+    public Sprite? IdleFace, BlinkFace, TauntFace, LaughFace, ScaredFace, DeadFace;
 
     float _t;
     float _blinkIn = 2.5f;
@@ -24,35 +24,35 @@ public sealed class BigMonsterLook : Component
 
     protected internal override void Update()
     {
-        if (mood is null || face is null)
+        if (Moods is null || Face is null)
         {
             return;
         }
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         _t += dt;
-        int tag = mood.AnimTag;
+        int tag = Moods.Mood;
         if (tag != _lastTag)
         {
             _lastTag = tag;
             _tagTime = 0;
         }
         _tagTime += dt;
-        face.sprite = Picture(tag, dt) ?? face.sprite;
+        Face.Sprite = Picture(tag, dt) ?? Face.Sprite;
         bool calm = Progress.PlayerSettings.Calm;
         float angle, sx = 1f, sy = 1f, lift = 0f;
         switch (tag)
         {
-            case BigMonsterAnimMashineController.Scared:
+            case BigMonsterMoodController.ScaredMood:
                 angle = calm ? 0f : 4f * MathF.Sin(_t * 45f);
                 sx = 0.94f;
                 sy = 0.94f;
                 break;
-            case BigMonsterAnimMashineController.Happy:
+            case BigMonsterMoodController.HappyMood:
                 angle = 6f * MathF.Sin(_t * 10f);
                 lift = calm ? 0f : 4f * MathF.Abs(MathF.Sin(_t * 9f));
                 sy = 1f + (0.06f * MathF.Abs(MathF.Sin(_t * 9f)));
                 break;
-            case BigMonsterAnimMashineController.Dead:
+            case BigMonsterMoodController.DeadMood:
                 float k = Math.Min(1f, _tagTime / 0.5f);
                 angle = -20f * k;
                 sy = 1f - (0.12f * k);
@@ -68,23 +68,23 @@ public sealed class BigMonsterLook : Component
                 sy = 1f + breathe;
                 break;
         }
-        transform.localAngle = angle;
-        transform.localScale = new Vector3(sx, sy, 1f);
-        transform.localPosition = new Vector3(0, lift, 0);
+        Transform.LocalAngle = angle;
+        Transform.LocalScale = new Vector3(sx, sy, 1f);
+        Transform.LocalPosition = new Vector3(0, lift, 0);
     }
 
     Sprite? Picture(int tag, float dt)
     {
         switch (tag)
         {
-            case BigMonsterAnimMashineController.Scared:
-                return scared;
-            case BigMonsterAnimMashineController.Happy:
-                return laugh;
-            case BigMonsterAnimMashineController.Dead:
-                return dead;
+            case BigMonsterMoodController.ScaredMood:
+                return ScaredFace;
+            case BigMonsterMoodController.HappyMood:
+                return LaughFace;
+            case BigMonsterMoodController.DeadMood:
+                return DeadFace;
             case 2:
-                return taunt;
+                return TauntFace;
         }
         _blinkIn -= dt;
         if (_blinkIn <= 0f)
@@ -93,8 +93,8 @@ public sealed class BigMonsterLook : Component
             {
                 _blinkIn = Engine.Cosmetic.Range(2.2f, 4.5f);
             }
-            return blink ?? idle;
+            return BlinkFace ?? IdleFace;
         }
-        return idle;
+        return IdleFace;
     }
 }

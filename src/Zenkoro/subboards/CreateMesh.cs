@@ -11,24 +11,24 @@ namespace Zenkoro.SubBoards;
 /// grid. It is held from the middle of its top row; when that bubble goes, or the last hinge
 /// bubble of the main board, it falls whole and its bubbles land in the pots.
 /// </summary>
-public sealed class CreateMesh : SubBoardControl
+public sealed class HangingBoard : SubBoardControl
 {
     /// <summary>How much of a sticking shot's way the body takes on, units per second across the board (and a quarter of it upwards, which the chains resist).</summary>
-    public float impactSpeed = 40f;
+    public float ImpactSpeed = 40f;
 
-    public List<GameObject> hinges = new();
-    public BoxCollider2D? Box2D1;
-    public BoxCollider2D? Box2D2;
-    public GameObject? ColliderOne;
-    public GameObject? ColliderTwo;
-    public float maxCol;
-    public float minCol;
-    public float maxRow;
-    public float minRow;
-    public Vector2 maxCollide;
-    public Vector2 minCollide;
-    public GameObject? saveAni;
-    public GameObject? SavaAnimationEndPos;
+    public List<GameObject> Hinges = new();
+    public BoxCollider2D? LeftSideBox;
+    public BoxCollider2D? RightSideBox;
+    public GameObject? LeftSide;
+    public GameObject? RightSide;
+    public float RightReach;
+    public float LeftReach;
+    public float RightmostRow;
+    public float LeftmostRow;
+    public Vector2 RightSideSize;
+    public Vector2 LeftSideSize;
+    public GameObject? RescueFlyer;
+    public GameObject? GoalCounterSpot;
 
     bool _fallen;
 
@@ -36,47 +36,47 @@ public sealed class CreateMesh : SubBoardControl
 
     public override string Label => "hanging";
 
-    protected override float TopOffset => G.radius;
+    protected override float TopOffset => GameConstants.BubbleRadius;
 
-    protected override int BubbleLayer => G.DefaultLayer;
+    protected override int BubbleLayer => GameConstants.DefaultLayer;
 
     public override bool HasFallen => _fallen;
 
     protected internal override void Start()
     {
-        Box2D1 = ColliderOne?.GetComponent<BoxCollider2D>();
-        Box2D2 = ColliderTwo?.GetComponent<BoxCollider2D>();
+        LeftSideBox = LeftSide?.GetComponent<BoxCollider2D>();
+        RightSideBox = RightSide?.GetComponent<BoxCollider2D>();
     }
 
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        hinges = new List<GameObject>();
+        Hinges = new List<GameObject>();
     }
 
     /// <summary>Builds the sub-board once the main board is built: its grid, its markers and its bubbles.</summary>
-    public void startCreate()
+    public void Build()
     {
-        boxGrid = GetComponent<MoveBubbleGrid>()!;
-        Round = GetComponent<RoundedMoveLevel>();
-        bullmanger = control?.GetComponent<BubbleManager>() ?? Find("Controller")!.GetComponent<BubbleManager>()!;
-        G.moverows = Commondata.current_game_addType == 1 ? MoveBubbleGrid.WheelRows : MoveBubbleGrid.HangingRows;
-        G.movecols = G.cols;
-        if (Commondata.current_game_addType == 2)
+        Grid = GetComponent<SubBoardBubbleGrid>()!;
+        Turn = GetComponent<WheelTurn>();
+        Manager = ControllerObject?.GetComponent<BubbleManager>() ?? Find("Controller")!.GetComponent<BubbleManager>()!;
+        GameConstants.SubBoardRows = RunState.SubBoardKind == 1 ? SubBoardBubbleGrid.WheelRows : SubBoardBubbleGrid.HangingRows;
+        GameConstants.SubBoardColumns = GameConstants.GridColumns;
+        if (RunState.SubBoardKind == 2)
         {
-            hinges.Clear();
+            Hinges.Clear();
         }
-        _visited = new bool[G.moverows, G.movecols];
+        Visited = new bool[GameConstants.SubBoardRows, GameConstants.SubBoardColumns];
         _fallen = false;
-        boxGrid.ResetBox();
-        ResetSquare();
+        Grid.Reset();
+        ResetMarkers();
         LoadData();
     }
 
     /// <summary>A new empty marker list; every marker of the scene goes.</summary>
-    public void ResetSquare()
+    public void ResetMarkers()
     {
-        squares = new List<GameObject>();
+        Markers = new List<GameObject>();
         var found = new List<GameObject>();
         Engine.Scenes.FindAllWithTag("box", found);
         foreach (var g in found)
@@ -86,27 +86,27 @@ public sealed class CreateMesh : SubBoardControl
     }
 
     /// <summary>The shot stuck to the board: it pushes the body, resolves on the grid, and the board is placed for its new depth.</summary>
-    public override void StopBubble()
+    public override void OnShotRested()
     {
-        var shot = checkBall;
+        var shot = RestingShot;
         if (shot is not null)
         {
-            indexBubble = new Index(shot.row, shot.col);
-            Push(new Vector2(bullmanger._dx, bullmanger._dy));
-            bullmanger.PlayNamed("hang_hit");
+            RestingCell = new Cell(shot.Row, shot.Col);
+            Push(new Vector2(Manager.DirectionX, Manager.DirectionY));
+            Manager.PlayNamed("hang_hit");
         }
-        setPoint1 = ShooterPoint();
+        ShooterPointScratch = ShooterPoint();
         Resolve();
-        if (Commondata.current_game_addType == 2)
+        if (RunState.SubBoardKind == 2)
         {
-            bullmanger.resetLayerBuyAdd();
+            Manager.PlaceBoardForHangingBoard();
         }
         else
         {
-            bullmanger.GetMoveDistance();
+            Manager.PlaceBoardAfterShot();
         }
         ReloadShooter();
-        GetMaxCol();
+        FitSideBoxes();
     }
 
     /// <summary>
@@ -117,19 +117,19 @@ public sealed class CreateMesh : SubBoardControl
     /// </summary>
     public Vector3 AttachPoint(Vector3 hinge, IReadOnlyList<Bubble> hingeBubbles)
     {
-        const float r = G.radius;
+        const float r = GameConstants.BubbleRadius;
         const float top = 0.6f * r;
         float lowest = float.MaxValue;
         foreach (var h in hingeBubbles)
         {
             if (h.Alive())
             {
-                lowest = MathF.Min(lowest, transform.InverseTransformPoint(h.transform.position).Y);
+                lowest = MathF.Min(lowest, Transform.InverseTransformPoint(h.Transform.Position).Y);
             }
         }
-        var local = transform.InverseTransformPoint(hinge);
+        var local = Transform.InverseTransformPoint(hinge);
         float length = lowest == float.MaxValue ? local.Y - top : MathF.Max(lowest - top, 2 * r);
-        return transform.TransformPoint(new Vector3(local.X, local.Y - length, 0));
+        return Transform.TransformPoint(new Vector3(local.X, local.Y - length, 0));
     }
 
     /// <summary>The chains hold the body and the board is at rest: from now on it swings.</summary>
@@ -137,8 +137,8 @@ public sealed class CreateMesh : SubBoardControl
     {
         if (GetComponent<Rigidbody2D>() is { } body && !_fallen)
         {
-            body.isKinematic = false;
-            body.gravityScale = 2f;
+            body.IsKinematic = false;
+            body.GravityScale = 2f;
         }
     }
 
@@ -146,9 +146,9 @@ public sealed class CreateMesh : SubBoardControl
     void Push(Vector2 direction)
     {
         var body = GetComponent<Rigidbody2D>();
-        if (body is not null && body.bodyType == RigidbodyType2D.Dynamic)
+        if (body is not null && body.BodyType == RigidbodyType2D.Dynamic)
         {
-            body.velocity += new Vector2(direction.X * impactSpeed, direction.Y * impactSpeed * 0.25f);
+            body.Velocity += new Vector2(direction.X * ImpactSpeed, direction.Y * ImpactSpeed * 0.25f);
         }
     }
 
@@ -156,66 +156,66 @@ public sealed class CreateMesh : SubBoardControl
     /// Sizes the two side colliders from the cells the last walk reached: each spans from the
     /// body's centre line to the outermost reached cell on its side, at least a radius wide.
     /// </summary>
-    public void GetMaxCol()
+    public void FitSideBoxes()
     {
-        if (!Commondata.moveModeAlive)
+        if (!RunState.SubBoardInPlay)
         {
             return;
         }
-        if (Commondata.current_game_addType != 2)
+        if (RunState.SubBoardKind != 2)
         {
-            ColliderOne?.SetActive(false);
-            ColliderTwo?.SetActive(false);
+            LeftSide?.SetActive(false);
+            RightSide?.SetActive(false);
             return;
         }
-        const float r = G.radius;
-        maxCol = 0;
-        minCol = 11;
-        maxRow = 0;
-        minRow = 0;
-        int rows = _visited.GetLength(0), cols = _visited.GetLength(1);
+        const float r = GameConstants.BubbleRadius;
+        RightReach = 0;
+        LeftReach = 11;
+        RightmostRow = 0;
+        LeftmostRow = 0;
+        int rows = Visited.GetLength(0), cols = Visited.GetLength(1);
         for (int row = 0; row < rows; row++)
         {
             for (int c = 0; c < cols; c++)
             {
-                if (!_visited[row, c])
+                if (!Visited[row, c])
                 {
                     continue;
                 }
-                if (c > maxCol || (c == maxCol && (row & 1) == 1))
+                if (c > RightReach || (c == RightReach && (row & 1) == 1))
                 {
-                    maxCol = c;
-                    maxRow = row;
+                    RightReach = c;
+                    RightmostRow = row;
                 }
-                if (c < minCol || (c == minCol && (row & 1) == 0))
+                if (c < LeftReach || (c == LeftReach && (row & 1) == 0))
                 {
-                    minCol = c;
-                    minRow = row;
+                    LeftReach = c;
+                    LeftmostRow = row;
                 }
             }
         }
-        maxCol = ((int)maxRow & 1) == 0 ? MathF.Max(maxCol - 5.5f, 0) : MathF.Max(maxCol - 5.0f, 0);
-        minCol = ((int)minRow & 1) == 0 ? MathF.Max(4.5f - minCol, 0) : MathF.Max(4.0f - minCol, 0);
-        maxCol *= 2 * r;
-        minCol *= 2 * r;
-        if (ColliderOne is not null && !ColliderOne.activeSelf)
+        RightReach = ((int)RightmostRow & 1) == 0 ? MathF.Max(RightReach - 5.5f, 0) : MathF.Max(RightReach - 5.0f, 0);
+        LeftReach = ((int)LeftmostRow & 1) == 0 ? MathF.Max(4.5f - LeftReach, 0) : MathF.Max(4.0f - LeftReach, 0);
+        RightReach *= 2 * r;
+        LeftReach *= 2 * r;
+        if (LeftSide is not null && !LeftSide.ActiveSelf)
         {
-            ColliderOne.SetActive(true);
-            ColliderTwo?.SetActive(true);
+            LeftSide.SetActive(true);
+            RightSide?.SetActive(true);
         }
-        minCol = MathF.Max(minCol, r);
-        maxCol = MathF.Max(maxCol, r);
-        minCollide = new Vector2(minCol, 1);
-        maxCollide = new Vector2(maxCol, 1);
-        if (Box2D1 is not null)
+        LeftReach = MathF.Max(LeftReach, r);
+        RightReach = MathF.Max(RightReach, r);
+        LeftSideSize = new Vector2(LeftReach, 1);
+        RightSideSize = new Vector2(RightReach, 1);
+        if (LeftSideBox is not null)
         {
-            Box2D1.size = minCollide;
-            Box2D1.offset = new Vector2((-0.5f * minCol) - r, 0);
+            LeftSideBox.Size = LeftSideSize;
+            LeftSideBox.Offset = new Vector2((-0.5f * LeftReach) - r, 0);
         }
-        if (Box2D2 is not null)
+        if (RightSideBox is not null)
         {
-            Box2D2.size = maxCollide;
-            Box2D2.offset = new Vector2(r + (0.5f * maxCol), 0);
+            RightSideBox.Size = RightSideSize;
+            RightSideBox.Offset = new Vector2(r + (0.5f * RightReach), 0);
         }
     }
 
@@ -223,16 +223,16 @@ public sealed class CreateMesh : SubBoardControl
     /// The sub-board's reach in its own rows: one more than the lowest row the last walk reached
     /// (which <c>rowsMoveData</c> then holds), or 1 before any walk reached below row 0.
     /// </summary>
-    public int GetMax_boxCross()
+    public int ReachedRows()
     {
-        int rows = _visited.GetLength(0), cols = _visited.GetLength(1);
+        int rows = Visited.GetLength(0), cols = Visited.GetLength(1);
         for (int i = rows - 1; i > 0; i--)
         {
             for (int c = 0; c < cols; c++)
             {
-                if (_visited[i, c])
+                if (Visited[i, c])
                 {
-                    G.rowsMoveData = i + 1;
+                    GameConstants.SubBoardDataRows = i + 1;
                     return i + 1;
                 }
             }
@@ -242,96 +242,96 @@ public sealed class CreateMesh : SubBoardControl
 
     public override void DropWhole()
     {
-        dropAllBox();
-        resetHinges();
+        DropAllBubbles();
+        ReleaseHinges();
     }
 
     /// <summary>The body lets go: every bubble falls into the pots (the animals are rescued and count for the goal).</summary>
-    public override void dropAllBox()
+    public override void DropAllBubbles()
     {
-        Commondata.moveModeAlive = false;
+        RunState.SubBoardInPlay = false;
         _fallen = true;
-        ColliderOne?.SetActive(false);
-        ColliderTwo?.SetActive(false);
+        LeftSide?.SetActive(false);
+        RightSide?.SetActive(false);
         var body = GetComponent<Rigidbody2D>();
         if (body is not null)
         {
             Destroy(body);
         }
-        var m = bullmanger;
-        if (boxGrid.Count > 0)
+        var m = Manager;
+        if (Grid.Count > 0)
         {
             m.PlayNamed("board_drop");
         }
         var cells = m.RentCells();
-        for (int row = 0; row <= boxGrid.MaxRow; row++)
+        for (int row = 0; row <= Grid.MaxRow; row++)
         {
-            for (int col = 0; col < boxGrid._cols; col++)
+            for (int col = 0; col < Grid.Cols; col++)
             {
-                if (boxGrid.Get(row, col) is not null)
+                if (Grid.Get(row, col) is not null)
                 {
-                    cells.Add(new Index(row, col));
+                    cells.Add(new Cell(row, col));
                 }
             }
         }
         foreach (var cell in cells)
         {
-            var b = boxGrid.Get(cell.row, cell.col);
+            var b = Grid.Get(cell.Row, cell.Col);
             if (b is null)
             {
                 break;
             }
-            switch (b.type)
+            switch (b.Code)
             {
                 case 51:
-                    m.setTargetCurNum(1);
-                    Play.Specials.RescueAnimal.SaveAnimalFriend(Board, b, true, 1);
-                    Destroy(b.gameObject);
+                    m.AddToGoalCount(1);
+                    Play.Specials.RescueAnimal.FlyToCounter(Board, b, true, 1);
+                    Destroy(b.GameObject);
                     break;
-                case 55 or 56 when !b.isRanged:
-                    b.isRanged = true;
-                    m.setTargetCurNum(1);
-                    Play.Specials.RescueAnimal.SaveAnimalFriend(Board, b, false, b.type == 55 ? 3 : 7);
-                    Destroy(b.gameObject);
+                case 55 or 56 when !b.InRemovalRange:
+                    b.InRemovalRange = true;
+                    m.AddToGoalCount(1);
+                    Play.Specials.RescueAnimal.FlyToCounter(Board, b, false, b.Code == 55 ? 3 : 7);
+                    Destroy(b.GameObject);
                     break;
                 case 34:
-                    Destroy(b.gameObject);
+                    Destroy(b.GameObject);
                     break;
                 default:
                     Play.Specials.CloudCovered.FadeAway(b);
-                    if (b.type is 70 or 72)
+                    if (b.Code is 70 or 72)
                     {
-                        Destroy(b.gameObject);
+                        Destroy(b.GameObject);
                         break;
                     }
-                    if (b.type is 57 or 58)
+                    if (b.Code is 57 or 58)
                     {
                         Play.Specials.ThreeCellAnimal.ShowCell(b);
                     }
                     LetFall(b);
                     break;
             }
-            boxGrid.Remove(cell.row, cell.col);
+            Grid.Remove(cell.Row, cell.Col);
         }
         m.ReturnCells(cells);
     }
 
     /// <summary>Every chain still there lets go and fades; the body stops feeling gravity.</summary>
-    public void resetHinges()
+    public void ReleaseHinges()
     {
-        foreach (var h in hinges)
+        foreach (var h in Hinges)
         {
             if (h.Alive())
             {
-                h.GetComponent<UseLineRenderer>()?.DestroySelf();
+                h.GetComponent<HingeChain>()?.Release();
             }
         }
         var body = GetComponent<Rigidbody2D>();
         if (body is not null && !body.IsDestroyed)
         {
-            body.gravityScale = 0;
+            body.GravityScale = 0;
         }
-        ColliderOne?.SetActive(false);
-        ColliderTwo?.SetActive(false);
+        LeftSide?.SetActive(false);
+        RightSide?.SetActive(false);
     }
 }

@@ -13,13 +13,13 @@ public sealed class EnergyFieldLook : Component
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
-        transform.localAngle = -25f * _t;
+        _t += Time.DeltaTime;
+        Transform.LocalAngle = -25f * _t;
         if (_look is not null)
         {
-            _look.alpha = 0.55f + (0.25f * MathF.Sin(_t * 2.2f));
+            _look.Alpha = 0.55f + (0.25f * MathF.Sin(_t * 2.2f));
         }
         float s = 1f + (0.04f * MathF.Sin(_t * 1.7f));
-        transform.localScale = new Vector3(s, s, 1f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

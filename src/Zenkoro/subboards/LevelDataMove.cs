@@ -4,15 +4,15 @@ using Zenkoro.Levels;
 namespace Zenkoro.SubBoards;
 
 /// <summary>A sub-board's grid as its file gave it: a cell code per cell, "-" where the file said nothing.</summary>
-public sealed class LevelDataMove
+public sealed class SubBoardCells
 {
-    public string[,] data;
+    public string[,] Codes;
 
     /// <summary>A grid the size of the sub-board being set up (<c>moverows</c> × <c>movecols</c> of G).</summary>
-    public LevelDataMove()
-        : this(new LevelData(G.moverows, G.movecols))
+    public SubBoardCells()
+        : this(new LevelData(GameConstants.SubBoardRows, GameConstants.SubBoardColumns))
     {
     }
 
-    internal LevelDataMove(LevelData read) => data = read.data;
+    internal SubBoardCells(LevelData read) => Codes = read.Cells;
 }

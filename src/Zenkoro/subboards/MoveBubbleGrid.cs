@@ -11,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// sub-board moves. Occupancy is counted as cells change, so <see cref="MaxRow"/> and
 /// <see cref="Count"/> cost nothing.
 /// </summary>
-public sealed class MoveBubbleGrid : Component
+public sealed class SubBoardBubbleGrid : Component
 {
     /// <summary>Rows of a wheel's grid.</summary>
     public const int WheelRows = 12;
@@ -19,23 +19,23 @@ public sealed class MoveBubbleGrid : Component
     /// <summary>Rows of the hanging sub-board's grid.</summary>
     public const int HangingRows = 100;
 
-    public Bubble?[,] boxGrid = new Bubble?[0, 0];
-    public int _rows;
-    public int _cols;
+    public Bubble?[,] Cells = new Bubble?[0, 0];
+    public int Rows;
+    public int Cols;
 
     int[] _rowCounts = Array.Empty<int>();
     int _count;
     int _maxRow = -1;
     BoardShake _shake = new();
-    Func<int, int, Bubble?> _cells;
+    Func<int, int, Bubble?> _cellAt;
     List<GameObject> _found = new();
 
-    public MoveBubbleGrid() => _cells = Get;
+    public SubBoardBubbleGrid() => _cellAt = Get;
 
     /// <summary>Scratch tween targets of the shake (scale pulse, push).</summary>
-    public Vector3 SetPoint => _shake.SetPoint;
+    public Vector3 PulseTarget => _shake.PulseTarget;
 
-    public Vector3 SetShark => _shake.SetShark;
+    public Vector3 PushTarget => _shake.PushTarget;
 
     /// <summary>The largest row index that holds a bubble; −1 for an empty grid.</summary>
     public int MaxRow => _maxRow;
@@ -45,12 +45,12 @@ public sealed class MoveBubbleGrid : Component
 
     protected internal override void OnCloned()
     {
-        boxGrid = new Bubble?[0, 0];
+        Cells = new Bubble?[0, 0];
         _rowCounts = Array.Empty<int>();
         _count = 0;
         _maxRow = -1;
         _shake = new BoardShake();
-        _cells = Get;
+        _cellAt = Get;
         _found = new List<GameObject>();
     }
 
@@ -59,16 +59,16 @@ public sealed class MoveBubbleGrid : Component
     /// first). The hanging sub-board also clears the scene of the bubbles of the last one; wheels,
     /// set up one after another, leave each other's bubbles alone.
     /// </summary>
-    public void ResetBox()
+    public void Reset()
     {
-        _rows = Math.Max(0, G.moverows);
-        _cols = Math.Max(0, G.movecols);
-        boxGrid = new Bubble?[_rows, _cols];
-        _rowCounts = new int[_rows];
+        Rows = Math.Max(0, GameConstants.SubBoardRows);
+        Cols = Math.Max(0, GameConstants.SubBoardColumns);
+        Cells = new Bubble?[Rows, Cols];
+        _rowCounts = new int[Rows];
         _count = 0;
         _maxRow = -1;
         _shake.Clear();
-        if (Commondata.current_game_addType == 2)
+        if (RunState.SubBoardKind == 2)
         {
             _found.Clear();
             Engine.Scenes.FindAllWithTag(SubBoard.BubbleTag, _found);
@@ -81,19 +81,19 @@ public sealed class MoveBubbleGrid : Component
     }
 
     /// <summary>The bubble in the cell, or none outside the grid.</summary>
-    public Bubble? Get(int row, int col) => (uint)row < (uint)_rows && (uint)col < (uint)_cols ? boxGrid[row, col] : null;
+    public Bubble? Get(int row, int col) => (uint)row < (uint)Rows && (uint)col < (uint)Cols ? Cells[row, col] : null;
 
-    public Bubble? Get(Index cell) => Get(cell.row, cell.col);
+    public Bubble? Get(Cell cell) => Get(cell.Row, cell.Col);
 
     /// <summary>Stores the bubble (none empties the cell).</summary>
     public void Set(int row, int col, Bubble? bubble)
     {
-        if ((uint)row >= (uint)_rows || (uint)col >= (uint)_cols)
+        if ((uint)row >= (uint)Rows || (uint)col >= (uint)Cols)
         {
-            throw new ArgumentOutOfRangeException(nameof(row), $"cell ({row}, {col}) is outside the {_rows} × {_cols} sub-board");
+            throw new ArgumentOutOfRangeException(nameof(row), $"cell ({row}, {col}) is outside the {Rows} × {Cols} sub-board");
         }
-        var old = boxGrid[row, col];
-        boxGrid[row, col] = bubble;
+        var old = Cells[row, col];
+        Cells[row, col] = bubble;
         if (old is null && bubble is not null)
         {
             _count++;
@@ -108,14 +108,14 @@ public sealed class MoveBubbleGrid : Component
         }
     }
 
-    public void Set(Index cell, Bubble? bubble) => Set(cell.row, cell.col, bubble);
+    public void Set(Cell cell, Bubble? bubble) => Set(cell.Row, cell.Col, bubble);
 
     /// <summary>Empties the cell; an empty cell or one outside the grid is left alone.</summary>
     public void Remove(int row, int col)
     {
-        if ((uint)row < (uint)_rows && (uint)col < (uint)_cols && boxGrid[row, col] is not null)
+        if ((uint)row < (uint)Rows && (uint)col < (uint)Cols && Cells[row, col] is not null)
         {
-            boxGrid[row, col] = null;
+            Cells[row, col] = null;
             Emptied(row);
         }
     }
@@ -137,13 +137,13 @@ public sealed class MoveBubbleGrid : Component
     /// sight (lowest row first, left to right): every row of a wheel, the lowest four rows of the
     /// hanging sub-board. Fills <paramref name="result"/>, cleared first.
     /// </summary>
-    public void GetAllUniqueTypes(List<int> result)
+    public void GetColours(List<int> result)
     {
         result.Clear();
         int from, to;
-        if (Commondata.current_game_addType == 1)
+        if (RunState.SubBoardKind == 1)
         {
-            from = _rows - 1;
+            from = Rows - 1;
             to = 0;
         }
         else
@@ -152,15 +152,15 @@ public sealed class MoveBubbleGrid : Component
             to = Math.Max(0, _maxRow - 3);
         }
         int seen = 0;
-        for (int r = Math.Min(from, _rows - 1); r >= to; r--)
+        for (int r = Math.Min(from, Rows - 1); r >= to; r--)
         {
             if (_rowCounts[r] == 0)
             {
                 continue;
             }
-            for (int c = 0; c < _cols; c++)
+            for (int c = 0; c < Cols; c++)
             {
-                int t = boxGrid[r, c]?.type ?? 0;
+                int t = Cells[r, c]?.Code ?? 0;
                 if (t >= 1 && t <= 8 && (seen & (1 << t)) == 0)
                 {
                     seen |= 1 << t;
@@ -171,21 +171,21 @@ public sealed class MoveBubbleGrid : Component
     }
 
     /// <summary>The plain-colour bubbles a moving cloud on this sub-board may jump to: the lowest eight rows (every row in goal kind 4).</summary>
-    public void GetAllBubbleCanMoveTo(List<Bubble> result)
+    public void GetCloudTargets(List<Bubble> result)
     {
         result.Clear();
-        int from = Commondata.current_game_type == 4 ? _rows - 1 : _maxRow;
-        int to = Commondata.current_game_type == 4 ? 0 : Math.Max(0, _maxRow - 7);
+        int from = RunState.GoalKind == 4 ? Rows - 1 : _maxRow;
+        int to = RunState.GoalKind == 4 ? 0 : Math.Max(0, _maxRow - 7);
         for (int r = from; r >= to; r--)
         {
             if (_rowCounts[r] == 0)
             {
                 continue;
             }
-            for (int c = 0; c < _cols; c++)
+            for (int c = 0; c < Cols; c++)
             {
-                var b = boxGrid[r, c];
-                if (b is not null && b.type >= 1 && b.type <= 8)
+                var b = Cells[r, c];
+                if (b is not null && b.Code >= 1 && b.Code <= 8)
                 {
                     result.Add(b);
                 }
@@ -194,8 +194,8 @@ public sealed class MoveBubbleGrid : Component
     }
 
     /// <summary>The hanging sub-board's shake: its monsters stay still, released wraps pulse.</summary>
-    public void BullShake(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 8f, 1f, ShakeRules.Hanging);
+    public void ShakeHanging(int row, int col) => _shake.Shake(Engine.Tweens, _cellAt, Cols, row, col, 8f, 1f, ShakeRules.Hanging);
 
     /// <summary>A wheel's shake: a stronger lift, everything moves, and all but the monsters pulse.</summary>
-    public void BullShakeRotate(int row, int col) => _shake.Shake(Engine.Tweens, _cells, _cols, row, col, 15f, 2f, ShakeRules.Wheel);
+    public void ShakeWheel(int row, int col) => _shake.Shake(Engine.Tweens, _cellAt, Cols, row, col, 15f, 2f, ShakeRules.Wheel);
 }

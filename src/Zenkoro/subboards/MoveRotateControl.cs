@@ -10,38 +10,38 @@ namespace Zenkoro.SubBoards;
 /// playing area or into the main board, and falls apart when the hub goes. Every wheel of a level
 /// starts from the same sub-board file.
 /// </summary>
-public sealed class MoveRotateControl : SubBoardControl
+public sealed class WheelBoard : SubBoardControl
 {
     /// <summary>Seconds a dropped wheel's object stays before it goes.</summary>
     public const float GoneAfter = 5f;
 
-    public int EditMove = -1;
+    public int WheelIndex = -1;
 
     bool _fallen;
 
     public override BoardKind Kind => BoardKind.Wheel;
 
-    public override string Label => "wheel " + EditMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override string Label => "wheel " + WheelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    protected override float TopOffset => 4.5f * HexGrid.Sqrt3 * G.radius;
+    protected override float TopOffset => 4.5f * HexGrid.Sqrt3 * GameConstants.BubbleRadius;
 
-    protected override int BubbleLayer => G.FallLayer;
+    protected override int BubbleLayer => GameConstants.FallLayer;
 
     public override bool HasFallen => _fallen;
 
-    /// <summary>Sets the wheel up as number <paramref name="editMove"/> of the controller's lists.</summary>
-    public void startCreate(int editMove)
+    /// <summary>Sets the wheel up as number <paramref name="wheelIndex"/> of the controller's lists.</summary>
+    public void Build(int wheelIndex)
     {
-        EditMove = editMove;
-        control = Find("Controller");
-        bullmanger = control!.GetComponent<BubbleManager>()!;
-        boxGrid = GetComponent<MoveBubbleGrid>()!;
-        Round = GetComponent<RoundedMoveLevel>();
-        G.moverows = MoveBubbleGrid.WheelRows;
-        G.movecols = G.cols;
-        _visited = new bool[MoveBubbleGrid.WheelRows, G.cols];
+        WheelIndex = wheelIndex;
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject!.GetComponent<BubbleManager>()!;
+        Grid = GetComponent<SubBoardBubbleGrid>()!;
+        Turn = GetComponent<WheelTurn>();
+        GameConstants.SubBoardRows = SubBoardBubbleGrid.WheelRows;
+        GameConstants.SubBoardColumns = GameConstants.GridColumns;
+        Visited = new bool[SubBoardBubbleGrid.WheelRows, GameConstants.GridColumns];
         _fallen = false;
-        boxGrid.ResetBox();
+        Grid.Reset();
         LoadData();
         GetComponentInChildren<WheelLook>()?.Fit(Reach());
     }
@@ -49,15 +49,15 @@ public sealed class MoveRotateControl : SubBoardControl
     /// <summary>How far the wheel's bubbles reach from its centre (their outer edge).</summary>
     float Reach()
     {
-        float reach = G.radius;
-        for (int row = 0; row < boxGrid._rows; row++)
+        float reach = GameConstants.BubbleRadius;
+        for (int row = 0; row < Grid.Rows; row++)
         {
-            for (int col = 0; col < boxGrid._cols; col++)
+            for (int col = 0; col < Grid.Cols; col++)
             {
-                if (boxGrid.Get(row, col) is not null)
+                if (Grid.Get(row, col) is not null)
                 {
                     var p = LocalCellPosition(row, col);
-                    reach = MathF.Max(reach, MathF.Sqrt((p.X * p.X) + (p.Y * p.Y)) + G.radius);
+                    reach = MathF.Max(reach, MathF.Sqrt((p.X * p.X) + (p.Y * p.Y)) + GameConstants.BubbleRadius);
                 }
             }
         }
@@ -65,28 +65,28 @@ public sealed class MoveRotateControl : SubBoardControl
     }
 
     /// <summary>The shot stuck to the wheel: the wheel takes its turn, the shot resolves, the board is placed again.</summary>
-    public override void StopBubble()
+    public override void OnShotRested()
     {
-        var shot = checkBall;
-        setPoint1 = ShooterPoint();
+        var shot = RestingShot;
+        ShooterPointScratch = ShooterPoint();
         if (shot is not null && shot.Alive())
         {
-            indexBubble = new Index(shot.row, shot.col);
-            Round?.RotateMove(setPoint1, shot.transform.position, bullmanger._boundRect, boxGrid);
+            RestingCell = new Cell(shot.Row, shot.Col);
+            Turn?.Rotate(ShooterPointScratch, shot.Transform.Position, Manager.BoardBounds, Grid);
         }
         Resolve();
-        bullmanger.GetMoveDistance();
+        Manager.PlaceBoardAfterShot();
         ReloadShooter();
     }
 
     public override void DropWhole()
     {
-        dropAllBox();
-        dropRotateMove();
+        DropAllBubbles();
+        LeaveLists();
     }
 
     /// <summary>Every bubble of the wheel falls; its animals are not rescued.</summary>
-    public override void dropAllBox()
+    public override void DropAllBubbles()
     {
         _fallen = true;
         var body = GetComponent<Rigidbody2D>();
@@ -94,73 +94,73 @@ public sealed class MoveRotateControl : SubBoardControl
         {
             Destroy(body);
         }
-        var m = bullmanger;
-        if (boxGrid.Count > 0)
+        var m = Manager;
+        if (Grid.Count > 0)
         {
             m.PlayNamed("board_drop");
         }
         var cells = m.RentCells();
-        for (int row = 0; row <= boxGrid.MaxRow; row++)
+        for (int row = 0; row <= Grid.MaxRow; row++)
         {
-            for (int col = 0; col < boxGrid._cols; col++)
+            for (int col = 0; col < Grid.Cols; col++)
             {
-                if (boxGrid.Get(row, col) is not null)
+                if (Grid.Get(row, col) is not null)
                 {
-                    cells.Add(new Index(row, col));
+                    cells.Add(new Cell(row, col));
                 }
             }
         }
         foreach (var cell in cells)
         {
-            var b = boxGrid.Get(cell.row, cell.col);
+            var b = Grid.Get(cell.Row, cell.Col);
             if (b is null)
             {
                 break;
             }
-            if (b.type == 34)
+            if (b.Code == 34)
             {
-                Destroy(b.gameObject);
+                Destroy(b.GameObject);
             }
             else
             {
                 Play.Specials.CloudCovered.FadeAway(b);
-                if (b.type is 70 or 72)
+                if (b.Code is 70 or 72)
                 {
-                    Destroy(b.gameObject);
+                    Destroy(b.GameObject);
                 }
                 else
                 {
                     LetFall(b);
                 }
             }
-            boxGrid.Remove(cell.row, cell.col);
+            Grid.Remove(cell.Row, cell.Col);
         }
         m.ReturnCells(cells);
         GetComponentInChildren<WheelLook>()?.Collapse();
     }
 
     /// <summary>The wheel leaves the controller's lists (no more shots are caught by it) and its object goes a little later.</summary>
-    public void dropRotateMove()
+    public void LeaveLists()
     {
-        var m = bullmanger;
-        if (EditMove >= 0 && EditMove < m.moveList.Count)
+        var m = Manager;
+        if (WheelIndex >= 0 && WheelIndex < m.WheelObjects.Count)
         {
-            m.moveList[EditMove] = null;
-            m.moveListEdit[EditMove] = -1;
+            m.WheelObjects[WheelIndex] = null;
+            m.WheelAnchorRows[WheelIndex] = -1;
         }
-        m.rowOfMoveR = 0;
-        for (int i = m.moveListEdit.Count - 1; i >= 0; i--)
+        m.SubBoardAnchorRow = 0;
+        for (int i = m.WheelAnchorRows.Count - 1; i >= 0; i--)
         {
-            if (m.moveListEdit[i] > 0)
+            if (m.WheelAnchorRows[i] > 0)
             {
-                m.rowOfMoveR = m.moveListEdit[i];
+                m.SubBoardAnchorRow = m.WheelAnchorRows[i];
                 break;
             }
         }
-        if (m.rowOfMoveR == 0)
+        if (m.SubBoardAnchorRow == 0)
         {
-            Commondata.moveModeAlive = false;
+            RunState.SubBoardInPlay = false;
         }
-        Destroy(gameObject, GoneAfter);
+        Destroy(GameObject, GoneAfter);
     }
 }

@@ -11,28 +11,28 @@ namespace Zenkoro.SubBoards;
 /// frames, and while it turns, what it carries out of the playing area is swept off and what
 /// thereby loses its hold on the centre falls.
 /// </summary>
-public sealed class RoundedLevel : Component
+public sealed class MainBoardTurn : Component
 {
     /// <summary>A hit turns the main board by the angle of shot line and arm divided by this.</summary>
     public const float Divisor = 3f;
 
     /// <summary>The last turn in degrees, clockwise positive.</summary>
-    public float angle;
+    public float LastTurn;
 
     /// <summary>The target orientation in degrees, anticlockwise positive.</summary>
-    public float newRot;
+    public float TargetAngle;
 
-    public LBRect _boundRect = new();
-    public BubbleGrid? _grid;
-    public BubbleManager? bubble_manager;
-    public GameObject? controller;
-    public SpawnPool? ballPool;
+    public BoardRect BoardBounds = new();
+    public BubbleGrid? Grid;
+    public BubbleManager? Manager;
+    public GameObject? ControllerObject;
+    public SpawnPool? BubblePool;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bubble_manager = controller?.GetComponent<BubbleManager>();
-        ballPool = Engine.Pools["poolBall"];
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
+        BubblePool = Engine.Pools["poolBall"];
     }
 
     /// <summary>
@@ -41,64 +41,64 @@ public sealed class RoundedLevel : Component
     /// </summary>
     public static Vector3 ShooterPoint(BubbleManager m)
     {
-        var p = m.shoot_point?.transform.position ?? m.GetShooterPosition();
-        return new Vector3(p.X + (G.width / 2f), p.Y + (G.height / 2f), 0);
+        var p = m.ShotOrigin?.Transform.Position ?? m.GetShooterPosition();
+        return new Vector3(p.X + (GameConstants.ScreenWidth / 2f), p.Y + (GameConstants.ScreenHeight / 2f), 0);
     }
 
-    /// <summary>A hit at <paramref name="ballPos"/>: the new target is the orientation reached so far turned by the hit's turn.</summary>
-    public void Rotate(Vector3 dir, Vector3 ballPos, LBRect rect, BubbleGrid grid)
+    /// <summary>A hit at <paramref name="ballPosition"/>: the new target is the orientation reached so far turned by the hit's turn.</summary>
+    public void Rotate(Vector3 dir, Vector3 ballPosition, BoardRect rect, BubbleGrid grid)
     {
-        float turn = TurnMath.Turn(dir, ballPos, transform.position, Divisor);
+        float turn = TurnMath.Turn(dir, ballPosition, Transform.Position, Divisor);
         if (MathF.Abs(turn) > 0.5f)
         {
-            bubble_manager?.PlayNamed("board_turn");
+            Manager?.PlayNamed("board_turn");
         }
-        angle = -turn;
-        newRot = transform.localAngle + turn;
-        _boundRect = rect;
-        _grid = grid;
+        LastTurn = -turn;
+        TargetAngle = Transform.LocalAngle + turn;
+        BoardBounds = rect;
+        Grid = grid;
     }
 
     /// <summary>Back to no turn at all.</summary>
     public void Reset()
     {
-        newRot = 0;
-        angle = 0;
-        transform.localAngle = 0;
-        _grid = null;
+        TargetAngle = 0;
+        LastTurn = 0;
+        Transform.LocalAngle = 0;
+        Grid = null;
     }
 
     /// <summary>The target orientation in (−180, 180] degrees.</summary>
-    public float Target => TurnMath.Wrap(newRot);
+    public float Target => TurnMath.Wrap(TargetAngle);
 
     /// <summary>Still on its way to the target.</summary>
-    public bool Turning => newRot != transform.localAngle;
+    public bool Turning => TargetAngle != Transform.LocalAngle;
 
     protected internal override void Update()
     {
-        if (Commondata.current_game_type is not (4 or 7) || !Turning)
+        if (RunState.GoalKind is not (4 or 7) || !Turning)
         {
             return;
         }
-        transform.localAngle = TurnMath.Approach(transform.localAngle, newRot, Time.deltaTime);
-        if (_grid is not null && bubble_manager is not null)
+        Transform.LocalAngle = TurnMath.Approach(Transform.LocalAngle, TargetAngle, Time.DeltaTime);
+        if (Grid is not null && Manager is not null)
         {
-            KeepUpright(_grid);
-            Sweep(bubble_manager, _grid);
+            KeepUpright(Grid);
+            Sweep(Manager, Grid);
         }
     }
 
     /// <summary>The bubbles go round with the board but stay upright, so their light still falls from the upper left.</summary>
     static void KeepUpright(BubbleGrid grid)
     {
-        int rows = Math.Min(G.rows, grid._rows);
+        int rows = Math.Min(GameConstants.GridRows, grid.Rows);
         for (int row = 0; row < rows; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.type))
+                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.Code))
                 {
-                    b.transform.angle = 0;
+                    b.Transform.Angle = 0;
                 }
             }
         }
@@ -106,25 +106,25 @@ public sealed class RoundedLevel : Component
 
     void Sweep(BubbleManager m, BubbleGrid grid)
     {
-        const float r = G.radius;
-        var rect = _boundRect;
-        int rows = Math.Min(G.rows, grid._rows);
+        const float r = GameConstants.BubbleRadius;
+        var rect = BoardBounds;
+        int rows = Math.Min(GameConstants.GridRows, grid.Rows);
         for (int row = 0; row < rows; row++)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 var b = grid.Get(row, col);
                 if (b is null)
                 {
                     continue;
                 }
-                var p = b.transform.position;
-                bool out_ = p.X > rect.right - r || p.X < rect.left + r || p.Y > rect.top || p.Y < -rect.top;
-                if (!out_)
+                var p = b.Transform.Position;
+                bool outside = p.X > rect.Right - r || p.X < rect.Left + r || p.Y > rect.Top || p.Y < -rect.Top;
+                if (!outside)
                 {
                     continue;
                 }
-                SweepOut(m, new Index(row, col), b);
+                SweepOut(m, new Cell(row, col), b);
                 var loose = m.RentCells();
                 m.GetUnlinked(loose);
                 m.RemoveBubbles(loose, BubbleManager.RemoveType.UnlinkRemoval);
@@ -134,23 +134,23 @@ public sealed class RoundedLevel : Component
     }
 
     /// <summary>A bubble the turn carried out of the area goes with a burst; a laser end takes its beam with it.</summary>
-    static void SweepOut(BubbleManager m, Index cell, Bubble b)
+    static void SweepOut(BubbleManager m, Cell cell, Bubble b)
     {
         m.RemoveFromGrid(cell);
-        var p = b.transform.position;
-        m.createEffect(G.effect_boom2, p.X, p.Y, p.Z);
+        var p = b.Transform.Position;
+        m.ShowEffect(GameConstants.EffectBubbleBurst, p.X, p.Y, p.Z);
         m.PlayNamed(SweepSound);
-        if (b.gameObject.tag == "poolBall")
+        if (b.GameObject.Tag == "poolBall")
         {
-            b.RemoveForDespawn(false);
+            b.RemoveNow(false);
         }
-        else if (b.type is >= 91 and <= 96)
+        else if (b.Code is >= 91 and <= 96)
         {
-            Play.Specials.Laser.RemoveLaser(m.MainBoard, b, cell.row, cell.col, false);
+            Play.Specials.Laser.RemoveLaser(m.MainBoard, b, cell.Row, cell.Col, false);
         }
         else
         {
-            m.Destroy(b.gameObject);
+            m.Destroy(b.GameObject);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// the playing area or onto the main board's bubbles (never its hub), and what hung on them falls.
 /// Nothing turns before the level's first shot. Idle on the hanging sub-board.
 /// </summary>
-public sealed class RoundedMoveLevel : Component
+public sealed class WheelTurn : Component
 {
     /// <summary>A hit turns a wheel by the angle of shot line and arm divided by this.</summary>
     public const float Divisor = 2f;
@@ -20,113 +20,113 @@ public sealed class RoundedMoveLevel : Component
     public const float Overlap = 0.95f;
 
     /// <summary>The last turn in degrees, clockwise positive.</summary>
-    public float angle;
+    public float LastTurn;
 
     /// <summary>The target orientation in degrees, anticlockwise positive.</summary>
-    public float newRot;
+    public float TargetAngle;
 
-    public LBRect _boundRect = new();
-    public MoveBubbleGrid? boxGrid;
-    public BubbleManager? bubble_manager;
-    public GameObject? controller;
-    public CreateMesh? createMesh;
-    public MoveRotateControl? moveControl;
-    public SpawnPool? ballPool;
+    public BoardRect BoardBounds = new();
+    public SubBoardBubbleGrid? Grid;
+    public BubbleManager? Manager;
+    public GameObject? ControllerObject;
+    public HangingBoard? HangingBoard;
+    public WheelBoard? Wheel;
+    public SpawnPool? BubblePool;
 
     protected internal override void Start()
     {
-        controller = Find("Controller");
-        bubble_manager = controller?.GetComponent<BubbleManager>();
-        createMesh = GetComponent<CreateMesh>();
-        moveControl = GetComponent<MoveRotateControl>();
-        ballPool = Engine.Pools["poolBall"];
+        ControllerObject = Find("Controller");
+        Manager = ControllerObject?.GetComponent<BubbleManager>();
+        HangingBoard = GetComponent<HangingBoard>();
+        Wheel = GetComponent<WheelBoard>();
+        BubblePool = Engine.Pools["poolBall"];
     }
 
-    public void RotateMove(Vector3 dir, Vector3 ballPos, LBRect rect, MoveBubbleGrid grid)
+    public void Rotate(Vector3 dir, Vector3 ballPosition, BoardRect rect, SubBoardBubbleGrid grid)
     {
-        float turn = TurnMath.Turn(dir, ballPos, transform.position, Divisor);
+        float turn = TurnMath.Turn(dir, ballPosition, Transform.Position, Divisor);
         if (MathF.Abs(turn) > 0.5f)
         {
-            bubble_manager?.PlayNamed("wheel_turn");
+            Manager?.PlayNamed("wheel_turn");
         }
-        angle = -turn;
-        newRot = transform.localAngle + turn;
-        _boundRect = rect;
-        boxGrid = grid;
+        LastTurn = -turn;
+        TargetAngle = Transform.LocalAngle + turn;
+        BoardBounds = rect;
+        Grid = grid;
     }
 
     public void Reset()
     {
-        newRot = 0;
-        angle = 0;
-        transform.localAngle = 0;
-        boxGrid = null;
+        TargetAngle = 0;
+        LastTurn = 0;
+        Transform.LocalAngle = 0;
+        Grid = null;
     }
 
-    public float Target => TurnMath.Wrap(newRot);
+    public float Target => TurnMath.Wrap(TargetAngle);
 
-    public bool Turning => newRot != transform.localAngle;
+    public bool Turning => TargetAngle != Transform.LocalAngle;
 
     protected internal override void Update()
     {
-        var m = bubble_manager;
-        if (m is null || !m.costCoin || !Commondata.moveModeAlive || Commondata.current_game_addType != 1 || !Turning)
+        var m = Manager;
+        if (m is null || !m.LifeTaken || !RunState.SubBoardInPlay || RunState.SubBoardKind != 1 || !Turning)
         {
             return;
         }
-        transform.localAngle = TurnMath.Approach(transform.localAngle, newRot, Time.deltaTime);
-        if (boxGrid is not null && moveControl is not null)
+        Transform.LocalAngle = TurnMath.Approach(Transform.LocalAngle, TargetAngle, Time.DeltaTime);
+        if (Grid is not null && Wheel is not null)
         {
-            KeepUpright(boxGrid);
-            Sweep(m, moveControl, boxGrid);
+            KeepUpright(Grid);
+            Sweep(m, Wheel, Grid);
         }
     }
 
     /// <summary>The bubbles go round with the wheel but stay upright (their light from the upper left); the hub turns with the wheel.</summary>
-    static void KeepUpright(MoveBubbleGrid grid)
+    static void KeepUpright(SubBoardBubbleGrid grid)
     {
-        for (int row = 0; row < grid._rows; row++)
+        for (int row = 0; row < grid.Rows; row++)
         {
-            for (int col = 0; col < grid._cols; col++)
+            for (int col = 0; col < grid.Cols; col++)
             {
-                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.type))
+                if (grid.Get(row, col) is { } b && TurnMath.KeepsUpright(b.Code))
                 {
-                    b.transform.angle = 0;
+                    b.Transform.Angle = 0;
                 }
             }
         }
     }
 
-    void Sweep(BubbleManager m, MoveRotateControl wheel, MoveBubbleGrid grid)
+    void Sweep(BubbleManager m, WheelBoard wheel, SubBoardBubbleGrid grid)
     {
-        const float r = G.radius;
-        var rect = _boundRect;
+        const float r = GameConstants.BubbleRadius;
+        var rect = BoardBounds;
         var board = wheel.Board;
-        for (int row = 0; row < grid._rows; row++)
+        for (int row = 0; row < grid.Rows; row++)
         {
-            for (int col = 0; col < grid._cols; col++)
+            for (int col = 0; col < grid.Cols; col++)
             {
                 var b = grid.Get(row, col);
                 if (b is null)
                 {
                     continue;
                 }
-                var p = b.transform.position;
-                bool out_ = p.X > rect.right - r || p.X < rect.left + r || p.Y < -rect.top;
-                if (!out_ && (b.type == SubBoard.Hub || !IsCollidingOthers(m, p, Overlap)))
+                var p = b.Transform.Position;
+                bool outside = p.X > rect.Right - r || p.X < rect.Left + r || p.Y < -rect.Top;
+                if (!outside && (b.Code == SubBoard.Hub || !TouchesMainBoard(m, p, Overlap)))
                 {
                     continue;
                 }
                 grid.Remove(row, col);
-                m.createEffect(G.effect_boom2, p.X, p.Y, p.Z);
-                m.PlayNamed(RoundedLevel.SweepSound);
-                if (b.gameObject.tag == "poolBall")
+                m.ShowEffect(GameConstants.EffectBubbleBurst, p.X, p.Y, p.Z);
+                m.PlayNamed(MainBoardTurn.SweepSound);
+                if (b.GameObject.Tag == "poolBall")
                 {
-                    b.RemoveForDespawn(false);
+                    b.RemoveNow(false);
                 }
                 else
                 {
-                    m.Destroy(b.gameObject);
+                    m.Destroy(b.GameObject);
                 }
                 var loose = m.RentCells();
                 board.GetUnlinked(loose);
@@ -141,16 +141,16 @@ public sealed class RoundedMoveLevel : Component
     }
 
     /// <summary>A main-board bubble of the lowest 13 rows lies within 2r × ε of the point.</summary>
-    public static bool IsCollidingOthers(BubbleManager m, Vector3 p, float epsilon)
+    public static bool TouchesMainBoard(BubbleManager m, Vector3 p, float epsilon)
     {
-        var grid = m._grid;
+        var grid = m.Grid;
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {
-            for (int col = 0; col < G.cols; col++)
+            for (int col = 0; col < GameConstants.GridColumns; col++)
             {
                 var b = grid.GetUnchecked(row, col);
-                if (b is not null && BubbleManager.IsCloseEnough(p, b.transform.position, epsilon))
+                if (b is not null && BubbleManager.IsCloseEnough(p, b.Transform.Position, epsilon))
                 {
                     return true;
                 }

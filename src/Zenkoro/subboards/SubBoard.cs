@@ -22,13 +22,13 @@ public sealed class SubBoard : Board
     public const int Hub = 15;
 
     /// <summary>The hanging board's anchor: the middle of its row 0, at the body's origin.</summary>
-    public static readonly Index Anchor = new(0, 5);
+    public static readonly Cell Anchor = new(0, 5);
 
     /// <summary>Where a wheel's hub walk starts, beside its centre.</summary>
-    public static readonly Index HubCell = new(4, 5);
+    public static readonly Cell HubCell = new(4, 5);
 
     /// <summary>The cell under the hub that a wheel always counts as held.</summary>
-    public static readonly Index BelowHub = new(5, 5);
+    public static readonly Cell BelowHub = new(5, 5);
 
     readonly SubBoardControl _owner;
 
@@ -41,11 +41,11 @@ public sealed class SubBoard : Board
 
     public override BoardKind Kind { get; }
 
-    MoveBubbleGrid Grid => _owner.boxGrid;
+    SubBoardBubbleGrid Grid => _owner.Grid;
 
-    public override int Rows => Grid._rows;
+    public override int Rows => Grid.Rows;
 
-    public override int Cols => Grid._cols;
+    public override int Cols => Grid.Cols;
 
     public override int MaxRow => Grid.MaxRow;
 
@@ -53,7 +53,7 @@ public sealed class SubBoard : Board
 
     public override void Set(int row, int col, Bubble? bubble) => Grid.Set(row, col, bubble);
 
-    protected override bool[,] Visited => _owner._visited;
+    protected override bool[,] Visited => _owner.Visited;
 
     /// <summary>
     /// The specials a sub-board has: the special shots, covers and changers, splashes (hanging
@@ -68,7 +68,7 @@ public sealed class SubBoard : Board
         return acts ? Manager.Specials[code] : null;
     }
 
-    protected override bool Joins(Bubble b, int c) => b.type == c;
+    protected override bool Joins(Bubble b, int c) => b.Code == c;
 
     protected override bool IsCentrePiece(int type) => type == Hub;
 
@@ -82,40 +82,40 @@ public sealed class SubBoard : Board
         return new Vector3(p.X, p.Y, -1f);
     }
 
-    public override Bubble PlaceNewBubble(Index cell, int code)
+    public override Bubble PlaceNewBubble(Cell cell, int code)
     {
-        var p = CellPosition(cell.row, cell.col);
-        var b = Manager.GetOneBubbleAtPosition(p.X, p.Y, p.Z, code);
+        var p = CellPosition(cell.Row, cell.Col);
+        var b = Manager.MakeBoardBubble(p.X, p.Y, p.Z, code);
         _owner.Adopt(b, cell);
         return b;
     }
 
-    public override void RemoveFromGrid(Index cell) => Grid.Remove(cell.row, cell.col);
+    public override void RemoveFromGrid(Cell cell) => Grid.Remove(cell.Row, cell.Col);
 
-    public override void GetAllBubbleCanMoveTo(List<Bubble> result) => Grid.GetAllBubbleCanMoveTo(result);
+    public override void GetCloudTargets(List<Bubble> result) => Grid.GetCloudTargets(result);
 
     public override void Shake(int row, int col)
     {
         if (Kind == BoardKind.Wheel)
         {
-            Grid.BullShakeRotate(row, col);
+            Grid.ShakeWheel(row, col);
         }
         else
         {
-            Grid.BullShake(row, col);
+            Grid.ShakeHanging(row, col);
         }
     }
 
     /// <summary>Every adder beside the shot acts (the main board lets only the first); empty cells are passed over.</summary>
-    public override bool CheckFixedSpecialBull(int row, int col)
+    public override bool ReactFirstAdder(int row, int col)
     {
         var around = RentCells();
-        GetRange(row, col, around);
+        GetNeighbourCells(row, col, around);
         bool added = false;
         foreach (var cell in around)
         {
-            var b = Get(cell.row, cell.col);
-            if (b is not null && b.type == BubbleAdder.Code && FamilyFor(BubbleAdder.Code) is { } adder)
+            var b = Get(cell.Row, cell.Col);
+            if (b is not null && b.Code == BubbleAdder.Code && FamilyFor(BubbleAdder.Code) is { } adder)
             {
                 added |= adder.OnAdder(this, cell, b);
             }
@@ -129,7 +129,7 @@ public sealed class SubBoard : Board
     /// wheel: held from beside its hub (4, 5), which counts only when reached from a neighbour; the
     /// cell under the hub (5, 5) always counts as held, and the walk does not pass through it.
     /// </summary>
-    public override void GetUnlinked(List<Index> result)
+    public override void GetUnlinked(List<Cell> result)
     {
         result.Clear();
         var visited = Visited;
@@ -138,31 +138,31 @@ public sealed class SubBoard : Board
         if (Kind == BoardKind.Wheel)
         {
             queue.Enqueue(HubCell);
-            if (IsIndexValid(BelowHub))
+            if (IsCellOnGrid(BelowHub))
             {
-                visited[BelowHub.row, BelowHub.col] = true;
+                visited[BelowHub.Row, BelowHub.Col] = true;
             }
         }
         else
         {
             queue.Enqueue(Anchor);
-            visited[Anchor.row, Anchor.col] = true;
+            visited[Anchor.Row, Anchor.Col] = true;
         }
         Flood(queue);
         CollectUnmarked(result);
     }
 
     /// <summary>The one way bubbles leave a sub-board; removals here pass the goal counter by, but for the animals.</summary>
-    public override void RemoveBubbles(List<Index> cells, BubbleManager.RemoveType type)
+    public override void RemoveBubbles(List<Cell> cells, BubbleManager.RemoveType type)
     {
         var m = Manager;
         int n = cells.Count;
-        var sound = n < 5 ? m.boom0 : n < 7 ? m.boom1 : n < 9 ? m.boom2 : m.boom3;
+        var sound = n < 5 ? m.SmallBurstSound : n < 7 ? m.MediumBurstSound : n < 9 ? m.LargeBurstSound : m.HugeBurstSound;
         bool unlink = type == BubbleManager.RemoveType.UnlinkRemoval;
         for (int j = 0; j < n; j++)
         {
             var cell = cells[j];
-            var b = Get(cell.row, cell.col);
+            var b = Get(cell.Row, cell.Col);
             if (b is null)
             {
                 continue;
@@ -177,22 +177,22 @@ public sealed class SubBoard : Board
             {
                 continue;
             }
-            if (!unlink && Kind == BoardKind.Hanging && b.type is >= 55 and <= 58)
+            if (!unlink && Kind == BoardKind.Hanging && b.Code is >= 55 and <= 58)
             {
-                if (b.type is 56 or 57)
+                if (b.Code is 56 or 57)
                 {
-                    SevenCellAnimal.RemoveBigFriend(this, cell.row, cell.col);
+                    SevenCellAnimal.Free(this, cell.Row, cell.Col);
                 }
                 else
                 {
-                    ThreeCellAnimal.RemoveMiddleFriend(this, cell.row, cell.col);
+                    ThreeCellAnimal.Free(this, cell.Row, cell.Col);
                 }
             }
-            else if (b.type is >= 61 and <= 68)
+            else if (b.Code is >= 61 and <= 68)
             {
                 CloudCovered.FadeAway(b);
             }
-            if (!b.IsDestroyed && !b.gameObject.IsDestroying)
+            if (!b.IsDestroyed && !b.GameObject.IsDestroying)
             {
                 if (unlink)
                 {
@@ -200,7 +200,7 @@ public sealed class SubBoard : Board
                 }
                 else
                 {
-                    b.BeginRemove(j * 0.05f, sound);
+                    b.RemoveAfter(j * 0.05f, sound);
                 }
             }
             RemoveFromGrid(cell);
@@ -208,32 +208,32 @@ public sealed class SubBoard : Board
     }
 
     /// <summary>The anchor of the hanging board, the hub of a wheel: removing it drops the whole sub-board.</summary>
-    bool DropsWhole(Index cell, Bubble b) => Kind == BoardKind.Hanging
-        ? cell == Anchor && Commondata.current_game_addType == 2
-        : b.type == Hub;
+    bool DropsWhole(Cell cell, Bubble b) => Kind == BoardKind.Hanging
+        ? cell == Anchor && RunState.SubBoardKind == 2
+        : b.Code == Hub;
 
     /// <summary>The bubbles that act as they are reached: a splash (hanging board), a bomb, a rescue animal.</summary>
-    bool Triggered(Index cell, Bubble b)
+    bool Triggered(Cell cell, Bubble b)
     {
         var m = Manager;
-        switch (b.type)
+        switch (b.Code)
         {
-            case PaintSplash.Code when Kind == BoardKind.Hanging && !b.isRanged:
-                b.isRanged = true;
-                PaintSplash.RangeSplash(this, cell, remove: true);
+            case PaintSplash.Code when Kind == BoardKind.Hanging && !b.InRemovalRange:
+                b.InRemovalRange = true;
+                PaintSplash.Splash(this, cell, remove: true);
                 return true;
-            case Bombs.RangeBomb or Bombs.RowBomb when !b.isRanged:
-                b.isRanged = true;
+            case Bombs.RangeBomb or Bombs.RowBomb when !b.InRemovalRange:
+                b.InRemovalRange = true;
                 Bombs.ExplodeByRemoval(this, cell);
                 return true;
             case 51:
                 if (Kind == BoardKind.Hanging)
                 {
-                    m.setTargetCurNum(1);
-                    m.PlayEffect(m.savedog);
-                    RescueAnimal.SaveAnimalFriend(this, b, true, 1);
+                    m.AddToGoalCount(1);
+                    m.PlaySound(m.RescueSound);
+                    RescueAnimal.FlyToCounter(this, b, true, 1);
                 }
-                m.Destroy(b.gameObject);
+                m.Destroy(b.GameObject);
                 RemoveFromGrid(cell);
                 return true;
             default:
@@ -242,17 +242,17 @@ public sealed class SubBoard : Board
     }
 
     /// <summary>A bubble cut loose from the sub-board: the animals are rescued, the boards' upper ends go, the rest falls.</summary>
-    void Unlinked(Index cell, Bubble b)
+    void Unlinked(Cell cell, Bubble b)
     {
         var m = Manager;
-        switch (b.type)
+        switch (b.Code)
         {
-            case 55 or 56 when !b.isRanged:
-                b.isRanged = true;
-                m.setTargetCurNum(1);
+            case 55 or 56 when !b.InRemovalRange:
+                b.InRemovalRange = true;
+                m.AddToGoalCount(1);
                 if (Kind == BoardKind.Hanging)
                 {
-                    RescueAnimal.SaveAnimalFriend(this, b, false, b.type == 55 ? 3 : 7);
+                    RescueAnimal.FlyToCounter(this, b, false, b.Code == 55 ? 3 : 7);
                 }
                 DestroyAtOnce(cell, b);
                 return;

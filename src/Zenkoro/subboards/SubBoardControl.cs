@@ -13,23 +13,23 @@ namespace Zenkoro.SubBoards;
 /// </summary>
 public abstract class SubBoardControl : Component
 {
-    public GameObject? markerTemplate;
-    public List<GameObject> squares = new();
-    public Vector3 setPoint;
-    public Vector3 setPoint1;
-    public GameObject? control;
-    public BubbleManager bullmanger = null!;
-    public GameObject BallOfContain = null!;
-    public Bubble? checkBall;
-    public MoveBubbleGrid boxGrid = null!;
-    public bool[,] _visited = new bool[0, 0];
-    public RoundedMoveLevel? Round;
-    public Index indexBubble;
+    public GameObject? MarkerTemplate;
+    public List<GameObject> Markers = new();
+    public Vector3 MarkerScratch;
+    public Vector3 ShooterPointScratch;
+    public GameObject? ControllerObject;
+    public BubbleManager Manager = null!;
+    public GameObject BubbleContainer = null!;
+    public Bubble? RestingShot;
+    public SubBoardBubbleGrid Grid = null!;
+    public bool[,] Visited = new bool[0, 0];
+    public WheelTurn? Turn;
+    public Cell RestingCell;
 
     SubBoard? _board;
 
     /// <summary>The board the shots resting here resolve on.</summary>
-    public SubBoard Board => _board ??= new SubBoard(this, bullmanger, Kind);
+    public SubBoard Board => _board ??= new SubBoard(this, Manager, Kind);
 
     public abstract BoardKind Kind { get; }
 
@@ -47,26 +47,26 @@ public abstract class SubBoardControl : Component
 
     protected internal override void OnCloned()
     {
-        squares = new List<GameObject>();
-        _visited = new bool[0, 0];
+        Markers = new List<GameObject>();
+        Visited = new bool[0, 0];
         _board = null;
-        _markers = null;
-        checkBall = null;
+        _markedBoard = null;
+        RestingShot = null;
     }
 
     /// <summary>Where a cell's marker sits in the body's own frame.</summary>
     public Vector3 LocalCellPosition(int row, int col)
     {
-        const float r = G.radius;
+        const float r = GameConstants.BubbleRadius;
         float x = ((row & 1) == 0 ? 0f : r) - (10 * r) + (2 * r * col);
         float y = TopOffset - r - (r * HexGrid.Sqrt3 * row);
         return new Vector3(x, y, 0);
     }
 
     /// <summary>The board seen through its markers, for the nearest-free-neighbour search.</summary>
-    public IMarkedBoard Markers => _markers ??= new GridMarkersOf(this);
+    public IMarkedBoard MarkedBoard => _markedBoard ??= new GridMarkersOf(this);
 
-    IMarkedBoard? _markers;
+    IMarkedBoard? _markedBoard;
 
     sealed class GridMarkersOf : IMarkedBoard
     {
@@ -74,47 +74,47 @@ public abstract class SubBoardControl : Component
 
         public GridMarkersOf(SubBoardControl owner) => _owner = owner;
 
-        public bool HasBubble(int row, int col) => _owner.boxGrid.Get(row, col) is not null;
+        public bool HasBubble(int row, int col) => _owner.Grid.Get(row, col) is not null;
 
         public bool TryGetMarker(int row, int col, out Vector3 position)
         {
             int i = HexGrid.MarkerIndex(row, col);
-            var squares = _owner.squares;
+            var squares = _owner.Markers;
             if (i < 0 || i >= squares.Count || !squares[i].Alive())
             {
                 position = default;
                 return false;
             }
-            position = squares[i].transform.position;
+            position = squares[i].Transform.Position;
             return true;
         }
     }
 
     /// <summary>The marker of (row, col), by the row-major rule over existing cells.</summary>
-    public GameObject GetSquare(int row, int col) => squares[HexGrid.MarkerIndex(row, col)];
+    public GameObject Marker(int row, int col) => Markers[HexGrid.MarkerIndex(row, col)];
 
     /// <summary>Where a cell's marker is in the world now (from the body's pose when the cell has no marker).</summary>
     public Vector3 MarkerPosition(int row, int col)
     {
         int i = HexGrid.MarkerIndex(row, col);
-        if (i >= 0 && i < squares.Count && squares[i].Alive())
+        if (i >= 0 && i < Markers.Count && Markers[i].Alive())
         {
-            return squares[i].transform.position;
+            return Markers[i].Transform.Position;
         }
-        return transform.TransformPoint(LocalCellPosition(row, col));
+        return Transform.TransformPoint(LocalCellPosition(row, col));
     }
 
     /// <summary>Takes a bubble onto the board: at its cell's marker, under the bubble container, tagged and stored.</summary>
-    public void Adopt(Bubble b, Index cell)
+    public void Adopt(Bubble b, Cell cell)
     {
-        var p = MarkerPosition(cell.row, cell.col);
-        b.transform.position = new Vector3(p.X, p.Y, b.transform.position.Z);
-        b.transform.SetParent(BallOfContain.transform, true);
-        b.gameObject.tag = SubBoard.BubbleTag;
-        b.gameObject.layer = BubbleLayer;
-        b.row = cell.row;
-        b.col = cell.col;
-        boxGrid.Set(cell.row, cell.col, b);
+        var p = MarkerPosition(cell.Row, cell.Col);
+        b.Transform.Position = new Vector3(p.X, p.Y, b.Transform.Position.Z);
+        b.Transform.SetParent(BubbleContainer.Transform, true);
+        b.GameObject.Tag = SubBoard.BubbleTag;
+        b.GameObject.Layer = BubbleLayer;
+        b.Row = cell.Row;
+        b.Col = cell.Col;
+        Grid.Set(cell.Row, cell.Col, b);
     }
 
     /// <summary>
@@ -123,10 +123,10 @@ public abstract class SubBoardControl : Component
     /// </summary>
     public void LoadData()
     {
-        var loader = new LevelsMove(Engine.Resources);
-        loader.LoadLevelData(Commondata.level_number);
-        var data = loader.GetLevel(0);
-        int rows = G.moverows, cols = G.movecols;
+        var loader = new SubBoardFiles(Engine.Resources);
+        loader.Load(RunState.Level);
+        var data = loader.GridAt(0);
+        int rows = GameConstants.SubBoardRows, cols = GameConstants.SubBoardColumns;
         for (int row = 0; row < rows; row++)
         {
             for (int col = 0; col < cols; col++)
@@ -137,7 +137,7 @@ public abstract class SubBoardControl : Component
                     continue;
                 }
                 AddMarker(row, col);
-                string? code = data?.data[row, col];
+                string? code = data?.Codes[row, col];
                 if (code is null || code == LevelData.EmptyCell || code.Length == 0)
                 {
                     continue;
@@ -149,80 +149,80 @@ public abstract class SubBoardControl : Component
 
     void AddMarker(int row, int col)
     {
-        var marker = markerTemplate is not null ? Instantiate(markerTemplate, transform) : new GameObject("box");
-        if (markerTemplate is null)
+        var marker = MarkerTemplate is not null ? Instantiate(MarkerTemplate, Transform) : new GameObject("box");
+        if (MarkerTemplate is null)
         {
-            marker.transform.SetParent(transform, false);
-            marker.tag = "box";
+            marker.Transform.SetParent(Transform, false);
+            marker.Tag = "box";
         }
-        setPoint = LocalCellPosition(row, col);
-        marker.transform.localPosition = setPoint;
-        marker.name = (markerTemplate?.name ?? "box") + row.ToString(System.Globalization.CultureInfo.InvariantCulture) + col.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var mode = marker.GetComponent<MoveMode>() ?? marker.AddComponent<MoveMode>();
-        mode.boxRow = row;
-        mode.boxCol = col;
-        squares.Add(marker);
+        MarkerScratch = LocalCellPosition(row, col);
+        marker.Transform.LocalPosition = MarkerScratch;
+        marker.Name = (MarkerTemplate?.Name ?? "box") + row.ToString(System.Globalization.CultureInfo.InvariantCulture) + col.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var mode = marker.GetComponent<SubBoardMarker>() ?? marker.AddComponent<SubBoardMarker>();
+        mode.Row = row;
+        mode.Col = col;
+        Markers.Add(marker);
     }
 
     void PlaceFromFile(int row, int col, string code)
     {
-        int type = Bubble.CharToType(code);
+        int type = Bubble.ParseCode(code);
         var p = MarkerPosition(row, col);
-        var b = bullmanger.GetOneBubbleAtPosition(p.X, p.Y, -1f, type);
-        Adopt(b, new Index(row, col));
+        var b = Manager.MakeBoardBubble(p.X, p.Y, -1f, type);
+        Adopt(b, new Cell(row, col));
         if (int.TryParse(code, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int raw) && raw > 100)
         {
             var c = b.GetComponent<CircleCollider2D>() ?? b.AddComponent<CircleCollider2D>();
-            b.circle = c;
+            b.Collider = c;
         }
-        if (b.type is 54 or 59 or 60)
+        if (b.Code is 54 or 59 or 60)
         {
-            bullmanger.ball_monster_list.Add(b);
+            Manager.MonsterBubbles.Add(b);
         }
     }
 
     /// <summary>Resolves the shot that has just come to rest on the board: special shot, group, neighbours, what falls.</summary>
     protected void Resolve()
     {
-        var shot = checkBall;
+        var shot = RestingShot;
         if (shot is null || !shot.Alive())
         {
-            Board.OnUnlink();
+            Board.DropUnlinked();
             return;
         }
-        indexBubble = new Index(shot.row, shot.col);
-        var p = shot.transform.position;
-        var m = bullmanger;
-        if (!Board.CheckShootBull(shot.row, shot.col, p.X, p.Y, p.Z) && m._shooter is not null)
+        RestingCell = new Cell(shot.Row, shot.Col);
+        var p = shot.Transform.Position;
+        var m = Manager;
+        if (!Board.ResolveSpecialShot(shot.Row, shot.Col, p.X, p.Y, p.Z) && m.ShooterBubble is not null)
         {
-            Board.OnChain(shot.row, shot.col);
-            Board.CheckFixedBull(shot.row, shot.col);
-            Board.CheckFixedSpecialBull(shot.row, shot.col);
+            Board.BurstGroup(shot.Row, shot.Col);
+            Board.ReactNeighbourSpecials(shot.Row, shot.Col);
+            Board.ReactFirstAdder(shot.Row, shot.Col);
         }
-        Board.OnUnlink();
+        Board.DropUnlinked();
     }
 
     /// <summary>The shot stays as a bubble of the board: it loses its flight body, and the next bubble comes.</summary>
     protected void ReloadShooter()
     {
-        var m = bullmanger;
-        var shot = m._shooter;
+        var m = Manager;
+        var shot = m.ShooterBubble;
         if (shot is not null)
         {
             shot.DropPhysics();
-            m._shooter = null;
+            m.ShooterBubble = null;
         }
         m.LoadShooterBubble();
     }
 
-    /// <summary>The screen point of the shoot point, the turns' "shooter point" (see <see cref="RoundedLevel.ShooterPoint"/>).</summary>
-    protected Vector3 ShooterPoint() => RoundedLevel.ShooterPoint(bullmanger);
+    /// <summary>The screen point of the shoot point, the turns' "shooter point" (see <see cref="MainBoardTurn.ShooterPoint"/>).</summary>
+    protected Vector3 ShooterPoint() => MainBoardTurn.ShooterPoint(Manager);
 
-    /// <summary>The shot has come to rest on the board, stored in its grid as <see cref="checkBall"/>.</summary>
-    public abstract void StopBubble();
+    /// <summary>The shot has come to rest on the board, stored in its grid as <see cref="RestingShot"/>.</summary>
+    public abstract void OnShotRested();
 
     /// <summary>Every bubble of the board falls (or, for the animals, is rescued).</summary>
-    public abstract void dropAllBox();
+    public abstract void DropAllBubbles();
 
     /// <summary>The anchor or the hub went: the whole board drops.</summary>
     public abstract void DropWhole();
@@ -241,17 +241,17 @@ public abstract class SubBoardControl : Component
     {
         into.Clear();
         var sb = new System.Text.StringBuilder();
-        for (int r = 0; r <= boxGrid.MaxRow; r++)
+        for (int r = 0; r <= Grid.MaxRow; r++)
         {
             sb.Clear();
-            for (int c = 0; c < boxGrid._cols; c++)
+            for (int c = 0; c < Grid.Cols; c++)
             {
                 if (c > 0)
                 {
                     sb.Append(' ');
                 }
-                var b = boxGrid.Get(r, c);
-                sb.Append(b is null ? "-" : b.type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var b = Grid.Get(r, c);
+                sb.Append(b is null ? "-" : b.Code.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             into.Add(sb.ToString());
         }

@@ -13,7 +13,7 @@ namespace Zenkoro.SubBoards;
 public static class SubBoardTemplates
 {
     public const string MarkerPath = "MoveRotate/box";
-    public const string MeshMarkerPath = "Play/Mesh";
+    public const string TurningBoardMarkerPath = "Play/Mesh";
     public const string HubPath = "MoveRotate/ball_rotate";
     public const string CorePath = "PlaySpecial/ball_50";
     public const string BigMonsterPath = "Monsters/Ball53";
@@ -25,7 +25,7 @@ public static class SubBoardTemplates
     {
         var r = e.Resources;
         r.RegisterTemplate(MarkerPath, eng => Marker(eng, "box", "box"));
-        r.RegisterTemplate(MeshMarkerPath, eng => Marker(eng, "Mesh", "Mesh"));
+        r.RegisterTemplate(TurningBoardMarkerPath, eng => Marker(eng, "Mesh", "Mesh"));
         r.RegisterTemplate(BubbleManager.HingeSetPath, Chain);
         r.RegisterTemplate(BubbleManager.WheelPath, Wheel);
         r.RegisterTemplate(HubPath, eng => Piece(eng, "ball_rotate", "ball_15", 2));
@@ -41,10 +41,10 @@ public static class SubBoardTemplates
     static GameObject Marker(GameEngine e, string name, string tag)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = tag;
+        g.Tag = tag;
         if (tag == "box")
         {
-            g.AddComponent<MoveMode>();
+            g.AddComponent<SubBoardMarker>();
         }
         return g;
     }
@@ -52,10 +52,10 @@ public static class SubBoardTemplates
     static GameObject Piece(GameEngine e, string name, string sprite, int order)
     {
         var g = GameObject.CreateTemplate(e, name);
-        g.tag = "ball";
+        g.Tag = "ball";
         var sr = g.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, sprite);
-        sr.sortingOrder = order;
+        sr.Sprite = S(e, sprite);
+        sr.SortingOrder = order;
         g.AddComponent<Bubble>();
         return g;
     }
@@ -64,12 +64,12 @@ public static class SubBoardTemplates
     static GameObject Chain(GameEngine e)
     {
         var g = GameObject.CreateTemplate(e, "HingeSet");
-        var chain = g.AddComponent<UseLineRenderer>();
-        chain.linkSprite = S(e, "chain_link");
-        chain.linkSpriteEdge = S(e, "chain_link_edge");
-        chain.ropeSprite = S(e, "chain_rope");
-        chain.width = 3f;
-        chain.color = new Color(0.33f, 0.3f, 0.36f, 0.85f);
+        var chain = g.AddComponent<HingeChain>();
+        chain.LinkSprite = S(e, "chain_link");
+        chain.LinkSpriteEdge = S(e, "chain_link_edge");
+        chain.RopeSprite = S(e, "chain_rope");
+        chain.Width = 3f;
+        chain.Color = new Color(0.33f, 0.3f, 0.36f, 0.85f);
         return g;
     }
 
@@ -77,20 +77,20 @@ public static class SubBoardTemplates
     static GameObject Wheel(GameEngine e)
     {
         var g = GameObject.CreateTemplate(e, "MoveRotateParent");
-        g.AddComponent<MoveBubbleGrid>();
-        var control = g.AddComponent<MoveRotateControl>();
-        control.markerTemplate = e.Resources.Load(MarkerPath);
-        g.AddComponent<RoundedMoveLevel>();
+        g.AddComponent<SubBoardBubbleGrid>();
+        var control = g.AddComponent<WheelBoard>();
+        control.MarkerTemplate = e.Resources.Load(MarkerPath);
+        g.AddComponent<WheelTurn>();
         var look = GameObject.CreateTemplate(e, "look");
-        look.transform.SetParent(g.transform, false);
-        look.transform.localPosition = new Vector3(0, 0, 0.5f);
+        look.Transform.SetParent(g.Transform, false);
+        look.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
         var disc = look.AddComponent<SpriteRenderer>();
-        disc.sprite = S(e, "wheel_disc");
-        disc.sortingOrder = -1;
+        disc.Sprite = S(e, "wheel_disc");
+        disc.SortingOrder = -1;
         look.AddComponent<WheelLook>();
         var contain = GameObject.CreateTemplate(e, "BallOfContain");
-        contain.transform.SetParent(g.transform, false);
-        control.BallOfContain = contain;
+        contain.Transform.SetParent(g.Transform, false);
+        control.BubbleContainer = contain;
         return g;
     }
 
@@ -99,9 +99,9 @@ public static class SubBoardTemplates
     {
         var g = Piece(e, "ball_50", "ball_50", 2);
         var glow = EffectKit.Pulse(e, "glow", "fx_flash", Color.FromHex("#8FF4FF").WithAlpha(0.5f), 70, 1.12f, 1.4f, 1);
-        glow.GetComponent<SpritePulse>()!.loop = true;
-        var copy = e.Instantiate(glow, g.transform);
-        copy.transform.localPosition = new Vector3(0, 0, 0.2f);
+        glow.GetComponent<SpritePulse>()!.Loop = true;
+        var copy = e.Instantiate(glow, g.Transform);
+        copy.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
         return g;
     }
 
@@ -109,29 +109,29 @@ public static class SubBoardTemplates
     static GameObject BigMonster(GameEngine e)
     {
         var g = GameObject.CreateTemplate(e, "Ball53");
-        g.tag = "ball";
+        g.Tag = "ball";
         g.AddComponent<Bubble>();
         var head = GameObject.CreateTemplate(e, "naodai");
-        head.transform.SetParent(g.transform, false);
+        head.Transform.SetParent(g.Transform, false);
         var sr = head.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "ball_53");
-        sr.sortingOrder = 3;
+        sr.Sprite = S(e, "ball_53");
+        sr.SortingOrder = 3;
         var ac = GameObject.CreateTemplate(e, "monsterAC");
-        ac.transform.SetParent(g.transform, false);
-        var mood = ac.AddComponent<BigMonsterAnimMashineController>();
+        ac.Transform.SetParent(g.Transform, false);
+        var mood = ac.AddComponent<BigMonsterMoodController>();
         AudioClip? C(string name) => e.Resources.Clips.TryGetValue(name, out var c) ? c : null;
-        mood.dead = C("big_dead");
-        mood.provoke = C("big_provoke");
-        mood.laugh = C("big_laugh");
+        mood.DeadVoice = C("big_dead");
+        mood.ProvokeVoice = C("big_provoke");
+        mood.LaughVoice = C("big_laugh");
         var look = head.AddComponent<BigMonsterLook>();
-        look.mood = mood;
-        look.face = sr;
-        look.idle = sr.sprite;
-        look.blink = S(e, "ball_53_blink");
-        look.taunt = S(e, "ball_53_taunt");
-        look.laugh = S(e, "ball_53_laugh");
-        look.scared = S(e, "ball_53_scared");
-        look.dead = S(e, "ball_53_dead");
+        look.Moods = mood;
+        look.Face = sr;
+        look.IdleFace = sr.Sprite;
+        look.BlinkFace = S(e, "ball_53_blink");
+        look.TauntFace = S(e, "ball_53_taunt");
+        look.LaughFace = S(e, "ball_53_laugh");
+        look.ScaredFace = S(e, "ball_53_scared");
+        look.DeadFace = S(e, "ball_53_dead");
         return g;
     }
 
@@ -141,52 +141,52 @@ public static class SubBoardTemplates
     /// </summary>
     public static void BuildHangingBody(GameEngine e, BubbleManager m, GameObject body)
     {
-        body.AddComponent<MoveBubbleGrid>();
-        var mesh = body.AddComponent<CreateMesh>();
-        mesh.markerTemplate = e.Resources.Load(MarkerPath);
-        mesh.control = m.gameObject;
-        mesh.SavaAnimationEndPos = m.SavaAnimationEndPos;
-        body.AddComponent<RoundedMoveLevel>();
+        body.AddComponent<SubBoardBubbleGrid>();
+        var mesh = body.AddComponent<HangingBoard>();
+        mesh.MarkerTemplate = e.Resources.Load(MarkerPath);
+        mesh.ControllerObject = m.GameObject;
+        mesh.GoalCounterSpot = m.GoalCounterSpot;
+        body.AddComponent<WheelTurn>();
         var rb = body.AddComponent<Rigidbody2D>();
-        rb.mass = 600f;
-        rb.freezeRotation = true;
-        rb.gravityScale = 2f;
-        rb.drag = 0.08f;
-        rb.isKinematic = true;
+        rb.Mass = 600f;
+        rb.FreezeRotation = true;
+        rb.GravityScale = 2f;
+        rb.Drag = 0.08f;
+        rb.IsKinematic = true;
         var contain = new GameObject("BallOfContain");
-        contain.transform.SetParent(body.transform, false);
-        mesh.BallOfContain = contain;
+        contain.Transform.SetParent(body.Transform, false);
+        mesh.BubbleContainer = contain;
         GameObject Side(string name)
         {
-            var side = new GameObject(name) { layer = SideLayer };
-            side.transform.SetParent(body.transform, false);
+            var side = new GameObject(name) { Layer = SideLayer };
+            side.Transform.SetParent(body.Transform, false);
             var box = side.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(G.radius, 1f);
-            box.friction = 0f;
-            box.bounciness = 0.4f;
+            box.Size = new Vector2(GameConstants.BubbleRadius, 1f);
+            box.Friction = 0f;
+            box.Bounciness = 0.4f;
             side.SetActive(false);
             return side;
         }
-        mesh.ColliderOne = Side("ColliderOne");
-        mesh.ColliderTwo = Side("ColliderTwo");
-        m.createMesh = mesh;
+        mesh.LeftSide = Side("ColliderOne");
+        mesh.RightSide = Side("ColliderTwo");
+        m.HangingBoard = mesh;
     }
 
     /// <summary>The turning board's centre "-Meshes" with its turn, and the energy field that shows in the energy goal.</summary>
     public static void BuildTurningBoard(GameEngine e, BubbleManager m)
     {
-        m._Meshes!.AddComponent<RoundedLevel>();
-        m.meshMarker = e.Resources.Load(MeshMarkerPath);
+        m.TurningBoardRoot!.AddComponent<MainBoardTurn>();
+        m.TurningBoardMarkerTemplate = e.Resources.Load(TurningBoardMarkerPath);
         var field = new GameObject("energyField");
-        field.transform.SetParent(m._Meshes.transform, false);
-        field.transform.localPosition = new Vector3(0, 0, 0.6f);
+        field.Transform.SetParent(m.TurningBoardRoot.Transform, false);
+        field.Transform.LocalPosition = new Vector3(0, 0, 0.6f);
         var sr = field.AddComponent<SpriteRenderer>();
-        sr.sprite = S(e, "energy_field");
+        sr.Sprite = S(e, "energy_field");
         // Added light over the bubbles round the core.
-        sr.sortingOrder = 2;
-        sr.blend = BlendMode.Additive;
+        sr.SortingOrder = 2;
+        sr.Blend = BlendMode.Additive;
         field.AddComponent<EnergyFieldLook>();
         field.SetActive(false);
-        m.energyField = field;
+        m.EnergyField = field;
     }
 }

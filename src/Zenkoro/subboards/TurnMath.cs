@@ -10,17 +10,17 @@ public static class TurnMath
 
     /// <summary>
     /// The turn in degrees (anticlockwise positive) for a shot that came to rest at
-    /// <paramref name="ballPos"/> on a board turning about <paramref name="centre"/>: the unsigned
+    /// <paramref name="ballPosition"/> on a board turning about <paramref name="centre"/>: the unsigned
     /// angle between the shot line (from the rest point to the shooter point) and the arm (from the
     /// centre to the rest point), divided by <paramref name="divisor"/>; anticlockwise for a hit
     /// right of the centre, clockwise otherwise.
     /// </summary>
-    public static float Turn(Vector3 shooterPoint, Vector3 ballPos, Vector3 centre, float divisor)
+    public static float Turn(Vector3 shooterPoint, Vector3 ballPosition, Vector3 centre, float divisor)
     {
-        var line = new Vector2(shooterPoint.X - ballPos.X, shooterPoint.Y - ballPos.Y);
-        var arm = new Vector2(ballPos.X - centre.X, ballPos.Y - centre.Y);
+        var line = new Vector2(shooterPoint.X - ballPosition.X, shooterPoint.Y - ballPosition.Y);
+        var arm = new Vector2(ballPosition.X - centre.X, ballPosition.Y - centre.Y);
         float theta = UnsignedAngle(line, arm) / divisor;
-        return centre.X < ballPos.X ? theta : -theta;
+        return centre.X < ballPosition.X ? theta : -theta;
     }
 
     /// <summary>The angle between two vectors in degrees, 0 to 180; 0 when either has no length.</summary>

@@ -10,7 +10,7 @@ namespace Zenkoro.SubBoards;
 /// the sub-board's body. A rope line runs through the links behind them. Released, the chain lets
 /// the body go, dangles from its bubble and fades out link by link.
 /// </summary>
-public sealed class UseLineRenderer : Component
+public sealed class HingeChain : Component
 {
     /// <summary>The link pinned to the sub-board's body.</summary>
     public const string LastLink = "chainlast";
@@ -21,13 +21,13 @@ public sealed class UseLineRenderer : Component
     /// <summary>About how long one link is, in world units.</summary>
     public const float LinkLength = 13f;
 
-    public List<Transform>? links;
-    public LineRenderer? line;
-    public float width;
-    public Color color = Color.white;
-    public Sprite? linkSprite;
-    public Sprite? linkSpriteEdge;
-    public Sprite? ropeSprite;
+    public List<Transform>? Links;
+    public LineRenderer? Line;
+    public float Width;
+    public Color Color = Color.White;
+    public Sprite? LinkSprite;
+    public Sprite? LinkSpriteEdge;
+    public Sprite? RopeSprite;
 
     bool _released;
     HingeJoint2D? _toBody;
@@ -37,8 +37,8 @@ public sealed class UseLineRenderer : Component
 
     protected internal override void OnCloned()
     {
-        links = null;
-        line = null;
+        Links = null;
+        Line = null;
         _released = false;
         _toBody = null;
     }
@@ -49,41 +49,41 @@ public sealed class UseLineRenderer : Component
     /// </summary>
     public void Lay(Vector3 attach, Rigidbody2D body)
     {
-        var top = transform.position;
+        var top = Transform.Position;
         var span = new Vector2(attach.X - top.X, attach.Y - top.Y);
         float length = span.Length();
         int n = Math.Max(2, (int)MathF.Round(length / LinkLength));
         float each = length / n;
         float turn = length < 1e-3f ? 0f : (MathF.Atan2(span.Y, span.X) * (180f / MathF.PI)) + 90f;
         Rigidbody2D above = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
-        above.isKinematic = true;
-        links = new List<Transform>(n);
+        above.IsKinematic = true;
+        Links = new List<Transform>(n);
         for (int i = 0; i < n; i++)
         {
             float mid = (i + 0.5f) / n;
             var link = new GameObject(i == n - 1 ? LastLink : "link");
-            link.transform.SetParent(transform, false);
-            link.transform.position = new Vector3(top.X + (span.X * mid), top.Y + (span.Y * mid), top.Z + 0.5f);
-            link.transform.angle = turn;
+            link.Transform.SetParent(Transform, false);
+            link.Transform.Position = new Vector3(top.X + (span.X * mid), top.Y + (span.Y * mid), top.Z + 0.5f);
+            link.Transform.Angle = turn;
             var look = link.AddComponent<SpriteRenderer>();
-            look.sprite = (i & 1) == 0 ? linkSprite : linkSpriteEdge ?? linkSprite;
-            look.size = (i & 1) == 0 ? new Vector2(10f, each + 5f) : new Vector2(5f, each + 5f);
-            look.sortingOrder = -1;
+            look.Sprite = (i & 1) == 0 ? LinkSprite : LinkSpriteEdge ?? LinkSprite;
+            look.Size = (i & 1) == 0 ? new Vector2(10f, each + 5f) : new Vector2(5f, each + 5f);
+            look.SortingOrder = -1;
             var rb = link.AddComponent<Rigidbody2D>();
-            rb.mass = 2f;
-            rb.gravityScale = 2f;
-            rb.angularDrag = 0.05f;
-            rb.drag = 0.02f;
+            rb.Mass = 2f;
+            rb.GravityScale = 2f;
+            rb.AngularDrag = 0.05f;
+            rb.Drag = 0.02f;
             var pin = link.AddComponent<HingeJoint2D>();
-            pin.anchor = new Vector2(0, each / 2f);
-            pin.connectedBody = above;
+            pin.Anchor = new Vector2(0, each / 2f);
+            pin.ConnectedBody = above;
             if (i == n - 1)
             {
                 _toBody = link.AddComponent<HingeJoint2D>();
-                _toBody.anchor = new Vector2(0, -each / 2f);
-                _toBody.connectedBody = body;
+                _toBody.Anchor = new Vector2(0, -each / 2f);
+                _toBody.ConnectedBody = body;
             }
-            links.Add(link.transform);
+            Links.Add(link.Transform);
             above = rb;
         }
         MakeLine();
@@ -91,12 +91,12 @@ public sealed class UseLineRenderer : Component
 
     protected internal override void Start()
     {
-        if (links is null)
+        if (Links is null)
         {
-            links = new List<Transform>();
-            foreach (var child in transform.Children)
+            Links = new List<Transform>();
+            foreach (var child in Transform.Children)
             {
-                links.Add(child);
+                Links.Add(child);
             }
         }
         MakeLine();
@@ -104,26 +104,26 @@ public sealed class UseLineRenderer : Component
 
     void MakeLine()
     {
-        if (line is not null || links is null)
+        if (Line is not null || Links is null)
         {
             return;
         }
-        line = GetComponent<LineRenderer>() ?? AddComponent<LineRenderer>();
-        line.sprite = ropeSprite;
-        float w = width > 0 ? width : links.Count > 0 && links[0].gameObject.GetComponent<SpriteRenderer>() is { } r ? r.WorldBounds().width : 3f;
-        line.startWidth = w;
-        line.endWidth = w;
-        line.sortingOrder = -2;
-        line.color = color;
-        line.positionCount = links.Count;
+        Line = GetComponent<LineRenderer>() ?? AddComponent<LineRenderer>();
+        Line.Sprite = RopeSprite;
+        float w = Width > 0 ? Width : Links.Count > 0 && Links[0].GameObject.GetComponent<SpriteRenderer>() is { } r ? r.WorldBounds().Width : 3f;
+        Line.StartWidth = w;
+        Line.EndWidth = w;
+        Line.SortingOrder = -2;
+        Line.Color = Color;
+        Line.PositionCount = Links.Count;
         Follow();
     }
 
     protected internal override void Update()
     {
-        if (transform.childCount == 0)
+        if (Transform.ChildCount == 0)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         Follow();
@@ -131,19 +131,19 @@ public sealed class UseLineRenderer : Component
 
     void Follow()
     {
-        if (line is null || links is null)
+        if (Line is null || Links is null)
         {
             return;
         }
-        for (int i = 0; i < links.Count && i < line.positionCount; i++)
+        for (int i = 0; i < Links.Count && i < Line.PositionCount; i++)
         {
-            var p = links[i].position;
-            line.SetPosition(i, new Vector3(p.X, p.Y, p.Z + 0.1f));
+            var p = Links[i].Position;
+            Line.SetPosition(i, new Vector3(p.X, p.Y, p.Z + 0.1f));
         }
     }
 
     /// <summary>Lets the body go, and fades the chain out one link after another, then the chain goes.</summary>
-    public void DestroySelf()
+    public void Release()
     {
         if (_released)
         {
@@ -155,16 +155,16 @@ public sealed class UseLineRenderer : Component
             Destroy(_toBody);
         }
         _toBody = null;
-        if (line is not null)
+        if (Line is not null)
         {
-            line.color = color;
+            Line.Color = Color;
         }
         StartCoroutine(Fade());
     }
 
     IEnumerator Fade()
     {
-        int n = Math.Max(1, links?.Count ?? 1);
+        int n = Math.Max(1, Links?.Count ?? 1);
         var wait = new WaitForSeconds(FadeStep);
         for (int i = 0; i < n; i++)
         {
@@ -173,22 +173,22 @@ public sealed class UseLineRenderer : Component
                 yield return wait;
             }
             float a = 1f - (i / (float)n);
-            if (line is not null)
+            if (Line is not null)
             {
-                line.alpha = a;
+                Line.Alpha = a;
             }
-            if (links is not null)
+            if (Links is not null)
             {
-                foreach (var l in links)
+                foreach (var l in Links)
                 {
-                    if (l.gameObject.GetComponent<SpriteRenderer>() is { } look)
+                    if (l.GameObject.GetComponent<SpriteRenderer>() is { } look)
                     {
-                        look.alpha = a;
+                        look.Alpha = a;
                     }
                 }
             }
         }
         yield return wait;
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }

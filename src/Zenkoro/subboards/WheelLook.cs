@@ -13,18 +13,18 @@ public sealed class WheelLook : Component
     public void Fit(float reach)
     {
         float s = (reach + 5f) / PictureRadius;
-        transform.localScale = new Vector3(s, s, 1f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
         var r = GetComponent<SpriteRenderer>();
         if (r is not null)
         {
-            r.alpha = 1f;
+            r.Alpha = 1f;
         }
     }
 
     public void Collapse()
     {
         var tweens = Engine.Tweens;
-        tweens.Scale(transform, new Vector3(0.2f, 0.2f, 1f), 0.6f).SetEase(Ease.InCubic);
-        tweens.Alpha(gameObject, 0f, 0.6f).SetEase(Ease.InCubic);
+        tweens.Scale(Transform, new Vector3(0.2f, 0.2f, 1f), 0.6f).SetEase(Ease.InCubic);
+        tweens.Alpha(GameObject, 0f, 0.6f).SetEase(Ease.InCubic);
     }
 }

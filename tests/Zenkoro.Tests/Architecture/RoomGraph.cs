@@ -60,14 +60,14 @@ internal static partial class RoomGraph
     {
         using var stream = File.OpenRead(path);
         using var pe = new PEReader(stream);
-        MetadataReader md = pe.GetMetadataReader();
+        MetadataReader reader = pe.GetMetadataReader();
         var collector = new TypeCollector();
         var typeNames = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        foreach (TypeDefinitionHandle th in md.TypeDefinitions)
+        foreach (TypeDefinitionHandle th in reader.TypeDefinitions)
         {
-            TypeDefinition type = md.GetTypeDefinition(th);
-            TypeDefinitionHandle top = Outermost(md, th);
-            string ns = md.GetString(md.GetTypeDefinition(top).Namespace);
+            TypeDefinition type = reader.GetTypeDefinition(th);
+            TypeDefinitionHandle top = Outermost(reader, th);
+            string ns = reader.GetString(reader.GetTypeDefinition(top).Namespace);
             string? from = RoomOf(ns);
             if (from is null)
             {
@@ -76,7 +76,7 @@ internal static partial class RoomGraph
             if (top == th && from != Root)
             {
                 // Zenkoro.Play.Specials.Bombs: "Play" holds "Specials", "Play.Specials" holds "Bombs".
-                string[] parts = (ns + "." + md.GetString(type.Name)).Split('.');
+                string[] parts = (ns + "." + reader.GetString(type.Name)).Split('.');
                 for (int i = 2; i < parts.Length; i++)
                 {
                     string holder = string.Join('.', parts[1..i]);
@@ -88,81 +88,81 @@ internal static partial class RoomGraph
                 }
             }
             collector.Found.Clear();
-            collector.Handle(md, type.BaseType);
+            collector.Handle(reader, type.BaseType);
             foreach (InterfaceImplementationHandle ih in type.GetInterfaceImplementations())
             {
-                collector.Handle(md, md.GetInterfaceImplementation(ih).Interface);
+                collector.Handle(reader, reader.GetInterfaceImplementation(ih).Interface);
             }
-            Constraints(md, type.GetGenericParameters(), collector);
-            Attributes(md, type.GetCustomAttributes(), collector);
+            Constraints(reader, type.GetGenericParameters(), collector);
+            Attributes(reader, type.GetCustomAttributes(), collector);
             foreach (FieldDefinitionHandle fh in type.GetFields())
             {
-                FieldDefinition field = md.GetFieldDefinition(fh);
+                FieldDefinition field = reader.GetFieldDefinition(fh);
                 field.DecodeSignature(collector, null);
-                Attributes(md, field.GetCustomAttributes(), collector);
+                Attributes(reader, field.GetCustomAttributes(), collector);
             }
             foreach (PropertyDefinitionHandle ph in type.GetProperties())
             {
-                Attributes(md, md.GetPropertyDefinition(ph).GetCustomAttributes(), collector);
+                Attributes(reader, reader.GetPropertyDefinition(ph).GetCustomAttributes(), collector);
             }
             foreach (MethodDefinitionHandle mh in type.GetMethods())
             {
-                MethodDefinition method = md.GetMethodDefinition(mh);
+                MethodDefinition method = reader.GetMethodDefinition(mh);
                 method.DecodeSignature(collector, null);
-                Constraints(md, method.GetGenericParameters(), collector);
-                Attributes(md, method.GetCustomAttributes(), collector);
+                Constraints(reader, method.GetGenericParameters(), collector);
+                Attributes(reader, method.GetCustomAttributes(), collector);
                 if (method.RelativeVirtualAddress != 0)
                 {
-                    Body(md, pe.GetMethodBody(method.RelativeVirtualAddress), collector);
+                    Body(reader, pe.GetMethodBody(method.RelativeVirtualAddress), collector);
                 }
             }
-            string fromName = FullName(md, top);
+            string fromName = FullName(reader, top);
             foreach (TypeDefinitionHandle used in collector.Found)
             {
-                TypeDefinitionHandle usedTop = Outermost(md, used);
-                string? to = RoomOf(md.GetString(md.GetTypeDefinition(usedTop).Namespace));
-                Add(uses, from, to, fromName + " -> " + FullName(md, usedTop));
+                TypeDefinitionHandle usedTop = Outermost(reader, used);
+                string? to = RoomOf(reader.GetString(reader.GetTypeDefinition(usedTop).Namespace));
+                Add(uses, from, to, fromName + " -> " + FullName(reader, usedTop));
             }
         }
         return typeNames;
     }
 
-    static TypeDefinitionHandle Outermost(MetadataReader md, TypeDefinitionHandle h)
+    static TypeDefinitionHandle Outermost(MetadataReader reader, TypeDefinitionHandle handle)
     {
-        for (TypeDefinitionHandle up = md.GetTypeDefinition(h).GetDeclaringType(); !up.IsNil; up = md.GetTypeDefinition(h).GetDeclaringType())
+        for (TypeDefinitionHandle up = reader.GetTypeDefinition(handle).GetDeclaringType(); !up.IsNil; up = reader.GetTypeDefinition(handle).GetDeclaringType())
         {
-            h = up;
+            handle = up;
         }
-        return h;
+        return handle;
     }
 
-    static string FullName(MetadataReader md, TypeDefinitionHandle h)
+    static string FullName(MetadataReader reader, TypeDefinitionHandle handle)
     {
-        TypeDefinition t = md.GetTypeDefinition(h);
-        return md.GetString(t.Namespace) + "." + md.GetString(t.Name);
+        TypeDefinition t = reader.GetTypeDefinition(handle);
+        return reader.GetString(t.Namespace) + "." + reader.GetString(t.Name);
     }
 
-    static void Constraints(MetadataReader md, GenericParameterHandleCollection parameters, TypeCollector collector)
+    static void Constraints(MetadataReader reader, GenericParameterHandleCollection parameters, TypeCollector collector)
     {
         foreach (GenericParameterHandle gh in parameters)
         {
-            foreach (GenericParameterConstraintHandle ch in md.GetGenericParameter(gh).GetConstraints())
+            foreach (GenericParameterConstraintHandle ch in reader.GetGenericParameter(gh).GetConstraints())
             {
-                collector.Handle(md, md.GetGenericParameterConstraint(ch).Type);
+                collector.Handle(reader, reader.GetGenericParameterConstraint(ch).Type);
             }
         }
     }
 
-    static void Attributes(MetadataReader md, CustomAttributeHandleCollection attributes, TypeCollector collector)
+    static void Attributes(MetadataReader reader, CustomAttributeHandleCollection attributes, TypeCollector collector)
     {
         foreach (CustomAttributeHandle ah in attributes)
         {
-            collector.Handle(md, md.GetCustomAttribute(ah).Constructor);
+            collector.Handle(reader, reader.GetCustomAttribute(ah).Constructor);
         }
     }
 
-    static readonly OpCode[] OneByte = new OpCode[0x100];
-    static readonly OpCode[] TwoByte = new OpCode[0x100];
+    static readonly OpCode[] _oneByte = new OpCode[0x100];
+    static readonly OpCode[] _twoByte = new OpCode[0x100];
 
     static RoomGraph()
     {
@@ -172,27 +172,27 @@ internal static partial class RoomGraph
             ushort v = unchecked((ushort)op.Value);
             if (v < 0x100)
             {
-                OneByte[v] = op;
+                _oneByte[v] = op;
             }
             else if ((v & 0xff00) == 0xfe00)
             {
-                TwoByte[v & 0xff] = op;
+                _twoByte[v & 0xff] = op;
             }
         }
     }
 
     /// <summary>Every token a method body names (calls, fields, types, tokens) and its locals.</summary>
-    static void Body(MetadataReader md, MethodBodyBlock body, TypeCollector collector)
+    static void Body(MetadataReader reader, MethodBodyBlock body, TypeCollector collector)
     {
         if (!body.LocalSignature.IsNil)
         {
-            md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(collector, null);
+            reader.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(collector, null);
         }
         BlobReader il = body.GetILReader();
         while (il.RemainingBytes > 0)
         {
             byte b = il.ReadByte();
-            OpCode op = b == 0xfe ? TwoByte[il.ReadByte()] : OneByte[b];
+            OpCode op = b == 0xfe ? _twoByte[il.ReadByte()] : _oneByte[b];
             switch (op.OperandType)
             {
                 case OperandType.InlineNone:
@@ -218,7 +218,7 @@ internal static partial class RoomGraph
                 case OperandType.InlineTok:
                 case OperandType.InlineType:
                 case OperandType.InlineSig:
-                    collector.Handle(md, MetadataTokens.EntityHandle(il.ReadInt32()));
+                    collector.Handle(reader, MetadataTokens.EntityHandle(il.ReadInt32()));
                     break;
                 default:
                     il.Offset += 4;
@@ -232,29 +232,29 @@ internal static partial class RoomGraph
     {
         public readonly HashSet<TypeDefinitionHandle> Found = new();
 
-        public void Handle(MetadataReader md, EntityHandle h)
+        public void Handle(MetadataReader reader, EntityHandle handle)
         {
-            if (h.IsNil)
+            if (handle.IsNil)
             {
                 return;
             }
-            switch (h.Kind)
+            switch (handle.Kind)
             {
                 case HandleKind.TypeDefinition:
-                    Found.Add((TypeDefinitionHandle)h);
+                    Found.Add((TypeDefinitionHandle)handle);
                     break;
                 case HandleKind.TypeSpecification:
-                    md.GetTypeSpecification((TypeSpecificationHandle)h).DecodeSignature(this, null);
+                    reader.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
                     break;
                 case HandleKind.FieldDefinition:
-                    Found.Add(md.GetFieldDefinition((FieldDefinitionHandle)h).GetDeclaringType());
+                    Found.Add(reader.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
                     break;
                 case HandleKind.MethodDefinition:
-                    Found.Add(md.GetMethodDefinition((MethodDefinitionHandle)h).GetDeclaringType());
+                    Found.Add(reader.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
                     break;
                 case HandleKind.MemberReference:
-                    MemberReference member = md.GetMemberReference((MemberReferenceHandle)h);
-                    Handle(md, member.Parent);
+                    MemberReference member = reader.GetMemberReference((MemberReferenceHandle)handle);
+                    Handle(reader, member.Parent);
                     if (member.GetKind() == MemberReferenceKind.Method)
                     {
                         member.DecodeMethodSignature(this, null);
@@ -265,12 +265,12 @@ internal static partial class RoomGraph
                     }
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification spec = md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    Handle(md, spec.Method);
+                    MethodSpecification spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Handle(reader, spec.Method);
                     spec.DecodeSignature(this, null);
                     break;
                 case HandleKind.StandaloneSignature:
-                    StandaloneSignature sig = md.GetStandaloneSignature((StandaloneSignatureHandle)h);
+                    StandaloneSignature sig = reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);
                     if (sig.GetKind() == StandaloneSignatureKind.Method)
                     {
                         sig.DecodeMethodSignature(this, null);

@@ -18,25 +18,25 @@ public class ArtGalleryTests
     public void The_gallery_shows_every_sprite_with_its_name_the_eight_bubbles_first()
     {
         using var e = Gallery();
-        Assert.Equal("MainCamera", e.MainCamera!.gameObject.tag);
-        Assert.Same(e.Resources.Sprites["bg_meadow"], e.Scenes.Find("Background")!.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal("MainCamera", e.MainCamera!.GameObject.Tag);
+        Assert.Same(e.Resources.Sprites["bg_meadow"], e.Scenes.Find("Background")!.GetComponent<SpriteRenderer>()!.Sprite);
         int count = e.Resources.Sprites.Count;
-        Assert.Equal($"Zenkoro art \u2014 {count} sprites", e.Scenes.Find("Header/Bar/Title")!.GetComponent<UILabel>()!.text);
+        Assert.Equal($"Zenkoro art \u2014 {count} sprites", e.Scenes.Find("Header/Bar/Title")!.GetComponent<UILabel>()!.Text);
 
-        var tiles = e.Scenes.Find("Gallery/Tiles")!.transform;
-        Assert.Equal(count, tiles.childCount);
+        var tiles = e.Scenes.Find("Gallery/Tiles")!.Transform;
+        Assert.Equal(count, tiles.ChildCount);
         var shown = new HashSet<string>();
-        for (int i = 0; i < tiles.childCount; i++)
+        for (int i = 0; i < tiles.ChildCount; i++)
         {
             var tile = tiles.GetChild(i);
-            var name = tile.Find("Name")!.gameObject.GetComponent<UILabel>()!.text;
-            Assert.Same(e.Resources.Sprites[name], tile.Find("Image")!.gameObject.GetComponent<UISprite>()!.sprite);
+            var name = tile.Find("Name")!.GameObject.GetComponent<UILabel>()!.Text;
+            Assert.Same(e.Resources.Sprites[name], tile.Find("Image")!.GameObject.GetComponent<UISprite>()!.Sprite);
             Assert.True(shown.Add(name));
             if (i < 8)
             {
                 Assert.Equal($"bubble_{i + 1}", name);
-                Assert.True(tile.gameObject.activeInHierarchy);
-                Assert.InRange(tile.position.Y, 0f, 400f);
+                Assert.True(tile.GameObject.ActiveInHierarchy);
+                Assert.InRange(tile.Position.Y, 0f, 400f);
             }
         }
     }
@@ -47,10 +47,10 @@ public class ArtGalleryTests
         using var e = Gallery();
         var content = e.Scenes.Find("Gallery/Tiles")!;
         var scroll = content.GetComponent<ArtGalleryScene.Scroller>()!;
-        var tiles = content.transform;
-        var last = tiles.GetChild(tiles.childCount - 1).gameObject;
+        var tiles = content.Transform;
+        var last = tiles.GetChild(tiles.ChildCount - 1).GameObject;
         Assert.True(scroll.MaxOffset > 1000f);
-        Assert.False(last.activeSelf);
+        Assert.False(last.ActiveSelf);
 
         void Press(Key k)
         {
@@ -63,11 +63,11 @@ public class ArtGalleryTests
         Press(Key.PageDown);
         float page = scroll.Offset;
         Assert.InRange(page, 500f, 800f);
-        Assert.Equal(page, content.transform.localPosition.Y);
+        Assert.Equal(page, content.Transform.LocalPosition.Y);
 
         Press(Key.End);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
-        Assert.True(last.activeSelf);
+        Assert.True(last.ActiveSelf);
         e.Input.Scroll(-5);
         e.Advance(1f);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
@@ -103,7 +103,7 @@ public class ArtGalleryTests
         Assert.Equal(new[] { ArtGalleryScene.Music, ArtGalleryScene.Click }, e.Audio.History);
 
         // The first card sits at the top left: a tap there clicks, a drag from there scrolls without a click.
-        var first = e.Scenes.Find("Gallery/Tiles")!.transform.GetChild(0).position;
+        var first = e.Scenes.Find("Gallery/Tiles")!.Transform.GetChild(0).Position;
         var screen = e.UI.UIToScreen(new System.Numerics.Vector2(first.X, first.Y));
         e.Input.PointerDown(0, screen.X, screen.Y);
         e.Tick(0.02f);
@@ -131,10 +131,10 @@ public class ArtGalleryTests
     public void The_switches_stored_by_the_menus_hold_from_the_first_frame(int music, int sound, bool hearsMusic, bool hearsClick)
     {
         var prefs = new MemoryPrefs();
-        prefs.SetInt(G.music_name, music);
-        prefs.SetInt(G.sound_name, sound);
+        prefs.SetInt(GameConstants.MusicKey, music);
+        prefs.SetInt(GameConstants.SoundKey, sound);
         using var e = Gallery(prefs);
-        Assert.Equal((music, sound), (Commondata.game_music, Commondata.game_sound));
+        Assert.Equal((music, sound), (RunState.MusicSetting, RunState.SoundSetting));
         e.Advance(ArtGalleryScene.SoundDelay * 2);
         Assert.Equal(hearsMusic, e.Audio.History.Contains(ArtGalleryScene.Music));
         Assert.Equal(hearsClick, e.Audio.History.Contains(ArtGalleryScene.Click));
@@ -147,13 +147,13 @@ public class ArtGalleryTests
         e.Scenes.LoadNow("ArtGallery");
         e.Tick(0.02f);
         var content = e.Scenes.Find("Gallery/Tiles")!;
-        var tiles = content.transform;
+        var tiles = content.Transform;
         var scroll = content.GetComponent<ArtGalleryScene.Scroller>()!;
-        Sprite Art(int i) => tiles.GetChild(i).Find("Image")!.gameObject.GetComponent<UISprite>()!.sprite!;
+        Sprite Art(int i) => tiles.GetChild(i).Find("Image")!.GameObject.GetComponent<UISprite>()!.Sprite!;
         Assert.True(e.Resources.Sprites["bg_meadow"].Page >= 0);
         // The card furthest down whose art is made on first use: not asked for while far from the view.
-        var far = Enumerable.Range(0, tiles.childCount).Select(Art).Last(s => s.Page < 0);
-        Assert.True(tiles.childCount > 100);
+        var far = Enumerable.Range(0, tiles.ChildCount).Select(Art).Last(s => s.Page < 0);
+        Assert.True(tiles.ChildCount > 100);
 
         while (scroll.Offset < scroll.MaxOffset)
         {
@@ -162,6 +162,6 @@ public class ArtGalleryTests
             e.Input.KeyUp(Key.PageDown);
             e.Advance(1f);
         }
-        Assert.True(far.Page >= 0, $"{far.name} was not asked for when it scrolled in");
+        Assert.True(far.Page >= 0, $"{far.Name} was not asked for when it scrolled in");
     }
 }

@@ -23,17 +23,17 @@ public sealed class AtlasFixture : IDisposable
     public int PagesAtStart { get; }
 
     /// <summary>The straight (not premultiplied) RGBA of one pixel of a sprite, (0, 0) its top left.</summary>
-    public static (byte R, byte G, byte B, byte A) Pixel(GameEngine e, Sprite s, int x, int y)
+    public static (byte R, byte G, byte B, byte A) Pixel(GameEngine e, Sprite sprite, int x, int y)
     {
-        var page = e.Atlas.GetPage(s.Page);
-        int i = (((s.Y + y) * page.Width) + s.X + x) * 4;
+        var page = e.Atlas.GetPage(sprite.Page);
+        int i = (((sprite.Y + y) * page.Width) + sprite.X + x) * 4;
         byte a = page.Pixels[i + 3];
         if (a == 0)
         {
             return (0, 0, 0, 0);
         }
-        static byte U(byte c, byte a) => (byte)Math.Min(255, c * 255 / a);
-        return (U(page.Pixels[i], a), U(page.Pixels[i + 1], a), U(page.Pixels[i + 2], a), a);
+        static byte Unpremultiply(byte c, byte a) => (byte)Math.Min(255, c * 255 / a);
+        return (Unpremultiply(page.Pixels[i], a), Unpremultiply(page.Pixels[i + 1], a), Unpremultiply(page.Pixels[i + 2], a), a);
     }
 
     public void Dispose()

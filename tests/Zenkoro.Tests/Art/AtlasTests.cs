@@ -5,9 +5,9 @@ namespace Zenkoro.Tests.Art;
 
 public class AtlasTests : IClassFixture<AtlasFixture>
 {
-    readonly AtlasFixture _f;
+    readonly AtlasFixture _atlas;
 
-    public AtlasTests(AtlasFixture f) => _f = f;
+    public AtlasTests(AtlasFixture f) => _atlas = f;
 
     /// <summary>The images other code asks for by name: the board's sprite fields and the UI set.</summary>
     public static readonly string[] Required =
@@ -27,7 +27,7 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     };
 
     /// <summary>The goal kinds a level can have.</summary>
-    static readonly int[] GoalKinds = { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
+    static readonly int[] _goalKinds = { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
 
     [Fact]
     public void Every_name_the_game_uses_is_registered()
@@ -49,12 +49,12 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         names.AddRange(ArtNames.AimDots);
         names.AddRange(new[] { "Prefabs/BG1", "Prefabs/BG2", "Prefabs/BG3" }.Select(ArtNames.Background));
         names.AddRange(ArtNames.Animals.SelectMany(a => ArtNames.AnimalPoses.Select(p => ArtNames.Animal(a, p))));
-        names.AddRange(GoalKinds.Select(k => ArtNames.GoalPicture(k)!));
-        names.AddRange(GoalKinds.Select(ArtNames.GoalIcon).OfType<string>());
+        names.AddRange(_goalKinds.Select(k => ArtNames.GoalPicture(k)!));
+        names.AddRange(_goalKinds.Select(ArtNames.GoalIcon).OfType<string>());
         names.AddRange(Enumerable.Range(1, 5).Select(ArtNames.Pot));
         names.AddRange(Enumerable.Range(0, 10).Select(ArtNames.Digit));
         names.Add(ArtNames.PotRim);
-        var missing = names.Where(n => !_f.Drawn.Resources.HasSprite(n)).Distinct().ToList();
+        var missing = names.Where(n => !_atlas.Drawn.Resources.HasSprite(n)).Distinct().ToList();
         Assert.Empty(missing);
         Assert.Equal(9, ArtNames.AimDots.Distinct().Count());
         Assert.Equal(11 * 7, ArtNames.Animals.Distinct().Count() * ArtNames.AnimalPoses.Distinct().Count());
@@ -87,9 +87,9 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     public void Goal_lookups_cover_the_goal_kinds_and_refuse_the_rest()
     {
         // The timed and pressure goals show no icon beside the counter; every kind has a picture.
-        Assert.Equal(new[] { 1, 6 }, GoalKinds.Where(k => ArtNames.GoalIcon(k) is null));
-        Assert.Equal(7, GoalKinds.Select(ArtNames.GoalIcon).OfType<string>().Distinct().Count());
-        Assert.Equal(GoalKinds.Length, GoalKinds.Select(ArtNames.GoalPicture).Distinct().Count());
+        Assert.Equal(new[] { 1, 6 }, _goalKinds.Where(k => ArtNames.GoalIcon(k) is null));
+        Assert.Equal(7, _goalKinds.Select(ArtNames.GoalIcon).OfType<string>().Distinct().Count());
+        Assert.Equal(_goalKinds.Length, _goalKinds.Select(ArtNames.GoalPicture).Distinct().Count());
         foreach (int k in new[] { 0, 8, 50, 53, -1 })
         {
             Assert.Null(ArtNames.GoalPicture(k));
@@ -104,7 +104,7 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     [Fact]
     public void Every_sprite_lies_inside_its_page_shows_pixels_and_keeps_clear_of_the_others()
     {
-        ArtLibrary.MakeAllPages(_f.Drawn);
+        ArtLibrary.MakeAllPages(_atlas.Drawn);
         var recipes = new Dictionary<string, SpriteRecipe>();
         foreach (var r in ArtLibrary.Catalog)
         {
@@ -114,44 +114,44 @@ public class AtlasTests : IClassFixture<AtlasFixture>
             }
         }
         var byRect = new Dictionary<(int, int, int), Sprite>();
-        foreach (var s in _f.Drawn.Resources.Sprites.Values)
+        foreach (var s in _atlas.Drawn.Resources.Sprites.Values)
         {
-            Assert.True(s.Page >= 0, $"{s.name} has no page");
-            var page = _f.Drawn.Atlas.GetPage(s.Page);
-            Assert.True(s.X >= AtlasBuilder.Padding && s.Y >= AtlasBuilder.Padding, $"{s.name} sits in the page's padding");
-            Assert.True(s.X + s.Width + AtlasBuilder.Padding <= page.Width && s.Y + s.Height + AtlasBuilder.Padding <= page.Height, $"{s.name} leaves its page");
+            Assert.True(s.Page >= 0, $"{s.Name} has no page");
+            var page = _atlas.Drawn.Atlas.GetPage(s.Page);
+            Assert.True(s.X >= AtlasBuilder.Padding && s.Y >= AtlasBuilder.Padding, $"{s.Name} sits in the page's padding");
+            Assert.True(s.X + s.Width + AtlasBuilder.Padding <= page.Width && s.Y + s.Height + AtlasBuilder.Padding <= page.Height, $"{s.Name} leaves its page");
             // Drawn at its recipe's density, it still covers its recipe's size in the world.
-            var recipe = recipes[s.name];
+            var recipe = recipes[s.Name];
             Assert.Equal(recipe.PixelsPerUnit, s.PixelsPerUnit);
-            Assert.True(MathF.Abs(s.WorldWidth - recipe.Width) <= 1f / s.PixelsPerUnit && MathF.Abs(s.WorldHeight - recipe.Height) <= 1f / s.PixelsPerUnit, $"{s.name} changes size");
-            Assert.True(HasInk(s), $"{s.name} is blank");
+            Assert.True(MathF.Abs(s.WorldWidth - recipe.Width) <= 1f / s.PixelsPerUnit && MathF.Abs(s.WorldHeight - recipe.Height) <= 1f / s.PixelsPerUnit, $"{s.Name} changes size");
+            Assert.True(HasInk(s), $"{s.Name} is blank");
             byRect.TryAdd((s.Page, s.X, s.Y), s);
         }
         // Aliases share their rectangle; distinct rectangles never come within twice the padding.
-        var rects = byRect.Values.ToList();
-        for (int i = 0; i < rects.Count; i++)
+        var rectangles = byRect.Values.ToList();
+        for (int i = 0; i < rectangles.Count; i++)
         {
-            for (int j = i + 1; j < rects.Count; j++)
+            for (int j = i + 1; j < rectangles.Count; j++)
             {
-                Sprite a = rects[i], b = rects[j];
+                Sprite a = rectangles[i], b = rectangles[j];
                 if (a.Page != b.Page)
                 {
                     continue;
                 }
                 int gap = 2 * AtlasBuilder.Padding;
                 bool apart = a.X + a.Width + gap <= b.X || b.X + b.Width + gap <= a.X || a.Y + a.Height + gap <= b.Y || b.Y + b.Height + gap <= a.Y;
-                Assert.True(apart, $"{a.name} and {b.name} overlap or touch");
+                Assert.True(apart, $"{a.Name} and {b.Name} overlap or touch");
             }
         }
     }
 
-    bool HasInk(Sprite s)
+    bool HasInk(Sprite sprite)
     {
-        var page = _f.Drawn.Atlas.GetPage(s.Page);
-        for (int y = 0; y < s.Height; y++)
+        var page = _atlas.Drawn.Atlas.GetPage(sprite.Page);
+        for (int y = 0; y < sprite.Height; y++)
         {
-            int row = (((s.Y + y) * page.Width) + s.X) * 4;
-            for (int x = 0; x < s.Width; x++)
+            int row = (((sprite.Y + y) * page.Width) + sprite.X) * 4;
+            for (int x = 0; x < sprite.Width; x++)
             {
                 // Half opaque at least somewhere: an image that is all faint haze is as good as blank.
                 if (page.Pixels[row + (x * 4) + 3] >= 128)
@@ -166,23 +166,23 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     [Fact]
     public void Edge_pixels_are_copied_into_the_padding_so_filtering_never_samples_a_neighbour()
     {
-        ArtLibrary.MakeAllPages(_f.Drawn);
-        foreach (var s in _f.Drawn.Resources.Sprites.Values)
+        ArtLibrary.MakeAllPages(_atlas.Drawn);
+        foreach (var s in _atlas.Drawn.Resources.Sprites.Values)
         {
             for (int d = 1; d <= AtlasBuilder.Padding; d++)
             {
                 for (int y = 0; y < s.Height; y += Math.Max(1, s.Height / 16))
                 {
-                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, 0, y), AtlasFixture.Pixel(_f.Drawn, s, -d, y));
-                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1, y), AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1 + d, y));
+                    Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, 0, y), AtlasFixture.Pixel(_atlas.Drawn, s, -d, y));
+                    Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, s.Width - 1, y), AtlasFixture.Pixel(_atlas.Drawn, s, s.Width - 1 + d, y));
                 }
                 for (int x = 0; x < s.Width; x += Math.Max(1, s.Width / 16))
                 {
-                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, x, 0), AtlasFixture.Pixel(_f.Drawn, s, x, -d));
-                    Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, x, s.Height - 1), AtlasFixture.Pixel(_f.Drawn, s, x, s.Height - 1 + d));
+                    Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, x, 0), AtlasFixture.Pixel(_atlas.Drawn, s, x, -d));
+                    Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, x, s.Height - 1), AtlasFixture.Pixel(_atlas.Drawn, s, x, s.Height - 1 + d));
                 }
-                Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, 0, 0), AtlasFixture.Pixel(_f.Drawn, s, -d, -d));
-                Assert.Equal(AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1, s.Height - 1), AtlasFixture.Pixel(_f.Drawn, s, s.Width - 1 + d, s.Height - 1 + d));
+                Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, 0, 0), AtlasFixture.Pixel(_atlas.Drawn, s, -d, -d));
+                Assert.Equal(AtlasFixture.Pixel(_atlas.Drawn, s, s.Width - 1, s.Height - 1), AtlasFixture.Pixel(_atlas.Drawn, s, s.Width - 1 + d, s.Height - 1 + d));
             }
         }
     }
@@ -195,7 +195,7 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         int pages = e.Atlas.PageCount;
         var before = e.Resources.Sprites["bg_night"];
         Assert.Equal(-1, before.Page);
-        Assert.Equal(_f.PagesAtStart, pages);
+        Assert.Equal(_atlas.PagesAtStart, pages);
 
         var night = e.Resources.LoadSprite("bg_night")!;
         Assert.Same(before, night);
@@ -245,8 +245,8 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     [Fact]
     public void A_headless_engine_gets_the_same_sprites_with_their_sizes_and_no_pixels()
     {
-        var drawn = _f.Drawn.Resources.Sprites;
-        var bare = _f.Headless.Resources.Sprites;
+        var drawn = _atlas.Drawn.Resources.Sprites;
+        var bare = _atlas.Headless.Resources.Sprites;
         Assert.Equal(drawn.Keys.OrderBy(k => k, StringComparer.Ordinal), bare.Keys.OrderBy(k => k, StringComparer.Ordinal));
         foreach (var (name, d) in drawn)
         {
@@ -255,9 +255,9 @@ public class AtlasTests : IClassFixture<AtlasFixture>
             Assert.Equal((d.BorderLeft, d.BorderBottom, d.BorderRight, d.BorderTop), (h.BorderLeft, h.BorderBottom, h.BorderRight, h.BorderTop));
             Assert.Equal(-1, h.Page);
         }
-        Assert.Equal(0, _f.Headless.Atlas.PageCount);
-        Assert.Equal(-1, _f.Headless.Resources.LoadSprite("bg_meadow")!.Page);
-        Assert.Equal(0, _f.Headless.Atlas.PageCount);
+        Assert.Equal(0, _atlas.Headless.Atlas.PageCount);
+        Assert.Equal(-1, _atlas.Headless.Resources.LoadSprite("bg_meadow")!.Page);
+        Assert.Equal(0, _atlas.Headless.Atlas.PageCount);
         Assert.Equal(42f, bare["bubble_1"].WorldWidth);
         Assert.Equal(800f, bare["bg_meadow"].WorldHeight);
     }
@@ -265,13 +265,13 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     [Fact]
     public void Sliced_sprites_keep_a_middle_to_stretch()
     {
-        var sliced = _f.Drawn.Resources.Sprites.Values.Where(s => s.IsSliced).ToList();
-        Assert.Contains(sliced, s => s.name == "btn_green_pressed");
-        Assert.Contains(sliced, s => s.name == "panel_cream");
+        var sliced = _atlas.Drawn.Resources.Sprites.Values.Where(s => s.IsSliced).ToList();
+        Assert.Contains(sliced, s => s.Name == "btn_green_pressed");
+        Assert.Contains(sliced, s => s.Name == "panel_cream");
         foreach (var s in sliced)
         {
-            Assert.True(s.BorderLeft + s.BorderRight < s.Width, $"{s.name}: no middle column");
-            Assert.True(s.BorderTop + s.BorderBottom < s.Height, $"{s.name}: no middle row");
+            Assert.True(s.BorderLeft + s.BorderRight < s.Width, $"{s.Name}: no middle column");
+            Assert.True(s.BorderTop + s.BorderBottom < s.Height, $"{s.Name}: no middle row");
         }
     }
 
@@ -282,15 +282,15 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         var masks = new List<HashSet<int>>();
         for (int c = 1; c <= 8; c++)
         {
-            var plain = _f.Drawn.Resources.Sprites[$"bubble_{c}"];
-            var marked = _f.Drawn.Resources.Sprites[ArtNames.SymbolSprite(c)];
+            var plain = _atlas.Drawn.Resources.Sprites[$"bubble_{c}"];
+            var marked = _atlas.Drawn.Resources.Sprites[ArtNames.SymbolSprite(c)];
             var mask = new HashSet<int>();
             for (int y = 0; y < plain.Height; y++)
             {
                 for (int x = 0; x < plain.Width; x++)
                 {
-                    var p = AtlasFixture.Pixel(_f.Drawn, plain, x, y);
-                    var m = AtlasFixture.Pixel(_f.Drawn, marked, x, y);
+                    var p = AtlasFixture.Pixel(_atlas.Drawn, plain, x, y);
+                    var m = AtlasFixture.Pixel(_atlas.Drawn, marked, x, y);
                     if (m.R > 235 && m.G > 235 && m.B > 235 && Math.Abs(m.R - p.R) + Math.Abs(m.G - p.G) + Math.Abs(m.B - p.B) > 90)
                     {
                         mask.Add((y * plain.Width) + x);

@@ -28,8 +28,8 @@ internal static class ColourVision
         double x = (0.4124564 * rgb[0]) + (0.3575761 * rgb[1]) + (0.1804375 * rgb[2]);
         double y = (0.2126729 * rgb[0]) + (0.7151522 * rgb[1]) + (0.0721750 * rgb[2]);
         double z = (0.0193339 * rgb[0]) + (0.1191920 * rgb[1]) + (0.9503041 * rgb[2]);
-        static double F(double t) => t > 216.0 / 24389 ? Math.Cbrt(t) : ((24389.0 / 27 * t) + 16) / 116;
-        double fx = F(x / 0.95047), fy = F(y), fz = F(z / 1.08883);
+        static double LabCurve(double t) => t > 216.0 / 24389 ? Math.Cbrt(t) : ((24389.0 / 27 * t) + 16) / 116;
+        double fx = LabCurve(x / 0.95047), fy = LabCurve(y), fz = LabCurve(z / 1.08883);
         return ((116 * fy) - 16, 500 * (fx - fy), 200 * (fy - fz));
     }
 

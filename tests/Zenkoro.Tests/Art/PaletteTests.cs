@@ -16,7 +16,7 @@ public class PaletteTests
     /// the colour-blind symbols carry them. The palette is the art direction's, kept as agreed;
     /// this list is what the palette owes, and must shrink, never grow.
     /// </summary>
-    static readonly string[] PairsThatNeedTheirSymbols =
+    static readonly string[] _pairsThatNeedTheirSymbols =
     {
         "protanopia: 4 green / 6 orange",     // 3.8
         "deuteranopia: 1 red / 4 green",      // 1.6
@@ -33,7 +33,7 @@ public class PaletteTests
         {
             tooClose.AddRange(Close(deficiency).Select(p => $"{deficiency}: {p}"));
         }
-        Assert.Equal(PairsThatNeedTheirSymbols.OrderBy(s => s, StringComparer.Ordinal), tooClose.OrderBy(s => s, StringComparer.Ordinal));
+        Assert.Equal(_pairsThatNeedTheirSymbols.OrderBy(s => s, StringComparer.Ordinal), tooClose.OrderBy(s => s, StringComparer.Ordinal));
     }
 
     [Fact]

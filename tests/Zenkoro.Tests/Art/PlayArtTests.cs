@@ -6,49 +6,49 @@ namespace Zenkoro.Tests.Art;
 /// <summary>What the game relies on in the play scene's pictures: the shooter animals' frames, the clock ring's pivot, the pots' number band.</summary>
 public class PlayArtTests : IClassFixture<AtlasFixture>
 {
-    readonly AtlasFixture _f;
+    readonly AtlasFixture _atlas;
 
     public PlayArtTests(AtlasFixture f)
     {
-        _f = f;
+        _atlas = f;
         ArtLibrary.MakeAllPages(f.Drawn);
     }
 
-    Sprite S(string name) => _f.Drawn.Resources.Sprites[name];
+    Sprite SpriteNamed(string name) => _atlas.Drawn.Resources.Sprites[name];
 
-    (byte R, byte G, byte B, byte A) Px(Sprite s, int x, int y) => AtlasFixture.Pixel(_f.Drawn, s, x, y);
+    (byte R, byte G, byte B, byte A) PixelAt(Sprite sprite, int x, int y) => AtlasFixture.Pixel(_atlas.Drawn, sprite, x, y);
 
-    static float Px2Units(int px) => px / ArtLibrary.PixelsPerUnit;
+    static float PixelsToUnits(int px) => px / ArtLibrary.PixelsPerUnit;
 
     [Fact]
     public void An_animal_s_poses_share_one_frame_and_its_feet_never_move()
     {
         foreach (var animal in ArtNames.Animals)
         {
-            var idle = S(ArtNames.Animal(animal, "idle"));
+            var idle = SpriteNamed(ArtNames.Animal(animal, "idle"));
             Assert.Equal((100f, 100f, 0.5f, 0f), (idle.WorldWidth, idle.WorldHeight, idle.PivotX, idle.PivotY));
             var feet = Feet(idle);
             foreach (var pose in ArtNames.AnimalPoses)
             {
-                var s = S(ArtNames.Animal(animal, pose));
+                var s = SpriteNamed(ArtNames.Animal(animal, pose));
                 Assert.Equal((idle.Width, idle.Height, idle.PivotX, idle.PivotY), (s.Width, s.Height, s.PivotX, s.PivotY));
                 var f = Feet(s);
                 Assert.True(f.Bottom == feet.Bottom && Math.Abs(f.CentreX - feet.CentreX) < 0.5 && Math.Abs(f.Left - feet.Left) <= 1 && Math.Abs(f.Right - feet.Right) <= 1,
-                    $"{s.name}: the feet moved from {feet} to {f}");
+                    $"{s.Name}: the feet moved from {feet} to {f}");
             }
         }
     }
 
     /// <summary>The lowest opaque row, and the span and centre of the soles standing on it (the bottom 1.5 units).</summary>
-    (int Bottom, int Left, int Right, double CentreX) Feet(Sprite s)
+    (int Bottom, int Left, int Right, double CentreX) Feet(Sprite sprite)
     {
         int bottom = -1, left = int.MaxValue, right = -1;
         double sum = 0, weight = 0;
-        for (int y = s.Height - 1; y >= s.Height - 3; y--)
+        for (int y = sprite.Height - 1; y >= sprite.Height - 3; y--)
         {
-            for (int x = 0; x < s.Width; x++)
+            for (int x = 0; x < sprite.Width; x++)
             {
-                int a = Px(s, x, y).A;
+                int a = PixelAt(sprite, x, y).A;
                 if (a < 160)
                 {
                     continue;
@@ -60,7 +60,7 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
                 weight += a;
             }
         }
-        Assert.True(weight > 0, $"{s.name} stands on nothing");
+        Assert.True(weight > 0, $"{sprite.Name} stands on nothing");
         return (bottom, left, right, sum / weight);
     }
 
@@ -72,20 +72,20 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
         {
             foreach (var pose in new[] { "idle", "blink", "happy", "sad" })
             {
-                var s = S(ArtNames.Animal(animal, pose));
+                var s = SpriteNamed(ArtNames.Animal(animal, pose));
                 int covered = 0;
                 for (int y = 0; y < s.Height; y++)
                 {
                     for (int x = 0; x < s.Width; x++)
                     {
-                        float dx = Px2Units(x) + 0.25f - 50f, dy = Px2Units(y) + 0.25f - 42f;
-                        if ((dx * dx) + (dy * dy) < 15f * 15f && Px(s, x, y).A > 40)
+                        float dx = PixelsToUnits(x) + 0.25f - 50f, dy = PixelsToUnits(y) + 0.25f - 42f;
+                        if ((dx * dx) + (dy * dy) < 15f * 15f && PixelAt(s, x, y).A > 40)
                         {
                             covered++;
                         }
                     }
                 }
-                Assert.True(covered == 0, $"{s.name} covers {covered} px of the bubble's place");
+                Assert.True(covered == 0, $"{s.Name} covers {covered} px of the bubble's place");
             }
         }
     }
@@ -95,23 +95,23 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
     {
         foreach (var animal in ArtNames.Animals)
         {
-            var idle = S(ArtNames.Animal(animal, "idle"));
-            var blink = S(ArtNames.Animal(animal, "blink"));
+            var idle = SpriteNamed(ArtNames.Animal(animal, "idle"));
+            var blink = SpriteNamed(ArtNames.Animal(animal, "blink"));
             int changed = 0;
             for (int y = 0; y < idle.Height; y++)
             {
                 for (int x = 0; x < idle.Width; x++)
                 {
-                    if (Premultiplied(Px(idle, x, y), Px(blink, x, y)) <= 24)
+                    if (Premultiplied(PixelAt(idle, x, y), PixelAt(blink, x, y)) <= 24)
                     {
                         continue;
                     }
                     changed++;
-                    float ux = Px2Units(x), uy = Px2Units(y);
-                    Assert.True(ux > 36f && ux < 64f && uy > 68f && uy < 84f, $"{blink.name} differs from {idle.name} at ({ux}, {uy}), away from the eyes");
+                    float ux = PixelsToUnits(x), uy = PixelsToUnits(y);
+                    Assert.True(ux > 36f && ux < 64f && uy > 68f && uy < 84f, $"{blink.Name} differs from {idle.Name} at ({ux}, {uy}), away from the eyes");
                 }
             }
-            Assert.True(changed > 40, $"{blink.name} hardly differs from {idle.name} ({changed} px)");
+            Assert.True(changed > 40, $"{blink.Name} hardly differs from {idle.Name} ({changed} px)");
         }
     }
 
@@ -132,16 +132,16 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
         {
             foreach (var b in ArtNames.Animals.Where(b => string.CompareOrdinal(a, b) < 0))
             {
-                var sa = S(ArtNames.Animal(a, "idle"));
-                var sb = S(ArtNames.Animal(b, "idle"));
+                var sa = SpriteNamed(ArtNames.Animal(a, "idle"));
+                var sb = SpriteNamed(ArtNames.Animal(b, "idle"));
                 double sum = 0;
                 int covered = 0;
                 for (int y = 0; y < sa.Height; y++)
                 {
                     for (int x = 0; x < sa.Width; x++)
                     {
-                        var p = Px(sa, x, y);
-                        var q = Px(sb, x, y);
+                        var p = PixelAt(sa, x, y);
+                        var q = PixelAt(sb, x, y);
                         if (p.A >= 128 || q.A >= 128)
                         {
                             covered++;
@@ -162,20 +162,20 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
     [Fact]
     public void A_clock_segment_turns_about_the_clock_s_centre_and_covers_one_eighth_of_the_ring()
     {
-        var s = S("clock_segment");
+        var s = SpriteNamed("clock_segment");
         Assert.Equal((0.5f, 0.5f), (s.PivotX, s.PivotY));
-        double faceR = S("clock_face").WorldWidth / 2.0;
+        double faceR = SpriteNamed("clock_face").WorldWidth / 2.0;
         double nearest = double.MaxValue, farthest = 0, minAngle = 360, maxAngle = -360;
         for (int y = 0; y < s.Height; y++)
         {
             for (int x = 0; x < s.Width; x++)
             {
-                if (Px(s, x, y).A < 128)
+                if (PixelAt(s, x, y).A < 128)
                 {
                     continue;
                 }
                 // From the centre, y up; 90 degrees is 12 o'clock.
-                double ux = Px2Units(x) + 0.25 - (s.WorldWidth / 2.0), uy = (s.WorldHeight / 2.0) - Px2Units(y) - 0.25;
+                double ux = PixelsToUnits(x) + 0.25 - (s.WorldWidth / 2.0), uy = (s.WorldHeight / 2.0) - PixelsToUnits(y) - 0.25;
                 double r = Math.Sqrt((ux * ux) + (uy * uy)), a = Math.Atan2(uy, ux) * 180 / Math.PI;
                 (nearest, farthest) = (Math.Min(nearest, r), Math.Max(farthest, r));
                 (minAngle, maxAngle) = (Math.Min(minAngle, a), Math.Max(maxAngle, a));
@@ -190,7 +190,7 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
     [Fact]
     public void The_pots_fill_the_screen_s_width_and_keep_a_calm_band_for_their_number()
     {
-        var pots = Enumerable.Range(1, 5).Select(i => S(ArtNames.Pot(i))).ToList();
+        var pots = Enumerable.Range(1, 5).Select(i => SpriteNamed(ArtNames.Pot(i))).ToList();
         Assert.Equal(480f, pots.Sum(p => p.WorldWidth));
         Assert.All(pots, p => Assert.Equal(48f, p.WorldHeight));
         Assert.Equal(new[] { 70f, 100f, 140f, 100f, 70f }, pots.Select(p => p.WorldWidth));
@@ -203,14 +203,14 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
             {
                 for (int x = cx - 30; x <= cx + 30; x++)
                 {
-                    var c = Px(p, x, y);
+                    var c = PixelAt(p, x, y);
                     Assert.Equal(255, c.A);
                     lum.Add((0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B));
                 }
             }
             double mean = lum.Average();
             double sd = Math.Sqrt(lum.Average(v => (v - mean) * (v - mean)));
-            Assert.True(sd < 12, $"{p.name}: the number band varies by {sd:F1} in lightness");
+            Assert.True(sd < 12, $"{p.Name}: the number band varies by {sd:F1} in lightness");
         }
     }
 }

@@ -10,7 +10,7 @@ public class EffectTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void An_effect_is_audible_below_minus_3_dBFS_without_DC_and_fades_in_and_out(string name)
+    public void An_effect_is_audible_below_minus_3_dBFS_without_a_constant_offset_and_fades_in_and_out(string name)
     {
         var recipe = EffectCatalog.All.Single(e => e.Name == name);
         var s = RenderedEffects.Get(name);
@@ -41,7 +41,7 @@ public class EffectTests
             for (int k = 1; k < p.Length; k++)
             {
                 total += p[k];
-                if (k * Signal.Rate / 2048.0 > 8000)
+                if (k * Signal.SampleRate / 2048.0 > 8000)
                 {
                     high += p[k];
                 }
@@ -140,10 +140,10 @@ public class EffectTests
                 continue;
             }
             double hz = Signal.DominantHz(frame);
-            double semis = (12 * Math.Log2(hz / 261.6256)) % 12;
-            semis = (semis + 12) % 12;
-            double off = new[] { 0.0, 2, 4, 7, 9, 12 }.Min(p => Math.Abs(semis - p));
-            Assert.True(off < 0.35, $"{hz:F0} Hz at {start / 44.1:F0} ms is {semis:F2} semitones above C");
+            double semitones = (12 * Math.Log2(hz / 261.6256)) % 12;
+            semitones = (semitones + 12) % 12;
+            double off = new[] { 0.0, 2, 4, 7, 9, 12 }.Min(p => Math.Abs(semitones - p));
+            Assert.True(off < 0.35, $"{hz:F0} Hz at {start / 44.1:F0} ms is {semitones:F2} semitones above C");
             checkedFrames++;
         }
         Assert.True(checkedFrames > 0);
@@ -171,7 +171,7 @@ public class EffectTests
         {
             double hi = lo * Math.Pow(2, 1 / 6.0);
             double band = 0;
-            for (int k = (int)(lo * 32768 / Signal.Rate); k < (int)(hi * 32768 / Signal.Rate); k++)
+            for (int k = (int)(lo * 32768 / Signal.SampleRate); k < (int)(hi * 32768 / Signal.SampleRate); k++)
             {
                 band += p[k];
             }

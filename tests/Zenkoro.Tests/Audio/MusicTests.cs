@@ -19,14 +19,14 @@ public class MusicTests
     public void A_track_is_16_to_32_bars_of_its_tempo_and_sits_well_below_the_effects(string name)
     {
         var spec = MusicLibrary.All.Single(t => t.Name == name);
-        var clip = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.name == name);
+        var clip = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.Name == name);
         var s = clip.GetSamples();
 
         Assert.InRange(spec.Bars, 16, 32);
         Assert.InRange(spec.Bpm, 90, 120);
         double seconds = spec.Bars * 4 * 60 / spec.Bpm;
-        Assert.Equal(seconds, clip.length, 0.001);
-        Assert.Equal(2 * (int)Math.Round(seconds * Signal.Rate), s.Length);
+        Assert.Equal(seconds, clip.Length, 0.001);
+        Assert.Equal(2 * (int)Math.Round(seconds * Signal.SampleRate), s.Length);
 
         var left = Signal.Channel(s, 0, 2);
         var right = Signal.Channel(s, 1, 2);
@@ -45,19 +45,19 @@ public class MusicTests
     public void A_track_plays_over_a_minute_before_it_comes_round_again(string name)
     {
         var spec = MusicLibrary.All.Single(t => t.Name == name);
-        var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.name == name).GetSamples();
+        var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.Name == name).GetSamples();
         Assert.True(spec.Seconds >= 60, $"{name} loops after {spec.Seconds:F1} s");
         // The mix (both channels, every eighth sample) against itself shifted by whole bars: a
         // passage played again alike correlates near 1; the same beat under new tunes stays low.
-        const int Step = 8;
-        int n = s.Length / 2 / Step;
+        const int step = 8;
+        int n = s.Length / 2 / step;
         var m = new double[n];
         for (int i = 0; i < n; i++)
         {
-            m[i] = s[2 * i * Step] + s[(2 * i * Step) + 1];
+            m[i] = s[2 * i * step] + s[(2 * i * step) + 1];
         }
         double energy = m.Sum(v => v * v);
-        double perBar = spec.SecondsPerBar * Signal.Rate / Step;
+        double perBar = spec.SecondsPerBar * Signal.SampleRate / step;
         for (int bars = 1; bars < spec.Bars; bars++)
         {
             int lag = (int)Math.Round(bars * perBar);
@@ -74,7 +74,7 @@ public class MusicTests
     [MemberData(nameof(Tracks))]
     public void A_track_joins_its_own_start_without_a_step_or_a_kink(string name)
     {
-        var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.name == name).GetSamples();
+        var s = Zenkoro.Audio.SoundBank.CreateClips().Single(c => c.Name == name).GetSamples();
         for (int c = 0; c < 2; c++)
         {
             var x = Signal.Channel(s, c, 2);

@@ -5,7 +5,7 @@ namespace Zenkoro.Tests.Audio;
 /// <summary>Measurements of rendered sound: levels, spectra, pitch and loudness over time.</summary>
 internal static class Signal
 {
-    public const int Rate = 44100;
+    public const int SampleRate = 44100;
 
     public static float Peak(ReadOnlySpan<float> s)
     {
@@ -71,14 +71,14 @@ internal static class Signal
     /// <summary>The power-weighted mean frequency over the whole sound.</summary>
     public static double Centroid(ReadOnlySpan<float> s)
     {
-        const int Size = 2048;
+        const int size = 2048;
         double weighted = 0, total = 0;
-        for (int start = 0; start < s.Length; start += Size / 2)
+        for (int start = 0; start < s.Length; start += size / 2)
         {
-            var p = PowerSpectrum(s[start..Math.Min(s.Length, start + Size)], Size);
+            var p = PowerSpectrum(s[start..Math.Min(s.Length, start + size)], size);
             for (int k = 1; k < p.Length; k++)
             {
-                weighted += p[k] * k * Rate / (double)Size;
+                weighted += p[k] * k * SampleRate / (double)size;
                 total += p[k];
             }
         }
@@ -88,8 +88,8 @@ internal static class Signal
     /// <summary>The frequency of the strongest component of a stretch (parabolic peak interpolation).</summary>
     public static double DominantHz(ReadOnlySpan<float> s)
     {
-        const int Size = 16384;
-        var p = PowerSpectrum(s, Size);
+        const int size = 16384;
+        var p = PowerSpectrum(s, size);
         int best = 1;
         for (int k = 2; k < p.Length - 1; k++)
         {
@@ -100,7 +100,7 @@ internal static class Signal
         }
         double a = Math.Log(p[best - 1] + 1e-30), b = Math.Log(p[best] + 1e-30), c = Math.Log(p[best + 1] + 1e-30);
         double shift = 0.5 * (a - c) / (a - (2 * b) + c);
-        return (best + shift) * Rate / Size;
+        return (best + shift) * SampleRate / size;
     }
 
     /// <summary>Loudness over time: the RMS of <paramref name="segments"/> equal stretches, scaled so the loudest is 1.</summary>
@@ -152,18 +152,18 @@ internal static class Signal
                 (x[i], x[j]) = (x[j], x[i]);
             }
         }
-        for (int len = 2; len <= n; len <<= 1)
+        for (int length = 2; length <= n; length <<= 1)
         {
-            var w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (int i = 0; i < n; i += len)
+            var w = Complex.FromPolarCoordinates(1, -2 * Math.PI / length);
+            for (int i = 0; i < n; i += length)
             {
                 var wk = Complex.One;
-                for (int k = 0; k < len / 2; k++)
+                for (int k = 0; k < length / 2; k++)
                 {
                     var u = x[i + k];
-                    var v = x[i + k + (len / 2)] * wk;
+                    var v = x[i + k + (length / 2)] * wk;
                     x[i + k] = u + v;
-                    x[i + k + (len / 2)] = u - v;
+                    x[i + k + (length / 2)] = u - v;
                     wk *= w;
                 }
             }

@@ -4,7 +4,7 @@ namespace Zenkoro.Tests.Audio;
 
 public class SoundBankTests
 {
-    static readonly string[] Effects =
+    static readonly string[] _effects =
     [
         "shoot01", "shoot02", "shoot03", "reboundClip", "stickClip", "boom0", "boom1", "boom2", "boom3", "click",
         "cool", "good", "fiveShoot", "reciprocal_tenball", "daojishi", "timeover", "dropMonster", "savedog",
@@ -14,7 +14,7 @@ public class SoundBankTests
         "boom_jianshao", "boom_bubbleball", "getballeffect", "exchange", "reward_sound", "provoke", "laugh", "dead",
     ];
 
-    static readonly string[] Music = ["gamebgclip1", "gamebgclip2", "gamebgclip3", "gamebgclip4", "gamebgclip5", "uibgclip", "win_end_bg"];
+    static readonly string[] _music = ["gamebgclip1", "gamebgclip2", "gamebgclip3", "gamebgclip4", "gamebgclip5", "uibgclip", "win_end_bg"];
 
     [Fact]
     public void The_game_engine_has_every_named_clip_registered_and_none_made_yet()
@@ -22,12 +22,12 @@ public class SoundBankTests
         using var engine = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, LogSink = new LogSink { ConsoleEnabled = false } });
         var clips = engine.Resources.Clips;
 
-        var missing = Effects.Concat(Music).Where(n => !clips.ContainsKey(n)).ToList();
+        var missing = _effects.Concat(_music).Where(n => !clips.ContainsKey(n)).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
-        Assert.All(clips.Values, c => Assert.False(c.IsMade, c.name + " was synthesised at registration"));
-        Assert.All(Effects, n => Assert.Equal((44100, 1), (clips[n].SampleRate, clips[n].Channels)));
-        Assert.All(Music, n => Assert.Equal((44100, 2), (clips[n].SampleRate, clips[n].Channels)));
-        Assert.All(clips.Values, c => Assert.True(c.length > 0.05f, c.name));
+        Assert.All(clips.Values, c => Assert.False(c.IsMade, c.Name + " was synthesised at registration"));
+        Assert.All(_effects, n => Assert.Equal((44100, 1), (clips[n].SampleRate, clips[n].Channels)));
+        Assert.All(_music, n => Assert.Equal((44100, 2), (clips[n].SampleRate, clips[n].Channels)));
+        Assert.All(clips.Values, c => Assert.True(c.Length > 0.05f, c.Name));
     }
 
     [Fact]

@@ -7,11 +7,11 @@ namespace Zenkoro.Tests.Core;
 internal static class Boards
 {
     /// <summary>The rectangle of a board of <paramref name="rows"/> rows, centred on the origin.</summary>
-    public static LBRect Rect(int rows)
+    public static BoardRect Rect(int rows)
     {
-        float width = 2 * G.radius * G.cols;
-        float height = (2 * G.radius) + (G.radius * HexGrid.Sqrt3 * (rows - 1));
-        return new LBRect(-width / 2, -height / 2, width, height);
+        float width = 2 * GameConstants.BubbleRadius * GameConstants.GridColumns;
+        float height = (2 * GameConstants.BubbleRadius) + (GameConstants.BubbleRadius * HexGrid.Sqrt3 * (rows - 1));
+        return new BoardRect(-width / 2, -height / 2, width, height);
     }
 
     public static GameEngine Engine()
@@ -24,25 +24,25 @@ internal static class Boards
     /// <summary>A grid component on its own object, sized for <paramref name="rows"/> level rows.</summary>
     public static BubbleGrid Grid(int rows = 250)
     {
-        G.rows = rows;
+        GameConstants.GridRows = rows;
         var grid = new GameObject("Controller").AddComponent<BubbleGrid>();
         grid.Reset();
         return grid;
     }
 
-    public static Bubble Put(BubbleGrid grid, int row, int col, int type, LBRect? rect = null, GameObject? parent = null)
+    public static Bubble Put(BubbleGrid grid, int row, int col, int type, BoardRect? rect = null, GameObject? parent = null)
     {
         var go = new GameObject("ball");
-        go.tag = "ball";
+        go.Tag = "ball";
         if (parent is not null)
         {
-            go.transform.SetParent(parent.transform, false);
+            go.Transform.SetParent(parent.Transform, false);
         }
-        go.transform.localPosition = HexGrid.IndexToPosition(rect ?? Rect(G.rows), row, col, -1);
+        go.Transform.LocalPosition = HexGrid.CellCentre(rect ?? Rect(GameConstants.GridRows), row, col, -1);
         var b = go.AddComponent<Bubble>();
-        b.type = type;
-        b.row = row;
-        b.col = col;
+        b.Code = type;
+        b.Row = row;
+        b.Col = col;
         grid.Set(row, col, b);
         return b;
     }

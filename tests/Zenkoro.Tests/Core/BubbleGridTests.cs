@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
-using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Core;
 
@@ -12,8 +11,8 @@ public class BubbleGridTests
     {
         using var e = Boards.Engine();
         var grid = Boards.Grid(250);
-        Assert.Equal(251, grid._rows);
-        Assert.Equal(11, grid._cols);
+        Assert.Equal(251, grid.Rows);
+        Assert.Equal(11, grid.Cols);
         var b = Boards.Put(grid, 250, 10, 1);
         Assert.Same(b, grid.Get(250, 10));
         Assert.Same(b, grid.GetUnchecked(250, 10));
@@ -24,9 +23,9 @@ public class BubbleGridTests
         grid.Remove(251, 0);
         grid.Remove(-1, -1);
 
-        G.rows = 11;
+        GameConstants.GridRows = 11;
         grid.Reset();
-        Assert.Equal(12, grid._rows);
+        Assert.Equal(12, grid.Rows);
         Assert.Null(grid.Get(12, 0));
         Assert.Equal(0, grid.Count);
     }
@@ -38,7 +37,7 @@ public class BubbleGridTests
         var grid = Boards.Grid();
         Assert.Equal(-1, grid.MaxRow);
         Assert.Equal(0, grid.Count);
-        Assert.Empty(grid.GetAllUniqueTypes());
+        Assert.Empty(grid.GetColoursNearBottom());
 
         var a = Boards.Put(grid, 3, 0, 1);
         Boards.Put(grid, 3, 4, 2);
@@ -79,11 +78,11 @@ public class BubbleGridTests
     public void Colours_come_from_the_lower_rows_in_order_of_first_sight(int level, int kind, int[] expected)
     {
         using var e = Boards.Engine();
-        Commondata.level_number = level;
-        Commondata.current_game_type = kind;
+        RunState.Level = level;
+        RunState.GoalKind = kind;
         var grid = Layered((20, 5, 1), (20, 2, 38), (17, 9, 2), (17, 3, 4), (19, 0, 1), (18, 0, 81), (13, 0, 3), (12, 0, 5), (0, 0, 6), (16, 1, 23));
         var into = new List<int> { 99 };
-        grid.GetAllUniqueTypes(into);
+        grid.GetColoursNearBottom(into);
         Assert.Equal(expected, into);
     }
 
@@ -95,23 +94,23 @@ public class BubbleGridTests
     public void With_no_colour_near_the_bottom_a_wider_band_is_read(int level, int kind, int colourRow, int[] expected)
     {
         using var e = Boards.Engine();
-        Commondata.level_number = level;
-        Commondata.current_game_type = kind;
+        RunState.Level = level;
+        RunState.GoalKind = kind;
         var grid = Layered((20, 0, 38), (colourRow, 4, 7));
-        Assert.Equal(expected, grid.GetAllUniqueTypes());
+        Assert.Equal(expected, grid.GetColoursNearBottom());
     }
 
     [Fact]
     public void In_goal_kind_4_the_spare_row_is_read_and_the_wider_band_is_the_whole_board()
     {
         using var e = Boards.Engine();
-        Commondata.current_game_type = 4;
+        RunState.GoalKind = 4;
         var grid = Boards.Grid(11);
         Boards.Put(grid, 11, 3, 2);
         Boards.Put(grid, 0, 3, 5);
-        Assert.Equal(new[] { 2, 5 }, grid.GetAllUniqueTypes());
-        Assert.Equal(new[] { new Index(11, 3) }, grid.GetAllBubbleLightning(2));
-        Assert.Equal(2, grid.GetAllBubbleCanMoveTo().Count);
+        Assert.Equal(new[] { 2, 5 }, grid.GetColoursNearBottom());
+        Assert.Equal(new[] { new Cell(11, 3) }, grid.GetLightningTargets(2));
+        Assert.Equal(2, grid.GetCloudTargets().Count);
     }
 
     [Theory]
@@ -121,7 +120,7 @@ public class BubbleGridTests
     public void Bubble_scans_reach_up_their_own_number_of_rows(string scan, int depth)
     {
         using var e = Boards.Engine();
-        Commondata.current_game_type = 1;
+        RunState.GoalKind = 1;
         var grid = Boards.Grid();
         const int low = 30;
         var near = Boards.Put(grid, low - depth, 6, 4);
@@ -129,18 +128,18 @@ public class BubbleGridTests
         var lowest = Boards.Put(grid, low, 2, 4);
         var beside = Boards.Put(grid, low, 7, 4);
         Boards.Put(grid, low, 3, 14);                     // not a colour, not that type
-        var cells = new List<Index>();
+        var cells = new List<Cell>();
         var bubbles = new List<Bubble>();
         switch (scan)
         {
             case "moveTo":
-                grid.GetAllBubbleCanMoveTo(bubbles);
+                grid.GetCloudTargets(bubbles);
                 break;
             case "giveBomb":
-                grid.GetAllBubbleCanGiveBomb(bubbles);
+                grid.GetBombTargets(bubbles);
                 break;
             default:
-                grid.GetAllBubbleLightning(4, cells);
+                grid.GetLightningTargets(4, cells);
                 bubbles.AddRange(cells.Select(c => grid.Get(c)!));
                 break;
         }
@@ -155,10 +154,10 @@ public class BubbleGridTests
         Boards.Put(grid, 5, 1, 3);
         Boards.Put(grid, 5, 2, 83);
         Boards.Put(grid, 4, 0, 3);
-        var into = new List<Index> { new(99, 99) };
-        grid.GetAllBubbleLightning(3, into);
-        Assert.Equal(new[] { new Index(5, 1), new Index(4, 0) }, into);
-        Assert.Empty(grid.GetAllBubbleLightning(7));
+        var into = new List<Cell> { new(99, 99) };
+        grid.GetLightningTargets(3, into);
+        Assert.Equal(new[] { new Cell(5, 1), new Cell(4, 0) }, into);
+        Assert.Empty(grid.GetLightningTargets(7));
     }
 
     [Fact]
@@ -172,21 +171,21 @@ public class BubbleGridTests
         var spare = pool.Spawn(template, default);
         pool.Despawn(spare);
         var shooter = pool.Spawn(template, default);
-        shooter.tag = "poolBall";
+        shooter.Tag = "poolBall";
         var other = new GameObject("other");
         var head = new GameObject("naodai");
         var monster = new GameObject("monster");
-        head.transform.SetParent(monster.transform, false);
+        head.Transform.SetParent(monster.Transform, false);
 
-        Commondata.current_game_type = 1;
+        RunState.GoalKind = 1;
         grid.Reset();
         e.Tick(0.02f);
-        Assert.True(board.gameObject.IsDestroyed && shooter.IsDestroyed && spare.IsDestroyed);
+        Assert.True(board.GameObject.IsDestroyed && shooter.IsDestroyed && spare.IsDestroyed);
         Assert.Equal(0, pool.FreeCount);
         Assert.False(other.IsDestroyed || monster.IsDestroyed || template.IsDestroyed);
         Assert.Null(grid.Get(2, 2));
 
-        Commondata.current_game_type = 4;
+        RunState.GoalKind = 4;
         grid.Reset();
         e.Tick(0.02f);
         Assert.True(monster.IsDestroyed);
@@ -200,12 +199,12 @@ public class BubbleGridTests
     /// <summary>Runs the shake in small steps and records, per bubble, how high it went and when.</summary>
     static Dictionary<Bubble, Motion> Watch(GameEngine e, IReadOnlyList<Bubble> bubbles, Action shake)
     {
-        var home = bubbles.ToDictionary(b => b, b => b.transform.localPosition);
+        var home = bubbles.ToDictionary(b => b, b => b.Transform.LocalPosition);
         var lift = bubbles.ToDictionary(b => b, _ => 0f);
         var peak = bubbles.ToDictionary(b => b, _ => 0f);
         var push = bubbles.ToDictionary(b => b, _ => 0f);
         var moved = bubbles.ToDictionary(b => b, _ => false);
-        var minScale = bubbles.ToDictionary(b => b, b => b.transform.localScale.X);
+        var minScale = bubbles.ToDictionary(b => b, b => b.Transform.LocalScale.X);
         shake();
         const float step = 0.002f;
         for (float t = step; t < 1.2f; t += step)
@@ -213,7 +212,7 @@ public class BubbleGridTests
             e.Tick(step);
             foreach (var b in bubbles)
             {
-                var d = b.transform.localPosition - home[b];
+                var d = b.Transform.LocalPosition - home[b];
                 moved[b] |= d != Vector3.Zero;
                 if (d.Y > lift[b])
                 {
@@ -221,10 +220,10 @@ public class BubbleGridTests
                     peak[b] = t;
                     push[b] = d.X;
                 }
-                minScale[b] = Math.Min(minScale[b], b.transform.localScale.X);
+                minScale[b] = Math.Min(minScale[b], b.Transform.LocalScale.X);
             }
         }
-        return bubbles.ToDictionary(b => b, b => new Motion(lift[b], peak[b], push[b], moved[b], b.transform.localPosition - home[b], minScale[b], b.transform.localScale));
+        return bubbles.ToDictionary(b => b, b => new Motion(lift[b], peak[b], push[b], moved[b], b.Transform.LocalPosition - home[b], minScale[b], b.Transform.LocalScale));
     }
 
     static (GameEngine e, BubbleGrid grid, List<Bubble> all) ShakeBoard()
@@ -252,11 +251,11 @@ public class BubbleGridTests
         var (e, grid, all) = ShakeBoard();
         using (e)
         {
-            var m = Watch(e, all, () => grid.BullShake(row, 5));
+            var m = Watch(e, all, () => grid.Shake(row, 5));
             var moved = all.Where(b => m[b].Moved).ToList();
-            Assert.Equal(shakenRows.Order(), moved.Select(b => b.row).Distinct().Order());
-            Assert.All(moved, b => Assert.InRange(b.col, 3, 7));
-            Assert.All(all, b => Assert.True(m[b].End.Length() < 0.01f, $"{b.row},{b.col} ended {m[b].End} from its cell"));
+            Assert.Equal(shakenRows.Order(), moved.Select(b => b.Row).Distinct().Order());
+            Assert.All(moved, b => Assert.InRange(b.Col, 3, 7));
+            Assert.All(all, b => Assert.True(m[b].End.Length() < 0.01f, $"{b.Row},{b.Col} ended {m[b].End} from its cell"));
         }
     }
 
@@ -284,11 +283,11 @@ public class BubbleGridTests
             {
                 if (rotating)
                 {
-                    grid.BullShakeRotate(6, 5);
+                    grid.ShakeTurning(6, 5);
                 }
                 else
                 {
-                    grid.BullShake(6, 5);
+                    grid.Shake(6, 5);
                 }
             });
             var b = grid.Get(row, col)!;
@@ -311,16 +310,16 @@ public class BubbleGridTests
         using var e = Boards.Engine();
         var grid = Boards.Grid();
         var b = Boards.Put(grid, 3, 5, type);
-        b.transform.localScale = new Vector3(scale, scale, 1);
+        b.Transform.LocalScale = new Vector3(scale, scale, 1);
         var m = Watch(e, new[] { b }, () =>
         {
             if (rotating)
             {
-                grid.BullShakeRotate(3, 5);
+                grid.ShakeTurning(3, 5);
             }
             else
             {
-                grid.BullShake(3, 5);
+                grid.Shake(3, 5);
             }
         });
         Assert.True(m[b].Moved);
@@ -334,14 +333,14 @@ public class BubbleGridTests
         var (e, grid, all) = ShakeBoard();
         using (e)
         {
-            var home = all.ToDictionary(b => b, b => b.transform.localPosition);
-            grid.BullShake(6, 5);
+            var home = all.ToDictionary(b => b, b => b.Transform.LocalPosition);
+            grid.Shake(6, 5);
             e.Advance(0.3f, 0.01f);
-            grid.BullShakeRotate(5, 4);
+            grid.ShakeTurning(5, 4);
             e.Advance(0.1f, 0.01f);
-            grid.BullShake(6, 6);
+            grid.Shake(6, 6);
             e.Advance(2f);
-            Assert.All(all, b => Assert.True((b.transform.localPosition - home[b]).Length() < 0.01f, $"{b.row},{b.col} drifted"));
+            Assert.All(all, b => Assert.True((b.Transform.LocalPosition - home[b]).Length() < 0.01f, $"{b.Row},{b.Col} drifted"));
         }
     }
 }

@@ -16,7 +16,7 @@ public class BubbleTests
     [InlineData("0", 0)]
     [InlineData("-3", -3)]
     public void Cell_codes_from_101_to_200_stand_for_their_value_modulo_100(string text, int type)
-        => Assert.Equal(type, Bubble.CharToType(text));
+        => Assert.Equal(type, Bubble.ParseCode(text));
 
     [Theory]
     [InlineData("-")]
@@ -24,19 +24,19 @@ public class BubbleTests
     [InlineData("x7")]
     [InlineData("99999999999")]
     public void A_cell_that_is_not_an_integer_is_a_format_error(string text)
-        => Assert.Contains("'" + text + "'", Assert.Throws<FormatException>(() => Bubble.CharToType(text)).Message);
+        => Assert.Contains("'" + text + "'", Assert.Throws<FormatException>(() => Bubble.ParseCode(text)).Message);
 
     [Fact]
     public void The_type_catalogue_holds_exactly_the_board_codes()
     {
-        var values = Enum.GetValues<Bubble.Type>().Select(t => (int)t).ToHashSet();
+        var values = Enum.GetValues<Bubble.KnownCode>().Select(t => (int)t).ToHashSet();
         var expected = new[] { 0 }
             .Concat(Enumerable.Range(1, 8)).Concat(Enumerable.Range(11, 5)).Concat(Enumerable.Range(21, 8))
             .Concat(Enumerable.Range(30, 49)).Concat(Enumerable.Range(80, 9)).Concat(Enumerable.Range(91, 9))
             .Concat(Enumerable.Range(201, 8)).ToHashSet();
         Assert.Equal(expected.Order(), values.Order());
-        Assert.Equal(38, (int)Bubble.Type.Color38);
-        Assert.Equal(208, (int)Bubble.Type.Color208);
+        Assert.Equal(38, (int)Bubble.KnownCode.Snow);
+        Assert.Equal(208, (int)Bubble.KnownCode.SchemeObstacle60);
         Assert.DoesNotContain(79, values);
         Assert.DoesNotContain(29, values);
     }
@@ -51,16 +51,16 @@ public class BubbleTests
         template.AddComponent<Bubble>();
 
         var b = pool.Spawn(template, default).GetComponent<Bubble>()!;
-        b.type = 38;
+        b.Code = 38;
         e.Tick(0.02f);
-        Assert.Equal(2, b.current_level);
-        Assert.Same(b.GetComponent<SpriteRenderer>(), b.render);
+        Assert.Equal(2, b.HitsLeft);
+        Assert.Same(b.GetComponent<SpriteRenderer>(), b.Renderer);
 
-        b.isRanged = b.isCollision = b.isEnergyCollision = b.isShooter = true;
-        b.gameObject.layer = G.ShooterLayer;
-        pool.Despawn(b.gameObject);
+        b.InRemovalRange = b.HitDeflector = b.InEnergyTrack = b.IsShot = true;
+        b.GameObject.Layer = GameConstants.ShooterLayer;
+        pool.Despawn(b.GameObject);
         Assert.Same(b, pool.Spawn(template, default).GetComponent<Bubble>());
-        Assert.False(b.isRanged || b.isCollision || b.isEnergyCollision || b.isShooter);
-        Assert.Equal(G.DefaultLayer, b.gameObject.layer);
+        Assert.False(b.InRemovalRange || b.HitDeflector || b.InEnergyTrack || b.IsShot);
+        Assert.Equal(GameConstants.DefaultLayer, b.GameObject.Layer);
     }
 }

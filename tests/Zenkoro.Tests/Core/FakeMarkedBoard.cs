@@ -1,22 +1,21 @@
 using System.Numerics;
 using Zenkoro.Core;
-using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Core;
 
 /// <summary>A turning board for the nearest-free search: markers at the cell centres, some cells taken.</summary>
 internal sealed class FakeMarkedBoard : IMarkedBoard
 {
-    readonly LBRect _rect;
-    public readonly HashSet<Index> Taken = new();
+    readonly BoardRect _rect;
+    public readonly HashSet<Cell> Taken = new();
 
-    public FakeMarkedBoard(LBRect rect) => _rect = rect;
+    public FakeMarkedBoard(BoardRect rect) => _rect = rect;
 
-    public bool HasBubble(int row, int col) => Taken.Contains(new Index(row, col));
+    public bool HasBubble(int row, int col) => Taken.Contains(new Cell(row, col));
 
     public bool TryGetMarker(int row, int col, out Vector3 position)
     {
-        position = HexGrid.IndexToPosition(_rect, row, col, 0);
+        position = HexGrid.CellCentre(_rect, row, col, 0);
         return row >= 0 && col >= 0 && col < ((row & 1) == 0 ? 11 : 10);
     }
 
@@ -26,7 +25,7 @@ internal sealed class FakeMarkedBoard : IMarkedBoard
         {
             for (int c = 0; c < 11; c++)
             {
-                Taken.Add(new Index(r, c));
+                Taken.Add(new Cell(r, c));
             }
         }
     }

@@ -1,24 +1,23 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
-using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Core;
 
 public class HexGridTests
 {
-    const float Pitch = G.radius * HexGrid.Sqrt3;
+    const float Pitch = GameConstants.BubbleRadius * HexGrid.Sqrt3;
 
     [Fact]
     public void Cell_centres_sit_one_radius_in_and_one_pitch_apart()
     {
         var rect = Boards.Rect(250);
-        Assert.Equal(new Vector3(rect.left + 21, rect.top - 21, -1), HexGrid.IndexToPosition(rect, 0, 0, -1));
-        var p = HexGrid.IndexToPosition(rect, 1, 0, 5);
-        Assert.Equal(rect.left + 42, p.X);
-        Assert.Equal(rect.top - 21 - 36.373f, p.Y, 0.001f);
+        Assert.Equal(new Vector3(rect.Left + 21, rect.Top - 21, -1), HexGrid.CellCentre(rect, 0, 0, -1));
+        var p = HexGrid.CellCentre(rect, 1, 0, 5);
+        Assert.Equal(rect.Left + 42, p.X);
+        Assert.Equal(rect.Top - 21 - 36.373f, p.Y, 0.001f);
         Assert.Equal(5, p.Z);
-        Assert.Equal(rect.left + 21 + (42 * 10), HexGrid.IndexToPosition(rect, 4, 10, 0).X);
+        Assert.Equal(rect.Left + 21 + (42 * 10), HexGrid.CellCentre(rect, 4, 10, 0).X);
     }
 
     [Theory]
@@ -27,16 +26,16 @@ public class HexGridTests
     public void Every_cell_centre_maps_back_to_its_cell(int rows, float raise)
     {
         var rect = Boards.Rect(rows);
-        rect.bottom += raise;
+        rect.Bottom += raise;
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < ((r & 1) == 0 ? 11 : 10); c++)
             {
-                var p = HexGrid.IndexToPosition(rect, r, c, 0);
-                Assert.Equal(new Index(r, c), HexGrid.PositionToIndex(rect, p.X, p.Y));
+                var p = HexGrid.CellCentre(rect, r, c, 0);
+                Assert.Equal(new Cell(r, c), HexGrid.CellAt(rect, p.X, p.Y));
                 // Anywhere well inside the cell's own band maps there too.
-                Assert.Equal(new Index(r, c), HexGrid.PositionToIndex(rect, p.X + 15, p.Y + 15));
-                Assert.Equal(new Index(r, c), HexGrid.PositionToIndex(rect, p.X - 15, p.Y - 15));
+                Assert.Equal(new Cell(r, c), HexGrid.CellAt(rect, p.X + 15, p.Y + 15));
+                Assert.Equal(new Cell(r, c), HexGrid.CellAt(rect, p.X - 15, p.Y - 15));
             }
         }
     }
@@ -50,9 +49,9 @@ public class HexGridTests
     public void Rows_part_halfway_between_their_centres(int upper)
     {
         var rect = Boards.Rect(250);
-        float halfway = HexGrid.IndexToPosition(rect, upper, 0, 0).Y - (Pitch / 2);
-        Assert.Equal(upper + 1, HexGrid.PositionToIndex(rect, rect.left + 100, halfway - 0.01f).row);
-        Assert.Equal(upper, HexGrid.PositionToIndex(rect, rect.left + 100, halfway + 0.01f).row);
+        float halfway = HexGrid.CellCentre(rect, upper, 0, 0).Y - (Pitch / 2);
+        Assert.Equal(upper + 1, HexGrid.CellAt(rect, rect.Left + 100, halfway - 0.01f).Row);
+        Assert.Equal(upper, HexGrid.CellAt(rect, rect.Left + 100, halfway + 0.01f).Row);
     }
 
     [Theory]
@@ -66,8 +65,8 @@ public class HexGridTests
     public void Points_at_the_edges_clamp_as_the_board_expects(int rowOfY, float xFromLeft, int row, int col)
     {
         var rect = Boards.Rect(250);
-        float y = rowOfY >= 0 ? HexGrid.IndexToPosition(rect, rowOfY, 0, 0).Y : rect.top - 21 + (Pitch / 2) + 1;
-        Assert.Equal(new Index(row, col), HexGrid.PositionToIndex(rect, rect.left + xFromLeft, y));
+        float y = rowOfY >= 0 ? HexGrid.CellCentre(rect, rowOfY, 0, 0).Y : rect.Top - 21 + (Pitch / 2) + 1;
+        Assert.Equal(new Cell(row, col), HexGrid.CellAt(rect, rect.Left + xFromLeft, y));
     }
 
     [Theory]
@@ -76,9 +75,9 @@ public class HexGridTests
     [InlineData(4, 10, new[] { 3, 9, 3, 10, 4, 9, 4, 11, 5, 9, 5, 10 })]
     public void Neighbours_come_in_a_fixed_order_unfiltered(int row, int col, int[] expected)
     {
-        var want = Enumerable.Range(0, 6).Select(i => new Index(expected[2 * i], expected[(2 * i) + 1])).ToArray();
+        var want = Enumerable.Range(0, 6).Select(i => new Cell(expected[2 * i], expected[(2 * i) + 1])).ToArray();
         Assert.Equal(want, HexGrid.GetNeighbours(row, col));
-        Span<Index> into = stackalloc Index[6];
+        Span<Cell> into = stackalloc Cell[6];
         HexGrid.GetNeighbours(row, col, into);
         Assert.Equal(want, into.ToArray());
     }
@@ -100,17 +99,17 @@ public class HexGridTests
 
     // ---- nearest free neighbour ----
 
-    static (FakeMarkedBoard board, Bubble hit) Touch(int row, int col, LBRect rect)
+    static (FakeMarkedBoard board, Bubble hit) Touch(int row, int col, BoardRect rect)
     {
         var board = new FakeMarkedBoard(rect);
-        board.Taken.Add(new Index(row, col));
-        return (board, new Bubble { row = row, col = col });
+        board.Taken.Add(new Cell(row, col));
+        return (board, new Bubble { Row = row, Col = col });
     }
 
     /// <summary>Where a shot stops: 34 units from the touched bubble's centre, at an angle (degrees).</summary>
-    static Vector2 Beside(LBRect rect, int row, int col, float degrees)
+    static Vector2 Beside(BoardRect rect, int row, int col, float degrees)
     {
-        var c = HexGrid.IndexToPosition(rect, row, col, 0);
+        var c = HexGrid.CellCentre(rect, row, col, 0);
         float a = degrees * MathF.PI / 180f;
         return new Vector2(c.X + (34 * MathF.Cos(a)), c.Y + (34 * MathF.Sin(a)));
     }
@@ -131,7 +130,7 @@ public class HexGridTests
         var rect = Boards.Rect(11);
         var (board, hit) = Touch(row, col, rect);
         var p = Beside(rect, row, col, degrees);
-        Assert.Equal(new Index(wantRow, wantCol), HexGrid.PositionToRotalIndex2(hit, p.X, p.Y, board));
+        Assert.Equal(new Cell(wantRow, wantCol), HexGrid.NearestFreeOnTurningBoard(hit, p.X, p.Y, board));
     }
 
     [Fact]
@@ -140,10 +139,10 @@ public class HexGridTests
         var rect = Boards.Rect(11);
         var (board, hit) = Touch(4, 5, rect);
         var p = Beside(rect, 4, 5, -50f);
-        board.Taken.Add(new Index(5, 5));
-        Assert.Equal(new Index(4, 6), HexGrid.PositionToRotalIndex2(hit, p.X, p.Y, board));
+        board.Taken.Add(new Cell(5, 5));
+        Assert.Equal(new Cell(4, 6), HexGrid.NearestFreeOnTurningBoard(hit, p.X, p.Y, board));
         board.TakeAll();
-        Assert.Equal(new Index(0, 0), HexGrid.PositionToRotalIndex2(hit, p.X, p.Y, board));
+        Assert.Equal(new Cell(0, 0), HexGrid.NearestFreeOnTurningBoard(hit, p.X, p.Y, board));
     }
 
     [Fact]
@@ -151,9 +150,9 @@ public class HexGridTests
     {
         var rect = Boards.Rect(11);
         var (board, hit) = Touch(4, 5, rect);
-        var centre = HexGrid.IndexToPosition(rect, 4, 5, 0);
+        var centre = HexGrid.CellCentre(rect, 4, 5, 0);
         // Straight below the centre: lower left and lower right are equally near.
-        Assert.Equal(new Index(5, 4), HexGrid.PositionToRotalIndex2(hit, centre.X, centre.Y - 34, board));
+        Assert.Equal(new Cell(5, 4), HexGrid.NearestFreeOnTurningBoard(hit, centre.X, centre.Y - 34, board));
     }
 
     [Theory]
@@ -166,7 +165,7 @@ public class HexGridTests
         var rect = Boards.Rect(11);
         var (board, hit) = Touch(row, col, rect);
         var p = Beside(rect, row, col, degrees);
-        Assert.Equal(new Index(wantRow, wantCol), HexGrid.PositionToRotalIndex2(hit, p.X, p.Y, board));
+        Assert.Equal(new Cell(wantRow, wantCol), HexGrid.NearestFreeOnTurningBoard(hit, p.X, p.Y, board));
     }
 
     [Theory]
@@ -179,13 +178,13 @@ public class HexGridTests
     {
         var rect = Boards.Rect(120);
         var (board, hit) = Touch(row, 4, rect);
-        board.Taken.Add(new Index(row, 3));
-        board.Taken.Add(new Index(row, 5));
+        board.Taken.Add(new Cell(row, 3));
+        board.Taken.Add(new Cell(row, 5));
         var p = Beside(rect, row, 4, -90f);
-        Commondata.current_game_addType = addType;
-        Assert.Equal(mainBelow ? row + 1 : row - 1, HexGrid.PositionToRotalIndex2(hit, p.X, p.Y, board).row);
-        Assert.Equal(subBoardBelow ? row + 1 : row - 1, HexGrid.PositionToRotalIndex3(hit, p.X, p.Y, board).row);
-        Assert.Equal(subBoardBelow ? row + 1 : row - 1, HexGrid.PositionToIndexRotate(hit, p.X, p.Y, board).row);
+        RunState.SubBoardKind = addType;
+        Assert.Equal(mainBelow ? row + 1 : row - 1, HexGrid.NearestFreeOnTurningBoard(hit, p.X, p.Y, board).Row);
+        Assert.Equal(subBoardBelow ? row + 1 : row - 1, HexGrid.NearestFreeOnHangingBoard(hit, p.X, p.Y, board).Row);
+        Assert.Equal(subBoardBelow ? row + 1 : row - 1, HexGrid.NearestFreeOnWheel(hit, p.X, p.Y, board).Row);
     }
 
     [Fact]
@@ -201,23 +200,23 @@ public class HexGridTests
             for (int c = 0; c < ((r & 1) == 0 ? 11 : 10); c++)
             {
                 var m = new GameObject("square");
-                m.transform.SetParent(meshes.transform, false);
-                m.transform.localPosition = HexGrid.IndexToPosition(rect, r, c, -1);
+                m.Transform.SetParent(meshes.Transform, false);
+                m.Transform.LocalPosition = HexGrid.CellCentre(rect, r, c, -1);
                 squares.Add(m);
             }
         }
         var hit = Boards.Put(grid, 4, 5, 3, rect);
         var board = new GridMarkers(grid, squares);
-        Assert.Equal(new Vector3(squares[HexGrid.MarkerIndex(2, 3)].transform.position.X, squares[HexGrid.MarkerIndex(2, 3)].transform.position.Y, 0), HexGrid.IndexToRotalPosition(2, 3, board));
+        Assert.Equal(new Vector3(squares[HexGrid.MarkerIndex(2, 3)].Transform.Position.X, squares[HexGrid.MarkerIndex(2, 3)].Transform.Position.Y, 0), HexGrid.MarkerPositionOf(2, 3, board));
 
         // Turned half a circle, the cell below the touched bubble is now above it in the world.
-        meshes.transform.localAngle = 180;
-        var centre = squares[HexGrid.MarkerIndex(4, 5)].transform.position;
-        var below = squares[HexGrid.MarkerIndex(5, 5)].transform.position;
+        meshes.Transform.LocalAngle = 180;
+        var centre = squares[HexGrid.MarkerIndex(4, 5)].Transform.Position;
+        var below = squares[HexGrid.MarkerIndex(5, 5)].Transform.Position;
         var shot = centre + ((below - centre) * 0.9f);
         Assert.True(shot.Y > centre.Y);
-        Assert.Equal(new Index(5, 5), HexGrid.PositionToRotalIndex2(hit, shot.X, shot.Y, board));
+        Assert.Equal(new Cell(5, 5), HexGrid.NearestFreeOnTurningBoard(hit, shot.X, shot.Y, board));
         Boards.Put(grid, 5, 5, 3, rect);
-        Assert.NotEqual(new Index(5, 5), HexGrid.PositionToRotalIndex2(hit, shot.X, shot.Y, board));
+        Assert.NotEqual(new Cell(5, 5), HexGrid.NearestFreeOnTurningBoard(hit, shot.X, shot.Y, board));
     }
 }

@@ -2,21 +2,21 @@ using Zenkoro.Core;
 
 namespace Zenkoro.Tests.Core;
 
-public class LBRectTests
+public class BoardRectTests
 {
     [Fact]
     public void Writing_right_or_top_moves_that_edge_and_keeps_left_and_bottom()
     {
-        var r = new LBRect(-231, -200, 462, 400);
-        Assert.Equal(231, r.right);
-        Assert.Equal(200, r.top);
-        r.top = -685.46f;
-        Assert.Equal(-200, r.bottom);
-        Assert.Equal(-485.46f, r.height, 0.001f);
-        r.right = 0;
-        Assert.Equal(-231, r.left);
-        Assert.Equal(231, r.width);
-        Assert.Equal(r._width, r.width);
+        var r = new BoardRect(-231, -200, 462, 400);
+        Assert.Equal(231, r.Right);
+        Assert.Equal(200, r.Top);
+        r.Top = -685.46f;
+        Assert.Equal(-200, r.Bottom);
+        Assert.Equal(-485.46f, r.Height, 0.001f);
+        r.Right = 0;
+        Assert.Equal(-231, r.Left);
+        Assert.Equal(231, r.Width);
+        Assert.Equal(r.RawWidth, r.Width);
     }
 
     [Theory]
@@ -30,11 +30,11 @@ public class LBRectTests
     [InlineData(5f, 18.1f, 2f, false)]
     public void Bounds_tests_include_the_edges_of_the_rectangle_or_its_inset(float x, float y, float offset, bool inside)
     {
-        var r = new LBRect(0, 0, 10, 20);
-        Assert.Equal(inside, offset == 0 ? r.IsInBounds(x, y) : r.IsInInnerOffset(offset, x, y));
+        var r = new BoardRect(0, 0, 10, 20);
+        Assert.Equal(inside, offset == 0 ? r.IsInBounds(x, y) : r.IsInsideBy(offset, x, y));
         if (offset == 0)
         {
-            Assert.Equal(inside, r.IsInInnerOffset(0, x, y));
+            Assert.Equal(inside, r.IsInsideBy(0, x, y));
         }
     }
 }

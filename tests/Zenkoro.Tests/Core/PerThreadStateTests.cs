@@ -31,12 +31,12 @@ public class PerThreadStateTests
             }
         });
         using var fixture = f!;
-        Assert.True(before[typeof(Commondata).GetField(nameof(Commondata.button_is_first_loading))!] is true);
-        Assert.Equal(250, before[typeof(G).GetField(nameof(G.rows))!]);
+        Assert.True(before[typeof(RunState).GetField(nameof(RunState.LevelOnOfferUnset))!] is true);
+        Assert.Equal(250, before[typeof(GameConstants).GetField(nameof(GameConstants.GridRows))!]);
 
         OnNewThread(() =>
         {
-            Assert.Equal(0, G.rows);
+            Assert.Equal(0, GameConstants.GridRows);
             state!.Restore();
             foreach (var (field, value) in before)
             {
@@ -52,8 +52,8 @@ public class PerThreadStateTests
             }
             fixture.Engine.MakeCurrent();
             fixture.Load(MapLayout.FirstMap);
-            Assert.Equal(13, Commondata.level_number);
-            Assert.Equal(ArtNames.Animal(ArtNames.AnimalForLevel(13), "idle"), fixture.Walker.idle?.name);
+            Assert.Equal(13, RunState.Level);
+            Assert.Equal(ArtNames.Animal(ArtNames.AnimalForLevel(13), "idle"), fixture.Walker.IdleSprite?.Name);
         });
     }
 
@@ -66,14 +66,14 @@ public class PerThreadStateTests
     {
         var stayBehind = new HashSet<string> { "Zenkoro.Audio.Scratch._voice", "Zenkoro.Audio.Scratch._pitch", "Zenkoro.Engine.GameEngine._current" };
         var handed = PerThreadState.Fields().ToHashSet();
-        var missing = typeof(Commondata).Assembly.GetTypes()
+        var missing = typeof(RunState).Assembly.GetTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => f.IsDefined(typeof(ThreadStaticAttribute), inherit: false) && !handed.Contains(f))
             .Select(f => f.DeclaringType!.FullName + "." + f.Name)
             .Where(name => !stayBehind.Contains(name))
             .ToList();
         Assert.Empty(missing);
-        Assert.Contains(typeof(Commondata).GetField(nameof(Commondata.level_number))!, handed);
+        Assert.Contains(typeof(RunState).GetField(nameof(RunState.Level))!, handed);
     }
 
     static void OnNewThread(Action action)

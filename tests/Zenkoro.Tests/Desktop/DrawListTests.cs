@@ -7,16 +7,16 @@ namespace Zenkoro.Tests.Desktop;
 
 public class DrawListTests
 {
-    static readonly Sprite Pixel = new("pixel", 0, 0, 0, 4, 4, 1f);
+    static readonly Sprite _pixel = new("pixel", 0, 0, 0, 4, 4, 1f);
 
     static SpriteRenderer Sprite(string name, int order, float z = 0, float alpha = 1f)
     {
         var g = new GameObject(name);
-        g.transform.localPosition = new Vector3(0, 0, z);
+        g.Transform.LocalPosition = new Vector3(0, 0, z);
         var r = g.AddComponent<SpriteRenderer>();
-        r.sprite = Pixel;
-        r.sortingOrder = order;
-        r.color = new Color(1, 1, 1, alpha);
+        r.Sprite = _pixel;
+        r.SortingOrder = order;
+        r.Color = new Color(1, 1, 1, alpha);
         return r;
     }
 
@@ -27,28 +27,28 @@ public class DrawListTests
         var names = new List<string>();
         for (int i = 0; i < list.Count; i++)
         {
-            names.Add(list[i].Drawable.Owner.name);
+            names.Add(list[i].Drawable.Owner.Name);
         }
         return names;
     }
 
     [Fact]
-    public void World_sprites_by_order_and_depth_then_the_UI_by_panel_and_depth()
+    public void World_sprites_by_order_and_depth_then_the_interface_by_panel_and_depth()
     {
         using var engine = EngineFixture.Create((_, _) =>
         {
             var front = new GameObject("panel front");
-            front.AddComponent<UIPanel>().depth = 2;
+            front.AddComponent<UIPanel>().Depth = 2;
             var back = new GameObject("panel back");
-            back.AddComponent<UIPanel>().depth = 1;
+            back.AddComponent<UIPanel>().Depth = 1;
             var top = new GameObject("top label");
-            top.transform.SetParent(front.transform, false);
-            top.AddComponent<UILabel>().text = "top";
+            top.Transform.SetParent(front.Transform, false);
+            top.AddComponent<UILabel>().Text = "top";
             var under = new GameObject("under label");
-            under.transform.SetParent(back.transform, false);
+            under.Transform.SetParent(back.Transform, false);
             var l = under.AddComponent<UILabel>();
-            l.text = "under";
-            l.depth = 50;
+            l.Text = "under";
+            l.Depth = 50;
 
             Sprite("near", order: 1, z: 0);
             Sprite("far", order: 1, z: 10);
@@ -65,18 +65,18 @@ public class DrawListTests
         {
             Sprite("shown", 0);
             Sprite("transparent", 0, alpha: 0);
-            Sprite("inactive", 0).gameObject.SetActive(false);
-            Sprite("disabled", 0).enabled = false;
+            Sprite("inactive", 0).GameObject.SetActive(false);
+            Sprite("disabled", 0).Enabled = false;
             new GameObject("no sprite").AddComponent<SpriteRenderer>();
             new GameObject("empty label").AddComponent<UILabel>();
             var faded = new GameObject("faded panel");
-            faded.AddComponent<UIPanel>().alpha = 0;
+            faded.AddComponent<UIPanel>().Alpha = 0;
             var child = new GameObject("under a faded panel");
-            child.transform.SetParent(faded.transform, false);
-            child.AddComponent<UILabel>().text = "hidden";
+            child.Transform.SetParent(faded.Transform, false);
+            child.AddComponent<UILabel>().Text = "hidden";
             var bar = new GameObject("empty bar").AddComponent<UISprite>();
-            bar.sprite = Pixel;
-            bar.fillAmount = 0;
+            bar.Sprite = _pixel;
+            bar.FillAmount = 0;
         });
         Assert.Equal(new[] { "shown" }, Listed(engine));
     }
@@ -100,7 +100,7 @@ public class DrawListTests
     {
         public DrawPass Pass => DrawPass.World;
 
-        public int SortingOrder => 0;
+        public int EffectiveSortingOrder => 0;
 
         public Component Owner => this;
     }

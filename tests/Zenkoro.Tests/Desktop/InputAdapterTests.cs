@@ -10,8 +10,8 @@ namespace Zenkoro.Tests.Desktop;
 public class InputAdapterTests
 {
     // A letterboxed view 20 px in from the left and 10 down from the top of the window.
-    static readonly XnaRectangle View = new(20, 10, 480, 800);
-    static readonly TouchCollection NoTouches = new(Array.Empty<TouchLocation>());
+    static readonly XnaRectangle _view = new(20, 10, 480, 800);
+    static readonly TouchCollection _noTouches = new(Array.Empty<TouchLocation>());
 
     static MouseState Mouse(int x, int y, bool down) =>
         new(x, y, 0, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
@@ -29,9 +29,9 @@ public class InputAdapterTests
         public (TouchPhase phase, System.Numerics.Vector2 at)? Frame(MouseState mouse)
         {
             Keys.NextFrame();
-            Adapter.Feed(mouse, NoTouches, View);
+            Adapter.Feed(mouse, _noTouches, _view);
             Engine.Tick(1 / 60f);
-            return Engine.Input.touchCount > 0 ? (Engine.Input.GetTouch(0).phase, Engine.Input.GetTouch(0).position) : null;
+            return Engine.Input.TouchCount > 0 ? (Engine.Input.GetTouch(0).Phase, Engine.Input.GetTouch(0).Position) : null;
         }
 
         public void Dispose() => Engine.Dispose();

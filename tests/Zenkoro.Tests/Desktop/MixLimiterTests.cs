@@ -11,7 +11,7 @@ public class MixLimiterTests
     [InlineData(0.3f, 0f, 1f)] // music alone is never touched
     [InlineData(0.95f, 0.5f, 0f)]
     public void The_effects_get_the_room_the_music_leaves_under_the_ceiling(float music, float effects, float factor)
-        => Assert.Equal(factor, MixLimiter.Room(music, effects), 3);
+        => Assert.Equal(factor, MixLimiter.FactorUnderCeiling(music, effects), 3);
 
     [Fact]
     public void A_loud_moment_is_met_at_once_and_let_go_of_slowly()

@@ -12,12 +12,12 @@ public class NineSliceTests
     [InlineData(8f, 32f, 1f, 8f, 8f, new[] { 0f, 4f, 4f, 8f }, new[] { 0f, 8f, 24f, 32f })]
     // A plain sprite: no borders, one stretched cell.
     [InlineData(50f, 32f, 1f, 0f, 0f, new[] { 0f, 0f, 50f, 50f }, new[] { 0f, 0f, 32f, 32f })]
-    public void Borders_keep_their_size_and_the_middle_stretches(float drawn, float src, float ppu, float start, float end, float[] pos, float[] px)
+    public void Borders_keep_their_size_and_the_middle_stretches(float drawn, float source, float ppu, float start, float end, float[] position, float[] px)
     {
         Span<float> p = stackalloc float[4];
         Span<float> s = stackalloc float[4];
-        NineSlice.Edges(drawn, src, ppu, start, end, p, s);
-        Assert.Equal(pos, p.ToArray());
+        NineSlice.Edges(drawn, source, ppu, start, end, p, s);
+        Assert.Equal(position, p.ToArray());
         Assert.Equal(px, s.ToArray());
     }
 

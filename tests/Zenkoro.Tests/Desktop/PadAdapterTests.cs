@@ -21,15 +21,15 @@ public class PadAdapterTests
 
         pad.Feed(-1, default, null);
         e.Tick(0.02f);
-        Assert.False(e.Input.padConnected);
+        Assert.False(e.Input.IsPadConnected);
 
         pad.Feed(0, Pad(XnaButtons.A | XnaButtons.DPadLeft, stickX: -0.7f), "Test Pad");
         e.Tick(0.02f);
-        Assert.True(e.Input.padConnected);
-        Assert.Equal("Test Pad", e.Input.padName);
+        Assert.True(e.Input.IsPadConnected);
+        Assert.Equal("Test Pad", e.Input.PadName);
         Assert.True(e.Input.GetKeyDown(Key.Enter));
         Assert.True(e.Input.GetKey(Key.Left));
-        Assert.Equal(-0.7f, e.Input.padStick.X, 3);
+        Assert.Equal(-0.7f, e.Input.PadStickTilt.X, 3);
 
         // Held: no second press.
         pad.Feed(0, Pad(XnaButtons.A | XnaButtons.DPadLeft, stickX: -0.7f), null);
@@ -40,10 +40,10 @@ public class PadAdapterTests
         // Pulled out while held: everything comes up.
         pad.Feed(-1, default, null);
         e.Tick(0.02f);
-        Assert.False(e.Input.padConnected);
+        Assert.False(e.Input.IsPadConnected);
         Assert.False(e.Input.GetKey(Key.Enter));
         Assert.False(e.Input.GetKey(Key.Left));
-        Assert.Equal(0f, e.Input.padStick.X);
+        Assert.Equal(0f, e.Input.PadStickTilt.X);
 
         // Another one, in another socket, with nothing held yet.
         pad.Feed(2, Pad(0), "Other Pad");

@@ -15,9 +15,9 @@ namespace Zenkoro.Tests.Desktop;
 public class TextFitTests
 {
     /// <summary>Pixels per design unit of windows 288, 480, 648 and 1080 pixels wide.</summary>
-    static readonly float[] Scales = { 0.6f, 1f, 1.35f, 2.25f };
+    static readonly float[] _scales = { 0.6f, 1f, 1.35f, 2.25f };
 
-    static readonly Lazy<FontStashSharp.FontSystem> Font = new(() => FontResult.Load().Fonts ?? throw new InvalidOperationException("no font on this machine"));
+    static readonly Lazy<FontStashSharp.FontSystem> _font = new(() => FontResult.Load().Fonts ?? throw new InvalidOperationException("no font on this machine"));
 
     static List<string> Overflowing(GameEngine engine)
     {
@@ -27,18 +27,18 @@ public class TextFitTests
         var layout = new TextLayout();
         foreach (var l in labels)
         {
-            float box = l.shrinkToFit ? TextRenderer.FitWidth(l.width, l.maxWidth) : l.maxWidth;
-            if (l.text.Length == 0 || box <= 0)
+            float box = l.ShrinkToFit ? TextRenderer.FitWidth(l.Width, l.MaxWidth) : l.MaxWidth;
+            if (l.Text.Length == 0 || box <= 0)
             {
                 continue;
             }
-            foreach (float scale in Scales)
+            foreach (float scale in _scales)
             {
-                TextRenderer.LayOut(layout, Font.Value, l.text, l.fontSize, scale, l.width, l.maxWidth, l.shrinkToFit);
+                TextRenderer.LayOut(layout, _font.Value, l.Text, l.FontSize, scale, l.Width, l.MaxWidth, l.ShrinkToFit);
                 float widest = layout.Widths.Max() * layout.UnitsPerPixel;
                 if (widest > box + 0.5f)
                 {
-                    faults.Add($"'{l.text}' ({l.gameObject.name}) is {widest:F1} wide in a box of {box:F1} at {scale} px a unit");
+                    faults.Add($"'{l.Text}' ({l.GameObject.Name}) is {widest:F1} wide in a box of {box:F1} at {scale} px a unit");
                 }
             }
         }
@@ -61,7 +61,7 @@ public class TextFitTests
         f.Load(scene);
         // The longest note the title shows: thanks with the store link when no page could be opened.
         var toast = f.Engine.Scenes.FindObjectOfType<MenuToast>(includeInactive: true)!;
-        toast.Show("Thank you! Rate us at " + Commondata.googleShareUrl);
+        toast.Show("Thank you! Rate us at " + RunState.WebStoreLink);
         Assert.Empty(Overflowing(f.Engine));
     }
 
@@ -70,40 +70,40 @@ public class TextFitTests
     {
         using var f = new PanelsFixture(level: 13).Ready();
         var store = PanelsFixture.Store;
-        store.setLevelNumber(200);
+        store.SetHighestCompletedLevel(200);
         for (int level = 1; level <= 200; level++)
         {
-            store.setLevelStar(level, 3);
+            store.SetLevelStars(level, 3);
         }
-        store.AddCoinNumber(99_999 - store.getCoinCountNumber());
-        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""));
-        f.Tap(f.L.planpause, "Buttons/Settings");
-        var s = f.L.settings!;
+        store.AddCoins(99_999 - store.GetCoins());
+        f.Tap(PanelsFixture.Button(f.Panels.PauseButton, ""));
+        f.Tap(f.Panels.PausePanel, "Buttons/Settings");
+        var s = f.Panels.Settings!;
         f.Tap(s.ExportButton!);
         f.Run(3f);
         f.Tap(s.ImportButton!);
-        Assert.Equal("200 levels won, 600 stars, 99999 coins", s.importSummary!.text);
+        Assert.Equal("200 levels won, 600 stars, 99999 coins", s.ImportSummary!.Text);
 
         Assert.Empty(Overflowing(f.Engine));
-        var view = s.importView!;
+        var view = s.ImportView!;
         // A line given a width (the file's name, what the save holds) stays within it too.
         var layout = new TextLayout();
-        foreach (var l in new[] { s.importName!, s.importSummary })
+        foreach (var l in new[] { s.ImportName!, s.ImportSummary })
         {
-            foreach (float scale in Scales)
+            foreach (float scale in _scales)
             {
-                TextRenderer.LayOut(layout, Font.Value, l.text, l.fontSize, scale, l.width, l.maxWidth, l.shrinkToFit);
-                Assert.True(layout.Widths.Max() * layout.UnitsPerPixel <= l.width + 0.5f, $"'{l.text}' is wider than its {l.width} at {scale} px a unit");
+                TextRenderer.LayOut(layout, _font.Value, l.Text, l.FontSize, scale, l.Width, l.MaxWidth, l.ShrinkToFit);
+                Assert.True(layout.Widths.Max() * layout.UnitsPerPixel <= l.Width + 0.5f, $"'{l.Text}' is wider than its {l.Width} at {scale} px a unit");
             }
         }
-        var card = view.transform.Find("Card")!.gameObject.GetComponent<UISprite>()!;
-        var c = card.transform.position;
+        var card = view.Transform.Find("Card")!.GameObject.GetComponent<UISprite>()!;
+        var c = card.Transform.Position;
         var labels = new List<UILabel>();
         view.GetComponentsInChildren(labels);
         // The ribbon's title sits on the card's top edge by design.
-        var outside = labels.Where(l => l.text.Length > 0 && l.gameObject.name != "Title")
-            .Where(l => Math.Abs(l.transform.position.Y - c.Y) + (l.fontSize / 2f) > card.height / 2f)
-            .Select(l => l.gameObject.name).ToList();
+        var outside = labels.Where(l => l.Text.Length > 0 && l.GameObject.Name != "Title")
+            .Where(l => Math.Abs(l.Transform.Position.Y - c.Y) + (l.FontSize / 2f) > card.Height / 2f)
+            .Select(l => l.GameObject.Name).ToList();
         Assert.Empty(outside);
     }
 
@@ -118,22 +118,22 @@ public class TextFitTests
         var cards = new List<UISprite>();
         f.Engine.Scenes.FindObjectsOfType(cards, includeInactive: true);
         var faults = new List<string>();
-        foreach (var card in cards.Where(c => c.gameObject.name == "Card"))
+        foreach (var card in cards.Where(c => c.GameObject.Name == "Card"))
         {
-            var panel = card.transform.parent!.gameObject;
-            var c = card.transform.position;
+            var panel = card.Transform.Parent!.GameObject;
+            var c = card.Transform.Position;
             var buttons = new List<UIButton>();
             panel.GetComponentsInChildren(buttons, includeInactive: true);
             // The close button sits on the card's corner by design; an invisible tap area is no button to see.
-            foreach (var b in buttons.Where(b => b.gameObject.name != "Close" && b.GetComponent<UISprite>() is { sprite: not null }))
+            foreach (var b in buttons.Where(b => b.GameObject.Name != "Close" && b.GetComponent<UISprite>() is { Sprite: not null }))
             {
                 var face = b.GetComponent<UISprite>()!;
-                var p = b.transform.position;
-                bool inside = p.X - (face.width / 2f) >= c.X - (card.width / 2f) && p.X + (face.width / 2f) <= c.X + (card.width / 2f)
-                    && p.Y - (face.height / 2f) >= c.Y - (card.height / 2f) && p.Y + (face.height / 2f) <= c.Y + (card.height / 2f);
+                var p = b.Transform.Position;
+                bool inside = p.X - (face.Width / 2f) >= c.X - (card.Width / 2f) && p.X + (face.Width / 2f) <= c.X + (card.Width / 2f)
+                    && p.Y - (face.Height / 2f) >= c.Y - (card.Height / 2f) && p.Y + (face.Height / 2f) <= c.Y + (card.Height / 2f);
                 if (!inside)
                 {
-                    faults.Add($"{panel.name}/{b.gameObject.name}");
+                    faults.Add($"{panel.Name}/{b.GameObject.Name}");
                 }
             }
         }

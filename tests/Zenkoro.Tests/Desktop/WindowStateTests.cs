@@ -5,7 +5,7 @@ namespace Zenkoro.Tests.Desktop;
 
 public class WindowStateTests
 {
-    static readonly (int, int, int, int)[] TwoMonitors = { (0, 0, 1920, 1080), (1920, 0, 1280, 1024) };
+    static readonly (int, int, int, int)[] _twoMonitors = { (0, 0, 1920, 1080), (1920, 0, 1280, 1024) };
 
     public static TheoryData<string, int, int, int, int, int, int, int, int> Places => new()
     {
@@ -22,7 +22,7 @@ public class WindowStateTests
     [MemberData(nameof(Places))]
     public void A_kept_window_opens_where_it_was_when_that_is_on_a_monitor_else_centred_on_the_first(string what, int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
-        var placed = WindowState.Place(new WindowState(x, y, w, h, FullScreen: true), TwoMonitors);
+        var placed = WindowState.Place(new WindowState(x, y, w, h, FullScreen: true), _twoMonitors);
         Assert.True((ex, ey, ew, eh) == (placed.X, placed.Y, placed.Width, placed.Height), $"{what}: {placed}");
         Assert.True(placed.FullScreen);
     }

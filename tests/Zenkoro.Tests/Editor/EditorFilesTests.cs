@@ -23,7 +23,7 @@ public class EditorFilesTests
                 board.Cells[r, c] = colours[r];
             }
         }
-        f.Ctrl(Key.S);
+        f.PressWithControl(Key.S);
         Assert.Contains("Saved: level 1 in " + f.PlayerLevels, f.Editor.Status, StringComparison.Ordinal);
         var forged = Directory.CreateTempSubdirectory("zenkoro-forged-").FullName;
         board.Write(forged, 1);
@@ -49,7 +49,7 @@ public class EditorFilesTests
     public void A_level_with_faults_is_saved_only_as_a_draft_and_a_shipped_level_opened_saves_into_the_player_s_folder()
     {
         using var f = new EditorFixture();
-        f.Ctrl(Key.S);
+        f.PressWithControl(Key.S);
         Assert.StartsWith("Not saved: fix the faults first, or save a draft. leveldata1.txt:1: the board is empty", f.Editor.Status, StringComparison.Ordinal);
         Assert.False(Directory.Exists(f.PlayerLevels) && Directory.EnumerateFiles(f.PlayerLevels).Any());
         f.Tap("Draft");

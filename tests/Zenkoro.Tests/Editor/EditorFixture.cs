@@ -91,7 +91,7 @@ internal sealed class EditorFixture : IDisposable
         {
             App.Run(fresh + 0.02f);
         }
-        var p = Engine.UI.UIToScreen(new Vector2(button.transform.position.X, button.transform.position.Y));
+        var p = Engine.UI.UIToScreen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
         Engine.Input.PointerDown(1, p.X, p.Y);
         App.Run(HeadlessApp.Frame);
         Engine.Input.PointerUp(1, p.X, p.Y);
@@ -99,7 +99,7 @@ internal sealed class EditorFixture : IDisposable
     }
 
     /// <summary>A key with Control held.</summary>
-    public void Ctrl(Key key)
+    public void PressWithControl(Key key)
     {
         Engine.Input.KeyDown(Key.LeftControl);
         App.Press(key);
@@ -120,12 +120,12 @@ internal sealed class EditorFixture : IDisposable
     /// <summary>In play: waits for the first bubble, closing the goal panel and any guide page as a player would.</summary>
     public bool WaitUntilPlayReady(float seconds = 30f) => App.RunUntil(() =>
     {
-        if (App.Manager?.GameTargetPanel?.GetComponent<Zenkoro.Play.GoalPanel>() is { IsOpen: true } panel)
+        if (App.Controller?.GoalPanelRoot?.GetComponent<Zenkoro.Play.GoalPanel>() is { IsOpen: true } panel)
         {
             panel.Dismiss();
         }
-        Engine.Scenes.FindObjectOfType<Zenkoro.Screens.PanelGuide>()?.DismissForHarness();
-        return App.Manager?.ReadyToFire == true;
+        Engine.Scenes.FindObjectOfType<Zenkoro.Screens.GuidePanel>()?.DismissForHarness();
+        return App.Controller?.ReadyToFire == true;
     }, seconds);
 
     public void Dispose()

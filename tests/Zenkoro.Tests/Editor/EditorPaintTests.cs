@@ -21,11 +21,11 @@ public class EditorPaintTests
         Assert.Equal(3, f.Draft.Cell(0, 0));
 
         // Undo takes the erasing stroke back whole, then the painting one; redo puts them back.
-        f.Ctrl(Key.Z);
+        f.PressWithControl(Key.Z);
         Assert.Equal(3, f.Draft.Cell(0, 2));
         f.Tap("Undo");
         Assert.Equal(LevelDraft.Empty, f.Draft.Cell(0, 0));
-        f.Ctrl(Key.Y);
+        f.PressWithControl(Key.Y);
         Assert.Equal(3, f.Draft.Cell(0, 1));
         f.Tap("Redo");
         Assert.Equal(LevelDraft.Empty, f.Draft.Cell(0, 1));
@@ -78,7 +78,7 @@ public class EditorPaintTests
         f.Tap("RowMore");
         f.Tap("RowLess");
         Assert.Equal(rows + 1, f.Draft.Rows);
-        f.Ctrl(Key.Z);
+        f.PressWithControl(Key.Z);
         Assert.Equal(rows + 2, f.Draft.Rows);
     }
 

@@ -33,7 +33,7 @@ public class EditorPlayTestTests
     public void The_level_plays_as_from_the_map_on_a_copy_of_the_progress_and_leaving_it_comes_back_to_the_edits()
     {
         using var f = new EditorFixture();
-        f.Prefs.SetInt(G.count_coin_number, 77);
+        f.Prefs.SetInt(GameConstants.CoinsKey, 77);
         for (int r = 0; r < 3; r++)
         {
             f.Choose(r + 1);
@@ -47,21 +47,21 @@ public class EditorPlayTestTests
         f.Tap("Test");
         Assert.True(f.WaitUntilPlayReady());
         Assert.Equal(SceneCatalog.PlayScene, f.App.Scene);
-        var m = f.App.Manager!;
-        Assert.Equal(new[] { 1, 2, 31 }, new[] { m._grid.Get(0, 3)!.type, m._grid.Get(1, 3)!.type, m._grid.Get(2, 5)!.type });
-        Assert.Equal(77, Zenkoro.Progress.GameDataManager.Instance!.getCoinCountNumber());
+        var m = f.App.Controller!;
+        Assert.Equal(new[] { 1, 2, 31 }, new[] { m.Grid.Get(0, 3)!.Code, m.Grid.Get(1, 3)!.Code, m.Grid.Get(2, 5)!.Code });
+        Assert.Equal(77, Zenkoro.Progress.GameDataManager.Instance!.GetCoins());
         // The first shot takes a life, of the copy.
         Fire(f, 90f);
         Assert.True(f.App.RunUntil(() => m.ShotsFired == 1, 5f));
         f.App.Run(2f);
-        Assert.Equal(GameDataManagerLives(f) - 1, Zenkoro.Progress.GameDataManager.Instance!.getHeartNumber());
+        Assert.Equal(GameDataManagerLives(f) - 1, Zenkoro.Progress.GameDataManager.Instance!.GetLives());
 
         f.App.Press(Key.Escape);
         f.App.Run(0.6f);
         var quit = f.Engine.Scenes.Find("planquit")!;
-        var leave = quit.transform.Find("Leave")!.gameObject.GetComponent<UIButton>()!;
+        var leave = quit.Transform.Find("Leave")!.GameObject.GetComponent<UIButton>()!;
         f.App.Run(f.Engine.UI.FreshLeft(leave) + 0.05f);
-        var p = f.Engine.UI.UIToScreen(new System.Numerics.Vector2(leave.transform.position.X, leave.transform.position.Y));
+        var p = f.Engine.UI.UIToScreen(new System.Numerics.Vector2(leave.Transform.Position.X, leave.Transform.Position.Y));
         f.Engine.Input.PointerDown(1, p.X, p.Y);
         f.App.Run(HeadlessApp.Frame);
         f.Engine.Input.PointerUp(1, p.X, p.Y);
@@ -71,15 +71,15 @@ public class EditorPlayTestTests
         Assert.True(f.Draft.SameAs(edited));
         Assert.Same(f.Prefs, f.Engine.Prefs);
         Assert.Equal(stored, f.Prefs.ReadAll());
-        Assert.Null(Commondata.return_scene);
+        Assert.Null(RunState.ReturnScene);
     }
 
-    static int GameDataManagerLives(EditorFixture f) => f.Prefs.GetInt(G.count_heart_number, Zenkoro.Progress.GameDataManager.MaxHearts);
+    static int GameDataManagerLives(EditorFixture f) => f.Prefs.GetInt(GameConstants.LivesKey, Zenkoro.Progress.GameDataManager.MaxLives);
 
     /// <summary>A finger down towards <paramref name="degrees"/> from the shooter, moved a little and lifted: a shot.</summary>
     static void Fire(EditorFixture f, float degrees)
     {
-        var m = f.App.Manager!;
+        var m = f.App.Controller!;
         var s = m.GetShooterPosition();
         float rad = degrees * (MathF.PI / 180f);
         var at = f.Engine.MainCamera!.WorldToScreenPoint(new System.Numerics.Vector3(s.X + (160f * MathF.Cos(rad)), s.Y + (160f * MathF.Sin(rad)), 0));

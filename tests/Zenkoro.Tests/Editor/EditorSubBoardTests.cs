@@ -48,6 +48,6 @@ public class EditorSubBoardTests
         f.App.Press(Key.F5);
         Assert.True(f.WaitUntilPlayReady());
         Assert.Equal(SceneCatalog.PlayScene, f.App.Scene);
-        Assert.Null(f.App.Manager!.LoadError);
+        Assert.Null(f.App.Controller!.LoadError);
     }
 }

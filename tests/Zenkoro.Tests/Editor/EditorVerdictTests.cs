@@ -35,7 +35,7 @@ public class EditorVerdictTests
         Assert.True(frames > 10 && seen.Count > 2, $"{frames} frames, progress values {string.Join(",", seen)}");
         f.App.Run(0.1f);
         var fill = f.Engine.Scenes.Find("UI Root/Panels/PanelVerdict/BarFill")!.GetComponent<UISprite>()!;
-        Assert.Equal(1f, fill.fillAmount);
+        Assert.Equal(1f, fill.FillAmount);
 
         var r = v.Result!;
         var record = File.ReadLines(Path.Combine(ForgePaths.Levels, "levels.tsv")).Skip(1).Select(l => l.Split('\t')).Single(c => c[0] == "40");
@@ -51,7 +51,7 @@ public class EditorVerdictTests
         Assert.True(inside);
         Assert.InRange(r.WinRate, band.WinLow, band.WinHigh);
         Assert.Contains(51, band.Goals);
-        var text = f.Engine.Scenes.Find("UI Root/Panels/PanelVerdict/Result")!.GetComponent<UILabel>()!.text;
+        var text = f.Engine.Scenes.Find("UI Root/Panels/PanelVerdict/Result")!.GetComponent<UILabel>()!.Text;
         Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"Win rate {r.WinRate:0.00}"), text, StringComparison.Ordinal);
         Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"levels {band.First}\u2013{band.Last}"), text, StringComparison.Ordinal);
     }

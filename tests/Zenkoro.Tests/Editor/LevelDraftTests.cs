@@ -28,15 +28,15 @@ public class LevelDraftTests
             var d = Draft();
             Assert.True(d.Paint(6, 4, head), $"{head} fits in the middle of the board");
             var cells = ObjectFootprint.Cells(head, 6, 4);
-            Assert.All(cells, c => Assert.Equal(c.Code, d.Cell(c.Cell.row, c.Cell.col)));
+            Assert.All(cells, c => Assert.Equal(c.Code, d.Cell(c.Cell.Row, c.Cell.Col)));
             // What the checks say of the board: the object is whole.
             var files = LevelFiles.FromTexts(d.ParameterText(), d.GridText(), "p", "g");
             Assert.Empty(LevelFiles.PartObjects(files));
             Assert.Null(SpecialPlacement.Check(files.Grid, files.Lines, files.Rows, "g"));
 
             var (last, _) = cells[^1];
-            Assert.True(d.Erase(last.row, last.col));
-            Assert.All(cells, c => Assert.Equal(LevelDraft.Empty, d.Cell(c.Cell.row, c.Cell.col)));
+            Assert.True(d.Erase(last.Row, last.Col));
+            Assert.All(cells, c => Assert.Equal(LevelDraft.Empty, d.Cell(c.Cell.Row, c.Cell.Col)));
         }
     }
 
@@ -76,7 +76,7 @@ public class LevelDraftTests
         Assert.True(d.Paint(5, 4, 2));
         Assert.Equal(2, d.Cell(5, 4));
         Assert.Equal(LevelDraft.Empty, d.Cell(6, 4));
-        Assert.All(LinkedObjects.Around(6, 4).Where(n => n != new Zenkoro.Core.Index(5, 4)), n => Assert.Equal(LevelDraft.Empty, d.Cell(n.row, n.col)));
+        Assert.All(LinkedObjects.Around(6, 4).Where(n => n != new Zenkoro.Core.Cell(5, 4)), n => Assert.Equal(LevelDraft.Empty, d.Cell(n.Row, n.Col)));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class LevelDraftTests
     [Fact]
     public void Every_shipped_level_read_into_the_editor_writes_back_the_forge_s_very_bytes()
     {
-        for (int level = 1; level <= G.GameMaxLevel; level++)
+        for (int level = 1; level <= GameConstants.ShippedLevelCount; level++)
         {
             var files = LevelFiles.Read(ForgePaths.Levels, level);
             var d = LevelDraft.FromFiles(level, files);

@@ -18,7 +18,7 @@ public class LevelPackTests
         string dir = Directory.CreateTempSubdirectory("zenkoro-pack-").FullName;
         foreach (int level in new[] { 1, 2, 3, 5 })
         {
-            foreach (var name in new[] { Zenkoro.Levels.Levels.ParameterFileName(1), Zenkoro.Levels.Levels.GridFileName(1) })
+            foreach (var name in new[] { Zenkoro.Levels.LevelLoader.ParameterFileName(1), Zenkoro.Levels.LevelLoader.GridFileName(1) })
             {
                 File.Copy(Path.Combine(ForgePaths.Levels, name + ".txt"), Path.Combine(dir, name.Replace("1", level.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) + ".txt"));
             }
@@ -41,21 +41,21 @@ public class LevelPackTests
         Assert.Equal(Path.Combine(dir, "leveldatashoot4.txt") + ":0: missing", pack.FaultOf(4)!.Message);
         Assert.Single(pack.Notes, n => n.StartsWith(Path.Combine(dir, "leveldata150.txt") + ":0: no level reads this file", StringComparison.Ordinal));
 
-        var registry = MapBubbtonTextureChange.Instance!;
+        var registry = MapButtonHub.Instance!;
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, registry.Buttons.Keys.Order());
-        Assert.NotNull(registry.Button(2)!.transform.Find("Fault"));
-        Assert.Null(registry.Button(3)!.transform.Find("Fault"));
+        Assert.NotNull(registry.ButtonOf(2)!.Transform.Find("Fault"));
+        Assert.Null(registry.ButtonOf(3)!.Transform.Find("Fault"));
 
         // Level 1 won: the next to play is 3, past the faulty 2; 2 says why when pressed.
-        GameDataManager.Instance!.setLevelNumber(1);
-        Assert.Equal(3, ButtonControl.CurrentLevel());
-        registry.Button(2)!.ButtonSendMessage();
+        GameDataManager.Instance!.SetHighestCompletedLevel(1);
+        Assert.Equal(3, LevelButton.NextLevelToPlay());
+        registry.ButtonOf(2)!.Press();
         app.Run(0.1f);
-        Assert.Equal("leveldata2.txt:3: cell 3 is 'x', not a number", registry.toast!.Text);
-        Assert.False(Commondata.UI_panel_show);
-        registry.Button(3)!.ButtonSendMessage();
-        Assert.True(Commondata.UI_panel_show);
-        Assert.Equal(3, Commondata.level_number);
+        Assert.Equal("leveldata2.txt:3: cell 3 is 'x', not a number", registry.Toast!.Text);
+        Assert.False(RunState.PanelOpen);
+        registry.ButtonOf(3)!.Press();
+        Assert.True(RunState.PanelOpen);
+        Assert.Equal(3, RunState.Level);
         Directory.Delete(dir, recursive: true);
     }
 
@@ -66,10 +66,10 @@ public class LevelPackTests
     [InlineData(200, 105, 200)]
     public void The_maps_hold_as_many_levels_as_are_in_play(int count, int firstLast, int? secondLast)
     {
-        int was = G.LevelCount;
+        int was = GameConstants.LevelCount;
         try
         {
-            G.LevelCount = count;
+            GameConstants.LevelCount = count;
             Assert.Equal(firstLast, MapLayout.First.LastLevel);
             Assert.Equal(secondLast, MapLayout.Second?.LastLevel);
             Assert.Equal(secondLast is null ? null : MapLayout.SecondMap, MapLayout.First.SceneAbove);
@@ -77,7 +77,7 @@ public class LevelPackTests
         }
         finally
         {
-            G.LevelCount = was;
+            GameConstants.LevelCount = was;
         }
     }
 
@@ -88,10 +88,10 @@ public class LevelPackTests
         string pack = BadPack();
         var game = Zenkoro.Desktop.StartupState.Prepare(data);
         var own = Zenkoro.Desktop.StartupState.Prepare(data, pack);
-        game.Prefs.SetInt(G.level_name, 7);
-        own.Prefs.SetInt(G.level_name, 2);
-        Assert.Equal(7, game.Prefs.GetInt(G.level_name));
-        Assert.Equal(2, own.Prefs.GetInt(G.level_name));
+        game.Prefs.SetInt(GameConstants.HighestLevelKey, 7);
+        own.Prefs.SetInt(GameConstants.HighestLevelKey, 2);
+        Assert.Equal(7, game.Prefs.GetInt(GameConstants.HighestLevelKey));
+        Assert.Equal(2, own.Prefs.GetInt(GameConstants.HighestLevelKey));
         Assert.True(File.Exists(Path.Combine(LevelPack.ProgressFolder(data, pack), "prefs.db")));
         Assert.NotEqual(LevelPack.ProgressFolder(data, pack), LevelPack.ProgressFolder(data, pack + "-other"));
         foreach (var s in new[] { game, own })

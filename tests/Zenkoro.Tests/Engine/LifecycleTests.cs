@@ -66,7 +66,7 @@ public class LifecycleTests
         var early = new GameObject("early").AddComponent<PauseListener>();
         var off = new GameObject("off").AddComponent<PauseListener>();
         e.Tick(0.02f);
-        off.gameObject.SetActive(false);
+        off.GameObject.SetActive(false);
         var fresh = new GameObject("fresh").AddComponent<PauseListener>();
 
         e.ApplicationPause(true);
@@ -84,17 +84,17 @@ public class LifecycleTests
         using var e = EngineFixture.Create();
         var r = new GameObject("r").AddComponent<Recorder>();
         e.Tick(0.02f);
-        float time = e.Time.time;
+        float time = e.Time.Time;
         r.Calls.Clear();
 
         e.ApplicationPause(true);
         e.Tick(0.5f);
-        Assert.Equal(time, e.Time.time);
+        Assert.Equal(time, e.Time.Time);
         Assert.Empty(r.Calls);
 
         e.ApplicationPause(false);
         e.Tick(0.02f);
-        Assert.True(e.Time.time > time);
+        Assert.True(e.Time.Time > time);
         Assert.Contains("Update", r.Calls);
     }
 
@@ -103,11 +103,11 @@ public class LifecycleTests
     {
         using var e = EngineFixture.Create();
         e.Tick(0.05f);
-        Assert.Equal(2, e.Time.fixedStepCount);
+        Assert.Equal(2, e.Time.FixedStepCount);
         e.Tick(0.05f);
-        Assert.Equal(5, e.Time.fixedStepCount); // 0.1 s owed, the leftover 0.01 s carried over
+        Assert.Equal(5, e.Time.FixedStepCount); // 0.1 s owed, the leftover 0.01 s carried over
         e.Tick(5f);
-        Assert.Equal(10, e.Time.fixedStepCount); // a five-second stall counts as 0.1 s
+        Assert.Equal(10, e.Time.FixedStepCount); // a five-second stall counts as 0.1 s
     }
 
     [Fact]
@@ -124,9 +124,9 @@ public class LifecycleTests
 
     sealed class Holder : Component
     {
-        public GameObject? child;
-        public List<GameObject> list = new();
-        public int counter;
+        public GameObject? Child;
+        public List<GameObject> List = new();
+        public int Counter;
     }
 
     [Fact]
@@ -135,24 +135,24 @@ public class LifecycleTests
         using var e = EngineFixture.Create();
         var template = GameObject.CreateTemplate(e, "ball");
         var child = GameObject.CreateTemplate(e, "child");
-        child.transform.SetParent(template.transform, false);
-        child.transform.localPosition = new Vector3(3, 4, 0);
+        child.Transform.SetParent(template.Transform, false);
+        child.Transform.LocalPosition = new Vector3(3, 4, 0);
         var h = template.AddComponent<Holder>();
-        h.child = child;
-        h.list.Add(child);
-        h.counter = 7;
+        h.Child = child;
+        h.List.Add(child);
+        h.Counter = 7;
 
         var a = e.Instantiate(template, new Vector3(10, 20, 0));
         var b = e.Instantiate(template);
-        Assert.Equal("ball(Clone)", a.name);
+        Assert.Equal("ball(Clone)", a.Name);
         var ha = a.GetComponent<Holder>()!;
         var hb = b.GetComponent<Holder>()!;
-        Assert.Equal(7, ha.counter);
-        Assert.Same(a.transform.Find("child")!.gameObject, ha.child);
-        Assert.Same(ha.child, ha.list[0]);
-        Assert.NotSame(ha.list, hb.list);
-        Assert.Equal(new Vector3(13, 24, 0), ha.child!.transform.position);
-        Assert.Same(child, h.child); // the template is untouched
+        Assert.Equal(7, ha.Counter);
+        Assert.Same(a.Transform.Find("child")!.GameObject, ha.Child);
+        Assert.Same(ha.Child, ha.List[0]);
+        Assert.NotSame(ha.List, hb.List);
+        Assert.Equal(new Vector3(13, 24, 0), ha.Child!.Transform.Position);
+        Assert.Same(child, h.Child); // the template is untouched
     }
 
     sealed class Stepper : Component
@@ -229,7 +229,7 @@ public class LifecycleTests
         var second = new GameObject("second").AddComponent<Nester>();
         e.Tick(0.02f);
         first.RunSequence(first.Outer()); // left waiting two routines deep
-        e.Destroy(first.gameObject);
+        e.Destroy(first.GameObject);
         e.Advance(0.04f); // gone at the frame's end, its sequence let go on the next
         Assert.Equal(0, e.Sequences.Count);
 

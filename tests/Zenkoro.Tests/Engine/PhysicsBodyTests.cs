@@ -15,15 +15,15 @@ public class PhysicsBodyTests
         var ball = Ball("ball", new Vector2(0, 300), gravityScale: scale);
         float g = 9.81f * scale;
         int steps = 0;
-        while (ball.Pos().Y > 300 - distance && steps < 2000)
+        while (ball.PositionOf().Y > 300 - distance && steps < 2000)
         {
             e.Tick(0.02f);
             steps++;
         }
         float t = steps * 0.02f;
         Assert.InRange(t, MathF.Sqrt(2 * distance / g) - 0.03f, MathF.Sqrt(2 * distance / g) + 0.05f);
-        Assert.Equal(-g * t, ball.Body().velocity.Y, 0.01f * g * t);
-        Assert.Equal(0, ball.Pos().X, 1e-3f);
+        Assert.Equal(-g * t, ball.Body().Velocity.Y, 0.01f * g * t);
+        Assert.Equal(0, ball.PositionOf().X, 1e-3f);
     }
 
     [Theory]
@@ -35,10 +35,10 @@ public class PhysicsBodyTests
         var ball = Ball("ball", Vector2.Zero, gravityScale: 0);
         ball.Body().AddForce(new Vector2(0, push), mode);
         e.Tick(0.02f);
-        Assert.Equal(800f, ball.Body().velocity.Y, 0.5f);
-        Assert.Equal(16f, ball.Pos().Y, 0.1f);
+        Assert.Equal(800f, ball.Body().Velocity.Y, 0.5f);
+        Assert.Equal(16f, ball.PositionOf().Y, 0.1f);
         e.Tick(0.02f);
-        Assert.Equal(800f, ball.Body().velocity.Y, 0.5f);
+        Assert.Equal(800f, ball.Body().Velocity.Y, 0.5f);
     }
 
     [Fact]
@@ -46,15 +46,15 @@ public class PhysicsBodyTests
     {
         using var e = EngineFixture.Create();
         var ball = Ball("ball", new Vector2(0, 100));
-        ball.Body().isKinematic = true;
-        ball.Body().velocity = new Vector2(50, 0);
+        ball.Body().IsKinematic = true;
+        ball.Body().Velocity = new Vector2(50, 0);
         e.Advance(1f);
-        Assert.Equal(100f, ball.Pos().Y, 1e-3f);
-        Assert.Equal(50f, ball.Pos().X, 0.1f);
+        Assert.Equal(100f, ball.PositionOf().Y, 1e-3f);
+        Assert.Equal(50f, ball.PositionOf().X, 0.1f);
 
-        ball.Body().isKinematic = false;
+        ball.Body().IsKinematic = false;
         e.Advance(0.2f);
-        Assert.True(ball.Pos().Y < 95f, $"made dynamic again it falls, y = {ball.Pos().Y}");
+        Assert.True(ball.PositionOf().Y < 95f, $"made dynamic again it falls, y = {ball.PositionOf().Y}");
     }
 
     [Fact]
@@ -63,45 +63,45 @@ public class PhysicsBodyTests
         using var e = EngineFixture.Create();
         var found = new Collider2D[4];
         var piece = new GameObject("piece");
-        piece.AddComponent<CircleCollider2D>().radius = 10;
+        piece.AddComponent<CircleCollider2D>().Radius = 10;
         var child = new GameObject("child");
-        child.transform.SetParent(piece.transform, false);
-        child.transform.localPosition = new Vector3(30, 0, 0);
+        child.Transform.SetParent(piece.Transform, false);
+        child.Transform.LocalPosition = new Vector3(30, 0, 0);
         var childBox = child.AddComponent<BoxCollider2D>();
-        childBox.size = new Vector2(10, 10);
+        childBox.Size = new Vector2(10, 10);
 
         e.Advance(0.2f);
-        Assert.Equal(Vector2.Zero, piece.Pos());
-        Assert.Null(childBox.attachedRigidbody);
+        Assert.Equal(Vector2.Zero, piece.PositionOf());
+        Assert.Null(childBox.AttachedRigidbody);
 
         // The body arrives after its colliders and takes both along.
         var rb = piece.AddComponent<Rigidbody2D>();
-        rb.gravityScale = 60;
-        rb.freezeRotation = true;
-        Assert.Same(rb, childBox.attachedRigidbody);
+        rb.GravityScale = 60;
+        rb.FreezeRotation = true;
+        Assert.Same(rb, childBox.AttachedRigidbody);
         e.Advance(0.5f);
-        float y = piece.Pos().Y;
+        float y = piece.PositionOf().Y;
         Assert.True(y < -50, $"y = {y}");
-        Assert.Equal(y, child.Pos().Y, 1e-3f);
+        Assert.Equal(y, child.PositionOf().Y, 1e-3f);
         Assert.Equal(2, e.Physics.OverlapCircle(new Vector2(15, y), 20, found));
         Assert.Equal(0, e.Physics.OverlapCircle(Vector2.Zero, 40, found));
 
         // Hidden, it leaves the simulation; shown, it carries on.
         piece.SetActive(false);
         e.Advance(0.2f);
-        Assert.Equal(y, piece.Pos().Y);
+        Assert.Equal(y, piece.PositionOf().Y);
         Assert.Equal(0, e.Physics.OverlapCircle(new Vector2(15, y), 20, found));
         piece.SetActive(true);
         e.Advance(0.1f);
-        Assert.True(piece.Pos().Y < y - 10);
+        Assert.True(piece.PositionOf().Y < y - 10);
 
         // Without its body the colliders stay where they are, static.
         e.Destroy(rb);
         e.Tick(0.02f);
-        y = piece.Pos().Y;
+        y = piece.PositionOf().Y;
         e.Advance(0.3f);
-        Assert.Equal(y, piece.Pos().Y);
-        Assert.Null(childBox.attachedRigidbody);
+        Assert.Equal(y, piece.PositionOf().Y);
+        Assert.Null(childBox.AttachedRigidbody);
         Assert.Equal(2, e.Physics.OverlapCircle(new Vector2(15, y), 20, found));
 
         e.Destroy(piece);
@@ -115,20 +115,20 @@ public class PhysicsBodyTests
     {
         using var e = EngineFixture.Create();
         var template = GameObject.CreateTemplate(e, "ball");
-        template.AddComponent<CircleCollider2D>().radius = 10;
-        template.AddComponent<Rigidbody2D>().gravityScale = 60;
+        template.AddComponent<CircleCollider2D>().Radius = 10;
+        template.AddComponent<Rigidbody2D>().GravityScale = 60;
         var first = e.Instantiate(template, new Vector3(0, 0, 0));
         e.Tick(0.02f);
         var second = e.Instantiate(first, new Vector3(100, 0, 0));
         e.Advance(0.5f);
 
-        Assert.NotSame(first.Body()._body, second.Body()._body);
-        Assert.Null(template.Body()._body);
-        Assert.Equal(100f, second.Pos().X - first.Pos().X, 1e-3f);
-        Assert.True(second.Pos().Y < -50 && first.Pos().Y < second.Pos().Y);
+        Assert.NotSame(first.Body().Body, second.Body().Body);
+        Assert.Null(template.Body().Body);
+        Assert.Equal(100f, second.PositionOf().X - first.PositionOf().X, 1e-3f);
+        Assert.True(second.PositionOf().Y < -50 && first.PositionOf().Y < second.PositionOf().Y);
         var found = new Collider2D[4];
-        Assert.Equal(1, e.Physics.OverlapCircle(second.Pos(), 5, found));
-        Assert.Same(second, found[0].gameObject);
+        Assert.Equal(1, e.Physics.OverlapCircle(second.PositionOf(), 5, found));
+        Assert.Same(second, found[0].GameObject);
     }
 
     [Fact]
@@ -136,15 +136,15 @@ public class PhysicsBodyTests
     {
         using var e = EngineFixture.Create();
         var cup = new GameObject("cup");
-        cup.AddComponent<PolygonCollider2D>().points = new[]
+        cup.AddComponent<PolygonCollider2D>().Points = new[]
         {
             new Vector2(-60, 0), new Vector2(60, 0), new Vector2(60, 80), new Vector2(40, 80),
             new Vector2(40, 20), new Vector2(-40, 20), new Vector2(-40, 80), new Vector2(-60, 80),
         };
         var ball = Ball("ball", new Vector2(5, 120));
         e.Advance(2f);
-        Assert.Equal(30f, ball.Pos().Y, 1f);
-        Assert.InRange(ball.Pos().X, -30f, 30f);
+        Assert.Equal(30f, ball.PositionOf().Y, 1f);
+        Assert.InRange(ball.PositionOf().X, -30f, 30f);
     }
 
     [Fact]
@@ -152,9 +152,9 @@ public class PhysicsBodyTests
     {
         using var e = EngineFixture.Create();
         var ball = Ball("ball", new Vector2(100, 50));
-        ball.transform.localScale = new Vector3(2, 2, 1);
+        ball.Transform.LocalScale = new Vector3(2, 2, 1);
         var bar = Box("bar", new Vector2(-50, 0), new Vector2(40, 10), trigger: true);
-        bar.transform.localAngle = 90;
+        bar.Transform.LocalAngle = 90;
         e.Physics.SyncTransforms();
 
         var shapes = new List<DebugShape>();
@@ -180,27 +180,27 @@ public class PhysicsBodyTests
         using var e = EngineFixture.Create();
         var floor = new GameObject("floor");
         var ground = Box("ground", Vector2.Zero, new Vector2(400, 20));
-        ground.transform.SetParent(floor.transform, true);
+        ground.Transform.SetParent(floor.Transform, true);
         var ball = Ball("ball", new Vector2(0, 40));
         e.Advance(2f);
         Assert.True(ball.Body().IsSleeping());
-        Assert.Equal(20f, ball.Pos().Y, 1f);
+        Assert.Equal(20f, ball.PositionOf().Y, 1f);
 
         // The floor's parent moves down: the ground goes with it and the sleeping ball follows.
-        floor.transform.position = new Vector3(0, -100, 0);
+        floor.Transform.Position = new Vector3(0, -100, 0);
         e.Advance(1.5f);
-        Assert.Equal(-80f, ball.Pos().Y, 1f);
+        Assert.Equal(-80f, ball.PositionOf().Y, 1f);
 
         // Game code puts the ball somewhere else: it is there next step, awake, and falls from there.
         e.Advance(1.5f);
         Assert.True(ball.Body().IsSleeping());
-        ball.transform.position = new Vector3(150, 100, 0);
+        ball.Transform.Position = new Vector3(150, 100, 0);
         e.Tick(0.02f);
         Assert.False(ball.Body().IsSleeping());
-        Assert.Equal(150f, ball.Pos().X, 1e-3f);
-        Assert.InRange(ball.Pos().Y, 99f, 100f);
+        Assert.Equal(150f, ball.PositionOf().X, 1e-3f);
+        Assert.InRange(ball.PositionOf().Y, 99f, 100f);
         e.Advance(0.3f);
-        Assert.True(ball.Pos().Y < 90f);
+        Assert.True(ball.PositionOf().Y < 90f);
     }
 
     [Theory]
@@ -215,21 +215,21 @@ public class PhysicsBodyTests
         if (wallMoves)
         {
             var wb = wall.AddComponent<Rigidbody2D>();
-            wb.mass = 1000;
-            wb.gravityScale = 0;
-            wb.freezeRotation = true;
+            wb.Mass = 1000;
+            wb.GravityScale = 0;
+            wb.FreezeRotation = true;
         }
         var ball = Ball("ball", new Vector2(-100, 0), radius: 5, gravityScale: 0);
-        ball.Body().collisionDetectionMode = mode;
-        ball.Body().velocity = new Vector2(3000, 0);
+        ball.Body().CollisionDetectionMode = mode;
+        ball.Body().Velocity = new Vector2(3000, 0);
         e.Advance(0.1f);
         if (stopped)
         {
-            Assert.True(ball.Pos().X < 0, $"x = {ball.Pos().X}");
+            Assert.True(ball.PositionOf().X < 0, $"x = {ball.PositionOf().X}");
         }
         else
         {
-            Assert.True(ball.Pos().X > 100, $"x = {ball.Pos().X}");
+            Assert.True(ball.PositionOf().X > 100, $"x = {ball.PositionOf().X}");
         }
     }
 
@@ -242,26 +242,26 @@ public class PhysicsBodyTests
         var pivot = new Vector2(0, 20);
         var box = Box("box", new Vector2(60, 0), new Vector2(20, 40));
         var rb = box.AddComponent<Rigidbody2D>();
-        rb.gravityScale = 60;
+        rb.GravityScale = 60;
         var hinge = box.AddComponent<HingeJoint2D>();
-        hinge.anchor = new Vector2(-60, 20);
+        hinge.Anchor = new Vector2(-60, 20);
         if (toBody)
         {
             var post = new GameObject("post");
-            post.transform.position = new Vector3(pivot, 0);
-            post.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-            hinge.connectedBody = post.Body();
+            post.Transform.Position = new Vector3(pivot, 0);
+            post.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+            hinge.ConnectedBody = post.Body();
         }
 
         float lowest = 0, worst = 0;
         for (int i = 0; i < 250; i++)
         {
             e.Tick(0.02f);
-            var p = box.transform.TransformPoint(new Vector3(-60, 20, 0));
+            var p = box.Transform.TransformPoint(new Vector3(-60, 20, 0));
             worst = MathF.Max(worst, Vector2.Distance(new Vector2(p.X, p.Y), pivot));
-            lowest = MathF.Min(lowest, box.Pos().Y);
+            lowest = MathF.Min(lowest, box.PositionOf().Y);
         }
-        Assert.True(hinge.isActive);
+        Assert.True(hinge.IsActive);
         Assert.True(worst < 1.5f, $"the pin drifted {worst} units");
         Assert.True(lowest < -30, $"the box never swung down (lowest y {lowest})");
     }
@@ -271,17 +271,17 @@ public class PhysicsBodyTests
     {
         using var e = EngineFixture.Create();
         var box = Box("box", new Vector2(60, 0), new Vector2(20, 40));
-        box.AddComponent<Rigidbody2D>().gravityScale = 60;
+        box.AddComponent<Rigidbody2D>().GravityScale = 60;
         var hinge = box.AddComponent<HingeJoint2D>();
-        hinge.anchor = new Vector2(-60, 0);
-        hinge.useLimits = true;
-        hinge.limits = new JointAngleLimits2D(-20, 20);
+        hinge.Anchor = new Vector2(-60, 0);
+        hinge.UseLimits = true;
+        hinge.Limits = new JointAngleLimits2D(-20, 20);
         float min = 0, max = 0;
         for (int i = 0; i < 150; i++)
         {
             e.Tick(0.02f);
-            min = MathF.Min(min, hinge.jointAngle);
-            max = MathF.Max(max, hinge.jointAngle);
+            min = MathF.Min(min, hinge.JointAngle);
+            max = MathF.Max(max, hinge.JointAngle);
         }
         Assert.InRange(min, -24f, -15f);
         Assert.InRange(max, -0.1f, 24f);

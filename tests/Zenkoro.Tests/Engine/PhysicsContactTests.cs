@@ -38,7 +38,7 @@ public class PhysicsContactTests
         Assert.Equal(1f, ballLog.Calls[^1].Normal.Y, 1e-3f);
         Assert.Equal(0, ballLog.Count("CollisionExit"));
 
-        ball.transform.position = new Vector3(30, 200, 0);
+        ball.Transform.Position = new Vector3(30, 200, 0);
         e.Advance(0.2f);
         Assert.Equal(1, ballLog.Count("CollisionExit"));
         Assert.Equal(1, groundLog.Count("CollisionExit"));
@@ -58,8 +58,8 @@ public class PhysicsContactTests
         var gateLog = gate.AddComponent<ContactLog>();
         var ball = Ball("ball", new Vector2(-100, 0), gravityScale: 0);
         var ballLog = ball.AddComponent<ContactLog>();
-        ball.Body().bodyType = type;
-        ball.Body().velocity = new Vector2(300, 0);
+        ball.Body().BodyType = type;
+        ball.Body().Velocity = new Vector2(300, 0);
 
         e.Advance(1f);
         int expected = trigger ? 1 : 0;
@@ -71,8 +71,8 @@ public class PhysicsContactTests
             Assert.DoesNotContain(log.Calls, c => c.Hook.StartsWith("Collision", StringComparison.Ordinal));
         }
         // Nothing pushed the ball: it crossed at its own speed.
-        Assert.Equal(200f, ball.Pos().X, 0.5f);
-        Assert.Equal(0f, ball.Pos().Y, 1e-3f);
+        Assert.Equal(200f, ball.PositionOf().X, 0.5f);
+        Assert.Equal(0f, ball.PositionOf().Y, 1e-3f);
     }
 
     [Theory]
@@ -82,17 +82,17 @@ public class PhysicsContactTests
     {
         using var e = EngineFixture.Create();
         var plank = Box("plank", new Vector2(0, 0), new Vector2(10, 200));
-        plank.GetComponent<BoxCollider2D>()!.pushes = false;
+        plank.GetComponent<BoxCollider2D>()!.Pushes = false;
         var plankLog = plank.AddComponent<ContactLog>();
         var ball = Ball("ball", new Vector2(-100, 30), gravityScale: 0);
         var ballLog = ball.AddComponent<ContactLog>();
         if (type == RigidbodyType2D.Kinematic)
         {
             // A kinematic body meets a static one only when the static one is a body too.
-            plank.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-            ball.Body().bodyType = RigidbodyType2D.Dynamic;
+            plank.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            ball.Body().BodyType = RigidbodyType2D.Dynamic;
         }
-        ball.Body().velocity = new Vector2(300, 0);
+        ball.Body().Velocity = new Vector2(300, 0);
 
         e.Advance(1f);
         Assert.Equal(1, plankLog.Count("CollisionEnter"));
@@ -105,9 +105,9 @@ public class PhysicsContactTests
         Assert.Equal(30f, hit.Point.Y, 1e-3f);
         Assert.DoesNotContain(plankLog.Calls, c => c.Hook.StartsWith("Trigger", StringComparison.Ordinal));
         // Nothing was pushed: the ball crossed at its own speed and the plank stayed put.
-        Assert.Equal(200f, ball.Pos().X, 0.5f);
-        Assert.Equal(30f, ball.Pos().Y, 1e-3f);
-        Assert.Equal(Vector2.Zero, plank.Pos());
+        Assert.Equal(200f, ball.PositionOf().X, 0.5f);
+        Assert.Equal(30f, ball.PositionOf().Y, 1e-3f);
+        Assert.Equal(Vector2.Zero, plank.PositionOf());
     }
 
     [Fact]
@@ -123,19 +123,19 @@ public class PhysicsContactTests
         var restingLog = resting.AddComponent<ContactLog>();
 
         e.Advance(2f);
-        Assert.True(falling.Pos().Y < -200, $"y = {falling.Pos().Y}");
-        Assert.Equal(20f, resting.Pos().Y, 1f);
+        Assert.True(falling.PositionOf().Y < -200, $"y = {falling.PositionOf().Y}");
+        Assert.Equal(20f, resting.PositionOf().Y, 1f);
         Assert.Equal(1, restingLog.Count("CollisionEnter"));
 
-        resting.layer = 9;
+        resting.Layer = 9;
         e.Advance(0.5f);
         Assert.Equal(1, restingLog.Count("CollisionExit"));
-        Assert.True(resting.Pos().Y < 0, $"y = {resting.Pos().Y}");
+        Assert.True(resting.PositionOf().Y < 0, $"y = {resting.PositionOf().Y}");
 
         e.Physics.IgnoreLayerCollision(9, 0, false);
         var landing = Ball("landing", new Vector2(0, 40), layer: 9);
         e.Advance(1f);
-        Assert.Equal(20f, landing.Pos().Y, 1f);
+        Assert.Equal(20f, landing.PositionOf().Y, 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => e.Physics.IgnoreLayerCollision(31, 0));
     }
 
@@ -148,28 +148,28 @@ public class PhysicsContactTests
         Box("below", new Vector2(0, -28), new Vector2(20, 20));
         Box("left", new Vector2(-40, 0), new Vector2(20, 20));
         var trigger = new GameObject("trigger");
-        trigger.transform.position = new Vector3(-10, 10, 0);
+        trigger.Transform.Position = new Vector3(-10, 10, 0);
         var tc = trigger.AddComponent<CircleCollider2D>();
-        tc.radius = 5;
-        tc.isTrigger = true;
+        tc.Radius = 5;
+        tc.IsTrigger = true;
         var scaled = new GameObject("scaled");
-        scaled.transform.position = new Vector3(-20, -20, 0);
-        scaled.transform.localScale = new Vector3(3, 3, 1);
-        scaled.AddComponent<CircleCollider2D>().radius = 4;
+        scaled.Transform.Position = new Vector3(-20, -20, 0);
+        scaled.Transform.LocalScale = new Vector3(3, 3, 1);
+        scaled.AddComponent<CircleCollider2D>().Radius = 4;
 
         var results = new Collider2D[8];
         int n = e.Physics.OverlapCircle(Vector2.Zero, 20, results);
-        var names = results.Take(n).Select(c => c.name).OrderBy(s => s, StringComparer.Ordinal).ToArray();
+        var names = results.Take(n).Select(c => c.Name).OrderBy(s => s, StringComparer.Ordinal).ToArray();
         Assert.Equal(new[] { "below", "near", "scaled", "trigger" }, names);
 
         n = e.Physics.OverlapCircle(Vector2.Zero, 20, results, ~(1 << 9));
-        Assert.DoesNotContain(results.Take(n), c => c.gameObject == near);
+        Assert.DoesNotContain(results.Take(n), c => c.GameObject == near);
         Assert.Equal(3, n);
 
         Assert.Equal(2, e.Physics.OverlapCircle(Vector2.Zero, 20, new Collider2D[2]));
     }
 
-    public enum Rude
+    public enum MidContactChange
     {
         DestroyObject,
         DestroyBody,
@@ -179,12 +179,12 @@ public class PhysicsContactTests
     }
 
     [Theory]
-    [InlineData(Rude.DestroyObject)]
-    [InlineData(Rude.DestroyBody)]
-    [InlineData(Rude.DisableCollider)]
-    [InlineData(Rude.HideObject)]
-    [InlineData(Rude.MakeKinematic)]
-    public void Removing_a_body_inside_its_contact_hook_is_safe(Rude what)
+    [InlineData(MidContactChange.DestroyObject)]
+    [InlineData(MidContactChange.DestroyBody)]
+    [InlineData(MidContactChange.DisableCollider)]
+    [InlineData(MidContactChange.HideObject)]
+    [InlineData(MidContactChange.MakeKinematic)]
+    public void Removing_a_body_inside_its_contact_hook_is_safe(MidContactChange what)
     {
         using var e = EngineFixture.Create();
         var ground = Box("ground", Vector2.Zero, new Vector2(200, 20));
@@ -195,20 +195,20 @@ public class PhysicsContactTests
         {
             switch (what)
             {
-                case Rude.DestroyObject:
-                    e.Destroy(c.gameObject);
+                case MidContactChange.DestroyObject:
+                    e.Destroy(c.GameObject);
                     break;
-                case Rude.DestroyBody:
-                    e.Destroy(c.rigidbody);
+                case MidContactChange.DestroyBody:
+                    e.Destroy(c.Rigidbody);
                     break;
-                case Rude.DisableCollider:
-                    c.collider.enabled = false;
+                case MidContactChange.DisableCollider:
+                    c.Collider.Enabled = false;
                     break;
-                case Rude.HideObject:
-                    c.gameObject.SetActive(false);
+                case MidContactChange.HideObject:
+                    c.GameObject.SetActive(false);
                     break;
-                case Rude.MakeKinematic:
-                    c.rigidbody!.isKinematic = true;
+                case MidContactChange.MakeKinematic:
+                    c.Rigidbody!.IsKinematic = true;
                     break;
             }
         };
@@ -216,8 +216,8 @@ public class PhysicsContactTests
         e.Advance(1f);
         Assert.Equal(1, groundLog.Count("CollisionEnter"));
         Assert.Equal(1, groundLog.Count("CollisionExit"));
-        Assert.Equal(what == Rude.HideObject ? 0 : 1, ballLog.Count("CollisionEnter"));
-        Assert.Equal(what == Rude.DestroyObject, ball.IsDestroyed);
+        Assert.Equal(what == MidContactChange.HideObject ? 0 : 1, ballLog.Count("CollisionEnter"));
+        Assert.Equal(what == MidContactChange.DestroyObject, ball.IsDestroyed);
         Assert.True(groundLog.Count("CollisionStay") <= 1);
     }
 }

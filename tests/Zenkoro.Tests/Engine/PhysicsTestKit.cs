@@ -8,29 +8,29 @@ internal static class PhysicsTestKit
 {
     public static GameObject Ball(string name, Vector2 at, float radius = 10, float gravityScale = 60, int layer = 0)
     {
-        var go = new GameObject(name) { layer = layer };
-        go.transform.position = new Vector3(at, 0);
-        go.AddComponent<CircleCollider2D>().radius = radius;
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<CircleCollider2D>().Radius = radius;
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.gravityScale = gravityScale;
-        rb.freezeRotation = true;
+        rb.GravityScale = gravityScale;
+        rb.FreezeRotation = true;
         return go;
     }
 
     /// <summary>A box with no rigid body: static.</summary>
     public static GameObject Box(string name, Vector2 at, Vector2 size, bool trigger = false, int layer = 0)
     {
-        var go = new GameObject(name) { layer = layer };
-        go.transform.position = new Vector3(at, 0);
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = new Vector3(at, 0);
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = size;
-        box.isTrigger = trigger;
+        box.Size = size;
+        box.IsTrigger = trigger;
         return go;
     }
 
-    public static Vector2 Pos(this GameObject go)
+    public static Vector2 PositionOf(this GameObject go)
     {
-        var p = go.transform.position;
+        var p = go.Transform.Position;
         return new Vector2(p.X, p.Y);
     }
 
@@ -57,16 +57,16 @@ internal static class PhysicsTestKit
 
         protected internal override void OnCollisionExit2D(Collision2D collision) => Record("CollisionExit", collision);
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Calls.Add(new Call("TriggerEnter", other.gameObject, 0, default, default));
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Calls.Add(new Call("TriggerEnter", other.GameObject, 0, default, default));
 
-        protected internal override void OnTriggerStay2D(Collider2D other) => Calls.Add(new Call("TriggerStay", other.gameObject, 0, default, default));
+        protected internal override void OnTriggerStay2D(Collider2D other) => Calls.Add(new Call("TriggerStay", other.GameObject, 0, default, default));
 
-        protected internal override void OnTriggerExit2D(Collider2D other) => Calls.Add(new Call("TriggerExit", other.gameObject, 0, default, default));
+        protected internal override void OnTriggerExit2D(Collider2D other) => Calls.Add(new Call("TriggerExit", other.GameObject, 0, default, default));
 
         void Record(string hook, Collision2D c)
         {
-            var p = c.contactCount > 0 ? c.GetContact(0) : default;
-            Calls.Add(new Call(hook, c.gameObject, c.contactCount, p.point, p.normal));
+            var p = c.ContactCount > 0 ? c.GetContact(0) : default;
+            Calls.Add(new Call(hook, c.GameObject, c.ContactCount, p.Point, p.Normal));
         }
     }
 

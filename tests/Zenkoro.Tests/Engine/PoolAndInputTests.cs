@@ -7,9 +7,9 @@ public class PoolAndInputTests
 {
     sealed class Flags : Component
     {
-        public int Enabled;
+        public int TimesEnabled;
 
-        protected internal override void OnEnable() => Enabled++;
+        protected internal override void OnEnable() => TimesEnabled++;
     }
 
     [Fact]
@@ -23,12 +23,12 @@ public class PoolAndInputTests
         var a = pool.Spawn(template, new Vector3(1, 2, 0));
         Assert.Same(pool, e.Pools["poolBall"]);
         pool.Despawn(a);
-        Assert.False(a.activeSelf);
+        Assert.False(a.ActiveSelf);
         var b = pool.Spawn(template, new Vector3(5, 6, 0));
         Assert.Same(a, b);
-        Assert.True(b.activeInHierarchy);
-        Assert.Equal(new Vector3(5, 6, 0), b.transform.position);
-        Assert.Equal(2, b.GetComponent<Flags>()!.Enabled);
+        Assert.True(b.ActiveInHierarchy);
+        Assert.Equal(new Vector3(5, 6, 0), b.Transform.Position);
+        Assert.Equal(2, b.GetComponent<Flags>()!.TimesEnabled);
         Assert.NotSame(a, pool.Spawn(template, Vector3.Zero));
     }
 
@@ -50,15 +50,15 @@ public class PoolAndInputTests
 
         pool.Refill();
         Assert.Equal(3, pool.FreeCount);
-        var made = pool.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed).ToList();
-        Assert.All(made, g => Assert.False(g.activeSelf));
-        Assert.Equal(["boom(Clone)", "boom(Clone)", "ring(Clone)"], made.Select(g => g.name).Order());
-        Assert.All(made, g => Assert.Equal(0, g.GetComponent<Flags>()?.Enabled ?? 0));
+        var made = pool.Transform.Children.Select(t => t.GameObject).Where(g => !g.IsDestroyed).ToList();
+        Assert.All(made, g => Assert.False(g.ActiveSelf));
+        Assert.Equal(["boom(Clone)", "boom(Clone)", "ring(Clone)"], made.Select(g => g.Name).Order());
+        Assert.All(made, g => Assert.Equal(0, g.GetComponent<Flags>()?.TimesEnabled ?? 0));
 
         // Handed out, a made copy wakes as a new one would; the pool makes no more than it had out.
         var b = pool.Spawn(template, new Vector3(3, 4, 0));
         Assert.Contains(b, made);
-        Assert.Equal((true, 1, new Vector3(3, 4, 0)), (b.activeInHierarchy, b.GetComponent<Flags>()!.Enabled, b.transform.position));
+        Assert.Equal((true, 1, new Vector3(3, 4, 0)), (b.ActiveInHierarchy, b.GetComponent<Flags>()!.TimesEnabled, b.Transform.Position));
         pool.Refill();
         Assert.Equal(2, pool.FreeCount);
     }
@@ -71,9 +71,9 @@ public class PoolAndInputTests
         void Frame()
         {
             e.Tick(0.02f);
-            if (e.Input.touchCount > 0)
+            if (e.Input.TouchCount > 0)
             {
-                phases.Add(e.Input.GetTouch(0).phase);
+                phases.Add(e.Input.GetTouch(0).Phase);
             }
         }
         e.Input.PointerDown(0, 10, 10);
@@ -101,16 +101,16 @@ public class PoolAndInputTests
         using var e = EngineFixture.Create();
         var go = new GameObject("button");
         var sprite = go.AddComponent<UISprite>();
-        sprite.width = 100;
-        sprite.height = 50;
+        sprite.Width = 100;
+        sprite.Height = 50;
         int clicks = 0;
-        go.AddComponent<UIButton>().onClick = () => clicks++;
+        go.AddComponent<UIButton>().OnClick = () => clicks++;
         var centre = e.UI.UIToScreen(Vector2.Zero);
         e.Advance(UIEventSystem.FreshSeconds);
         e.Input.PointerDown(0, centre.X, centre.Y);
         e.Tick(0.02f);
-        Assert.Equal(0, e.Input.touchCount);
-        Assert.Equal(1, e.Input.rawTouchCount);
+        Assert.Equal(0, e.Input.TouchCount);
+        Assert.Equal(1, e.Input.RawTouchCount);
         e.Input.PointerUp(0, centre.X, centre.Y);
         e.Tick(0.02f);
         Assert.Equal(1, clicks);
@@ -122,10 +122,10 @@ public class PoolAndInputTests
         using var e = EngineFixture.Create();
         var go = new GameObject("panel button");
         var sprite = go.AddComponent<UISprite>();
-        sprite.width = 100;
-        sprite.height = 50;
+        sprite.Width = 100;
+        sprite.Height = 50;
         int clicks = 0;
-        go.AddComponent<UIButton>().onClick = () => clicks++;
+        go.AddComponent<UIButton>().OnClick = () => clicks++;
         go.SetActive(false);
         e.Advance(1f);
         var centre = e.UI.UIToScreen(Vector2.Zero);
@@ -135,7 +135,7 @@ public class PoolAndInputTests
         e.Tick(0.02f);
         e.Input.PointerDown(0, centre.X, centre.Y);
         e.Tick(0.02f);
-        Assert.Equal(0, e.Input.touchCount);
+        Assert.Equal(0, e.Input.TouchCount);
         e.Input.PointerUp(0, centre.X, centre.Y);
         e.Tick(0.02f);
         Assert.Equal(0, clicks);

@@ -69,7 +69,7 @@ public class PrefsStoreTests
             Assert.Equal(7, prefs.GetInt("retyped"));
             Assert.Equal(3, prefs.GetInt("never", 3));
         }
-        Assert.Equal("ok", Integrity(dir.Db));
+        Assert.Equal("ok", Integrity(dir.DatabaseFile));
         Assert.Empty(log.Recent());
     }
 
@@ -100,7 +100,7 @@ public class PrefsStoreTests
         using (OpenOnDisk(dir, log))
         {
         }
-        RunSql(dir.Db, $"INSERT INTO prefs(key, kind, value) VALUES ('coins', {row})");
+        RunSql(dir.DatabaseFile, $"INSERT INTO prefs(key, kind, value) VALUES ('coins', {row})");
 
         using var prefs = OpenOnDisk(dir, log);
         string Read() => read switch
@@ -129,13 +129,13 @@ public class PrefsStoreTests
         using (OpenOnDisk(dir, log))
         {
         }
-        RunSql(dir.Db, "INSERT INTO prefs(key, kind, value) VALUES ('Vesiko_count_coin_number', 3, '5OO'), ('coins_as_text', 3, '555')");
+        RunSql(dir.DatabaseFile, "INSERT INTO prefs(key, kind, value) VALUES ('Vesiko_count_coin_number', 3, '5OO'), ('coins_as_text', 3, '555')");
 
         using (var prefs = OpenOnDisk(dir, log))
         {
             // Reads alone change nothing on disk.
             Assert.Equal(100, prefs.GetInt("Vesiko_count_coin_number", 100));
-            Assert.Equal(0, Count(dir.Db, "sqlite_schema WHERE name = 'prefs_kept'"));
+            Assert.Equal(0, Count(dir.DatabaseFile, "sqlite_schema WHERE name = 'prefs_kept'"));
             prefs.SetInt("Vesiko_count_coin_number", prefs.GetInt("Vesiko_count_coin_number", 100) + 20);
             // A value that reads is written back as its number, nothing kept aside.
             prefs.SetInt("coins_as_text", prefs.GetInt("coins_as_text") + 10);
@@ -145,10 +145,10 @@ public class PrefsStoreTests
         using var again = OpenOnDisk(dir, log);
         Assert.Equal(130, again.GetInt("Vesiko_count_coin_number"));
         Assert.Equal(565, again.GetInt("coins_as_text"));
-        Assert.Equal("Vesiko_count_coin_number|3|5OO", Rows(dir.Db, "SELECT key || '|' || kind || '|' || value FROM prefs_kept"));
+        Assert.Equal("Vesiko_count_coin_number|3|5OO", Rows(dir.DatabaseFile, "SELECT key || '|' || kind || '|' || value FROM prefs_kept"));
         Assert.Equal(2, log.Recent().Count);
         Assert.Contains("kept the value it could not read under 'Vesiko_count_coin_number' in the table prefs_kept", log.Recent()[1], StringComparison.Ordinal);
-        Assert.False(File.Exists(dir.Db + ".damaged-1"), "a store with a side table is not damaged");
+        Assert.False(File.Exists(dir.DatabaseFile + ".damaged-1"), "a store with a side table is not damaged");
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class PrefsStoreTests
         {
             prefs.SetInt("Vesiko_level_name", 42);
         }
-        RunSql(dir.Db, "CREATE TABLE notes(text)", "INSERT INTO notes VALUES ('mine')");
+        RunSql(dir.DatabaseFile, "CREATE TABLE notes(text)", "INSERT INTO notes VALUES ('mine')");
 
         using (var prefs = OpenOnDisk(dir, log))
         {
@@ -169,8 +169,8 @@ public class PrefsStoreTests
         }
 
         Assert.Empty(log.Recent());
-        Assert.False(File.Exists(dir.Db + ".damaged-1"));
-        Assert.Equal("mine", Rows(dir.Db, "SELECT text FROM notes"));
+        Assert.False(File.Exists(dir.DatabaseFile + ".damaged-1"));
+        Assert.Equal("mine", Rows(dir.DatabaseFile, "SELECT text FROM notes"));
     }
 
     static long Count(string db, string from) => long.Parse(Rows(db, "SELECT count(*) FROM " + from), CultureInfo.InvariantCulture);
@@ -199,7 +199,7 @@ public class PrefsStoreTests
         using var prefs = OpenOnDisk(dir, log);
         prefs.SetInt("a", 1);
 
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dir.Db, Pooling = false }.ToString());
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dir.DatabaseFile, Pooling = false }.ToString());
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "PRAGMA journal_mode";
@@ -246,8 +246,8 @@ public class PrefsStoreTests
             prefs.SetString("Vesiko_heart_time", "7-2710800");
         }
         // Where the journal must go there is a folder: SQLite can open the store for nothing but reading.
-        Directory.CreateDirectory(dir.Db + "-wal");
-        var before = File.ReadAllBytes(dir.Db);
+        Directory.CreateDirectory(dir.DatabaseFile + "-wal");
+        var before = File.ReadAllBytes(dir.DatabaseFile);
 
         var store = PrefsStore.Open(dir.Path, log);
         Assert.Equal("the data folder cannot be written", store.UnsavedReason);
@@ -259,11 +259,11 @@ public class PrefsStoreTests
         (store as IDisposable)?.Dispose();
 
         var line = Assert.Single(log.Recent());
-        Assert.StartsWith($"error: cannot write the preference store {dir.Db} (the data folder cannot be written: ", line);
+        Assert.StartsWith($"error: cannot write the preference store {dir.DatabaseFile} (the data folder cannot be written: ", line);
         Assert.EndsWith("this run shows the 3 values saved there and keeps its changes in memory: they will not be saved", line);
-        Assert.Equal(before, File.ReadAllBytes(dir.Db));
+        Assert.Equal(before, File.ReadAllBytes(dir.DatabaseFile));
         Assert.Equal(["prefs.db", "prefs.db-wal"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Directory.Delete(dir.Db + "-wal");
+        Directory.Delete(dir.DatabaseFile + "-wal");
         using var again = OpenOnDisk(dir, log);
         Assert.Equal(555, again.GetInt("Vesiko_count_coin_number"));
     }
@@ -275,7 +275,7 @@ public class PrefsStoreTests
         var console = new StringWriter();
         using var log = new LogSink(LogLevel.Info, "/dev/full", console) { ConsoleEnabled = false };
         using var dir = new PrefsTempDir();
-        File.WriteAllText(dir.Db, "not a store");
+        File.WriteAllText(dir.DatabaseFile, "not a store");
 
         using (var prefs = OpenOnDisk(dir, log))
         {
@@ -328,8 +328,8 @@ public class PrefsStoreTests
     {
         using var dir = new PrefsTempDir();
         using var log = QuietLog();
-        damage(dir.Db);
-        var original = File.ReadAllBytes(dir.Db);
+        damage(dir.DatabaseFile);
+        var original = File.ReadAllBytes(dir.DatabaseFile);
 
         using (var prefs = OpenOnDisk(dir, log))
         {
@@ -338,10 +338,10 @@ public class PrefsStoreTests
         }
 
         var line = Assert.Single(log.Recent());
-        Assert.StartsWith($"error: the preference store {dir.Db} is damaged (", line);
-        Assert.EndsWith($"moved it to {dir.Db}.damaged-1 and started a fresh one", line);
-        Assert.Equal(original, File.ReadAllBytes(dir.Db + ".damaged-1"));
-        Assert.Equal("ok", Integrity(dir.Db));
+        Assert.StartsWith($"error: the preference store {dir.DatabaseFile} is damaged (", line);
+        Assert.EndsWith($"moved it to {dir.DatabaseFile}.damaged-1 and started a fresh one", line);
+        Assert.Equal(original, File.ReadAllBytes(dir.DatabaseFile + ".damaged-1"));
+        Assert.Equal("ok", Integrity(dir.DatabaseFile));
         using var again = OpenOnDisk(dir, log);
         Assert.Equal(80, again.GetInt("Vesiko_count_coin_number"));
         Assert.True(line.Length < 400 && !line.Contains('\n', StringComparison.Ordinal), what);
@@ -353,24 +353,24 @@ public class PrefsStoreTests
     {
         using var dir = new PrefsTempDir();
         using var log = QuietLog();
-        File.WriteAllText(dir.Db + ".damaged-1", "first");
-        File.WriteAllText(dir.Db + ".damaged-2-wal", "a journal left from before");
-        File.WriteAllText(dir.Db, "second");
-        File.WriteAllText(dir.Db + "-wal", "its journal");
-        File.WriteAllText(dir.Db + "-shm", "its index");
+        File.WriteAllText(dir.DatabaseFile + ".damaged-1", "first");
+        File.WriteAllText(dir.DatabaseFile + ".damaged-2-wal", "a journal left from before");
+        File.WriteAllText(dir.DatabaseFile, "second");
+        File.WriteAllText(dir.DatabaseFile + "-wal", "its journal");
+        File.WriteAllText(dir.DatabaseFile + "-shm", "its index");
 
         using (var prefs = OpenOnDisk(dir, log))
         {
             prefs.SetInt("k", 1);
         }
 
-        Assert.Equal("first", File.ReadAllText(dir.Db + ".damaged-1"));
-        Assert.Equal("a journal left from before", File.ReadAllText(dir.Db + ".damaged-2-wal"));
-        Assert.Equal("second", File.ReadAllText(dir.Db + ".damaged-3"));
-        Assert.Equal("its journal", File.ReadAllText(dir.Db + ".damaged-3-wal"));
-        Assert.Equal("its index", File.ReadAllText(dir.Db + ".damaged-3-shm"));
-        Assert.Contains(log.Recent(), l => l.Contains("moved it to " + dir.Db + ".damaged-3", StringComparison.Ordinal));
-        Assert.Equal("ok", Integrity(dir.Db));
+        Assert.Equal("first", File.ReadAllText(dir.DatabaseFile + ".damaged-1"));
+        Assert.Equal("a journal left from before", File.ReadAllText(dir.DatabaseFile + ".damaged-2-wal"));
+        Assert.Equal("second", File.ReadAllText(dir.DatabaseFile + ".damaged-3"));
+        Assert.Equal("its journal", File.ReadAllText(dir.DatabaseFile + ".damaged-3-wal"));
+        Assert.Equal("its index", File.ReadAllText(dir.DatabaseFile + ".damaged-3-shm"));
+        Assert.Contains(log.Recent(), l => l.Contains("moved it to " + dir.DatabaseFile + ".damaged-3", StringComparison.Ordinal));
+        Assert.Equal("ok", Integrity(dir.DatabaseFile));
     }
 
     [Fact]
@@ -378,7 +378,7 @@ public class PrefsStoreTests
     {
         using var dir = new PrefsTempDir();
         using var log = QuietLog();
-        File.WriteAllText(dir.Db + "-wal", "stray journal");
+        File.WriteAllText(dir.DatabaseFile + "-wal", "stray journal");
 
         using (var prefs = OpenOnDisk(dir, log))
         {
@@ -386,9 +386,9 @@ public class PrefsStoreTests
             Assert.Equal(5, prefs.GetInt("k"));
         }
 
-        Assert.Equal("stray journal", File.ReadAllText(dir.Db + ".damaged-1-wal"));
-        Assert.Contains(log.Recent(), l => l.StartsWith("warning: found " + dir.Db + "-wal without its database", StringComparison.Ordinal));
-        Assert.Equal("ok", Integrity(dir.Db));
+        Assert.Equal("stray journal", File.ReadAllText(dir.DatabaseFile + ".damaged-1-wal"));
+        Assert.Contains(log.Recent(), l => l.StartsWith("warning: found " + dir.DatabaseFile + "-wal without its database", StringComparison.Ordinal));
+        Assert.Equal("ok", Integrity(dir.DatabaseFile));
     }
 
     [Fact]
@@ -396,11 +396,11 @@ public class PrefsStoreTests
     {
         using var dir = new PrefsTempDir();
         using var log = QuietLog();
-        using var prefs = SqlitePrefs.Open(dir.Db, log, TimeSpan.FromMilliseconds(20))!;
+        using var prefs = SqlitePrefs.Open(dir.DatabaseFile, log, TimeSpan.FromMilliseconds(20))!;
         prefs.SetInt("coins", 100);
 
         // Another process holds the write lock for longer than we wait.
-        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dir.Db, Pooling = false }.ToString()))
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dir.DatabaseFile, Pooling = false }.ToString()))
         {
             other.Open();
             using var hold = other.BeginTransaction();
@@ -409,7 +409,7 @@ public class PrefsStoreTests
             Assert.Equal(80, prefs.GetInt("coins"));
             Assert.Equal(1, prefs.UnsavedCount);
             var line = Assert.Single(log.Recent());
-            Assert.StartsWith($"error: the preference store {dir.Db} failed to write 'coins'", line);
+            Assert.StartsWith($"error: the preference store {dir.DatabaseFile} failed to write 'coins'", line);
         }
 
         prefs.SetInt("coins", 60);

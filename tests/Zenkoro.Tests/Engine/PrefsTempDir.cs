@@ -7,7 +7,7 @@ internal sealed class PrefsTempDir : IDisposable
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zenkoro-prefs-" + Guid.NewGuid().ToString("N"));
 
-    public string Db => System.IO.Path.Combine(Path, "prefs.db");
+    public string DatabaseFile => System.IO.Path.Combine(Path, "prefs.db");
 
     public void Dispose()
     {

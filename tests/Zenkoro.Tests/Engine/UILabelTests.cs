@@ -20,7 +20,7 @@ public class UILabelTests
         using var e = EngineFixture.Create();
         var label = new GameObject("score").AddComponent<UILabel>();
         label.SetNumber(value);
-        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), label.Text);
     }
 
     [Fact]
@@ -29,18 +29,18 @@ public class UILabelTests
         using var e = EngineFixture.Create();
         var label = new GameObject("score").AddComponent<UILabel>();
         label.SetNumber(120f);
-        label.text = "done";
-        Assert.Equal("done", label.text);
+        label.Text = "done";
+        Assert.Equal("done", label.Text);
         label.SetNumber(130f);
-        Assert.Equal("130", label.text);
-        string shown = label.text;
+        Assert.Equal("130", label.Text);
+        string shown = label.Text;
         label.SetNumber(130f);
-        Assert.Same(shown, label.text); // the same number again keeps its text
+        Assert.Same(shown, label.Text); // the same number again keeps its text
 
         label.SetNumber(140f); // not read yet when copied
-        var copy = e.Instantiate(label.gameObject).GetComponent<UILabel>()!;
+        var copy = e.Instantiate(label.GameObject).GetComponent<UILabel>()!;
         label.SetNumber(150f);
-        Assert.Equal("140", copy.text);
-        Assert.Equal("150", label.text);
+        Assert.Equal("140", copy.Text);
+        Assert.Equal("150", label.Text);
     }
 }

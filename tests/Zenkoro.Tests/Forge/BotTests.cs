@@ -8,7 +8,7 @@ public class BotTests
     // Level 12: past the gentle first levels, so nothing level-specific helps or hinders.
     const int Level = 12;
 
-    static readonly string[] Easy =
+    static readonly string[] _easy =
     {
         "1 1 1 2 2 2 3 3 3 1 1",
         "1 1 2 2 2 3 3 3 1 1",
@@ -18,7 +18,7 @@ public class BotTests
     [Fact]
     public void The_bot_wins_an_easy_level_and_loses_an_impossible_one()
     {
-        string easy = ForgePaths.LevelFolder(Level, "30\nkind 2\ngoal 11\n", Easy);
+        string easy = ForgePaths.LevelFolder(Level, "30\nkind 2\ngoal 11\n", _easy);
         // Stones across the top row never burst and never fall: the top row cannot be emptied.
         string impossible = ForgePaths.LevelFolder(Level, "6\nkind 2\ngoal 11\n",
             "31 31 31 31 31 31 31 31 31 31 31",
@@ -67,11 +67,11 @@ public class BotTests
                 {
                     break;
                 }
-                snapshot.Capture(game.Manager);
+                snapshot.Capture(game.Controller);
                 Assert.True(ShotGeometry.Land(snapshot, angle, out var predicted), $"{angle}°: no landing predicted");
                 game.Fire(angle);
                 game.WaitShot();
-                Assert.Equal(predicted, game.Manager.LastParkedCell);
+                Assert.Equal(predicted, game.Controller.LastParkedCell);
                 checkedShots++;
             }
             Assert.True(checkedShots >= 6);
@@ -94,14 +94,14 @@ public class BotTests
             using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 2 });
             Assert.True(game.WaitUntilReady());
             var s = new BoardSnapshot();
-            s.Capture(game.Manager);
+            s.Capture(game.Controller);
             var model = new OutcomeModel();
             // Colour 3 beside the 3 at (1, 0): a pair only, nothing goes, one like neighbour.
-            var quiet = model.Evaluate(s, new Zenkoro.Core.Index(2, 1), 3);
+            var quiet = model.Evaluate(s, new Zenkoro.Core.Cell(2, 1), 3);
             Assert.Equal((0, 0, 1), (quiet.Burst, quiet.Dropped, quiet.SameNeighbours));
             // With the 3 taken away, a 1 in its cell bursts with the two 1s above it, and the animal under it falls and is saved.
             s.Codes[1, 0] = 0;
-            var burst = model.Evaluate(s, new Zenkoro.Core.Index(1, 0), 1);
+            var burst = model.Evaluate(s, new Zenkoro.Core.Cell(1, 0), 1);
             Assert.Equal(3, burst.Burst);
             Assert.Equal(2, burst.TopCleared);
             Assert.Equal(1, burst.Dropped);
@@ -126,15 +126,15 @@ public class BotTests
     {
         using var f = new Zenkoro.Tests.Play.PlayFixture(20, 2, 11, new[] { "1 1 1 1 1 1 1 1 1 1 1", row }).Ready();
         var s = new BoardSnapshot();
-        s.Capture(f.M);
+        s.Capture(f.Manager);
         var model = new OutcomeModel();
-        var outcome = model.Evaluate(s, new Zenkoro.Core.Index(r, c), shot);
+        var outcome = model.Evaluate(s, new Zenkoro.Core.Cell(r, c), shot);
         f.Park(shot, r, c);
         for (int rr = 0; rr < 4; rr++)
         {
             for (int cc = 0; cc < 11; cc++)
             {
-                var cell = new Zenkoro.Core.Index(rr, cc);
+                var cell = new Zenkoro.Core.Cell(rr, cc);
                 Assert.True(f.Code(rr, cc) == model.CodeAfter(cell), $"({rr}, {cc}): the game has {f.Code(rr, cc)}, the model {model.CodeAfter(cell)}");
             }
         }
@@ -144,7 +144,7 @@ public class BotTests
     [Fact]
     public void Games_on_many_threads_match_games_on_one_and_never_share_an_engine()
     {
-        string dir = ForgePaths.LevelFolder(Level, "12\nkind 2\ngoal 11\n", Easy);
+        string dir = ForgePaths.LevelFolder(Level, "12\nkind 2\ngoal 11\n", _easy);
         try
         {
             using var one = new BatchRunner(threads: 1);

@@ -16,7 +16,7 @@ public class ContentTests
         for (int level = 1; level <= LevelCurriculum.LevelCount; level++)
         {
             Assert.Null(LevelFiles.Check(ForgePaths.Levels, level, strict: true));
-            var p = Zenkoro.Levels.Levels.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt")), "p");
+            var p = Zenkoro.Levels.LevelLoader.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.ParameterFileName(level) + ".txt")), "p");
             Assert.True(kinds.Contains(p.GoalKind), $"level {level} has the waiting goal {p.GoalKind}");
             Assert.Empty(Zenkoro.Play.LevelRules.CheckAll(ForgePaths.Levels, level));
             foreach (var line in Lines(level))
@@ -27,7 +27,7 @@ public class ContentTests
                     {
                         continue;
                     }
-                    int code = Bubble.CharToType(cell);
+                    int code = Bubble.ParseCode(cell);
                     Assert.True(codes.Contains(code), string.Create(CultureInfo.InvariantCulture, $"level {level} holds {cell}, which is not available"));
                 }
             }
@@ -65,7 +65,7 @@ public class ContentTests
                 {
                     if (cell != "-")
                     {
-                        shipped.Add(Bubble.CharToType(cell));
+                        shipped.Add(Bubble.ParseCode(cell));
                     }
                 }
             }
@@ -79,7 +79,7 @@ public class ContentTests
         var first = new Dictionary<string, int>();
         for (int level = LevelCurriculum.LevelCount; level >= 1; level--)
         {
-            var p = Zenkoro.Levels.Levels.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt")), "p");
+            var p = Zenkoro.Levels.LevelLoader.ParseParameters(File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.ParameterFileName(level) + ".txt")), "p");
             string? what = p.GoalKind is 4 or 7 ? "goal " + p.GoalKind.ToString(CultureInfo.InvariantCulture) : p.SubBoardKind is 1 or 2 ? "sub " + p.SubBoardKind.ToString(CultureInfo.InvariantCulture) : null;
             if (what is not null)
             {
@@ -93,8 +93,8 @@ public class ContentTests
     /// <summary>The lines of a level's grid files: the main board's, then its sub-board's when it has one.</summary>
     static IEnumerable<string> Lines(int level)
     {
-        var main = File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(level) + ".txt"));
-        string sub = Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.SubBoardFileName(level) + ".txt");
+        var main = File.ReadAllLines(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.GridFileName(level) + ".txt"));
+        string sub = Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.SubBoardFileName(level) + ".txt");
         return File.Exists(sub) ? main.Concat(File.ReadAllLines(sub)) : main;
     }
 }

@@ -25,8 +25,8 @@ internal static class ForgePaths
     public static string LevelFolder(int level, string parameters, params string[] rows)
     {
         string dir = Directory.CreateTempSubdirectory("zenkoro-forge-test-").FullName;
-        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.Levels.ParameterFileName(level) + ".txt"), parameters);
-        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.Levels.GridFileName(level) + ".txt"), string.Join("\n", rows) + "\n");
+        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.LevelLoader.ParameterFileName(level) + ".txt"), parameters);
+        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.LevelLoader.GridFileName(level) + ".txt"), string.Join("\n", rows) + "\n");
         return dir;
     }
 }

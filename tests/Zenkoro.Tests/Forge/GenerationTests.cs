@@ -6,11 +6,11 @@ namespace Zenkoro.Tests.Forge;
 
 public class GenerationTests
 {
-    static readonly LevelCurriculum Curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
+    static readonly LevelCurriculum _curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
 
     static (string Parameters, string Grid) Make(ulong seed, int level, int variant = 0)
     {
-        var plan = new Planner(Curriculum, seed).PlanAll(level)[level - 1];
+        var plan = new Planner(_curriculum, seed).PlanAll(level)[level - 1];
         var board = BoardGenerator.Generate(plan, plan.Rows, variant);
         board.Shots = 20;
         return (board.ParameterText(), board.GridText());
@@ -33,11 +33,11 @@ public class GenerationTests
     [Fact]
     public void The_first_level_is_gentle_and_every_plan_keeps_to_its_band()
     {
-        var plans = new Planner(Curriculum, 1).PlanAll();
+        var plans = new Planner(_curriculum, 1).PlanAll();
         var first = plans[0];
         Assert.Equal(3, first.Colours);
         Assert.InRange(first.Rows, 1, 5);
-        var available = Curriculum.AvailableCodes();
+        var available = _curriculum.AvailableCodes();
         foreach (var p in plans)
         {
             Assert.True(p.Goal.Available, $"level {p.Level} plans a waiting goal");
@@ -52,7 +52,7 @@ public class GenerationTests
     [Fact]
     public void A_guide_level_uses_what_its_page_teaches()
     {
-        var plans = new Planner(Curriculum, 1).PlanAll(30);
+        var plans = new Planner(_curriculum, 1).PlanAll(30);
         Assert.Equal(3, plans[2].Goal.Kind);
         Assert.Equal(51, plans[9].Goal.Kind);
         var lightning = BoardGenerator.Generate(plans[19], plans[19].Rows, 0);
@@ -67,7 +67,7 @@ public class GenerationTests
     [Fact]
     public void Drop_boards_rest_every_monster_on_two_bodies_and_hang_everything_else_from_the_top()
     {
-        var plan = new Planner(Curriculum, 1).PlanAll(18)[17];
+        var plan = new Planner(_curriculum, 1).PlanAll(18)[17];
         Assert.Equal(5, plan.Goal.Kind);
         var board = BoardGenerator.Generate(plan, plan.Rows, 0);
         int monsters = 0;
@@ -114,7 +114,7 @@ public class GenerationTests
     [Fact]
     public void Written_files_pass_the_content_check()
     {
-        var plans = new Planner(Curriculum, 3).PlanAll(12);
+        var plans = new Planner(_curriculum, 3).PlanAll(12);
         string dir = Directory.CreateTempSubdirectory("zenkoro-forge-gen-").FullName;
         try
         {
@@ -135,7 +135,7 @@ public class GenerationTests
     [Fact]
     public void Specials_are_placed_where_they_can_work()
     {
-        var plans = new Planner(Curriculum, 1).PlanAll();
+        var plans = new Planner(_curriculum, 1).PlanAll();
         var seen = new HashSet<int>();
         string dir = Directory.CreateTempSubdirectory("zenkoro-forge-specials-").FullName;
         try
@@ -179,18 +179,18 @@ public class GenerationTests
 
     /// <summary>The levels whose band or guide page asks for an object of several cells.</summary>
     public static IEnumerable<object[]> WholeObjectLevels() =>
-        new Planner(Curriculum, 1).PlanAll().Where(p => p.Specials.Any(s => s.Element.Placement == ElementInfo.Whole)).Select(p => new object[] { p.Level });
+        new Planner(_curriculum, 1).PlanAll().Where(p => p.Specials.Any(s => s.Element.Placement == ElementInfo.Whole)).Select(p => new object[] { p.Level });
 
     [Theory]
     [MemberData(nameof(WholeObjectLevels))]
     public void Objects_of_several_cells_are_placed_whole_apart_and_only_where_they_can_count(int level)
     {
-        var plan = new Planner(Curriculum, 1).PlanAll(level)[level - 1];
+        var plan = new Planner(_curriculum, 1).PlanAll(level)[level - 1];
         for (int variant = 0; variant < 3; variant++)
         {
             var board = BoardGenerator.Generate(plan, plan.Rows, variant);
             var cells = board.Cells;
-            int Code(int r, int c) => r >= 0 && r < board.Rows && c >= 0 && c < LevelBoard.Cols ? Zenkoro.Core.Bubble.CharToType(cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture)) : 0;
+            int Code(int r, int c) => r >= 0 && r < board.Rows && c >= 0 && c < LevelBoard.Cols ? Zenkoro.Core.Bubble.ParseCode(cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture)) : 0;
             Assert.Empty(Zenkoro.Core.LinkedObjects.Faults(Code, board.Rows));
             var codes = board.Codes().Select(c => c is > 100 and <= 200 ? c - 100 : c).ToList();
             if (plan.Goal.Kind != 3)
@@ -210,12 +210,12 @@ public class GenerationTests
                     int t = Code(r, c);
                     if (t is 49 or 57 or 58)
                     {
-                        var owners = Zenkoro.Core.HexGrid.GetNeighbours(r, c).Count(n => Code(n.row, n.col) is 48 or (>= 201 and <= 205) or 56 or 55);
+                        var owners = Zenkoro.Core.HexGrid.GetNeighbours(r, c).Count(n => Code(n.Row, n.Col) is 48 or (>= 201 and <= 205) or 56 or 55);
                         Assert.True(owners <= 1, $"level {level}: ({r}, {c}) touches two objects");
                     }
                 }
             }
-            if (plan.Guide is { } g && Curriculum.Element(g.Element) is { Placement: ElementInfo.Whole } taught && variant == 0)
+            if (plan.Guide is { } g && _curriculum.Element(g.Element) is { Placement: ElementInfo.Whole } taught && variant == 0)
             {
                 int shown = codes.Count(c => taught.Codes.Contains(c) && WholePlacement.IsAnchor(c));
                 Assert.True(shown >= g.AtLeast, $"level {level} teaches {taught.Name} but shows {shown}");
@@ -225,15 +225,15 @@ public class GenerationTests
 
     /// <summary>The levels that turn their board or hang a sub-board from it, as planned.</summary>
     public static IEnumerable<object[]> SubBoardAndTurningLevels() =>
-        new Planner(Curriculum, 1).PlanAll()
-            .Where(p => p.Goal.Kind is 4 or 7 || SubBoardPlacement.For(p) is not null)
+        new Planner(_curriculum, 1).PlanAll()
+            .Where(p => p.Goal.Kind is 4 or 7 || SubBoardPlacement.PlacedSubBoard(p) is not null)
             .Select(p => new object[] { p.Level });
 
     [Theory]
     [MemberData(nameof(SubBoardAndTurningLevels))]
     public void Turning_boards_and_sub_boards_are_drawn_as_the_game_plays_them(int level)
     {
-        var plan = new Planner(Curriculum, 1).PlanAll(level)[level - 1];
+        var plan = new Planner(_curriculum, 1).PlanAll(level)[level - 1];
         string dir = Directory.CreateTempSubdirectory("zenkoro-forge-sub-").FullName;
         try
         {

@@ -1,7 +1,7 @@
 using Zenkoro.Bot;
 using Zenkoro.Harness;
 using Zenkoro.Tests.Play;
-using Index = Zenkoro.Core.Index;
+using Cell = Zenkoro.Core.Cell;
 
 namespace Zenkoro.Tests.Forge;
 
@@ -42,12 +42,12 @@ public class LinkedBotTests
                 {
                     break;
                 }
-                snapshot.Capture(game.Manager);
+                snapshot.Capture(game.Controller);
                 bool lands = ShotGeometry.Land(snapshot, angle, out var predicted);
                 var heard = game.Engine.Audio.History.Count;
                 game.Fire(angle);
                 game.WaitShot();
-                var parked = game.Manager.LastParkedCell;
+                var parked = game.Controller.LastParkedCell;
                 Assert.True(lands == parked is not null, $"{name}, {angle}°: the bot said {(lands ? $"it lands in {predicted}" : "it is wasted")}, the game {(parked is null ? "lost it" : $"parked it in {parked}")}");
                 if (lands)
                 {
@@ -85,13 +85,13 @@ public class LinkedBotTests
             using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = 5 });
             Assert.True(game.WaitUntilReady());
             var s = new BoardSnapshot();
-            s.Capture(game.Manager);
+            s.Capture(game.Controller);
             var model = new OutcomeModel();
             // The four 2s of row 1 hold the animal up; a 2 beside them bursts them and frees it.
-            var free = model.Evaluate(s, new Index(2, 4), 2);
+            var free = model.Evaluate(s, new Cell(2, 4), 2);
             Assert.Equal(1, free.Rescued);
             Assert.True(free.SupportRemoved > 0);
-            var miss = model.Evaluate(s, new Index(3, 1), 3);
+            var miss = model.Evaluate(s, new Cell(3, 1), 3);
             Assert.Equal(0, miss.Rescued);
             Assert.True(ShotValue.Of(free, s) > ShotValue.Of(miss, s) + 100f, "freeing the last animal is the win");
         }

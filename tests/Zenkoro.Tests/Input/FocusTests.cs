@@ -12,13 +12,13 @@ public class FocusTests
     /// <summary>A grid of buttons (names A to F, two rows of three) and a panel (its dim and two buttons) that a button opens.</summary>
     sealed class Screen : IDisposable
     {
-        public readonly GameEngine E;
+        public readonly GameEngine Engine;
         public readonly List<string> Clicked = new();
         public GameObject Panel = null!;
 
         public Screen()
         {
-            E = EngineFixture.Create((_, _) =>
+            Engine = EngineFixture.Create((_, _) =>
             {
                 var root = new GameObject("UI Root");
                 root.AddComponent<UIPanel>();
@@ -28,27 +28,27 @@ public class FocusTests
                     string n = names[i];
                     // Slightly uneven heights in a row still read as one row.
                     var at = new Vector3(((i % 3) - 1) * 120f, i < 3 ? 100f + (i * 3f) : -60f, 0);
-                    UiKit.Button(root.transform, n, null, at, 100f, 50f, 1, () => Clicked.Add(n));
+                    UiKit.Button(root.Transform, n, null, at, 100f, 50f, 1, () => Clicked.Add(n));
                 }
-                var panels = UiKit.Node(root.transform, "Panels", Vector3.Zero);
-                panels.AddComponent<UIPanel>().depth = 50;
-                Panel = UiKit.Node(panels.transform, "Panel", Vector3.Zero);
-                UiKit.Sprite(Panel.transform, "Dim", null, Vector3.Zero, 480f, 800f, 0).blocksTouches = true;
-                var close = UiKit.Button(Panel.transform, "Close", null, new Vector3(150, 200, 0), 40f, 40f, 2, () => Panel.SetActive(false));
-                close.focusOrder = 1;
-                UiKit.Button(Panel.transform, "Ok", null, new Vector3(0, -100, 0), 100f, 50f, 2, () => Clicked.Add("Ok"));
+                var panels = UiKit.Node(root.Transform, "Panels", Vector3.Zero);
+                panels.AddComponent<UIPanel>().Depth = 50;
+                Panel = UiKit.Node(panels.Transform, "Panel", Vector3.Zero);
+                UiKit.Sprite(Panel.Transform, "Dim", null, Vector3.Zero, 480f, 800f, 0).BlocksTouches = true;
+                var close = UiKit.Button(Panel.Transform, "Close", null, new Vector3(150, 200, 0), 40f, 40f, 2, () => Panel.SetActive(false));
+                close.FocusOrder = 1;
+                UiKit.Button(Panel.Transform, "Ok", null, new Vector3(0, -100, 0), 100f, 50f, 2, () => Clicked.Add("Ok"));
                 Panel.SetActive(false);
             });
-            E.Tick(Frame);
+            Engine.Tick(Frame);
         }
 
-        public UIFocus Focus => E.UI.Focus;
+        public UIFocus Focus => Engine.UI.Focus;
 
-        public string Name => (Focus.Current as Component)?.gameObject.name ?? "";
+        public string Name => (Focus.Current as Component)?.GameObject.Name ?? "";
 
         public string Press(Key key)
         {
-            InputScript.Press(E, key, Frame);
+            InputScript.Press(Engine, key, Frame);
             return Name;
         }
 
@@ -62,7 +62,7 @@ public class FocusTests
             return seen;
         }
 
-        public void Dispose() => E.Dispose();
+        public void Dispose() => Engine.Dispose();
     }
 
     [Fact]
@@ -96,12 +96,12 @@ public class FocusTests
         Assert.Equal("B", s.Name);
 
         s.Panel.SetActive(true);
-        s.E.Tick(Frame);
+        s.Engine.Tick(Frame);
         Assert.Equal("Ok", s.Name);
         // The close cross comes last; the buttons under the dim are out of reach.
         Assert.Equal(new[] { "Close", "Ok", "Close" }, s.Walk(Key.Right, 3));
         s.Press(Key.Enter);
-        Assert.False(s.Panel.activeSelf);
+        Assert.False(s.Panel.ActiveSelf);
         Assert.Equal("B", s.Name);
         Assert.Empty(s.Clicked);
     }
@@ -112,13 +112,13 @@ public class FocusTests
         using var s = new Screen();
         s.Press(Key.Right);
         Assert.True(s.Focus.Visible);
-        s.E.Input.MouseMove(5, 5);
-        s.E.Tick(Frame);
+        s.Engine.Input.MouseMove(5, 5);
+        s.Engine.Tick(Frame);
         Assert.False(s.Focus.Visible);
 
         s.Press(Key.Right);
         // Held: one move at once, then one after the delay and every repeat interval.
-        InputScript.Hold(s.E, Key.Right, UIFocus.RepeatDelay + (2.5f * UIFocus.RepeatEvery), Frame);
+        InputScript.Hold(s.Engine, Key.Right, UIFocus.RepeatDelay + (2.5f * UIFocus.RepeatEvery), Frame);
         Assert.Equal("E", s.Name);
     }
 
@@ -127,16 +127,16 @@ public class FocusTests
     {
         using var s = new Screen();
         s.Focus.PanelsOnly = true;
-        s.E.Tick(Frame);
+        s.Engine.Tick(Frame);
         Assert.Null(s.Focus.Current);
-        s.E.Input.KeyDown(Key.Enter);
-        s.E.Tick(Frame);
+        s.Engine.Input.KeyDown(Key.Enter);
+        s.Engine.Tick(Frame);
         // The press is left for the scene.
-        Assert.True(s.E.Input.GetKeyDown(Key.Enter));
-        s.E.Input.KeyUp(Key.Enter);
+        Assert.True(s.Engine.Input.GetKeyDown(Key.Enter));
+        s.Engine.Input.KeyUp(Key.Enter);
 
         s.Panel.SetActive(true);
-        s.E.Tick(Frame);
+        s.Engine.Tick(Frame);
         Assert.Equal("Ok", s.Name);
     }
 }

@@ -48,8 +48,8 @@ public class JourneyTests
         }
     }
 
-    static bool ReadyToFire(HeadlessApp app) => app.Manager is { } m && m.IsBuilt && m._shooter is not null && m.isLineTouch && !m._fired
-        && !m.ball_is_fire && m.ball_is_move && !m.isGuide && !Commondata.game_is_pause;
+    static bool ReadyToFire(HeadlessApp app) => app.Controller is { } m && m.IsBuilt && m.ShooterBubble is not null && m.CanAim && !m.ShotInFlight
+        && !m.Firing && m.BoardSettled && !m.PlayHeld && !RunState.Paused;
 
     [Theory]
     [MemberData(nameof(Devices))]
@@ -70,18 +70,18 @@ public class JourneyTests
 
         player.Confirm();
         app.Run(0.5f);
-        Assert.Equal("PanelPlay", MapBubbtonTextureChange.Instance!.planplay!.name);
-        Assert.True(MapBubbtonTextureChange.Instance.planplay.activeSelf);
+        Assert.Equal("PanelPlay", MapButtonHub.Instance!.PlayPanel!.Name);
+        Assert.True(MapButtonHub.Instance.PlayPanel.ActiveSelf);
         Assert.Equal("Play", app.FocusedName);
 
         player.Confirm();
-        Assert.True(app.RunUntil(() => app.Scene == SceneCatalog.PlayScene && app.Manager?.IsBuilt == true, 5f));
+        Assert.True(app.RunUntil(() => app.Scene == SceneCatalog.PlayScene && app.Controller?.IsBuilt == true, 5f));
 
         // The goal panel says how to go on with the device in hand.
         Assert.True(app.RunUntil(() => app.FocusedName == "TapArea", 5f));
         var hints = new List<DeviceHint>();
         app.Engine.Scenes.FindObjectsOfType(hints);
-        Assert.Contains(hints, h => h.label!.text == (pad ? "Press A to play" : "Press Enter to play"));
+        Assert.Contains(hints, h => h.Label!.Text == (pad ? "Press A to play" : "Press Enter to play"));
 
         // The goal panel and the level's guide page close with the same key, each in its turn.
         int presses = 0;
@@ -95,18 +95,18 @@ public class JourneyTests
             return ReadyToFire(app);
         }, 30f), "level 1 never became ready to fire");
 
-        var m = app.Manager!;
+        var m = app.Controller!;
         player.AimAt(120f);
-        Assert.Equal(120f, m._shootingAngle, 2);
+        Assert.Equal(120f, m.AimAngle, 2);
         player.Confirm();
         Assert.Equal(1, m.ShotsFired);
-        Assert.Equal(MathF.Cos(120f * MathF.PI / 180f), m._dx, 3);
+        Assert.Equal(MathF.Cos(120f * MathF.PI / 180f), m.DirectionX, 3);
 
-        Assert.True(app.RunUntil(() => ReadyToFire(app) && app.Engine.Scenes.Find("Exchange") is { activeInHierarchy: true }, 20f));
-        int shooter = m._shooter!.type, next = m._next!.type;
+        Assert.True(app.RunUntil(() => ReadyToFire(app) && app.Engine.Scenes.Find("Exchange") is { ActiveInHierarchy: true }, 20f));
+        int shooter = m.ShooterBubble!.Code, next = m.NextBubble!.Code;
         player.Swap();
         Assert.True(app.RunUntil(() => ReadyToFire(app), 2f));
-        Assert.Equal((next, shooter), (m._shooter!.type, m._next!.type));
-        Assert.Equal(1, app.Engine.Prefs.GetInt(G.taskExchangeNumber));
+        Assert.Equal((next, shooter), (m.ShooterBubble!.Code, m.NextBubble!.Code));
+        Assert.Equal(1, app.Engine.Prefs.GetInt(GameConstants.SwapsKey));
     }
 }

@@ -10,12 +10,12 @@ namespace Zenkoro.Tests.Input;
 
 public class KeyAimTests
 {
-    static readonly string[] Board =
+    static readonly string[] _board =
     {
         PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(3, 1, 2, 3, 1, 2, 3, 1, 2, 3, 1),
     };
 
-    static PlayFixture Level() => new PlayFixture(shots: 20, kind: 2, quantity: 11, Board).Ready();
+    static PlayFixture Level() => new PlayFixture(shots: 20, kind: 2, quantity: 11, _board).Ready();
 
     static void Taps(HeadlessGame g, Key key, int times)
     {
@@ -56,10 +56,10 @@ public class KeyAimTests
                 }
                 break;
         }
-        Assert.Equal(120f, f.M._shootingAngle, 2);
-        Assert.True(f.M.KeyAiming);
+        Assert.Equal(120f, f.Manager.AimAngle, 2);
+        Assert.True(f.Manager.KeyAiming);
         // The line shows as it does while dragging.
-        Assert.Contains(f.M.linearray, d => d.activeSelf);
+        Assert.Contains(f.Manager.AimDotObjects, d => d.ActiveSelf);
 
         if (way == "keys")
         {
@@ -70,9 +70,9 @@ public class KeyAimTests
             g.PressPad(PadButton.A);
         }
         Assert.True(g.WaitShot());
-        Assert.Equal(1, f.M.ShotsFired);
+        Assert.Equal(1, f.Manager.ShotsFired);
         Assert.Equal(touch.Game.Board(), g.Board());
-        Assert.Equal(touch.M.LastParkedCell, f.M.LastParkedCell);
+        Assert.Equal(touch.Manager.LastParkedCell, f.Manager.LastParkedCell);
     }
 
     [Fact]
@@ -81,28 +81,28 @@ public class KeyAimTests
         using var f = Level();
         var g = f.Game;
         g.PressKey(Key.Left);
-        Assert.Equal(91f, f.M._shootingAngle, 3);
+        Assert.Equal(91f, f.Manager.AimAngle, 3);
 
         // Held one second: the first step, then 60 degrees a second once past the short delay.
         g.HoldKey(Key.Left, 1f);
         float held = 91f + 1f + ((1f - BubbleManager.KeyHoldDelay) * BubbleManager.KeyTurnSpeed);
-        Assert.InRange(f.M._shootingAngle, held - 2f, held + 2f);
+        Assert.InRange(f.Manager.AimAngle, held - 2f, held + 2f);
 
-        float before = f.M._shootingAngle;
+        float before = f.Manager.AimAngle;
         g.Engine.Input.KeyDown(Key.LeftShift);
         g.HoldKey(Key.Right, 1f);
         float fine = BubbleManager.FineKeyStep + ((1f - BubbleManager.KeyHoldDelay) * BubbleManager.FineKeyTurnSpeed);
-        Assert.InRange(before - f.M._shootingAngle, fine - 0.5f, fine + 0.5f);
+        Assert.InRange(before - f.Manager.AimAngle, fine - 0.5f, fine + 0.5f);
         g.PressKey(Key.Right);
-        Assert.Equal(before - fine, f.M._shootingAngle, 0);
+        Assert.Equal(before - fine, f.Manager.AimAngle, 0);
         g.Engine.Input.KeyUp(Key.LeftShift);
 
         g.HoldKey(Key.Left, 3f);
-        Assert.Equal(G.shootingMaxAngle, f.M._shootingAngle);
+        Assert.Equal(GameConstants.MaxAimAngle, f.Manager.AimAngle);
         g.HoldKey(Key.Right, 4f);
-        Assert.Equal(G.shootingMinAngle, f.M._shootingAngle);
+        Assert.Equal(GameConstants.MinAimAngle, f.Manager.AimAngle);
         // Nothing was fired by turning.
-        Assert.Equal(0, f.M.ShotsFired);
+        Assert.Equal(0, f.Manager.ShotsFired);
     }
 
     [Fact]
@@ -111,24 +111,24 @@ public class KeyAimTests
         using var f = Level();
         var g = f.Game;
         Taps(g, Key.Left, 20);
-        Assert.Equal(110f, f.M._shootingAngle, 3);
+        Assert.Equal(110f, f.Manager.AimAngle, 3);
 
         // The mouse only moving: the keys' line goes, the angle stays.
         g.Engine.Input.MouseMove(30, 40);
         g.Step();
-        Assert.False(f.M.KeyAiming);
-        Assert.DoesNotContain(f.M.linearray, d => d.activeSelf);
-        Assert.Equal(110f, f.M._shootingAngle, 3);
+        Assert.False(f.Manager.KeyAiming);
+        Assert.DoesNotContain(f.Manager.AimDotObjects, d => d.ActiveSelf);
+        Assert.Equal(110f, f.Manager.AimAngle, 3);
 
         // A drag fires where the mouse is, as always.
         g.Fire(60f);
         Assert.True(g.WaitShot());
-        Assert.Equal(60f, f.M._shootingAngle, 0);
+        Assert.Equal(60f, f.Manager.AimAngle, 0);
 
         // The keys go on from where the drag left the aim, not from the middle.
         g.PressKey(Key.Left);
-        Assert.Equal(61f, f.M._shootingAngle, 0);
-        Assert.True(f.M.KeyAiming);
+        Assert.Equal(61f, f.Manager.AimAngle, 0);
+        Assert.True(f.Manager.KeyAiming);
     }
 
     [Theory]
@@ -145,15 +145,15 @@ public class KeyAimTests
         f.LoadShooter(4);
         g.Step();
         Taps(g, angle > 90 ? Key.Left : Key.Right, (int)MathF.Abs(angle - 90f));
-        var shown = f.M.LandingCell;
+        var shown = f.Manager.LandingCell;
         Assert.NotNull(shown);
-        Assert.True(f.M.landingGhost!.gameObject.activeSelf);
-        Assert.Equal(BubbleManager.GhostAlpha, f.M.landingGhost.color.a);
+        Assert.True(f.Manager.LandingGhost!.GameObject.ActiveSelf);
+        Assert.Equal(BubbleManager.GhostAlpha, f.Manager.LandingGhost.Color.A);
 
         g.PressKey(Key.Space);
-        Assert.False(f.M.landingGhost.gameObject.activeSelf);
+        Assert.False(f.Manager.LandingGhost.GameObject.ActiveSelf);
         Assert.True(g.WaitShot());
-        Assert.Equal(shown, f.M.LastParkedCell);
+        Assert.Equal(shown, f.Manager.LastParkedCell);
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public class KeyAimTests
         using var f = Level();
         Assert.False(PlayerSettings.Instance!.LandingPreview);
         f.Game.PressKey(Key.Left);
-        Assert.Null(f.M.LandingCell);
-        Assert.False(f.M.landingGhost!.gameObject.activeSelf);
+        Assert.Null(f.Manager.LandingCell);
+        Assert.False(f.Manager.LandingGhost!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -177,18 +177,18 @@ public class KeyAimTests
             PlayerSettings.Instance!.LandingPreview = true;
             g.Step();
             Taps(g, angle > 90 ? Key.Left : Key.Right, (int)MathF.Abs(angle - 90f));
-            var shown = f.M.LandingCell;
+            var shown = f.Manager.LandingCell;
             Assert.NotNull(shown);
-            Assert.True(f.M.landingGhost!.gameObject.activeSelf);
+            Assert.True(f.Manager.LandingGhost!.GameObject.ActiveSelf);
             g.PressKey(Key.Space);
             Assert.True(g.WaitShot());
-            Assert.StartsWith("wheel", f.M.LastRestingBoard, StringComparison.Ordinal);
-            Assert.Equal(shown, f.M.LastParkedCell);
+            Assert.StartsWith("wheel", f.Manager.LastRestingBoard, StringComparison.Ordinal);
+            Assert.Equal(shown, f.Manager.LastParkedCell);
         }
         using var turning = new PlayFixture(30, 4, 1, Zenkoro.Tests.SubBoards.SubBoardLevels.Turning(53)).Ready();
         PlayerSettings.Instance!.LandingPreview = true;
         Taps(turning.Game, Key.Left, 5);
-        Assert.Null(turning.M.LandingCell);
-        Assert.False(turning.M.landingGhost!.gameObject.activeSelf);
+        Assert.Null(turning.Manager.LandingCell);
+        Assert.False(turning.Manager.LandingGhost!.GameObject.ActiveSelf);
     }
 }

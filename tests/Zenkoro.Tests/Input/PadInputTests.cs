@@ -26,7 +26,7 @@ public class PadInputTests
         Assert.True(e.Input.GetKeyDown(key));
         Assert.True(e.Input.GetKey(key));
         Assert.True(e.Input.GetPadDown(button));
-        Assert.Equal(InputDevice.Pad, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Pad, e.Input.LastDevice);
 
         // Handled once: later readers this frame do not see the press again.
         e.Input.ConsumeKey(key);
@@ -49,14 +49,14 @@ public class PadInputTests
         e.Input.KeyDown(Key.Right);
         e.Tick(0.02f);
         Assert.True(e.Input.GetKey(Key.Left));
-        Assert.Equal(-0.9f, e.Input.padStick.X);
+        Assert.Equal(-0.9f, e.Input.PadStickTilt.X);
 
         e.Input.PadDisconnected();
         e.Tick(0.02f);
-        Assert.False(e.Input.padConnected);
+        Assert.False(e.Input.IsPadConnected);
         Assert.False(e.Input.GetKey(Key.Left));
         Assert.True(e.Input.GetKeyUp(Key.Left));
-        Assert.Equal(Vector2.Zero, e.Input.padStick);
+        Assert.Equal(Vector2.Zero, e.Input.PadStickTilt);
         Assert.True(e.Input.GetKey(Key.Right));
 
         // Plugged in again, it answers from scratch.
@@ -70,11 +70,11 @@ public class PadInputTests
     public void The_last_device_used_is_known_and_a_resting_stick_does_not_count()
     {
         using var e = EngineFixture.Create();
-        Assert.Equal(InputDevice.Pointer, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Pointer, e.Input.LastDevice);
 
         e.Input.KeyDown(Key.Left);
         e.Tick(0.02f);
-        Assert.Equal(InputDevice.Keyboard, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Keyboard, e.Input.LastDevice);
         Assert.True(e.Input.DeviceChanged);
         e.Tick(0.02f);
         Assert.False(e.Input.DeviceChanged);
@@ -82,13 +82,13 @@ public class PadInputTests
         // A stick that drifts a little is not the pad being used.
         e.Input.PadStick(new Vector2(0.2f, 0.1f));
         e.Tick(0.02f);
-        Assert.Equal(InputDevice.Keyboard, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Keyboard, e.Input.LastDevice);
         e.Input.PadStick(new Vector2(0f, 0.8f));
         e.Tick(0.02f);
-        Assert.Equal(InputDevice.Pad, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Pad, e.Input.LastDevice);
 
         e.Input.MouseMove(10, 10);
         e.Tick(0.02f);
-        Assert.Equal(InputDevice.Pointer, e.Input.lastDevice);
+        Assert.Equal(InputDevice.Pointer, e.Input.LastDevice);
     }
 }

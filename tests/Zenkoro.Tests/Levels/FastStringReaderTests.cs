@@ -27,7 +27,7 @@ public class FastStringReaderTests
     [InlineData("a\n\nb", new[] { "a", "", "b" })]
     [InlineData("a\r\rb\r", new[] { "a", "", "b" })]
     [InlineData("a\n\r b", new[] { "a", "", " b" })]   // "\n\r" is two breaks
-    public void Lines_end_at_CR_LF_or_CRLF_and_the_end_of_the_text_is_none(string text, string[] expected)
+    public void Lines_end_at_a_carriage_return_a_line_feed_or_both_and_the_end_of_the_text_is_none(string text, string[] expected)
         => Assert.Equal(expected.Cast<string?>().Append(null), Lines(text));
 
     [Fact]

@@ -17,7 +17,7 @@ internal sealed class LevelFolder : IDisposable
 
     public GameEngine Engine { get; }
 
-    public Zenkoro.Levels.Levels Levels => Zenkoro.Levels.Levels.Instance!;
+    public Zenkoro.Levels.LevelLoader Levels => Zenkoro.Levels.LevelLoader.Instance!;
 
     /// <summary>Writes "name.txt" with the lines joined by "\n" (or the raw text).</summary>
     public string Write(string name, string text)

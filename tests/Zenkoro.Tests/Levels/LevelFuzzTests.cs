@@ -22,7 +22,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
     const int Level = 7;
 
     /// <summary>Simulated seconds a case may play; a level that may need longer is only played that far.</summary>
-    const float Cap = 300f;
+    const float PlaySecondsCap = 300f;
 
     static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
@@ -33,7 +33,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
         int cases = Setting("ZENKORO_FUZZ_CASES", 300);
         int seed = Setting("ZENKORO_FUZZ_SEED", 20261225);
         var sources = Enumerable.Range(1, 200)
-            .Select(l => (File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.ParameterFileName(l) + ".txt")), File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.Levels.GridFileName(l) + ".txt"))))
+            .Select(l => (File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.ParameterFileName(l) + ".txt")), File.ReadAllText(Path.Combine(ForgePaths.Levels, Zenkoro.Levels.LevelLoader.GridFileName(l) + ".txt"))))
             .ToArray();
         var mutator = new LevelMutator(seed, sources);
         var inputs = Enumerable.Range(0, cases).Select(i => (index: i, files: mutator.Next())).ToArray();
@@ -49,7 +49,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
             .GroupBy(r => Rule(r.Fault!))
             .OrderByDescending(g => g.Count())
             .Select(g => $"  {g.Count(),4}  {g.Key}   e.g. {g.First().Fault!.Message[(g.First().Fault!.Message.LastIndexOf('/') + 1)..]}");
-        output.WriteLine($"seed {seed}: {cases} cases, {accepted} accepted and played ({all.Count(r => r.Fault is null && r.Decided)} to a decision, {all.Count(r => r.Fault is null && !r.Decided)} still playing at the {Cap:0} s cap with more time or shots left than that), {cases - accepted} rejected, of which the game opens {all.Count(r => r.Fault is not null && r.Opened)} and plays them too; errors: {errors.Count}");
+        output.WriteLine($"seed {seed}: {cases} cases, {accepted} accepted and played ({all.Count(r => r.Fault is null && r.Decided)} to a decision, {all.Count(r => r.Fault is null && !r.Decided)} still playing at the {PlaySecondsCap:0} s cap with more time or shots left than that), {cases - accepted} rejected, of which the game opens {all.Count(r => r.Fault is not null && r.Opened)} and plays them too; errors: {errors.Count}");
         output.WriteLine("rejected, by rule (file:line: what):");
         foreach (var line in byRule)
         {
@@ -83,8 +83,8 @@ public class LevelFuzzTests(ITestOutputHelper output)
     {
         try
         {
-            string paramPath = Path.Combine(dir, Zenkoro.Levels.Levels.ParameterFileName(Level) + ".txt");
-            string gridPath = Path.Combine(dir, Zenkoro.Levels.Levels.GridFileName(Level) + ".txt");
+            string paramPath = Path.Combine(dir, Zenkoro.Levels.LevelLoader.ParameterFileName(Level) + ".txt");
+            string gridPath = Path.Combine(dir, Zenkoro.Levels.LevelLoader.GridFileName(Level) + ".txt");
             File.WriteAllText(paramPath, parameters);
             File.WriteAllText(gridPath, grid);
             var fault = LevelRules.Check(dir, Level);
@@ -95,15 +95,15 @@ public class LevelFuzzTests(ITestOutputHelper output)
 
             using var log = new LogSink(LogLevel.Warning) { ConsoleEnabled = false, MaxRecent = 64 };
             using var game = new HeadlessGame(Level, new HeadlessOptions { LevelsDir = dir, Seed = (ulong)index + 1, ThrowOnComponentError = false, LogSink = log });
-            if (game.Manager.LoadError is { } refused)
+            if (game.Controller.LoadError is { } refused)
             {
                 return new Result(index, what, fault, false, false, fault is null ? "the check accepts what the game refuses: " + refused.Message : null);
             }
             var files = LevelFiles.Read(dir, Level);
             float needs = Needs(files);
-            bool decided = Play(game, new Random(index), Math.Min(needs, Cap) + 10f);
+            bool decided = Play(game, new Random(index), Math.Min(needs, PlaySecondsCap) + 10f);
             string? error = log.ErrorCount > 0 ? "the game reported: " + log.Recent().First(l => l.StartsWith("error: ", StringComparison.Ordinal)).Split('\n')[0]
-                : !decided && needs <= Cap ? $"still playing after {needs:0} s, all a level of its shots or time can take"
+                : !decided && needs <= PlaySecondsCap ? $"still playing after {needs:0} s, all a level of its shots or time can take"
                 : null;
             return new Result(index, what, fault, true, decided, error);
         }
@@ -165,7 +165,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
     /// </summary>
     static string? Misnamed(LevelFormatException fault, string paramPath, string parameters, string gridPath, string grid)
     {
-        string subBoardPath = Path.Combine(Path.GetDirectoryName(gridPath)!, Zenkoro.Levels.Levels.SubBoardFileName(Level) + ".txt");
+        string subBoardPath = Path.Combine(Path.GetDirectoryName(gridPath)!, Zenkoro.Levels.LevelLoader.SubBoardFileName(Level) + ".txt");
         int lines = fault.File == paramPath ? LineCount(parameters) : fault.File == gridPath ? LineCount(grid) : fault.File == subBoardPath && fault.Line == 0 ? 0 : -1;
         if (lines < 0)
         {
@@ -189,8 +189,8 @@ public class LevelFuzzTests(ITestOutputHelper output)
     static string Rule(LevelFormatException fault)
     {
         string name = Path.GetFileName(fault.File);
-        string file = name.StartsWith(Zenkoro.Levels.Levels.SubBoardFilePrefix, StringComparison.Ordinal) ? "sub-board"
-            : name.StartsWith(Zenkoro.Levels.Levels.ParameterFilePrefix, StringComparison.Ordinal) ? "parameters" : "grid";
+        string file = name.StartsWith(Zenkoro.Levels.LevelLoader.SubBoardFilePrefix, StringComparison.Ordinal) ? "sub-board"
+            : name.StartsWith(Zenkoro.Levels.LevelLoader.ParameterFilePrefix, StringComparison.Ordinal) ? "parameters" : "grid";
         string what = Regex.Replace(Regex.Replace(fault.What, "'[^']*'", "'…'"), @"-?\d+", "N");
         return file + ": " + what;
     }

@@ -10,8 +10,8 @@ namespace Zenkoro.Tests.Levels;
 /// </summary>
 internal sealed class LevelMutator
 {
-    static readonly int[] KnownCodes = Enum.GetValues<Zenkoro.Core.Bubble.Type>().Select(t => (int)t).ToArray();
-    static readonly string[] Odd = { "x", "", "1.5", "+3", "-0", "٣", "99999999999", "1e3", "\u001b]0;owned\u0007", "\u001b[2J", "\t", "0x10", "--" };
+    static readonly int[] _knownCodes = Enum.GetValues<Zenkoro.Core.Bubble.KnownCode>().Select(t => (int)t).ToArray();
+    static readonly string[] _oddTokens = { "x", "", "1.5", "+3", "-0", "٣", "99999999999", "1e3", "\u001b]0;owned\u0007", "\u001b[2J", "\t", "0x10", "--" };
 
     readonly Random _random;
     readonly (string parameters, string grid)[] _sources;
@@ -182,14 +182,14 @@ internal sealed class LevelMutator
     string Code() => _random.Next(12) switch
     {
         < 4 => _random.Next(1, 9).ToString(CultureInfo.InvariantCulture),
-        < 9 => KnownCodes[_random.Next(KnownCodes.Length)].ToString(CultureInfo.InvariantCulture),
-        9 => (100 + (KnownCodes[_random.Next(KnownCodes.Length)] % 100)).ToString(CultureInfo.InvariantCulture),
+        < 9 => _knownCodes[_random.Next(_knownCodes.Length)].ToString(CultureInfo.InvariantCulture),
+        9 => (100 + (_knownCodes[_random.Next(_knownCodes.Length)] % 100)).ToString(CultureInfo.InvariantCulture),
         _ => _random.Next(-5, 320).ToString(CultureInfo.InvariantCulture),
     };
 
     string Small(int top) => _random.Next(1, top + 1).ToString(CultureInfo.InvariantCulture);
 
-    string OddToken() => Odd[_random.Next(Odd.Length)];
+    string OddToken() => _oddTokens[_random.Next(_oddTokens.Length)];
 
     T Pick<T>(T[] options) => options[_random.Next(options.Length)];
 

@@ -27,8 +27,8 @@ public class LevelRulesTests
         using var dir = new Scratch(parameters, grid);
         Assert.Equal(Path.Combine(dir.Path, fault), LevelRules.Check(dir.Path, 9)?.Message);
         using var game = new HeadlessGame(9, new HeadlessOptions { LevelsDir = dir.Path });
-        Assert.Equal(Path.Combine(dir.Path, fault), game.Manager.LoadError?.Message);
-        Assert.Equal(0, game.Manager._grid.Count);
+        Assert.Equal(Path.Combine(dir.Path, fault), game.Controller.LoadError?.Message);
+        Assert.Equal(0, game.Controller.Grid.Count);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class LevelRulesTests
 
         using var log = new LogSink(LogLevel.Warning) { ConsoleEnabled = false };
         using var game = new HeadlessGame(9, new HeadlessOptions { LevelsDir = dir.Path, ThrowOnComponentError = false, LogSink = log });
-        Assert.Null(game.Manager.LoadError);
+        Assert.Null(game.Controller.LoadError);
         for (int i = 0; i < 12 && !game.Decided; i++)
         {
             // Straight up the middle: the board's lowest row is its last, so the shot has nowhere to settle.

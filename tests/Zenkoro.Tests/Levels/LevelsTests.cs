@@ -3,7 +3,7 @@ using Zenkoro.Levels;
 
 namespace Zenkoro.Tests.Levels;
 
-public class LevelsTests
+public class LevelLoaderTests
 {
     const string Params = "30\nkind 1\nquantity 5\nadd 0\n";
 
@@ -17,10 +17,10 @@ public class LevelsTests
         using var f = new LevelFolder();
         f.Level(fileNumber, $"{level}\nk 1\nq 1\n", "1 2 3");
         f.Levels.LoadLevelData(level);
-        Assert.Equal(level, Commondata.current_bull_number);
-        Assert.Equal("1", f.Levels.GetLevel(0)!.data[0, 0]);
-        Assert.Equal("leveldatashoot" + fileNumber, Zenkoro.Levels.Levels.ParameterFileName(level));
-        Assert.Equal("leveldata" + fileNumber, Zenkoro.Levels.Levels.GridFileName(level));
+        Assert.Equal(level, RunState.ShotsLeft);
+        Assert.Equal("1", f.Levels.GetGrid(0)!.Cells[0, 0]);
+        Assert.Equal("leveldatashoot" + fileNumber, Zenkoro.Levels.LevelLoader.ParameterFileName(level));
+        Assert.Equal("leveldata" + fileNumber, Zenkoro.Levels.LevelLoader.GridFileName(level));
     }
 
     [Theory]
@@ -30,11 +30,11 @@ public class LevelsTests
     public void The_parameter_file_sets_shots_goal_kind_quantity_and_sub_board_kind(string text, int shots, int kind, int quantity, int addType, int rows)
     {
         using var f = new LevelFolder();
-        Commondata.current_game_addType = 2;
+        RunState.SubBoardKind = 2;
         f.Level(1, text, null);
         f.Levels.LoadLevelData(1);
-        Assert.Equal((shots, kind, quantity, addType, rows), (Commondata.current_bull_number, Commondata.current_game_type, Commondata.current_target_quliity, Commondata.current_game_addType, G.rows));
-        Assert.Equal(text, f.Levels.data);
+        Assert.Equal((shots, kind, quantity, addType, rows), (RunState.ShotsLeft, RunState.GoalKind, RunState.GoalQuantity, RunState.SubBoardKind, GameConstants.GridRows));
+        Assert.Equal(text, f.Levels.LastText);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class LevelsTests
         var grid = string.Join("\n", new[] { "1  2 -   3", "", "   5 6   " }.Concat(Enumerable.Repeat("7", 9)));
         f.Level(1, Params, grid);
         f.Levels.LoadLevelData(1);
-        var d = f.Levels.GetLevel(0)!.data;
+        var d = f.Levels.GetGrid(0)!.Cells;
         Assert.Equal(new[] { "1", "2", "-", "3", "-" }, Enumerable.Range(0, 5).Select(c => d[0, c]));
         Assert.Equal("", d[1, 0]);
         Assert.Equal("-", d[1, 1]);
@@ -52,9 +52,9 @@ public class LevelsTests
         Assert.Equal("7", d[11, 0]);
         Assert.Equal("-", d[12, 0]);
         Assert.Equal((250, 11), (d.GetLength(0), d.GetLength(1)));
-        Assert.Equal(11, G.rowsInData);
-        Assert.Null(f.Levels.GetLevel(1));
-        Assert.Null(f.Levels.GetLevel(-1));
+        Assert.Equal(11, GameConstants.LowestDataRow);
+        Assert.Null(f.Levels.GetGrid(1));
+        Assert.Null(f.Levels.GetGrid(-1));
     }
 
     [Fact]
@@ -63,8 +63,8 @@ public class LevelsTests
         using var f = new LevelFolder();
         f.Level(3, "20\nk 7\nq 1", string.Join("\n", Enumerable.Repeat("1 1 1 1 1 1 1 1 1 1 1", 11)));
         f.Levels.LoadLevelData(3);
-        Assert.Equal((11, 11), (f.Levels.GetLevel(0)!.data.GetLength(0), f.Levels.GetLevel(0)!.data.GetLength(1)));
-        Assert.Equal(10, G.rowsInData);
+        Assert.Equal((11, 11), (f.Levels.GetGrid(0)!.Cells.GetLength(0), f.Levels.GetGrid(0)!.Cells.GetLength(1)));
+        Assert.Equal(10, GameConstants.LowestDataRow);
     }
 
     [Fact]
@@ -73,19 +73,19 @@ public class LevelsTests
         using var f = new LevelFolder();
         f.Level(1, Params, "1 2");
         f.Levels.LoadLevelData(1);
-        Assert.NotNull(f.Levels.GetLevel(0));
-        G.rows = 123;
-        Commondata.current_bull_number = 77;
+        Assert.NotNull(f.Levels.GetGrid(0));
+        GameConstants.GridRows = 123;
+        RunState.ShotsLeft = 77;
 
         f.Levels.LoadLevelData(2);
-        Assert.Null(f.Levels.GetLevel(0));
-        Assert.Empty(f.Levels._levels);
-        Assert.Equal((123, 77), (G.rows, Commondata.current_bull_number));
+        Assert.Null(f.Levels.GetGrid(0));
+        Assert.Empty(f.Levels.Grids);
+        Assert.Equal((123, 77), (GameConstants.GridRows, RunState.ShotsLeft));
 
         f.Level(4, Params, null);
         f.Levels.LoadLevelData(4);
-        Assert.Null(f.Levels.GetLevel(0));
-        Assert.Equal(30, Commondata.current_bull_number);
+        Assert.Null(f.Levels.GetGrid(0));
+        Assert.Equal(30, RunState.ShotsLeft);
     }
 
     [Theory]
@@ -104,20 +104,20 @@ public class LevelsTests
     {
         using var f = new LevelFolder();
         f.Level(1, parameters, grid);
-        Commondata.current_bull_number = 77;
-        Commondata.current_game_type = 3;
-        G.rowsInData = 22;
+        RunState.ShotsLeft = 77;
+        RunState.GoalKind = 3;
+        GameConstants.LowestDataRow = 22;
         var e = Assert.Throws<LevelFormatException>(() => f.Levels.LoadLevelData(1));
         Assert.Equal(System.IO.Path.Combine(f.Path, file + ".txt"), e.File);
         Assert.Equal(line, e.Line);
         Assert.Contains(what, e.What, StringComparison.Ordinal);
         Assert.Equal($"{e.File}:{line}: {e.What}", e.Message);
-        Assert.Null(f.Levels.GetLevel(0));
-        Assert.Equal(22, G.rowsInData);
+        Assert.Null(f.Levels.GetGrid(0));
+        Assert.Equal(22, GameConstants.LowestDataRow);
         if (grid is null)
         {
             // A half-read parameter file applies nothing.
-            Assert.Equal((77, 3), (Commondata.current_bull_number, Commondata.current_game_type));
+            Assert.Equal((77, 3), (RunState.ShotsLeft, RunState.GoalKind));
         }
     }
 
@@ -127,15 +127,15 @@ public class LevelsTests
         using var f = new LevelFolder();
         f.Level(5, "10\nk    5\nq 1", null);
         f.Level(6, "10\nbroken", null);
-        Commondata.current_game_type = 2;
-        G.rows = 250;
-        Assert.Equal(5, f.Levels.loadLevelTarget(5));
-        Assert.Equal((2, 250, 0), (Commondata.current_game_type, G.rows, Commondata.current_bull_number));
-        Assert.Equal(0, f.Levels.loadLevelTarget(7));
+        RunState.GoalKind = 2;
+        GameConstants.GridRows = 250;
+        Assert.Equal(5, f.Levels.GoalKindOf(5));
+        Assert.Equal((2, 250, 0), (RunState.GoalKind, GameConstants.GridRows, RunState.ShotsLeft));
+        Assert.Equal(0, f.Levels.GoalKindOf(7));
         // Peeking (to draw a level's art ahead) gives the same answers and leaves the log to the panel.
-        Assert.Equal((5, 0, 0), (Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 5), Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 7), Zenkoro.Levels.Levels.PeekGoalKind(f.Engine.Resources, 6)));
+        Assert.Equal((5, 0, 0), (Zenkoro.Levels.LevelLoader.PeekGoalKind(f.Engine.Resources, 5), Zenkoro.Levels.LevelLoader.PeekGoalKind(f.Engine.Resources, 7), Zenkoro.Levels.LevelLoader.PeekGoalKind(f.Engine.Resources, 6)));
         Assert.False(f.Engine.LogSink.Contains("no goal kind"));
-        Assert.Equal(0, f.Levels.loadLevelTarget(6));
+        Assert.Equal(0, f.Levels.GoalKindOf(6));
         Assert.True(f.Engine.LogSink.Contains("leveldatashoot6.txt:2: no goal kind"));
     }
 
@@ -146,16 +146,16 @@ public class LevelsTests
     [InlineData("a        b", "a b")]      // 8 spaces
     [InlineData("a\t b", "a\t b")]
     public void Runs_of_spaces_fold_to_one(string line, string expected)
-        => Assert.Equal(expected, Zenkoro.Levels.Levels.Normalise(line));
+        => Assert.Equal(expected, Zenkoro.Levels.LevelLoader.Normalise(line));
 
     [Fact]
     public void Any_run_of_up_to_1426_spaces_folds_to_one_and_longer_ones_do_not()
     {
         for (int n = 1; n <= 1426; n++)
         {
-            Assert.Equal("a b", Zenkoro.Levels.Levels.Normalise("a" + new string(' ', n) + "b"));
+            Assert.Equal("a b", Zenkoro.Levels.LevelLoader.Normalise("a" + new string(' ', n) + "b"));
         }
-        Assert.NotEqual("a b", Zenkoro.Levels.Levels.Normalise("a" + new string(' ', 1427) + "b"));
+        Assert.NotEqual("a b", Zenkoro.Levels.LevelLoader.Normalise("a" + new string(' ', 1427) + "b"));
     }
 
     [Fact]
@@ -163,8 +163,8 @@ public class LevelsTests
     {
         using var f = new LevelFolder();
         var levels = f.Levels;
-        Assert.Same(levels, Zenkoro.Levels.Levels.Instance);
-        Assert.Equal("(singleton) Levels", levels.name);
-        Assert.Contains(levels.gameObject, f.Engine.Scenes.PersistentScene.Roots);
+        Assert.Same(levels, Zenkoro.Levels.LevelLoader.Instance);
+        Assert.Equal("(singleton) LevelLoader", levels.Name);
+        Assert.Contains(levels.GameObject, f.Engine.Scenes.PersistentScene.Roots);
     }
 }

@@ -15,7 +15,7 @@ public class TestLevelStateTests
         f.Level(4, "1\nk 1\nq x", "9");
         f.Level(205, "1\nk 1\nq 1", "- 30");   // level 105
 
-        var scan = new GameObject("test").AddComponent<TestLevelState>();
+        var scan = new GameObject("test").AddComponent<CellCodeSurvey>();
         f.Engine.Advance(0.5f);
         Assert.Equal("1_1\n3_3\n", scan.Report);
         Assert.False(f.Engine.LogSink.Contains("LevelData == "));

@@ -4,7 +4,7 @@ namespace Zenkoro.Tests.Play;
 
 public class AimPredictionTests
 {
-    static readonly string[] Rows =
+    static readonly string[] _rows =
     {
         "1 2 3 1 2 3 1 2 3 1 2",
         "2 3 1 2 3 1 2 3 1 2",
@@ -14,10 +14,10 @@ public class AimPredictionTests
     [Fact]
     public void The_path_is_walked_once_per_change_of_the_aim_or_the_board_and_a_held_finger_walks_nothing()
     {
-        using var f = new PlayFixture(30, 2, 11, Rows);
+        using var f = new PlayFixture(30, 2, 11, _rows);
         f.Ready();
         var g = f.Game;
-        var m = f.M;
+        var m = f.Manager;
         Vector3 Screen(float degrees)
         {
             var s = m.GetShooterPosition();
@@ -28,25 +28,25 @@ public class AimPredictionTests
         g.Engine.Input.PointerDown(0, at.X, at.Y);
         g.Step();
         int walked = m.PredictionsWalked;
-        var dots = m.linearray_position.ToList();
-        int points = m.current_line_point;
+        var dots = m.AimDotPlaces.ToList();
+        int points = m.AimDotsPlaced;
         Assert.True(points > 0, "the line has dots");
 
         // Held still: the path the frames show is the same, and it is not walked again.
         g.Step(10);
         Assert.Equal(walked, m.PredictionsWalked);
-        Assert.Equal(dots, m.linearray_position);
-        Assert.Equal(points, m.current_line_point);
+        Assert.Equal(dots, m.AimDotPlaces);
+        Assert.Equal(points, m.AimDotsPlaced);
 
         // Moved: walked once for the new aim, whatever the handlers of the frame call.
         var to = Screen(110);
         g.Engine.Input.PointerMove(0, to.X, to.Y);
         g.Step();
         Assert.Equal(walked + 1, m.PredictionsWalked);
-        Assert.NotEqual(dots, m.linearray_position.ToList());
+        Assert.NotEqual(dots, m.AimDotPlaces.ToList());
 
         // The board changes under a still finger: walked once again, then still.
-        m.RemoveFromGrid(new Zenkoro.Core.Index(2, 5));
+        m.RemoveFromGrid(new Zenkoro.Core.Cell(2, 5));
         g.Step(5);
         Assert.Equal(walked + 2, m.PredictionsWalked);
     }

@@ -13,25 +13,25 @@ public class FactoryTests
     [InlineData(26, 26)]
     [InlineData(53, 1)]
     [InlineData(99, 99)]
-    public void A_plain_number_becomes_a_code_only_when_a_repaint_may_produce_it(int num, int code) => Assert.Equal(code, BubbleManager.getBullType(num));
+    public void A_plain_number_becomes_a_code_only_when_a_repaint_may_produce_it(int num, int code) => Assert.Equal(code, BubbleManager.KnownCodeOrColour1(num));
 
     [Fact]
     public void Sprite_fields_cover_the_listed_codes_only_and_the_factory_makes_colour_1_on_an_empty_board()
     {
         using var f = new PlayFixture(10, 2, 11, new[] { PlayFixture.Row(31, 31, 31) });
-        var m = f.M;
-        Assert.Null(m.getBubbleSprite(32));
-        Assert.Null(m.getBubbleSprite(46));
-        Assert.Null(m.getBubbleSprite(201));
-        Assert.Same(m._bubble_38, m.getBubbleSprite(38));
-        Assert.NotSame(m._bubble_38_0, m.getBubbleSprite(38));
-        Assert.Equal(0, m.GetBubbleTypes());
-        var b = m.GetOneBubbleAtPosition(0, 0, -1, 0);
-        Assert.Equal(1, b.type);
-        var cloud = m.GetOneBubbleAtPosition(0, 0, -1, 64);
-        Assert.Same(m._bubble_4, cloud.render!.sprite);
-        Assert.NotNull(cloud.moveColudCh);
-        Assert.Same(m._bubble_3, m.GetOneBubbleAtPosition(0, 0, -1, 83).render!.sprite);
+        var m = f.Manager;
+        Assert.Null(m.SpriteOfCode(32));
+        Assert.Null(m.SpriteOfCode(46));
+        Assert.Null(m.SpriteOfCode(201));
+        Assert.Same(m.SnowSprite, m.SpriteOfCode(38));
+        Assert.NotSame(m.CrackedSnowSprite, m.SpriteOfCode(38));
+        Assert.Equal(0, m.DrawColour());
+        var b = m.MakeBoardBubble(0, 0, -1, 0);
+        Assert.Equal(1, b.Code);
+        var cloud = m.MakeBoardBubble(0, 0, -1, 64);
+        Assert.Same(m.Colour4Sprite, cloud.Renderer!.Sprite);
+        Assert.NotNull(cloud.CloudCover);
+        Assert.Same(m.Colour3Sprite, m.MakeBoardBubble(0, 0, -1, 83).Renderer!.Sprite);
     }
 
     [Fact]

@@ -9,32 +9,32 @@ namespace Zenkoro.Tests.Play;
 public class FirstWinStorageTests
 {
     const int Level = 12;
-    static readonly string StarKey = G.level_star + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static readonly string _starKey = GameConstants.LevelStarsKey + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void Replay_after_a_first_win_keeps_its_stars_and_coins_and_a_second_win_pays_nothing_more()
     {
         using var f = new PanelsFixture(level: 13).Ready();
         var store = PanelsFixture.Store;
-        store.setLevelNumber(12);
-        int coins = store.getCoinCountNumber();
-        Commondata.isAdsShowed = true;
+        store.SetHighestCompletedLevel(12);
+        int coins = store.GetCoins();
+        RunState.InterstitialShown = true;
         f.WinToButtons();
-        Assert.Equal(3, store.getLevelStar(13));
-        Assert.Equal(coins + 30, store.getCoinCountNumber());
+        Assert.Equal(3, store.GetLevelStars(13));
+        Assert.Equal(coins + 30, store.GetCoins());
 
-        f.Tap(f.L.planwin, "BottomButton/Replay");
+        f.Tap(f.Panels.WinPanel, "BottomButton/Replay");
         Assert.True(f.Game.WaitUntilReady());
-        Assert.Equal(3, store.getLevelStar(13));
-        Assert.Equal(coins + 30, store.getCoinCountNumber());
+        Assert.Equal(3, store.GetLevelStars(13));
+        Assert.Equal(coins + 30, store.GetCoins());
 
-        Assert.False(PanelsFixture.Open(f.L.planwin));
-        Commondata.current_Fraction = (Commondata.max_Fraction * 2f) + 5000f;
-        f.M.winCallback();
-        Assert.True(f.Game.StepUntil(() => PanelsFixture.Open(f.L.planwin), 25f));
-        Assert.Equal(3, store.getLevelStar(13));
-        Assert.Equal(coins + 30, store.getCoinCountNumber());
-        Assert.Equal("0", f.M.RewardLabelNum!.text);
+        Assert.False(PanelsFixture.Open(f.Panels.WinPanel));
+        RunState.Score = (RunState.ScoreScale * 2f) + 5000f;
+        f.Manager.OnWin();
+        Assert.True(f.Game.StepUntil(() => PanelsFixture.Open(f.Panels.WinPanel), 25f));
+        Assert.Equal(3, store.GetLevelStars(13));
+        Assert.Equal(coins + 30, store.GetCoins());
+        Assert.Equal("0", f.Manager.WinCoinsLabel!.Text);
     }
 
     [Fact]
@@ -53,11 +53,11 @@ public class FirstWinStorageTests
                 var prefs = PrefsStore.Open(data, new LogSink { ConsoleEnabled = false });
                 try
                 {
-                    int stars = prefs.GetInt(StarKey, 0);
+                    int stars = prefs.GetInt(_starKey, 0);
                     Assert.True(stars >= 1, $"run {run}: the stars of the win were not kept");
-                    Assert.Equal(Level, prefs.GetInt(G.level_name, 0));
+                    Assert.Equal(Level, prefs.GetInt(GameConstants.HighestLevelKey, 0));
                     // 100 to start, ten a star once; the second win of the same stars pays nothing.
-                    Assert.Equal(100 + (10 * stars), prefs.GetInt(G.count_coin_number, 100));
+                    Assert.Equal(100 + (10 * stars), prefs.GetInt(GameConstants.CoinsKey, 100));
                 }
                 finally
                 {
@@ -76,8 +76,8 @@ public class FirstWinStorageTests
     static string ForgeLevel()
     {
         string dir = Directory.CreateTempSubdirectory("zenkoro-firstwin-levels-").FullName;
-        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.Levels.ParameterFileName(Level) + ".txt"), "6\nkind 2\ngoal 2\n");
-        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.Levels.GridFileName(Level) + ".txt"), "1 1 - - - - - - - - -\n");
+        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.LevelLoader.ParameterFileName(Level) + ".txt"), "6\nkind 2\ngoal 2\n");
+        File.WriteAllText(Path.Combine(dir, Zenkoro.Levels.LevelLoader.GridFileName(Level) + ".txt"), "1 1 - - - - - - - - -\n");
         return dir;
     }
 }

@@ -2,7 +2,6 @@ using Zenkoro.Core;
 using Zenkoro.Play;
 using Zenkoro.Play.Specials;
 using static Zenkoro.Tests.Play.LinkedBoards;
-using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Play;
 
@@ -12,7 +11,7 @@ public class LinkedRemovalTests
 
     static int Count(PlayFixture f, string clip) => f.Game.Engine.Audio.History.Count(n => n == clip);
 
-    static bool Holds(PlayFixture f, (int Row, int Col, int Code) cell) => f.M._grid.Get(cell.Row, cell.Col)?.type == cell.Code;
+    static bool Holds(PlayFixture f, (int Row, int Col, int Code) cell) => f.Manager.Grid.Get(cell.Row, cell.Col)?.Code == cell.Code;
 
     /// <summary>Every cell of every object, with the object it belongs to: each is removed in turn.</summary>
     public static IEnumerable<object[]> EachCell()
@@ -32,11 +31,11 @@ public class LinkedRemovalTests
     {
         var piece = All.Single(p => p.Name == name);
         using var f = Rescue(Full());
-        int savedogs = Count(f, "savedog");
-        var cells = f.M.RentCells();
-        cells.Add(new Index(row, col));
-        f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-        f.M.ReturnCells(cells);
+        int rescueSoundsBefore = Count(f, "savedog");
+        var cells = f.Manager.RentCells();
+        cells.Add(new Cell(row, col));
+        f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        f.Manager.ReturnCells(cells);
         f.Game.Step(40);
 
         var code = piece.Cells.First(x => x.Row == row && x.Col == col).Code;
@@ -51,15 +50,15 @@ public class LinkedRemovalTests
         {
             Assert.All(other.Cells, cell => Assert.True(Holds(f, cell), $"{other.Name} lost ({cell.Row}, {cell.Col})"));
         }
-        bool animal = piece == Animal3 || piece == Animal7;
-        Assert.Equal(animal ? 1 : 0, f.M.Target_current_number);
+        bool animal = piece == ThreeCellAnimalPiece || piece == SevenCellAnimalPiece;
+        Assert.Equal(animal ? 1 : 0, f.Manager.GoalCount);
         // A windmill removed through a part plays the rescue sound once; through its hub, not at all.
         int sounds = animal || (piece == LinkedBoards.Windmill && code == 49) ? 1 : 0;
-        Assert.Equal(sounds, Count(f, "savedog") - savedogs);
+        Assert.Equal(sounds, Count(f, "savedog") - rescueSoundsBefore);
         if (laser)
         {
-            var emitter = f.M._grid.Get(9, 3);
-            Assert.True(emitter is null || emitter.transform.Find(Laser.BeamChild) is null, "the beam outlived the laser");
+            var emitter = f.Manager.Grid.Get(9, 3);
+            Assert.True(emitter is null || emitter.Transform.Find(Laser.BeamChild) is null, "the beam outlived the laser");
         }
     }
 
@@ -71,24 +70,24 @@ public class LinkedRemovalTests
         foreach (bool fromPartner in new[] { true, false })
         {
             using var f = Rescue(TurnedLasers());
-            var emitter = f.M._grid.Get(er, ec)!;
-            Assert.Equal(emitterCode, emitter.type);
-            var beam = emitter.transform.Find(Laser.BeamChild)!;
+            var emitter = f.Manager.Grid.Get(er, ec)!;
+            Assert.Equal(emitterCode, emitter.Code);
+            var beam = emitter.Transform.Find(Laser.BeamChild)!;
             // The beam reaches from the emitter to its partner.
-            var to = f.M._grid.Get(pr, pc)!.transform.position - emitter.transform.position;
+            var to = f.Manager.Grid.Get(pr, pc)!.Transform.Position - emitter.Transform.Position;
             float angle = MathF.Atan2(to.Y, to.X) * 180f / MathF.PI;
             Assert.Equal(emitterCode == 93 ? 60f : 120f, angle, 0.5f);
-            Assert.Equal(angle, beam.angle, 0.5f);
-            var cells = f.M.RentCells();
-            cells.Add(fromPartner ? new Index(pr, pc) : new Index(er, ec));
-            f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-            f.M.ReturnCells(cells);
+            Assert.Equal(angle, beam.Angle, 0.5f);
+            var cells = f.Manager.RentCells();
+            cells.Add(fromPartner ? new Cell(pr, pc) : new Cell(er, ec));
+            f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+            f.Manager.ReturnCells(cells);
             f.Game.Step(2);
-            Assert.False(beam.gameObject.IsDestroyed, "the beam flares out over half a second");
+            Assert.False(beam.GameObject.IsDestroyed, "the beam flares out over half a second");
             f.Game.Step(30);
-            Assert.True(beam.gameObject.IsDestroyed);
-            Assert.Equal(fromPartner, f.M._grid.Get(er, ec) is not null);
-            Assert.Equal(!fromPartner, f.M._grid.Get(pr, pc) is not null);
+            Assert.True(beam.GameObject.IsDestroyed);
+            Assert.Equal(fromPartner, f.Manager.Grid.Get(er, ec) is not null);
+            Assert.Equal(!fromPartner, f.Manager.Grid.Get(pr, pc) is not null);
         }
     }
 
@@ -98,19 +97,19 @@ public class LinkedRemovalTests
         // Row 5 is the lowest: the animal there is not looked for, and is rescued once it goes itself.
         var rows = Rows(6, new[] { new Piece("a", new[] { (5, 4, 55), (4, 4, 58), (4, 5, 58) }) });
         using var f = Rescue(rows);
-        var cells = f.M.RentCells();
-        cells.Add(new Index(4, 4));
-        f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-        Assert.Null(f.M._grid.Get(4, 4));
-        Assert.Null(f.M._grid.Get(4, 5));
-        Assert.Equal(55, f.M._grid.Get(5, 4)!.type);
-        Assert.Equal(0, f.M.Target_current_number);
+        var cells = f.Manager.RentCells();
+        cells.Add(new Cell(4, 4));
+        f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        Assert.Null(f.Manager.Grid.Get(4, 4));
+        Assert.Null(f.Manager.Grid.Get(4, 5));
+        Assert.Equal(55, f.Manager.Grid.Get(5, 4)!.Code);
+        Assert.Equal(0, f.Manager.GoalCount);
         cells.Clear();
-        cells.Add(new Index(5, 4));
-        f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-        f.M.ReturnCells(cells);
-        Assert.Null(f.M._grid.Get(5, 4));
-        Assert.Equal(1, f.M.Target_current_number);
+        cells.Add(new Cell(5, 4));
+        f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        f.Manager.ReturnCells(cells);
+        Assert.Null(f.Manager.Grid.Get(5, 4));
+        Assert.Equal(1, f.Manager.GoalCount);
     }
 
     [Fact]
@@ -118,24 +117,24 @@ public class LinkedRemovalTests
     {
         var rows = Rows(6, new[] { new Piece("a", new[] { (3, 0, 55), (2, 0, 58), (2, 1, 58) }) });
         using var f = Rescue(rows);
-        var cells = f.M.RentCells();
-        cells.Add(new Index(3, 0));
-        f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-        f.M.ReturnCells(cells);
-        Assert.Null(f.M._grid.Get(2, 0));
-        Assert.Null(f.M._grid.Get(2, 1));
-        Assert.Equal(1, f.M.Target_current_number);
+        var cells = f.Manager.RentCells();
+        cells.Add(new Cell(3, 0));
+        f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        f.Manager.ReturnCells(cells);
+        Assert.Null(f.Manager.Grid.Get(2, 0));
+        Assert.Null(f.Manager.Grid.Get(2, 1));
+        Assert.Equal(1, f.Manager.GoalCount);
     }
 
     [Fact]
     public void A_rescue_flies_a_picture_of_its_size_to_the_goal_counter()
     {
         using var f = Rescue(Full());
-        var cells = f.M.RentCells();
-        cells.Add(new Index(6, 5));
-        cells.Add(new Index(4, 7));
-        f.M.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
-        f.M.ReturnCells(cells);
+        var cells = f.Manager.RentCells();
+        cells.Add(new Cell(6, 5));
+        cells.Add(new Cell(4, 7));
+        f.Manager.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
+        f.Manager.ReturnCells(cells);
         var flights = new List<Zenkoro.Engine.GameObject>();
         foreach (var name in new[] { "SaveSevenImage(Clone)", "SaveThreeImage(Clone)" })
         {
@@ -147,50 +146,50 @@ public class LinkedRemovalTests
         f.Game.Step(85);
         Assert.All(flights, g => Assert.True(g.IsDestroyed));
         Assert.Equal(arrivals + 2, Count(f, "moveToPoint"));
-        Assert.Equal(2, f.M.Target_current_number);
+        Assert.Equal(2, f.Manager.GoalCount);
     }
 
     [Fact]
     public void Cut_loose_each_object_falls_as_its_cells_say_and_the_animals_are_rescued_once()
     {
         using var f = Rescue(Full());
-        var m = f.M;
+        var m = f.Manager;
         var at = new Dictionary<(int, int), Bubble>();
         foreach (var p in All)
         {
             foreach (var (r, c, _) in p.Cells)
             {
-                at[(r, c)] = m._grid.Get(r, c)!;
+                at[(r, c)] = m.Grid.Get(r, c)!;
             }
         }
-        var beam = at[(9, 3)].transform.Find(Laser.BeamChild)!;
+        var beam = at[(9, 3)].Transform.Find(Laser.BeamChild)!;
         var top = m.RentCells();
         for (int c = 0; c < 11; c++)
         {
-            if (m._grid.Get(0, c) is not null)
+            if (m.Grid.Get(0, c) is not null)
             {
-                top.Add(new Index(0, c));
+                top.Add(new Cell(0, c));
             }
         }
         m.RemoveBubbles(top, BubbleManager.RemoveType.OtherRemoval);
         m.ReturnCells(top);
-        m.OnUnlink();
+        m.DropUnlinked();
 
-        bool Gone(int r, int c) => at[(r, c)].gameObject.IsDestroying || at[(r, c)].gameObject.IsDestroyed;
+        bool Gone(int r, int c) => at[(r, c)].GameObject.IsDestroying || at[(r, c)].GameObject.IsDestroyed;
         bool Falling(int r, int c) => !Gone(r, c) && at[(r, c)].GetComponent<FallEffect>() is not null;
-        Assert.Equal(0, m._grid.Count);
+        Assert.Equal(0, m.Grid.Count);
         // The animals are rescued where they were; their invisible cells fall, shown.
-        Assert.Equal(2, m.Target_current_number);
+        Assert.Equal(2, m.GoalCount);
         Assert.True(Gone(4, 7) && Gone(6, 5));
         foreach (var (r, c) in new[] { (3, 6), (3, 7), (5, 4), (6, 6), (7, 5) })
         {
             Assert.True(Falling(r, c));
-            Assert.True(at[(r, c)].GetComponent<Zenkoro.Engine.SpriteRenderer>()!.enabled);
+            Assert.True(at[(r, c)].GetComponent<Zenkoro.Engine.SpriteRenderer>()!.Enabled);
         }
         // The windmill's hub falls with its sails at rest; the cells under the sails vanish.
         Assert.True(Falling(3, 2));
-        Assert.False(at[(3, 2)].transform.Find("child")!.gameObject.activeSelf);
-        Assert.True(at[(3, 2)].transform.Find("child2")!.gameObject.activeSelf);
+        Assert.False(at[(3, 2)].Transform.Find("child")!.GameObject.ActiveSelf);
+        Assert.True(at[(3, 2)].Transform.Find("child2")!.GameObject.ActiveSelf);
         Assert.True(Gone(2, 2) && Gone(4, 3));
         // Boards and tracks: the lower cell and the bend fall without what bounces or catches; their ends vanish.
         Assert.True(Falling(8, 2) && Falling(8, 8) && Gone(7, 1) && Gone(7, 8));
@@ -200,12 +199,12 @@ public class LinkedRemovalTests
         // The scheme bracket falls too.
         Assert.True(Falling(8, 5));
         f.Game.Step(2);
-        Assert.Null(at[(8, 2)].transform.Find(BounceBoard.BoardChild));
-        Assert.Null(at[(6, 9)].transform.Find(EnergyTrack.CatcherChild));
-        Assert.Null(at[(8, 5)].transform.Find(SchemeObstacle.HammerPath));
-        Assert.False(beam.gameObject.IsDestroyed);
-        Assert.NotSame(at[(9, 3)].transform, beam.parent);
+        Assert.Null(at[(8, 2)].Transform.Find(BounceBoard.BoardChild));
+        Assert.Null(at[(6, 9)].Transform.Find(EnergyTrack.CatcherChild));
+        Assert.Null(at[(8, 5)].Transform.Find(SchemeObstacle.HammerPath));
+        Assert.False(beam.GameObject.IsDestroyed);
+        Assert.NotSame(at[(9, 3)].Transform, beam.Parent);
         f.Game.Step(30);
-        Assert.True(beam.gameObject.IsDestroyed);
+        Assert.True(beam.GameObject.IsDestroyed);
     }
 }

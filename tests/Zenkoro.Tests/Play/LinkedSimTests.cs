@@ -4,7 +4,7 @@ namespace Zenkoro.Tests.Play;
 
 public class LinkedSimTests
 {
-    static readonly string Shots = "90,70,110,60,120,45,135,80,100,30,150,75,105,20,160,95";
+    static readonly string _shots = "90,70,110,60,120,45,135,80,100,30,150,75,105,20,160,95";
 
     [Fact]
     public void Runs_through_every_deflector_and_trap_print_the_same_lines_every_time()
@@ -18,7 +18,7 @@ public class LinkedSimTests
             {
                 using var o = new StringWriter();
                 using var e = new StringWriter();
-                Assert.Equal(0, SimCommand.Run(new[] { "--level", "12", "--levels", dir, "--seed", "9", "--boards", "--shots", Shots }, o, e));
+                Assert.Equal(0, SimCommand.Run(new[] { "--level", "12", "--levels", dir, "--seed", "9", "--boards", "--shots", _shots }, o, e));
                 return o.ToString();
             }
             var first = Sim();
@@ -28,7 +28,7 @@ public class LinkedSimTests
             // The same shots meet the pieces: the run is not the same only because nothing happened.
             using var game = new HeadlessGame(12, new HeadlessOptions { LevelsDir = dir, Seed = 9 });
             Assert.True(game.WaitUntilReady());
-            foreach (var a in Shots.Split(',').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture)))
+            foreach (var a in _shots.Split(',').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture)))
             {
                 if (game.Decided || !game.StepUntil(() => game.ReadyToFire, 15f))
                 {

@@ -26,7 +26,7 @@ internal sealed class PlayFixture : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public BubbleManager M => Game.Manager;
+    public BubbleManager Manager => Game.Controller;
 
     /// <summary>Board settled and the first bubble loaded.</summary>
     public PlayFixture Ready()
@@ -38,35 +38,35 @@ internal sealed class PlayFixture : IDisposable
     /// <summary>Loads the shooter with a colour of our choosing (as a swap or booster would).</summary>
     public void LoadShooter(int type)
     {
-        var s = M._shooter!;
-        var p = s.transform.position;
-        s.RemoveForDespawn(false);
-        M._shooter = M.GetShooterBubbleAtPosition(p.X, p.Y, p.Z, type);
+        var s = Manager.ShooterBubble!;
+        var p = s.Transform.Position;
+        s.RemoveNow(false);
+        Manager.ShooterBubble = Manager.MakeQueueBubble(p.X, p.Y, p.Z, type);
     }
 
     /// <summary>Parks a bubble of <paramref name="type"/> at a cell as a shot would and resolves the board.</summary>
     public void Park(int type, int row, int col)
     {
-        var p = Zenkoro.Core.HexGrid.IndexToPosition(M._boundRect, row, col, -1f);
+        var p = Zenkoro.Core.HexGrid.CellCentre(Manager.BoardBounds, row, col, -1f);
         LoadShooter(type);
-        M._shooter!.transform.position = p;
-        M._fired = true;
-        M.ParkBubble(p);
+        Manager.ShooterBubble!.Transform.Position = p;
+        Manager.ShotInFlight = true;
+        Manager.ParkBubble(p);
     }
 
     /// <summary>Puts a bubble of <paramref name="type"/> in the waiting place.</summary>
     public void SetNext(int type)
     {
-        var p = M.GetNextPosition();
-        M._next?.RemoveForDespawn(false);
-        M._next = M.GetShooterBubbleAtPosition(p.X, p.Y, p.Z, type);
+        var p = Manager.GetNextPosition();
+        Manager.NextBubble?.RemoveNow(false);
+        Manager.NextBubble = Manager.MakeQueueBubble(p.X, p.Y, p.Z, type);
     }
 
     /// <summary>The code in a cell, 0 when it is empty.</summary>
-    public int Code(int row, int col) => M._grid.Get(row, col)?.type ?? 0;
+    public int Code(int row, int col) => Manager.Grid.Get(row, col)?.Code ?? 0;
 
     /// <summary>No bubble left in the row.</summary>
-    public bool RowEmpty(int row) => Enumerable.Range(0, 11).All(c => M._grid.Get(row, c) is null);
+    public bool RowEmpty(int row) => Enumerable.Range(0, 11).All(c => Manager.Grid.Get(row, c) is null);
 
     /// <summary>How often a clip has been started.</summary>
     public int Played(string clip) => Game.Engine.Audio.History.Count(c => c == clip);
@@ -84,14 +84,14 @@ internal sealed class PlayFixture : IDisposable
     public Zenkoro.Core.Bubble HoldOnLedge()
     {
         var ledge = new Zenkoro.Engine.GameObject("Ledge");
-        ledge.layer = PlayScene.PotLayer;
-        ledge.transform.position = new System.Numerics.Vector3(0, -345, 0);
-        ledge.AddComponent<Zenkoro.Engine.BoxCollider2D>().size = new System.Numerics.Vector2(130, 6);
-        var b = M.GetShooterBubbleAtPosition(0, -310, -1, 2);
-        b.transform.SetParent(null, true);
+        ledge.Layer = PlayScene.PotLayer;
+        ledge.Transform.Position = new System.Numerics.Vector3(0, -345, 0);
+        ledge.AddComponent<Zenkoro.Engine.BoxCollider2D>().Size = new System.Numerics.Vector2(130, 6);
+        var b = Manager.MakeQueueBubble(0, -310, -1, 2);
+        b.Transform.SetParent(null, true);
         b.AddComponent<FallEffect>();
         Game.Step();
-        b.rigid!.velocity = System.Numerics.Vector2.Zero;
+        b.Body!.Velocity = System.Numerics.Vector2.Zero;
         return b;
     }
 

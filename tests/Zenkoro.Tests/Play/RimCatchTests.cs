@@ -13,18 +13,18 @@ public class RimCatchTests
             "102 154 102 102 102 102 102 102 102 102",
             "103 103 103 103 103 103 103 103 103 103 103",
         }).Ready();
-        var monster = Assert.Single(f.M.ball_monster_list);
-        var rims = new List<Zenkoro.Play.TrigerPen>();
+        var monster = Assert.Single(f.Manager.MonsterBubbles);
+        var rims = new List<Zenkoro.Play.PotRim>();
         f.Game.Engine.Scenes.FindObjectsOfType(rims);
         var rim = rims[0];
-        f.M.costCoin = true;
+        f.Manager.LifeTaken = true;
         var body = monster.GetComponent<Collider2D>()!;
 
         rim.OnTriggerEnter2D(body);
         rim.OnTriggerEnter2D(body);
         f.Game.Step(60);
 
-        Assert.Equal(1, f.M.Target_current_number);
+        Assert.Equal(1, f.Manager.GoalCount);
         Assert.True(monster.IsDestroyed, "the caught monster leaves for its flight to the counter");
     }
 }

@@ -5,13 +5,13 @@ namespace Zenkoro.Tests.Play;
 
 public class WinShowTests
 {
-    static readonly string[] Small = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
+    static readonly string[] _small = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
 
     /// <summary>Wins at once and runs the show until the bonus bubbles are out.</summary>
     static void Win(PlayFixture f)
     {
-        f.M.winCallback();
-        Assert.True(f.Game.StepUntil(() => f.M.BonusFired > 0, 8f));
+        f.Manager.OnWin();
+        Assert.True(f.Game.StepUntil(() => f.Manager.BonusFired > 0, 8f));
     }
 
     [Theory]
@@ -21,98 +21,98 @@ public class WinShowTests
     [InlineData(6, 0, 0, 11, 0.07f)]
     public void The_remaining_shots_or_seconds_fly_as_bonus_bubbles(int kind, int shots, int secondsLeft, int bonus, float spacing)
     {
-        using var f = new PlayFixture(shots + 1, kind, 60, Small).Ready();
+        using var f = new PlayFixture(shots + 1, kind, 60, _small).Ready();
         if (kind == 1)
         {
-            Commondata.current_game_time = 60 - secondsLeft;
+            RunState.ClockSeconds = 60 - secondsLeft;
         }
         Win(f);
-        Assert.Equal(bonus, f.M.BonusFired);
-        Assert.Equal(spacing, f.M.BonusSpacing, 4);
+        Assert.Equal(bonus, f.Manager.BonusFired);
+        Assert.Equal(spacing, f.Manager.BonusSpacing, 4);
         if (kind == 1)
         {
-            Assert.Equal(Commondata.current_target_quliity, Commondata.current_game_time);
+            Assert.Equal(RunState.GoalQuantity, RunState.ClockSeconds);
         }
         else if (kind != 6)
         {
-            Assert.Equal(0, Commondata.current_bull_number);
+            Assert.Equal(0, RunState.ShotsLeft);
         }
     }
 
     [Fact]
     public void A_first_win_stores_the_level_its_stars_and_coins_at_once_and_a_better_replay_adds_ten_coins_a_star()
     {
-        using var f = new PlayFixture(10, 2, 11, Small, level: 12).Ready();
+        using var f = new PlayFixture(10, 2, 11, _small, level: 12).Ready();
         var store = GameDataManager.Instance!;
-        store.setLevelNumber(11);
-        int coins = store.getCoinCountNumber();
-        Commondata.current_Fraction = Commondata.max_Fraction * 0.7f; // two stars
-        f.M.Manipulationdata();
-        Assert.Equal(12, store.getLevelNumber());
-        Assert.True(Commondata.dogcan_move);
-        Assert.Equal(2, store.getLevelStar(12));
-        Assert.Equal(coins + 20, store.getCoinCountNumber());
+        store.SetHighestCompletedLevel(11);
+        int coins = store.GetCoins();
+        RunState.Score = RunState.ScoreScale * 0.7f; // two stars
+        f.Manager.StoreWinProgress();
+        Assert.Equal(12, store.GetHighestCompletedLevel());
+        Assert.True(RunState.WalkerMayMove);
+        Assert.Equal(2, store.GetLevelStars(12));
+        Assert.Equal(coins + 20, store.GetCoins());
 
         // The same stars again pay nothing; one more star pays ten.
-        Commondata.dogcan_move = false;
-        f.M.Manipulationdata();
-        Assert.Equal(coins + 20, store.getCoinCountNumber());
-        Commondata.current_Fraction = Commondata.max_Fraction;
-        f.M.Manipulationdata();
-        Assert.Equal(3, store.getLevelStar(12));
-        Assert.Equal(coins + 30, store.getCoinCountNumber());
-        Assert.False(Commondata.dogcan_move);
+        RunState.WalkerMayMove = false;
+        f.Manager.StoreWinProgress();
+        Assert.Equal(coins + 20, store.GetCoins());
+        RunState.Score = RunState.ScoreScale;
+        f.Manager.StoreWinProgress();
+        Assert.Equal(3, store.GetLevelStars(12));
+        Assert.Equal(coins + 30, store.GetCoins());
+        Assert.False(RunState.WalkerMayMove);
     }
 
     [Fact]
     public void The_whole_win_show_clears_the_board_returns_the_life_and_opens_the_win_panel()
     {
-        using var f = new PlayFixture(5, 2, 11, Small).Ready();
+        using var f = new PlayFixture(5, 2, 11, _small).Ready();
         var store = GameDataManager.Instance!;
         f.FireAndWait(16f); // the first shot takes a life
-        int lives = store.getHeartNumber();
-        f.M.winCallback();
-        Assert.True(f.Game.StepUntil(() => Commondata.UI_win_isvisble, 16f));
-        Assert.Equal(0, f.M._grid.Count);
-        Assert.Equal(lives + 1, store.getHeartNumber());
+        int lives = store.GetLives();
+        f.Manager.OnWin();
+        Assert.True(f.Game.StepUntil(() => RunState.WinPanelShown, 16f));
+        Assert.Equal(0, f.Manager.Grid.Count);
+        Assert.Equal(lives + 1, store.GetLives());
         Assert.Contains("win", f.Game.Engine.Audio.History);
-        Assert.True(Commondata.game_is_end);
+        Assert.True(RunState.LevelFinished);
     }
 
     /// <summary>A replayed level won with ten shots left; the show runs to its panel, hurried by a click a second in or not.</summary>
     static (float score, int stars, int coins, int stored, int frames, bool hinted) WinShow(bool hurry)
     {
-        using var f = new PlayFixture(12, 2, 11, Small, level: 12).Ready();
+        using var f = new PlayFixture(12, 2, 11, _small, level: 12).Ready();
         var store = GameDataManager.Instance!;
-        store.setLevelNumber(12);
-        f.M.costCoin = true;
-        Commondata.current_bull_number = 10;
-        Commondata.current_Fraction = Commondata.max_Fraction * 0.9f;
-        f.M.winCallback();
+        store.SetHighestCompletedLevel(12);
+        f.Manager.LifeTaken = true;
+        RunState.ShotsLeft = 10;
+        RunState.Score = RunState.ScoreScale * 0.9f;
+        f.Manager.OnWin();
         bool hinted = false;
         int frames = 0;
         if (hurry)
         {
             f.Game.Step(50);
             frames = 51;
-            hinted = f.M.boardCaption!.HintShown;
+            hinted = f.Manager.BoardCaption!.HintShown;
             var cam = f.Game.Engine.MainCamera!;
             var middle = cam.WorldToScreenPoint(new System.Numerics.Vector3(0, 150, 0));
             f.Game.Engine.Input.PointerDown(0, middle.X, middle.Y);
             f.Game.Step();
             f.Game.Engine.Input.PointerUp(0, middle.X, middle.Y);
-            Assert.True(f.M.WinShowHurried);
-            Assert.False(f.M.boardCaption.HintShown);
+            Assert.True(f.Manager.WinShowHurried);
+            Assert.False(f.Manager.BoardCaption.HintShown);
         }
         // Frames of the window (or the harness), not of the game: a hurried frame runs several of the game's.
-        for (; !f.M.planwin!.activeSelf; frames++)
+        for (; !f.Manager.WinPanel!.ActiveSelf; frames++)
         {
             Assert.True(frames < 1000, "the win panel never opened");
             f.Game.Step();
         }
         Assert.Equal(1, f.Game.Engine.FramesPerTick);
-        Assert.Equal("", f.M.boardCaption!.Text);
-        return (Commondata.current_Fraction, Commondata.current_game_star, Commondata.current_level_add_coin, store.getCoinCountNumber(), frames, hinted);
+        Assert.Equal("", f.Manager.BoardCaption!.Text);
+        return (RunState.Score, RunState.Stars, RunState.CoinsWon, store.GetCoins(), frames, hinted);
     }
 
     [Fact]
@@ -132,16 +132,16 @@ public class WinShowTests
     [Fact]
     public void The_win_show_says_what_is_happening_and_counts_the_bonus_bubbles_off()
     {
-        using var f = new PlayFixture(6, 2, 11, Small).Ready();
-        var caption = f.M.boardCaption!;
-        Commondata.current_bull_number = 5;
-        f.M.winCallback();
+        using var f = new PlayFixture(6, 2, 11, _small).Ready();
+        var caption = f.Manager.BoardCaption!;
+        RunState.ShotsLeft = 5;
+        f.Manager.OnWin();
         Assert.Equal("Goal reached!", caption.Text);
         Assert.True(f.Game.StepUntil(() => caption.Text == "Bonus bubbles!", 6f));
         Assert.Equal("6 to go", caption.Detail);
         Assert.True(f.Game.StepUntil(() => caption.Detail == "", 3f), "the count never reached the last bubble");
         Assert.True(f.Game.StepUntil(() => caption.Text == "Well done!", 8f));
         Assert.True(f.Game.StepUntil(() => caption.Text == "", 5f));
-        Assert.True(f.M.planwin!.activeSelf);
+        Assert.True(f.Manager.WinPanel!.ActiveSelf);
     }
 }

@@ -7,11 +7,11 @@ namespace Zenkoro.Tests.Progress;
 
 public class GameDataManagerTests
 {
-    static readonly string[] AllKeys =
+    static readonly string[] _allKeys =
     [
-        G.count_coin_number, G.count_heart_number, G.heart_time, G.level_name, G.level_star + "1",
-        G.bull_clour_num, G.bull_clean_num, G.taskShootNumber, G.taskCleanNumber, G.taskRainbowNumber,
-        G.taskExchangeNumber, G.taskBatterNumber, GameDataManager.rate_level,
+        GameConstants.CoinsKey, GameConstants.LivesKey, GameConstants.LifeClockKey, GameConstants.HighestLevelKey, GameConstants.LevelStarsKey + "1",
+        GameConstants.ColourBoostersKey, GameConstants.CleanBoostersKey, GameConstants.ShotsKey, GameConstants.CleanBoostersUsedKey, GameConstants.ColourBoostersUsedKey,
+        GameConstants.SwapsKey, GameConstants.CombosKey, GameDataManager.RateLevelKey,
     ];
 
     [Fact]
@@ -19,23 +19,23 @@ public class GameDataManagerTests
     {
         using var f = new ProgressFixture();
         var d = f.Data;
-        Assert.Equal((3, 3), (Commondata.current_clourbull_num, Commondata.current_cleanbull_num));
+        Assert.Equal((3, 3), (RunState.ColourBoosters, RunState.CleanBoosters));
 
-        Assert.Equal(100, d.getCoinCountNumber());
-        Assert.Equal(5, d.getHeartNumber());
-        Assert.Equal("0", d.getHeartTime());
-        Assert.Equal(0, d.getSurplusTime());
-        Assert.Equal(0, d.getLevelStar(1));
-        Assert.Equal(0, d.getLevelStar(200));
-        Assert.Equal(0, d.getLevelNumber());
-        Assert.Equal(0, d.getNumClourBull());
-        Assert.Equal(0, d.getNumCleanBull());
+        Assert.Equal(100, d.GetCoins());
+        Assert.Equal(5, d.GetLives());
+        Assert.Equal("0", d.GetRefillClock());
+        Assert.Equal(0, d.SecondsToFullLives());
+        Assert.Equal(0, d.GetLevelStars(1));
+        Assert.Equal(0, d.GetLevelStars(200));
+        Assert.Equal(0, d.GetHighestCompletedLevel());
+        Assert.Equal(0, d.GetColourBoosters());
+        Assert.Equal(0, d.GetCleanBoosters());
         Assert.Equal(0, d.GetRateLevel());
 
-        Assert.Equal(100, Commondata.current_coin_number);
-        Assert.Equal(5, Commondata.current_heart_num);
-        Assert.Equal((0, 0), (Commondata.current_clourbull_num, Commondata.current_cleanbull_num));
-        Assert.All(AllKeys, key => Assert.False(f.Prefs.HasKey(key), key));
+        Assert.Equal(100, RunState.Coins);
+        Assert.Equal(5, RunState.Lives);
+        Assert.Equal((0, 0), (RunState.ColourBoosters, RunState.CleanBoosters));
+        Assert.All(_allKeys, key => Assert.False(f.Prefs.HasKey(key), key));
     }
 
     [Fact]
@@ -44,15 +44,15 @@ public class GameDataManagerTests
         using var f = new ProgressFixture();
         var d = f.Data;
 
-        d.AddCoinNumber(-30);
-        d.setHeartNumber(3);
-        d.setLevelStar(12, 3);
-        d.setLevelNumber(12);
+        d.AddCoins(-30);
+        d.SetLives(3);
+        d.SetLevelStars(12, 3);
+        d.SetHighestCompletedLevel(12);
         d.SetRateLevel(9);
 
         Assert.Equal(70, f.Prefs.GetInt("Vesiko_count_coin_number"));
         Assert.Equal(3, f.Prefs.GetInt("Vesiko_count_heart_number"));
-        Assert.Equal(3, Commondata.current_heart_num);
+        Assert.Equal(3, RunState.Lives);
         Assert.Equal(3, f.Prefs.GetInt("Vesiko_level_star12"));
         Assert.Equal(12, f.Prefs.GetInt("Vesiko_level_name"));
         Assert.Equal(9, f.Prefs.GetInt("RateLevel"));
@@ -61,21 +61,21 @@ public class GameDataManagerTests
         f.Prefs.SetInt("Vesiko_count_coin_number", 555);
         f.Prefs.SetInt("Vesiko_count_heart_number", 1);
         f.Prefs.SetInt("Vesiko_level_star7", 2);
-        Assert.Equal(555, d.getCoinCountNumber());
-        Assert.Equal(555, Commondata.current_coin_number);
-        Assert.Equal(1, d.getHeartNumber());
-        Assert.Equal(2, d.getLevelStar(7));
-        d.AddCoinNumber(20);
-        Assert.Equal(575, d.getCoinCountNumber());
+        Assert.Equal(555, d.GetCoins());
+        Assert.Equal(555, RunState.Coins);
+        Assert.Equal(1, d.GetLives());
+        Assert.Equal(2, d.GetLevelStars(7));
+        d.AddCoins(20);
+        Assert.Equal(575, d.GetCoins());
     }
 
-    static readonly Dictionary<string, Action<GameDataManager>> Counters = new()
+    static readonly Dictionary<string, Action<GameDataManager>> _counters = new()
     {
-        ["setShootNumber"] = d => d.setShootNumber(),
-        ["setCleanNumber"] = d => d.setCleanNumber(),
-        ["setRainbowNumber"] = d => d.setRainbowNumber(),
-        ["setExchangeNumber"] = d => d.setExchangeNumber(),
-        ["setBatterNumber"] = d => d.setBatterNumber(),
+        ["setShootNumber"] = d => d.CountShot(),
+        ["setCleanNumber"] = d => d.CountCleanBoosterShot(),
+        ["setRainbowNumber"] = d => d.CountColourBoosterShot(),
+        ["setExchangeNumber"] = d => d.CountSwap(),
+        ["setBatterNumber"] = d => d.CountFiveStreak(),
     };
 
     [Theory]
@@ -88,10 +88,10 @@ public class GameDataManagerTests
     {
         using var f = new ProgressFixture();
         f.Prefs.SetInt(key, 41);
-        Counters[method](f.Data);
-        Counters[method](f.Data);
+        _counters[method](f.Data);
+        _counters[method](f.Data);
         Assert.Equal(43, f.Prefs.GetInt(key));
-        Assert.All(Counters.Keys.Where(m => m != method), other => Assert.Equal(0, f.Prefs.GetInt(other)));
+        Assert.All(_counters.Keys.Where(m => m != method), other => Assert.Equal(0, f.Prefs.GetInt(other)));
     }
 
     [Theory]
@@ -108,11 +108,11 @@ public class GameDataManagerTests
         using var f = new ProgressFixture();
         if (stored > 0)
         {
-            f.Prefs.SetInt(G.level_name, stored);
+            f.Prefs.SetInt(GameConstants.HighestLevelKey, stored);
         }
-        f.Data.setLevelNumber(level);
-        Assert.Equal(expected, f.Data.getLevelNumber());
-        Assert.Equal(expected > 0, f.Prefs.HasKey(G.level_name));
+        f.Data.SetHighestCompletedLevel(level);
+        Assert.Equal(expected, f.Data.GetHighestCompletedLevel());
+        Assert.Equal(expected > 0, f.Prefs.HasKey(GameConstants.HighestLevelKey));
     }
 
     [Theory]
@@ -129,10 +129,10 @@ public class GameDataManagerTests
     [InlineData(0, 0, 0)]
     [InlineData(0, 3, 0)]
     [InlineData(4, 0, 0)] // no such star count
-    public void Coins_for_a_win_are_ten_per_star_above_the_stored_best(int star, int laststar, int coins)
+    public void Coins_for_a_win_are_ten_per_star_above_the_stored_best(int stars, int storedBest, int coins)
     {
         using var f = new ProgressFixture();
-        Assert.Equal(coins, f.Data.getCanAddCoin(star, laststar));
+        Assert.Equal(coins, f.Data.CoinsForStars(stars, storedBest));
     }
 
     [Fact]
@@ -140,14 +140,14 @@ public class GameDataManagerTests
     {
         using var f = new ProgressFixture();
         var d = f.Data;
-        d.AddCoinNumber(20 - d.getCoinCountNumber());
-        Assert.Equal(0, d.getNumClourBull());
+        d.AddCoins(20 - d.GetCoins());
+        Assert.Equal(0, d.GetColourBoosters());
 
-        d.setNumClourBull(1, -G.price_props);
+        d.AddColourBoosters(1, -GameConstants.BoosterPrice);
 
-        Assert.Equal(0, d.getCoinCountNumber());
-        Assert.Equal(1, f.Prefs.GetInt(G.bull_clour_num));
-        Assert.Equal(1, Commondata.current_clourbull_num);
+        Assert.Equal(0, d.GetCoins());
+        Assert.Equal(1, f.Prefs.GetInt(GameConstants.ColourBoostersKey));
+        Assert.Equal(1, RunState.ColourBoosters);
     }
 
     [Fact]
@@ -155,20 +155,20 @@ public class GameDataManagerTests
     {
         using var f = new ProgressFixture();
         var d = f.Data;
-        Assert.Equal(0, d.getNumCleanBull());
+        Assert.Equal(0, d.GetCleanBoosters());
 
-        d.setNumCleanBull(1, 0);
-        d.setNumCleanBull(-1, 0);
-        d.setNumCleanBull(-1, 0);
-        Assert.Equal(0, f.Prefs.GetInt(G.bull_clean_num, -9));
-        Assert.Equal(0, Commondata.current_cleanbull_num);
-        Assert.Equal(100, d.getCoinCountNumber());
+        d.AddCleanBoosters(1, 0);
+        d.AddCleanBoosters(-1, 0);
+        d.AddCleanBoosters(-1, 0);
+        Assert.Equal(0, f.Prefs.GetInt(GameConstants.CleanBoostersKey, -9));
+        Assert.Equal(0, RunState.CleanBoosters);
+        Assert.Equal(100, d.GetCoins());
 
         // The change adds to the mirror, not to a fresh read: the screens read the store first.
-        f.Prefs.SetInt(G.bull_clour_num, 7);
-        Commondata.current_clourbull_num = 3;
-        d.setNumClourBull(3, 0);
-        Assert.Equal(6, d.getNumClourBull());
+        f.Prefs.SetInt(GameConstants.ColourBoostersKey, 7);
+        RunState.ColourBoosters = 3;
+        d.AddColourBoosters(3, 0);
+        Assert.Equal(6, d.GetColourBoosters());
     }
 
     [Fact]
@@ -180,13 +180,13 @@ public class GameDataManagerTests
         using (var f = new ProgressFixture(when, PrefsStore.Open(dir.Path, log)))
         {
             var d = f.Data;
-            d.AddHeartNumber(-1);
-            d.setNumClourBull(-1, -G.price_props);
-            d.getNumCleanBull();
-            d.setNumCleanBull(2, 0);
-            d.setLevelStar(3, 2);
-            d.setLevelNumber(3);
-            d.setShootNumber();
+            d.AddLives(-1);
+            d.AddColourBoosters(-1, -GameConstants.BoosterPrice);
+            d.GetCleanBoosters();
+            d.AddCleanBoosters(2, 0);
+            d.SetLevelStars(3, 2);
+            d.SetHighestCompletedLevel(3);
+            d.CountShot();
             d.SetRateLevel(3);
         }
 
@@ -194,15 +194,15 @@ public class GameDataManagerTests
         {
             var d = f.Data;
             Assert.IsType<SqlitePrefs>(f.Prefs);
-            Assert.Equal(80, d.getCoinCountNumber());
-            Assert.Equal(4, d.getHeartNumber());
-            Assert.Equal("7-2710800", d.getHeartTime());
-            Assert.Equal(360, d.getSurplusTime());
-            Assert.Equal(2, d.getLevelStar(3));
-            Assert.Equal(3, d.getLevelNumber());
-            Assert.Equal(2, d.getNumClourBull());
-            Assert.Equal(2, d.getNumCleanBull());
-            Assert.Equal(1, f.Prefs.GetInt(G.taskShootNumber));
+            Assert.Equal(80, d.GetCoins());
+            Assert.Equal(4, d.GetLives());
+            Assert.Equal("7-2710800", d.GetRefillClock());
+            Assert.Equal(360, d.SecondsToFullLives());
+            Assert.Equal(2, d.GetLevelStars(3));
+            Assert.Equal(3, d.GetHighestCompletedLevel());
+            Assert.Equal(2, d.GetColourBoosters());
+            Assert.Equal(2, d.GetCleanBoosters());
+            Assert.Equal(1, f.Prefs.GetInt(GameConstants.ShotsKey));
             Assert.Equal(3, d.GetRateLevel());
         }
         Assert.Empty(log.Recent());
@@ -226,12 +226,12 @@ public class GameDataManagerTests
 
         using (var f = new ProgressFixture(new DateTime(2026, 7, 15, 10, 0, 0, DateTimeKind.Local), PrefsStore.Open(dir.Path, log)))
         {
-            Assert.Equal(555, f.Data.getCoinCountNumber());
-            f.Data.AddCoinNumber(f.Data.getCanAddCoin(2, 0));
+            Assert.Equal(555, f.Data.GetCoins());
+            f.Data.AddCoins(f.Data.CoinsForStars(2, 0));
         }
         using (var f = new ProgressFixture(new DateTime(2026, 7, 15, 10, 5, 0, DateTimeKind.Local), PrefsStore.Open(dir.Path, log)))
         {
-            Assert.Equal(575, f.Data.getCoinCountNumber());
+            Assert.Equal(575, f.Data.GetCoins());
         }
         Assert.Empty(log.Recent());
     }

@@ -11,21 +11,21 @@ public class LivesRefillTests
         using var f = new ProgressFixture(new DateTime(2026, 7, 31, 9, 0, 0, DateTimeKind.Local));
         var d = f.Data;
 
-        d.AddHeartNumber(-1);
+        d.AddLives(-1);
 
-        Assert.Equal(4, d.getHeartNumber());
-        Assert.Equal(4, Commondata.current_heart_num);
-        Assert.Equal("7-2710800", d.getHeartTime()); // month 7, day 31, 09:00:00
-        Assert.Equal(600, d.getSurplusTime());
+        Assert.Equal(4, d.GetLives());
+        Assert.Equal(4, RunState.Lives);
+        Assert.Equal("7-2710800", d.GetRefillClock()); // month 7, day 31, 09:00:00
+        Assert.Equal(600, d.SecondsToFullLives());
         f.Clock.Advance(TimeSpan.FromSeconds(599));
-        Assert.Equal(1, d.getSurplusTime());
-        Assert.Equal(4, d.getHeartNumber());
+        Assert.Equal(1, d.SecondsToFullLives());
+        Assert.Equal(4, d.GetLives());
 
         f.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal(0, d.getSurplusTime());
-        Assert.Equal(5, d.getHeartNumber());
-        Assert.Equal(f.ClockNow(), d.getHeartTime()); // the last life restarted it at now
-        Assert.Equal(0, d.getSurplusTime());
+        Assert.Equal(0, d.SecondsToFullLives());
+        Assert.Equal(5, d.GetLives());
+        Assert.Equal(f.ClockNow(), d.GetRefillClock()); // the last life restarted it at now
+        Assert.Equal(0, d.SecondsToFullLives());
     }
 
     [Fact]
@@ -34,14 +34,14 @@ public class LivesRefillTests
         using var f = new ProgressFixture();
         var d = f.Data;
         string started = f.ClockNow();
-        d.AddHeartNumber(-1);
+        d.AddLives(-1);
         f.Clock.Advance(TimeSpan.FromMinutes(3));
-        d.AddHeartNumber(-1);
-        d.AddHeartNumber(-1);
+        d.AddLives(-1);
+        d.AddLives(-1);
 
-        Assert.Equal(2, d.getHeartNumber());
-        Assert.Equal(started, d.getHeartTime());
-        Assert.Equal((3 * 600) - 180, d.getSurplusTime());
+        Assert.Equal(2, d.GetLives());
+        Assert.Equal(started, d.GetRefillClock());
+        Assert.Equal((3 * 600) - 180, d.SecondsToFullLives());
     }
 
     [Fact]
@@ -50,17 +50,17 @@ public class LivesRefillTests
         using var f = new ProgressFixture();
         var d = f.Data;
         string started = f.ClockNow();
-        d.AddHeartNumber(-1);
-        d.AddHeartNumber(-1);
-        d.AddHeartNumber(-1);
-        Assert.Equal(2, d.getHeartNumber());
+        d.AddLives(-1);
+        d.AddLives(-1);
+        d.AddLives(-1);
+        Assert.Equal(2, d.GetLives());
 
         f.Clock.Advance(TimeSpan.FromMinutes(35));
         var calls = new List<(int lives, string clock, int seconds)>();
         for (int i = 0; i < 4; i++)
         {
-            int seconds = d.getSurplusTime();
-            calls.Add((d.getHeartNumber(), d.getHeartTime(), seconds));
+            int seconds = d.SecondsToFullLives();
+            calls.Add((d.GetLives(), d.GetRefillClock(), seconds));
         }
 
         Assert.Equal(started, f.ClockNow(-2100));
@@ -81,16 +81,16 @@ public class LivesRefillTests
         var d = f.Data;
         for (int i = 0; i < 4; i++)
         {
-            d.AddHeartNumber(-1);
+            d.AddLives(-1);
         }
-        Assert.Equal(1, d.getHeartNumber());
-        Assert.StartsWith("3-", d.getHeartTime(), StringComparison.Ordinal);
+        Assert.Equal(1, d.GetLives());
+        Assert.StartsWith("3-", d.GetRefillClock(), StringComparison.Ordinal);
 
         f.Clock.Advance(TimeSpan.FromMinutes(6)); // 1 April 00:01
 
-        Assert.Equal(0, d.getSurplusTime());
-        Assert.Equal(5, d.getHeartNumber());
-        Assert.Equal(5, Commondata.current_heart_num);
+        Assert.Equal(0, d.SecondsToFullLives());
+        Assert.Equal(5, d.GetLives());
+        Assert.Equal(5, RunState.Lives);
     }
 
     [Theory]
@@ -104,14 +104,14 @@ public class LivesRefillTests
     public void A_change_that_leaves_zero_to_five_lives_is_refused_whole(int lives, int num, int expected)
     {
         using var f = new ProgressFixture();
-        f.Data.setHeartNumber(lives);
+        f.Data.SetLives(lives);
 
-        f.Data.AddHeartNumber(num);
+        f.Data.AddLives(num);
 
-        Assert.Equal(expected, f.Data.getHeartNumber());
-        Assert.Equal(expected, Commondata.current_heart_num);
+        Assert.Equal(expected, f.Data.GetLives());
+        Assert.Equal(expected, RunState.Lives);
         // Only a change made from five lives touches the clock.
-        Assert.Equal(lives == 5 ? f.ClockNow() : "0", f.Data.getHeartTime());
+        Assert.Equal(lives == 5 ? f.ClockNow() : "0", f.Data.GetRefillClock());
     }
 
     [Theory]
@@ -138,22 +138,22 @@ public class LivesRefillTests
     {
         using var f = new ProgressFixture(); // 15 July
         var d = f.Data;
-        d.setHeartNumber(3);
-        f.Prefs.SetString(G.heart_time, stored);
+        d.SetLives(3);
+        f.Prefs.SetString(GameConstants.LifeClockKey, stored);
         f.Clock.Advance(TimeSpan.FromHours(5));
         Assert.False(GameDataManager.TryParseClock(stored, out _, out _));
 
         // A refill step has no clock to move on.
-        d.setHrartTime(3, 8);
-        Assert.Equal(stored, d.getHeartTime());
+        d.UpdateRefillClock(3, 8);
+        Assert.Equal(stored, d.GetRefillClock());
 
         // The lives do not stay short for good: the clock starts now, the next life in one interval.
-        Assert.Equal(2 * G.every_heart_time * 60, d.getSurplusTime());
-        Assert.Equal(f.ClockNow(), d.getHeartTime());
-        Assert.Equal(3, d.getHeartNumber());
-        f.Clock.Advance(TimeSpan.FromMinutes(G.every_heart_time));
-        d.getSurplusTime();
-        Assert.Equal(4, d.getHeartNumber());
+        Assert.Equal(2 * GameConstants.LifeRefillMinutes * 60, d.SecondsToFullLives());
+        Assert.Equal(f.ClockNow(), d.GetRefillClock());
+        Assert.Equal(3, d.GetLives());
+        f.Clock.Advance(TimeSpan.FromMinutes(GameConstants.LifeRefillMinutes));
+        d.SecondsToFullLives();
+        Assert.Equal(4, d.GetLives());
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class SaveSchemaTests
         using (var app = new HeadlessApp(options: new HeadlessOptions { Prefs = prefs }))
         {
             app.Run(0.3f);
-            var title = app.Engine.Scenes.FindObjectOfType<StartGameScripte>()!;
+            var title = app.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
             title.ToggleMusic();
             title.ToggleSound();
             title.RateUs();
@@ -64,15 +64,15 @@ public class SaveSchemaTests
             {
                 b.Click();
             }
-            settings.musicVolume!.Set(40);
-            settings.soundVolume!.Set(60);
+            settings.MusicVolume!.Set(40);
+            settings.SoundVolume!.Set(60);
             title.CloseSettings();
             app.Run(0.4f);
 
-            Commondata.level_number = 1;
+            RunState.Level = 1;
             app.Engine.Scenes.LoadScene(SceneCatalog.PlayScene);
-            Assert.True(app.RunUntil(() => app.Manager is { IsBuilt: true }, 3f));
-            var m = app.Manager!;
+            Assert.True(app.RunUntil(() => app.Controller is { IsBuilt: true }, 3f));
+            var m = app.Controller!;
             for (int shot = 0; shot < 3; shot++)
             {
                 app.RunUntil(() =>
@@ -81,22 +81,22 @@ public class SaveSchemaTests
                     {
                         app.Press(Key.Enter);
                     }
-                    return m._shooter is not null && m.isLineTouch && !m._fired && m.ball_is_move && !m.isGuide && !Commondata.game_is_pause;
+                    return m.ShooterBubble is not null && m.CanAim && !m.ShotInFlight && m.BoardSettled && !m.PlayHeld && !RunState.Paused;
                 }, 30f);
                 app.Press(Key.Tab);
                 app.Run(0.5f);
                 app.Press(Key.Space);
             }
-            m.winCallback();
+            m.OnWin();
             app.Run(20f);
             app.Engine.Scenes.LoadScene(MapLayout.FirstMap);
             app.Run(6f);
         }
 
-        Assert.Contains(G.level_name, prefs.Written);
-        Assert.Contains(G.taskShootNumber, prefs.Written);
-        Assert.Contains(G.taskExchangeNumber, prefs.Written);
-        Assert.Contains(G.guide_shooter, prefs.Written);
+        Assert.Contains(GameConstants.HighestLevelKey, prefs.Written);
+        Assert.Contains(GameConstants.ShotsKey, prefs.Written);
+        Assert.Contains(GameConstants.SwapsKey, prefs.Written);
+        Assert.Contains(GameConstants.ShooterGuideKey, prefs.Written);
         Assert.Contains(PlayerSettings.SoundVolumeKey, prefs.Written);
         var unknown = prefs.Written.Where(k => SaveSchema.Find(k) is null).ToList();
         Assert.Empty(unknown);
@@ -105,14 +105,14 @@ public class SaveSchemaTests
     [Fact]
     public void The_schema_holds_every_named_key_of_the_game_with_its_value_when_absent()
     {
-        var named = typeof(G).GetFields(BindingFlags.Public | BindingFlags.Static)
+        var named = typeof(GameConstants).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Where(k => k != G.level_star)
+            .Where(k => k != GameConstants.LevelStarsKey)
             .Concat(GuideTable.All.SelectMany(e => new[] { e.Key, e.SecondKey }).OfType<string>())
-            .Concat(Enumerable.Range(1, G.GameMaxLevel).Select(l => G.level_star + l.ToString(CultureInfo.InvariantCulture)))
-            .Append(MainMenu.RateKey)
-            .Append(GameDataManager.rate_level);
+            .Concat(Enumerable.Range(1, GameConstants.ShippedLevelCount).Select(l => GameConstants.LevelStarsKey + l.ToString(CultureInfo.InvariantCulture)))
+            .Append(MapMenu.RatedKey)
+            .Append(GameDataManager.RateLevelKey);
         Assert.All(named, k => Assert.NotNull(SaveSchema.Find(k)));
 
         // What the game reads for a key it does not find is what a save writes for it.
@@ -122,8 +122,8 @@ public class SaveSchemaTests
             object read = key.Kind == PrefKind.String ? empty.GetString(key.Key, (string)key.Absent) : empty.GetInt(key.Key, (int)key.Absent);
             Assert.Null(key.Problem(read));
         }
-        Assert.Equal(100, (int)SaveSchema.Find(G.count_coin_number)!.Absent);
-        Assert.Equal(5, (int)SaveSchema.Find(G.count_heart_number)!.Absent);
-        Assert.Equal(1, (int)SaveSchema.Find(G.music_name)!.Absent);
+        Assert.Equal(100, (int)SaveSchema.Find(GameConstants.CoinsKey)!.Absent);
+        Assert.Equal(5, (int)SaveSchema.Find(GameConstants.LivesKey)!.Absent);
+        Assert.Equal(1, (int)SaveSchema.Find(GameConstants.MusicKey)!.Absent);
     }
 }

@@ -10,30 +10,30 @@ namespace Zenkoro.Tests.Progress;
 
 public class SaveTransferTests
 {
-    static readonly ManualClock Clock = new(new DateTime(2026, 7, 3, 9, 30, 0, DateTimeKind.Local));
+    static readonly ManualClock _clock = new(new DateTime(2026, 7, 3, 9, 30, 0, DateTimeKind.Local));
 
     /// <summary>A player well into the game: every kind of value the store keeps, away from its default.</summary>
     static void Play(IPrefs p)
     {
-        p.SetInt(G.count_coin_number, 555);
-        p.SetInt(G.count_heart_number, 2);
-        p.SetString(G.heart_time, "7-270000");
-        p.SetInt(G.level_name, 37);
+        p.SetInt(GameConstants.CoinsKey, 555);
+        p.SetInt(GameConstants.LivesKey, 2);
+        p.SetString(GameConstants.LifeClockKey, "7-270000");
+        p.SetInt(GameConstants.HighestLevelKey, 37);
         for (int level = 1; level <= 37; level++)
         {
-            p.SetInt(G.level_star + level.ToString(CultureInfo.InvariantCulture), 1 + (level % 3));
+            p.SetInt(GameConstants.LevelStarsKey + level.ToString(CultureInfo.InvariantCulture), 1 + (level % 3));
         }
-        p.SetInt(G.bull_clour_num, 4);
-        p.SetInt(G.bull_clean_num, 9);
-        p.SetInt(G.taskShootNumber, 812);
-        p.SetInt(G.taskExchangeNumber, 31);
-        p.SetInt(G.taskBatterNumber, 2);
-        p.SetInt(GameDataManager.rate_level, 30);
-        p.SetInt(Zenkoro.Screens.MainMenu.RateKey, 1);
-        p.SetInt(G.music_name, 0);
-        p.SetInt(G.guide_shooter, 1);
-        p.SetInt(G.guide(1), 1);
-        p.SetInt(G.guide(34), 1);
+        p.SetInt(GameConstants.ColourBoostersKey, 4);
+        p.SetInt(GameConstants.CleanBoostersKey, 9);
+        p.SetInt(GameConstants.ShotsKey, 812);
+        p.SetInt(GameConstants.SwapsKey, 31);
+        p.SetInt(GameConstants.CombosKey, 2);
+        p.SetInt(GameDataManager.RateLevelKey, 30);
+        p.SetInt(Zenkoro.Screens.MapMenu.RatedKey, 1);
+        p.SetInt(GameConstants.MusicKey, 0);
+        p.SetInt(GameConstants.ShooterGuideKey, 1);
+        p.SetInt(GameConstants.GuidePageKey(1), 1);
+        p.SetInt(GameConstants.GuidePageKey(34), 1);
         p.SetInt(PlayerSettings.ColourSymbolsKey, 1);
         p.SetInt(PlayerSettings.ReducedMotionKey, 1);
         p.SetInt(PlayerSettings.MusicVolumeKey, 37);
@@ -67,7 +67,7 @@ public class SaveTransferTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = SaveCommand.Run(command, args, d => d, Clock, stdout, stderr);
+        int code = SaveCommand.Run(command, args, d => d, _clock, stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }
 
@@ -84,7 +84,7 @@ public class SaveTransferTests
         Assert.StartsWith("exported " + SaveSchema.Keys.Count.ToString(CultureInfo.InvariantCulture) + " values to ", stdout);
 
         // The other computer has a game of its own going.
-        WithStore(away.Path, p => p.SetInt(G.count_coin_number, 7));
+        WithStore(away.Path, p => p.SetInt(GameConstants.CoinsKey, 7));
         (code, stdout, stderr) = Run("import", file, "--data-dir", away.Path);
         Assert.Equal((0, ""), (code, stderr));
         Assert.Contains("prefs-before-import-20260703-093000.db", stdout);
@@ -107,13 +107,13 @@ public class SaveTransferTests
         using var log = new LogSink { ConsoleEnabled = false };
         using (var kept = SqlitePrefs.Open(copy, log)!)
         {
-            Assert.Equal(7, kept.GetInt(G.count_coin_number));
+            Assert.Equal(7, kept.GetInt(GameConstants.CoinsKey));
         }
         // The game reads the carried progress as it was written.
         WithStore(away.Path, p =>
         {
-            Assert.Equal(555, p.GetInt(G.count_coin_number));
-            Assert.Equal("7-270000", p.GetString(G.heart_time));
+            Assert.Equal(555, p.GetInt(GameConstants.CoinsKey));
+            Assert.Equal("7-270000", p.GetString(GameConstants.LifeClockKey));
             Assert.Equal(64, p.GetInt(PlayerSettings.SoundVolumeKey));
         });
     }
@@ -147,19 +147,19 @@ public class SaveTransferTests
         switch (how)
         {
             case "wrong type":
-                values[G.count_coin_number] = "lots";
+                values[GameConstants.CoinsKey] = "lots";
                 break;
             case "out of range":
-                values[G.count_heart_number] = 9;
+                values[GameConstants.LivesKey] = 9;
                 break;
             case "missing key":
-                values.Remove(G.level_star + "17");
+                values.Remove(GameConstants.LevelStarsKey + "17");
                 break;
             case "newer version":
                 doc["version"] = 2;
                 break;
             case "changed by hand":
-                values[G.count_coin_number] = 99999;
+                values[GameConstants.CoinsKey] = 99999;
                 resum = false;
                 break;
             case "another program's":
@@ -167,10 +167,10 @@ public class SaveTransferTests
                 resum = false;
                 break;
             case "unknown key":
-                values[G.level_star + "201"] = 3;
+                values[GameConstants.LevelStarsKey + "201"] = 3;
                 break;
             case "bad clock":
-                values[G.heart_time] = "13-5";
+                values[GameConstants.LifeClockKey] = "13-5";
                 break;
         }
         if (resum && doc["values"] is JsonObject v)
@@ -194,7 +194,7 @@ public class SaveTransferTests
 
         using var away = new PrefsTempDir();
         WithStore(away.Path, p => Play(p));
-        WithStore(away.Path, p => p.SetInt(G.count_coin_number, 1234));
+        WithStore(away.Path, p => p.SetInt(GameConstants.CoinsKey, 1234));
         var before = Values(away.Path);
         var (code, stdout, stderr) = Run("import", bad, "--data-dir", away.Path);
 
@@ -215,11 +215,11 @@ public class SaveTransferTests
         var file = Path.Combine(home.Path, "s.json");
         Assert.Equal(0, Run("export", file, "--data-dir", home.Path).code);
 
-        var stored = new Dictionary<string, object?> { [G.count_coin_number] = 42L };
+        var stored = new Dictionary<string, object?> { [GameConstants.CoinsKey] = 42L };
         var readOnly = new MemoryPrefs(stored, "the data folder cannot be written", null);
-        Assert.False(SaveTransfer.TryImport(readOnly, file, home.Path, Clock.LocalNow, out _, out var problem));
+        Assert.False(SaveTransfer.TryImport(readOnly, file, home.Path, _clock.LocalNow, out _, out var problem));
         Assert.Equal("progress cannot be saved here (the data folder cannot be written), so nothing was brought in", problem);
-        Assert.Equal(42, readOnly.GetInt(G.count_coin_number));
+        Assert.Equal(42, readOnly.GetInt(GameConstants.CoinsKey));
         Assert.Empty(Directory.GetFiles(home.Path, "prefs-before-import-*"));
     }
 
@@ -228,18 +228,18 @@ public class SaveTransferTests
     {
         using var dir = new PrefsTempDir();
         using var log = new LogSink { ConsoleEnabled = false };
-        using var store = SqlitePrefs.Open(dir.Db, log)!;
-        store.SetInt(G.count_coin_number, 300);
+        using var store = SqlitePrefs.Open(dir.DatabaseFile, log)!;
+        store.SetInt(GameConstants.CoinsKey, 300);
         var entries = new List<PrefEntry>
         {
-            new(G.count_coin_number, PrefKind.Int, 5),
-            new(G.level_name, PrefKind.Int, 20),
+            new(GameConstants.CoinsKey, PrefKind.Int, 5),
+            new(GameConstants.HighestLevelKey, PrefKind.Int, 20),
             new("broken", PrefKind.Int, 2.5),
         };
         Assert.False(store.TryReplaceAll(entries, null, out var problem));
         Assert.Contains("broken", problem);
-        Assert.Equal(300, store.GetInt(G.count_coin_number));
-        Assert.False(store.HasKey(G.level_name));
+        Assert.Equal(300, store.GetInt(GameConstants.CoinsKey));
+        Assert.False(store.HasKey(GameConstants.HighestLevelKey));
         Assert.Single(store.ReadAll());
     }
 }

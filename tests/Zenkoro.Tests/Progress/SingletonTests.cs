@@ -16,7 +16,7 @@ public class SingletonTests
 
         var first = GameDataManager.Instance;
         Assert.NotNull(first);
-        Assert.Equal("(singleton) GameDataManager", first.gameObject.name);
+        Assert.Equal("(singleton) GameDataManager", first.GameObject.Name);
         f.Engine.Scenes.LoadNow("Other");
         f.Engine.Tick(0.02f);
 
@@ -39,9 +39,9 @@ public class SingletonTests
         var d = GameDataManager.Instance;
 
         Assert.NotNull(d);
-        Assert.Contains(d.gameObject.name, new[] { "a", "b" });
+        Assert.Contains(d.GameObject.Name, new[] { "a", "b" });
         Assert.Equal([TooMany], f.Log.Recent());
-        Assert.Equal(100, d.getCoinCountNumber());
+        Assert.Equal(100, d.GetCoins());
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Zenkoro.Tests.Screens;
 /// </summary>
 public class FocusOrderTests
 {
-    static string Order(GameEngine e) => string.Join(",", e.UI.Focus.Order.Select(f => (f as Component)!.gameObject.name));
+    static string Order(GameEngine e) => string.Join(",", e.UI.Focus.Order.Select(f => (f as Component)!.GameObject.Name));
 
     /// <summary>
     /// The names Tab steps through, once round, from the button the focus is on (Tab, since Left
@@ -23,10 +23,10 @@ public class FocusOrderTests
         var seen = new List<string>();
         for (int i = 0; i < e.UI.Focus.Order.Count; i++)
         {
-            seen.Add((e.UI.Focus.Current as Component)!.gameObject.name);
+            seen.Add((e.UI.Focus.Current as Component)!.GameObject.Name);
             press(Key.Tab);
         }
-        string first = (e.UI.Focus.Order[0] as Component)!.gameObject.name;
+        string first = (e.UI.Focus.Order[0] as Component)!.GameObject.Name;
         int at = Math.Max(0, seen.IndexOf(first));
         return string.Join(",", seen.Skip(at).Concat(seen.Take(at)));
     }
@@ -51,14 +51,14 @@ public class FocusOrderTests
     {
         using var f = new MapFixture();
         f.Load(SceneCatalog.FirstScene);
-        var title = f.Find<StartGameScripte>();
+        var title = f.Find<TitleMenu>();
         switch (panel)
         {
             case "exit prompt":
                 f.Key(Key.Escape);
                 break;
             case "other games":
-                title.GameMore();
+                title.OpenMoreGames();
                 break;
             case "title settings":
                 title.OpenSettings();
@@ -75,7 +75,7 @@ public class FocusOrderTests
                 }
                 else if (panel != "map")
                 {
-                    f.Data.setHeartNumber(0);
+                    f.Data.SetLives(0);
                     f.TapButton(4);
                 }
                 if (panel == "lives shop")
@@ -84,14 +84,14 @@ public class FocusOrderTests
                 }
                 else if (panel == "free coins")
                 {
-                    f.Menu.WatchTv();
+                    f.Menu.OpenVideoOffer();
                 }
                 else if (panel == "rate prompt")
                 {
                     f.Menu.CloseNoLivesPanel();
                     f.Menu.RatePanel!.SetActive(true);
-                    f.Menu.planbg!.SetActive(true);
-                    Commondata.UI_panel_show = true;
+                    f.Menu.PanelBackdrop!.SetActive(true);
+                    RunState.PanelOpen = true;
                 }
                 break;
         }
@@ -117,7 +117,7 @@ public class FocusOrderTests
     public void Every_play_panel_is_walked_in_reading_order_and_play_itself_keeps_the_keys(string panel, string order)
     {
         using var f = new PanelsFixture(level: 13);
-        var l = f.L;
+        var l = f.Panels;
         if (panel == "goal panel")
         {
             f.Run(2.5f);
@@ -133,14 +133,14 @@ public class FocusOrderTests
                 break;
             case "settings":
                 f.Tap(PanelsFixture.Button(l.PauseButton, ""));
-                f.Tap(l.planpause, "Buttons/Settings");
+                f.Tap(l.PausePanel, "Buttons/Settings");
                 break;
             case "leave level":
                 f.Back();
                 break;
             case "booster shop":
                 f.Run(2f);
-                f.Tap(PanelsFixture.Button(l.DaoJU, "BoosterColour"));
+                f.Tap(PanelsFixture.Button(l.BoosterBar, "BoosterColour"));
                 break;
             case "continue offer":
                 f.Lose();
@@ -160,7 +160,7 @@ public class FocusOrderTests
             // While play goes on the arrows aim: no button takes them.
             f.Game.PressKey(Key.Right);
             Assert.Null(f.Engine.UI.Focus.Current);
-            Assert.Equal(89f, f.M._shootingAngle, 3);
+            Assert.Equal(89f, f.Manager.AimAngle, 3);
         }
     }
 }

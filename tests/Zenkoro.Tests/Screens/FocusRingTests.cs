@@ -26,9 +26,9 @@ public class FocusRingTests
         var shown = Assert.NotNull(ring.Shown);
         var face = play.FocusRect;
         // Round the face, a little outside it, drawn just above the button.
-        Assert.True(shown.x < face.x && shown.xMax > face.xMax && shown.yMax > face.y + (face.height / 2f));
-        Assert.True(ring.ring!.SortingOrder > play.Widget!.SortingOrder);
-        Assert.True(ring.ring.gameObject.activeSelf);
+        Assert.True(shown.X < face.X && shown.XMax > face.XMax && shown.YMax > face.Y + (face.Height / 2f));
+        Assert.True(ring.Ring!.EffectiveSortingOrder > play.Widget!.EffectiveSortingOrder);
+        Assert.True(ring.Ring.GameObject.ActiveSelf);
 
         app.Press(Key.Down);
         Assert.Equal("Settings", app.FocusedName);
@@ -37,7 +37,7 @@ public class FocusRingTests
         app.Engine.Input.MouseMove(3, 3);
         app.Run(0.05f);
         Assert.Null(ring.Shown);
-        Assert.False(ring.ring.gameObject.activeSelf);
+        Assert.False(ring.Ring.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public class FocusRingTests
         var ring = Ring(app);
         Assert.IsType<MapLevelFocus>(app.Focused);
         Assert.NotNull(ring.Shown);
-        Assert.True(ring.roundRing!.gameObject.activeSelf);
-        Assert.False(ring.ring!.gameObject.activeSelf);
-        Assert.True(ring.roundRing.SortingOrder < 20_000);
+        Assert.True(ring.RoundRing!.GameObject.ActiveSelf);
+        Assert.False(ring.Ring!.GameObject.ActiveSelf);
+        Assert.True(ring.RoundRing.EffectiveSortingOrder < 20_000);
     }
 }

@@ -7,20 +7,20 @@ namespace Zenkoro.Tests.Screens;
 
 public class GuideTests
 {
-    static readonly string[] Board = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
+    static readonly string[] _board = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
 
-    static PanelGuide CloseGoalPanel(PlayFixture f)
+    static GuidePanel CloseGoalPanel(PlayFixture f)
     {
-        var goal = f.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        var goal = f.Manager.GoalPanelRoot!.GetComponent<Zenkoro.Play.GoalPanel>()!;
         Assert.True(f.Game.StepUntil(() => goal.IsOpen, 2f));
         goal.Dismiss();
         f.Game.Step(20);
         return FindGuide(f);
     }
 
-    static PanelGuide FindGuide(PlayFixture f)
+    static GuidePanel FindGuide(PlayFixture f)
     {
-        var guides = new List<PanelGuide>();
+        var guides = new List<GuidePanel>();
         f.Game.Engine.Scenes.FindObjectsOfType(guides, includeInactive: true);
         return Assert.Single(guides);
     }
@@ -29,18 +29,18 @@ public class GuideTests
     public void A_page_with_one_picture_draws_it_across_the_picture_row_not_shrunk_to_a_bubble()
     {
         // A board, a line or a machine squeezed into one bubble's square cannot be read.
-        using var f = new PlayFixture(20, 2, 11, Board);
+        using var f = new PlayFixture(20, 2, 11, _board);
         var small = new List<string>();
         foreach (var (path, page) in GuidePages.All.Where(p => p.Value.Pictures.Length == 1))
         {
             var template = f.Game.Engine.Resources.Load(path)!;
             var pictures = new List<Zenkoro.Engine.UISprite>();
             template.GetComponentsInChildren(pictures, includeInactive: true);
-            foreach (var pic in pictures.Where(p => p.gameObject.name == "Picture" && p.sprite is not null))
+            foreach (var pic in pictures.Where(p => p.GameObject.Name == "Picture" && p.Sprite is not null))
             {
-                if (pic.height < 62f && pic.width < 140f)
+                if (pic.Height < 62f && pic.Width < 140f)
                 {
-                    small.Add($"{path} ({page.Pictures[0]}): {pic.width:F0} x {pic.height:F0}");
+                    small.Add($"{path} ({page.Pictures[0]}): {pic.Width:F0} x {pic.Height:F0}");
                 }
             }
         }
@@ -54,7 +54,7 @@ public class GuideTests
     [InlineData(141, 241)]
     public void Levels_above_100_look_up_their_number_plus_100(int level, int lookup)
     {
-        Assert.Equal(lookup, GuideTable.LookupNumber(level));
+        Assert.Equal(lookup, GuideTable.GuideNumber(level));
         if (level == 141)
         {
             Assert.Equal("PanelGuide/Panel_23", GuideTable.ForLevel(level)!.Page);
@@ -64,21 +64,21 @@ public class GuideTests
     [Fact]
     public void Level_1_shows_its_page_once_then_the_finger_hint_which_a_touch_on_the_board_closes()
     {
-        using var f = new PlayFixture(20, 2, 11, Board, level: 1);
+        using var f = new PlayFixture(20, 2, 11, _board, level: 1);
         var guide = CloseGoalPanel(f);
         Assert.True(guide.IsShowing);
-        Assert.True(f.M.isGuide);
+        Assert.True(f.Manager.PlayHeld);
         Assert.Equal(1, f.Game.Engine.Prefs.GetInt("guide_Panel_1_edit"));
-        guide.ClickTheYes();
+        guide.GotIt();
         f.Game.Step(20);
         Assert.False(guide.IsShowing);
-        Assert.False(f.M.isGuide);
-        Assert.True(f.M.isFingerTouch);
-        Assert.True(f.M.panelFinger!.activeSelf);
+        Assert.False(f.Manager.PlayHeld);
+        Assert.True(f.Manager.FingerHintShown);
+        Assert.True(f.Manager.FingerHint!.ActiveSelf);
         f.Game.StepUntil(() => f.Game.ReadyToFire, 5f);
         f.FireAndWait(90);
-        Assert.False(f.M.isFingerTouch);
-        Assert.False(f.M.panelFinger.activeSelf);
+        Assert.False(f.Manager.FingerHintShown);
+        Assert.False(f.Manager.FingerHint.ActiveSelf);
     }
 
     [Fact]
@@ -86,47 +86,47 @@ public class GuideTests
     {
         foreach (var (owned, after) in new[] { (2, 5), (12, 12) })
         {
-            using var f = new PlayFixture(20, 2, 11, Board, level: 5);
-            f.Game.Engine.Prefs.SetInt(G.bull_clour_num, owned);
-            GameDataManager.Instance!.getNumClourBull();
+            using var f = new PlayFixture(20, 2, 11, _board, level: 5);
+            f.Game.Engine.Prefs.SetInt(GameConstants.ColourBoostersKey, owned);
+            GameDataManager.Instance!.GetColourBoosters();
             var guide = CloseGoalPanel(f);
-            f.Game.StepUntil(() => f.M._shooter is not null, 3f);
-            guide.ClickTheYes();
+            f.Game.StepUntil(() => f.Manager.ShooterBubble is not null, 3f);
+            guide.GotIt();
             f.Game.Step(15);
             Assert.True(guide.IsShowing); // the second page
-            guide.ClickTheYes();
+            guide.GotIt();
             Assert.True(f.Game.StepUntil(() => !guide.IsShowing, 4f));
-            Assert.Equal(after, GameDataManager.Instance!.getNumClourBull());
-            Assert.Equal(12, f.M._shooter!.type);
-            Assert.False(f.M.isGuide);
+            Assert.Equal(after, GameDataManager.Instance!.GetColourBoosters());
+            Assert.Equal(12, f.Manager.ShooterBubble!.Code);
+            Assert.False(f.Manager.PlayHeld);
         }
     }
 
     [Fact]
     public void A_replay_in_the_same_visit_shows_no_guide_and_a_level_without_a_page_lets_touches_through_at_once()
     {
-        using var f = new PlayFixture(20, 2, 11, Board, level: 3);
+        using var f = new PlayFixture(20, 2, 11, _board, level: 3);
         var guide = CloseGoalPanel(f);
         Assert.True(guide.IsShowing);
-        guide.ClickTheYes();
+        guide.GotIt();
         f.Game.Step(15);
-        guide.ClickTheYes();
+        guide.GotIt();
         f.Game.Step(15);
         Assert.False(guide.IsShowing);
         Assert.Equal(1, f.Game.Engine.Prefs.GetInt("guide_Panel_3_edit"));
 
-        f.M.LoadNextLevel();
-        var goal = f.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        f.Manager.BuildLevel();
+        var goal = f.Manager.GoalPanelRoot!.GetComponent<Zenkoro.Play.GoalPanel>()!;
         goal.Dismiss();
         f.Game.Step(20);
         Assert.False(guide.IsShowing);
-        Assert.False(f.M.isGuide);
+        Assert.False(f.Manager.PlayHeld);
 
-        using var g = new PlayFixture(20, 2, 11, Board, level: 7);
-        var goal7 = g.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        using var g = new PlayFixture(20, 2, 11, _board, level: 7);
+        var goal7 = g.Manager.GoalPanelRoot!.GetComponent<Zenkoro.Play.GoalPanel>()!;
         g.Game.StepUntil(() => goal7.IsOpen, 2f);
         goal7.Dismiss();
         g.Game.Step(20);
-        Assert.False(g.M.isGuide);
+        Assert.False(g.Manager.PlayHeld);
     }
 }

@@ -8,11 +8,11 @@ public class MapButtonTests
 {
     static int StarsOf(int level) => level % 4;
 
-    static (bool locked, bool current, bool number, int won, int empty, bool plate) Look(ButtonControl b)
+    static (bool locked, bool current, bool number, int won, int empty, bool plate) Look(LevelButton b)
     {
-        int won = new[] { b.star01, b.star02, b.star03 }.Count(s => s!.activeSelf);
-        int empty = new[] { b.star04, b.star05, b.star06 }.Count(s => s!.activeSelf);
-        return (b.locked0!.activeSelf, b.currentLevelMark!.activeSelf, b.level_txt!.gameObject.activeSelf, won, empty, b.starBg!.activeSelf);
+        int won = new[] { b.WonStarLeft, b.WonStarMiddle, b.WonStarRight }.Count(s => s!.ActiveSelf);
+        int empty = new[] { b.EmptyStarLeft, b.EmptyStarMiddle, b.EmptyStarRight }.Count(s => s!.ActiveSelf);
+        return (b.LockedFace!.ActiveSelf, b.OfferedLevelMark!.ActiveSelf, b.NumberLabel!.GameObject.ActiveSelf, won, empty, b.StarPlate!.ActiveSelf);
     }
 
     [Fact]
@@ -22,8 +22,8 @@ public class MapButtonTests
         f.Progress(41, StarsOf);
         f.Load(MapLayout.FirstMap);
 
-        Assert.Equal(42, Commondata.level_number);
-        Assert.False(Commondata.button_is_first_loading);
+        Assert.Equal(42, RunState.Level);
+        Assert.False(RunState.LevelOnOfferUnset);
         for (int level = 1; level <= 41; level++)
         {
             int s = StarsOf(level);
@@ -33,7 +33,7 @@ public class MapButtonTests
         foreach (int level in new[] { 43, 60, 105 })
         {
             Assert.Equal((true, false, true, 0, 0, false), Look(f.Button(level)));
-            Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Button(level).level_txt!.text);
+            Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Button(level).NumberLabel!.Text);
         }
         // The map opens on the highest level won.
         Assert.Equal(MapLayout.First.OffsetFor(41), f.Map.Offset, 3);
@@ -57,15 +57,15 @@ public class MapButtonTests
         f.TapButton(42);
         f.Run(0.05f);
         Assert.True(f.PlayPanelShown);
-        Assert.Equal("Level 42", f.PlayPanel.stageNum!.text);
-        f.PlayPanel.buttonplayclose();
+        Assert.Equal("Level 42", f.PlayPanel.LevelLabel!.Text);
+        f.PlayPanel.CloseWithSounds();
         f.Run(0.1f);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(RunState.PanelOpen);
         f.Map.Place(f.Map.Layout.OffsetFor(43));
         f.Run(0.05f);
         f.TapButton(43);
         Assert.False(f.PlayPanelShown);
-        Assert.Equal(42, Commondata.level_number);
+        Assert.Equal(42, RunState.Level);
     }
 
     /// <summary>Ways of opening and closing play panels and leaving levels, in different orders.</summary>
@@ -100,10 +100,10 @@ public class MapButtonTests
                     f.TapButton(level);
                     f.Run(0.1f);
                     Assert.True(f.PlayPanelShown, step);
-                    Assert.Equal("Level " + words[1], f.PlayPanel.stageNum!.text);
+                    Assert.Equal("Level " + words[1], f.PlayPanel.LevelLabel!.Text);
                     break;
                 case "close":
-                    f.PlayPanel.buttonplayclose();
+                    f.PlayPanel.CloseWithSounds();
                     f.Run(0.3f);
                     break;
                 case "play":
@@ -116,7 +116,7 @@ public class MapButtonTests
                     f.Run(2.5f);
                     f.Key(Zenkoro.Engine.Key.Escape);
                     f.Run(0.4f);
-                    f.Find<MainLayerManager>().gameExitBack();
+                    f.Find<PlayPanelController>().QuitToMap();
                     f.Run(0.3f);
                     Assert.Equal(MapLayout.FirstMap, f.Scene);
                     break;
@@ -159,17 +159,17 @@ public class MapButtonTests
         f.Progress(3);
         f.Load(MapLayout.FirstMap);
         var locked = f.Button(6);
-        Assert.Equal(ButtonControl.LockedNumber, locked.level_txt!.color);
+        Assert.Equal(LevelButton.LockedNumberColour, locked.NumberLabel!.Color);
 
         f.TapButton(6);
         f.Run(0.1f);
-        Assert.NotEqual(0f, locked.transform.localAngle);
-        Assert.True(f.Registry.toast!.gameObject.activeSelf);
-        Assert.Equal("Level 6 is locked. Win level 4 to move on!", f.Registry.toast.Text);
+        Assert.NotEqual(0f, locked.Transform.LocalAngle);
+        Assert.True(f.Registry.Toast!.GameObject.ActiveSelf);
+        Assert.Equal("Level 6 is locked. Win level 4 to move on!", f.Registry.Toast.Text);
         Assert.False(f.PlayPanelShown);
-        Assert.Equal(4, Commondata.level_number);
+        Assert.Equal(4, RunState.Level);
         f.Run(0.5f);
-        Assert.Equal(0f, locked.transform.localAngle);
+        Assert.Equal(0f, locked.Transform.LocalAngle);
     }
 
     [Theory]
@@ -189,7 +189,7 @@ public class MapButtonTests
         f.Tap(at, at + new Vector2(dx, dy));
 
         Assert.Equal(opens, f.PlayPanelShown);
-        Assert.Equal(opens ? 2 : 4, Commondata.level_number);
+        Assert.Equal(opens ? 2 : 4, RunState.Level);
     }
 
     [Fact]
@@ -201,18 +201,18 @@ public class MapButtonTests
 
         f.TapButton(3);
 
-        int kind = Zenkoro.Levels.Levels.Instance!.loadLevelTarget(3);
-        Assert.Contains(kind, playStarEffect.Kinds);
+        int kind = Zenkoro.Levels.LevelLoader.Instance!.GoalKindOf(3);
+        Assert.Contains(kind, PlayPanelView.KindsWithPicture);
         Assert.Equal(kind, f.PlayPanel.ShownKind);
-        Assert.Equal("Type" + kind + "(Clone)", f.PlayPanel.TempType!.name);
-        Assert.Equal(playStarEffect.PicturePlace, f.PlayPanel.TempType.transform.localPosition);
-        Assert.True(f.PlayPanel.winStarLeft!.activeSelf);
-        Assert.True(f.PlayPanel.winStarMiddle!.activeSelf);
-        Assert.False(f.PlayPanel.winStarRight!.activeSelf);
+        Assert.Equal("Type" + kind + "(Clone)", f.PlayPanel.GoalPicture!.Name);
+        Assert.Equal(PlayPanelView.PicturePlace, f.PlayPanel.GoalPicture.Transform.LocalPosition);
+        Assert.True(f.PlayPanel.StarLeft!.ActiveSelf);
+        Assert.True(f.PlayPanel.StarMiddle!.ActiveSelf);
+        Assert.False(f.PlayPanel.StarRight!.ActiveSelf);
 
         // While the panel is open the map takes no presses.
         f.TapButton(5);
-        Assert.Equal(3, Commondata.level_number);
+        Assert.Equal(3, RunState.Level);
     }
 
     [Fact]
@@ -220,16 +220,16 @@ public class MapButtonTests
     {
         using var f = new MapFixture();
         f.Progress(5);
-        f.Data.setHeartNumber(0);
+        f.Data.SetLives(0);
         f.Load(MapLayout.FirstMap);
 
         f.TapButton(4);
 
         Assert.True(f.NoLivesShown);
         Assert.False(f.PlayPanelShown);
-        Assert.Equal(6, Commondata.level_number);
+        Assert.Equal(6, RunState.Level);
         f.Menu.ShowGetLivesPanel();
         Assert.False(f.NoLivesShown);
-        Assert.True(f.Menu.GetLivesPanel!.activeSelf);
+        Assert.True(f.Menu.GetLivesPanel!.ActiveSelf);
     }
 }

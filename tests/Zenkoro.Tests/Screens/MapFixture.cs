@@ -37,7 +37,7 @@ internal sealed class MapFixture : IDisposable
         if (withAds)
         {
             var used = ads ?? QuickAds;
-            Engine.Scenes.Register(AdsScene, (_, _) => new GameObject("Ads").AddComponent<MobileAdsManager>().settings = used);
+            Engine.Scenes.Register(AdsScene, (_, _) => new GameObject("Ads").AddComponent<AdsManager>().Settings = used);
             Engine.Scenes.LoadNow(AdsScene);
             Engine.Tick(0.02f);
         }
@@ -55,23 +55,23 @@ internal sealed class MapFixture : IDisposable
 
     public GameDataManager Data => GameDataManager.Instance!;
 
-    public string Scene => Engine.Scenes.ActiveScene.name;
+    public string Scene => Engine.Scenes.ActiveScene.Name;
 
-    public MapBubbtonTextureChange Registry => MapBubbtonTextureChange.Instance ?? throw new InvalidOperationException("no map");
+    public MapButtonHub Registry => MapButtonHub.Instance ?? throw new InvalidOperationException("no map");
 
     public LevelMap Map => Find<LevelMap>();
 
-    public MainMenu Menu => Find<MainMenu>();
+    public MapMenu Menu => Find<MapMenu>();
 
-    public Dogpath Walker => Find<Dogpath>();
+    public MapWalker Walker => Find<MapWalker>();
 
-    public mainmenuTopNUmber TopBar => Find<mainmenuTopNUmber>();
+    public MapTopBar TopBar => Find<MapTopBar>();
 
-    public playStarEffect PlayPanel => Registry.playStarEffectCon!;
+    public PlayPanelView PlayPanel => Registry.PlayPanelView!;
 
-    public bool PlayPanelShown => Registry.planplay!.activeSelf;
+    public bool PlayPanelShown => Registry.PlayPanel!.ActiveSelf;
 
-    public bool NoLivesShown => Registry.noEnoughHeart!.activeSelf;
+    public bool NoLivesShown => Registry.NoLivesPanel!.ActiveSelf;
 
     public T Find<T>()
         where T : Component
@@ -84,20 +84,20 @@ internal sealed class MapFixture : IDisposable
     /// <summary>Progress as if these levels had been won: the highest, and the stars of each from 1.</summary>
     public void Progress(int highest, Func<int, int>? stars = null)
     {
-        Data.setLevelNumber(highest);
+        Data.SetHighestCompletedLevel(highest);
         for (int level = 1; level <= highest; level++)
         {
-            Data.setLevelStar(level, stars?.Invoke(level) ?? 3);
+            Data.SetLevelStars(level, stars?.Invoke(level) ?? 3);
         }
     }
 
     /// <summary>As if this process had already shown the map once and the level on offer were this one.</summary>
     public void Returning(int offered)
     {
-        Commondata.button_is_first_loading = false;
-        Commondata.game_is_first_loading = false;
-        Commondata.rate_is_first_loading = true;
-        Commondata.level_number = offered;
+        RunState.LevelOnOfferUnset = false;
+        RunState.MapFirstEntry = false;
+        RunState.RatePromptChecked = true;
+        RunState.Level = offered;
     }
 
     /// <summary>Loads a scene and lets it start.</summary>
@@ -109,19 +109,19 @@ internal sealed class MapFixture : IDisposable
 
     public void Run(float seconds) => Engine.Advance(seconds);
 
-    public ButtonControl Button(int level) => Registry.Button(level) ?? throw new InvalidOperationException("no button " + level);
+    public LevelButton Button(int level) => Registry.ButtonOf(level) ?? throw new InvalidOperationException("no button " + level);
 
     /// <summary>The screen point (pixels) of a point of the map as it lies now.</summary>
     public Vector2 ScreenOfMap(Vector2 mapPoint)
     {
-        var world = new Vector3(mapPoint.X, mapPoint.Y + Map.transform.position.Y, 0);
+        var world = new Vector3(mapPoint.X, mapPoint.Y + Map.Transform.Position.Y, 0);
         var s = Engine.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 
     public Vector2 ScreenOfButton(int level)
     {
-        var p = Button(level).transform.localPosition;
+        var p = Button(level).Transform.LocalPosition;
         return ScreenOfMap(new Vector2(p.X, p.Y));
     }
 
@@ -149,7 +149,7 @@ internal sealed class MapFixture : IDisposable
         {
             Engine.Advance(fresh + 0.001f);
         }
-        var p = Engine.UI.UIToScreen(new Vector2(button.transform.position.X, button.transform.position.Y));
+        var p = Engine.UI.UIToScreen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
         Tap(p);
     }
 

@@ -17,7 +17,7 @@ public class MapKeysTests
 
     static MapLevelFocus Focus(MapFixture f) => Assert.IsType<MapLevelFocus>(f.Engine.UI.Focus.Current);
 
-    static float ViewY(MapFixture f, int level) => f.Button(level).transform.localPosition.Y + f.Map.Offset;
+    static float ViewY(MapFixture f, int level) => f.Button(level).Transform.LocalPosition.Y + f.Map.Offset;
 
     [Fact]
     public void Up_and_down_walk_the_open_levels_the_map_follows_and_enter_opens_the_play_panel_of_the_one_chosen()
@@ -37,8 +37,8 @@ public class MapKeysTests
         f.Key(Key.Enter);
         f.Run(0.4f);
         Assert.True(f.PlayPanelShown);
-        Assert.Equal("Level 38", f.PlayPanel.stageNum!.text);
-        Assert.Equal("Play", (f.Engine.UI.Focus.Current as Component)?.gameObject.name);
+        Assert.Equal("Level 38", f.PlayPanel.LevelLabel!.Text);
+        Assert.Equal("Play", (f.Engine.UI.Focus.Current as Component)?.GameObject.Name);
 
         // The back key closes the panel; the focus is on the level again.
         f.Key(Key.Escape);
@@ -52,15 +52,15 @@ public class MapKeysTests
     {
         using var f = new MapFixture();
         f.Progress(41);
-        f.Data.setLevelNumber(42);
-        f.Data.setLevelStar(42, 2);
+        f.Data.SetHighestCompletedLevel(42);
+        f.Data.SetLevelStars(42, 2);
         f.Returning(42);
-        Commondata.dogcan_move = true;
-        Commondata.isNext = true;
-        Commondata.current_game_star = 2;
-        Commondata.game_win_or_lose = true;
+        RunState.WalkerMayMove = true;
+        RunState.GoingToNextLevel = true;
+        RunState.Stars = 2;
+        RunState.LastLevelWon = true;
         f.Load(MapLayout.FirstMap);
-        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.3f);
+        f.Run(MapWalker.StartDelay + MapWalker.WalkSeconds + 0.3f);
         Assert.True(f.PlayPanelShown);
 
         // Closed with the keys, Enter opens the same level again, not the title behind the Back button.
@@ -77,13 +77,13 @@ public class MapKeysTests
         f.Key(Key.Up);
         Assert.Equal(5, Focus(f).Level);
         f.Key(Key.Up);
-        Assert.Equal("FreeCoins", (f.Engine.UI.Focus.Current as Component)?.gameObject.name);
+        Assert.Equal("FreeCoins", (f.Engine.UI.Focus.Current as Component)?.GameObject.Name);
         f.Key(Key.Down);
         Assert.Equal(5, Focus(f).Level);
         f.Key(Key.Left);
-        Assert.Equal("FreeCoins", (f.Engine.UI.Focus.Current as Component)?.gameObject.name);
+        Assert.Equal("FreeCoins", (f.Engine.UI.Focus.Current as Component)?.GameObject.Name);
         f.Key(Key.Left);
-        Assert.Equal("Back", (f.Engine.UI.Focus.Current as Component)?.gameObject.name);
+        Assert.Equal("Back", (f.Engine.UI.Focus.Current as Component)?.GameObject.Name);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class MapKeysTests
         f.Run(0.8f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
         Assert.Equal(1, Focus(f).Level);
-        Assert.Equal(f.Map.minMove, f.Map.Offset, 1);
+        Assert.Equal(f.Map.BottomEndOffset, f.Map.Offset, 1);
     }
 
     [Fact]
@@ -118,6 +118,6 @@ public class MapKeysTests
         f.Key(Key.Down);
         f.Run(0.2f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        Assert.Equal(105, Commondata.level_number);
+        Assert.Equal(105, RunState.Level);
     }
 }

@@ -20,16 +20,16 @@ public class MapMenuTests
     {
         using var f = new MapFixture();
         f.Progress(highest);
-        f.Engine.Prefs.SetInt(MainMenu.RateKey, rated);
+        f.Engine.Prefs.SetInt(MapMenu.RatedKey, rated);
         f.Data.SetRateLevel(rateLevel);
-        Commondata.rate_is_first_loading = !firstEntry;
-        Commondata.game_win_or_lose = won;
+        RunState.RatePromptChecked = !firstEntry;
+        RunState.LastLevelWon = won;
 
         f.Load(MapLayout.FirstMap);
 
-        Assert.True(Commondata.rate_is_first_loading);
-        Assert.Equal(opens, f.Menu.RatePanel!.activeSelf);
-        Assert.Equal(opens, Commondata.rate_is_loading);
+        Assert.True(RunState.RatePromptChecked);
+        Assert.Equal(opens, f.Menu.RatePanel!.ActiveSelf);
+        Assert.Equal(opens, RunState.RatePromptOpen);
         Assert.Equal(opens ? highest : rateLevel, f.Data.GetRateLevel());
     }
 
@@ -37,29 +37,29 @@ public class MapMenuTests
     public void The_prompt_comes_once_per_tenth_level_and_never_after_rating()
     {
         using var f = new MapFixture();
-        Commondata.game_win_or_lose = true;
+        RunState.LastLevelWon = true;
         f.Progress(20);
         f.Load(MapLayout.FirstMap);
-        Assert.False(f.Menu.RatePanel!.activeSelf);
+        Assert.False(f.Menu.RatePanel!.ActiveSelf);
 
         f.Load(MapLayout.FirstMap);
-        Assert.True(f.Menu.RatePanel!.activeSelf);
-        f.Menu.Close_rete_panel(f.Menu.RatePanel);
-        Assert.False(Commondata.UI_panel_show);
-        Assert.False(f.Registry.planbg!.activeSelf);
+        Assert.True(f.Menu.RatePanel!.ActiveSelf);
+        f.Menu.CloseRatePrompt(f.Menu.RatePanel);
+        Assert.False(RunState.PanelOpen);
+        Assert.False(f.Registry.PanelBackdrop!.ActiveSelf);
 
-        f.Data.setLevelNumber(21);
+        f.Data.SetHighestCompletedLevel(21);
         f.Load(MapLayout.FirstMap);
-        Assert.False(f.Menu.RatePanel!.activeSelf);
+        Assert.False(f.Menu.RatePanel!.ActiveSelf);
 
-        f.Data.setLevelNumber(30);
+        f.Data.SetHighestCompletedLevel(30);
         f.Load(MapLayout.FirstMap);
-        Assert.True(f.Menu.RatePanel!.activeSelf);
-        f.Menu.Rate_me();
+        Assert.True(f.Menu.RatePanel!.ActiveSelf);
+        f.Menu.RateGame();
 
-        f.Data.setLevelNumber(40);
+        f.Data.SetHighestCompletedLevel(40);
         f.Load(MapLayout.FirstMap);
-        Assert.False(f.Menu.RatePanel!.activeSelf);
+        Assert.False(f.Menu.RatePanel!.ActiveSelf);
     }
 
     [Theory]
@@ -70,19 +70,19 @@ public class MapMenuTests
     public void Buying_lives_costs_500_coins_and_fills_up_only_from_none(int coins, int lives, int livesAfter, int coinsAfter)
     {
         using var f = new MapFixture();
-        f.Data.AddCoinNumber(coins - f.Data.getCoinCountNumber());
-        f.Data.setHeartNumber(lives);
+        f.Data.AddCoins(coins - f.Data.GetCoins());
+        f.Data.SetLives(lives);
         f.Load(MapLayout.FirstMap);
 
         f.Menu.ShowGetLivesPanel();
-        Assert.Equal(coins >= 500, f.Menu.EnoughLivesCoin!.activeSelf);
-        Assert.Equal(coins < 500, f.Menu.NoLivesCoin!.activeSelf);
-        f.Menu.buyHeart();
+        Assert.Equal(coins >= 500, f.Menu.BuyLivesButton!.ActiveSelf);
+        Assert.Equal(coins < 500, f.Menu.LivesNoCoinsNote!.ActiveSelf);
+        f.Menu.BuyLives();
 
-        Assert.Equal(livesAfter, f.Data.getHeartNumber());
-        Assert.Equal(coinsAfter, f.Data.getCoinCountNumber());
-        Assert.False(f.Menu.GetLivesPanel!.activeSelf);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.Equal(livesAfter, f.Data.GetLives());
+        Assert.Equal(coinsAfter, f.Data.GetCoins());
+        Assert.False(f.Menu.GetLivesPanel!.ActiveSelf);
+        Assert.False(RunState.PanelOpen);
     }
 
     [Fact]
@@ -91,21 +91,21 @@ public class MapMenuTests
         using var f = new MapFixture(withAds: true);
         f.Load(MapLayout.FirstMap);
         f.Run(MapFixture.QuickAds.VideoLoadSeconds + 0.2f);
-        f.Data.AddCoinNumber(480 - f.Data.getCoinCountNumber());
+        f.Data.AddCoins(480 - f.Data.GetCoins());
         f.Menu.ShowGetLivesPanel();
-        Assert.True(f.Menu.NoLivesCoin!.activeSelf);
-        f.Menu.WatchTv();
+        Assert.True(f.Menu.LivesNoCoinsNote!.ActiveSelf);
+        f.Menu.OpenVideoOffer();
 
-        f.Menu.ShowAds();
+        f.Menu.PlayVideoForCoins();
         Assert.Equal(1, f.Lines("Watch TV Ready"));
         f.Run(AdVideoCard.Length + 0.2f);
 
-        Assert.Equal(500, f.Data.getCoinCountNumber());
-        Assert.False(f.Menu.ShowRewardVideo);
-        Assert.False(f.Menu.WatchTvPanel!.activeSelf);
+        Assert.Equal(500, f.Data.GetCoins());
+        Assert.False(f.Menu.VideoForCoins);
+        Assert.False(f.Menu.VideoOfferPanel!.ActiveSelf);
         // A second end of the same video, from whoever, pays nothing.
         f.Menu.OnVideoFinished(LocalVideoNetwork.RewardedPlacement, VideoResult.Finished);
-        Assert.Equal(500, f.Data.getCoinCountNumber());
+        Assert.Equal(500, f.Data.GetCoins());
     }
 
     [Fact]
@@ -114,23 +114,23 @@ public class MapMenuTests
         using var f = new MapFixture(withAds: true);
         f.Load(MapLayout.FirstMap);
         f.Run(MapFixture.QuickAds.VideoLoadSeconds + 0.2f);
-        f.Menu.WatchTv();
+        f.Menu.OpenVideoOffer();
 
-        f.Menu.ShowAds();
+        f.Menu.PlayVideoForCoins();
         f.Menu.OnVideoFinished(LocalVideoNetwork.RewardedPlacement, VideoResult.Failed);
-        Assert.Equal(100, f.Data.getCoinCountNumber());
+        Assert.Equal(100, f.Data.GetCoins());
         Assert.Equal(1, f.Lines("warning: The ad did not finish due to an error."));
         // The failed video is over: a later end does not pay for it.
         f.Menu.OnVideoFinished(LocalVideoNetwork.RewardedPlacement, VideoResult.Finished);
-        Assert.Equal(100, f.Data.getCoinCountNumber());
+        Assert.Equal(100, f.Data.GetCoins());
 
         f.Run(AdVideoCard.Length + MapFixture.QuickAds.VideoLoadSeconds + 0.3f);
-        f.Menu.ShowAds();
+        f.Menu.PlayVideoForCoins();
         f.Run(1f);
         f.Tap(LocalVideoNetwork.Instance!.Card!.SkipButton);
         f.Run(0.1f);
-        Assert.Equal(100, f.Data.getCoinCountNumber());
-        Assert.True(f.Menu.WatchTvPanel!.activeSelf);
+        Assert.Equal(100, f.Data.GetCoins());
+        Assert.True(f.Menu.VideoOfferPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -139,14 +139,14 @@ public class MapMenuTests
         using var f = new MapFixture(withAds: true, ads: MapFixture.QuickAds with { Mode = AdLoadMode.Fail });
         f.Load(MapLayout.FirstMap);
         f.Run(1f);
-        f.Menu.WatchTv();
+        f.Menu.OpenVideoOffer();
 
-        f.Menu.ShowAds();
+        f.Menu.PlayVideoForCoins();
 
         Assert.Equal(1, f.Lines("Watch TV No Ready"));
-        Assert.False(f.Menu.ShowRewardVideo);
-        Assert.NotEqual("", f.Menu.videoHint!.text);
-        Assert.Equal(100, f.Data.getCoinCountNumber());
+        Assert.False(f.Menu.VideoForCoins);
+        Assert.NotEqual("", f.Menu.VideoHint!.Text);
+        Assert.Equal(100, f.Data.GetCoins());
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class MapMenuTests
     {
         using var f = new MapFixture(withAds: true);
         f.Load(MapLayout.FirstMap);
-        Assert.True(MobileAdsManager.Instance!.IsLowerBanner);
+        Assert.True(AdsManager.Instance!.BottomBannerShown);
 
         f.TapButton(1);
         f.Key(Key.Escape);
@@ -163,7 +163,7 @@ public class MapMenuTests
 
         f.Key(Key.Escape);
         Assert.Equal(StartScene.Name, f.Scene);
-        Assert.False(MobileAdsManager.Instance!.IsLowerBanner);
+        Assert.False(AdsManager.Instance!.BottomBannerShown);
     }
 
     [Fact]
@@ -171,15 +171,15 @@ public class MapMenuTests
     {
         using var f = new MapFixture(withAds: true);
         f.Load(MapLayout.FirstMap);
-        var ads = MobileAdsManager.Instance!;
+        var ads = AdsManager.Instance!;
 
         f.Engine.ApplicationPause(true);
-        Assert.True(f.Menu.isPause);
-        Assert.False(ads.IsLowerBanner);
+        Assert.True(f.Menu.InBackground);
+        Assert.False(ads.BottomBannerShown);
 
         f.Engine.ApplicationPause(false);
-        Assert.False(f.Menu.isPause);
-        Assert.True(ads.IsLowerBanner);
+        Assert.False(f.Menu.InBackground);
+        Assert.True(ads.BottomBannerShown);
     }
 
     [Fact]
@@ -188,22 +188,22 @@ public class MapMenuTests
         using var f = new MapFixture();
         f.Load(MapLayout.FirstMap);
         f.TapButton(1);
-        var flight = f.Find<HeartStartPath>();
+        var flight = f.Find<HeartFlight>();
 
         f.Tap(flight.PlayButton!);
         f.Tap(flight.PlayButton!);
         Assert.True(flight.IsMoving);
-        Assert.False(flight.buttonheartobj!.activeSelf);
+        Assert.False(flight.ButtonHeart!.ActiveSelf);
         f.Key(Key.Escape);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
 
-        f.Run(HeartStartPath.FlightSeconds);
-        Assert.True(flight.buttonheartobj!.activeSelf);
-        Assert.False(Commondata.UI_panel_show);
+        f.Run(HeartFlight.FlightSeconds);
+        Assert.True(flight.ButtonHeart!.ActiveSelf);
+        Assert.False(RunState.PanelOpen);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
 
-        f.Run(HeartStartPath.WaitAfter + 0.1f);
+        f.Run(HeartFlight.WaitAfter + 0.1f);
         Assert.Equal(SceneCatalog.PlayScene, f.Scene);
-        Assert.Equal(1, Commondata.level_number);
+        Assert.Equal(1, RunState.Level);
     }
 }

@@ -7,7 +7,7 @@ namespace Zenkoro.Tests.Screens;
 
 public class MapScrollTests
 {
-    static readonly Vector2 Middle = new(60f, 400f);
+    static readonly Vector2 _middle = new(60f, 400f);
 
     static MapFixture MapAt(int level, string scene = MapLayout.FirstMap)
     {
@@ -24,7 +24,7 @@ public class MapScrollTests
         using var f = MapAt(50);
         float start = f.Map.Offset;
 
-        f.Drag(Middle, 100f, holdBeforeLift: 0.2f);
+        f.Drag(_middle, 100f, holdBeforeLift: 0.2f);
         f.Run(0.5f);
 
         Assert.Equal(start + 100f, f.Map.Offset, 2);
@@ -37,7 +37,7 @@ public class MapScrollTests
         using var f = MapAt(50);
         float start = f.Map.Offset;
 
-        f.Drag(Middle, -150f, frames: 5);
+        f.Drag(_middle, -150f, frames: 5);
         float released = f.Map.Offset;
         // The frame of the lift already carries on a little.
         Assert.InRange(released, start - 150f - LevelMap.MaxInertia, start - 150f);
@@ -57,10 +57,10 @@ public class MapScrollTests
     {
         using var f = MapAt(50);
         f.TapButton(50);
-        Assert.True(Commondata.UI_panel_show);
+        Assert.True(RunState.PanelOpen);
         float start = f.Map.Offset;
 
-        f.Drag(Middle, 120f);
+        f.Drag(_middle, 120f);
         f.Engine.Input.Scroll(2);
         f.Key(Key.PageUp);
         f.Run(0.5f);
@@ -84,10 +84,10 @@ public class MapScrollTests
 
         f.Key(Key.End);
         f.Run(0.8f);
-        Assert.Equal(f.Map.maxMove, f.Map.Offset, 0);
+        Assert.Equal(f.Map.TopEndOffset, f.Map.Offset, 0);
         f.Key(Key.Home);
         f.Run(0.8f);
-        Assert.Equal(f.Map.minMove, f.Map.Offset, 0);
+        Assert.Equal(f.Map.BottomEndOffset, f.Map.Offset, 0);
     }
 
     [Theory]
@@ -98,16 +98,16 @@ public class MapScrollTests
     public void Pulling_past_an_end_goes_on_to_the_neighbouring_map_but_never_to_the_title(string scene, bool pastTop, string expected)
     {
         using var f = MapAt(scene == MapLayout.SecondMap ? 150 : 50, scene);
-        f.Map.Place(pastTop ? f.Map.maxMove : f.Map.minMove);
+        f.Map.Place(pastTop ? f.Map.TopEndOffset : f.Map.BottomEndOffset);
         f.Run(0.1f);
 
         // A short pull springs back.
-        f.Drag(Middle, pastTop ? -70f : 70f);
+        f.Drag(_middle, pastTop ? -70f : 70f);
         f.Run(0.6f);
         Assert.Equal(scene, f.Scene);
         Assert.Equal(0f, f.Map.Pull);
 
-        f.Drag(Middle, pastTop ? -200f : 200f);
+        f.Drag(_middle, pastTop ? -200f : 200f);
         f.Run(0.1f);
         Assert.Equal(expected, f.Scene);
     }
@@ -116,18 +116,18 @@ public class MapScrollTests
     public void Each_map_opens_at_the_end_the_player_came_in_by()
     {
         using var f = MapAt(50);
-        f.Map.Place(f.Map.maxMove);
+        f.Map.Place(f.Map.TopEndOffset);
         f.Run(0.1f);
-        f.Drag(Middle, -200f);
+        f.Drag(_middle, -200f);
         f.Run(0.1f);
         Assert.Equal(MapLayout.SecondMap, f.Scene);
-        Assert.Equal(f.Map.minMove, f.Map.Offset);
+        Assert.Equal(f.Map.BottomEndOffset, f.Map.Offset);
 
-        f.Drag(Middle, 200f);
+        f.Drag(_middle, 200f);
         f.Run(0.1f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        Assert.Equal(f.Map.maxMove, f.Map.Offset);
-        Assert.Equal(50, Commondata.level_number);
+        Assert.Equal(f.Map.TopEndOffset, f.Map.Offset);
+        Assert.Equal(50, RunState.Level);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class MapScrollTests
         f.Key(Key.PageUp);
         f.Run(0.5f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        Assert.Equal(f.Map.maxMove, f.Map.Offset, 3);
+        Assert.Equal(f.Map.TopEndOffset, f.Map.Offset, 3);
 
         f.Key(Key.Home);
         for (int i = 0; i < 8; i++)
@@ -154,16 +154,16 @@ public class MapScrollTests
         f.Key(Key.PageDown);
         f.Run(0.5f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        Assert.Equal(f.Map.minMove, f.Map.Offset, 3);
+        Assert.Equal(f.Map.BottomEndOffset, f.Map.Offset, 3);
 
         // Only the sign (or the back key) goes to the title; Play comes back to the current level.
-        f.Map.bottomSign!.onPress!();
+        f.Map.BottomSign!.OnPress!();
         f.Run(0.2f);
         Assert.Equal(StartScene.Name, f.Scene);
-        f.Find<StartGameScripte>().StartButton();
+        f.Find<TitleMenu>().Play();
         f.Run(0.2f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
-        Assert.Equal(61, Commondata.level_number);
+        Assert.Equal(61, RunState.Level);
         Assert.Equal(MapLayout.First.OffsetFor(61), f.Map.Offset, 3);
     }
 
@@ -175,6 +175,6 @@ public class MapScrollTests
         Assert.Equal(MapLayout.SecondMap, f.Scene);
         Assert.Equal(MapLayout.Second!.OffsetFor(150), f.Map.Offset, 3);
         // 150 is won: the current mark is on the level after it.
-        Assert.True(f.Button(151).currentLevelMark!.activeSelf);
+        Assert.True(f.Button(151).OfferedLevelMark!.ActiveSelf);
     }
 }

@@ -16,7 +16,7 @@ public class MapTopBarTests
     [InlineData(-1, null)]
     public void The_timer_reads_minutes_and_seconds_under_an_hour_and_hours_and_minutes_under_a_day(int seconds, string? text)
     {
-        Assert.Equal(text, mainmenuTopNUmber.FormatTimer(seconds));
+        Assert.Equal(text, MapTopBar.FormatTimer(seconds));
     }
 
     [Theory]
@@ -26,57 +26,57 @@ public class MapTopBarTests
     public void The_bar_shows_the_lives_the_time_to_the_next_life_and_the_get_lives_button_only_at_none(int lives, int secondsAgo, string timer, bool getLives)
     {
         using var f = new MapFixture();
-        f.Data.setHeartNumber(lives);
-        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - secondsAgo));
+        f.Data.SetLives(lives);
+        f.Engine.Prefs.SetString(Zenkoro.Core.GameConstants.LifeClockKey, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - secondsAgo));
         f.Load(MapLayout.FirstMap);
-        f.Run(mainmenuTopNUmber.RefreshSeconds);
+        f.Run(MapTopBar.RefreshSeconds);
 
         var bar = f.TopBar;
-        Assert.Equal(timer, bar.heartFillTimeText!.text);
-        Assert.Equal(lives, bar.HeartCount.Count(h => h!.activeSelf));
-        Assert.Equal(getLives, bar.AddHeartButton!.activeSelf);
-        Assert.Equal("100", bar.coinCountText!.text);
+        Assert.Equal(timer, bar.LifeTimerText!.Text);
+        Assert.Equal(lives, bar.LifeIcons.Count(h => h!.ActiveSelf));
+        Assert.Equal(getLives, bar.GetLivesButton!.ActiveSelf);
+        Assert.Equal("100", bar.CoinCountText!.Text);
     }
 
     [Fact]
     public void A_life_that_comes_back_shows_on_the_bar_and_the_timer_runs_on()
     {
         using var f = new MapFixture();
-        f.Data.setHeartNumber(1);
-        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 590));
+        f.Data.SetLives(1);
+        f.Engine.Prefs.SetString(Zenkoro.Core.GameConstants.LifeClockKey, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 590));
         f.Load(MapLayout.FirstMap);
         f.Run(0.3f);
-        Assert.Equal("00:10", f.TopBar.heartFillTimeText!.text);
+        Assert.Equal("00:10", f.TopBar.LifeTimerText!.Text);
 
         f.Clock.Advance(TimeSpan.FromSeconds(11));
         f.Run(0.5f);
 
-        Assert.Equal(2, f.Data.getHeartNumber());
-        Assert.Equal(2, f.TopBar.HeartCount.Count(h => h!.activeSelf));
-        Assert.Equal("09:59", f.TopBar.heartFillTimeText!.text);
+        Assert.Equal(2, f.Data.GetLives());
+        Assert.Equal(2, f.TopBar.LifeIcons.Count(h => h!.ActiveSelf));
+        Assert.Equal("09:59", f.TopBar.LifeTimerText!.Text);
     }
 
     [Fact]
     public void The_no_lives_panels_say_when_the_next_life_comes_and_once_it_is_back_say_only_that()
     {
         using var f = new MapFixture();
-        f.Data.setHeartNumber(0);
-        f.Engine.Prefs.SetString(Zenkoro.Core.G.heart_time, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 116));
+        f.Data.SetLives(0);
+        f.Engine.Prefs.SetString(Zenkoro.Core.GameConstants.LifeClockKey, f.Clock.LocalNow.Month + "-" + (Zenkoro.Progress.GameDataManager.SecondStamp(f.Clock.LocalNow) - 116));
         f.Load(MapLayout.FirstMap);
         f.Map.Place(f.Map.Layout.OffsetFor(1));
         f.Run(0.1f);
         f.TapButton(1);
         f.Run(0.3f);
         Assert.True(f.NoLivesShown);
-        var countdown = f.Registry.noEnoughHeart!.GetComponent<LivesCountdown>()!;
-        Assert.Equal("Out of lives!", countdown.title!.text);
-        Assert.Equal("Next life in 8:04", countdown.label!.text);
-        Assert.Equal("08:04", f.TopBar.heartFillTimeText!.text);
+        var countdown = f.Registry.NoLivesPanel!.GetComponent<LivesCountdown>()!;
+        Assert.Equal("Out of lives!", countdown.Title!.Text);
+        Assert.Equal("Next life in 8:04", countdown.Label!.Text);
+        Assert.Equal("08:04", f.TopBar.LifeTimerText!.Text);
 
         f.Clock.Advance(TimeSpan.FromSeconds(485));
         f.Run(1.2f);
-        Assert.Equal(1, f.Data.getHeartNumber());
-        Assert.Equal("A life is back!", countdown.title.text);
-        Assert.Equal("Close this and play on!", countdown.label.text);
+        Assert.Equal(1, f.Data.GetLives());
+        Assert.Equal("A life is back!", countdown.Title.Text);
+        Assert.Equal("Close this and play on!", countdown.Label.Text);
     }
 }

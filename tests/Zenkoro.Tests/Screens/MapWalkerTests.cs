@@ -10,15 +10,15 @@ public class MapWalkerTests
     {
         var f = new MapFixture();
         f.Progress(level - 1);
-        f.Data.setLevelNumber(level);
-        f.Data.setLevelStar(level, stars);
-        f.Data.setHeartNumber(lives);
-        f.Data.AddCoinNumber(coins - f.Data.getCoinCountNumber());
+        f.Data.SetHighestCompletedLevel(level);
+        f.Data.SetLevelStars(level, stars);
+        f.Data.SetLives(lives);
+        f.Data.AddCoins(coins - f.Data.GetCoins());
         f.Returning(level);
-        Commondata.dogcan_move = true;
-        Commondata.isNext = next;
-        Commondata.current_game_star = stars;
-        Commondata.game_win_or_lose = true;
+        RunState.WalkerMayMove = true;
+        RunState.GoingToNextLevel = next;
+        RunState.Stars = stars;
+        RunState.LastLevelWon = true;
         return f;
     }
 
@@ -27,30 +27,30 @@ public class MapWalkerTests
     {
         using var f = AfterFirstWin(42, 3, next: true, coins: 130);
         f.Load(MapLayout.FirstMap);
-        Assert.True(f.Walker.IsWalking || Commondata.dogcan_move);
-        Assert.True(f.Button(42).star03!.activeSelf, "the stars stored at the win show at once");
-        Assert.True(f.Button(43).currentLevelMark!.activeSelf);
+        Assert.True(f.Walker.IsWalking || RunState.WalkerMayMove);
+        Assert.True(f.Button(42).WonStarRight!.ActiveSelf, "the stars stored at the win show at once");
+        Assert.True(f.Button(43).OfferedLevelMark!.ActiveSelf);
 
-        f.Run(Dogpath.StartDelay + 0.05f);
-        Assert.False(Commondata.dogcan_move);
-        Assert.Equal(3, f.Data.getLevelStar(42));
-        Assert.Equal(130, f.Data.getCoinCountNumber());
+        f.Run(MapWalker.StartDelay + 0.05f);
+        Assert.False(RunState.WalkerMayMove);
+        Assert.Equal(3, f.Data.GetLevelStars(42));
+        Assert.Equal(130, f.Data.GetCoins());
         Assert.True(f.Walker.IsWalking);
         Assert.False(f.PlayPanelShown);
-        Assert.Equal(42, Commondata.level_number);
+        Assert.Equal(42, RunState.Level);
 
-        f.Run(Dogpath.WalkSeconds + 0.1f);
+        f.Run(MapWalker.WalkSeconds + 0.1f);
         Assert.False(f.Walker.IsWalking);
-        Assert.Equal(43, Commondata.level_number);
+        Assert.Equal(43, RunState.Level);
         Assert.Equal(43, f.Walker.PlacedAt);
         Assert.True(f.PlayPanelShown);
-        Assert.True(Commondata.UI_panel_show);
-        Assert.Equal("Level 43", f.PlayPanel.stageNum!.text);
-        Assert.Equal(Zenkoro.Levels.Levels.Instance!.loadLevelTarget(43), f.PlayPanel.ShownKind);
+        Assert.True(RunState.PanelOpen);
+        Assert.Equal("Level 43", f.PlayPanel.LevelLabel!.Text);
+        Assert.Equal(Zenkoro.Levels.LevelLoader.Instance!.GoalKindOf(43), f.PlayPanel.ShownKind);
         f.Run(0.05f);
-        Assert.True(f.Button(43).currentLevelMark!.activeSelf);
-        Assert.False(f.Button(42).currentLevelMark!.activeSelf);
-        Assert.True(f.Button(42).star03!.activeSelf);
+        Assert.True(f.Button(43).OfferedLevelMark!.ActiveSelf);
+        Assert.False(f.Button(42).OfferedLevelMark!.ActiveSelf);
+        Assert.True(f.Button(42).WonStarRight!.ActiveSelf);
         Assert.Equal(1, f.Lines("Commondata.level_number == 43"));
     }
 
@@ -62,7 +62,7 @@ public class MapWalkerTests
         using var f = new MapFixture(drawn: true);
         f.Progress(49);
         f.Returning(50);
-        Commondata.dogcan_move = afterWin;
+        RunState.WalkerMayMove = afterWin;
         f.Load(MapLayout.FirstMap);
         var sprites = f.Engine.Resources.Sprites;
         var offered = MapScene.PlayArt(f.Engine, 50);
@@ -80,11 +80,11 @@ public class MapWalkerTests
     {
         using var f = AfterFirstWin(7, 1, next, lives);
         f.Load(MapLayout.FirstMap);
-        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+        f.Run(MapWalker.StartDelay + MapWalker.WalkSeconds + 0.2f);
 
-        Assert.Equal(8, Commondata.level_number);
-        Assert.Equal(1, f.Data.getLevelStar(7));
-        Assert.Equal(100, f.Data.getCoinCountNumber());
+        Assert.Equal(8, RunState.Level);
+        Assert.Equal(1, f.Data.GetLevelStars(7));
+        Assert.Equal(100, f.Data.GetCoins());
         Assert.Equal(play, f.PlayPanelShown);
         Assert.Equal(noLives, f.NoLivesShown);
     }
@@ -93,13 +93,13 @@ public class MapWalkerTests
     public void Stars_already_stored_pay_nothing_again()
     {
         using var f = AfterFirstWin(12, 2, next: false);
-        f.Data.setLevelStar(12, 2);
+        f.Data.SetLevelStars(12, 2);
         f.Load(MapLayout.FirstMap);
-        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+        f.Run(MapWalker.StartDelay + MapWalker.WalkSeconds + 0.2f);
 
-        Assert.Equal(100, f.Data.getCoinCountNumber());
-        Assert.Equal(2, f.Data.getLevelStar(12));
-        Assert.Equal(13, Commondata.level_number);
+        Assert.Equal(100, f.Data.GetCoins());
+        Assert.Equal(2, f.Data.GetLevelStars(12));
+        Assert.Equal(13, RunState.Level);
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public class MapWalkerTests
         using var f = AfterFirstWin(200, 2, next: true);
         f.Load(MapLayout.FirstMap);
         Assert.Equal(MapLayout.SecondMap, f.Scene);
-        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
+        f.Run(MapWalker.StartDelay + MapWalker.WalkSeconds + 0.2f);
 
-        Assert.False(Commondata.isNext);
-        Assert.Equal(200, Commondata.level_number);
+        Assert.False(RunState.GoingToNextLevel);
+        Assert.Equal(200, RunState.Level);
         Assert.False(f.PlayPanelShown);
-        Assert.Equal(2, f.Data.getLevelStar(200));
-        Assert.True(f.Button(200).currentLevelMark!.activeSelf);
+        Assert.Equal(2, f.Data.GetLevelStars(200));
+        Assert.True(f.Button(200).OfferedLevelMark!.ActiveSelf);
     }
 
     [Theory]
@@ -124,31 +124,31 @@ public class MapWalkerTests
     {
         using var f = AfterFirstWin(20, 3, next: true);
         f.Load(MapLayout.FirstMap);
-        Assert.True(f.Menu.RatePanel!.activeSelf);
-        Assert.True(Commondata.rate_is_loading);
+        Assert.True(f.Menu.RatePanel!.ActiveSelf);
+        Assert.True(RunState.RatePromptOpen);
 
-        f.Run(Dogpath.StartDelay + Dogpath.WalkSeconds + 0.2f);
-        Assert.Equal(21, Commondata.level_number);
+        f.Run(MapWalker.StartDelay + MapWalker.WalkSeconds + 0.2f);
+        Assert.Equal(21, RunState.Level);
         Assert.False(f.PlayPanelShown);
-        Assert.True(Commondata.rate_can_loading);
+        Assert.True(RunState.RatePromptHeldPanel);
 
         if (answer == "later")
         {
-            f.Menu.Close_rete_panel(f.Menu.RatePanel);
+            f.Menu.CloseRatePrompt(f.Menu.RatePanel);
         }
         else
         {
-            f.Menu.Rate_me();
+            f.Menu.RateGame();
             // The store app's link is not a web page: the desktop opens the web store page instead.
-            Assert.Equal(Commondata.googleShareUrl, f.Opener.Opened.Single());
-            Assert.Equal(1, f.Engine.Prefs.GetInt(MainMenu.RateKey, 0));
+            Assert.Equal(RunState.WebStoreLink, f.Opener.Opened.Single());
+            Assert.Equal(1, f.Engine.Prefs.GetInt(MapMenu.RatedKey, 0));
         }
-        Assert.False(f.Menu.RatePanel.activeSelf);
+        Assert.False(f.Menu.RatePanel.ActiveSelf);
         Assert.True(f.PlayPanelShown);
-        Assert.True(Commondata.UI_panel_show);
-        Assert.False(Commondata.rate_can_loading);
-        Assert.False(Commondata.rate_is_loading);
-        Assert.Equal("Level 21", f.PlayPanel.stageNum!.text);
-        Assert.True(f.Registry.planbg!.activeSelf);
+        Assert.True(RunState.PanelOpen);
+        Assert.False(RunState.RatePromptHeldPanel);
+        Assert.False(RunState.RatePromptOpen);
+        Assert.Equal("Level 21", f.PlayPanel.LevelLabel!.Text);
+        Assert.True(f.Registry.PanelBackdrop!.ActiveSelf);
     }
 }

@@ -18,26 +18,26 @@ public class PanelsBackKeyTests
         switch (panel)
         {
             case "pause":
-                f.L.gamepause();
+                f.Panels.PauseGame();
                 break;
             case "settings":
-                f.L.gamepause();
+                f.Panels.PauseGame();
                 f.Run(0.4f);
-                f.Tap(f.L.planpause, "Buttons/Settings");
+                f.Tap(f.Panels.PausePanel, "Buttons/Settings");
                 break;
             case "leave level":
                 f.Back();
                 break;
             case "booster shop":
-                f.L.ExchangeShootBull_12();
+                f.Panels.UseColourBooster();
                 break;
         }
         f.Run(0.4f);
-        var open = new[] { f.L.planpause, f.L.planset, f.L.planquit, f.L.plan_clour }.Where(PanelsFixture.Open).ToList();
+        var open = new[] { f.Panels.PausePanel, f.Panels.SettingsPanelObject, f.Panels.QuitPanel, f.Panels.ColourBoosterShop }.Where(PanelsFixture.Open).ToList();
         Assert.Single(open);
         f.Back();
-        Assert.All(new[] { f.L.planpause, f.L.planset, f.L.planquit, f.L.plan_clour, f.L.planbg }, p => Assert.False(PanelsFixture.Open(p), p!.name + " is still open"));
-        Assert.False(Commondata.game_is_pause);
+        Assert.All(new[] { f.Panels.PausePanel, f.Panels.SettingsPanelObject, f.Panels.QuitPanel, f.Panels.ColourBoosterShop, f.Panels.PanelBackdrop }, p => Assert.False(PanelsFixture.Open(p), p!.Name + " is still open"));
+        Assert.False(RunState.Paused);
         Assert.True(f.Game.ReadyToFire);
     }
 
@@ -47,23 +47,23 @@ public class PanelsBackKeyTests
         foreach (bool won in new[] { true, false })
         {
             using var f = new PanelsFixture(level: 13).Ready();
-            f.Engine.Scenes.Register(MainLayerManager.MapScene, (_, _) => new GameObject("Map"));
-            Commondata.isAdsShowed = true;
+            f.Engine.Scenes.Register(PlayPanelController.MapSceneName, (_, _) => new GameObject("Map"));
+            RunState.InterstitialShown = true;
             if (won)
             {
                 f.WinToButtons();
-                var toMap = PanelsFixture.Button(f.L.planwin, "ToMap");
-                Assert.True(toMap.isActiveAndEnabled, "the win panel has no visible way to the map");
+                var toMap = PanelsFixture.Button(f.Panels.WinPanel, "ToMap");
+                Assert.True(toMap.IsActiveAndEnabled, "the win panel has no visible way to the map");
             }
             else
             {
                 f.Lose();
                 f.Back();
-                Assert.True(PanelsFixture.Open(f.L.planlose), "the back key on the continue offer is its 'No thanks'");
+                Assert.True(PanelsFixture.Open(f.Panels.LosePanel), "the back key on the continue offer is its 'No thanks'");
             }
             f.Back();
-            Assert.Equal(MainLayerManager.MapScene, f.Engine.Scenes.ActiveScene.name);
-            Assert.False(Commondata.isNext);
+            Assert.Equal(PlayPanelController.MapSceneName, f.Engine.Scenes.ActiveScene.Name);
+            Assert.False(RunState.GoingToNextLevel);
         }
     }
 
@@ -71,10 +71,10 @@ public class PanelsBackKeyTests
     public void The_win_panels_map_button_goes_to_the_map()
     {
         using var f = new PanelsFixture(level: 13).Ready();
-        f.Engine.Scenes.Register(MainLayerManager.MapScene, (_, _) => new GameObject("Map"));
+        f.Engine.Scenes.Register(PlayPanelController.MapSceneName, (_, _) => new GameObject("Map"));
         f.WinToButtons();
-        f.Tap(f.L.planwin, "ToMap", settle: 0.1f);
-        Assert.Equal(MainLayerManager.MapScene, f.Engine.Scenes.ActiveScene.name);
+        f.Tap(f.Panels.WinPanel, "ToMap", settle: 0.1f);
+        Assert.Equal(PlayPanelController.MapSceneName, f.Engine.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class PanelsBackKeyTests
     {
         string[] board = { PlayFixture.Row(1, 2, 3, 1, 2, 3, 1, 2, 3, 1, 2), PlayFixture.Row(2, 3, 1, 2, 3, 1, 2, 3, 1, 2) };
         using var f = new PlayFixture(20, 2, 11, board, level: 3);
-        var goal = f.M.GameTargetPanel!.GetComponent<Zenkoro.Play.GoalPanel>()!;
+        var goal = f.Manager.GoalPanelRoot!.GetComponent<Zenkoro.Play.GoalPanel>()!;
         Assert.True(f.Game.StepUntil(() => goal.IsOpen, 2f));
         goal.Dismiss();
         f.Game.Step(20);
-        var guide = f.Game.Engine.Scenes.FindObjectOfType<PanelGuide>()!;
+        var guide = f.Game.Engine.Scenes.FindObjectOfType<GuidePanel>()!;
         Assert.True(guide.IsShowing);
 
         // Two presses while the first page shrinks away still close only that page.
@@ -99,7 +99,7 @@ public class PanelsBackKeyTests
         Press(f.Game.Engine);
         f.Game.Step(20);
         Assert.False(guide.IsShowing);
-        Assert.False(f.M.isGuide);
+        Assert.False(f.Manager.PlayHeld);
         Assert.True(f.Game.StepUntil(() => f.Game.ReadyToFire, 8f));
     }
 
@@ -109,19 +109,19 @@ public class PanelsBackKeyTests
         using var f = new PanelsFixture(level: 14).Ready();
         f.Run(2f);
         Assert.True(PanelsFixture.Ads.IsInterstitialReady());
-        f.L.gamepause();
+        f.Panels.PauseGame();
         f.Run(0.2f);
         Assert.True(PanelsFixture.Interstitial!.IsOpen);
         f.Back();
         Assert.True(PanelsFixture.Interstitial.IsOpen);
-        Assert.False(PanelsFixture.Open(f.L.planpause));
+        Assert.False(PanelsFixture.Open(f.Panels.PausePanel));
 
         // With its close button up, the back key is that button: the pause panel comes, and stays.
         Assert.True(f.Game.StepUntil(() => PanelsFixture.Interstitial is { CloseButtonShown: true }, 5f));
         f.Back();
         Assert.False(PanelsFixture.Interstitial.IsOpen);
-        Assert.True(PanelsFixture.Open(f.L.planpause));
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(PanelsFixture.Open(f.Panels.PausePanel));
+        Assert.True(RunState.Paused);
     }
 
     static void Press(GameEngine e)

@@ -42,16 +42,16 @@ internal sealed class PanelsFixture : IDisposable
         }
         Clipboard = new RecordingClipboard(clipboard);
         Game = new HeadlessGame(level, new HeadlessOptions { LevelsDir = levels, DataDir = data, Seed = 7, Clipboard = Clipboard, UrlOpener = Pages });
-        L = Game.Engine.Scenes.Find("MainLayerManager")!.GetComponent<MainLayerManager>()!;
+        Panels = Game.Engine.Scenes.Find("MainLayerManager")!.GetComponent<PlayPanelController>()!;
     }
 
     public HeadlessGame Game { get; }
 
     public GameEngine Engine => Game.Engine;
 
-    public BubbleManager M => Game.Manager;
+    public BubbleManager Manager => Game.Controller;
 
-    public MainLayerManager L { get; }
+    public PlayPanelController Panels { get; }
 
     public RecordingClipboard Clipboard { get; }
 
@@ -59,7 +59,7 @@ internal sealed class PanelsFixture : IDisposable
 
     public static GameDataManager Store => GameDataManager.Instance!;
 
-    public static MobileAdsManager Ads => MobileAdsManager.Instance!;
+    public static AdsManager Ads => AdsManager.Instance!;
 
     public static AdInterstitialCard? Interstitial => LocalAdNetwork.Instance?.Card;
 
@@ -80,13 +80,13 @@ internal sealed class PanelsFixture : IDisposable
     /// <summary>A finger down and up where the button is (it must be the topmost thing there), then the pop-ins settle.</summary>
     public void Tap(UIButton button, float settle = 0.4f)
     {
-        Assert.True(button.isActiveAndEnabled, $"'{button.name}' is not shown");
+        Assert.True(button.IsActiveAndEnabled, $"'{button.Name}' is not shown");
         // A player sees a button before pressing it: one that has just come up ignores a press.
         if (Engine.UI.FreshLeft(button) is var fresh and > 0)
         {
             Run(fresh + 0.001f);
         }
-        var p = button.transform.position;
+        var p = button.Transform.Position;
         Assert.Same(button, Engine.UI.ButtonAt(new Vector2(p.X, p.Y)));
         var s = Engine.UI.UIToScreen(new Vector2(p.X, p.Y));
         Engine.Input.PointerDown(5, s.X, s.Y);
@@ -98,12 +98,12 @@ internal sealed class PanelsFixture : IDisposable
 
     /// <summary>The button at a path under a panel ("Buttons/Resume"); an empty path is the object's own.</summary>
     public static UIButton Button(GameObject? panel, string path)
-        => (path.Length == 0 ? panel : panel?.transform.Find(path)?.gameObject)?.GetComponent<UIButton>()
-            ?? throw new InvalidOperationException($"no button '{path}' on {panel?.name}");
+        => (path.Length == 0 ? panel : panel?.Transform.Find(path)?.GameObject)?.GetComponent<UIButton>()
+            ?? throw new InvalidOperationException($"no button '{path}' on {panel?.Name}");
 
     public void Tap(GameObject? panel, string path, float settle = 0.4f) => Tap(Button(panel, path), settle);
 
-    public static bool Open(GameObject? panel) => MainLayerManager.IsOpen(panel);
+    public static bool Open(GameObject? panel) => PlayPanelController.IsOpen(panel);
 
     public void Back()
     {
@@ -123,16 +123,16 @@ internal sealed class PanelsFixture : IDisposable
     /// <summary>The level is lost with the continue offer open (as the goal test does it).</summary>
     public void Lose()
     {
-        M.loseCallback();
+        Manager.OfferContinue();
         Run(0.4f);
     }
 
     /// <summary>A win with every star; runs until the win panel's buttons are up.</summary>
     public void WinToButtons()
     {
-        Commondata.current_Fraction = (Commondata.max_Fraction * 2f) + 5000f;
-        M.winCallback();
-        var stars = L.planwin!.GetComponent<winStarEffect>()!;
+        RunState.Score = (RunState.ScoreScale * 2f) + 5000f;
+        Manager.OnWin();
+        var stars = Panels.WinPanel!.GetComponent<WinStars>()!;
         Assert.True(Game.StepUntil(() => stars.ButtonsShown || Interstitial is { IsOpen: true }, 25f), "the win panel never finished its stars");
         Run(0.4f);
     }

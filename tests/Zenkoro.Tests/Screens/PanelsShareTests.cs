@@ -10,21 +10,21 @@ public class PanelsShareTests
     public void Share_buttons_copy_their_text_to_the_clipboard_and_say_so()
     {
         using var f = new PanelsFixture(level: 13).Ready();
-        PanelsFixture.Store.setLevelNumber(20);
+        PanelsFixture.Store.SetHighestCompletedLevel(20);
         f.WinToButtons();
-        f.Tap(f.L.planwin, "BottomButton/Share");
-        Assert.True(PanelsFixture.Open(f.L.faceBookPanel));
+        f.Tap(f.Panels.WinPanel, "BottomButton/Share");
+        Assert.True(PanelsFixture.Open(f.Panels.SharePanel));
 
-        f.Tap(f.L.faceBookPanel, "ShareScore");
-        Assert.Equal("I got " + ((int)Commondata.current_Fraction).ToString(System.Globalization.CultureInfo.InvariantCulture) + " points on level 13. Can you beat that?", f.Clipboard.Text);
-        Assert.StartsWith("Copied!", f.L.toast!.Text, StringComparison.Ordinal);
+        f.Tap(f.Panels.SharePanel, "ShareScore");
+        Assert.Equal("I got " + ((int)RunState.Score).ToString(System.Globalization.CultureInfo.InvariantCulture) + " points on level 13. Can you beat that?", f.Clipboard.Text);
+        Assert.StartsWith("Copied!", f.Panels.Toast!.Text, StringComparison.Ordinal);
 
-        f.Tap(f.L.faceBookPanel, "Invite");
-        Assert.Equal("I found a cool bubble game and I'm on level 21. Come and play it with me: " + Commondata.googleShareUrl, f.Clipboard.Text);
+        f.Tap(f.Panels.SharePanel, "Invite");
+        Assert.Equal("I found a cool bubble game and I'm on level 21. Come and play it with me: " + RunState.WebStoreLink, f.Clipboard.Text);
 
-        f.Tap(f.L.faceBookPanel, "Close");
-        Assert.False(PanelsFixture.Open(f.L.faceBookPanel));
-        Assert.True(PanelsFixture.Open(f.L.planwin));
+        f.Tap(f.Panels.SharePanel, "Close");
+        Assert.False(PanelsFixture.Open(f.Panels.SharePanel));
+        Assert.True(PanelsFixture.Open(f.Panels.WinPanel));
     }
 
     [Fact]
@@ -32,16 +32,16 @@ public class PanelsShareTests
     {
         using var f = new PanelsFixture(level: 13).Ready();
         f.WinToButtons();
-        f.Tap(f.L.planwin, "BottomButton/Share");
-        Assert.True(PanelsFixture.Open(f.L.faceBookPanel));
+        f.Tap(f.Panels.WinPanel, "BottomButton/Share");
+        Assert.True(PanelsFixture.Open(f.Panels.SharePanel));
 
         // The Map button and the row's ends stand out beside the share card.
         var buttons = new List<Zenkoro.Engine.UIButton>();
-        f.L.planwin!.GetComponentsInChildren(buttons);
+        f.Panels.WinPanel!.GetComponentsInChildren(buttons);
         Assert.NotEmpty(buttons);
-        var reachable = buttons.Where(b => b.isActiveAndEnabled)
-            .Where(b => ReferenceEquals(f.Engine.UI.ButtonAt(new Vector2(b.transform.position.X, b.transform.position.Y)), b))
-            .Select(b => b.gameObject.name).ToList();
+        var reachable = buttons.Where(b => b.IsActiveAndEnabled)
+            .Where(b => ReferenceEquals(f.Engine.UI.ButtonAt(new Vector2(b.Transform.Position.X, b.Transform.Position.Y)), b))
+            .Select(b => b.GameObject.Name).ToList();
         Assert.Empty(reachable);
     }
 
@@ -49,12 +49,12 @@ public class PanelsShareTests
     public void Without_a_clipboard_the_share_says_nothing_was_copied()
     {
         using var f = new PanelsFixture(level: 13, clipboard: false).Ready();
-        f.L.ShareButton();
+        f.Panels.ShareScore();
         Assert.Null(f.Clipboard.Text);
-        Assert.Contains("nothing was copied", f.L.toast!.Text, StringComparison.Ordinal);
-        Assert.True(f.L.toast.gameObject.activeSelf);
+        Assert.Contains("nothing was copied", f.Panels.Toast!.Text, StringComparison.Ordinal);
+        Assert.True(f.Panels.Toast.GameObject.ActiveSelf);
         f.Run(3f);
-        Assert.False(f.L.toast.gameObject.activeSelf, "the toast goes by itself");
+        Assert.False(f.Panels.Toast.GameObject.ActiveSelf, "the toast goes by itself");
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class PanelsShareTests
     public void More_games_opens_the_web_link_of_the_settings_and_nothing_else(string? file, string opened)
     {
         using var f = new PanelsFixture(level: 13, links: file);
-        f.L.ExitLikePet();
+        f.Panels.OpenMoreGamesPage();
         Assert.Equal(new[] { new Uri(opened) }, f.Pages.Opened);
     }
 
@@ -75,26 +75,26 @@ public class PanelsShareTests
     public void A_first_completion_of_a_new_animal_level_shows_the_animal_and_keeps_the_shooter(int level, string? figure)
     {
         using var f = new PanelsFixture(level: level).Ready();
-        Commondata.isAdsShowed = true;
+        RunState.InterstitialShown = true;
         f.WinToButtons();
         f.Run(1.2f);
-        Assert.Equal(figure is not null, f.L.CanShow);
-        Assert.Equal(figure is not null, PanelsFixture.Open(f.L.NewAnimalPanel));
-        var shooter = f.M.plane_animation!.GetComponentInChildren<ShooterAnimal>();
+        Assert.Equal(figure is not null, f.Panels.NewAnimalShowing);
+        Assert.Equal(figure is not null, PanelsFixture.Open(f.Panels.NewAnimalPanel));
+        var shooter = f.Manager.Character!.GetComponentInChildren<ShooterAnimal>();
         Assert.NotNull(shooter);
         Assert.False(shooter.IsDestroyed, "the shooter is tagged Player too and must stay");
         if (figure is null)
         {
             return;
         }
-        var shown = f.L.animal!;
-        Assert.Equal(new Vector3(0, -20, -200), shown.transform.position);
-        Assert.StartsWith(figure["Animals/".Length..], shown.name, StringComparison.Ordinal);
-        Assert.True(f.L.CameraAnimal!.enabled);
+        var shown = f.Panels.NewAnimalFigure!;
+        Assert.Equal(new Vector3(0, -20, -200), shown.Transform.Position);
+        Assert.StartsWith(figure["Animals/".Length..], shown.Name, StringComparison.Ordinal);
+        Assert.True(f.Panels.NewAnimalCamera!.Enabled);
 
-        f.Tap(f.L.NewAnimalPanel, "Hooray");
-        Assert.False(PanelsFixture.Open(f.L.NewAnimalPanel));
+        f.Tap(f.Panels.NewAnimalPanel, "Hooray");
+        Assert.False(PanelsFixture.Open(f.Panels.NewAnimalPanel));
         Assert.True(shown.IsDestroyed);
-        Assert.True(PanelsFixture.Open(f.L.planwin));
+        Assert.True(PanelsFixture.Open(f.Panels.WinPanel));
     }
 }

@@ -13,15 +13,15 @@ public class ReducedMotionTests
     {
         using var f = new PanelsFixture(level: 13).Ready();
         PlayerSettings.Instance!.ReducedMotion = calm;
-        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""), settle: 0);
-        var t = f.L.planpause!.transform;
+        f.Tap(PanelsFixture.Button(f.Panels.PauseButton, ""), settle: 0);
+        var t = f.Panels.PausePanel!.Transform;
         float smallest = float.MaxValue, largest = 0f, settledAt = -1f;
         for (int frame = 1; frame <= 30; frame++)
         {
             f.Engine.Tick(0.02f);
-            smallest = Math.Min(smallest, t.localScale.X);
-            largest = Math.Max(largest, t.localScale.X);
-            if (settledAt < 0 && Math.Abs(t.localScale.X - 1f) < 1e-4f)
+            smallest = Math.Min(smallest, t.LocalScale.X);
+            largest = Math.Max(largest, t.LocalScale.X);
+            if (settledAt < 0 && Math.Abs(t.LocalScale.X - 1f) < 1e-4f)
             {
                 settledAt = frame * 0.02f;
             }
@@ -42,16 +42,16 @@ public class ReducedMotionTests
     public void Reduced_motion_leaves_out_the_flashes_and_calms_the_fireworks()
     {
         using var f = new PanelsFixture(level: 13).Ready();
-        var m = f.M;
-        int full = m.ParticleExamples[G.effect_firework_blue]!.GetComponent<ParticleEmitter>()!.burst;
-        Assert.NotNull(m.createEffect(19, 0, 0, 0));
-        Assert.Equal(full, m.createEffect(G.effect_firework_blue, 0, 0, 0)!.GetComponent<ParticleEmitter>()!.burst);
+        var m = f.Manager;
+        int full = m.EffectTemplates[GameConstants.EffectFireworkBlue]!.GetComponent<ParticleEmitter>()!.Burst;
+        Assert.NotNull(m.ShowEffect(19, 0, 0, 0));
+        Assert.Equal(full, m.ShowEffect(GameConstants.EffectFireworkBlue, 0, 0, 0)!.GetComponent<ParticleEmitter>()!.Burst);
 
         PlayerSettings.Instance!.ReducedMotion = true;
-        Assert.Null(m.createEffect(19, 0, 0, 0));
-        var calm = m.createEffect(G.effect_firework_blue, 0, 0, 0)!.GetComponent<ParticleEmitter>()!;
-        Assert.Equal(full / 2, calm.burst);
-        Assert.True(calm.speedMax < m.ParticleExamples[G.effect_firework_blue]!.GetComponent<ParticleEmitter>()!.speedMax);
+        Assert.Null(m.ShowEffect(19, 0, 0, 0));
+        var calm = m.ShowEffect(GameConstants.EffectFireworkBlue, 0, 0, 0)!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(full / 2, calm.Burst);
+        Assert.True(calm.SpeedMax < m.EffectTemplates[GameConstants.EffectFireworkBlue]!.GetComponent<ParticleEmitter>()!.SpeedMax);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class ReducedMotionTests
             var board = f.Game.Board();
             float start = f.Game.Time;
             f.WinToButtons();
-            return (board, f.Game.Time - start, Commondata.current_Fraction, Commondata.current_game_star, PanelsFixture.Store.getCoinCountNumber());
+            return (board, f.Game.Time - start, RunState.Score, RunState.Stars, PanelsFixture.Store.GetCoins());
         }
 
         var plain = Play(calm: false);

@@ -40,10 +40,10 @@ public class SettingsPanelTests
         app.Press(Key.Left);
         app.Engine.Input.KeyUp(Key.LeftShift);
         Assert.Equal(89, prefs.GetInt(PlayerSettings.MusicVolumeKey));
-        Assert.Equal("89", settings.musicVolume!.number!.text);
+        Assert.Equal("89", settings.MusicVolume!.Number!.Text);
         Assert.Equal(0.89f, AudioManager.Instance!.MusicVolume, 3);
         // The title's music, already playing, is quieter at once.
-        Assert.Equal(0.89f, AudioManager.Instance._activeMusic!.volume, 3);
+        Assert.Equal(0.89f, AudioManager.Instance.PlayingMusic!.Volume, 3);
 
         app.Press(Key.Down);
         Assert.Equal("SoundVolume", app.FocusedName);
@@ -52,15 +52,15 @@ public class SettingsPanelTests
             app.Press(Key.Left);
         }
         Assert.Equal(0, prefs.GetInt(PlayerSettings.SoundVolumeKey));
-        Assert.Equal(0f, AudioManager.Instance.AudioVolume);
+        Assert.Equal(0f, AudioManager.Instance.EffectVolume);
 
         app.Press(Key.Down);
         Assert.Equal("SymbolsButton", app.FocusedName);
-        Assert.Equal("bubble_3", settings.preview[2]!.sprite!.name);
+        Assert.Equal("bubble_3", settings.Preview[2]!.Sprite!.Name);
         app.Press(Key.Enter);
         Assert.Equal(1, prefs.GetInt(PlayerSettings.ColourSymbolsKey));
-        Assert.Equal("Colour symbols: on", settings.SymbolsButton!.GetComponent<ToggleLook>()!.caption!.text);
-        Assert.Equal(Enumerable.Range(1, 8).Select(c => $"bubble_{c}_symbol"), settings.preview.Select(p => p!.sprite!.name));
+        Assert.Equal("Colour symbols: on", settings.SymbolsButton!.GetComponent<ToggleLook>()!.Caption!.Text);
+        Assert.Equal(Enumerable.Range(1, 8).Select(c => $"bubble_{c}_symbol"), settings.Preview.Select(p => p!.Sprite!.Name));
 
         app.Press(Key.Down);
         app.Press(Key.Enter);
@@ -73,7 +73,7 @@ public class SettingsPanelTests
         // The back key closes the panel; the focus is where it was before.
         app.Press(Key.Escape);
         app.Run(0.4f);
-        Assert.False(settings.gameObject.activeSelf);
+        Assert.False(settings.GameObject.ActiveSelf);
         Assert.Equal("Settings", app.FocusedName);
     }
 
@@ -83,14 +83,14 @@ public class SettingsPanelTests
         using var app = TitleSettings();
         var s = Panel(app);
         // No saves to bring in: the panel says so on a toast, which takes the presses it covers.
-        s.ImportButton!.onClick!();
+        s.ImportButton!.OnClick!();
         app.Run(0.3f);
         var toasts = new List<MenuToast>();
         app.Engine.Scenes.FindObjectsOfType(toasts);
-        Assert.Contains(toasts, t => t.gameObject.activeSelf && t.Text.Length > 0);
+        Assert.Contains(toasts, t => t.GameObject.ActiveSelf && t.Text.Length > 0);
         var buttons = new[] { s.BackButton!, s.ExportButton!, s.ImportButton, s.PreviewButton! };
-        var covered = buttons.Where(b => !ReferenceEquals(app.Engine.UI.ButtonAt(new Vector2(b.transform.position.X, b.transform.position.Y)), b))
-            .Select(b => b.gameObject.name).ToList();
+        var covered = buttons.Where(b => !ReferenceEquals(app.Engine.UI.ButtonAt(new Vector2(b.Transform.Position.X, b.Transform.Position.Y)), b))
+            .Select(b => b.GameObject.Name).ToList();
         Assert.Empty(covered);
     }
 
@@ -98,8 +98,8 @@ public class SettingsPanelTests
     public void A_click_or_a_drag_on_a_volume_track_puts_the_knob_under_the_pointer()
     {
         using var app = TitleSettings();
-        var slider = Panel(app).soundVolume!;
-        var track = slider.track!.transform.position;
+        var slider = Panel(app).SoundVolume!;
+        var track = slider.Track!.Transform.Position;
         void Touch(float dx, TouchPhase phase)
         {
             var s = app.Engine.UI.UIToScreen(new Vector2(track.X + dx, track.Y));
@@ -120,35 +120,35 @@ public class SettingsPanelTests
 
         int Clicks() => app.Engine.Audio.History.Count(c => c == "click");
         int before = Clicks();
-        Touch(-slider.reach, TouchPhase.Began);
+        Touch(-slider.Reach, TouchPhase.Began);
         Assert.Equal(0, slider.Value);
-        Touch(slider.reach / 2f, TouchPhase.Moved);
+        Touch(slider.Reach / 2f, TouchPhase.Moved);
         Assert.Equal(75, slider.Value);
         Assert.Equal(before, Clicks());
-        Touch(slider.reach / 2f, TouchPhase.Ended);
+        Touch(slider.Reach / 2f, TouchPhase.Ended);
         app.Run(HeadlessApp.Frame);
         Assert.Equal(75, app.Engine.Prefs.GetInt(PlayerSettings.SoundVolumeKey));
         // Let go, the slider answers once, at the volume just chosen.
         Assert.Equal(before + 1, Clicks());
-        Assert.Equal(-slider.reach + (1.5f * slider.reach), slider.knob!.transform.localPosition.X, 2);
+        Assert.Equal(-slider.Reach + (1.5f * slider.Reach), slider.Knob!.Transform.LocalPosition.X, 2);
     }
 
     [Fact]
     public void Symbols_switched_on_in_play_show_on_the_board_at_once_and_go_again()
     {
         using var f = new PanelsFixture(level: 13).Ready();
-        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""));
-        f.Tap(f.L.planpause, "Buttons/Settings");
-        List<string> Plain() => Enumerable.Range(0, 3).SelectMany(r => Enumerable.Range(0, G.cols).Select(c => f.M._grid.Get(r, c)))
-            .Where(b => b is { type: >= 1 and <= 8 }).Select(b => b!.render!.sprite!.name).ToList();
+        f.Tap(PanelsFixture.Button(f.Panels.PauseButton, ""));
+        f.Tap(f.Panels.PausePanel, "Buttons/Settings");
+        List<string> Plain() => Enumerable.Range(0, 3).SelectMany(r => Enumerable.Range(0, GameConstants.GridColumns).Select(c => f.Manager.Grid.Get(r, c)))
+            .Where(b => b is { Code: >= 1 and <= 8 }).Select(b => b!.Renderer!.Sprite!.Name).ToList();
         Assert.All(Plain(), n => Assert.DoesNotContain("symbol", n));
 
-        f.Tap(f.L.settings!.SymbolsButton!);
+        f.Tap(f.Panels.Settings!.SymbolsButton!);
         Assert.NotEmpty(Plain());
         Assert.All(Plain(), n => Assert.EndsWith("_symbol", n));
-        Assert.EndsWith("_symbol", f.M._shooter!.render!.sprite!.name);
+        Assert.EndsWith("_symbol", f.Manager.ShooterBubble!.Renderer!.Sprite!.Name);
 
-        f.Tap(f.L.settings.SymbolsButton!);
+        f.Tap(f.Panels.Settings.SymbolsButton!);
         Assert.All(Plain(), n => Assert.DoesNotContain("symbol", n));
     }
 
@@ -158,33 +158,33 @@ public class SettingsPanelTests
         using var f = new PanelsFixture(level: 13).Ready();
         var dir = f.Engine.Options.DataDir!;
         var store = PanelsFixture.Store;
-        store.AddCoinNumber(400);
-        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""));
-        f.Tap(f.L.planpause, "Buttons/Settings");
-        var s = f.L.settings!;
+        store.AddCoins(400);
+        f.Tap(PanelsFixture.Button(f.Panels.PauseButton, ""));
+        f.Tap(f.Panels.PausePanel, "Buttons/Settings");
+        var s = f.Panels.Settings!;
 
         f.Tap(s.ExportButton!);
         var saved = Assert.Single(SaveTransfer.SavesIn(dir));
         Assert.Matches(@"zenkoro-save-\d{8}-\d{6}\.json$", saved);
-        Assert.StartsWith("Saved as zenkoro-save-", f.L.toast!.Text);
+        Assert.StartsWith("Saved as zenkoro-save-", f.Panels.Toast!.Text);
 
         // Spent since: the save still holds the 500.
-        store.AddCoinNumber(-450);
+        store.AddCoins(-450);
         f.Tap(s.ImportButton!);
         Assert.True(s.ImportOpen);
-        Assert.Equal(Path.GetFileName(saved), s.importName!.text);
-        Assert.Equal("0 levels won, 0 stars, 500 coins", s.importSummary!.text);
+        Assert.Equal(Path.GetFileName(saved), s.ImportName!.Text);
+        Assert.Equal("0 levels won, 0 stars, 500 coins", s.ImportSummary!.Text);
 
         // The back key steps out of the import first.
         f.Back();
         Assert.False(s.ImportOpen);
-        Assert.True(PanelsFixture.Open(f.L.planset));
+        Assert.True(PanelsFixture.Open(f.Panels.SettingsPanelObject));
 
         f.Tap(s.ImportButton!);
-        f.Tap(s.importConfirm!);
+        f.Tap(s.ImportConfirm!);
         f.Run(0.2f);
-        Assert.Equal(StartScene.Name, f.Engine.Scenes.ActiveScene.name);
-        Assert.Equal(500, f.Engine.Prefs.GetInt(G.count_coin_number));
+        Assert.Equal(StartScene.Name, f.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(500, f.Engine.Prefs.GetInt(GameConstants.CoinsKey));
         Assert.Single(Directory.GetFiles(dir, "prefs-before-import-*.db"));
     }
 
@@ -195,16 +195,16 @@ public class SettingsPanelTests
         var dir = f.Engine.Options.DataDir!;
         Directory.CreateDirectory(Path.Combine(dir, SaveTransfer.SavesFolder));
         File.WriteAllText(Path.Combine(dir, SaveTransfer.SavesFolder, "broken.json"), "{\"format\": \"zenkoro-save\", \"version\": 9}");
-        int coins = PanelsFixture.Store.getCoinCountNumber();
-        f.Tap(PanelsFixture.Button(f.L.PauseButton, ""));
-        f.Tap(f.L.planpause, "Buttons/Settings");
-        var s = f.L.settings!;
+        int coins = PanelsFixture.Store.GetCoins();
+        f.Tap(PanelsFixture.Button(f.Panels.PauseButton, ""));
+        f.Tap(f.Panels.PausePanel, "Buttons/Settings");
+        var s = f.Panels.Settings!;
 
         f.Tap(s.ImportButton!);
-        Assert.Equal("This file cannot be brought in.", s.importSummary!.text);
-        Assert.StartsWith("the save is from a newer version of Zenkoro", s.importProblem!.text);
-        Assert.False(s.importConfirm!.isEnabled);
-        Assert.Equal(coins, PanelsFixture.Store.getCoinCountNumber());
+        Assert.Equal("This file cannot be brought in.", s.ImportSummary!.Text);
+        Assert.StartsWith("the save is from a newer version of Zenkoro", s.ImportProblem!.Text);
+        Assert.False(s.ImportConfirm!.Interactable);
+        Assert.Equal(coins, PanelsFixture.Store.GetCoins());
         Assert.Empty(Directory.GetFiles(dir, "prefs-before-import-*.db"));
     }
 }

@@ -25,13 +25,13 @@ public class StartSceneTests
         using var f = Title();
 
         Assert.Equal(StartScene.Name, f.Scene);
-        var ads = MobileAdsManager.Instance;
+        var ads = AdsManager.Instance;
         Assert.NotNull(ads);
-        Assert.False(Commondata.FirstLoad);
+        Assert.False(RunState.AnalyticsNotStarted);
 
         f.Load(StartScene.Name);
-        Assert.Same(ads, MobileAdsManager.Instance);
-        var managers = new List<MobileAdsManager>();
+        Assert.Same(ads, AdsManager.Instance);
+        var managers = new List<AdsManager>();
         f.Engine.Scenes.FindObjectsOfType(managers);
         Assert.Single(managers);
     }
@@ -77,13 +77,13 @@ public class StartSceneTests
     {
         using var f = Title();
         f.Key(Key.Escape);
-        Assert.True(Commondata.UI_panel_show);
-        f.Find<StartGameScripte>().StartButton();
+        Assert.True(RunState.PanelOpen);
+        f.Find<TitleMenu>().Play();
         f.Run(0.05f);
         Assert.Equal(StartScene.Name, f.Scene);
 
         f.Key(Key.Escape);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(RunState.PanelOpen);
         f.Tap(ButtonNamed(f, "Play"));
         f.Run(0.05f);
         Assert.Equal(MapLayout.FirstMap, f.Scene);
@@ -93,12 +93,12 @@ public class StartSceneTests
     public void The_back_key_asks_before_leaving_and_leave_quits()
     {
         using var f = Title();
-        var menu = f.Find<StartGameScripte>();
+        var menu = f.Find<TitleMenu>();
 
         f.Key(Key.Escape);
-        Assert.True(menu.panel_exit!.activeSelf);
-        Assert.True(menu.panel_BG!.activeSelf);
-        menu.GameExit();
+        Assert.True(menu.ExitPanel!.ActiveSelf);
+        Assert.True(menu.PanelBackdrop!.ActiveSelf);
+        menu.QuitGame();
 
         Assert.True(f.Engine.QuitRequested);
     }
@@ -107,73 +107,73 @@ public class StartSceneTests
     public void The_switches_store_their_setting_hold_and_resume_the_music_and_change_their_icon()
     {
         using var f = Title();
-        var menu = f.Find<StartGameScripte>();
+        var menu = f.Find<TitleMenu>();
         var audio = AudioManager.Instance!;
-        Assert.NotNull(audio._activeMusic);
-        Assert.Equal("icon_music_on", menu.MusicSp!.sprite!.name);
+        Assert.NotNull(audio.PlayingMusic);
+        Assert.Equal("icon_music_on", menu.MusicIcon!.Sprite!.Name);
 
-        var track = audio._activeMusic!;
+        var track = audio.PlayingMusic!;
         f.Run(3f);
         menu.ToggleMusic();
-        Assert.Equal(0, f.Engine.Prefs.GetInt(G.music_name, 1));
-        Assert.False(track.isPlaying);
-        Assert.Equal("icon_music_off", menu.MusicSp.sprite!.name);
-        float at = track.time;
+        Assert.Equal(0, f.Engine.Prefs.GetInt(GameConstants.MusicKey, 1));
+        Assert.False(track.IsPlaying);
+        Assert.Equal("icon_music_off", menu.MusicIcon.Sprite!.Name);
+        float at = track.PlaybackTime;
         f.Run(2f);
         menu.ToggleMusic();
-        Assert.Equal(1, f.Engine.Prefs.GetInt(G.music_name, 0));
+        Assert.Equal(1, f.Engine.Prefs.GetInt(GameConstants.MusicKey, 0));
         // The same track goes on from where it was held, not from its start.
-        Assert.Same(track, audio._activeMusic);
-        Assert.True(track.isPlaying);
+        Assert.Same(track, audio.PlayingMusic);
+        Assert.True(track.IsPlaying);
         Assert.InRange(at, 2.9f, 3.2f);
-        Assert.Equal(at, track.time, 3);
+        Assert.Equal(at, track.PlaybackTime, 3);
 
         menu.ToggleSound();
-        Assert.Equal(0, Commondata.game_sound);
-        Assert.Equal(0, f.Engine.Prefs.GetInt(G.sound_name, 1));
-        Assert.Equal("icon_sound_off", menu.SoundSp!.sprite!.name);
+        Assert.Equal(0, RunState.SoundSetting);
+        Assert.Equal(0, f.Engine.Prefs.GetInt(GameConstants.SoundKey, 1));
+        Assert.Equal("icon_sound_off", menu.SoundIcon!.Sprite!.Name);
 
         // The stored switches hold on the next visit.
         f.Load(StartScene.Name);
-        Assert.Equal(0, Commondata.game_sound);
-        Assert.Equal("icon_sound_off", f.Find<StartGameScripte>().SoundSp!.sprite!.name);
+        Assert.Equal(0, RunState.SoundSetting);
+        Assert.Equal("icon_sound_off", f.Find<TitleMenu>().SoundIcon!.Sprite!.Name);
     }
 
     [Fact]
     public void Share_copies_the_invitation_and_rate_opens_the_store_page_and_remembers()
     {
         using var f = Title();
-        var menu = f.Find<StartGameScripte>();
+        var menu = f.Find<TitleMenu>();
 
-        menu.GoogleAddBtnClicked();
-        Assert.Equal("I found a cool bubble game! Come and play it with me: " + Commondata.googleShareUrl, f.Clipboard.Text);
+        menu.ShareInvite();
+        Assert.Equal("I found a cool bubble game! Come and play it with me: " + RunState.WebStoreLink, f.Clipboard.Text);
 
         menu.RateUs();
-        Assert.Equal(Commondata.googleShareUrl, f.Opener.Opened.Single());
-        Assert.Equal(1, f.Engine.Prefs.GetInt(MainMenu.RateKey, 0));
+        Assert.Equal(RunState.WebStoreLink, f.Opener.Opened.Single());
+        Assert.Equal(1, f.Engine.Prefs.GetInt(MapMenu.RatedKey, 0));
     }
 
     [Fact]
     public void The_other_games_panel_lists_the_eight_shipped_links_and_opens_them()
     {
         using var f = Title();
-        var menu = f.Find<StartGameScripte>();
-        Assert.Equal(GameLinks.Count, menu.links.Count(l => l is not null));
-        Assert.Equal(menu.links.Select(l => l!.Url), G.more_game_url);
+        var menu = f.Find<TitleMenu>();
+        Assert.Equal(GameLinks.Count, menu.MoreGamesLinks.Count(l => l is not null));
+        Assert.Equal(menu.MoreGamesLinks.Select(l => l!.Url), GameConstants.OtherGameLinks);
 
-        menu.GameMore();
-        Assert.True(menu.panel_more!.activeSelf);
-        menu.MoreOpenGameUrl("3");
-        menu.MoreOpenGameUrl("8");
-        menu.MoreOpenGameUrl("x");
-        Assert.Equal(menu.links[3]!.Url, f.Opener.Opened.Single());
+        menu.OpenMoreGames();
+        Assert.True(menu.MoreGamesPanel!.ActiveSelf);
+        menu.OpenMoreGame("3");
+        menu.OpenMoreGame("8");
+        menu.OpenMoreGame("x");
+        Assert.Equal(menu.MoreGamesLinks[3]!.Url, f.Opener.Opened.Single());
 
-        menu.MorePanelClose();
+        menu.CloseMoreGames();
         f.Run(0.3f);
-        Assert.True(Commondata.UI_panel_show);
+        Assert.True(RunState.PanelOpen);
         f.Run(0.3f);
-        Assert.False(Commondata.UI_panel_show);
-        Assert.False(menu.panel_more.activeSelf);
+        Assert.False(RunState.PanelOpen);
+        Assert.False(menu.MoreGamesPanel.ActiveSelf);
     }
 
     [Theory]
@@ -213,6 +213,6 @@ public class StartSceneTests
         Assert.Equal(new GameLink("Good", "https://example.org/good"), links[0]);
         Assert.All(links.Skip(1), l => Assert.Null(l));
         Assert.Equal(3, log.Recent().Count(l => l.StartsWith("warning: game links:", StringComparison.Ordinal)));
-        Assert.Equal("", G.more_game_url[1]);
+        Assert.Equal("", GameConstants.OtherGameLinks[1]);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class AdsFixture : IDisposable
             LogSink = Log,
         });
         var used = settings ?? Quick;
-        Engine.Scenes.Register(First, (_, _) => new GameObject("Ads").AddComponent<MobileAdsManager>().settings = used);
+        Engine.Scenes.Register(First, (_, _) => new GameObject("Ads").AddComponent<AdsManager>().Settings = used);
         Engine.Scenes.Register(Other, (_, _) => new GameObject("Other scene"));
         Engine.Scenes.LoadNow(First);
         Engine.Tick(0.02f);
@@ -46,7 +46,7 @@ internal sealed class AdsFixture : IDisposable
 
     public string DataDir => _dir.Path;
 
-    public MobileAdsManager Ads => MobileAdsManager.Instance ?? throw new InvalidOperationException("no ads manager");
+    public AdsManager Ads => AdsManager.Instance ?? throw new InvalidOperationException("no ads manager");
 
     public LocalAdNetwork Network => LocalAdNetwork.Instance!;
 
@@ -76,7 +76,7 @@ internal sealed class AdsFixture : IDisposable
         {
             Engine.Advance(fresh + 0.001f);
         }
-        var p = button.transform.position;
+        var p = button.Transform.Position;
         Tap(new Vector2(p.X, p.Y));
     }
 
@@ -86,7 +86,7 @@ internal sealed class AdsFixture : IDisposable
         var p = Engine.UI.UIToScreen(ui);
         Engine.Input.PointerDown(8, p.X, p.Y);
         Engine.Tick(0.02f);
-        bool reaches = Engine.Input.touchCount == 1;
+        bool reaches = Engine.Input.TouchCount == 1;
         Engine.Input.PointerUp(8, p.X, p.Y);
         Engine.Tick(0.02f);
         return reaches;

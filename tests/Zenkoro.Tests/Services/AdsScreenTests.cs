@@ -14,14 +14,14 @@ public class AdsScreenTests
         f.Ads.ShowInterstitial();
         f.Engine.Tick(0.02f);
         var card = f.Network.Card!;
-        var closeAt = card.CloseButton.transform.position;
+        var closeAt = card.CloseButton.Transform.Position;
 
         f.Run(2.8f);
         Assert.True(card.IsOpen);
         Assert.False(card.CloseButtonShown);
         f.Tap(new Vector2(closeAt.X, closeAt.Y));
         Assert.True(card.IsOpen);
-        Assert.False(f.Ads.interstitial!.IsDestroyed);
+        Assert.False(f.Ads.Interstitial!.IsDestroyed);
 
         f.Run(0.2f);
         Assert.True(card.CloseButtonShown);
@@ -38,7 +38,7 @@ public class AdsScreenTests
         f.Run(1.2f);
         Assert.True(f.TouchReachesGame(Vector2.Zero));
 
-        f.Ads.ShowBannerAds(BannerAnchor.LowerCenter);
+        f.Ads.ShowBanner(BannerAnchor.LowerCenter);
         f.Run(0.5f);
         Assert.False(f.TouchReachesGame(new Vector2(0, -372)));
         Assert.True(f.TouchReachesGame(new Vector2(0, -300)));
@@ -62,15 +62,15 @@ public class AdsScreenTests
     {
         using var f = new AdsFixture();
         f.Run(1.2f);
-        f.Ads.ShowBannerAds(BannerAnchor.LowerCenter);
+        f.Ads.ShowBanner(BannerAnchor.LowerCenter);
         f.Run(0.1f);
         var strip = f.Network.StripAt(AdPosition.Bottom)!;
         var seen = new List<string> { strip.Text };
-        float shown = f.Engine.Time.time;
+        float shown = f.Engine.Time.Time;
 
         for (int turn = 1; turn <= 3; turn++)
         {
-            f.Run(shown + (turn * AdBannerStrip.TurnSeconds) - 0.2f - f.Engine.Time.time);
+            f.Run(shown + (turn * AdBannerStrip.TurnSeconds) - 0.2f - f.Engine.Time.Time);
             Assert.Equal(seen[^1], strip.Text);
             f.Run(0.8f);
             seen.Add(strip.Text);
@@ -103,8 +103,8 @@ public class AdsScreenTests
     {
         using var f = new AdsFixture();
         f.Run(1.2f);
-        f.Ads.ShowBannerAds(BannerAnchor.LowerCenter);
-        f.Ads.ShowBannerAds(BannerAnchor.UpperCenter);
+        f.Ads.ShowBanner(BannerAnchor.LowerCenter);
+        f.Ads.ShowBanner(BannerAnchor.UpperCenter);
         f.Run(5 * AdBannerStrip.TurnSeconds);
         f.Ads.ShowInterstitial();
         f.Run(AdInterstitialCard.CloseDelay + 0.1f);
@@ -115,8 +115,8 @@ public class AdsScreenTests
         Assert.True(f.Network.StripAt(AdPosition.Top)!.IsShown);
         Assert.DoesNotContain(f.Log.Recent(), l => l.StartsWith("warning: no sprite", StringComparison.Ordinal));
         var sprites = new List<UISprite>();
-        f.Network.gameObject.GetComponentsInChildren(sprites, includeInactive: true);
-        f.Video.gameObject.GetComponentsInChildren(sprites, includeInactive: true);
-        Assert.All(sprites, s => Assert.NotNull(s.sprite));
+        f.Network.GameObject.GetComponentsInChildren(sprites, includeInactive: true);
+        f.Video.GameObject.GetComponentsInChildren(sprites, includeInactive: true);
+        Assert.All(sprites, s => Assert.NotNull(s.Sprite));
     }
 }

@@ -63,8 +63,8 @@ public class AdsSettingsTests
         using var f = new AdsFixture(AdsFixture.Quick with { BannerId = "b-1", InterstitialId = "i-1", VideoGameId = "g-1" });
         f.Run(1.2f);
         Assert.Equal("b-1", f.Ads.BannerId);
-        Assert.Equal("b-1", f.Ads.bannerViewDown!.AdUnitId);
-        Assert.Equal("i-1", f.Ads.interstitial!.AdUnitId);
+        Assert.Equal("b-1", f.Ads.BottomBanner!.AdUnitId);
+        Assert.Equal("i-1", f.Ads.Interstitial!.AdUnitId);
         Assert.Equal("g-1", f.Video.GameId);
     }
 }

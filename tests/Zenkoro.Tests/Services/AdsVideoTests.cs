@@ -88,10 +88,10 @@ public class AdsVideoTests
         var ads = f.Ads;
         Assert.Contains(ads, f.Video.Listeners);
 
-        f.Engine.Destroy(ads.gameObject);
+        f.Engine.Destroy(ads.GameObject);
         f.Engine.Tick(0.02f);
 
         Assert.DoesNotContain(ads, f.Video.Listeners);
-        Assert.Null(MobileAdsManager.Instance);
+        Assert.Null(AdsManager.Instance);
     }
 }

@@ -8,15 +8,15 @@ internal sealed class AnalyticsFixture : IDisposable
 {
     public const string First = "AnalyticsFirst";
 
-    public static readonly AnalyticsSettings Keys = new() { IosApiKey = "ios-key-123", AndroidApiKey = "android-key-456" };
+    public static readonly AnalyticsSettings SettingsWithKeys = new() { IosApiKey = "ios-key-123", AndroidApiKey = "android-key-456" };
 
     public AnalyticsFixture(string? dataDir, AnalyticsSettings? settings = null)
     {
         Clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Unspecified));
         Log = new LogSink { ConsoleEnabled = false };
         Engine = GameBootstrap.CreateEngine(new EngineOptions { Headless = true, ThrowOnComponentError = true, Clock = Clock, DataDir = dataDir, LogSink = Log });
-        var used = settings ?? Keys;
-        Engine.Scenes.Register(First, (_, _) => new GameObject("Analytics").AddComponent<AnalyticsManager>().settings = used);
+        var used = settings ?? SettingsWithKeys;
+        Engine.Scenes.Register(First, (_, _) => new GameObject("Analytics").AddComponent<AnalyticsStarter>().Settings = used);
     }
 
     public GameEngine Engine { get; }

@@ -21,11 +21,11 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Each_event_is_one_flushed_JSON_line_with_its_name_parameters_and_local_time()
+    public void Each_event_is_one_flushed_json_line_with_its_name_parameters_and_local_time()
     {
         using var dir = new PrefsTempDir();
         using var f = new AnalyticsFixture(dir.Path);
-        Commondata.level_number = 12;
+        RunState.Level = 12;
         Analytics.LogForLevel(f.Engine, "LoadNextLevel", "StartGame");
         f.EnterFirstScene();
         f.Clock.Advance(TimeSpan.FromSeconds(90));
@@ -53,9 +53,9 @@ public class AnalyticsTests
         using var f = new AnalyticsFixture(dir.Path);
         f.EnterFirstScene();
         Assert.True(f.Service.IsStarted);
-        Assert.False(Commondata.FirstLoad);
+        Assert.False(RunState.AnalyticsNotStarted);
         Assert.Equal(AnalyticsLogLevel.Verbose, f.Service.LogLevel);
-        Assert.Equal("android-key-456", f.Engine.Scenes.FindObjectOfType<AnalyticsManager>()!.androidApiKey);
+        Assert.Equal("android-key-456", f.Engine.Scenes.FindObjectOfType<AnalyticsStarter>()!.AndroidApiKey);
 
         f.EnterFirstScene();
         f.Service.StartSession("other", "keys");
@@ -99,7 +99,7 @@ public class AnalyticsTests
     {
         using var f = new AnalyticsFixture(dataDir: null);
         f.EnterFirstScene();
-        Commondata.level_number = 7;
+        RunState.Level = 7;
 
         Analytics.LogForLevel(f.Engine, "ExitGame", "ExitPlayGame");
 
@@ -115,10 +115,10 @@ public class AnalyticsTests
     {
         using var f = new AnalyticsFixture(dataDir: null);
         f.EnterFirstScene();
-        var manager = f.Engine.Scenes.FindObjectOfType<AnalyticsManager>();
+        var manager = f.Engine.Scenes.FindObjectOfType<AnalyticsStarter>();
 
-        AnalyticsManager.Assert(true, "fine", manager);
-        AnalyticsManager.Assert(false, "the board has no top row", manager);
+        AnalyticsStarter.Assert(true, "fine", manager);
+        AnalyticsStarter.Assert(false, "the board has no top row", manager);
 
         Assert.Equal(["error: the board has no top row"], f.Log.Recent().Where(l => !l.StartsWith("analytics:", StringComparison.Ordinal)));
     }

@@ -23,7 +23,7 @@ public class AudioManagerTests
 
     // A carrier whose sound is over is hidden under the player for a later sound: only shown ones count.
     static List<GameObject> Carriers(AudioManager player, string clip) =>
-        player.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed && g.activeSelf && g.name == "Audio: " + clip).ToList();
+        player.Transform.Children.Select(t => t.GameObject).Where(g => !g.IsDestroyed && g.ActiveSelf && g.Name == "Audio: " + clip).ToList();
 
     [Fact]
     public void A_sound_plays_on_its_own_carrier_under_the_player_and_not_at_all_with_sound_off()
@@ -32,25 +32,25 @@ public class AudioManagerTests
         var player = Player(e);
         var clip = e.Resources.LoadClip("shoot01")!;
 
-        Commondata.game_sound = 0;
+        RunState.SoundSetting = 0;
         player.PlaySound(clip);
         Assert.Empty(Carriers(player, "shoot01"));
-        Assert.Empty(player._activeAudio);
+        Assert.Empty(player.PlayingEffects);
         Assert.DoesNotContain("shoot01", e.Audio.History);
 
-        Commondata.game_sound = 1;
-        player.AudioVolume = 0.7f;
+        RunState.SoundSetting = 1;
+        player.EffectVolume = 0.7f;
         player.PlaySound(clip);
         var carrier = Assert.Single(Carriers(player, "shoot01"));
         var source = carrier.GetComponent<AudioSource>()!;
-        Assert.Equal(Vector3.Zero, player.transform.position);
-        Assert.Equal(Vector3.Zero, carrier.transform.position);
+        Assert.Equal(Vector3.Zero, player.Transform.Position);
+        Assert.Equal(Vector3.Zero, carrier.Transform.Position);
         Assert.Equal(
             (true, 0.2f, 150f, 1500f, false, 0.7f, AudioBus.Effects),
-            (source.logarithmicRolloff, source.dopplerLevel, source.minDistance, source.maxDistance, source.loop, source.volume, source.bus));
-        Assert.True(source.isPlaying);
-        var entry = Assert.Single(player._activeAudio);
-        Assert.Equal((source, 0.7f), (entry.source, entry.defaultVolume));
+            (source.LogarithmicRolloff, source.DopplerLevel, source.MinDistance, source.MaxDistance, source.Loop, source.Volume, source.Bus));
+        Assert.True(source.IsPlaying);
+        var entry = Assert.Single(player.PlayingEffects);
+        Assert.Equal((source, 0.7f), (entry.Source, entry.DefaultVolume));
     }
 
     [Fact]
@@ -59,23 +59,23 @@ public class AudioManagerTests
         using var e = Create();
         var player = Player(e);
         var clip = e.Resources.LoadClip("boom0")!; // 0.22 s
-        Assert.Equal(0.22f, clip.length, 3);
+        Assert.Equal(0.22f, clip.Length, 3);
         var source = player.Play(clip, null)!;
-        var entry = Assert.Single(player._activeAudio, i => i.source == source);
+        var entry = Assert.Single(player.PlayingEffects, i => i.Source == source);
 
         e.Advance(0.2f);
         Assert.True(player.IsLive(source));
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         e.Advance(0.04f);
         Assert.False(player.IsLive(source));
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Empty(Carriers(player, "boom0"));
-        Assert.Contains(entry, player._activeAudio);
-        Assert.Null(entry.source);
+        Assert.Contains(entry, player.PlayingEffects);
+        Assert.Null(entry.Source);
 
         // The clean-up runs every 0.2 s; the last one was just before the carrier went.
         e.Advance(0.2f);
-        Assert.DoesNotContain(entry, player._activeAudio);
+        Assert.DoesNotContain(entry, player.PlayingEffects);
     }
 
     [Fact]
@@ -89,19 +89,19 @@ public class AudioManagerTests
         var second = player.Play(boom, null)!;
         Assert.NotSame(first, second);
         e.Advance(0.3f);
-        int objects = player.transform.Children.Count;
+        int objects = player.Transform.Children.Count;
 
         // Two at a time again: the two hidden carriers come back, named and set up for their clip.
         var third = player.Play(shoot, null, 0.4f)!;
         var fourth = player.Play(boom, null)!;
-        Assert.Equal(objects, player.transform.Children.Count);
+        Assert.Equal(objects, player.Transform.Children.Count);
         Assert.Equal(new HashSet<AudioSource> { first, second }, new HashSet<AudioSource> { third, fourth });
         Assert.Single(Carriers(player, "boom0"));
-        Assert.Equal(third.gameObject, Assert.Single(Carriers(player, "shoot01")));
-        Assert.Equal((shoot, 0.4f, false, true, Vector3.Zero), (third.clip, third.volume, third.loop, third.isPlaying, third.transform.position));
-        Assert.True(fourth.isPlaying);
+        Assert.Equal(third.GameObject, Assert.Single(Carriers(player, "shoot01")));
+        Assert.Equal((shoot, 0.4f, false, true, Vector3.Zero), (third.Clip, third.Volume, third.Loop, third.IsPlaying, third.Transform.Position));
+        Assert.True(fourth.IsPlaying);
         Assert.Equal(["boom0", "boom0", "shoot01", "boom0"], e.Audio.History.TakeLast(4));
-        Assert.Equal(2, player._activeAudio.Count(i => i.source is not null));
+        Assert.Equal(2, player.PlayingEffects.Count(i => i.Source is not null));
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public class AudioManagerTests
         var player = Player(e);
         player.MusicVolume = 0.6f;
         var first = player.PlayMusic(e.Resources.LoadClip("gamebgclip1"), 0.1f)!;
-        Assert.Equal((true, 0.6f, AudioBus.Music, true), (first.loop, first.volume, first.bus, first.isPlaying));
-        Assert.Same(first, player._activeMusic);
+        Assert.Equal((true, 0.6f, AudioBus.Music, true), (first.Loop, first.Volume, first.Bus, first.IsPlaying));
+        Assert.Same(first, player.PlayingMusic);
 
         var second = player.PlayMusic(e.Resources.LoadClip("uibgclip"), 1f)!;
         Assert.False(player.IsLive(first) && first != second);
@@ -120,17 +120,17 @@ public class AudioManagerTests
         Assert.Empty(Carriers(player, "gamebgclip1"));
         Assert.Single(Carriers(player, "uibgclip"));
 
-        Commondata.game_music = 0;
+        RunState.MusicSetting = 0;
         Assert.Null(player.PlayMusic(e.Resources.LoadClip("gamebgclip2"), 1f));
-        Assert.False(second.isPlaying);
-        Assert.Null(player._activeMusic);
+        Assert.False(second.IsPlaying);
+        Assert.Null(player.PlayingMusic);
         e.Tick(0.02f);
         Assert.False(player.IsLive(second));
         Assert.Empty(Carriers(player, "uibgclip"));
         Assert.Empty(Carriers(player, "gamebgclip2"));
         player.PauseMusic();
         player.UnpauseMusic();
-        player.stopMusic();
+        player.StopMusic();
     }
 
     [Fact]
@@ -141,26 +141,26 @@ public class AudioManagerTests
         var clip = e.Resources.LoadClip("gamebgclip1");
         var track = player.PlayMusic(clip, 1f)!;
         e.Advance(3f);
-        Commondata.game_music = 0;
+        RunState.MusicSetting = 0;
         player.MusicOff();
         e.Advance(2f);
         // Held: the panels' resume and the scene asking for the same track again leave it waiting.
         player.UnpauseMusic();
         Assert.Null(player.PlayMusic(clip, 1f));
-        Assert.False(track.isPlaying);
-        Assert.InRange(track.time, 2.9f, 3.1f);
+        Assert.False(track.IsPlaying);
+        Assert.InRange(track.PlaybackTime, 2.9f, 3.1f);
 
-        Commondata.game_music = 1;
+        RunState.MusicSetting = 1;
         Assert.Same(track, player.PlayMusic(clip, 1f));
-        Assert.True(track.isPlaying);
-        Assert.InRange(track.time, 2.9f, 3.1f);
+        Assert.True(track.IsPlaying);
+        Assert.InRange(track.PlaybackTime, 2.9f, 3.1f);
 
         // With music off, a scene that wants another track stops the held one.
-        Commondata.game_music = 0;
+        RunState.MusicSetting = 0;
         player.MusicOff();
         Assert.Null(player.PlayMusic(e.Resources.LoadClip("uibgclip"), 1f));
-        Assert.Null(player._activeMusic);
-        Commondata.game_music = 1;
+        Assert.Null(player.PlayingMusic);
+        RunState.MusicSetting = 1;
     }
 
     [Fact]
@@ -172,12 +172,12 @@ public class AudioManagerTests
         var music = player.PlayMusic(e.Resources.LoadClip("gamebgclip3"), 1f)!;
 
         player.PauseFX();
-        Assert.Equal((false, true), (loop.isPlaying, music.isPlaying));
+        Assert.Equal((false, true), (loop.IsPlaying, music.IsPlaying));
         player.PauseMusic();
         player.UnpauseFX();
-        Assert.Equal((true, false), (loop.isPlaying, music.isPlaying));
+        Assert.Equal((true, false), (loop.IsPlaying, music.IsPlaying));
         player.UnpauseMusic();
-        Assert.True(music.isPlaying);
+        Assert.True(music.IsPlaying);
 
         // A looping effect lives until it is stopped; a source that is not ours is ignored.
         e.Advance(2f);
@@ -185,7 +185,7 @@ public class AudioManagerTests
         player.Stop(new GameObject("stranger").AddComponent<AudioSource>());
         player.Stop(loop);
         e.Tick(0.02f);
-        Assert.Equal((false, false, true), (player.IsLive(loop), loop.isPlaying, music.isPlaying));
+        Assert.Equal((false, false, true), (player.IsLive(loop), loop.IsPlaying, music.IsPlaying));
         Assert.Empty(Carriers(player, "pressAlert"));
     }
 
@@ -199,19 +199,19 @@ public class AudioManagerTests
         var first = player.Play(provoke, null)!;
         var second = player.Play(provoke, null)!;
 
-        Assert.True(first.isPlaying);
-        Assert.False(second.isPlaying);
+        Assert.True(first.IsPlaying);
+        Assert.False(second.IsPlaying);
         Assert.Single(e.Audio.History, n => n == "provoke");
-        Assert.Equal(provoke.length, player.timeSet);
-        Assert.DoesNotContain(player._activeAudio, i => i.source == second);
+        Assert.Equal(provoke.Length, player.CleanUpTimer);
+        Assert.DoesNotContain(player.PlayingEffects, i => i.Source == second);
         Assert.Equal(2, Carriers(player, "provoke").Count);
-        e.Advance(provoke.length + 0.04f);
+        e.Advance(provoke.Length + 0.04f);
         Assert.Empty(Carriers(player, "provoke"));
         Assert.False(player.IsLive(second));
 
         // The clean-up has restarted the timer since: the monster may taunt again.
-        player.timeSet = 0;
-        Assert.True(player.Play(provoke, null)!.isPlaying);
+        player.CleanUpTimer = 0;
+        Assert.True(player.Play(provoke, null)!.IsPlaying);
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public class AudioManagerTests
     {
         using var e = Create();
         var player = AudioManager.Instance!;
-        Assert.Equal("(singleton) AudioManager", player.gameObject.name);
+        Assert.Equal("(singleton) AudioManager", player.GameObject.Name);
 
         e.Shutdown();
 

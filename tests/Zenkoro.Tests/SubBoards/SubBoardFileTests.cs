@@ -18,35 +18,35 @@ public class SubBoardFileTests
     [Fact]
     public void The_file_is_numbered_as_the_levels_other_files_and_sets_the_sub_boards_row_count()
     {
-        Assert.Equal("leveldataadd250", LevelsMove.FileName(150));
-        Assert.Equal("leveldataadd100", LevelsMove.FileName(100));
+        Assert.Equal("leveldataadd250", SubBoardFiles.FileName(150));
+        Assert.Equal("leveldataadd100", SubBoardFiles.FileName(100));
         using var dir = new LevelFolder();
         dir.Write("leveldataadd9", string.Join("\n", Enumerable.Repeat("1 2 3", 9)));
-        G.moverows = MoveBubbleGrid.HangingRows;
-        G.movecols = G.cols;
-        var a = new LevelsMove(dir.Engine.Resources);
-        a.LoadLevelData(9);
-        Assert.Equal(9, G.rowsMoveData);
+        GameConstants.SubBoardRows = SubBoardBubbleGrid.HangingRows;
+        GameConstants.SubBoardColumns = GameConstants.GridColumns;
+        var a = new SubBoardFiles(dir.Engine.Resources);
+        a.Load(9);
+        Assert.Equal(9, GameConstants.SubBoardDataRows);
         Assert.Equal(1, a.Count);
-        var b = new LevelsMove(dir.Engine.Resources);
-        b.LoadLevelData(9);
-        Assert.Equal(a.GetLevel(0)!.data, b.GetLevel(0)!.data);
-        Assert.Null(a.GetLevel(1));
-        var none = new LevelsMove(dir.Engine.Resources);
-        none.LoadLevelData(10);
+        var b = new SubBoardFiles(dir.Engine.Resources);
+        b.Load(9);
+        Assert.Equal(a.GridAt(0)!.Codes, b.GridAt(0)!.Codes);
+        Assert.Null(a.GridAt(1));
+        var none = new SubBoardFiles(dir.Engine.Resources);
+        none.Load(10);
         Assert.Equal(0, none.Count);
-        Assert.Equal(9, G.rowsMoveData); // a missing file leaves it as it was
+        Assert.Equal(9, GameConstants.SubBoardDataRows); // a missing file leaves it as it was
     }
 
     [Fact]
     public void A_thirteenth_line_is_too_many_for_a_wheel_and_row_12_of_the_hanging_board()
     {
         string text = string.Join("\n", Enumerable.Repeat("1", 13));
-        var e = Assert.Throws<LevelFormatException>(() => LevelsMove.Parse(text, "w.txt", MoveBubbleGrid.WheelRows, 11, out _));
+        var e = Assert.Throws<LevelFormatException>(() => SubBoardFiles.Parse(text, "w.txt", SubBoardBubbleGrid.WheelRows, 11, out _));
         Assert.Equal("w.txt:13: more grid lines than the sub-board's 12 rows", e.Message);
-        var grid = LevelsMove.Parse(text, "h.txt", MoveBubbleGrid.HangingRows, 11, out int lines);
+        var grid = SubBoardFiles.Parse(text, "h.txt", SubBoardBubbleGrid.HangingRows, 11, out int lines);
         Assert.Equal(13, lines);
-        Assert.Equal("1", grid.data[12, 0]);
+        Assert.Equal("1", grid.Codes[12, 0]);
     }
 
     public static TheoryData<string, string, string?, string> Faults => new()
@@ -82,9 +82,9 @@ public class SubBoardFileTests
             Assert.Equal(expected, LevelRules.Check(dir, 9)?.Message);
             using (var game = new HeadlessGame(9, new HeadlessOptions { LevelsDir = dir }))
             {
-                Assert.Equal(expected, game.Manager.LoadError?.Message);
-                Assert.Equal(0, game.Manager._grid.Count);
-                Assert.False(Commondata.moveModeAlive && game.Manager.MoveControlList.Count > 0 && game.Manager.MoveControlList[0].boxGrid.Count > 0);
+                Assert.Equal(expected, game.Controller.LoadError?.Message);
+                Assert.Equal(0, game.Controller.Grid.Count);
+                Assert.False(RunState.SubBoardInPlay && game.Controller.Wheels.Count > 0 && game.Controller.Wheels[0].Grid.Count > 0);
             }
             using var o = new StringWriter();
             using var e = new StringWriter();

@@ -1,4 +1,4 @@
-using Index = Zenkoro.Core.Index;
+using Cell = Zenkoro.Core.Cell;
 using Zenkoro.SubBoards;
 using Zenkoro.Tests.Play;
 
@@ -72,23 +72,23 @@ internal static class SubBoardLevels
     public static void RestOn(PlayFixture f, SubBoardControl board, int type, int row, int col)
     {
         f.LoadShooter(type);
-        var shot = f.M._shooter!;
-        shot.transform.position = board.MarkerPosition(row, col);
-        shot.row = row;
-        shot.col = col;
-        f.M._fired = true;
-        f.M.RestOnSubBoard(board);
+        var shot = f.Manager.ShooterBubble!;
+        shot.Transform.Position = board.MarkerPosition(row, col);
+        shot.Row = row;
+        shot.Col = col;
+        f.Manager.ShotInFlight = true;
+        f.Manager.RestOnSubBoard(board);
     }
 
     /// <summary>A shot of <paramref name="type"/> comes to rest on the turning main board at (row, col).</summary>
     public static void RestOnTurning(PlayFixture f, int type, int row, int col)
     {
         f.LoadShooter(type);
-        f.M.park_index = new Index(row, col);
-        var p = f.M.CellPosition(row, col);
-        f.M._shooter!.transform.position = p;
-        f.M._fired = true;
-        f.M.ParkBubble(p);
+        f.Manager.TurningBoardCell = new Cell(row, col);
+        var p = f.Manager.CellPosition(row, col);
+        f.Manager.ShooterBubble!.Transform.Position = p;
+        f.Manager.ShotInFlight = true;
+        f.Manager.ParkBubble(p);
     }
 
     /// <summary>The codes of a sub-board's cells ("-" for empty), rows from 0 to its lowest.</summary>
@@ -99,5 +99,5 @@ internal static class SubBoardLevels
         return rows;
     }
 
-    public static int Code(SubBoardControl board, int row, int col) => board.boxGrid.Get(row, col)?.type ?? 0;
+    public static int Code(SubBoardControl board, int row, int col) => board.Grid.Get(row, col)?.Code ?? 0;
 }

@@ -31,7 +31,7 @@ public class SubBoardResolutionTests
     {
         using var f = HangingLevel(rows);
         var main = f.Game.Board();
-        var mesh = f.M.createMesh!;
+        var mesh = f.Manager.HangingBoard!;
         RestOn(f, mesh, shot, row, col);
         var after = Rows(mesh);
         Assert.True(expected.SequenceEqual(after), what + ": " + string.Join(" | ", after));
@@ -43,7 +43,7 @@ public class SubBoardResolutionTests
     public void A_splash_on_the_hanging_board_paints_its_area_one_colour_and_on_a_wheel_does_nothing()
     {
         using var f = HangingLevel(new[] { Top, PairOdd, "- - - - 30 - - - - - -" });
-        var mesh = f.M.createMesh!;
+        var mesh = f.Manager.HangingBoard!;
         RestOn(f, mesh, 6, 2, 3);
         int colour = Code(mesh, 2, 4);
         Assert.InRange(colour, 1, 8);
@@ -51,7 +51,7 @@ public class SubBoardResolutionTests
         Assert.Equal(colour, Code(mesh, 1, 5));
 
         using var w = WheelLevel(new[] { "-", "-", "-", "- - - - 30 6 - - - -", "- - - - - 15 - - - - -" });
-        var wheel = w.M.MoveControlList[0];
+        var wheel = w.Manager.Wheels[0];
         RestOn(w, wheel, 7, 3, 3);
         Assert.Equal(30, Code(wheel, 3, 4));
     }
@@ -60,33 +60,33 @@ public class SubBoardResolutionTests
     public void The_shot_counters_change_the_shots_left_and_minus_three_stops_at_nothing()
     {
         using var plus = HangingLevel(new[] { Top, PairOdd, "- - - - 39 - - - - - -" });
-        int before = Commondata.current_bull_number;
-        RestOn(plus, plus.M.createMesh!, 6, 2, 3);
-        Assert.Equal(before + 3, Commondata.current_bull_number);
+        int before = RunState.ShotsLeft;
+        RestOn(plus, plus.Manager.HangingBoard!, 6, 2, 3);
+        Assert.Equal(before + 3, RunState.ShotsLeft);
         plus.Dispose();
 
         using var minus = HangingLevel(new[] { Top, PairOdd, "- - - - 40 - - - - - -" });
-        Commondata.current_bull_number = 1;
-        RestOn(minus, minus.M.createMesh!, 6, 2, 3);
-        Assert.Equal(0, Commondata.current_bull_number);
-        Assert.Equal(new[] { Top, Pair }, Rows(minus.M.createMesh!));
+        RunState.ShotsLeft = 1;
+        RestOn(minus, minus.Manager.HangingBoard!, 6, 2, 3);
+        Assert.Equal(0, RunState.ShotsLeft);
+        Assert.Equal(new[] { Top, Pair }, Rows(minus.Manager.HangingBoard!));
     }
 
     [Fact]
     public void A_miss_shakes_the_sub_boards_bubbles_and_leaves_the_main_board_still()
     {
         using var f = HangingLevel();
-        var mesh = f.M.createMesh!;
-        var above = mesh.boxGrid.Get(1, 4)!;
-        var home = above.transform.localPosition;
-        var hinge = f.M._grid.Get(1, 3)!;
-        var hingeHome = hinge.transform.localPosition;
+        var mesh = f.Manager.HangingBoard!;
+        var above = mesh.Grid.Get(1, 4)!;
+        var home = above.Transform.LocalPosition;
+        var hinge = f.Manager.Grid.Get(1, 3)!;
+        var hingeHome = hinge.Transform.LocalPosition;
         RestOn(f, mesh, 8, 2, 5);
         f.Game.Step(8);
-        Assert.NotEqual(home, above.transform.localPosition);
-        Assert.Equal(hingeHome, hinge.transform.localPosition);
+        Assert.NotEqual(home, above.Transform.LocalPosition);
+        Assert.Equal(hingeHome, hinge.Transform.LocalPosition);
         f.Game.Step(60);
-        Assert.Equal(home.X, above.transform.localPosition.X, 2);
+        Assert.Equal(home.X, above.Transform.LocalPosition.X, 2);
     }
 
     [Theory]
@@ -97,10 +97,10 @@ public class SubBoardResolutionTests
         using var f = kind == 2
             ? HangingLevel(new[] { Top, "- - - - 51 5 - - - -" }, kind: 3, quantity: 1)
             : WheelLevel(new[] { "-", "-", "-", "- - - - 51 5 - - - -", "- - - - - 15 - - - - -" });
-        var board = kind == 2 ? (Zenkoro.SubBoards.SubBoardControl)f.M.createMesh! : f.M.MoveControlList[0];
+        var board = kind == 2 ? (Zenkoro.SubBoards.SubBoardControl)f.Manager.HangingBoard! : f.Manager.Wheels[0];
         RestOn(f, board, 13, 2, 4); // a bomb shot beside it
         Assert.Equal(0, Code(board, kind == 2 ? 1 : 3, 4));
-        Assert.Equal(counted, f.M.Target_current_number);
+        Assert.Equal(counted, f.Manager.GoalCount);
     }
 
     [Fact]
@@ -109,12 +109,12 @@ public class SubBoardResolutionTests
         var deep = Enumerable.Repeat(PairOdd, 1).Prepend(Top).Concat(Enumerable.Range(0, 9).Select(r => r % 2 == 0 ? "- - - - 7 7 7 - - - -" : "- - - - 7 7 - - - -")).ToArray();
         using var f = HangingLevel(deep);
         // The main board holds colours 1, 2 and 3 only; the sub-board reaches rows below it in 7s.
-        var drawn = Enumerable.Range(0, 12).Select(_ => f.M.GetBubbleTypes()).Distinct().ToList();
+        var drawn = Enumerable.Range(0, 12).Select(_ => f.Manager.DrawColour()).Distinct().ToList();
         Assert.Equal(new[] { 7 }, drawn);
         // With the sub-board gone the draw is the main board's again.
-        RestOn(f, f.M.createMesh!, 4, 1, 6);
-        Assert.True(f.M.createMesh!.HasFallen);
-        Assert.All(Enumerable.Range(0, 12).Select(_ => f.M.GetBubbleTypes()), c => Assert.InRange(c, 1, 3));
+        RestOn(f, f.Manager.HangingBoard!, 4, 1, 6);
+        Assert.True(f.Manager.HangingBoard!.HasFallen);
+        Assert.All(Enumerable.Range(0, 12).Select(_ => f.Manager.DrawColour()), c => Assert.InRange(c, 1, 3));
     }
 
     [Fact]
@@ -122,13 +122,13 @@ public class SubBoardResolutionTests
     {
         // The main board holds colours 1 to 3 in two rows; the wheels hang in row 6 with 4, 5 and 6.
         using var f = WheelLevel();
-        var drawn = Enumerable.Range(0, 20).Select(_ => f.M.GetBubbleTypes()).Distinct().Order().ToList();
+        var drawn = Enumerable.Range(0, 20).Select(_ => f.Manager.DrawColour()).Distinct().Order().ToList();
         Assert.Equal(new[] { 4, 5, 6 }, drawn);
-        foreach (var wheel in f.M.MoveControlList)
+        foreach (var wheel in f.Manager.Wheels)
         {
             wheel.DropWhole();
         }
-        Assert.False(Commondata.moveModeAlive);
-        Assert.All(Enumerable.Range(0, 12).Select(_ => f.M.GetBubbleTypes()), c => Assert.InRange(c, 1, 3));
+        Assert.False(RunState.SubBoardInPlay);
+        Assert.All(Enumerable.Range(0, 12).Select(_ => f.Manager.DrawColour()), c => Assert.InRange(c, 1, 3));
     }
 }

@@ -10,7 +10,7 @@ namespace Zenkoro.Tests.SubBoards;
 /// <summary>The boards that turn: the wheels and the main board of the rotating goals, their turn per hit, their sweeps, their goals.</summary>
 public class TurningTests
 {
-    static readonly string[] Ring =
+    static readonly string[] _ring =
     {
         "- - - - - - - - - - -",
         "- - - - - - - - - -",
@@ -20,7 +20,7 @@ public class TurningTests
         "- - - - 2 2 - - - -",
     };
 
-    static string[] RingAround(int centre) => Ring.Select(r => r.Replace("{0}", centre.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)).ToArray();
+    static string[] RingAround(int centre) => _ring.Select(r => r.Replace("{0}", centre.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)).ToArray();
 
     // A shot resting at (rx, ry) on a board turning about the origin, the shooter point at (sx, sy):
     // the turn is the angle of shot line and arm over 3 for the main board and over 2 for a wheel,
@@ -35,28 +35,28 @@ public class TurningTests
     {
         var rest = new System.Numerics.Vector3(rx, ry, 0);
         var shooter = new System.Numerics.Vector3(sx, sy, 0);
-        Assert.Equal(board, TurnMath.Turn(shooter, rest, default, RoundedLevel.Divisor), 3);
-        Assert.Equal(wheel, TurnMath.Turn(shooter, rest, default, RoundedMoveLevel.Divisor), 3);
+        Assert.Equal(board, TurnMath.Turn(shooter, rest, default, MainBoardTurn.Divisor), 3);
+        Assert.Equal(wheel, TurnMath.Turn(shooter, rest, default, WheelTurn.Divisor), 3);
     }
 
     [Fact]
     public void Each_anchor_gets_a_wheel_and_every_wheel_starts_from_the_same_file()
     {
         using var f = WheelLevel();
-        Assert.Equal(2, f.M.MoveControlList.Count);
-        Assert.Equal(new[] { 6, 6 }, f.M.moveListEdit);
-        Assert.Equal(6, f.M.rowOfMoveR);
-        var a = f.M.MoveControlList[0];
-        var b = f.M.MoveControlList[1];
-        Assert.Equal(12, a.boxGrid._rows);
-        Assert.Equal((6 * 11) + (6 * 10), a.squares.Count);
+        Assert.Equal(2, f.Manager.Wheels.Count);
+        Assert.Equal(new[] { 6, 6 }, f.Manager.WheelAnchorRows);
+        Assert.Equal(6, f.Manager.SubBoardAnchorRow);
+        var a = f.Manager.Wheels[0];
+        var b = f.Manager.Wheels[1];
+        Assert.Equal(12, a.Grid.Rows);
+        Assert.Equal((6 * 11) + (6 * 10), a.Markers.Count);
         Assert.Equal(Rows(a), Rows(b));
         Assert.Equal(SubBoard.Hub, Code(a, 4, 5));
-        Assert.Equal(-126f, a.transform.position.X, 2);
-        Assert.Equal(126f, b.transform.position.X, 2);
+        Assert.Equal(-126f, a.Transform.Position.X, 2);
+        Assert.Equal(126f, b.Transform.Position.X, 2);
         // A wheel's colours come from every row.
         var colours = new List<int>();
-        a.boxGrid.GetAllUniqueTypes(colours);
+        a.Grid.GetColours(colours);
         Assert.Equal(new[] { 4, 5, 6 }, colours.OrderBy(c => c));
     }
 
@@ -66,31 +66,31 @@ public class TurningTests
     public void A_wheel_turns_for_a_hit_by_half_the_angle_of_shot_line_and_arm(int row, int col, bool anticlockwise)
     {
         using var f = WheelLevel();
-        var wheel = f.M.MoveControlList[1];
-        f.M.costCoin = true;
+        var wheel = f.Manager.Wheels[1];
+        f.Manager.LifeTaken = true;
         var at = wheel.MarkerPosition(row, col);
-        float expected = TurnMath.Turn(RoundedLevel.ShooterPoint(f.M), at, wheel.transform.position, 2f);
+        float expected = TurnMath.Turn(MainBoardTurn.ShooterPoint(f.Manager), at, wheel.Transform.Position, 2f);
         RestOn(f, wheel, 8, row, col);
-        Assert.Equal(expected, wheel.Round!.newRot, 3);
+        Assert.Equal(expected, wheel.Turn!.TargetAngle, 3);
         Assert.Equal(anticlockwise, expected > 0);
         Assert.InRange(MathF.Abs(expected), 1f, 90f);
         f.Game.Step(250);
-        Assert.Equal(expected, wheel.transform.localAngle, 3);
-        Assert.Equal(0f, f.M.MoveControlList[0].transform.localAngle);
+        Assert.Equal(expected, wheel.Transform.LocalAngle, 3);
+        Assert.Equal(0f, f.Manager.Wheels[0].Transform.LocalAngle);
     }
 
     [Fact]
     public void Before_the_first_shot_a_wheel_neither_turns_nor_sweeps()
     {
         using var f = WheelLevel();
-        var wheel = f.M.MoveControlList[0];
-        wheel.Round!.newRot = 40f;
-        wheel.Round.boxGrid = wheel.boxGrid;
+        var wheel = f.Manager.Wheels[0];
+        wheel.Turn!.TargetAngle = 40f;
+        wheel.Turn.Grid = wheel.Grid;
         f.Game.Step(50);
-        Assert.Equal(0f, wheel.transform.localAngle);
-        f.M.costCoin = true;
+        Assert.Equal(0f, wheel.Transform.LocalAngle);
+        f.Manager.LifeTaken = true;
         f.Game.Step(50);
-        Assert.True(wheel.transform.localAngle > 20f);
+        Assert.True(wheel.Transform.LocalAngle > 20f);
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public class TurningTests
         // An arm reaching out to the right of the hub, two radii off the main board's lowest row.
         var wheel = new[] { "-", "-", "-", "-", "- - - - 4 15 6 6 6 5 -" };
         using var f = WheelLevel(wheel, main);
-        var w = f.M.MoveControlList[0];
-        f.M.costCoin = true;
-        var hub = w.boxGrid.Get(4, 5)!;
+        var w = f.Manager.Wheels[0];
+        f.Manager.LifeTaken = true;
+        var hub = w.Grid.Get(4, 5)!;
         RestOn(f, w, 8, 6, 6); // below and right of the hub: a big anticlockwise turn
-        Assert.True(w.Round!.newRot > 30f, $"the hit turned the wheel only {w.Round.newRot} degrees");
+        Assert.True(w.Turn!.TargetAngle > 30f, $"the hit turned the wheel only {w.Turn.TargetAngle} degrees");
         f.Game.Step(200);
         Assert.Equal(0, Code(w, 4, 9)); // carried onto the main board's bubbles
         Assert.True(hub.Alive());
@@ -128,15 +128,15 @@ public class TurningTests
     public void A_hub_left_with_only_the_cell_under_it_is_cut_loose_and_the_whole_wheel_drops()
     {
         using var f = WheelLevel(new[] { "-", "-", "-", "-", "- - - - - 15 - - - - -", "- - - - - 6 - - - -" });
-        var w = f.M.MoveControlList[0];
-        var below = w.boxGrid.Get(5, 5)!;
+        var w = f.Manager.Wheels[0];
+        var below = w.Grid.Get(5, 5)!;
         RestOn(f, w, 8, 6, 5); // under (5, 5): nothing holds it to the hub
         Assert.True(w.HasFallen);
-        Assert.Equal(0, w.boxGrid.Count);
-        Assert.Equal(-1, f.M.moveListEdit[0]);
-        Assert.Null(f.M.moveList[0]);
-        Assert.Equal(6, f.M.rowOfMoveR); // the other wheel is still in play
-        Assert.True(Commondata.moveModeAlive);
+        Assert.Equal(0, w.Grid.Count);
+        Assert.Equal(-1, f.Manager.WheelAnchorRows[0]);
+        Assert.Null(f.Manager.WheelObjects[0]);
+        Assert.Equal(6, f.Manager.SubBoardAnchorRow); // the other wheel is still in play
+        Assert.True(RunState.SubBoardInPlay);
         Assert.NotNull(below.GetComponent<FallEffect>());
     }
 
@@ -144,7 +144,7 @@ public class TurningTests
     public void A_bomb_shot_on_a_wheel_leaves_its_hub()
     {
         using var f = WheelLevel();
-        var w = f.M.MoveControlList[0];
+        var w = f.Manager.Wheels[0];
         RestOn(f, w, 13, 3, 3);
         Assert.Equal(SubBoard.Hub, Code(w, 4, 5));
         Assert.False(w.HasFallen);
@@ -157,22 +157,22 @@ public class TurningTests
     public void The_main_board_of_goal_4_turns_for_a_hit_by_a_third_of_the_angle_of_shot_line_and_arm(int row, int col, bool anticlockwise)
     {
         using var f = new PlayFixture(30, 4, 1, Turning(53)).Ready();
-        var turning = f.M.TurningBoard!;
-        var centre = f.M._Meshes!.transform.position;
-        Assert.Equal(HexGrid.IndexToPosition(f.M._boundRect, 4, 5, -1f), centre);
-        var at = f.M.CellPosition(row, col);
-        float expected = TurnMath.Turn(RoundedLevel.ShooterPoint(f.M), at, centre, 3f);
+        var turning = f.Manager.TurningBoard!;
+        var centre = f.Manager.TurningBoardRoot!.Transform.Position;
+        Assert.Equal(HexGrid.CellCentre(f.Manager.BoardBounds, 4, 5, -1f), centre);
+        var at = f.Manager.CellPosition(row, col);
+        float expected = TurnMath.Turn(MainBoardTurn.ShooterPoint(f.Manager), at, centre, 3f);
         RestOnTurning(f, 7, row, col);
         Assert.Equal(expected, turning.Target, 3);
-        Assert.Equal(expected, turning.newRot, 3);
+        Assert.Equal(expected, turning.TargetAngle, 3);
         Assert.Equal(anticlockwise, expected > 0);
         Assert.InRange(MathF.Abs(expected), 1f, 60f);
-        Assert.Equal(f.M.BubbleContainer.transform.parent, f.M._Meshes.transform);
+        Assert.Equal(f.Manager.BubbleContainer.Transform.Parent, f.Manager.TurningBoardRoot.Transform);
         f.Game.Step(250);
-        Assert.Equal(expected, f.M._Meshes.transform.localAngle, 3);
+        Assert.Equal(expected, f.Manager.TurningBoardRoot.Transform.LocalAngle, 3);
         // The shot turned with the board: it sits on its cell's marker.
-        var shot = f.M._grid.Get(row, col)!;
-        Assert.Equal(f.M.CellPosition(row, col).X, shot.transform.position.X, 1);
+        var shot = f.Manager.Grid.Get(row, col)!;
+        Assert.Equal(f.Manager.CellPosition(row, col).X, shot.Transform.Position.X, 1);
 
     }
 
@@ -180,15 +180,15 @@ public class TurningTests
     public void Two_hits_in_quick_succession_add_up_from_where_the_first_had_got_to()
     {
         using var f = new PlayFixture(30, 4, 1, Turning(53)).Ready();
-        var turning = f.M.TurningBoard!;
+        var turning = f.Manager.TurningBoard!;
         RestOnTurning(f, 7, 6, 9);
-        float first = turning.newRot;
+        float first = turning.TargetAngle;
         f.Game.Step(10);
-        float reached = f.M._Meshes!.transform.localAngle;
+        float reached = f.Manager.TurningBoardRoot!.Transform.LocalAngle;
         Assert.InRange(reached, 1f, first - 1f);
-        float second = TurnMath.Turn(RoundedLevel.ShooterPoint(f.M), f.M.CellPosition(5, 9), f.M._Meshes.transform.position, 3f);
+        float second = TurnMath.Turn(MainBoardTurn.ShooterPoint(f.Manager), f.Manager.CellPosition(5, 9), f.Manager.TurningBoardRoot.Transform.Position, 3f);
         RestOnTurning(f, 7, 5, 9);
-        Assert.Equal(reached + second, turning.newRot, 3);
+        Assert.Equal(reached + second, turning.TargetAngle, 3);
     }
 
     [Fact]
@@ -203,14 +203,14 @@ public class TurningTests
             "- - - - - 53 - - - - -",
         };
         using var f = new PlayFixture(30, 4, 1, board).Ready();
-        f.M.costCoin = true; // as after the level's first shot: the pots count
+        f.Manager.LifeTaken = true; // as after the level's first shot: the pots count
         RestOnTurning(f, 8, 4, 4); // left of the centre: a big clockwise turn
-        Assert.True(f.M.TurningBoard!.newRot < -30f);
+        Assert.True(f.Manager.TurningBoard!.TargetAngle < -30f);
         f.Game.Step(250);
         Assert.Equal(0, f.Code(0, 3));
         Assert.Equal(0, f.Code(1, 2));
         f.Game.StepUntil(() => !f.Game.AnythingFalling(), 6f);
-        Assert.True(f.M.PotScore > 0, "the bubble the swept one held never fell into a pot");
+        Assert.True(f.Manager.PotScore > 0, "the bubble the swept one held never fell into a pot");
         Assert.All(new[] { (0, 4), (1, 4), (2, 5), (3, 5), (4, 5) }, c => Assert.NotEqual(0, f.Code(c.Item1, c.Item2)));
     }
 
@@ -222,23 +222,23 @@ public class TurningTests
         using var f = new PlayFixture(30, kind, 1, RingAround(centre)).Ready();
         if (kind == 7)
         {
-            Assert.True(f.M.energyField!.activeSelf);
+            Assert.True(f.Manager.EnergyField!.ActiveSelf);
         }
-        var piece = f.M._grid.Get(4, 5)!;
-        f.M.gamecanstar = true;
+        var piece = f.Manager.Grid.Get(4, 5)!;
+        f.Manager.FirstShotFired = true;
         RestOnTurning(f, 2, 4, 3);
-        Assert.Equal(0, f.M._grid.Count);
-        Assert.Equal(1, f.M.Target_current_number);
+        Assert.Equal(0, f.Manager.Grid.Count);
+        Assert.Equal(1, f.Manager.GoalCount);
         f.Game.StepUntil(() => f.Game.Decided, 2f);
-        Assert.Equal(BubbleManager.LevelDecision.Won, f.M.Decision);
+        Assert.Equal(BubbleManager.LevelDecision.Won, f.Manager.Decision);
         if (kind == 4)
         {
-            Assert.Equal(BigMonsterAnimMashineController.Dead, piece.GetComponentInChildren<BigMonsterAnimMashineController>()!.AnimTag);
+            Assert.Equal(BigMonsterMoodController.DeadMood, piece.GetComponentInChildren<BigMonsterMoodController>()!.Mood);
             Assert.NotNull(piece.GetComponent<FallEffect>());
         }
         else
         {
-            Assert.False(f.M.energyField!.activeSelf);
+            Assert.False(f.Manager.EnergyField!.ActiveSelf);
             Assert.False(piece.Alive());
         }
     }
@@ -250,7 +250,7 @@ public class TurningTests
     public void The_turning_boards_bounce_a_shot_at_the_top(int kind, float y, bool bounces)
     {
         using var f = new PlayFixture(30, kind, 1, RingAround(kind == 4 ? 53 : 50)).Ready();
-        var s = f.M.IsFinalParkingIndex(G.bubbleSpeed, f.M.collisionEpsilon, 150f, y, 0f, 1f, false);
-        Assert.Equal(bounces, s.dy < 0);
+        var s = f.Manager.StepShot(GameConstants.ShotSpeed, f.Manager.TouchFactor, 150f, y, 0f, 1f, false);
+        Assert.Equal(bounces, s.Dy < 0);
     }
 }

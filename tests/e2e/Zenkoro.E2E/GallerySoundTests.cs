@@ -61,8 +61,8 @@ public sealed class GallerySoundTests : IDisposable
             // As the menus store them.
             using var log = new LogSink { ConsoleEnabled = false };
             var prefs = PrefsStore.Open(data, log);
-            prefs.SetInt(G.music_name, 0);
-            prefs.SetInt(G.sound_name, 0);
+            prefs.SetInt(GameConstants.MusicKey, 0);
+            prefs.SetInt(GameConstants.SoundKey, 0);
             (prefs as IDisposable)?.Dispose();
         }
         var wav = Path.Combine(_dir, (switchesOff ? "off" : "on") + ".wav");

@@ -8,11 +8,11 @@ namespace Zenkoro.E2E;
 /// </summary>
 public sealed class MountFactAttribute : FactAttribute
 {
-    static readonly Lazy<string?> Problem = new(Check);
+    static readonly Lazy<string?> _problem = new(Check);
 
     public MountFactAttribute()
     {
-        if (Problem.Value is { } why)
+        if (_problem.Value is { } why)
         {
             Skip = why;
         }

@@ -74,7 +74,7 @@ public sealed class PanelShotTests : IDisposable
 
     static void Cream(Png png, int x, int y)
     {
-        var c = png.At(x + 240, 400 - y);
+        var c = png.PixelAt(x + 240, 400 - y);
         Assert.True(c.r > 235 && c.g > 225 && c.b > 180 && c.b < 245, $"at ({x}, {y}) expected cream but found {c}");
     }
 
@@ -85,7 +85,7 @@ public sealed class PanelShotTests : IDisposable
         {
             for (int x = x0 + 240; x < x1 + 240; x++)
             {
-                if (test(png.At(x, y)))
+                if (test(png.PixelAt(x, y)))
                 {
                     n++;
                 }
@@ -102,7 +102,7 @@ public sealed class PanelShotTests : IDisposable
         {
             for (int x = x0 + 240; x < x1 + 240; x++)
             {
-                var c = png.At(x, y);
+                var c = png.PixelAt(x, y);
                 sum += (c.r + c.g + c.b) / 3.0;
                 n++;
             }

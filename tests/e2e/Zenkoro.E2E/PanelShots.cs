@@ -17,7 +17,7 @@ internal static class PanelShots
     public const string Scene = "PanelShot";
 
     /// <summary>The states, with their level, the second at which the driver acts, and the second of the picture.</summary>
-    static readonly Dictionary<string, (int level, float act, float shot)> States = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, (int level, float act, float shot)> _states = new(StringComparer.Ordinal)
     {
         ["play"] = (6, 99f, 4.5f),
         ["pause"] = (3, 5f, 6f),
@@ -40,11 +40,11 @@ internal static class PanelShots
         // "win@SECONDS": the win show photographed at that second (the win comes at second 5).
         if (state.StartsWith("win@", StringComparison.Ordinal))
         {
-            States[state] = (3, 5f, float.Parse(state[4..], System.Globalization.CultureInfo.InvariantCulture));
+            _states[state] = (3, 5f, float.Parse(state[4..], System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (!States.TryGetValue(state, out var s))
+        if (!_states.TryGetValue(state, out var s))
         {
-            Console.Error.WriteLine("panel-shot: states are " + string.Join(", ", States.Keys));
+            Console.Error.WriteLine("panel-shot: states are " + string.Join(", ", _states.Keys));
             return 2;
         }
         var data = Directory.CreateTempSubdirectory("zenkoro-panels-").FullName;
@@ -64,14 +64,14 @@ internal static class PanelShots
                     LogSink = new LogSink { ConsoleEnabled = false },
                     Clipboard = clipboard,
                 });
-                Commondata.level_number = s.level;
+                RunState.Level = s.level;
                 engine.Scenes.Register(Scene, (e, scene) =>
                 {
                     PlayScreens.Build(e, scene);
                     var driver = new GameObject("Driver").AddComponent<Driver>();
                     driver.Set(state, s.act);
                     // Read back while the window (and so the clipboard's owner) is still up.
-                    driver.afterAct = () => Console.Out.WriteLine("clipboard: " + (clipboard.TryGetText() ?? "(empty)"));
+                    driver.AfterAct = () => Console.Out.WriteLine("clipboard: " + (clipboard.TryGetText() ?? "(empty)"));
                 });
                 return engine;
             }
@@ -93,9 +93,9 @@ internal static class PanelShots
     /// <summary>Does what a player would have done by the time the driver acts.</summary>
     sealed class Driver : Component
     {
-        public Action? afterAct;
+        public Action? AfterAct;
         string _state = "";
-        float _act;
+        float _actAt;
         bool _done;
         bool _after;
         float _nextGuideTap = 3f;
@@ -103,27 +103,27 @@ internal static class PanelShots
         public void Set(string state, float act)
         {
             _state = state;
-            _act = act;
+            _actAt = act;
         }
 
         protected override void Update()
         {
-            var l = Engine.Scenes.Find("MainLayerManager")?.GetComponent<MainLayerManager>();
-            var m = l?.bullemanage;
+            var l = Engine.Scenes.Find("MainLayerManager")?.GetComponent<PlayPanelController>();
+            var m = l?.Controller;
             if (l is null || m is null)
             {
                 return;
             }
             // The goal panel goes as soon as it is up; the shop state owns no boosters and 15 coins.
-            m.GameTargetPanel?.GetComponent<GoalPanel>()?.Dismiss();
+            m.GoalPanelRoot?.GetComponent<GoalPanel>()?.Dismiss();
             // Guide pages are closed as a player who has read them would.
-            if (Engine.Scenes.Find("PanelGuide")?.GetComponent<PanelGuide>() is { } guide && Time.time > _nextGuideTap
-                && !(_state == "gift" && guide.panleGive?.activeSelf == true))
+            if (Engine.Scenes.Find("PanelGuide")?.GetComponent<GuidePanel>() is { } guide && Time.Time > _nextGuideTap
+                && !(_state == "gift" && guide.GiftPage?.ActiveSelf == true))
             {
-                _nextGuideTap = Time.time + 0.6f;
-                guide.ClickTheYes();
+                _nextGuideTap = Time.Time + 0.6f;
+                guide.GotIt();
             }
-            if (Time.time < _act)
+            if (Time.Time < _actAt)
             {
                 return;
             }
@@ -135,45 +135,45 @@ internal static class PanelShots
             else if (!_after && _state == "share")
             {
                 _after = true;
-                afterAct?.Invoke();
+                AfterAct?.Invoke();
             }
         }
 
-        void Act(MainLayerManager l, BubbleManager m)
+        void Act(PlayPanelController l, BubbleManager m)
         {
             switch (_state)
             {
                 case "pause":
                 case "interstitial":
-                    l.gamepause();
+                    l.PauseGame();
                     break;
                 case "settings":
-                    l.gamepause();
-                    l.gameset();
+                    l.PauseGame();
+                    l.OpenSettings();
                     break;
                 case "win":
                 case "animal":
                 case var w when w.StartsWith("win@", StringComparison.Ordinal):
                     // The interstitial an even level shows after the stars is photographed on its own.
-                    Commondata.isAdsShowed = true;
-                    Commondata.current_Fraction = Commondata.max_Fraction * 2f + 5000f;
-                    m.ChangeFraction(0);
-                    m.winCallback();
+                    RunState.InterstitialShown = true;
+                    RunState.Score = RunState.ScoreScale * 2f + 5000f;
+                    m.AddScore(0);
+                    m.OnWin();
                     break;
                 case "lose":
-                    m.loseCallback();
+                    m.OfferContinue();
                     break;
                 case "lose-panel":
-                    m.loseCallback();
-                    Commondata.isAdsShowed = true;
-                    l.cancelPlanBuy();
+                    m.OfferContinue();
+                    RunState.InterstitialShown = true;
+                    l.DeclineOffer();
                     break;
                 case "shop":
-                    Progress.GameDataManager.Instance!.AddCoinNumber(15 - Progress.GameDataManager.Instance.getCoinCountNumber());
-                    l.ExchangeShootBull_12();
+                    Progress.GameDataManager.Instance!.AddCoins(15 - Progress.GameDataManager.Instance.GetCoins());
+                    l.UseColourBooster();
                     break;
                 case "share":
-                    l.ShareButton();
+                    l.ShareScore();
                     break;
             }
         }

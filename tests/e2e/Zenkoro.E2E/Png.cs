@@ -15,7 +15,7 @@ internal sealed class Png
 
     public int Height => _image.Height;
 
-    public (byte r, byte g, byte b) At(int x, int y)
+    public (byte r, byte g, byte b) PixelAt(int x, int y)
     {
         int i = ((y * Width) + x) * 4;
         var d = _image.Data;
@@ -41,7 +41,7 @@ internal sealed class Png
         {
             for (int x = x0; x < x1; x++)
             {
-                var c = At(x, y);
+                var c = PixelAt(x, y);
                 if (Math.Abs(c.r - colour.r) + Math.Abs(c.g - colour.g) + Math.Abs(c.b - colour.b) <= 6)
                 {
                     n++;
@@ -59,7 +59,7 @@ internal sealed class Png
         {
             for (int x = x0; x < x1; x++)
             {
-                var c = At(x, y);
+                var c = PixelAt(x, y);
                 if (Math.Abs(c.r - background.r) + Math.Abs(c.g - background.g) + Math.Abs(c.b - background.b) > 6)
                 {
                     n++;

@@ -6,7 +6,7 @@ namespace Zenkoro.E2E;
 /// <summary>Runs the built program as a process, optionally under xvfb-run, and keeps what it said.</summary>
 internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
 {
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    static readonly TimeSpan _limit = TimeSpan.FromMinutes(2);
 
     /// <summary>The program as built beside these tests' configuration in the repository.</summary>
     public static string ProgramPath
@@ -67,10 +67,10 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
+        if (!p.WaitForExit(_limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the helper did not finish within {Limit}: {string.Join(' ', args)}");
+            throw new TimeoutException($"the helper did not finish within {_limit}: {string.Join(' ', args)}");
         }
         p.WaitForExit();
         return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);
@@ -145,10 +145,10 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
+        if (!p.WaitForExit(_limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {Limit}: {string.Join(' ', args)}");
+            throw new TimeoutException($"the program did not finish within {_limit}: {string.Join(' ', args)}");
         }
         p.WaitForExit();
         return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);

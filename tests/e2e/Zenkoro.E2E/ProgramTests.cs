@@ -4,7 +4,7 @@ namespace Zenkoro.E2E;
 public sealed class ProgramTests : IDisposable
 {
     /// <summary>The bars' colour (the renderer's BarColor).</summary>
-    static readonly (byte, byte, byte) Bar = (14, 12, 22);
+    static readonly (byte, byte, byte) _letterboxBarColour = (14, 12, 22);
 
     readonly string _dir = Directory.CreateTempSubdirectory("zenkoro-e2e-").FullName;
 
@@ -74,13 +74,13 @@ public sealed class ProgramTests : IDisposable
     {
         var png = Screenshot(Display.Xvfb, 600, 600);
         // 480:800 in 600 x 600 is 360 x 600, centred: bars of 120 px left and right.
-        Assert.Equal(Bar, png.At(5, 300));
-        Assert.Equal(Bar, png.At(115, 10));
-        Assert.Equal(Bar, png.At(485, 590));
-        Assert.Equal(Bar, png.At(594, 300));
-        Assert.NotEqual(Bar, png.At(125, 300));
-        Assert.NotEqual(Bar, png.At(300, 300));
-        Assert.NotEqual(Bar, png.At(474, 300));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(5, 300));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(115, 10));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(485, 590));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(594, 300));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(125, 300));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(300, 300));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(474, 300));
         Assert.True(png.DistinctColours() > 1);
     }
 
@@ -88,9 +88,9 @@ public sealed class ProgramTests : IDisposable
     public void A_window_of_the_design_aspect_has_no_bars()
     {
         var png = Screenshot(Display.Xvfb, 480, 800);
-        Assert.NotEqual(Bar, png.At(0, 0));
-        Assert.NotEqual(Bar, png.At(479, 799));
-        Assert.NotEqual(Bar, png.At(240, 400));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(0, 0));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(479, 799));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(240, 400));
         // The first scene is drawn art, not a flat fill.
         Assert.True(png.DistinctColours() > 50, $"{png.DistinctColours()} colours");
     }
@@ -100,9 +100,9 @@ public sealed class ProgramTests : IDisposable
     {
         // A wide window: bars above and below are absent, left and right present.
         var png = Screenshot(Display.None, 400, 400);
-        Assert.Equal(Bar, png.At(10, 200));
-        Assert.NotEqual(Bar, png.At(200, 200));
-        Assert.Equal(Bar, png.At(390, 200));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(10, 200));
+        Assert.NotEqual(_letterboxBarColour, png.PixelAt(200, 200));
+        Assert.Equal(_letterboxBarColour, png.PixelAt(390, 200));
     }
 
     [Fact]

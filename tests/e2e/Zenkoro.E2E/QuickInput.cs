@@ -64,7 +64,7 @@ internal static class QuickInput
         IntPtr _display;
         Func<Microsoft.Xna.Framework.Point> _windowAt = () => default;
         int _step;
-        int _x, _y;
+        int _pointerX, _pointerY;
         float _next = 2f;
 
         public void Set(IntPtr display, Func<Microsoft.Xna.Framework.Point> windowAt)
@@ -75,32 +75,32 @@ internal static class QuickInput
 
         protected override void Update()
         {
-            if (Time.unscaledTime < _next)
+            if (Time.UnscaledTime < _next)
             {
                 return;
             }
-            _next = Time.unscaledTime + 1f;
+            _next = Time.UnscaledTime + 1f;
             switch (_step++)
             {
                 case 0:
                     // Over the button first: SDL ignores a click that comes within moments of the
                     // window taking the focus (the pointer coming in gives it the focus here).
                     var play = Engine.Scenes.Find("Play")!.GetComponent<UIButton>()!.Widget!.ScreenRect();
-                    var centre = Engine.UI.UIToScreen(new System.Numerics.Vector2(play.x + play.width / 2, play.y + play.height / 2));
+                    var centre = Engine.UI.UIToScreen(new System.Numerics.Vector2(play.X + play.Width / 2, play.Y + play.Height / 2));
                     var at = _windowAt();
-                    _x = at.X + (int)centre.X;
-                    _y = at.Y + Engine.Screen.height - (int)centre.Y;
-                    XTest.Move(_display, _x, _y);
+                    _pointerX = at.X + (int)centre.X;
+                    _pointerY = at.Y + Engine.Screen.Height - (int)centre.Y;
+                    XTest.Move(_display, _pointerX, _pointerY);
                     break;
                 case 1:
                     XTest.Click(_display);
                     break;
                 case 2:
-                    Console.Out.WriteLine("after a click on Play: " + Engine.Scenes.ActiveScene.name);
+                    Console.Out.WriteLine("after a click on Play: " + Engine.Scenes.ActiveScene.Name);
                     XTest.Tap(_display, XTest.Escape);
                     break;
                 default:
-                    Console.Out.WriteLine("after a tap of Escape: " + Engine.Scenes.ActiveScene.name);
+                    Console.Out.WriteLine("after a tap of Escape: " + Engine.Scenes.ActiveScene.Name);
                     Console.Out.Flush();
                     Engine.Quit();
                     break;

@@ -44,7 +44,7 @@ internal static class SoundCheck
 
     sealed class ChordPlayer : Component
     {
-        float _t;
+        float _elapsed;
         readonly List<AudioSource> _tones = new();
         bool _first;
         bool _chord;
@@ -55,21 +55,21 @@ internal static class SoundCheck
             foreach (float hz in new[] { 220f, 440f, 660f, 880f, 1100f })
             {
                 var s = AddComponent<AudioSource>();
-                s.clip = Tone("tone" + hz.ToString(System.Globalization.CultureInfo.InvariantCulture), hz, ToneSeconds, LoudAmplitude);
-                Engine.Audio.Output.Prepare(s.clip);
+                s.Clip = Tone("tone" + hz.ToString(System.Globalization.CultureInfo.InvariantCulture), hz, ToneSeconds, LoudAmplitude);
+                Engine.Audio.Output.Prepare(s.Clip);
                 _tones.Add(s);
             }
         }
 
         protected override void Update()
         {
-            _t += Time.unscaledDeltaTime;
-            if (_t > 0.5f && !_first)
+            _elapsed += Time.UnscaledDeltaTime;
+            if (_elapsed > 0.5f && !_first)
             {
                 _first = true;
                 _tones[0].Play();
             }
-            if (_t > 0.5f + ToneSeconds + 0.3f && !_chord)
+            if (_elapsed > 0.5f + ToneSeconds + 0.3f && !_chord)
             {
                 _chord = true;
                 foreach (var s in _tones)
@@ -77,7 +77,7 @@ internal static class SoundCheck
                     s.Play();
                 }
             }
-            if (_t > 0.5f + (2 * ToneSeconds) + 0.8f)
+            if (_elapsed > 0.5f + (2 * ToneSeconds) + 0.8f)
             {
                 Engine.Quit();
             }
@@ -86,35 +86,35 @@ internal static class SoundCheck
 
     sealed class TonePlayer : Component
     {
-        float _t;
+        float _elapsed;
         AudioSource? _effect;
         AudioSource? _music;
 
         protected override void Start()
         {
             _effect = AddComponent<AudioSource>();
-            _effect.clip = Tone("effect", 440, ToneSeconds);
+            _effect.Clip = Tone("effect", 440, ToneSeconds);
             _music = AddComponent<AudioSource>();
-            _music.clip = Tone("music", 220, 1f);
-            _music.bus = AudioBus.Music;
-            _music.loop = true;
-            Engine.Audio.Output.Prepare(_effect.clip);
-            Engine.Audio.Output.Prepare(_music.clip);
+            _music.Clip = Tone("music", 220, 1f);
+            _music.Bus = AudioBus.Music;
+            _music.Loop = true;
+            Engine.Audio.Output.Prepare(_effect.Clip);
+            Engine.Audio.Output.Prepare(_music.Clip);
         }
 
         protected override void Update()
         {
             // Give the clips a moment to be made, then one after the other.
-            _t += Time.unscaledDeltaTime;
-            if (_t > 0.3f && _effect!.time == 0 && !_effect.isPlaying)
+            _elapsed += Time.UnscaledDeltaTime;
+            if (_elapsed > 0.3f && _effect!.PlaybackTime == 0 && !_effect.IsPlaying)
             {
                 _effect.Play();
             }
-            if (_t > 0.3f + ToneSeconds + 0.2f && !_music!.isPlaying)
+            if (_elapsed > 0.3f + ToneSeconds + 0.2f && !_music!.IsPlaying)
             {
                 _music.Play();
             }
-            if (_t > 0.3f + ToneSeconds + 0.2f + 1.2f)
+            if (_elapsed > 0.3f + ToneSeconds + 0.2f + 1.2f)
             {
                 Engine.Quit();
             }

@@ -24,7 +24,7 @@ public static class BoardGenerator
         var rng = new Rng(SeedMix.Of(plan.Seed, 2, variant, rows));
         rows = Math.Max(2, rows);
         bool turning = plan.Goal.Turns;
-        var sub = SubBoardPlacement.For(plan);
+        var sub = SubBoardPlacement.PlacedSubBoard(plan);
         int mainRows = sub is null ? rows : SubBoardPlacement.MainRows(rows);
         var board = new LevelBoard(turning ? TurningShape.Rows : sub is null ? rows : SubBoardPlacement.BoardRows(sub, mainRows)) { GoalKind = plan.Goal.Kind };
         var palette = Palette(plan.Colours, rng);
@@ -40,7 +40,7 @@ public static class BoardGenerator
         EveryColourShows(cells, palette, mirror, rng);
         if (turning)
         {
-            cells[TurningShape.Centre.row, TurningShape.Centre.col] = plan.Goal.CentreCode!.Value;
+            cells[TurningShape.Centre.Row, TurningShape.Centre.Col] = plan.Goal.CentreCode!.Value;
         }
         if (sub is not null)
         {
@@ -49,7 +49,7 @@ public static class BoardGenerator
 
         int total = board.Count();
         double t = plan.Progress;
-        var claimed = new HashSet<Index>();
+        var claimed = new HashSet<Cell>();
         foreach (var s in plan.Specials)
         {
             if (s.Element.NeedsCountedShots && plan.Goal.Budget != GoalInfo.Shots)
@@ -95,11 +95,11 @@ public static class BoardGenerator
         }
         if (turning)
         {
-            TurningShape.Hang(cells);
+            TurningShape.DropLooseCells(cells);
         }
         else
         {
-            Hang(cells);
+            DropLooseCells(cells);
         }
         WholePlacement.Mend(cells, palette, rng);
         if (drop)
@@ -240,16 +240,16 @@ public static class BoardGenerator
         var queue = new Queue<(int R, int C)>();
         queue.Enqueue((r, c));
         queue.Enqueue((r, partner));
-        Span<Index> around = stackalloc Index[6];
+        Span<Cell> around = stackalloc Cell[6];
         while (queue.Count > 0)
         {
             var (a, b) = queue.Dequeue();
             Zenkoro.Core.HexGrid.GetNeighbours(a, b, around);
             foreach (var n in around)
             {
-                if (n.row >= 0 && n.row < rows && n.col >= 0 && n.col < Width(n.row) && cells[n.row, n.col] == colour && seen.Add((n.row, n.col)))
+                if (n.Row >= 0 && n.Row < rows && n.Col >= 0 && n.Col < Width(n.Row) && cells[n.Row, n.Col] == colour && seen.Add((n.Row, n.Col)))
                 {
-                    queue.Enqueue((n.row, n.col));
+                    queue.Enqueue((n.Row, n.Col));
                 }
             }
         }
@@ -304,7 +304,7 @@ public static class BoardGenerator
             int i = rng.Range(0, open.Count);
             var (r, c) = open[i];
             open.RemoveAt(i);
-            if (!Put(cells, r, c, e, rng))
+            if (!TryPut(cells, r, c, e, rng))
             {
                 continue;
             }
@@ -312,14 +312,14 @@ public static class BoardGenerator
             int m = Mirror(r, c);
             if (mirror && m != c && placed < count && cells[r, m] is > 0 and <= 8)
             {
-                Put(cells, r, m, e, rng);
+                TryPut(cells, r, m, e, rng);
                 open.Remove((r, m));
                 placed++;
             }
         }
     }
 
-    static bool Put(int[,] cells, int r, int c, ElementInfo e, Rng rng)
+    static bool TryPut(int[,] cells, int r, int c, ElementInfo e, Rng rng)
     {
         int colour = cells[r, c];
         if (e.Placement == ElementInfo.Cover)
@@ -350,7 +350,7 @@ public static class BoardGenerator
             int i = rng.Range(0, open.Count);
             var cell = open[i];
             open.RemoveAt(i);
-            if (taken.Any(t => Math.Abs(t.R - cell.R) < 2 && Math.Abs(X(t) - X(cell)) < 2.5f))
+            if (taken.Any(t => Math.Abs(t.R - cell.R) < 2 && Math.Abs(StaggeredColumn(t) - StaggeredColumn(cell)) < 2.5f))
             {
                 continue;
             }
@@ -360,7 +360,7 @@ public static class BoardGenerator
         return taken.Count;
     }
 
-    static float X((int R, int C) cell) => cell.C + ((cell.R & 1) == 1 ? 0.5f : 0f);
+    static float StaggeredColumn((int R, int C) cell) => cell.C + ((cell.R & 1) == 1 ? 0.5f : 0f);
 
     /// <summary>
     /// Monsters in odd rows of the upper half, each resting on the two bubbles below it, apart from
@@ -387,7 +387,7 @@ public static class BoardGenerator
             int i = rng.Range(0, open.Count);
             var cell = open[i];
             open.RemoveAt(i);
-            if (taken.Any(t => Math.Abs(t.R - cell.R) < 3 && Math.Abs(X(t) - X(cell)) < 3f))
+            if (taken.Any(t => Math.Abs(t.R - cell.R) < 3 && Math.Abs(StaggeredColumn(t) - StaggeredColumn(cell)) < 3f))
             {
                 continue;
             }
@@ -400,7 +400,7 @@ public static class BoardGenerator
     static int CountMonsters(int[,] cells, int code) => cells.Cast<int>().Count(v => v == 100 + code);
 
     /// <summary>Takes away every cell that does not hang from the top row (monsters hang from nothing: they rest; a sub-board's anchor is no bubble).</summary>
-    static void Hang(int[,] cells)
+    static void DropLooseCells(int[,] cells)
     {
         var seen = new bool[cells.GetLength(0), Cols];
         for (int c = 0; c < Cols; c++)
@@ -431,17 +431,17 @@ public static class BoardGenerator
                 }
             }
         }
-        Span<Index> around = stackalloc Index[6];
+        Span<Cell> around = stackalloc Cell[6];
         while (queue.Count > 0)
         {
             var (r, c) = queue.Dequeue();
             Zenkoro.Core.HexGrid.GetNeighbours(r, c, around);
             foreach (var n in around)
             {
-                if (n.row >= 0 && n.row < rows && n.col >= 0 && n.col < Width(n.row) && !seen[n.row, n.col] && Solid(n.row, n.col))
+                if (n.Row >= 0 && n.Row < rows && n.Col >= 0 && n.Col < Width(n.Row) && !seen[n.Row, n.Col] && Solid(n.Row, n.Col))
                 {
-                    seen[n.row, n.col] = true;
-                    queue.Enqueue((n.row, n.col));
+                    seen[n.Row, n.Col] = true;
+                    queue.Enqueue((n.Row, n.Col));
                 }
             }
         }

@@ -67,9 +67,9 @@ public sealed class LevelBoard
     public void Write(string folder, int level)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, Levels.Levels.ParameterFileName(level) + ".txt"), ParameterText());
-        File.WriteAllText(Path.Combine(folder, Levels.Levels.GridFileName(level) + ".txt"), GridText());
-        string sub = Path.Combine(folder, Levels.Levels.SubBoardFileName(level) + ".txt");
+        File.WriteAllText(Path.Combine(folder, Levels.LevelLoader.ParameterFileName(level) + ".txt"), ParameterText());
+        File.WriteAllText(Path.Combine(folder, Levels.LevelLoader.GridFileName(level) + ".txt"), GridText());
+        string sub = Path.Combine(folder, Levels.LevelLoader.SubBoardFileName(level) + ".txt");
         if (SubBoardText() is { } text)
         {
             File.WriteAllText(sub, text);

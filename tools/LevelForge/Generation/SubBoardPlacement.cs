@@ -19,7 +19,7 @@ public static class SubBoardPlacement
     public const int Hub = 15;
 
     /// <summary>The sub-board element the level places, or none (none too where its goal takes no sub-board).</summary>
-    public static PlacedSpecial? For(LevelPlan plan) =>
+    public static PlacedSpecial? PlacedSubBoard(LevelPlan plan) =>
         plan.Goal.Kind is 2 or 3 ? plan.Specials.FirstOrDefault(s => s.Element.IsSubBoard) : null;
 
     /// <summary>How deep the main board above a sub-board is.</summary>
@@ -95,24 +95,24 @@ public static class SubBoardPlacement
         {
             for (int c = 0; c < BoardGenerator.Width(r); c++)
             {
-                wheel[r, c] = (r, c) != (Pivot.row, Pivot.col) && TurningDistance(r, c) <= reach;
+                wheel[r, c] = (r, c) != (_pivot.Row, _pivot.Col) && TurningDistance(r, c) <= reach;
             }
         }
         board.SubCells = new int[MoveBubbleRows, LevelBoard.Cols];
         BoardGenerator.Paint(board.SubCells, wheel, board.Palette, mirror, cluster, Math.Min(cap, 4), false, rng);
-        board.SubCells[Pivot.row, Pivot.col] = Hub;
+        board.SubCells[_pivot.Row, _pivot.Col] = Hub;
     }
 
     /// <summary>A wheel's pivot cell in its file; it sits on the anchor.</summary>
-    static readonly Index Pivot = new(4, 5);
+    static readonly Cell _pivot = new(4, 5);
 
     /// <summary>Rows of a wheel file with room round the pivot.</summary>
     const int MoveBubbleRows = 7;
 
     static float TurningDistance(int r, int c)
     {
-        float x = c + ((r & 1) == 1 ? 0.5f : 0f) - Pivot.col;
-        float y = (r - Pivot.row) * 0.8660254f;
+        float x = c + ((r & 1) == 1 ? 0.5f : 0f) - _pivot.Col;
+        float y = (r - _pivot.Row) * 0.8660254f;
         return MathF.Sqrt((x * x) + (y * y));
     }
 

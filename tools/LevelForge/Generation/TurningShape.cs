@@ -11,7 +11,7 @@ public static class TurningShape
     /// <summary>Rows of the grid: the centre's row and four either side.</summary>
     public const int Rows = 9;
 
-    public static readonly Index Centre = new(4, 5);
+    public static readonly Cell Centre = new(4, 5);
 
     /// <summary>The disc's radius in cell widths, growing across a band: about 37 cells at the start, 55 at the end.</summary>
     public static float Radius(double progress) => 3.1f + (0.9f * (float)Math.Clamp(progress, 0, 1));
@@ -34,16 +34,16 @@ public static class TurningShape
     /// <summary>How far a cell is from the centre, in cell widths.</summary>
     public static float Distance(int r, int c)
     {
-        float x = c + ((r & 1) == 1 ? 0.5f : 0f) - Centre.col;
-        float y = (r - Centre.row) * 0.8660254f;
+        float x = c + ((r & 1) == 1 ? 0.5f : 0f) - Centre.Col;
+        float y = (r - Centre.Row) * 0.8660254f;
         return MathF.Sqrt((x * x) + (y * y));
     }
 
     /// <summary>Takes away every cell that does not hang from the centre.</summary>
-    public static void Hang(int[,] cells)
+    public static void DropLooseCells(int[,] cells)
     {
         var seen = new bool[cells.GetLength(0), LevelBoard.Cols];
-        seen[Centre.row, Centre.col] = true;
+        seen[Centre.Row, Centre.Col] = true;
         BoardGenerator.HangFrom(cells, seen);
     }
 }

@@ -14,13 +14,13 @@ namespace Zenkoro.Forge.Generation;
 /// </summary>
 public static class WholePlacement
 {
-    static readonly int[] Hubs = { 48, 201, 202, 203, 204, 205 };
+    static readonly int[] _hubs = { 48, 201, 202, 203, 204, 205 };
 
     /// <summary>The cell that stands for a placed object in the report (its hub, its visible cell, its emitter...).</summary>
     public static bool IsAnchor(int code) => code is 47 or 48 or 55 or 56 or 69 or 71 or 74 or 77 or 91 or 93 or 95 or (>= 201 and <= 208);
 
     /// <summary>Places up to <paramref name="count"/> objects of the element; returns how many found room.</summary>
-    public static int Place(int[,] cells, ElementInfo e, int count, Rng rng, HashSet<Index> blocked)
+    public static int Place(int[,] cells, ElementInfo e, int count, Rng rng, HashSet<Cell> blocked)
     {
         int rows = cells.GetLength(0);
         int placed = 0;
@@ -33,7 +33,7 @@ public static class WholePlacement
                 {
                     foreach (var shape in Shapes(e, cells, r, c, rng))
                     {
-                        if (shape.All(x => Free(cells, blocked, x.Row, x.Col)))
+                        if (shape.All(x => IsFreeColourCell(cells, blocked, x.Row, x.Col)))
                         {
                             candidates.Add(shape);
                         }
@@ -57,7 +57,7 @@ public static class WholePlacement
             }
             foreach (var (r, c, _) in pick)
             {
-                blocked.Add(new Index(r, c));
+                blocked.Add(new Cell(r, c));
                 foreach (var n in HexGrid.GetNeighbours(r, c))
                 {
                     blocked.Add(n);
@@ -78,9 +78,9 @@ public static class WholePlacement
             // Low enough for shots to reach the sails, with all six parts on the board.
             if (r >= rows / 3 && r + 1 < rows)
             {
-                int hub = Hubs[rng.Range(0, Hubs.Length)];
-                var windmill = Whole(hub, r, c);
-                if (windmill.All(x => HexSteps.OnBoard(new Index(x.Row, x.Col), rows)))
+                int hub = _hubs[rng.Range(0, _hubs.Length)];
+                var windmill = ObjectCells(hub, r, c);
+                if (windmill.All(x => HexSteps.OnBoard(new Cell(x.Row, x.Col), rows)))
                 {
                     yield return windmill;
                 }
@@ -90,15 +90,15 @@ public static class WholePlacement
         {
             if (r >= Math.Max(2, rows / 4) && r <= Math.Max(2, (rows * 2 / 3) - 1))
             {
-                yield return Whole(55, r, c);
+                yield return ObjectCells(55, r, c);
             }
         }
         else if (codes.Contains(56))
         {
             if (r >= 2 && r <= Math.Max(2, (rows * 2 / 3) - 1) && r + 1 < rows)
             {
-                var animal = Whole(56, r, c);
-                if (animal.All(x => HexSteps.OnBoard(new Index(x.Row, x.Col), rows)))
+                var animal = ObjectCells(56, r, c);
+                if (animal.All(x => HexSteps.OnBoard(new Cell(x.Row, x.Col), rows)))
                 {
                     yield return animal;
                 }
@@ -109,8 +109,8 @@ public static class WholePlacement
             // The board's lower end on the board's lower edge, where shots come at its face.
             if (Exposed(cells, r, c))
             {
-                yield return Whole(69, r, c);
-                yield return Whole(71, r, c);
+                yield return ObjectCells(69, r, c);
+                yield return ObjectCells(71, r, c);
             }
         }
         else if (codes.Contains(74))
@@ -122,11 +122,11 @@ public static class WholePlacement
                 int width = BoardGenerator.Width(r);
                 if (c <= width / 2)
                 {
-                    yield return Whole(73, r - 2, c);
+                    yield return ObjectCells(73, r - 2, c);
                 }
                 if (c >= (width - 1) / 2)
                 {
-                    yield return Whole(76, r - 2, c);
+                    yield return ObjectCells(76, r - 2, c);
                 }
             }
         }
@@ -139,12 +139,12 @@ public static class WholePlacement
             {
                 if (Enumerable.Range(c, 5).All(x => x < BoardGenerator.Width(r) && Exposed(cells, r, x)))
                 {
-                    yield return Whole(91, r, c).Concat(new[] { (r, c + 1, 0), (r, c + 2, 0), (r, c + 3, 0) }).ToArray();
+                    yield return ObjectCells(91, r, c).Concat(new[] { (r, c + 1, 0), (r, c + 2, 0), (r, c + 3, 0) }).ToArray();
                 }
                 if (r >= 4)
                 {
-                    yield return Whole(93, r, c);
-                    yield return Whole(95, r, c);
+                    yield return ObjectCells(93, r, c);
+                    yield return ObjectCells(95, r, c);
                 }
             }
         }
@@ -165,22 +165,22 @@ public static class WholePlacement
     }
 
     /// <summary>Every cell of the object whose main cell is at (r, c), with its code, as the game lays the object out.</summary>
-    static (int Row, int Col, int Code)[] Whole(int head, int r, int c) =>
-        ObjectFootprint.Cells(head, r, c).Select(x => (x.Cell.row, x.Cell.col, x.Code)).ToArray();
+    static (int Row, int Col, int Code)[] ObjectCells(int head, int r, int c) =>
+        ObjectFootprint.Cells(head, r, c).Select(x => (x.Cell.Row, x.Cell.Col, x.Code)).ToArray();
 
     /// <summary>A colour cell on the board that no placed object claims.</summary>
-    static bool Free(int[,] cells, HashSet<Index> blocked, int r, int c) =>
-        HexSteps.OnBoard(new Index(r, c), cells.GetLength(0)) && cells[r, c] is >= 1 and <= 8 && !blocked.Contains(new Index(r, c));
+    static bool IsFreeColourCell(int[,] cells, HashSet<Cell> blocked, int r, int c) =>
+        HexSteps.OnBoard(new Cell(r, c), cells.GetLength(0)) && cells[r, c] is >= 1 and <= 8 && !blocked.Contains(new Cell(r, c));
 
     /// <summary>An occupied cell with nothing below it: a shot from the shooter can come at it.</summary>
     static bool Exposed(int[,] cells, int r, int c)
     {
         int rows = cells.GetLength(0);
-        if (!HexSteps.OnBoard(new Index(r, c), rows) || cells[r, c] == 0)
+        if (!HexSteps.OnBoard(new Cell(r, c), rows) || cells[r, c] == 0)
         {
             return false;
         }
-        bool Empty(Index i) => !HexSteps.OnBoard(i, rows) || cells[i.row, i.col] == 0;
+        bool Empty(Cell i) => !HexSteps.OnBoard(i, rows) || cells[i.Row, i.Col] == 0;
         return Empty(HexSteps.DownLeft(r, c)) && Empty(HexSteps.DownRight(r, c));
     }
 
@@ -192,11 +192,11 @@ public static class WholePlacement
     public static int Mend(int[,] cells, IReadOnlyList<int> palette, Rng rng)
     {
         int rows = cells.GetLength(0);
-        int Code(int r, int c) => r >= 0 && r < rows && c >= 0 && c < LevelBoard.Cols ? Bubble.CharToType(cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture)) : 0;
+        int Code(int r, int c) => r >= 0 && r < rows && c >= 0 && c < LevelBoard.Cols ? Bubble.ParseCode(cells[r, c].ToString(System.Globalization.CultureInfo.InvariantCulture)) : 0;
         var half = LinkedObjects.CellsToLeaveOut(Code, rows);
         foreach (var cell in half)
         {
-            cells[cell.row, cell.col] = palette[rng.Range(0, palette.Count)];
+            cells[cell.Row, cell.Col] = palette[rng.Range(0, palette.Count)];
         }
         return half.Count;
     }

@@ -30,11 +30,11 @@ public sealed record LevelRecord(
 {
     public const string Header = "level\tgoal\tgoal name\tcolours\trows\tspecials\tbudget\twin low\twin high\twin rate\tmean stars\tmean score\tmean shots\tgames\ttuning\tguide\twaiting\tboard";
 
-    static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    static string FormatNumber(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
     public string ToTsv() => string.Join('\t', Level.ToString(CultureInfo.InvariantCulture), Goal.ToString(CultureInfo.InvariantCulture), GoalName,
-        Colours.ToString(CultureInfo.InvariantCulture), Rows.ToString(CultureInfo.InvariantCulture), Specials, Budget, F(WinLow), F(WinHigh), F(WinRate),
-        F(MeanStars), F(Math.Round(MeanScore)), F(MeanShots), Games.ToString(CultureInfo.InvariantCulture), Tuning, Guide, Waiting,
+        Colours.ToString(CultureInfo.InvariantCulture), Rows.ToString(CultureInfo.InvariantCulture), Specials, Budget, FormatNumber(WinLow), FormatNumber(WinHigh), FormatNumber(WinRate),
+        FormatNumber(MeanStars), FormatNumber(Math.Round(MeanScore)), FormatNumber(MeanShots), Games.ToString(CultureInfo.InvariantCulture), Tuning, Guide, Waiting,
         Board.ToString(CultureInfo.InvariantCulture));
 
     public static LevelRecord FromTsv(string line)
@@ -44,8 +44,8 @@ public sealed record LevelRecord(
         {
             throw new FormatException($"a report line has {c.Length} fields, not 18");
         }
-        int I(int i) => int.Parse(c[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        double D(int i) => double.Parse(c[i], NumberStyles.Float, CultureInfo.InvariantCulture);
-        return new LevelRecord(I(0), I(1), c[2], I(3), I(4), c[5], c[6], D(7), D(8), D(9), D(10), D(11), D(12), I(13), c[14], c[15], c[16], c.Length > 17 ? I(17) : -1);
+        int IntAt(int i) => int.Parse(c[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        double DoubleAt(int i) => double.Parse(c[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+        return new LevelRecord(IntAt(0), IntAt(1), c[2], IntAt(3), IntAt(4), c[5], c[6], DoubleAt(7), DoubleAt(8), DoubleAt(9), DoubleAt(10), DoubleAt(11), DoubleAt(12), IntAt(13), c[14], c[15], c[16], c.Length > 17 ? IntAt(17) : -1);
     }
 }

@@ -11,34 +11,34 @@ namespace Zenkoro.Forge.Tuning;
 /// </summary>
 public sealed class BudgetTuner
 {
-    readonly int _lo;
-    readonly int _hi;
-    readonly double _low;
-    readonly double _high;
+    readonly int _smallestBudget;
+    readonly int _largestBudget;
+    readonly double _lowestWinRate;
+    readonly double _highestWinRate;
     readonly bool _largerIsHarder;
 
-    public BudgetTuner(int lo, int hi, double low, double high, bool largerIsHarder = false)
+    public BudgetTuner(int smallestBudget, int largestBudget, double lowestWinRate, double highestWinRate, bool largerIsHarder = false)
     {
-        if (hi < lo || low > high)
+        if (largestBudget < smallestBudget || lowestWinRate > highestWinRate)
         {
             throw new ArgumentException("empty budget range or win-rate band");
         }
-        _lo = lo;
-        _hi = hi;
-        _low = low;
-        _high = high;
+        _smallestBudget = smallestBudget;
+        _largestBudget = largestBudget;
+        _lowestWinRate = lowestWinRate;
+        _highestWinRate = highestWinRate;
         _largerIsHarder = largerIsHarder;
     }
 
     public int MaxEvaluations { get; init; } = 7;
 
-    int Budget(int ease) => _largerIsHarder ? _hi - ease : _lo + ease;
+    int Budget(int ease) => _largerIsHarder ? _largestBudget - ease : _smallestBudget + ease;
 
-    bool InBand(double rate) => rate >= _low - 1e-9 && rate <= _high + 1e-9;
+    bool InBand(double rate) => rate >= _lowestWinRate - 1e-9 && rate <= _highestWinRate + 1e-9;
 
     public TuneResult Tune(Func<int, BatchStats> evaluate)
     {
-        int span = _hi - _lo;
+        int span = _largestBudget - _smallestBudget;
         var tried = new List<(int, double)>();
         var seen = new Dictionary<int, BatchStats>();
         BatchStats At(int ease)
@@ -58,7 +58,7 @@ public sealed class BudgetTuner
         {
             return Done(TuneOutcome.Unwinnable, span);
         }
-        if (easiest.WinRate < _low)
+        if (easiest.WinRate < _lowestWinRate)
         {
             return Done(TuneOutcome.TooHard, span);
         }
@@ -77,7 +77,7 @@ public sealed class BudgetTuner
             {
                 return Done(TuneOutcome.InBand, guess);
             }
-            if (s.WinRate > _high)
+            if (s.WinRate > _highestWinRate)
             {
                 easy = guess;
             }
@@ -91,7 +91,7 @@ public sealed class BudgetTuner
         {
             return Done(TuneOutcome.InBand, span);
         }
-        if (hard < 0 && seen.ContainsKey(0) && seen[0].WinRate > _high)
+        if (hard < 0 && seen.ContainsKey(0) && seen[0].WinRate > _highestWinRate)
         {
             return Done(TuneOutcome.TooEasy, 0);
         }
@@ -105,12 +105,12 @@ public sealed class BudgetTuner
         return Done(hard < 0 ? TuneOutcome.TooEasy : TuneOutcome.Between, best);
     }
 
-    double Gap(double rate) => rate < _low ? _low - rate : rate > _high ? rate - _high : 0;
+    double Gap(double rate) => rate < _lowestWinRate ? _lowestWinRate - rate : rate > _highestWinRate ? rate - _highestWinRate : 0;
 
     /// <summary>The tightest budget at which the generous batch's won games would still mostly have won (aiming at the band's middle).</summary>
     int Guess(BatchStats generous, int span)
     {
-        double target = (_low + _high) / 2;
+        double target = (_lowestWinRate + _highestWinRate) / 2;
         if (!_largerIsHarder)
         {
             for (int e = 0; e <= span; e++)

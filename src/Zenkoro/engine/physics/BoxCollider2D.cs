@@ -10,7 +10,7 @@ public sealed class BoxCollider2D : Collider2D
     Vector2 _size = Vector2.One;
 
     /// <summary>Width and height in the object's local units.</summary>
-    public Vector2 size
+    public Vector2 Size
     {
         get => _size;
         set
@@ -37,7 +37,7 @@ public sealed class BoxCollider2D : Collider2D
         }
         // Thinner than this and the polygon would collapse; half a unit still reads as a line.
         var h = Vector2.Max(_size, new Vector2(MinSide)) * 0.5f;
-        var c = offset;
+        var c = Offset;
         var corners = new Vertices(4)
         {
             ToBodyMetres(toBody, c + new Vector2(-h.X, -h.Y)),

@@ -8,7 +8,7 @@ public sealed class CircleCollider2D : Collider2D
     float _radius = 0.5f;
 
     /// <summary>Radius in the object's local units (scaled by the larger of its world scales).</summary>
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -32,6 +32,6 @@ public sealed class CircleCollider2D : Collider2D
         {
             return;
         }
-        into.Add(new CircleShape(r, 1f) { Position = ToBodyMetres(toBody, offset) });
+        into.Add(new CircleShape(r, 1f) { Position = ToBodyMetres(toBody, Offset) });
     }
 }

@@ -20,16 +20,16 @@ public abstract class Collider2D : Component
     float _bounciness;
 
     // Physics world bookkeeping; reset on clone.
-    internal bool _inPhysics;
-    internal bool _queued;
-    internal bool _shapeDirty;
-    internal PhysicsBody? _body;
-    internal readonly List<Fixture> _fixtures = new();
-    internal Matrix3x2 _shapeMatrix;
-    internal int _id;
+    internal bool InPhysics;
+    internal bool Queued;
+    internal bool ShapeDirty;
+    internal PhysicsBody? Body;
+    internal readonly List<Fixture> Fixtures = new();
+    internal Matrix3x2 ShapeMatrix;
+    internal int Id;
 
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and never pushes anything.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -39,9 +39,9 @@ public abstract class Collider2D : Component
                 return;
             }
             _isTrigger = value;
-            if (_body is not null && _fixtures.Count > 0)
+            if (Body is not null && Fixtures.Count > 0)
             {
-                PhysicsWorld.Wake(_body.Body);
+                PhysicsWorld.Wake(Body.Body);
             }
         }
     }
@@ -51,7 +51,7 @@ public abstract class Collider2D : Component
     /// and normals like any solid collider's, but neither side is pushed (a shape that only tells
     /// what touched it and where, such as a deflector whose hook turns the shot).
     /// </summary>
-    public bool pushes
+    public bool Pushes
     {
         get => _pushes;
         set
@@ -61,15 +61,15 @@ public abstract class Collider2D : Component
                 return;
             }
             _pushes = value;
-            if (_body is not null && _fixtures.Count > 0)
+            if (Body is not null && Fixtures.Count > 0)
             {
-                PhysicsWorld.Wake(_body.Body);
+                PhysicsWorld.Wake(Body.Body);
             }
         }
     }
 
     /// <summary>Centre of the shape in the object's local units.</summary>
-    public Vector2 offset
+    public Vector2 Offset
     {
         get => _offset;
         set
@@ -83,13 +83,13 @@ public abstract class Collider2D : Component
         }
     }
 
-    public float friction
+    public float Friction
     {
         get => _friction;
         set
         {
             _friction = MathF.Max(0, value);
-            foreach (var f in _fixtures)
+            foreach (var f in Fixtures)
             {
                 f.Friction = _friction;
             }
@@ -97,13 +97,13 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Restitution, 0 (no bounce) to 1.</summary>
-    public float bounciness
+    public float Bounciness
     {
         get => _bounciness;
         set
         {
             _bounciness = Math.Clamp(value, 0, 1);
-            foreach (var f in _fixtures)
+            foreach (var f in Fixtures)
             {
                 f.Restitution = _bounciness;
             }
@@ -111,19 +111,19 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public Rigidbody2D? attachedRigidbody
+    public Rigidbody2D? AttachedRigidbody
     {
         get
         {
-            if (_body is not null && !_queued)
+            if (Body is not null && !Queued)
             {
-                return _body.Rigidbody;
+                return Body.Rigidbody;
             }
-            for (var t = transform; t is not null; t = t.parent)
+            for (var t = Transform; t is not null; t = t.Parent)
             {
-                foreach (var c in t.gameObject._components)
+                foreach (var c in t.GameObject.ComponentList)
                 {
-                    if (c is Rigidbody2D rb && !rb.IsDestroyed && (rb._inPhysics || !_inPhysics))
+                    if (c is Rigidbody2D rb && !rb.IsDestroyed && (rb.InPhysics || !InPhysics))
                     {
                         return rb;
                     }
@@ -140,7 +140,7 @@ public abstract class Collider2D : Component
 
     protected void ShapeChanged()
     {
-        if (_inPhysics)
+        if (InPhysics)
         {
             Engine.Physics.QueueShape(this);
         }
@@ -154,12 +154,12 @@ public abstract class Collider2D : Component
 
     protected internal sealed override void OnCloned()
     {
-        _inPhysics = false;
-        _queued = false;
-        _shapeDirty = false;
-        _body = null;
-        _fixtures.Clear();
-        _id = 0;
+        InPhysics = false;
+        Queued = false;
+        ShapeDirty = false;
+        Body = null;
+        Fixtures.Clear();
+        Id = 0;
     }
 
     /// <summary>A point in local units taken to metres in the body's frame.</summary>

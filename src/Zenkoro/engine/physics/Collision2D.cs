@@ -7,7 +7,7 @@ namespace Zenkoro.Engine;
 /// </summary>
 public sealed class Collision2D
 {
-    static readonly ContactPoint2D[] NoContacts = Array.Empty<ContactPoint2D>();
+    static readonly ContactPoint2D[] _noContacts = Array.Empty<ContactPoint2D>();
 
     Collider2D _collider;
     Collider2D _otherCollider;
@@ -20,34 +20,34 @@ public sealed class Collision2D
     {
         _collider = collider;
         _otherCollider = otherCollider;
-        _contacts = contacts ?? NoContacts;
+        _contacts = contacts ?? _noContacts;
         _contactCount = _contacts.Length;
     }
 
     internal Collision2D(Collider2D collider, Collider2D otherCollider)
-        : this(collider, otherCollider, NoContacts)
+        : this(collider, otherCollider, _noContacts)
     {
     }
 
     /// <summary>The other object's collider.</summary>
-    public Collider2D collider => _collider;
+    public Collider2D Collider => _collider;
 
     /// <summary>This object's collider.</summary>
-    public Collider2D otherCollider => _otherCollider;
+    public Collider2D OtherCollider => _otherCollider;
 
     /// <summary>The rigid body the other collider is attached to, if any.</summary>
-    public Rigidbody2D? rigidbody => _collider.attachedRigidbody;
+    public Rigidbody2D? Rigidbody => _collider.AttachedRigidbody;
 
     /// <summary>The rigid body this object's collider is attached to, if any.</summary>
-    public Rigidbody2D? otherRigidbody => _otherCollider.attachedRigidbody;
+    public Rigidbody2D? OtherRigidbody => _otherCollider.AttachedRigidbody;
 
     /// <summary>The other object.</summary>
-    public GameObject gameObject => _collider.gameObject;
+    public GameObject GameObject => _collider.GameObject;
 
-    public Transform transform => _collider.transform;
+    public Transform Transform => _collider.Transform;
 
     /// <summary>Points of the contact this step; none when the contact has just ended.</summary>
-    public int contactCount => _contactCount;
+    public int ContactCount => _contactCount;
 
     public ContactPoint2D GetContact(int index)
     {
@@ -56,7 +56,7 @@ public sealed class Collision2D
             throw new ArgumentOutOfRangeException(nameof(index), index, $"The collision has {_contactCount} contact point(s).");
         }
         var c = _contacts[index];
-        return _flipNormals ? new ContactPoint2D(c.point, -c.normal) : c;
+        return _flipNormals ? new ContactPoint2D(c.Point, -c.Normal) : c;
     }
 
     /// <summary>Copies the contact points into <paramref name="into"/>; returns how many were copied.</summary>

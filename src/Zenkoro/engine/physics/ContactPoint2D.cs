@@ -7,13 +7,13 @@ public readonly struct ContactPoint2D
 {
     public ContactPoint2D(Vector2 point, Vector2 normal)
     {
-        this.point = point;
-        this.normal = normal;
+        this.Point = point;
+        this.Normal = normal;
     }
 
     /// <summary>Where the two colliders touch.</summary>
-    public Vector2 point { get; }
+    public Vector2 Point { get; }
 
     /// <summary>Unit normal pointing away from the other collider, toward the object whose hook is running.</summary>
-    public Vector2 normal { get; }
+    public Vector2 Normal { get; }
 }

@@ -5,7 +5,7 @@ namespace Zenkoro.Engine;
 
 /// <summary>
 /// Pins the <see cref="Rigidbody2D"/> on this object to another body (or to a point in the world
-/// when <see cref="connectedBody"/> is null) so it can only turn about the anchor. Needs a
+/// when <see cref="ConnectedBody"/> is null) so it can only turn about the anchor. Needs a
 /// Rigidbody2D on the same object; the joint waits while either body is missing.
 /// </summary>
 public sealed class HingeJoint2D : Component
@@ -19,13 +19,13 @@ public sealed class HingeJoint2D : Component
     bool _enableCollision;
 
     // Physics world bookkeeping; reset on clone.
-    internal bool _inPhysics;
-    internal bool _dirty;
-    internal bool _warned;
-    internal RevoluteJoint? _joint;
+    internal bool InPhysics;
+    internal bool Dirty;
+    internal bool Warned;
+    internal RevoluteJoint? Joint;
 
     /// <summary>The other body, or null to pin this body to a point in the world.</summary>
-    public Rigidbody2D? connectedBody
+    public Rigidbody2D? ConnectedBody
     {
         get => _connectedBody;
         set
@@ -35,45 +35,45 @@ public sealed class HingeJoint2D : Component
                 return;
             }
             _connectedBody = value;
-            _dirty = true;
+            Dirty = true;
         }
     }
 
     /// <summary>The pivot in this object's local units.</summary>
-    public Vector2 anchor
+    public Vector2 Anchor
     {
         get => _anchor;
         set
         {
             _anchor = value;
-            _dirty = true;
+            Dirty = true;
         }
     }
 
     /// <summary>The pivot in the connected body's local units, or in world units without a connected body.</summary>
-    public Vector2 connectedAnchor
+    public Vector2 ConnectedAnchor
     {
         get => _connectedAnchor;
         set
         {
             _connectedAnchor = value;
             _autoConfigureConnectedAnchor = false;
-            _dirty = true;
+            Dirty = true;
         }
     }
 
     /// <summary>When set, the connected anchor is taken from where the anchor is when the joint is made.</summary>
-    public bool autoConfigureConnectedAnchor
+    public bool AutoConfigureConnectedAnchor
     {
         get => _autoConfigureConnectedAnchor;
         set
         {
             _autoConfigureConnectedAnchor = value;
-            _dirty = true;
+            Dirty = true;
         }
     }
 
-    public bool useLimits
+    public bool UseLimits
     {
         get => _useLimits;
         set
@@ -84,7 +84,7 @@ public sealed class HingeJoint2D : Component
     }
 
     /// <summary>Allowed turn of this body relative to the connected one, in degrees, from the angle at creation.</summary>
-    public JointAngleLimits2D limits
+    public JointAngleLimits2D Limits
     {
         get => _limits;
         set
@@ -95,39 +95,39 @@ public sealed class HingeJoint2D : Component
     }
 
     /// <summary>Whether the two joined bodies still collide with each other.</summary>
-    public bool enableCollision
+    public bool EnableCollision
     {
         get => _enableCollision;
         set
         {
             _enableCollision = value;
-            if (_joint is not null)
+            if (Joint is not null)
             {
-                _joint.CollideConnected = value;
+                Joint.CollideConnected = value;
             }
         }
     }
 
     /// <summary>Angle of this body relative to the connected one in degrees, measured from the angle at creation.</summary>
-    public float jointAngle => _joint is null ? 0 : _joint.JointAngle * PhysicsWorld.RadToDeg;
+    public float JointAngle => Joint is null ? 0 : Joint.JointAngle * PhysicsWorld.RadToDeg;
 
     /// <summary>True while the joint holds (both bodies are in the simulation).</summary>
-    public bool isActive => _joint?.World is not null;
+    public bool IsActive => Joint?.World is not null;
 
-    public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
     internal void SetAutoConnectedAnchor(Vector2 value) => _connectedAnchor = value;
 
     internal void ApplyLimits()
     {
-        if (_joint is null)
+        if (Joint is null)
         {
             return;
         }
-        _joint.LimitEnabled = _useLimits;
-        float lo = MathF.Min(_limits.min, _limits.max) * PhysicsWorld.DegToRad;
-        float hi = MathF.Max(_limits.min, _limits.max) * PhysicsWorld.DegToRad;
-        _joint.SetLimits(lo, hi);
+        Joint.LimitEnabled = _useLimits;
+        float lo = MathF.Min(_limits.Min, _limits.Max) * PhysicsWorld.DegToRad;
+        float hi = MathF.Max(_limits.Min, _limits.Max) * PhysicsWorld.DegToRad;
+        Joint.SetLimits(lo, hi);
     }
 
     protected internal override void OnEnable() => Engine.Physics.Register(this);
@@ -138,9 +138,9 @@ public sealed class HingeJoint2D : Component
 
     protected internal override void OnCloned()
     {
-        _inPhysics = false;
-        _dirty = false;
-        _warned = false;
-        _joint = null;
+        InPhysics = false;
+        Dirty = false;
+        Warned = false;
+        Joint = null;
     }
 }

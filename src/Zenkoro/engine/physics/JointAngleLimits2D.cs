@@ -5,11 +5,11 @@ public struct JointAngleLimits2D
 {
     public JointAngleLimits2D(float min, float max)
     {
-        this.min = min;
-        this.max = max;
+        this.Min = min;
+        this.Max = max;
     }
 
-    public float min;
+    public float Min;
 
-    public float max;
+    public float Max;
 }

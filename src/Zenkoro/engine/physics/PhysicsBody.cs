@@ -45,7 +45,7 @@ internal sealed class PhysicsBody
 
     public bool Driven;
 
-    public bool Simulated => Rigidbody is null || (Rigidbody.simulated && Rigidbody.enabled);
+    public bool Simulated => Rigidbody is null || (Rigidbody.Simulated && Rigidbody.Enabled);
 
-    public RigidbodyType2D Type => Rigidbody?.bodyType ?? RigidbodyType2D.Static;
+    public RigidbodyType2D Type => Rigidbody?.BodyType ?? RigidbodyType2D.Static;
 }

@@ -38,14 +38,14 @@ public sealed class PhysicsWorld : IDisposable
     const float ShapeMoveTolerance = 1e-3f;
     const float ShapeScaleTolerance = 1e-4f;
 
-    static readonly Action<Component> CollisionEnterHook = static c => c.OnCollisionEnter2D(c.Engine.Physics._hookCollision!);
-    static readonly Action<Component> CollisionStayHook = static c => c.OnCollisionStay2D(c.Engine.Physics._hookCollision!);
-    static readonly Action<Component> CollisionExitHook = static c => c.OnCollisionExit2D(c.Engine.Physics._hookCollision!);
-    static readonly Action<Component> TriggerEnterHook = static c => c.OnTriggerEnter2D(c.Engine.Physics._hookOther!);
-    static readonly Action<Component> TriggerStayHook = static c => c.OnTriggerStay2D(c.Engine.Physics._hookOther!);
-    static readonly Action<Component> TriggerExitHook = static c => c.OnTriggerExit2D(c.Engine.Physics._hookOther!);
+    static readonly Action<Component> _collisionEnterHook = static c => c.OnCollisionEnter2D(c.Engine.Physics._hookCollision!);
+    static readonly Action<Component> _collisionStayHook = static c => c.OnCollisionStay2D(c.Engine.Physics._hookCollision!);
+    static readonly Action<Component> _collisionExitHook = static c => c.OnCollisionExit2D(c.Engine.Physics._hookCollision!);
+    static readonly Action<Component> _triggerEnterHook = static c => c.OnTriggerEnter2D(c.Engine.Physics._hookOther!);
+    static readonly Action<Component> _triggerStayHook = static c => c.OnTriggerStay2D(c.Engine.Physics._hookOther!);
+    static readonly Action<Component> _triggerExitHook = static c => c.OnTriggerExit2D(c.Engine.Physics._hookOther!);
     // A delegate, not a comparer: sorting with a comparer wraps it in a new delegate every time.
-    static readonly Comparison<PhysicsBody> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    static readonly Comparison<PhysicsBody> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly GameEngine _engine;
     readonly World _world;
@@ -83,7 +83,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly QueryReportFixtureDelegate _overlapCallback;
     readonly QueryReportFixtureDelegate _sensorCallback;
     readonly CircleShape _queryCircle = new(1f, 1f);
-    AXf _queryXf;
+    AXf _queryTransform;
     Collider2D[]? _queryResults;
     int _queryCount;
     int _queryMask;
@@ -117,10 +117,10 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    static bool DoesNotPush(Fixture f) => f.Tag is Collider2D c && (c.isTrigger || !c.pushes);
+    static bool DoesNotPush(Fixture f) => f.Tag is Collider2D c && (c.IsTrigger || !c.Pushes);
 
     /// <summary>Gravity in world units per second squared; each body scales it by its gravity scale.</summary>
-    public Vector2 gravity
+    public Vector2 Gravity
     {
         get => _gravity;
         set
@@ -177,14 +177,14 @@ public sealed class PhysicsWorld : IDisposable
         return (_layerMasks[layer1] & (1 << layer2)) == 0;
     }
 
-    internal void OnLayerChanged(GameObject g)
+    internal void OnLayerChanged(GameObject gameObject)
     {
-        foreach (var comp in g._components)
+        foreach (var comp in gameObject.ComponentList)
         {
-            if (comp is Collider2D c && c._fixtures.Count > 0)
+            if (comp is Collider2D c && c.Fixtures.Count > 0)
             {
                 ApplyFilter(c);
-                Wake(c._body!.Body);
+                Wake(c.Body!.Body);
             }
         }
     }
@@ -216,26 +216,26 @@ public sealed class PhysicsWorld : IDisposable
     // Every Aether fixture starts in Cat1 colliding with all, so Cat1 means nothing here: layer n is bit n + 1.
     static int CategoryBit(int layer) => 1 << (layer + 1);
 
-    int PhysicsLayerOf(Collider2D c)
+    int PhysicsLayerOf(Collider2D collider)
     {
-        int layer = c.gameObject.layer;
+        int layer = collider.GameObject.Layer;
         if ((uint)layer < LayerCount)
         {
             return layer;
         }
         if (_warnedLayers.Add(layer))
         {
-            _engine.LogSink.Write(LogLevel.Warning, $"Physics layer {layer} of '{c.name}' is outside 0 to {LayerCount - 1}; it collides as layer 0.");
+            _engine.LogSink.Write(LogLevel.Warning, $"Physics layer {layer} of '{collider.Name}' is outside 0 to {LayerCount - 1}; it collides as layer 0.");
         }
         return 0;
     }
 
-    void ApplyFilter(Collider2D c)
+    void ApplyFilter(Collider2D collider)
     {
-        int layer = PhysicsLayerOf(c);
+        int layer = PhysicsLayerOf(collider);
         var category = (Category)CategoryBit(layer);
         var mask = _collidesWith[layer];
-        foreach (var f in c._fixtures)
+        foreach (var f in collider.Fixtures)
         {
             f.CollisionCategories = category;
             f.CollidesWith = mask;
@@ -244,83 +244,83 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- registration (called by the components) -----------------------------------------
 
-    internal void Register(Collider2D c)
+    internal void Register(Collider2D collider)
     {
-        if (c._inPhysics)
+        if (collider.InPhysics)
         {
             return;
         }
-        c._inPhysics = true;
-        if (c._id == 0)
+        collider.InPhysics = true;
+        if (collider.Id == 0)
         {
-            c._id = _nextColliderId++;
+            collider.Id = _nextColliderId++;
         }
-        Queue(c);
+        Queue(collider);
     }
 
-    internal void Unregister(Collider2D c)
+    internal void Unregister(Collider2D collider)
     {
-        if (!c._inPhysics)
+        if (!collider.InPhysics)
         {
             return;
         }
-        c._inPhysics = false;
-        Queue(c);
+        collider.InPhysics = false;
+        Queue(collider);
     }
 
-    internal void QueueShape(Collider2D c)
+    internal void QueueShape(Collider2D collider)
     {
-        c._shapeDirty = true;
-        Queue(c);
+        collider.ShapeDirty = true;
+        Queue(collider);
     }
 
-    void Queue(Collider2D c)
+    void Queue(Collider2D collider)
     {
-        if (!c._queued)
+        if (!collider.Queued)
         {
-            c._queued = true;
-            _queuedColliders.Add(c);
+            collider.Queued = true;
+            _queuedColliders.Add(collider);
         }
     }
 
-    internal void Register(Rigidbody2D rb)
+    internal void Register(Rigidbody2D rigidbody)
     {
-        if (rb._inPhysics)
+        if (rigidbody.InPhysics)
         {
-            UpdateSimulated(rb);
+            UpdateSimulated(rigidbody);
             return;
         }
-        rb._inPhysics = true;
-        _newRigidbodies.Add(rb);
-        QueueSubtree(rb.gameObject);
+        rigidbody.InPhysics = true;
+        _newRigidbodies.Add(rigidbody);
+        QueueSubtree(rigidbody.GameObject);
     }
 
-    internal void Unregister(Rigidbody2D rb)
+    internal void Unregister(Rigidbody2D rigidbody)
     {
-        if (!rb._inPhysics)
-        {
-            return;
-        }
-        rb._inPhysics = false;
-        _newRigidbodies.Remove(rb);
-        var h = rb._body;
-        if (h is null)
+        if (!rigidbody.InPhysics)
         {
             return;
         }
-        rb.Remember(h.Body);
-        rb._body = null;
-        foreach (var c in h.Colliders)
+        rigidbody.InPhysics = false;
+        _newRigidbodies.Remove(rigidbody);
+        var physicsBody = rigidbody.Body;
+        if (physicsBody is null)
         {
-            Queue(c);
+            return;
         }
-        h.Removed = true;
-        _removedBodies.Add(h);
+        rigidbody.Remember(physicsBody.Body);
+        rigidbody.Body = null;
+        foreach (var collider in physicsBody.Colliders)
+        {
+            Queue(collider);
+        }
+        physicsBody.Removed = true;
+        _removedBodies.Add(physicsBody);
     }
 
-    internal void UpdateSimulated(Rigidbody2D rb)
+    internal void UpdateSimulated(Rigidbody2D rigidbody)
     {
-        if (rb._body is { } h)
+        if (rigidbody.Body is { } h)
         {
             bool on = h.Simulated;
             if (h.Body.Enabled != on)
@@ -331,52 +331,52 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void Register(HingeJoint2D j)
+    internal void Register(HingeJoint2D hinge)
     {
-        if (j._inPhysics)
+        if (hinge.InPhysics)
         {
             return;
         }
-        j._inPhysics = true;
-        j._dirty = true;
-        _joints.Add(j);
+        hinge.InPhysics = true;
+        hinge.Dirty = true;
+        _joints.Add(hinge);
     }
 
-    internal void Unregister(HingeJoint2D j)
+    internal void Unregister(HingeJoint2D hinge)
     {
-        if (!j._inPhysics)
+        if (!hinge.InPhysics)
         {
             return;
         }
-        j._inPhysics = false;
-        _joints.Remove(j);
-        RemoveJoint(j);
+        hinge.InPhysics = false;
+        _joints.Remove(hinge);
+        RemoveJoint(hinge);
     }
 
     /// <summary>The object moved to another parent: its colliders may belong to another body now.</summary>
-    internal void OnParentChanged(GameObject g)
+    internal void OnParentChanged(GameObject gameObject)
     {
-        QueueSubtree(g);
+        QueueSubtree(gameObject);
         _orderDirty = true;
     }
 
-    void QueueSubtree(GameObject g)
+    void QueueSubtree(GameObject gameObject)
     {
-        if (!g.activeInHierarchy)
+        if (!gameObject.ActiveInHierarchy)
         {
             return;
         }
-        foreach (var comp in g._components)
+        foreach (var comp in gameObject.ComponentList)
         {
-            if (comp is Collider2D c && c._inPhysics)
+            if (comp is Collider2D c && c.InPhysics)
             {
                 Queue(c);
             }
         }
-        var children = g.transform.Children;
+        var children = gameObject.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            QueueSubtree(children[i].gameObject);
+            QueueSubtree(children[i].GameObject);
         }
     }
 
@@ -397,7 +397,7 @@ public sealed class PhysicsWorld : IDisposable
         float r = MathF.Max(radius * MetresPerUnit, MinShapeMetres);
         _queryCircle.Radius = r;
         var centre = ToMetres(point);
-        _queryXf = new AXf(centre, 0f);
+        _queryTransform = new AXf(centre, 0f);
         _queryResults = results;
         _queryCount = 0;
         _queryMask = layerMask;
@@ -410,7 +410,7 @@ public sealed class PhysicsWorld : IDisposable
     bool OverlapFixture(Fixture f)
     {
         var results = _queryResults!;
-        if (f.Tag is not Collider2D c || (_queryMask & (1 << (c.gameObject.layer & 31))) == 0)
+        if (f.Tag is not Collider2D c || (_queryMask & (1 << (c.GameObject.Layer & 31))) == 0)
         {
             return true;
         }
@@ -422,7 +422,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         f.Body.GetTransform(out var xf);
-        if (!Overlaps(_queryCircle, ref _queryXf, f.Shape, ref xf))
+        if (!Overlaps(_queryCircle, ref _queryTransform, f.Shape, ref xf))
         {
             return true;
         }
@@ -447,29 +447,29 @@ public sealed class PhysicsWorld : IDisposable
             bool awake = h.Body.Awake;
             foreach (var c in h.Colliders)
             {
-                int layer = c.gameObject.layer;
-                foreach (var f in c._fixtures)
+                int layer = c.GameObject.Layer;
+                foreach (var f in c.Fixtures)
                 {
                     if (f.Shape is CircleShape circle)
                     {
                         var p = circle.Position;
                         var centre = ToUnits(AXf.Multiply(ref p, ref xf));
-                        shapes.Add(new DebugShape(DebugShapeKind.Circle, centre, circle.Radius * UnitsPerMetre, points.Count, 0, c.isTrigger, type, awake, layer));
+                        shapes.Add(new DebugShape(DebugShapeKind.Circle, centre, circle.Radius * UnitsPerMetre, points.Count, 0, c.IsTrigger, type, awake, layer));
                     }
                     else if (f.Shape is PolygonShape poly)
                     {
                         int first = points.Count;
                         var sum = Vector2.Zero;
-                        var verts = poly.Vertices;
-                        for (int i = 0; i < verts.Count; i++)
+                        var vertices = poly.Vertices;
+                        for (int i = 0; i < vertices.Count; i++)
                         {
-                            var v = verts[i];
+                            var v = vertices[i];
                             var w = ToUnits(AXf.Multiply(ref v, ref xf));
                             points.Add(w);
                             sum += w;
                         }
-                        var centre = verts.Count > 0 ? sum / verts.Count : Vector2.Zero;
-                        shapes.Add(new DebugShape(c.DebugKind == DebugShapeKind.Box ? DebugShapeKind.Box : DebugShapeKind.Polygon, centre, 0, first, verts.Count, c.isTrigger, type, awake, layer));
+                        var centre = vertices.Count > 0 ? sum / vertices.Count : Vector2.Zero;
+                        shapes.Add(new DebugShape(c.DebugKind == DebugShapeKind.Box ? DebugShapeKind.Box : DebugShapeKind.Polygon, centre, 0, first, vertices.Count, c.IsTrigger, type, awake, layer));
                     }
                 }
             }
@@ -503,22 +503,22 @@ public sealed class PhysicsWorld : IDisposable
         SyncJoints();
         for (int i = 0; i < _massDirty.Count; i++)
         {
-            var h = _massDirty[i];
-            h.MassDirty = false;
-            if (!h.Removed)
+            var physicsBody = _massDirty[i];
+            physicsBody.MassDirty = false;
+            if (!physicsBody.Removed)
             {
-                ApplyMass(h);
+                ApplyMass(physicsBody);
             }
         }
         _massDirty.Clear();
         if (_orderDirty)
         {
             _orderDirty = false;
-            foreach (var h in _bodies)
+            foreach (var physicsBody in _bodies)
             {
-                h.Depth = DepthOf(h.Owner);
+                physicsBody.Depth = DepthOf(physicsBody.Owner);
             }
-            _bodies.Sort(ByDepth);
+            _bodies.Sort(_byDepth);
         }
     }
 
@@ -527,7 +527,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _newRigidbodies.Count; i++)
         {
             var rb = _newRigidbodies[i];
-            if (rb._inPhysics && rb._body is null && !rb.IsDestroyed)
+            if (rb.InPhysics && rb.Body is null && !rb.IsDestroyed)
             {
                 CreateBody(rb);
             }
@@ -547,198 +547,198 @@ public sealed class PhysicsWorld : IDisposable
         _removedBodies.Clear();
     }
 
-    void CreateBody(Rigidbody2D rb)
+    void CreateBody(Rigidbody2D rigidbody)
     {
-        var t = rb.transform;
-        var p = t.position;
-        float angle = t.angle;
-        var body = _world.CreateBody(ToMetres(new Vector2(p.X, p.Y)), angle * DegToRad, ToAether(rb.bodyType));
-        var h = new PhysicsBody(body, rb.gameObject, rb);
-        body.FixedRotation = rb.freezeRotation;
-        SetContinuous(body, rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous);
-        body.LinearDamping = rb.drag;
-        body.AngularDamping = rb.angularDrag;
+        var t = rigidbody.Transform;
+        var p = t.Position;
+        float angle = t.Angle;
+        var body = _world.CreateBody(ToMetres(new Vector2(p.X, p.Y)), angle * DegToRad, ToAether(rigidbody.BodyType));
+        var physicsBody = new PhysicsBody(body, rigidbody.GameObject, rigidbody);
+        body.FixedRotation = rigidbody.FreezeRotation;
+        SetContinuous(body, rigidbody.CollisionDetectionMode == CollisionDetectionMode2D.Continuous);
+        body.LinearDamping = rigidbody.Drag;
+        body.AngularDamping = rigidbody.AngularDrag;
         if (body.BodyType != BodyType.Static)
         {
-            body.LinearVelocity = ToMetres(rb.StoredVelocity);
-            body.AngularVelocity = rb.StoredAngularVelocity * DegToRad;
+            body.LinearVelocity = ToMetres(rigidbody.StoredVelocity);
+            body.AngularVelocity = rigidbody.StoredAngularVelocity * DegToRad;
         }
-        body.Enabled = h.Simulated;
-        MarkSynced(h, p.X, p.Y, angle);
-        rb._body = h;
-        AddBody(h);
-        ApplyMass(h);
+        body.Enabled = physicsBody.Simulated;
+        MarkSynced(physicsBody, p.X, p.Y, angle);
+        rigidbody.Body = physicsBody;
+        AddBody(physicsBody);
+        ApplyMass(physicsBody);
     }
 
-    void AddBody(PhysicsBody h)
+    void AddBody(PhysicsBody physicsBody)
     {
-        _bodies.Add(h);
+        _bodies.Add(physicsBody);
         _orderDirty = true;
     }
 
-    PhysicsBody StaticBodyFor(GameObject g)
+    PhysicsBody StaticBodyFor(GameObject gameObject)
     {
-        if (_staticBodies.TryGetValue(g, out var h))
+        if (_staticBodies.TryGetValue(gameObject, out var h))
         {
             return h;
         }
-        var t = g.transform;
-        var p = t.position;
-        float angle = t.angle;
+        var t = gameObject.Transform;
+        var p = t.Position;
+        float angle = t.Angle;
         var body = _world.CreateBody(ToMetres(new Vector2(p.X, p.Y)), angle * DegToRad, BodyType.Static);
         SetContinuous(body, false);
-        h = new PhysicsBody(body, g, null);
+        h = new PhysicsBody(body, gameObject, null);
         MarkSynced(h, p.X, p.Y, angle);
-        _staticBodies.Add(g, h);
+        _staticBodies.Add(gameObject, h);
         AddBody(h);
         return h;
     }
 
-    void DestroyBody(PhysicsBody h)
+    void DestroyBody(PhysicsBody physicsBody)
     {
         // Colliders have moved on by now; any left belong to colliders that are gone too.
-        foreach (var c in h.Colliders)
+        foreach (var c in physicsBody.Colliders)
         {
-            c._fixtures.Clear();
-            c._body = null;
+            c.Fixtures.Clear();
+            c.Body = null;
         }
-        h.Colliders.Clear();
-        h.Removed = true;
-        if (h.Body.World is not null)
+        physicsBody.Colliders.Clear();
+        physicsBody.Removed = true;
+        if (physicsBody.Body.World is not null)
         {
-            WakeTouching(h.Body);
-            _world.Remove(h.Body);
+            WakeTouching(physicsBody.Body);
+            _world.Remove(physicsBody.Body);
         }
-        _bodies.Remove(h);
-        if (h.Rigidbody is null)
+        _bodies.Remove(physicsBody);
+        if (physicsBody.Rigidbody is null)
         {
-            _staticBodies.Remove(h.Owner);
+            _staticBodies.Remove(physicsBody.Owner);
         }
     }
 
     /// <summary>Puts a collider on the body it belongs to now, or takes it out of the world.</summary>
-    void Resolve(Collider2D c)
+    void Resolve(Collider2D collider)
     {
-        c._queued = false;
+        collider.Queued = false;
         PhysicsBody? target = null;
-        if (c._inPhysics && !c.IsDestroyed)
+        if (collider.InPhysics && !collider.IsDestroyed)
         {
-            target = FindBody(c);
+            target = FindBody(collider);
         }
-        if (c._body != target)
+        if (collider.Body != target)
         {
-            Detach(c);
+            Detach(collider);
             if (target is not null)
             {
-                Attach(c, target);
+                Attach(collider, target);
             }
         }
-        else if (target is not null && c._shapeDirty)
+        else if (target is not null && collider.ShapeDirty)
         {
-            BuildFixtures(c, target, ShapeMatrix(c, target));
+            BuildFixtures(collider, target, ShapeMatrix(collider, target));
         }
-        c._shapeDirty = false;
+        collider.ShapeDirty = false;
     }
 
-    PhysicsBody FindBody(Collider2D c)
+    PhysicsBody FindBody(Collider2D collider)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var comp in t.gameObject._components)
+            foreach (var comp in t.GameObject.ComponentList)
             {
-                if (comp is Rigidbody2D rb && rb._inPhysics && rb._body is { } h)
+                if (comp is Rigidbody2D rb && rb.InPhysics && rb.Body is { } h)
                 {
                     return h;
                 }
             }
         }
-        return StaticBodyFor(c.gameObject);
+        return StaticBodyFor(collider.GameObject);
     }
 
-    void Attach(Collider2D c, PhysicsBody h)
+    void Attach(Collider2D collider, PhysicsBody physicsBody)
     {
-        c._body = h;
-        h.Colliders.Add(c);
-        BuildFixtures(c, h, ShapeMatrix(c, h));
+        collider.Body = physicsBody;
+        physicsBody.Colliders.Add(collider);
+        BuildFixtures(collider, physicsBody, ShapeMatrix(collider, physicsBody));
     }
 
-    void Detach(Collider2D c)
+    void Detach(Collider2D collider)
     {
-        var h = c._body;
-        if (h is null)
+        var physicsBody = collider.Body;
+        if (physicsBody is null)
         {
             return;
         }
-        RemoveFixtures(c);
-        h.Colliders.Remove(c);
-        c._body = null;
-        if (h.Rigidbody is null && h.Colliders.Count == 0 && !h.Removed)
+        RemoveFixtures(collider);
+        physicsBody.Colliders.Remove(collider);
+        collider.Body = null;
+        if (physicsBody.Rigidbody is null && physicsBody.Colliders.Count == 0 && !physicsBody.Removed)
         {
-            DestroyBody(h);
+            DestroyBody(physicsBody);
         }
         else
         {
-            MarkMassDirty(h);
+            MarkMassDirty(physicsBody);
         }
     }
 
-    void RemoveFixtures(Collider2D c)
+    void RemoveFixtures(Collider2D collider)
     {
-        var h = c._body;
-        if (h is not null && c._fixtures.Count > 0 && h.Body.World is not null)
+        var physicsBody = collider.Body;
+        if (physicsBody is not null && collider.Fixtures.Count > 0 && physicsBody.Body.World is not null)
         {
-            WakeTouching(h.Body);
-            foreach (var f in c._fixtures)
+            WakeTouching(physicsBody.Body);
+            foreach (var f in collider.Fixtures)
             {
-                h.Body.Remove(f);
+                physicsBody.Body.Remove(f);
             }
         }
-        c._fixtures.Clear();
+        collider.Fixtures.Clear();
     }
 
-    void BuildFixtures(Collider2D c, PhysicsBody h, in Matrix3x2 toBody)
+    void BuildFixtures(Collider2D collider, PhysicsBody physicsBody, in Matrix3x2 toBody)
     {
-        RemoveFixtures(c);
-        c._shapeMatrix = toBody;
+        RemoveFixtures(collider);
+        collider.ShapeMatrix = toBody;
         _shapeScratch.Clear();
-        c.BuildShapes(toBody, _shapeScratch);
+        collider.BuildShapes(toBody, _shapeScratch);
         foreach (var shape in _shapeScratch)
         {
-            var f = h.Body.CreateFixture(shape);
-            f.Tag = c;
-            f.Friction = c.friction;
-            f.Restitution = c.bounciness;
-            c._fixtures.Add(f);
+            var f = physicsBody.Body.CreateFixture(shape);
+            f.Tag = collider;
+            f.Friction = collider.Friction;
+            f.Restitution = collider.Bounciness;
+            collider.Fixtures.Add(f);
         }
         _shapeScratch.Clear();
-        ApplyFilter(c);
-        if (h.Body.BodyType != BodyType.Static)
+        ApplyFilter(collider);
+        if (physicsBody.Body.BodyType != BodyType.Static)
         {
-            h.Body.Awake = true;
+            physicsBody.Body.Awake = true;
         }
-        MarkMassDirty(h);
+        MarkMassDirty(physicsBody);
     }
 
-    void MarkMassDirty(PhysicsBody h)
+    void MarkMassDirty(PhysicsBody physicsBody)
     {
-        if (!h.MassDirty && h.Rigidbody is not null)
+        if (!physicsBody.MassDirty && physicsBody.Rigidbody is not null)
         {
-            h.MassDirty = true;
-            _massDirty.Add(h);
+            physicsBody.MassDirty = true;
+            _massDirty.Add(physicsBody);
         }
     }
 
     /// <summary>From the collider's local units to units in the body's frame (position and rotation, no scale).</summary>
-    static Matrix3x2 ShapeMatrix(Collider2D c, PhysicsBody h) => ShapeMatrix(c, BodyFrameInverse(h));
+    static Matrix3x2 ShapeMatrix(Collider2D collider, PhysicsBody physicsBody) => ShapeMatrix(collider, BodyFrameInverse(physicsBody));
 
-    static Matrix3x2 ShapeMatrix(Collider2D c, in Matrix3x2 bodyInverse)
+    static Matrix3x2 ShapeMatrix(Collider2D collider, in Matrix3x2 bodyInverse)
     {
-        c.transform.GetWorldMatrix(out float m11, out float m12, out float m21, out float m22, out float tx, out float ty);
+        collider.Transform.GetWorldMatrix(out float m11, out float m12, out float m21, out float m22, out float tx, out float ty);
         return new Matrix3x2(m11, m12, m21, m22, tx, ty) * bodyInverse;
     }
 
-    static Matrix3x2 BodyFrameInverse(PhysicsBody h) =>
-        Matrix3x2.CreateTranslation(-h.SyncX, -h.SyncY) * Matrix3x2.CreateRotation(-h.SyncAngle * DegToRad);
+    static Matrix3x2 BodyFrameInverse(PhysicsBody physicsBody) =>
+        Matrix3x2.CreateTranslation(-physicsBody.SyncX, -physicsBody.SyncY) * Matrix3x2.CreateRotation(-physicsBody.SyncAngle * DegToRad);
 
     static bool SameShapeMatrix(in Matrix3x2 a, in Matrix3x2 b) =>
         MathF.Abs(a.M11 - b.M11) <= ShapeScaleTolerance && MathF.Abs(a.M12 - b.M12) <= ShapeScaleTolerance
@@ -749,48 +749,48 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var h = _bodies[i];
-            if (!h.Simulated)
+            var physicsBody = _bodies[i];
+            if (!physicsBody.Simulated)
             {
                 continue;
             }
-            var t = h.Owner.transform;
-            var p = t.position;
-            float angle = t.angle;
-            if (p.X != h.SyncX || p.Y != h.SyncY || angle != h.SyncAngle)
+            var t = physicsBody.Owner.Transform;
+            var p = t.Position;
+            float angle = t.Angle;
+            if (p.X != physicsBody.SyncX || p.Y != physicsBody.SyncY || angle != physicsBody.SyncAngle)
             {
-                Teleport(h, p.X, p.Y, angle);
+                Teleport(physicsBody, p.X, p.Y, angle);
             }
-            if (h.Colliders.Count == 0)
+            if (physicsBody.Colliders.Count == 0)
             {
                 continue;
             }
-            var inverse = BodyFrameInverse(h);
-            for (int k = 0; k < h.Colliders.Count; k++)
+            var inverse = BodyFrameInverse(physicsBody);
+            for (int k = 0; k < physicsBody.Colliders.Count; k++)
             {
-                var c = h.Colliders[k];
+                var c = physicsBody.Colliders[k];
                 var m = ShapeMatrix(c, inverse);
-                if (!SameShapeMatrix(m, c._shapeMatrix))
+                if (!SameShapeMatrix(m, c.ShapeMatrix))
                 {
-                    BuildFixtures(c, h, m);
+                    BuildFixtures(c, physicsBody, m);
                 }
             }
         }
     }
 
-    internal void TeleportToTransform(PhysicsBody h)
+    internal void TeleportToTransform(PhysicsBody physicsBody)
     {
-        var t = h.Owner.transform;
-        var p = t.position;
-        Teleport(h, p.X, p.Y, t.angle);
+        var t = physicsBody.Owner.Transform;
+        var p = t.Position;
+        Teleport(physicsBody, p.X, p.Y, t.Angle);
     }
 
-    void Teleport(PhysicsBody h, float x, float y, float angle)
+    void Teleport(PhysicsBody physicsBody, float x, float y, float angle)
     {
-        var body = h.Body;
+        var body = physicsBody.Body;
         var target = ToMetres(new Vector2(x, y));
         body.SetTransform(ref target, angle * DegToRad);
-        MarkSynced(h, x, y, angle);
+        MarkSynced(physicsBody, x, y, angle);
         if (body.BodyType != BodyType.Static)
         {
             body.Awake = true;
@@ -798,15 +798,15 @@ public sealed class PhysicsWorld : IDisposable
         WakeTouching(body);
     }
 
-    static void MarkSynced(PhysicsBody h, float x, float y, float angle)
+    static void MarkSynced(PhysicsBody physicsBody, float x, float y, float angle)
     {
-        h.SyncX = x;
-        h.SyncY = y;
-        h.SyncAngle = angle;
-        var bp = h.Body.Position;
-        h.BodyX = bp.X;
-        h.BodyY = bp.Y;
-        h.BodyAngle = h.Body.Rotation;
+        physicsBody.SyncX = x;
+        physicsBody.SyncY = y;
+        physicsBody.SyncAngle = angle;
+        var bp = physicsBody.Body.Position;
+        physicsBody.BodyX = bp.X;
+        physicsBody.BodyY = bp.Y;
+        physicsBody.BodyAngle = physicsBody.Body.Rotation;
     }
 
     internal static void Wake(Body body)
@@ -834,20 +834,20 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _joints.Count; i++)
         {
             var j = _joints[i];
-            var own = RegisteredBodyOn(j.gameObject);
+            var own = RegisteredBodyOn(j.GameObject);
             Body? other = _ground;
-            var cb = j.connectedBody;
+            var cb = j.ConnectedBody;
             if (cb is not null)
             {
-                other = cb.IsDestroyed || !cb._inPhysics || cb._body is null ? null : cb._body.Body;
+                other = cb.IsDestroyed || !cb.InPhysics || cb.Body is null ? null : cb.Body.Body;
             }
-            if (own is null && !j._warned)
+            if (own is null && !j.Warned)
             {
-                j._warned = true;
-                _engine.LogSink.Write(LogLevel.Warning, $"HingeJoint2D on '{j.name}' has no Rigidbody2D on its object; it holds nothing until one is added.");
+                j.Warned = true;
+                _engine.LogSink.Write(LogLevel.Warning, $"HingeJoint2D on '{j.Name}' has no Rigidbody2D on its object; it holds nothing until one is added.");
             }
-            var joint = j._joint;
-            if (joint is not null && (j._dirty || joint.World is null || own is null || other is null || joint.BodyA != other || joint.BodyB != own.Body))
+            var joint = j.Joint;
+            if (joint is not null && (j.Dirty || joint.World is null || own is null || other is null || joint.BodyA != other || joint.BodyB != own.Body))
             {
                 RemoveJoint(j);
                 joint = null;
@@ -859,38 +859,38 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    void CreateJoint(HingeJoint2D j, PhysicsBody own, Body other)
+    void CreateJoint(HingeJoint2D hinge, PhysicsBody own, Body other)
     {
-        j._dirty = false;
-        var ownT = j.transform;
-        var a = j.anchor;
+        hinge.Dirty = false;
+        var ownT = hinge.Transform;
+        var a = hinge.Anchor;
         var worldAnchor = ownT.TransformPoint(new Vector3(a.X, a.Y, 0));
         var ownWorld = new Vector2(worldAnchor.X, worldAnchor.Y);
         Vector2 otherWorld;
-        var cb = j.connectedBody;
-        if (j.autoConfigureConnectedAnchor)
+        var cb = hinge.ConnectedBody;
+        if (hinge.AutoConfigureConnectedAnchor)
         {
             otherWorld = ownWorld;
-            var local = cb is null ? worldAnchor : cb.transform.InverseTransformPoint(worldAnchor);
-            j.SetAutoConnectedAnchor(new Vector2(local.X, local.Y));
+            var local = cb is null ? worldAnchor : cb.Transform.InverseTransformPoint(worldAnchor);
+            hinge.SetAutoConnectedAnchor(new Vector2(local.X, local.Y));
         }
         else if (cb is null)
         {
-            otherWorld = j.connectedAnchor;
+            otherWorld = hinge.ConnectedAnchor;
         }
         else
         {
-            var ca = j.connectedAnchor;
-            var w = cb.transform.TransformPoint(new Vector3(ca.X, ca.Y, 0));
+            var ca = hinge.ConnectedAnchor;
+            var w = cb.Transform.TransformPoint(new Vector3(ca.X, ca.Y, 0));
             otherWorld = new Vector2(w.X, w.Y);
         }
         var joint = new RevoluteJoint(other, own.Body, other.GetLocalPoint(ToMetres(otherWorld)), own.Body.GetLocalPoint(ToMetres(ownWorld)), false)
         {
-            CollideConnected = j.enableCollision,
+            CollideConnected = hinge.EnableCollision,
         };
         _world.Add(joint);
-        j._joint = joint;
-        j.ApplyLimits();
+        hinge.Joint = joint;
+        hinge.ApplyLimits();
         own.Body.Awake = true;
         if (other.BodyType != BodyType.Static)
         {
@@ -898,21 +898,21 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    void RemoveJoint(HingeJoint2D j)
+    void RemoveJoint(HingeJoint2D hinge)
     {
-        var joint = j._joint;
-        j._joint = null;
+        var joint = hinge.Joint;
+        hinge.Joint = null;
         if (joint?.World is not null)
         {
             _world.Remove(joint);
         }
     }
 
-    static PhysicsBody? RegisteredBodyOn(GameObject g)
+    static PhysicsBody? RegisteredBodyOn(GameObject gameObject)
     {
-        foreach (var comp in g._components)
+        foreach (var comp in gameObject.ComponentList)
         {
-            if (comp is Rigidbody2D rb && rb._inPhysics && rb._body is { } h)
+            if (comp is Rigidbody2D rb && rb.InPhysics && rb.Body is { } h)
             {
                 return h;
             }
@@ -920,20 +920,20 @@ public sealed class PhysicsWorld : IDisposable
         return null;
     }
 
-    internal void ApplyBodyType(PhysicsBody h)
+    internal void ApplyBodyType(PhysicsBody physicsBody)
     {
-        var rb = h.Rigidbody!;
-        var body = h.Body;
+        var rb = physicsBody.Rigidbody!;
+        var body = physicsBody.Body;
         WakeTouching(body);
-        body.BodyType = ToAether(rb.bodyType);
-        ApplyMass(h);
+        body.BodyType = ToAether(rb.BodyType);
+        ApplyMass(physicsBody);
     }
 
     /// <summary>The body's mass is the rigid body's, whatever its colliders; their shapes only spread it.</summary>
-    internal void ApplyMass(PhysicsBody h)
+    internal void ApplyMass(PhysicsBody physicsBody)
     {
-        var body = h.Body;
-        var rb = h.Rigidbody;
+        var body = physicsBody.Body;
+        var rb = physicsBody.Rigidbody;
         if (rb is null || body.BodyType != BodyType.Dynamic)
         {
             return;
@@ -943,9 +943,9 @@ public sealed class PhysicsWorld : IDisposable
         var lc = body.LocalCenter;
         float lc2 = (lc.X * lc.X) + (lc.Y * lc.Y);
         float centralInertia = body.Inertia - (shapeMass * lc2);
-        float mass = rb.mass;
+        float mass = rb.Mass;
         body.Mass = mass;
-        if (rb.freezeRotation)
+        if (rb.FreezeRotation)
         {
             return;
         }
@@ -969,54 +969,54 @@ public sealed class PhysicsWorld : IDisposable
         var g = ToMetres(_gravity);
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var h = _bodies[i];
-            var rb = h.Rigidbody;
-            if (rb is null || !h.Simulated)
+            var physicsBody = _bodies[i];
+            var rb = physicsBody.Rigidbody;
+            if (rb is null || !physicsBody.Simulated)
             {
                 continue;
             }
-            var body = h.Body;
+            var body = physicsBody.Body;
             if (body.BodyType == BodyType.Static)
             {
-                rb._force = Vector2.Zero;
-                rb._hasMovePosition = rb._hasMoveRotation = false;
+                rb.Force = Vector2.Zero;
+                rb.HasPendingMovePosition = rb.HasPendingMoveRotation = false;
                 continue;
             }
-            if (rb._hasMovePosition || rb._hasMoveRotation)
+            if (rb.HasPendingMovePosition || rb.HasPendingMoveRotation)
             {
-                h.Driven = true;
-                h.SavedVelocity = body.LinearVelocity;
-                h.SavedAngularVelocity = body.AngularVelocity;
+                physicsBody.Driven = true;
+                physicsBody.SavedVelocity = body.LinearVelocity;
+                physicsBody.SavedAngularVelocity = body.AngularVelocity;
                 var v = AVector2.Zero;
                 float w = 0;
-                if (rb._hasMovePosition)
+                if (rb.HasPendingMovePosition)
                 {
-                    var to = ToMetres(rb._movePosition);
+                    var to = ToMetres(rb.PendingMovePosition);
                     var from = body.Position;
                     v = new AVector2((to.X - from.X) / dt, (to.Y - from.Y) / dt);
                 }
-                if (rb._hasMoveRotation)
+                if (rb.HasPendingMoveRotation)
                 {
-                    w = ((rb._moveRotation * DegToRad) - body.Rotation) / dt;
+                    w = ((rb.PendingMoveRotation * DegToRad) - body.Rotation) / dt;
                 }
                 body.LinearVelocity = v;
                 body.AngularVelocity = w;
                 body.Awake = true;
-                rb._hasMovePosition = rb._hasMoveRotation = false;
+                rb.HasPendingMovePosition = rb.HasPendingMoveRotation = false;
             }
             if (body.BodyType != BodyType.Dynamic)
             {
-                rb._force = Vector2.Zero;
+                rb.Force = Vector2.Zero;
                 continue;
             }
             var centre = body.WorldCenter;
-            if (rb._force != Vector2.Zero)
+            if (rb.Force != Vector2.Zero)
             {
-                body.ApplyForce(ToMetres(rb._force), centre);
-                rb._force = Vector2.Zero;
+                body.ApplyForce(ToMetres(rb.Force), centre);
+                rb.Force = Vector2.Zero;
             }
-            float scale = rb.gravityScale;
-            if (scale != 0 && body.Awake && !h.Driven)
+            float scale = rb.GravityScale;
+            if (scale != 0 && body.Awake && !physicsBody.Driven)
             {
                 float m = body.Mass * scale;
                 body.ApplyForce(new AVector2(g.X * m, g.Y * m), centre);
@@ -1028,38 +1028,38 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var h = _bodies[i];
-            var body = h.Body;
-            if (h.Driven)
+            var physicsBody = _bodies[i];
+            var body = physicsBody.Body;
+            if (physicsBody.Driven)
             {
-                h.Driven = false;
-                body.LinearVelocity = h.SavedVelocity;
-                body.AngularVelocity = h.SavedAngularVelocity;
+                physicsBody.Driven = false;
+                body.LinearVelocity = physicsBody.SavedVelocity;
+                body.AngularVelocity = physicsBody.SavedAngularVelocity;
             }
-            if (h.Rigidbody is null || !body.Enabled || body.BodyType == BodyType.Static)
+            if (physicsBody.Rigidbody is null || !body.Enabled || body.BodyType == BodyType.Static)
             {
                 continue;
             }
             var bp = body.Position;
-            float rot = body.Rotation;
-            if (bp.X == h.BodyX && bp.Y == h.BodyY && rot == h.BodyAngle)
+            float rotation = body.Rotation;
+            if (bp.X == physicsBody.BodyX && bp.Y == physicsBody.BodyY && rotation == physicsBody.BodyAngle)
             {
                 continue;
             }
-            var t = h.Owner.transform;
-            float z = t.position.Z;
-            t.position = new Vector3(bp.X * UnitsPerMetre, bp.Y * UnitsPerMetre, z);
-            if (rot != h.BodyAngle)
+            var t = physicsBody.Owner.Transform;
+            float z = t.Position.Z;
+            t.Position = new Vector3(bp.X * UnitsPerMetre, bp.Y * UnitsPerMetre, z);
+            if (rotation != physicsBody.BodyAngle)
             {
-                t.angle = rot * RadToDeg;
+                t.Angle = rotation * RadToDeg;
             }
-            var p = t.position;
-            h.SyncX = p.X;
-            h.SyncY = p.Y;
-            h.SyncAngle = t.angle;
-            h.BodyX = bp.X;
-            h.BodyY = bp.Y;
-            h.BodyAngle = rot;
+            var p = t.Position;
+            physicsBody.SyncX = p.X;
+            physicsBody.SyncY = p.Y;
+            physicsBody.SyncAngle = t.Angle;
+            physicsBody.BodyX = bp.X;
+            physicsBody.BodyY = bp.Y;
+            physicsBody.BodyAngle = rotation;
         }
     }
 
@@ -1082,7 +1082,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            bool trigger = ca.isTrigger || cb.isTrigger;
+            bool trigger = ca.IsTrigger || cb.IsTrigger;
             var pair = Touch(ca, cb, trigger);
             int count = c.Manifold.PointCount;
             if (trigger || count == 0)
@@ -1120,8 +1120,8 @@ public sealed class PhysicsWorld : IDisposable
 
     ContactPair Touch(Collider2D a, Collider2D b, bool trigger)
     {
-        var (first, second) = a._id < b._id ? (a, b) : (b, a);
-        var key = new PairKey(first._id, second._id, trigger);
+        var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+        var key = new PairKey(first.Id, second.Id, trigger);
         if (!_pairs.TryGetValue(key, out var pair))
         {
             pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
@@ -1145,15 +1145,15 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var h = _bodies[i];
-            if (h.Rigidbody is null || h.Body.BodyType != BodyType.Kinematic || !h.Body.Enabled)
+            var physicsBody = _bodies[i];
+            if (physicsBody.Rigidbody is null || physicsBody.Body.BodyType != BodyType.Kinematic || !physicsBody.Body.Enabled)
             {
                 continue;
             }
-            h.Body.GetTransform(out var xf);
-            foreach (var c in h.Colliders)
+            physicsBody.Body.GetTransform(out var xf);
+            foreach (var c in physicsBody.Colliders)
             {
-                foreach (var f in c._fixtures)
+                foreach (var f in c.Fixtures)
                 {
                     // The fixture's own proxy box is not kept up to date by Aether; compute it.
                     _sensorFixture = f;
@@ -1174,7 +1174,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             return true;
         }
-        if ((!cf.isTrigger && !cg.isTrigger) || (f.CollidesWith & g.CollisionCategories) == 0 || (g.CollidesWith & f.CollisionCategories) == 0)
+        if ((!cf.IsTrigger && !cg.IsTrigger) || (f.CollidesWith & g.CollisionCategories) == 0 || (g.CollidesWith & f.CollisionCategories) == 0)
         {
             return true;
         }
@@ -1223,14 +1223,14 @@ public sealed class PhysicsWorld : IDisposable
                 {
                     case ContactEventKind.Enter:
                         // A collider removed by an earlier hook this step gets nothing more.
-                        if (p.First._inPhysics && p.Second._inPhysics)
+                        if (p.First.InPhysics && p.Second.InPhysics)
                         {
                             p.Entered = true;
                             Send(p, ContactEventKind.Enter);
                         }
                         break;
                     case ContactEventKind.Stay:
-                        if (p.First._inPhysics && p.Second._inPhysics)
+                        if (p.First.InPhysics && p.Second.InPhysics)
                         {
                             Send(p, ContactEventKind.Stay);
                         }
@@ -1277,9 +1277,9 @@ public sealed class PhysicsWorld : IDisposable
             _hookOther = forFirst ? p.Second : p.First;
             (hook, what) = kind switch
             {
-                ContactEventKind.Enter => (TriggerEnterHook, nameof(Component.OnTriggerEnter2D)),
-                ContactEventKind.Stay => (TriggerStayHook, nameof(Component.OnTriggerStay2D)),
-                _ => (TriggerExitHook, nameof(Component.OnTriggerExit2D)),
+                ContactEventKind.Enter => (_triggerEnterHook, nameof(Component.OnTriggerEnter2D)),
+                ContactEventKind.Stay => (_triggerStayHook, nameof(Component.OnTriggerStay2D)),
+                _ => (_triggerExitHook, nameof(Component.OnTriggerExit2D)),
             };
         }
         else
@@ -1287,15 +1287,15 @@ public sealed class PhysicsWorld : IDisposable
             _hookCollision = p.CollisionFor(forFirst, withPoints: kind != ContactEventKind.Exit);
             (hook, what) = kind switch
             {
-                ContactEventKind.Enter => (CollisionEnterHook, nameof(Component.OnCollisionEnter2D)),
-                ContactEventKind.Stay => (CollisionStayHook, nameof(Component.OnCollisionStay2D)),
-                _ => (CollisionExitHook, nameof(Component.OnCollisionExit2D)),
+                ContactEventKind.Enter => (_collisionEnterHook, nameof(Component.OnCollisionEnter2D)),
+                ContactEventKind.Stay => (_collisionStayHook, nameof(Component.OnCollisionStay2D)),
+                _ => (_collisionExitHook, nameof(Component.OnCollisionExit2D)),
             };
         }
-        var go = self.gameObject;
+        var go = self.GameObject;
         SendTo(go, hook, what);
         // The rigid body's object hears about contacts of the colliders it carries.
-        var bodyObject = self._body?.Rigidbody?.gameObject;
+        var bodyObject = self.Body?.Rigidbody?.GameObject;
         if (bodyObject is not null && bodyObject != go)
         {
             SendTo(bodyObject, hook, what);
@@ -1304,11 +1304,11 @@ public sealed class PhysicsWorld : IDisposable
 
     void SendTo(GameObject go, Action<Component> hook, string what)
     {
-        var comps = go._components;
+        var comps = go.ComponentList;
         int count = comps.Count;
         for (int i = 0; i < count && i < comps.Count; i++)
         {
-            if (go.IsDestroyed || !go.activeInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
             {
                 return;
             }
@@ -1344,10 +1344,10 @@ public sealed class PhysicsWorld : IDisposable
         _ => BodyType.Dynamic,
     };
 
-    static int DepthOf(GameObject g)
+    static int DepthOf(GameObject gameObject)
     {
         int d = 0;
-        for (var t = g.transform.parent; t is not null; t = t.parent)
+        for (var t = gameObject.Transform.Parent; t is not null; t = t.Parent)
         {
             d++;
         }

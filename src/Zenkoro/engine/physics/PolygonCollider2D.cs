@@ -14,7 +14,7 @@ public sealed class PolygonCollider2D : Collider2D
     bool _warned;
 
     /// <summary>The outline in the object's local units (a copy; assign a new array to change it).</summary>
-    public Vector2[] points
+    public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();
         set
@@ -24,7 +24,7 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    public int pointCount => _points.Length;
+    public int PointCount => _points.Length;
 
     internal override DebugShapeKind DebugKind => DebugShapeKind.Polygon;
 
@@ -37,7 +37,7 @@ public sealed class PolygonCollider2D : Collider2D
         var outline = new Vertices(_points.Length);
         foreach (var p in _points)
         {
-            var v = ToBodyMetres(toBody, offset + p);
+            var v = ToBodyMetres(toBody, Offset + p);
             if (outline.Count == 0 || DistanceSquared(outline[^1], v) > MinGapSquared)
             {
                 outline.Add(v);
@@ -109,6 +109,6 @@ public sealed class PolygonCollider2D : Collider2D
             return;
         }
         _warned = true;
-        Engine.LogSink.Write(LogLevel.Warning, $"PolygonCollider2D on '{name}' {what}; it takes no part in physics.");
+        Engine.LogSink.Write(LogLevel.Warning, $"PolygonCollider2D on '{Name}' {what}; it takes no part in physics.");
     }
 }

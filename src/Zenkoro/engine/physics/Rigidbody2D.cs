@@ -26,17 +26,17 @@ public sealed class Rigidbody2D : Component
     float _angularVelocity;
 
     // Physics world bookkeeping; reset on clone.
-    internal bool _inPhysics;
-    internal PhysicsBody? _body;
-    internal Vector2 _force;
-    internal bool _hasMovePosition;
-    internal Vector2 _movePosition;
-    internal bool _hasMoveRotation;
-    internal float _moveRotation;
+    internal bool InPhysics;
+    internal PhysicsBody? Body;
+    internal Vector2 Force;
+    internal bool HasPendingMovePosition;
+    internal Vector2 PendingMovePosition;
+    internal bool HasPendingMoveRotation;
+    internal float PendingMoveRotation;
 
-    Body? Live => _body?.Body;
+    Body? Live => Body?.Body;
 
-    public RigidbodyType2D bodyType
+    public RigidbodyType2D BodyType
     {
         get => _bodyType;
         set
@@ -46,21 +46,21 @@ public sealed class Rigidbody2D : Component
                 return;
             }
             _bodyType = value;
-            if (_body is not null)
+            if (Body is not null)
             {
-                Engine.Physics.ApplyBodyType(_body);
+                Engine.Physics.ApplyBodyType(Body);
             }
         }
     }
 
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _bodyType == RigidbodyType2D.Kinematic;
-        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
     /// <summary>Multiplies the world's gravity for this body (60 makes bubbles drop at 588.6 units/s²).</summary>
-    public float gravityScale
+    public float GravityScale
     {
         get => _gravityScale;
         set
@@ -71,21 +71,21 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Mass, independent of collider sizes; clamped to <see cref="MinMass"/>.</summary>
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
         {
             _mass = float.IsNaN(value) ? 1f : MathF.Max(MinMass, value);
-            if (_body is not null)
+            if (Body is not null)
             {
-                Engine.Physics.ApplyMass(_body);
+                Engine.Physics.ApplyMass(Body);
             }
         }
     }
 
     /// <summary>Linear damping per second.</summary>
-    public float drag
+    public float Drag
     {
         get => _drag;
         set
@@ -98,7 +98,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float angularDrag
+    public float AngularDrag
     {
         get => _angularDrag;
         set
@@ -111,7 +111,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public bool freezeRotation
+    public bool FreezeRotation
     {
         get => _freezeRotation;
         set
@@ -121,16 +121,16 @@ public sealed class Rigidbody2D : Component
                 return;
             }
             _freezeRotation = value;
-            if (_body is not null)
+            if (Body is not null)
             {
-                _body.Body.FixedRotation = value;
-                Engine.Physics.ApplyMass(_body);
+                Body.Body.FixedRotation = value;
+                Engine.Physics.ApplyMass(Body);
             }
         }
     }
 
     /// <summary>Continuous bodies are swept against everything, so they cannot pass through thin colliders.</summary>
-    public CollisionDetectionMode2D collisionDetectionMode
+    public CollisionDetectionMode2D CollisionDetectionMode
     {
         get => _collisionDetectionMode;
         set
@@ -144,7 +144,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>False takes the body and its colliders out of the simulation; they keep their state.</summary>
-    public bool simulated
+    public bool Simulated
     {
         get => _simulated;
         set
@@ -154,7 +154,7 @@ public sealed class Rigidbody2D : Component
                 return;
             }
             _simulated = value;
-            if (_inPhysics)
+            if (InPhysics)
             {
                 Engine.Physics.UpdateSimulated(this);
             }
@@ -162,7 +162,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Velocity in world units per second.</summary>
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => Live is { } b ? PhysicsWorld.ToUnits(b.LinearVelocity) : _velocity;
         set
@@ -176,7 +176,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
-    public float angularVelocity
+    public float AngularVelocity
     {
         get => Live is { } b ? b.AngularVelocity * PhysicsWorld.RadToDeg : _angularVelocity;
         set
@@ -190,7 +190,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>World position of the body; setting it moves body and transform at once.</summary>
-    public Vector2 position
+    public Vector2 Position
     {
         get
         {
@@ -198,30 +198,30 @@ public sealed class Rigidbody2D : Component
             {
                 return PhysicsWorld.ToUnits(b.Position);
             }
-            var p = transform.position;
+            var p = Transform.Position;
             return new Vector2(p.X, p.Y);
         }
         set
         {
-            var t = transform;
-            t.position = new Vector3(value.X, value.Y, t.position.Z);
-            if (_body is not null)
+            var t = Transform;
+            t.Position = new Vector3(value.X, value.Y, t.Position.Z);
+            if (Body is not null)
             {
-                Engine.Physics.TeleportToTransform(_body);
+                Engine.Physics.TeleportToTransform(Body);
             }
         }
     }
 
     /// <summary>World rotation in degrees; setting it turns body and transform at once.</summary>
-    public float rotation
+    public float Rotation
     {
-        get => Live is { } b ? b.Rotation * PhysicsWorld.RadToDeg : transform.angle;
+        get => Live is { } b ? b.Rotation * PhysicsWorld.RadToDeg : Transform.Angle;
         set
         {
-            transform.angle = value;
-            if (_body is not null)
+            Transform.Angle = value;
+            if (Body is not null)
             {
-                Engine.Physics.TeleportToTransform(_body);
+                Engine.Physics.TeleportToTransform(Body);
             }
         }
     }
@@ -235,36 +235,36 @@ public sealed class Rigidbody2D : Component
         }
         if (mode == ForceMode2D.Force)
         {
-            _force += force;
+            Force += force;
             Wake();
             return;
         }
-        velocity += force / _mass;
+        Velocity += force / _mass;
     }
 
     /// <summary>Moves the body to a world position over the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target)
     {
-        if (_bodyType == RigidbodyType2D.Static || _body is null)
+        if (_bodyType == RigidbodyType2D.Static || Body is null)
         {
-            position = target;
+            Position = target;
             return;
         }
-        _hasMovePosition = true;
-        _movePosition = target;
+        HasPendingMovePosition = true;
+        PendingMovePosition = target;
         Wake();
     }
 
     /// <summary>Turns the body to a world angle in degrees over the next step.</summary>
     public void MoveRotation(float angle)
     {
-        if (_bodyType == RigidbodyType2D.Static || _body is null)
+        if (_bodyType == RigidbodyType2D.Static || Body is null)
         {
-            rotation = angle;
+            Rotation = angle;
             return;
         }
-        _hasMoveRotation = true;
-        _moveRotation = angle;
+        HasPendingMoveRotation = true;
+        PendingMoveRotation = angle;
         Wake();
     }
 
@@ -306,7 +306,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDisable()
     {
         // A disabled component on a live object keeps its body, out of the simulation.
-        if (!enabled && gameObject.activeInHierarchy)
+        if (!Enabled && GameObject.ActiveInHierarchy)
         {
             Engine.Physics.UpdateSimulated(this);
         }
@@ -320,10 +320,10 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnCloned()
     {
-        _inPhysics = false;
-        _body = null;
-        _force = Vector2.Zero;
-        _hasMovePosition = false;
-        _hasMoveRotation = false;
+        InPhysics = false;
+        Body = null;
+        Force = Vector2.Zero;
+        HasPendingMovePosition = false;
+        HasPendingMoveRotation = false;
     }
 }

@@ -18,7 +18,7 @@ internal static partial class FolderAccess
     {
         try
         {
-            if (access(folder, WriteOk) != 0)
+            if (Access(folder, WriteOk) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
                 if (errno == Erofs)
@@ -48,7 +48,7 @@ internal static partial class FolderAccess
         return otherwise;
     }
 
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8, EntryPoint = "access")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int access(string path, int mode);
+    private static partial int Access(string path, int mode);
 }

@@ -12,30 +12,30 @@ namespace Zenkoro.Play.Specials;
 public sealed class BombCreator : SpecialFamily
 {
     public const int FootLeft = 97;
-    public const int Top = 98;
+    public const int Machine = 98;
     public const int FootRight = 99;
 
     /// <summary>The bomb that flies from the machine to the bubble it arms.</summary>
     public const string FlyerPath = "PlaySpecial/ball_98_effect";
 
-    public override IEnumerable<int> Codes => new[] { FootLeft, Top, FootRight };
+    public override IEnumerable<int> Codes => new[] { FootLeft, Machine, FootRight };
 
     /// <summary>
     /// The throw: up to three plain colours near the bottom become range bombs at once; a bomb
     /// flies from each launch point, hops out, then drops onto its bubble, which then looks the part.
     /// </summary>
-    public static void GiveBombBubble(Board board, Vector3 up, Vector3 left, Vector3 right)
+    public static void LaunchBombs(Board board, Vector3 up, Vector3 left, Vector3 right)
     {
         var m = board.Manager;
-        m.createEffectByTag("effect_ball_98", up.X, up.Y, up.Z);
+        m.ShowTaggedEffect("effect_ball_98", up.X, up.Y, up.Z);
         var candidates = m.BombCandidates;
-        m._grid.GetAllBubbleCanGiveBomb(candidates);
+        m.Grid.GetBombTargets(candidates);
         for (int k = 0; k < 3 && candidates.Count > 0; k++)
         {
             int i = m.Engine.Rules.Range(0, candidates.Count);
             var target = candidates[i];
             candidates.RemoveAt(i);
-            target.type = Bombs.RangeBomb;
+            target.Code = Bombs.RangeBomb;
             var from = k == 0 ? up : k == 1 ? left : right;
             Throw(board, target, from);
         }
@@ -48,154 +48,154 @@ public sealed class BombCreator : SpecialFamily
         var template = m.Engine.Resources.Load(FlyerPath);
         if (template is null)
         {
-            GiveBombComplete(board, target, null);
+            BombLanded(board, target, null);
             return;
         }
         var flyer = m.Instantiate(template, from);
         flyer.SetActive(true);
         var hop = new Vector3(from.X + m.Engine.Cosmetic.Range(-50f, 50f), from.Y + m.Engine.Cosmetic.Range(-50f, -10f), 0f);
-        var to = target.transform.position;
-        m.setCreateVec = to;
-        m.Engine.Tweens.Move(flyer.transform, hop, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
-            m.Engine.Tweens.Move(flyer.transform, new Vector3(to.X, to.Y, -2f), 0.5f).SetEase(Ease.InCubic)
-                .OnComplete(() => GiveBombComplete(board, target, flyer)));
+        var to = target.Transform.Position;
+        m.LastBombFlightEnd = to;
+        m.Engine.Tweens.Move(flyer.Transform, hop, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
+            m.Engine.Tweens.Move(flyer.Transform, new Vector3(to.X, to.Y, -2f), 0.5f).SetEase(Ease.InCubic)
+                .OnComplete(() => BombLanded(board, target, flyer)));
     }
 
     /// <summary>The flyer arrived: it goes, and the armed bubble shows its bomb.</summary>
-    public static void GiveBombComplete(Board board, Bubble target, GameObject? flyer)
+    public static void BombLanded(Board board, Bubble target, GameObject? flyer)
     {
         var m = board.Manager;
         if (flyer is not null)
         {
             m.Destroy(flyer);
         }
-        if (target.Alive() && target.render is not null && target.type == Bombs.RangeBomb)
+        if (target.Alive() && target.Renderer is not null && target.Code == Bombs.RangeBomb)
         {
-            target.render.sprite = m._bubble_34;
-            var p = target.transform.position;
-            m.createEffect(G.effect_lianji, p.X, p.Y, p.Z);
+            target.Renderer.Sprite = m.RangeBombSprite;
+            var p = target.Transform.Position;
+            m.ShowEffect(GameConstants.EffectComboSparkle, p.X, p.Y, p.Z);
         }
     }
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        if (m.HitCreateBomb)
+        if (m.BombCreatorHit)
         {
             return;
         }
-        int r = cell.row, c = cell.col;
-        switch (it.type)
+        int r = cell.Row, c = cell.Col;
+        switch (it.Code)
         {
-            case Top:
+            case Machine:
                 Hit(board, cell);
                 break;
             case FootLeft:
-                if (Holds(board, r - 1, c, Top))
+                if (Holds(board, r - 1, c, Machine))
                 {
-                    Hit(board, new Index(r - 1, c));
+                    Hit(board, new Cell(r - 1, c));
                 }
-                else if (Holds(board, r - 1, c + 1, Top))
+                else if (Holds(board, r - 1, c + 1, Machine))
                 {
-                    Hit(board, new Index(r - 1, c + 1));
+                    Hit(board, new Cell(r - 1, c + 1));
                 }
                 break;
             case FootRight:
-                if (Holds(board, r - 1, c, Top))
+                if (Holds(board, r - 1, c, Machine))
                 {
-                    Hit(board, new Index(r - 1, c));
+                    Hit(board, new Cell(r - 1, c));
                 }
-                else if (Holds(board, r - 1, c - 1, Top))
+                else if (Holds(board, r - 1, c - 1, Machine))
                 {
-                    Hit(board, new Index(r - 1, c - 1));
+                    Hit(board, new Cell(r - 1, c - 1));
                 }
                 break;
         }
     }
 
-    static void Hit(Board board, Index top)
+    static void Hit(Board board, Cell top)
     {
         var m = board.Manager;
-        m.HitCreateBomb = true;
-        m.HitIndex = top;
+        m.BombCreatorHit = true;
+        m.BombCreatorHitCell = top;
     }
 
-    static bool Holds(Board board, int r, int c, int code) => board.Get(r, c)?.type == code;
+    static bool Holds(Board board, int r, int c, int code) => board.Get(r, c)?.Code == code;
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveCreateBomb(board, cell, b);
+            RemoveMachine(board, cell, b);
         }
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => FallTreatment.DestroyNow;
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b) => FallTreatment.DestroyNow;
 
     /// <summary>The whole machine goes at once: the cell that was reached, and the other two with it.</summary>
-    public static void RemoveCreateBomb(Board board, Index cell, Bubble b)
+    public static void RemoveMachine(Board board, Cell cell, Bubble b)
     {
         var m = board.Manager;
-        if (b.isRanged)
+        if (b.InRemovalRange)
         {
             return;
         }
-        b.isRanged = true;
-        Span<Index> others = stackalloc Index[2];
-        int n = GetRangeOfCreateBomb(board, cell, b.type, others);
-        var p = (board.Get(cell.row, cell.col) ?? b).transform.position;
+        b.InRemovalRange = true;
+        Span<Cell> others = stackalloc Cell[2];
+        int n = GetMachineCells(board, cell, b.Code, others);
+        var p = (board.Get(cell.Row, cell.Col) ?? b).Transform.Position;
         for (int i = 0; i < n; i++)
         {
-            var o = board.Get(others[i].row, others[i].col);
+            var o = board.Get(others[i].Row, others[i].Col);
             if (o is not null)
             {
-                if (o.type == Top)
+                if (o.Code == Machine)
                 {
-                    p = o.transform.position;
+                    p = o.Transform.Position;
                 }
                 board.DestroyAtOnce(others[i], o);
             }
         }
-        if (b.type == Top)
+        if (b.Code == Machine)
         {
-            p = b.transform.position;
+            p = b.Transform.Position;
         }
-        m.createEffect(G.effect_Cover, p.X, p.Y, p.Z);
-        m.Destroy(b.gameObject);
+        m.ShowEffect(GameConstants.EffectWrapBreaks, p.X, p.Y, p.Z);
+        m.Destroy(b.GameObject);
         board.RemoveFromGrid(cell);
     }
 
     /// <summary>The other cells of the creator a cell belongs to, each marked as it is found (only unmarked cells of the right code count).</summary>
-    public static int GetRangeOfCreateBomb(Board board, Index cell, int code, Span<Index> found)
+    public static int GetMachineCells(Board board, Cell cell, int code, Span<Cell> found)
     {
-        int r = cell.row, c = cell.col;
+        int r = cell.Row, c = cell.Col;
         bool odd = (r & 1) == 1;
         int n = 0;
         switch (code)
         {
             case FootLeft:
                 Take(board, r, c + 1, FootRight, found, ref n);
-                Take(board, r - 1, odd ? c + 1 : c, Top, found, ref n);
+                Take(board, r - 1, odd ? c + 1 : c, Machine, found, ref n);
                 break;
-            case Top:
+            case Machine:
                 Take(board, r + 1, odd ? c : c - 1, FootLeft, found, ref n);
                 Take(board, r + 1, odd ? c + 1 : c, FootRight, found, ref n);
                 break;
             case FootRight:
                 Take(board, r, c - 1, FootLeft, found, ref n);
-                Take(board, r - 1, odd ? c : c - 1, Top, found, ref n);
+                Take(board, r - 1, odd ? c : c - 1, Machine, found, ref n);
                 break;
         }
         return n;
     }
 
-    static void Take(Board board, int row, int col, int want, Span<Index> found, ref int n)
+    static void Take(Board board, int row, int col, int want, Span<Cell> found, ref int n)
     {
         var o = board.Get(row, col);
-        if (o is not null && o.type == want && !o.isRanged)
+        if (o is not null && o.Code == want && !o.InRemovalRange)
         {
-            o.isRanged = true;
-            found[n++] = new Index(row, col);
+            o.InRemovalRange = true;
+            found[n++] = new Cell(row, col);
         }
     }
 }

@@ -14,96 +14,96 @@ public sealed class Bombs : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { RangeBomb, RowBomb };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => Blast(board, cell, it);
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode) => Blast(board, cell, it);
 
     /// <summary>The bomb's burst shows, and its area goes with the bomb last (not marked, so reaching it sets it off).</summary>
-    static void Blast(Board board, Index cell, Bubble bomb)
+    static void Blast(Board board, Cell cell, Bubble bomb)
     {
         var m = board.Manager;
-        var p = bomb.transform.position;
-        m.AddBullBoomEffect(bomb.type, p.X, p.Y, p.Z);
-        if (bomb.type == RangeBomb)
+        var p = bomb.Transform.Position;
+        m.ShowBurst(bomb.Code, p.X, p.Y, p.Z);
+        if (bomb.Code == RangeBomb)
         {
-            RangeBoom(board, cell);
+            RangeBlast(board, cell);
         }
         else
         {
-            HorizontalBoom(board, cell);
+            RowBlast(board, cell);
         }
     }
 
-    public override bool OnRemovalTrigger(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override bool OnRemovalTrigger(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
-        if (b.isRanged)
+        if (b.InRemovalRange)
         {
             return false;
         }
-        b.isRanged = true;
+        b.InRemovalRange = true;
         ExplodeByRemoval(board, cell);
         return true;
     }
 
     /// <summary>The bomb's neighbours and then the bomb go; the bomb is not marked, so reaching it sets it off once more.</summary>
-    public static void RangeBoom(Board board, Index bomb)
+    public static void RangeBlast(Board board, Cell bomb)
     {
         var m = board.Manager;
         var list = board.RentCells();
-        board.GetRange(bomb.row, bomb.col, list);
+        board.GetNeighbourCells(bomb.Row, bomb.Col, list);
         list.Add(bomb);
         board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(list);
-        m._shooter = null;
+        m.ShooterBubble = null;
     }
 
     /// <summary>The bomb's whole row goes, the bomb last.</summary>
-    public static void HorizontalBoom(Board board, Index bomb)
+    public static void RowBlast(Board board, Cell bomb)
     {
         var m = board.Manager;
         var list = board.RentCells();
-        board.Gethorizontal(bomb.row, list);
+        board.GetRowCells(bomb.Row, list);
         list.Add(bomb);
         board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(list);
-        m._shooter = null;
+        m.ShooterBubble = null;
     }
 
     /// <summary>A bomb reached by a removal: it bursts where it is, takes its area with it, and what that cut loose drops.</summary>
-    public static void ExplodeByRemoval(Board board, Index cell)
+    public static void ExplodeByRemoval(Board board, Cell cell)
     {
         var m = board.Manager;
-        var b = board.Get(cell.row, cell.col);
-        if (b is null || b.type is not (RangeBomb or RowBomb))
+        var b = board.Get(cell.Row, cell.Col);
+        if (b is null || b.Code is not (RangeBomb or RowBomb))
         {
             return;
         }
-        int code = b.type;
-        var p = b.transform.position;
-        m.AddBullBoomEffect(code, p.X, p.Y, p.Z);
+        int code = b.Code;
+        var p = b.Transform.Position;
+        m.ShowBurst(code, p.X, p.Y, p.Z);
         board.DestroyAtOnce(cell, b);
         var area = board.RentCells();
         if (code == RangeBomb)
         {
-            board.GetRange(cell.row, cell.col, area);
+            board.GetNeighbourCells(cell.Row, cell.Col, area);
         }
         else
         {
-            board.Gethorizontal(cell.row, area);
+            board.GetRowCells(cell.Row, area);
         }
         board.RemoveBubbles(area, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(area);
-        board.OnUnlink();
+        board.DropUnlinked();
     }
 
     /// <summary>A bomb a cold eruption met on its line goes off (marked first, so its own removal does not set it off again).</summary>
-    public static void CheckEffectByIndex(Board board, Index cell)
+    public static void SetOffByEruption(Board board, Cell cell)
     {
-        var b = board.Get(cell.row, cell.col);
-        if (b is null || b.isRanged || b.type is not (RangeBomb or RowBomb))
+        var b = board.Get(cell.Row, cell.Col);
+        if (b is null || b.InRemovalRange || b.Code is not (RangeBomb or RowBomb))
         {
             return;
         }
-        b.isRanged = true;
+        b.InRemovalRange = true;
         Blast(board, cell, b);
-        board.OnUnlink();
+        board.DropUnlinked();
     }
 }

@@ -16,23 +16,23 @@ public sealed class BounceBoard : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 69, 70, 71, 72 };
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveBounce(board, cell.row, cell.col);
+            RemoveBounce(board, cell.Row, cell.Col);
         }
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type is 70 or 72 ? FallTreatment.DestroyNow : FallTreatment.Falls;
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b) => b.Code is 70 or 72 ? FallTreatment.DestroyNow : FallTreatment.Falls;
 
     public override void BeforeFall(Board board, Bubble b)
     {
         // A falling board no longer turns shots aside.
-        var piece = b.transform.Find(BoardChild);
+        var piece = b.Transform.Find(BoardChild);
         if (piece is not null)
         {
-            board.Manager.Destroy(piece.gameObject);
+            board.Manager.Destroy(piece.GameObject);
         }
     }
 
@@ -45,21 +45,21 @@ public sealed class BounceBoard : SpecialFamily
         {
             return;
         }
-        (Index partner, int code) = b.type switch
+        (Cell partner, int code) = b.Code switch
         {
             69 => (HexSteps.UpLeft(row, col), 70),
             70 => (HexSteps.DownRight(row, col), 69),
             71 => (HexSteps.UpRight(row, col), 72),
             72 => (HexSteps.DownLeft(row, col), 71),
-            _ => (new Index(-1, -1), 0),
+            _ => (new Cell(-1, -1), 0),
         };
-        m.ShowPieceEffect(BreakEffect, b.transform.position);
-        if (!board.IsIndexValid(partner))
+        m.ShowPieceEffect(BreakEffect, b.Transform.Position);
+        if (!board.IsCellOnGrid(partner))
         {
             return;
         }
-        var p = board.Get(partner.row, partner.col);
-        if (p is not null && !p.isRanged && p.type == code)
+        var p = board.Get(partner.Row, partner.Col);
+        if (p is not null && !p.InRemovalRange && p.Code == code)
         {
             board.DestroyAtOnce(partner, p);
         }

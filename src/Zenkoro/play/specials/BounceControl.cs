@@ -17,15 +17,15 @@ public sealed class BounceControl : Component
     BubbleManager? _m;
 
     /// <summary>Where the last reflection touched.</summary>
-    public Vector3 setPointTemp;
+    public Vector3 ContactPoint;
 
-    public AudioClip? bomb;
+    public AudioClip? ContactSound;
 
     /// <summary>The size the board springs to when hit.</summary>
-    public Vector3 scaleTemp = new(1.2f, 1.2f, 1f);
+    public Vector3 SpringScale = new(1.2f, 1.2f, 1f);
 
     /// <summary>The board's picture.</summary>
-    public GameObject? child;
+    public GameObject? Spring;
 
     // Time into the board's spring after a hit (out to the big size and back, 0.1 s each way); negative at rest.
     float _spring = -1f;
@@ -38,44 +38,44 @@ public sealed class BounceControl : Component
     protected internal override void Start()
     {
         _m = Deflection.Manager(this);
-        if (child.Alive())
+        if (Spring.Alive())
         {
-            _rest = child!.transform.localScale;
+            _rest = Spring!.Transform.LocalScale;
         }
     }
 
     protected internal override void Update()
     {
-        if (_spring < 0f || !child.Alive())
+        if (_spring < 0f || !Spring.Alive())
         {
             return;
         }
-        _spring += Time.deltaTime;
+        _spring += Time.DeltaTime;
         float f = _spring < SpringHalf ? _spring / SpringHalf : Math.Max(0f, 2f - (_spring / SpringHalf));
         float k = Easing.Evaluate(Ease.InOutSine, f);
-        child!.transform.localScale = _rest * Vector3.Lerp(Vector3.One, scaleTemp, k);
+        Spring!.Transform.LocalScale = _rest * Vector3.Lerp(Vector3.One, SpringScale, k);
         if (_spring >= 2f * SpringHalf)
         {
             _spring = -1f;
-            child.transform.localScale = _rest;
+            Spring.Transform.LocalScale = _rest;
         }
     }
 
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
         var shot = Deflection.FlyingShot(_m, collision);
-        if (shot is null || shot.type is 11 or 13 or 14 || !Deflection.Reflect(_m!, shot, collision))
+        if (shot is null || shot.Code is 11 or 13 or 14 || !Deflection.Reflect(_m!, shot, collision))
         {
             return;
         }
-        setPointTemp = Deflection.PointOf(collision, this);
-        _m!.PlayEffect(bomb);
-        _m.ShowPieceEffect(ContactEffect, setPointTemp);
+        ContactPoint = Deflection.PointOf(collision, this);
+        _m!.PlaySound(ContactSound);
+        _m.ShowPieceEffect(ContactEffect, ContactPoint);
         _spring = 0f;
-        if (Commondata.current_game_type is 4 or 7)
+        if (RunState.GoalKind is 4 or 7)
         {
             // On a turning board the bounce turns the board as a parked shot would, about the board piece.
-            _m.TurningBoard?.Rotate(RoundedLevel.ShooterPoint(_m), transform.position, _m._boundRect, _m._grid);
+            _m.TurningBoard?.Rotate(MainBoardTurn.ShooterPoint(_m), Transform.Position, _m.BoardBounds, _m.Grid);
         }
     }
 }

@@ -22,21 +22,21 @@ public sealed class CloudCovered : SpecialFamily
         }
     }
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => board.Manager.StartCoroutine(CheckMoveCloud(board, cell.row, cell.col));
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode) => board.Manager.StartCoroutine(MoveCloudLater(board, cell.Row, cell.Col));
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type) => FadeAway(b);
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type) => FadeAway(b);
 
     /// <summary>The cloud leaves its bubble and fades out over a second.</summary>
     public static void FadeAway(Bubble b)
     {
-        var cloud = b.moveColudCh;
+        var cloud = b.CloudCover;
         if (cloud is null || !cloud.Alive())
         {
             return;
         }
-        b.moveColudCh = null;
-        cloud.transform.SetParent(null, true);
-        var control = cloud.GetComponent<cloudMoveControl>();
+        b.CloudCover = null;
+        cloud.Transform.SetParent(null, true);
+        var control = cloud.GetComponent<CloudCover>();
         if (control is not null)
         {
             control.DestroySelf();
@@ -49,7 +49,7 @@ public sealed class CloudCovered : SpecialFamily
     }
 
     /// <summary>Half a second after the hit the cloud moves (or dissolves); 0.7 s later the bubble is its colour again.</summary>
-    public static IEnumerator CheckMoveCloud(Board board, int row, int col)
+    public static IEnumerator MoveCloudLater(Board board, int row, int col)
     {
         var m = board.Manager;
         yield return new WaitForSeconds(0.5f);
@@ -58,14 +58,14 @@ public sealed class CloudCovered : SpecialFamily
         {
             yield break;
         }
-        var cloud = b.moveColudCh;
+        var cloud = b.CloudCover;
         if (cloud.Alive())
         {
-            b.moveColudCh = null;
-            var control = cloud!.GetComponent<cloudMoveControl>();
-            if (control is null || control.lives < 1)
+            b.CloudCover = null;
+            var control = cloud!.GetComponent<CloudCover>();
+            if (control is null || control.MovesLeft < 1)
             {
-                cloud.transform.SetParent(null, true);
+                cloud.Transform.SetParent(null, true);
                 if (control is not null)
                 {
                     control.DestroySelf();
@@ -78,31 +78,31 @@ public sealed class CloudCovered : SpecialFamily
             }
             else
             {
-                control.lives--;
+                control.MovesLeft--;
                 MoveCloud(board, b, cloud);
             }
         }
-        m.StartCoroutine(EditTypeOfBubble(b));
+        m.StartCoroutine(Uncover(b));
     }
 
     static void MoveCloud(Board board, Bubble from, GameObject cloud)
     {
         var m = board.Manager;
         var candidates = new List<Bubble>();
-        board.GetAllBubbleCanMoveTo(candidates);
+        board.GetCloudTargets(candidates);
         candidates.Remove(from);
         if (candidates.Count == 0)
         {
             // Nowhere to go: the cloud stays and the bubble keeps it.
-            from.moveColudCh = cloud;
+            from.CloudCover = cloud;
             return;
         }
         var target = candidates[m.Engine.Rules.Range(0, Math.Min(candidates.Count, 7))];
-        var a = from.transform.position;
-        var t = target.transform.position;
-        cloud.transform.SetParent(target.transform, true);
-        target.moveColudCh = cloud;
-        target.type += 60;
+        var a = from.Transform.Position;
+        var t = target.Transform.Position;
+        cloud.Transform.SetParent(target.Transform, true);
+        target.CloudCover = cloud;
+        target.Code += 60;
         var p1 = new Vector3(a.X + (3f / 8f * (t.X - a.X)), a.Y + (1f / 8f * (t.Y - a.Y)), 2);
         var p2 = new Vector3(a.X + (5f / 8f * (t.X - a.X)), a.Y + (7f / 8f * (t.Y - a.Y)), 2);
         if (Near(p1.X, a.X))
@@ -115,28 +115,28 @@ public sealed class CloudCovered : SpecialFamily
             p1.Y += 10;
             p2.Y += 10;
         }
-        m.Engine.Tweens.Path(cloud.transform, new[] { p1, p2, new Vector3(t.X, t.Y, cloud.transform.position.Z) }, 0.6f, PathType.Linear, 5)
+        m.Engine.Tweens.Path(cloud.Transform, new[] { p1, p2, new Vector3(t.X, t.Y, cloud.Transform.Position.Z) }, 0.6f, PathType.Linear, 5)
             .SetEase(Ease.InOutSine)
-            .OnComplete(() => onMoveCloudEnd(cloud));
+            .OnComplete(() => CloudMoved(cloud));
 
         static bool Near(float x, float y) => MathF.Abs(x - y) <= 1e-6f * Math.Max(1f, Math.Max(MathF.Abs(x), MathF.Abs(y)));
     }
 
-    public static void onMoveCloudEnd(GameObject cloud)
+    public static void CloudMoved(GameObject cloud)
     {
         if (cloud.Alive())
         {
-            cloud.transform.localPosition = new Vector3(0, 0, cloud.transform.localPosition.Z);
+            cloud.Transform.LocalPosition = new Vector3(0, 0, cloud.Transform.LocalPosition.Z);
         }
     }
 
     /// <summary>The uncovered bubble takes its plain colour back.</summary>
-    public static IEnumerator EditTypeOfBubble(Bubble b)
+    public static IEnumerator Uncover(Bubble b)
     {
         yield return new WaitForSeconds(0.7f);
-        if (b.Alive() && b.type is >= 61 and <= 68)
+        if (b.Alive() && b.Code is >= 61 and <= 68)
         {
-            b.type -= 60;
+            b.Code -= 60;
         }
     }
 }

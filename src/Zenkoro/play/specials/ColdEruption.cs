@@ -14,8 +14,8 @@ public sealed class ColdEruption : SpecialFamily
     public const int Left = 41;
     public const int Right = 42;
     public const int Centre = 43;
-    public const int LeftOblique = 44;
-    public const int RightOblique = 45;
+    public const int UpLeft = 44;
+    public const int UpRight = 45;
 
     /// <summary>The streaks that shoot along the line, by resource path.</summary>
     public const string StreakLeft = "PlaySpecial/right";
@@ -26,14 +26,14 @@ public sealed class ColdEruption : SpecialFamily
     /// <summary>The icy whoosh of a line freezing.</summary>
     public const string Sound = "cold_eruption";
 
-    public override IEnumerable<int> Codes => new[] { Left, Right, Centre, LeftOblique, RightOblique };
+    public override IEnumerable<int> Codes => new[] { Left, Right, Centre, UpLeft, UpRight };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => Erupt(board, cell, it.type);
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode) => Erupt(board, cell, it.Code);
 
-    public static void Erupt(Board board, Index at, int code)
+    public static void Erupt(Board board, Cell at, int code)
     {
         var m = board.Manager;
-        var origin = board.Get(at.row, at.col)?.transform.position ?? board.CellPosition(at.row, at.col);
+        var origin = board.Get(at.Row, at.Col)?.Transform.Position ?? board.CellPosition(at.Row, at.Col);
         switch (code)
         {
             case Left:
@@ -46,19 +46,19 @@ public sealed class ColdEruption : SpecialFamily
                 Streak(board, StreakLeft, origin, new Vector2(-120, 0));
                 Streak(board, StreakRight, origin, new Vector2(120, 0));
                 break;
-            case LeftOblique:
+            case UpLeft:
                 Streak(board, StreakUpLeft, origin, new Vector2(-80, 160));
                 break;
-            case RightOblique:
+            case UpRight:
                 Streak(board, StreakUpRight, origin, new Vector2(80, 160));
                 break;
             default:
                 return;
         }
-        m.PlayEffect(m.namedClips.GetValueOrDefault(Sound));
-        m._shooter = null;
+        m.PlaySound(m.SoundsByName.GetValueOrDefault(Sound));
+        m.ShooterBubble = null;
         var walk = new Walk(board, code);
-        int r = at.row, c = at.col;
+        int r = at.Row, c = at.Col;
         switch (code)
         {
             case Left:
@@ -71,30 +71,30 @@ public sealed class ColdEruption : SpecialFamily
                 walk.Sideways(r, c, 1);
                 walk.Sideways(r, c - 1, -1, 3);
                 break;
-            case LeftOblique:
+            case UpLeft:
                 if ((r & 1) == 1)
                 {
-                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c), new(r - 2, c - 1), new(r - 3, c - 1) });
+                    walk.Cells(stackalloc Cell[] { new(r, c), new(r - 1, c), new(r - 2, c - 1), new(r - 3, c - 1) });
                 }
                 else
                 {
-                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c - 1), new(r - 2, c - 1), new(r - 3, c - 2) });
+                    walk.Cells(stackalloc Cell[] { new(r, c), new(r - 1, c - 1), new(r - 2, c - 1), new(r - 3, c - 2) });
                 }
                 break;
             default:
                 if ((r & 1) == 1)
                 {
-                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c + 1), new(r - 2, c + 1), new(r - 3, c + 2) });
+                    walk.Cells(stackalloc Cell[] { new(r, c), new(r - 1, c + 1), new(r - 2, c + 1), new(r - 3, c + 2) });
                 }
                 else
                 {
-                    walk.Cells(stackalloc Index[] { new(r, c), new(r - 1, c), new(r - 2, c + 1), new(r - 3, c + 1) });
+                    walk.Cells(stackalloc Cell[] { new(r, c), new(r - 1, c), new(r - 2, c + 1), new(r - 3, c + 1) });
                 }
                 break;
         }
         if (walk.Bomb is { } bomb)
         {
-            Bombs.CheckEffectByIndex(board, bomb);
+            Bombs.SetOffByEruption(board, bomb);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class ColdEruption : SpecialFamily
         }
 
         /// <summary>The last unmarked bomb met on the line.</summary>
-        public Index? Bomb { get; private set; }
+        public Cell? Bomb { get; private set; }
 
         /// <summary>Along a row from (r, c): <paramref name="count"/> cells, ending at the board's side.</summary>
         public void Sideways(int r, int c, int step, int count = 4)
@@ -127,11 +127,11 @@ public sealed class ColdEruption : SpecialFamily
             }
         }
 
-        public void Cells(ReadOnlySpan<Index> line)
+        public void Cells(ReadOnlySpan<Cell> line)
         {
             foreach (var cell in line)
             {
-                Visit(cell.row, cell.col);
+                Visit(cell.Row, cell.Col);
             }
         }
 
@@ -144,15 +144,15 @@ public sealed class ColdEruption : SpecialFamily
             var b = _board.Get(r, c);
             if (b is null)
             {
-                CreateNewColdBubble(_board, new Index(r, c));
+                AddSnowBlock(_board, new Cell(r, c));
             }
-            else if (b.type is Bombs.RangeBomb or Bombs.RowBomb && !b.isRanged)
+            else if (b.Code is Bombs.RangeBomb or Bombs.RowBomb && !b.InRemovalRange)
             {
-                Bomb = new Index(r, c);
+                Bomb = new Cell(r, c);
             }
-            else if (!Exempt(_code, b.type, _board.IsMain))
+            else if (!Exempt(_code, b.Code, _board.IsMain))
             {
-                EditBubbleColdType(_board, b);
+                Freeze(_board, b);
             }
         }
     }
@@ -169,40 +169,40 @@ public sealed class ColdEruption : SpecialFamily
     };
 
     /// <summary>Freezes one bubble: whatever it was, it is a fresh snow block now.</summary>
-    public static void EditBubbleColdType(Board board, Bubble b)
+    public static void Freeze(Board board, Bubble b)
     {
         var m = board.Manager;
-        if (b.type is (>= 21 and <= 28) or ShotCounter.AddShots or ShotCounter.ReduceShots)
+        if (b.Code is (>= 21 and <= 28) or ShotCounter.AddShotsCode or ShotCounter.ReduceShotsCode)
         {
-            b.transform.Find("child")?.gameObject.SetActive(false);
+            b.Transform.Find("child")?.GameObject.SetActive(false);
         }
-        else if (b.type == Rainbow.Code)
+        else if (b.Code == Rainbow.Code)
         {
             // Its glint stops: a frozen rainbow is only snow.
-            m.Destroy(b.transform.Find("shine")?.gameObject);
+            m.Destroy(b.Transform.Find("shine")?.GameObject);
         }
-        else if (b.type is >= Left and <= RightOblique && b.render is not null)
+        else if (b.Code is >= Left and <= UpRight && b.Renderer is not null)
         {
-            b.render.sortingOrder = -1;
+            b.Renderer.SortingOrder = -1;
         }
         SnowBlock.MakeSnow(board, b);
-        FrostPuff(board, b.transform.position);
+        FrostPuff(board, b.Transform.Position);
     }
 
     /// <summary>A new snow block in an empty cell of the line.</summary>
-    public static void CreateNewColdBubble(Board board, Index cell)
+    public static void AddSnowBlock(Board board, Cell cell)
     {
         var b = board.PlaceNewBubble(cell, SnowBlock.Code);
         SnowBlock.MakeSnow(board, b);
-        FrostPuff(board, b.transform.position);
+        FrostPuff(board, b.Transform.Position);
     }
 
     static void FrostPuff(Board board, Vector3 at)
     {
         var m = board.Manager;
-        if (m.frostPuff is not null)
+        if (m.FrostPuff is not null)
         {
-            var puff = m.Instantiate(m.frostPuff, new Vector3(at.X, at.Y, -2f));
+            var puff = m.Instantiate(m.FrostPuff, new Vector3(at.X, at.Y, -2f));
             puff.SetActive(true);
             m.Destroy(puff, 0.6f);
         }
@@ -218,7 +218,7 @@ public sealed class ColdEruption : SpecialFamily
         }
         var copy = m.Instantiate(template, at);
         copy.SetActive(true);
-        m.Engine.Tweens.Move(copy.transform, new Vector3(at.X + by.X, at.Y + by.Y, 0f), 0.2f).SetEase(Ease.Linear);
+        m.Engine.Tweens.Move(copy.Transform, new Vector3(at.X + by.X, at.Y + by.Y, 0f), 0.2f).SetEase(Ease.Linear);
         m.Destroy(copy, 0.21f);
     }
 }

@@ -9,17 +9,17 @@ public sealed class ColourChanger : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnBurstBeside(Board board, Index cell, Bubble it, int shotCode) => ChangeColors(board, it, shotCode);
+    public override void OnBurstBeside(Board board, Cell cell, Bubble it, int shotCode) => Repaint(board, it, shotCode);
 
-    public static void ChangeColors(Board board, Bubble it, int shotCode)
+    public static void Repaint(Board board, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        var p = it.transform.position;
-        if (it.render is not null)
+        var p = it.Transform.Position;
+        if (it.Renderer is not null)
         {
-            it.render.sprite = m.getBubbleSprite(shotCode);
+            it.Renderer.Sprite = m.SpriteOfCode(shotCode);
         }
-        it.type = shotCode;
-        m.AddBullBoomEffect(shotCode, p.X, p.Y, -2f);
+        it.Code = shotCode;
+        m.ShowBurst(shotCode, p.X, p.Y, -2f);
     }
 }

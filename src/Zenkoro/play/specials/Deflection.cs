@@ -20,14 +20,14 @@ internal static class Deflection
         {
             return null;
         }
-        return other.gameObject.GetComponent<Bubble>() ?? other.attachedRigidbody?.gameObject.GetComponent<Bubble>();
+        return other.GameObject.GetComponent<Bubble>() ?? other.AttachedRigidbody?.GameObject.GetComponent<Bubble>();
     }
 
     /// <summary>The shot in flight if the contact is with it.</summary>
     public static Bubble? FlyingShot(BubbleManager? m, Collision2D c)
     {
-        var b = BubbleOf(c.collider);
-        return m is not null && b is not null && b.isShooter && b == m._shooter && m._fired ? b : null;
+        var b = BubbleOf(c.Collider);
+        return m is not null && b is not null && b.IsShot && b == m.ShooterBubble && m.ShotInFlight ? b : null;
     }
 
     /// <summary>
@@ -36,12 +36,12 @@ internal static class Deflection
     /// </summary>
     public static bool Reflect(BubbleManager m, Bubble shot, Collision2D c)
     {
-        if (c.contactCount == 0)
+        if (c.ContactCount == 0)
         {
             return false;
         }
         var contact = c.GetContact(0);
-        var n = contact.normal;
+        var n = contact.Normal;
         if (n.LengthSquared() < 1e-12f)
         {
             return false;
@@ -49,28 +49,28 @@ internal static class Deflection
         n = Vector2.Normalize(n);
         // Measured to the shot's centre: the contact point lies up to a radius off the shot's line,
         // which would skew the mirror by several degrees near the segment's start.
-        var p = shot.transform.position;
-        var d = new Vector2(p.X - m.BouncePosition.X, p.Y - m.BouncePosition.Y);
+        var p = shot.Transform.Position;
+        var d = new Vector2(p.X - m.LastBouncePoint.X, p.Y - m.LastBouncePoint.Y);
         if (d.LengthSquared() < 1e-6f)
         {
             // Touching where the segment began: its direction is the shot's own.
-            d = new Vector2(m._dx, m._dy);
+            d = new Vector2(m.DirectionX, m.DirectionY);
         }
         var r = d - (2f * Vector2.Dot(d, n) * n);
-        shot.isCollision = true;
-        m.PositionOfCollider = new Vector3(r.X, r.Y, 0);
+        shot.HitDeflector = true;
+        m.DeflectedDirection = new Vector3(r.X, r.Y, 0);
         return true;
     }
 
     /// <summary>The contact point of a collision (or the object's position when it has none).</summary>
     public static Vector3 PointOf(Collision2D c, Component self)
     {
-        if (c.contactCount > 0)
+        if (c.ContactCount > 0)
         {
-            var p = c.GetContact(0).point;
+            var p = c.GetContact(0).Point;
             return new Vector3(p.X, p.Y, -2f);
         }
-        var q = self.transform.position;
+        var q = self.Transform.Position;
         return new Vector3(q.X, q.Y, -2f);
     }
 }

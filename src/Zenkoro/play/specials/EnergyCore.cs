@@ -16,25 +16,25 @@ public sealed class EnergyCore : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (!board.IsMain)
         {
             return;
         }
         var m = board.Manager;
-        if (m._Meshes?.GetComponent<Engine.CircleCollider2D>() is { } field)
+        if (m.TurningBoardRoot?.GetComponent<Engine.CircleCollider2D>() is { } field)
         {
-            field.enabled = false;
+            field.Enabled = false;
         }
-        if (m._Meshes?.GetComponent<Engine.Rigidbody2D>() is { } body)
+        if (m.TurningBoardRoot?.GetComponent<Engine.Rigidbody2D>() is { } body)
         {
             m.Destroy(body);
         }
-        m.ShowPieceEffect(OutEffect, b.transform.position);
+        m.ShowPieceEffect(OutEffect, b.Transform.Position);
         m.PlayNamed("core_out");
-        m.Destroy(b.gameObject);
-        m.energyField?.SetActive(false);
-        m.setTargetCurNum(1);
+        m.Destroy(b.GameObject);
+        m.EnergyField?.SetActive(false);
+        m.AddToGoalCount(1);
     }
 }

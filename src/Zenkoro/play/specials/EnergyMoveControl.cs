@@ -16,31 +16,31 @@ public sealed class EnergyMoveControl : Component
     BubbleManager? _m;
 
     /// <summary>Colliders found in reach this step (room for 10).</summary>
-    public readonly Collider2D[] raycastHitList = new Collider2D[10];
+    public readonly Collider2D[] OverlapHits = new Collider2D[10];
 
-    public int raycastHitListCount;
+    public int OverlapCount;
 
     /// <summary>The catcher is armed.</summary>
-    public bool ForceEable = true;
+    public bool CanCatch = true;
 
     /// <summary>Reach of the catcher, in world units.</summary>
-    public float Size = 60f;
+    public float CatchRadius = 60f;
 
     /// <summary>The middle of the tube, and its top, where the shot leaves.</summary>
-    public Transform? moveCenter;
+    public Transform? Bend;
 
-    public Transform? moveUp;
+    public Transform? Exit;
 
     /// <summary>Where the last shot was thrown from.</summary>
-    public Vector3 verSet;
+    public Vector3 ThrowPoint;
 
     /// <summary>A left track throws up and to the right; a right track up and to the left.</summary>
-    public bool leftTrack = true;
+    public bool IsLeftTrack = true;
 
-    public AudioClip? sound;
+    public AudioClip? Sound;
 
     /// <summary>The tube's glow, which flares while it carries a shot.</summary>
-    public SpriteRenderer? glow;
+    public SpriteRenderer? Glow;
 
     protected internal override void Start() => _m = Deflection.Manager(this);
 
@@ -48,17 +48,17 @@ public sealed class EnergyMoveControl : Component
     protected internal override void FixedUpdate()
     {
         var m = _m;
-        if (!ForceEable || m is null || Commondata.game_is_pause || m._shooterEnergy)
+        if (!CanCatch || m is null || RunState.Paused || m.ShotInEnergyTrack)
         {
             return;
         }
-        var p = transform.position;
-        raycastHitListCount = Engine.Physics.OverlapCircle(new Vector2(p.X, p.Y), Size, raycastHitList, 1 << G.ShooterLayer);
-        for (int i = 0; i < raycastHitListCount; i++)
+        var p = Transform.Position;
+        OverlapCount = Engine.Physics.OverlapCircle(new Vector2(p.X, p.Y), CatchRadius, OverlapHits, 1 << GameConstants.ShooterLayer);
+        for (int i = 0; i < OverlapCount; i++)
         {
-            var b = Deflection.BubbleOf(raycastHitList[i]);
-            raycastHitList[i] = null!;
-            if (b is not null && b.isShooter && b == m._shooter && m._fired && b.rigid is not null && !b.isEnergyCollision)
+            var b = Deflection.BubbleOf(OverlapHits[i]);
+            OverlapHits[i] = null!;
+            if (b is not null && b.IsShot && b == m.ShooterBubble && m.ShotInFlight && b.Body is not null && !b.InEnergyTrack)
             {
                 Catch(m, b);
             }
@@ -67,38 +67,38 @@ public sealed class EnergyMoveControl : Component
 
     void Catch(BubbleManager m, Bubble shot)
     {
-        m.PlayEffect(sound);
-        m._shooterEnergy = true;
-        ForceEable = false;
-        shot.isEnergyCollision = true;
+        m.PlaySound(Sound);
+        m.ShotInEnergyTrack = true;
+        CanCatch = false;
+        shot.InEnergyTrack = true;
         Flare(1f);
-        float z = shot.transform.position.Z;
-        var centre = moveCenter?.position ?? transform.position;
-        Engine.Tweens.Move(shot.transform, new Vector3(centre.X, centre.Y, z), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        float z = shot.Transform.Position.Z;
+        var centre = Bend?.Position ?? Transform.Position;
+        Engine.Tweens.Move(shot.Transform, new Vector3(centre.X, centre.Y, z), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (!Carrying(m, shot))
             {
                 Release(m);
                 return;
             }
-            var up = moveUp?.position ?? centre;
-            verSet = up + new Vector3(leftTrack ? 20f : -20f, 20f, 0f);
-            Engine.Tweens.Move(shot.transform, new Vector3(verSet.X, verSet.Y, z), 0.1f).SetEase(Ease.Linear).OnComplete(() => Throw(m, shot));
+            var up = Exit?.Position ?? centre;
+            ThrowPoint = up + new Vector3(IsLeftTrack ? 20f : -20f, 20f, 0f);
+            Engine.Tweens.Move(shot.Transform, new Vector3(ThrowPoint.X, ThrowPoint.Y, z), 0.1f).SetEase(Ease.Linear).OnComplete(() => Throw(m, shot));
         });
     }
 
-    static bool Carrying(BubbleManager m, Bubble shot) => shot.Alive() && shot == m._shooter && shot.isEnergyCollision;
+    static bool Carrying(BubbleManager m, Bubble shot) => shot.Alive() && shot == m.ShooterBubble && shot.InEnergyTrack;
 
     void Throw(BubbleManager m, Bubble shot)
     {
         if (Carrying(m, shot))
         {
-            shot.isEnergyCollision = false;
-            m._dx = leftTrack ? 0.5f : -0.5f;
-            m._dy = 0.7f;
+            shot.InEnergyTrack = false;
+            m.DirectionX = IsLeftTrack ? 0.5f : -0.5f;
+            m.DirectionY = 0.7f;
             // The shot's next straight segment starts here (a reflection further on measures from it).
-            m.BouncePosition = new Vector3(verSet.X, verSet.Y, 0);
-            m.ShowPieceEffect(ThrowEffect, new Vector3(verSet.X, verSet.Y, -2f));
+            m.LastBouncePoint = new Vector3(ThrowPoint.X, ThrowPoint.Y, 0);
+            m.ShowPieceEffect(ThrowEffect, new Vector3(ThrowPoint.X, ThrowPoint.Y, -2f));
         }
         Release(m);
     }
@@ -106,16 +106,16 @@ public sealed class EnergyMoveControl : Component
     void Release(BubbleManager m)
     {
         Flare(0f);
-        Engine.Later(this, 0.1f, () => ForceEable = true);
-        Engine.Later(this, 0.104f, () => m._shooterEnergy = false);
+        Engine.Later(this, 0.1f, () => CanCatch = true);
+        Engine.Later(this, 0.104f, () => m.ShotInEnergyTrack = false);
     }
 
     void Flare(float to)
     {
-        if (glow is not null && glow.Alive())
+        if (Glow is not null && Glow.Alive())
         {
-            Engine.Tweens.Kill(glow.gameObject);
-            Engine.Tweens.Alpha(glow.gameObject, to > 0 ? 1f : 0.45f, 0.12f).SetEase(Ease.InOutSine);
+            Engine.Tweens.Kill(Glow.GameObject);
+            Engine.Tweens.Alpha(Glow.GameObject, to > 0 ? 1f : 0.45f, 0.12f).SetEase(Ease.InOutSine);
         }
     }
 }

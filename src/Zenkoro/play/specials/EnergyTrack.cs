@@ -16,23 +16,23 @@ public sealed class EnergyTrack : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 73, 74, 75, 76, 77, 78 };
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            RemoveEnergyTrack(board, cell.row, cell.col);
+            RemoveEnergyTrack(board, cell.Row, cell.Col);
         }
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type is 74 or 77 ? FallTreatment.Falls : FallTreatment.DestroyNow;
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b) => b.Code is 74 or 77 ? FallTreatment.Falls : FallTreatment.DestroyNow;
 
     public override void BeforeFall(Board board, Bubble b)
     {
         var m = board.Manager;
-        var catcher = b.transform.Find(CatcherChild);
+        var catcher = b.Transform.Find(CatcherChild);
         if (catcher is not null)
         {
-            m.Destroy(catcher.gameObject);
+            m.Destroy(catcher.GameObject);
         }
     }
 
@@ -41,23 +41,23 @@ public sealed class EnergyTrack : SpecialFamily
     {
         var m = board.Manager;
         var b = board.Get(row, col);
-        if (b is null || b.type is < 73 or > 78)
+        if (b is null || b.Code is < 73 or > 78)
         {
             return;
         }
-        m.ShowPieceEffect(BreakEffect, b.transform.position);
-        foreach (var (code, cell) in LinkedObjects.TrackPartners(b.type, row, col))
+        m.ShowPieceEffect(BreakEffect, b.Transform.Position);
+        foreach (var (code, cell) in LinkedObjects.TrackPartners(b.Code, row, col))
         {
-            if (!board.IsIndexValid(cell))
+            if (!board.IsCellOnGrid(cell))
             {
                 continue;
             }
-            var p = board.Get(cell.row, cell.col);
-            if (p is not null && !p.isRanged && p.type == code)
+            var p = board.Get(cell.Row, cell.Col);
+            if (p is not null && !p.InRemovalRange && p.Code == code)
             {
                 board.DestroyAtOnce(cell, p);
             }
         }
-        board.DestroyAtOnce(new Index(row, col), b);
+        board.DestroyAtOnce(new Cell(row, col), b);
     }
 }

@@ -7,5 +7,5 @@ public sealed class FreeMonster : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 54, 59, 60 };
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type == 54 ? FallTreatment.LeaveGridOnly : FallTreatment.Falls;
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b) => b.Code == 54 ? FallTreatment.LeaveGridOnly : FallTreatment.Falls;
 }

@@ -24,35 +24,35 @@ public sealed class HingeColour : SpecialFamily
         }
     }
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         // Only a level with the hanging sub-board counts its hinges.
-        if (Commondata.current_game_addType != 2)
+        if (RunState.SubBoardKind != 2)
         {
             return;
         }
         var m = board.Manager;
-        m.hingeNumber--;
-        var chain = b.transform.Find(ChainChild);
+        m.HingesHolding--;
+        var chain = b.Transform.Find(ChainChild);
         if (chain is not null)
         {
             chain.SetParent(null, true);
-            chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
+            chain.GameObject.GetComponent<HingeChain>()?.Release();
             m.PlayNamed("chain_release");
         }
-        if (m.hingeNumber <= 0 && m.createMesh is { } mesh)
+        if (m.HingesHolding <= 0 && m.HangingBoard is { } mesh)
         {
-            mesh.dropAllBox();
-            mesh.resetHinges();
+            mesh.DropAllBubbles();
+            mesh.ReleaseHinges();
         }
     }
 
     public override void BeforeFall(Board board, Bubble b)
     {
-        var chain = b.transform.Find(ChainChild);
+        var chain = b.Transform.Find(ChainChild);
         if (chain is not null)
         {
-            board.Manager.Destroy(chain.gameObject);
+            board.Manager.Destroy(chain.GameObject);
         }
     }
 }

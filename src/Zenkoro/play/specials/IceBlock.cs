@@ -9,29 +9,29 @@ public sealed class IceBlock : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        var p = it.transform.position;
+        var p = it.Transform.Position;
         Break(board, cell, board.NeighbourHitCell);
-        m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+        m.ShowBurst(Code, p.X, p.Y, p.Z);
     }
 
     /// <summary>The ice and the shot beside it leave together.</summary>
-    public static void Break(Board board, Index ice, Index shot)
+    public static void Break(Board board, Cell ice, Cell shot)
     {
         var m = board.Manager;
         var list = board.RentCells();
-        if (board.Get(ice.row, ice.col) is not null)
+        if (board.Get(ice.Row, ice.Col) is not null)
         {
             list.Add(ice);
         }
-        if (board.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.Row, shot.Col) is not null)
         {
             list.Add(shot);
         }
         board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(list);
-        m._shooter = null;
+        m.ShooterBubble = null;
     }
 }

@@ -27,20 +27,20 @@ public sealed class LaserControl : Component
         {
             return;
         }
-        var p = b.transform.position;
-        if (b.isShooter)
+        var p = b.Transform.Position;
+        if (b.IsShot)
         {
             m.ShowPieceEffect(ZapEffect, p);
             m.PlayNamed("laserZap");
             m.LoseShotInBeam(b, entered);
             return;
         }
-        if (b.gameObject.layer == G.FallLayer && b.type is not (54 or 59 or 60) && !b.isColliderRanged)
+        if (b.GameObject.Layer == GameConstants.FallLayer && b.Code is not (54 or 59 or 60) && !b.CountedByPot)
         {
             // Counted as done, so no pot scores it in the moment before it bursts.
-            b.isColliderRanged = true;
+            b.CountedByPot = true;
             m.ShowPieceEffect(ZapEffect, p);
-            b.BeginRemove(0.02f, m.boom0);
+            b.RemoveAfter(0.02f, m.SmallBurstSound);
         }
     }
 }

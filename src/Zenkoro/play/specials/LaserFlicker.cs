@@ -5,7 +5,7 @@ namespace Zenkoro.Play.Specials;
 /// <summary>A laser beam's hum made visible: the core flickers and its halo breathes, so it plainly burns.</summary>
 public sealed class LaserFlicker : Component
 {
-    public SpriteRenderer? halo;
+    public SpriteRenderer? Halo;
     SpriteRenderer? _core;
     float _t;
 
@@ -13,14 +13,14 @@ public sealed class LaserFlicker : Component
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
-        if (_core is not null && !Engine.Tweens.IsTweening(gameObject))
+        _t += Time.DeltaTime;
+        if (_core is not null && !Engine.Tweens.IsTweening(GameObject))
         {
-            _core.alpha = 0.85f + (0.15f * Engine.Cosmetic.Value());
+            _core.Alpha = 0.85f + (0.15f * Engine.Cosmetic.Value());
         }
-        if (halo is not null)
+        if (Halo is not null)
         {
-            halo.alpha = 0.55f + (0.25f * MathF.Sin(_t * 9f));
+            Halo.Alpha = 0.55f + (0.25f * MathF.Sin(_t * 9f));
         }
     }
 }

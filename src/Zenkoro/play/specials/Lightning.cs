@@ -7,5 +7,5 @@ public sealed class Lightning : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 46 };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode) => board.Manager.lightningRemove(cell.row, cell.col, shotCode, false);
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode) => board.Manager.StrikeLightning(cell.Row, cell.Col, shotCode, false);
 }

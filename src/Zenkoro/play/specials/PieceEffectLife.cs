@@ -5,7 +5,7 @@ namespace Zenkoro.Play.Specials;
 /// <summary>A pooled effect of the board's pieces: once it has played it goes back to the bubble pool, ready for the next contact.</summary>
 public sealed class PieceEffectLife : Component
 {
-    public float seconds = 1.2f;
+    public float Seconds = 1.2f;
 
     float _t;
 
@@ -13,19 +13,19 @@ public sealed class PieceEffectLife : Component
 
     protected internal override void Update()
     {
-        _t += Time.deltaTime;
-        if (_t < seconds)
+        _t += Time.DeltaTime;
+        if (_t < Seconds)
         {
             return;
         }
         var pool = Engine.Pools["poolBall"];
-        if (pool is not null && pool.IsSpawned(gameObject))
+        if (pool is not null && pool.IsSpawned(GameObject))
         {
-            pool.Despawn(gameObject);
+            pool.Despawn(GameObject);
         }
         else
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 }

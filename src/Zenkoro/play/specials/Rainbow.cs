@@ -9,26 +9,26 @@ public sealed class Rainbow : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        var p = it.transform.position;
-        m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+        var p = it.Transform.Position;
+        m.ShowBurst(Code, p.X, p.Y, p.Z);
         SwallowShot(board, board.NeighbourHitCell);
     }
 
     /// <summary>The parked shot vanishes without a burst, and nothing later in the pass acts for it.</summary>
-    public static void SwallowShot(Board board, Index shotCell)
+    public static void SwallowShot(Board board, Cell shotCell)
     {
         var m = board.Manager;
-        var shot = m._shooter;
-        if (shot is not null && board.Get(shotCell.row, shotCell.col) == shot)
+        var shot = m.ShooterBubble;
+        if (shot is not null && board.Get(shotCell.Row, shotCell.Col) == shot)
         {
-            shot.RemoveForDespawn(false);
+            shot.RemoveNow(false);
             board.RemoveFromGrid(shotCell);
         }
-        m._fired = false;
-        m._firedJudge = false;
-        m._shooter = null;
+        m.ShotInFlight = false;
+        m.FireRequested = false;
+        m.ShooterBubble = null;
     }
 }

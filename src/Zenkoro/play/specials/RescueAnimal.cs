@@ -12,19 +12,19 @@ public sealed class RescueAnimal : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 51 };
 
-    public override bool OnRemovalTrigger(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override bool OnRemovalTrigger(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         var m = board.Manager;
-        m.setTargetCurNum(1);
-        m.PlayEffect(m.savedog);
-        SaveAnimalFriend(board, b, true, 1);
-        m.Destroy(b.gameObject);
+        m.AddToGoalCount(1);
+        m.PlaySound(m.RescueSound);
+        FlyToCounter(board, b, true, 1);
+        m.Destroy(b.GameObject);
         board.RemoveFromGrid(cell);
         return true;
     }
 
     /// <summary>The rescue flight: a picture of the animal flies to the counter and shrinks on the way.</summary>
-    public static void SaveAnimalFriend(Board board, Bubble bubble, bool isScale, int type)
+    public static void FlyToCounter(Board board, Bubble bubble, bool isScale, int type)
     {
         var m = board.Manager;
         if (!bubble.Alive())
@@ -33,7 +33,7 @@ public sealed class RescueAnimal : SpecialFamily
         }
         if (isScale)
         {
-            bubble.transform.localScale = Vector3.Zero;
+            bubble.Transform.LocalScale = Vector3.Zero;
         }
         (string path, float flight, float endScale) = type switch
         {
@@ -46,12 +46,12 @@ public sealed class RescueAnimal : SpecialFamily
         {
             return;
         }
-        var copy = m.Instantiate(template, bubble.transform.position);
+        var copy = m.Instantiate(template, bubble.Transform.Position);
         copy.SetActive(true);
-        m.ShowPieceEffect(CheerEffect, bubble.transform.position + new Vector3(0, 0, -3f));
-        var end = m.SavaAnimationEndPos?.transform.position ?? new Vector3(0, 380, 0);
-        m.Engine.Tweens.Move(copy.transform, new Vector3(end.X, end.Y, copy.transform.position.Z), flight).SetEase(Ease.InCubic)
-            .OnComplete(() => m.BallComeplete(copy));
-        m.Engine.Tweens.Scale(copy.transform, new Vector3(endScale, endScale, endScale), flight - 1f).SetDelay(1f).SetEase(Ease.InOutSine);
+        m.ShowPieceEffect(CheerEffect, bubble.Transform.Position + new Vector3(0, 0, -3f));
+        var end = m.GoalCounterSpot?.Transform.Position ?? new Vector3(0, 380, 0);
+        m.Engine.Tweens.Move(copy.Transform, new Vector3(end.X, end.Y, copy.Transform.Position.Z), flight).SetEase(Ease.InCubic)
+            .OnComplete(() => m.FlyerArrived(copy));
+        m.Engine.Tweens.Scale(copy.Transform, new Vector3(endScale, endScale, endScale), flight - 1f).SetDelay(1f).SetEase(Ease.InOutSine);
     }
 }

@@ -15,9 +15,9 @@ public sealed class SchemeCollider : Component
     BubbleManager? _m;
 
     /// <summary>Where the last reflection touched.</summary>
-    public Vector3 setPointTemp;
+    public Vector3 ContactPoint;
 
-    public AudioClip? bomb;
+    public AudioClip? ContactSound;
 
     protected internal override void Start() => _m = Deflection.Manager(this);
 
@@ -33,27 +33,27 @@ public sealed class SchemeCollider : Component
         {
             if (Deflection.Reflect(m, shot, collision))
             {
-                setPointTemp = Deflection.PointOf(collision, this);
-                m.PlayEffect(bomb);
-                m.ShowPieceEffect(ContactEffect, setPointTemp);
+                ContactPoint = Deflection.PointOf(collision, this);
+                m.PlaySound(ContactSound);
+                m.ShowPieceEffect(ContactEffect, ContactPoint);
             }
             return;
         }
-        var b = Deflection.BubbleOf(collision.collider);
-        if (b is null || b.isShooter || b.type is < 1 or > 8 || b.isRanged)
+        var b = Deflection.BubbleOf(collision.Collider);
+        if (b is null || b.IsShot || b.Code is < 1 or > 8 || b.InRemovalRange)
         {
             return;
         }
         // Only a bubble still in its cell is knocked out (one already falling or leaving is not).
-        if (m._grid.Get(b.row, b.col) != b)
+        if (m.Grid.Get(b.Row, b.Col) != b)
         {
             return;
         }
-        b.isRanged = true;
-        b.BeginRemove(0.01f, m.boom0);
-        m.ShowPieceEffect(KnockEffect, b.transform.position);
+        b.InRemovalRange = true;
+        b.RemoveAfter(0.01f, m.SmallBurstSound);
+        m.ShowPieceEffect(KnockEffect, b.Transform.Position);
         m.PlayNamed("schemeKnock");
-        m.RemoveFromGrid(new Index(b.row, b.col));
-        m.OnUnlink();
+        m.RemoveFromGrid(new Cell(b.Row, b.Col));
+        m.DropUnlinked();
     }
 }

@@ -14,22 +14,22 @@ public sealed class SchemeObstacle : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 47, 206, 207, 208 };
 
-    public override void OnCleanUp(Board board, Index cell, Bubble b, BubbleManager.RemoveType type)
+    public override void OnCleanUp(Board board, Cell cell, Bubble b, BubbleManager.RemoveType type)
     {
         var m = board.Manager;
         if (type != BubbleManager.RemoveType.UnlinkRemoval)
         {
-            m.ShowPieceEffect(Windmill.BreakEffect, b.transform.position);
+            m.ShowPieceEffect(Windmill.BreakEffect, b.Transform.Position);
         }
     }
 
     public override void BeforeFall(Board board, Bubble b)
     {
         var m = board.Manager;
-        var hammer = b.transform.Find(HammerPath);
+        var hammer = b.Transform.Find(HammerPath);
         if (hammer is not null)
         {
-            m.Destroy(hammer.gameObject);
+            m.Destroy(hammer.GameObject);
         }
     }
 }

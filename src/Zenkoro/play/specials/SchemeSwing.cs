@@ -7,26 +7,26 @@ namespace Zenkoro.Play.Specials;
 public sealed class SchemeSwing : Component
 {
     /// <summary>Degrees either side of the resting direction.</summary>
-    public float amplitude = 50f;
+    public float Amplitude = 50f;
 
     /// <summary>Seconds for one swing there and back.</summary>
-    public float period = 2.6f;
+    public float Period = 2.6f;
 
     float _t;
 
     /// <summary>The swing's own angle <paramref name="secondsAhead"/> from now (what a player watching it could foresee).</summary>
-    public float AngleAhead(float secondsAhead) => amplitude * MathF.Sin((_t + secondsAhead) * MathF.Tau / period);
+    public float AngleAhead(float secondsAhead) => Amplitude * MathF.Sin((_t + secondsAhead) * MathF.Tau / Period);
 
     // Obstacles across the board swing out of step with each other, the same way every game.
-    protected internal override void Start() => _t = (transform.position.X + (G.width / 2f)) / G.width * period;
+    protected internal override void Start() => _t = (Transform.Position.X + (GameConstants.ScreenWidth / 2f)) / GameConstants.ScreenWidth * Period;
 
     protected internal override void FixedUpdate()
     {
-        if (Commondata.game_is_pause)
+        if (RunState.Paused)
         {
             return;
         }
-        _t += Time.fixedDeltaTime;
-        transform.localAngle = AngleAhead(0f);
+        _t += Time.FixedDeltaTime;
+        Transform.LocalAngle = AngleAhead(0f);
     }
 }

@@ -11,20 +11,20 @@ public sealed class SevenCellAnimal : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 56, 57 };
 
-    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Cell cell, Bubble b)
     {
-        RemoveBigFriend(board, cell.row, cell.col);
+        Free(board, cell.Row, cell.Col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b)
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b)
     {
         var m = board.Manager;
-        if (b.type == 56 && !b.isRanged)
+        if (b.Code == 56 && !b.InRemovalRange)
         {
-            b.isRanged = true;
-            m.setTargetCurNum(1);
-            RescueAnimal.SaveAnimalFriend(board, b, false, 7);
+            b.InRemovalRange = true;
+            m.AddToGoalCount(1);
+            RescueAnimal.FlyToCounter(board, b, false, 7);
             board.DestroyAtOnce(cell, b);
             return FallTreatment.Handled;
         }
@@ -34,46 +34,46 @@ public sealed class SevenCellAnimal : SpecialFamily
     public override void BeforeFall(Board board, Bubble b) => ThreeCellAnimal.ShowCell(b);
 
     /// <summary>Removing a cell of the seven-cell animal: the centre is rescued, the outer cells go at once.</summary>
-    public static void RemoveBigFriend(Board board, int row, int col)
+    public static void Free(Board board, int row, int col)
     {
         var m = board.Manager;
         var b = board.Get(row, col);
-        if (b is null || b.isRanged || b.type is not (56 or 57))
+        if (b is null || b.InRemovalRange || b.Code is not (56 or 57))
         {
             return;
         }
-        b.isRanged = true;
+        b.InRemovalRange = true;
         var around = board.RentCells();
         try
         {
-            board.GetRange(row, col, around);
-            if (b.type == 57)
+            board.GetNeighbourCells(row, col, around);
+            if (b.Code == 57)
             {
                 for (int i = 0; i < around.Count; i++)
                 {
                     var n = around[i];
-                    var centre = board.Get(n.row, n.col);
-                    if (centre is not null && !centre.isRanged && centre.type == 56)
+                    var centre = board.Get(n.Row, n.Col);
+                    if (centre is not null && !centre.InRemovalRange && centre.Code == 56)
                     {
-                        centre.isRanged = true;
-                        m.PlayEffect(m.savedog);
+                        centre.InRemovalRange = true;
+                        m.PlaySound(m.RescueSound);
                         // The picture leaves from where the animal sits, whichever of its cells was hit.
-                        RescueAnimal.SaveAnimalFriend(board, centre, false, 7);
-                        m.setTargetCurNum(1);
+                        RescueAnimal.FlyToCounter(board, centre, false, 7);
+                        m.AddToGoalCount(1);
                         board.DestroyAtOnce(n, centre);
-                        board.GetRange(n.row, n.col, around);
+                        board.GetNeighbourCells(n.Row, n.Col, around);
                         break;
                     }
                 }
                 DestroyOuterCells(board, around);
-                board.DestroyAtOnce(new Index(row, col), b);
+                board.DestroyAtOnce(new Cell(row, col), b);
                 return;
             }
             DestroyOuterCells(board, around);
-            m.setTargetCurNum(1);
-            m.PlayEffect(m.savedog);
-            RescueAnimal.SaveAnimalFriend(board, b, false, 7);
-            board.DestroyAtOnce(new Index(row, col), b);
+            m.AddToGoalCount(1);
+            m.PlaySound(m.RescueSound);
+            RescueAnimal.FlyToCounter(board, b, false, 7);
+            board.DestroyAtOnce(new Cell(row, col), b);
         }
         finally
         {
@@ -81,12 +81,12 @@ public sealed class SevenCellAnimal : SpecialFamily
         }
     }
 
-    static void DestroyOuterCells(Board board, List<Index> cells)
+    static void DestroyOuterCells(Board board, List<Cell> cells)
     {
         foreach (var n in cells)
         {
-            var outer = board.Get(n.row, n.col);
-            if (outer is not null && !outer.isRanged && outer.type == 57)
+            var outer = board.Get(n.Row, n.Col);
+            if (outer is not null && !outer.InRemovalRange && outer.Code == 57)
             {
                 board.DestroyAtOnce(n, outer);
             }

@@ -9,67 +9,67 @@ namespace Zenkoro.Play.Specials;
 /// </summary>
 public sealed class ShotCounter : SpecialFamily
 {
-    public const int AddShots = 39;
-    public const int ReduceShots = 40;
+    public const int AddShotsCode = 39;
+    public const int ReduceShotsCode = 40;
 
     /// <summary>Shots one of them adds or takes.</summary>
     public const int Change = 3;
 
-    public override IEnumerable<int> Codes => new[] { AddShots, ReduceShots };
+    public override IEnumerable<int> Codes => new[] { AddShotsCode, ReduceShotsCode };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        var p = it.transform.position;
-        m.AddBullBoomEffect(it.type, p.X, p.Y, p.Z);
-        if (it.type == AddShots)
+        var p = it.Transform.Position;
+        m.ShowBurst(it.Code, p.X, p.Y, p.Z);
+        if (it.Code == AddShotsCode)
         {
-            AddShooterBall(board, cell, board.NeighbourHitCell);
+            AddShots(board, cell, board.NeighbourHitCell);
         }
         else
         {
-            ReduceShooterBall(board, cell, board.NeighbourHitCell);
+            ReduceShots(board, cell, board.NeighbourHitCell);
         }
     }
 
-    public static void AddShooterBall(Board board, Index counter, Index shot) => Take(board, counter, shot, Change);
+    public static void AddShots(Board board, Cell counter, Cell shot) => Take(board, counter, shot, Change);
 
-    public static void ReduceShooterBall(Board board, Index counter, Index shot) => Take(board, counter, shot, -Change);
+    public static void ReduceShots(Board board, Cell counter, Cell shot) => Take(board, counter, shot, -Change);
 
-    static void Take(Board board, Index counter, Index shot, int change)
+    static void Take(Board board, Cell counter, Cell shot, int change)
     {
         var m = board.Manager;
         var list = board.RentCells();
-        var b = board.Get(counter.row, counter.col);
+        var b = board.Get(counter.Row, counter.Col);
         if (b is not null)
         {
-            ShowPop(board, b.transform.position, change);
+            ShowPop(board, b.Transform.Position, change);
             list.Add(counter);
-            Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
+            RunState.ShotsLeft = Math.Max(0, RunState.ShotsLeft + change);
         }
-        if (board.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.Row, shot.Col) is not null)
         {
             list.Add(shot);
         }
         board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(list);
-        m._shooter = null;
+        m.ShooterBubble = null;
     }
 
     /// <summary>The pop that announces the change; the template's own text is the "+3".</summary>
     static void ShowPop(Board board, Vector3 at, int change)
     {
         var m = board.Manager;
-        if (m.shotCountPop is null)
+        if (m.ShotCountPopTemplate is null)
         {
             return;
         }
-        var copy = m.canvas is { } hud ? m.Instantiate(m.shotCountPop, hud.transform) : m.Instantiate(m.shotCountPop);
-        copy.transform.position = new Vector3(at.X, at.Y, -3f);
-        var pop = copy.GetComponent<EditPopNumber>();
-        if (pop?.label is { } label && change < 0)
+        var copy = m.UiRoot is { } hud ? m.Instantiate(m.ShotCountPopTemplate, hud.Transform) : m.Instantiate(m.ShotCountPopTemplate);
+        copy.Transform.Position = new Vector3(at.X, at.Y, -3f);
+        var pop = copy.GetComponent<ShotCountPop>();
+        if (pop?.Label is { } label && change < 0)
         {
-            label.text = EditPopNumber.Text(change);
+            label.Text = ShotCountPop.Text(change);
         }
         copy.SetActive(true);
     }

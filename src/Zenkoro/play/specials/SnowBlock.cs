@@ -15,47 +15,47 @@ public sealed class SnowBlock : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { Code };
 
-    public override void OnNeighbourHit(Board board, Index cell, Bubble it, int shotCode)
+    public override void OnNeighbourHit(Board board, Cell cell, Bubble it, int shotCode)
     {
         var m = board.Manager;
-        var p = it.transform.position;
+        var p = it.Transform.Position;
         Hit(board, cell, it, board.NeighbourHitCell);
-        m.AddBullBoomEffect(Code, p.X, p.Y, p.Z);
+        m.ShowBurst(Code, p.X, p.Y, p.Z);
     }
 
     /// <summary>One hit: the block cracks, or breaks when it was cracked already; the shot goes either way.</summary>
-    public static void Hit(Board board, Index snow, Bubble block, Index shot)
+    public static void Hit(Board board, Cell snow, Bubble block, Cell shot)
     {
         var m = board.Manager;
         var list = board.RentCells();
-        int before = block.current_level;
-        block.current_level--;
+        int before = block.HitsLeft;
+        block.HitsLeft--;
         if (before <= 1)
         {
             list.Add(snow);
         }
-        else if (block.render is not null)
+        else if (block.Renderer is not null)
         {
-            block.render.sprite = m._bubble_38_0;
+            block.Renderer.Sprite = m.CrackedSnowSprite;
         }
-        if (board.Get(shot.row, shot.col) is not null)
+        if (board.Get(shot.Row, shot.Col) is not null)
         {
             list.Add(shot);
         }
         board.RemoveBubbles(list, BubbleManager.RemoveType.OtherRemoval);
         board.ReturnCells(list);
-        m._shooter = null;
+        m.ShooterBubble = null;
     }
 
     /// <summary>Makes a bubble a fresh snow block (a frozen bubble keeps nothing of what it was).</summary>
     public static void MakeSnow(Board board, Bubble b)
     {
         var m = board.Manager;
-        b.type = Code;
-        if (b.render is not null)
+        b.Code = Code;
+        if (b.Renderer is not null)
         {
-            b.render.sprite = m._bubble_38;
+            b.Renderer.Sprite = m.SnowSprite;
         }
-        b.current_level = Hits;
+        b.HitsLeft = Hits;
     }
 }

@@ -13,46 +13,46 @@ public sealed class SpecialShots : SpecialFamily
         var cells = board.RentCells();
         try
         {
-            switch (shot.type)
+            switch (shot.Code)
             {
                 case 11:
-                    board.GetClearobstacles(row, col, cells);
-                    m.PlayEffect(m.boom_clean);
+                    board.GetClearColumnCells(row, col, cells);
+                    m.PlaySound(m.CleanShotSound);
                     board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 case 12:
-                    board.GetWithball(row, col);
-                    m.PlayEffect(m.boom_color);
+                    board.ColourBlast(row, col);
+                    m.PlaySound(m.ColourShotSound);
                     return true;
                 case 13:
-                    board.GetDoubleRange(row, col, cells);
+                    board.GetBombCells(row, col, cells);
                     if (board.Kind == BoardKind.Wheel)
                     {
                         // A wheel lets the bomb shot burst where it is, back to the pool.
-                        board.RemoveFromGrid(new Index(row, col));
-                        shot.RemoveForDespawn(true);
+                        board.RemoveFromGrid(new Cell(row, col));
+                        shot.RemoveNow(true);
                     }
                     else
                     {
-                        board.DestroyAtOnce(new Index(row, col), shot);
+                        board.DestroyAtOnce(new Cell(row, col), shot);
                     }
-                    m.createEffect(G.effect_boom3, x, y, z);
-                    m.PlayEffect(m.boom_blast);
+                    m.ShowEffect(GameConstants.EffectBigBlast, x, y, z);
+                    m.PlaySound(m.BombSound);
                     board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 case 14:
-                    board.Gethorizontal(row, cells);
+                    board.GetRowCells(row, cells);
                     if (board.IsMain)
                     {
                         // The streak crosses the whole board at the shot's height.
-                        var template = G.effect_Lightning < m.ParticleExamples.Count ? m.ParticleExamples[G.effect_Lightning] : null;
-                        m.createEffect(G.effect_Lightning, template?.transform.position.X ?? 0f, y, z);
+                        var template = GameConstants.EffectLineFlash < m.EffectTemplates.Count ? m.EffectTemplates[GameConstants.EffectLineFlash] : null;
+                        m.ShowEffect(GameConstants.EffectLineFlash, template?.Transform.Position.X ?? 0f, y, z);
                     }
                     else if (board.Kind == BoardKind.Wheel)
                     {
-                        m.createEffect(G.effect_Lightning, x, y, z);
+                        m.ShowEffect(GameConstants.EffectLineFlash, x, y, z);
                     }
-                    m.PlayEffect(m.boom_transverse);
+                    m.PlaySound(m.LineShotSound);
                     board.RemoveBubbles(cells, BubbleManager.RemoveType.OtherRemoval);
                     return cells.Count > 0;
                 default:

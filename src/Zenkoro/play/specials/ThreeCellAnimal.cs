@@ -11,20 +11,20 @@ public sealed class ThreeCellAnimal : SpecialFamily
 {
     public override IEnumerable<int> Codes => new[] { 55, 58 };
 
-    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Cell cell, Bubble b)
     {
-        RemoveMiddleFriend(board, cell.row, cell.col);
+        Free(board, cell.Row, cell.Col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b)
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b)
     {
         var m = board.Manager;
-        if (b.type == 55 && !b.isRanged)
+        if (b.Code == 55 && !b.InRemovalRange)
         {
-            b.isRanged = true;
-            m.setTargetCurNum(1);
-            RescueAnimal.SaveAnimalFriend(board, b, false, 3);
+            b.InRemovalRange = true;
+            m.AddToGoalCount(1);
+            RescueAnimal.FlyToCounter(board, b, false, 3);
             board.DestroyAtOnce(cell, b);
             return FallTreatment.Handled;
         }
@@ -36,30 +36,30 @@ public sealed class ThreeCellAnimal : SpecialFamily
     /// <summary>An invisible cell of an animal shows itself (it is falling on its own).</summary>
     internal static void ShowCell(Bubble b)
     {
-        var r = b.render ?? b.GetComponent<Engine.SpriteRenderer>();
+        var r = b.Renderer ?? b.GetComponent<Engine.SpriteRenderer>();
         if (r is not null)
         {
-            r.enabled = true;
+            r.Enabled = true;
         }
     }
 
     /// <summary>Removing a cell of the three-cell animal: the upper cells go at once, the animal is rescued.</summary>
-    public static void RemoveMiddleFriend(Board board, int row, int col)
+    public static void Free(Board board, int row, int col)
     {
         var b = board.Get(row, col);
-        if (b is null || b.isRanged || b.type is not (55 or 58))
+        if (b is null || b.InRemovalRange || b.Code is not (55 or 58))
         {
             return;
         }
-        b.isRanged = true;
+        b.InRemovalRange = true;
         var related = board.RentCells();
         try
         {
-            GetRangeOfMiddleFriend(board, row, col, b.type == 55, related);
+            GetAnimalCells(board, row, col, b.Code == 55, related);
             foreach (var cell in related)
             {
-                var r = board.Get(cell.row, cell.col)!;
-                if (r.type == 55)
+                var r = board.Get(cell.Row, cell.Col)!;
+                if (r.Code == 55)
                 {
                     Rescue(board, cell, r);
                 }
@@ -68,13 +68,13 @@ public sealed class ThreeCellAnimal : SpecialFamily
                     board.DestroyAtOnce(cell, r);
                 }
             }
-            if (b.type == 55)
+            if (b.Code == 55)
             {
-                Rescue(board, new Index(row, col), b);
+                Rescue(board, new Cell(row, col), b);
             }
             else
             {
-                board.DestroyAtOnce(new Index(row, col), b);
+                board.DestroyAtOnce(new Cell(row, col), b);
             }
         }
         finally
@@ -83,12 +83,12 @@ public sealed class ThreeCellAnimal : SpecialFamily
         }
     }
 
-    static void Rescue(Board board, Index cell, Bubble animal)
+    static void Rescue(Board board, Cell cell, Bubble animal)
     {
         var m = board.Manager;
-        m.PlayEffect(m.savedog);
-        RescueAnimal.SaveAnimalFriend(board, animal, false, 3);
-        m.setTargetCurNum(1);
+        m.PlaySound(m.RescueSound);
+        RescueAnimal.FlyToCounter(board, animal, false, 3);
+        m.AddToGoalCount(1);
         board.DestroyAtOnce(cell, animal);
     }
 
@@ -97,19 +97,19 @@ public sealed class ThreeCellAnimal : SpecialFamily
     /// visible cell: its two upper cells. From an upper cell: the upper cells on either side, then
     /// the visible cell below, which is only looked for above the board's lowest occupied row.
     /// </summary>
-    public static void GetRangeOfMiddleFriend(Board board, int row, int col, bool isMiddle, List<Index> result)
+    public static void GetAnimalCells(Board board, int row, int col, bool isMiddle, List<Cell> result)
     {
         result.Clear();
-        void Take(Index cell, int code)
+        void Take(Cell cell, int code)
         {
-            if (!board.IsIndexValid(cell))
+            if (!board.IsCellOnGrid(cell))
             {
                 return;
             }
-            var b = board.Get(cell.row, cell.col);
-            if (b is not null && !b.isRanged && b.type == code)
+            var b = board.Get(cell.Row, cell.Col);
+            if (b is not null && !b.InRemovalRange && b.Code == code)
             {
-                b.isRanged = true;
+                b.InRemovalRange = true;
                 result.Add(cell);
             }
         }
@@ -124,17 +124,17 @@ public sealed class ThreeCellAnimal : SpecialFamily
         }
         if (col >= 1)
         {
-            Take(new Index(row, col - 1), 58);
+            Take(new Cell(row, col - 1), 58);
         }
-        if (col + 1 < G.cols)
+        if (col + 1 < GameConstants.GridColumns)
         {
-            Take(new Index(row, col + 1), 58);
+            Take(new Cell(row, col + 1), 58);
         }
         if (row + 1 < board.MaxRow)
         {
             bool odd = (row & 1) == 1;
-            Take(new Index(row + 1, col), 55);
-            Take(new Index(row + 1, odd ? col + 1 : col - 1), 55);
+            Take(new Cell(row + 1, col), 55);
+            Take(new Cell(row + 1, odd ? col + 1 : col - 1), 55);
         }
     }
 }

@@ -12,11 +12,11 @@ public sealed class TrackGlow : Component
 
     protected internal override void Update()
     {
-        if (_sr is null || Engine.Tweens.IsTweening(gameObject))
+        if (_sr is null || Engine.Tweens.IsTweening(GameObject))
         {
             return;
         }
-        _t += Time.deltaTime;
-        _sr.alpha = 0.45f + (0.2f * MathF.Sin(_t * 3.1f));
+        _t += Time.DeltaTime;
+        _sr.Alpha = 0.45f + (0.2f * MathF.Sin(_t * 3.1f));
     }
 }

@@ -13,66 +13,66 @@ public sealed class Windmill : SpecialFamily
 
     public override IEnumerable<int> Codes => new[] { 48, 49, 201, 202, 203, 204, 205 };
 
-    public override bool OnLinkedRemoval(Board board, Index cell, Bubble b)
+    public override bool OnLinkedRemoval(Board board, Cell cell, Bubble b)
     {
-        RemoveWindMill(board, cell.row, cell.col);
+        RemoveWindmill(board, cell.Row, cell.Col);
         return true;
     }
 
-    public override FallTreatment OnUnlinked(Board board, Index cell, Bubble b) => b.type == 49 ? FallTreatment.DestroyNow : FallTreatment.Falls;
+    public override FallTreatment OnUnlinked(Board board, Cell cell, Bubble b) => b.Code == 49 ? FallTreatment.DestroyNow : FallTreatment.Falls;
 
     public override void BeforeFall(Board board, Bubble b)
     {
-        var turning = b.transform.Find("child");
-        var still = b.transform.Find("child2");
+        var turning = b.Transform.Find("child");
+        var still = b.Transform.Find("child2");
         if (turning is not null && still is not null)
         {
-            turning.gameObject.SetActive(false);
-            still.gameObject.SetActive(true);
+            turning.GameObject.SetActive(false);
+            still.GameObject.SetActive(true);
         }
     }
 
     /// <summary>The whole windmill of the hub or part in the cell leaves at once.</summary>
-    public static void RemoveWindMill(Board board, int row, int col)
+    public static void RemoveWindmill(Board board, int row, int col)
     {
         var m = board.Manager;
         var b = board.Get(row, col);
-        if (b is null || b.isRanged)
+        if (b is null || b.InRemovalRange)
         {
             return;
         }
         var around = board.RentCells();
         try
         {
-            board.GetRange(row, col, around);
-            if (b.type == 49)
+            board.GetNeighbourCells(row, col, around);
+            if (b.Code == 49)
             {
-                b.isRanged = true;
+                b.InRemovalRange = true;
                 for (int i = 0; i < around.Count; i++)
                 {
                     var n = around[i];
-                    var hub = board.Get(n.row, n.col);
-                    if (hub is not null && !hub.isRanged && LinkedObjects.IsWindmillHub(hub.type))
+                    var hub = board.Get(n.Row, n.Col);
+                    if (hub is not null && !hub.InRemovalRange && LinkedObjects.IsWindmillHub(hub.Code))
                     {
-                        hub.isRanged = true;
-                        m.PlayEffect(m.savedog);
-                        m.ShowPieceEffect(BreakEffect, hub.transform.position);
+                        hub.InRemovalRange = true;
+                        m.PlaySound(m.RescueSound);
+                        m.ShowPieceEffect(BreakEffect, hub.Transform.Position);
                         board.DestroyAtOnce(n, hub);
                         // From here on the parts around the hub are the ones to go.
-                        board.GetRange(n.row, n.col, around);
+                        board.GetNeighbourCells(n.Row, n.Col, around);
                         break;
                     }
                 }
                 DestroyParts(board, around);
-                board.DestroyAtOnce(new Index(row, col), b);
+                board.DestroyAtOnce(new Cell(row, col), b);
                 return;
             }
-            if (LinkedObjects.IsWindmillHub(b.type))
+            if (LinkedObjects.IsWindmillHub(b.Code))
             {
-                b.isRanged = true;
-                m.ShowPieceEffect(BreakEffect, b.transform.position);
+                b.InRemovalRange = true;
+                m.ShowPieceEffect(BreakEffect, b.Transform.Position);
                 DestroyParts(board, around);
-                board.DestroyAtOnce(new Index(row, col), b);
+                board.DestroyAtOnce(new Cell(row, col), b);
             }
         }
         finally
@@ -81,12 +81,12 @@ public sealed class Windmill : SpecialFamily
         }
     }
 
-    static void DestroyParts(Board board, List<Index> cells)
+    static void DestroyParts(Board board, List<Cell> cells)
     {
         foreach (var n in cells)
         {
-            var part = board.Get(n.row, n.col);
-            if (part is not null && !part.isRanged && part.type == 49)
+            var part = board.Get(n.Row, n.Col);
+            if (part is not null && !part.InRemovalRange && part.Code == 49)
             {
                 board.DestroyAtOnce(n, part);
             }

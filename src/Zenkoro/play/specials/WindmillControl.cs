@@ -12,25 +12,25 @@ public sealed class WindmillControl : Component
     BubbleManager? _m;
 
     /// <summary>Where the last reflection touched.</summary>
-    public Vector3 setPointTemp;
+    public Vector3 ContactPoint;
 
-    public AudioClip? bomb;
+    public AudioClip? ContactSound;
 
     /// <summary>The sails that turn (this object, with its blades as children).</summary>
-    public GameObject? child;
+    public GameObject? Sails;
 
     /// <summary>Degrees a second, clockwise.</summary>
-    public float turnSpeed = 70f;
+    public float TurnSpeed = 70f;
 
     protected internal override void Start() => _m = Deflection.Manager(this);
 
     protected internal override void FixedUpdate()
     {
-        if (Commondata.game_is_pause || !child.Alive())
+        if (RunState.Paused || !Sails.Alive())
         {
             return;
         }
-        child!.transform.localAngle -= turnSpeed * Time.fixedDeltaTime;
+        Sails!.Transform.LocalAngle -= TurnSpeed * Time.FixedDeltaTime;
     }
 
     protected internal override void OnCollisionEnter2D(Collision2D collision)
@@ -40,8 +40,8 @@ public sealed class WindmillControl : Component
         {
             return;
         }
-        setPointTemp = Deflection.PointOf(collision, this);
-        _m!.PlayEffect(bomb);
-        _m.ShowPieceEffect(ContactEffect, setPointTemp);
+        ContactPoint = Deflection.PointOf(collision, this);
+        _m!.PlaySound(ContactSound);
+        _m.ShowPieceEffect(ContactEffect, ContactPoint);
     }
 }

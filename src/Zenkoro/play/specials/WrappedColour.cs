@@ -23,40 +23,40 @@ public sealed class WrappedColour : SpecialFamily
         }
     }
 
-    public override void OnBurstBeside(Board board, Index cell, Bubble it, int shotCode) => Release(board, it);
+    public override void OnBurstBeside(Board board, Cell cell, Bubble it, int shotCode) => Release(board, it);
 
     /// <summary>The wrap comes off: the bubble is its colour again (on the main board a touch bigger), with a little burst.</summary>
     public static void Release(Board board, Bubble it)
     {
         var m = board.Manager;
-        var cover = it.transform.Find("child");
+        var cover = it.Transform.Find("child");
         if (cover is not null)
         {
-            CoverFliesOff(board, cover.gameObject);
+            CoverFliesOff(board, cover.GameObject);
         }
-        int colour = it.type - 20;
-        if (it.render is not null)
+        int colour = it.Code - 20;
+        if (it.Renderer is not null)
         {
-            it.render.sprite = m.getBubbleSprite(colour);
+            it.Renderer.Sprite = m.SpriteOfCode(colour);
         }
-        it.type = colour;
+        it.Code = colour;
         if (board.IsMain)
         {
-            it.transform.localScale = new Vector3(1.08f, 1.08f, 1f);
+            it.Transform.LocalScale = new Vector3(1.08f, 1.08f, 1f);
         }
-        var p = it.transform.position;
-        m.AddBullBoomEffect(colour, p.X, p.Y, -2f);
+        var p = it.Transform.Position;
+        m.ShowBurst(colour, p.X, p.Y, -2f);
     }
 
     /// <summary>The cover is hidden on the bubble; a copy of it swells and fades where it was, so the release reads.</summary>
     static void CoverFliesOff(Board board, Engine.GameObject cover)
     {
         var m = board.Manager;
-        if (cover.activeSelf)
+        if (cover.ActiveSelf)
         {
-            var ghost = m.Instantiate(cover, cover.transform.position);
+            var ghost = m.Instantiate(cover, cover.Transform.Position);
             ghost.SetActive(true);
-            m.Engine.Tweens.Scale(ghost.transform, new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Engine.Ease.OutQuad);
+            m.Engine.Tweens.Scale(ghost.Transform, new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Engine.Ease.OutQuad);
             m.Engine.Tweens.Alpha(ghost, 0f, 0.3f).SetEase(Engine.Ease.OutQuad);
             m.Destroy(ghost, 0.35f);
         }

@@ -1,6 +1,5 @@
 using Zenkoro.Core;
 using Zenkoro.Play.Specials;
-using Index = Zenkoro.Core.Index;
 
 namespace Zenkoro.Tests.Play.Specials;
 
@@ -10,7 +9,7 @@ public class ColdEruptionTests
     const string Anchor = "1 1 1 1 1 1 1 1 1 1 1";
 
     /// <summary>Rows 0 to 3 full of colours the shot (8) never matches, the eruption at (r, c), a hole below it for the shot.</summary>
-    static PlayFixture Full(int code, int r, int c, out Index shot)
+    static PlayFixture Full(int code, int r, int c, out Cell shot)
     {
         var rows = new List<string>();
         for (int row = 0; row < 4; row++)
@@ -31,7 +30,7 @@ public class ColdEruptionTests
             }
             rows.Add(PlayFixture.Row(cells));
         }
-        shot = new Index(r + 1, Math.Min(c, r % 2 == 0 ? 9 : 10));
+        shot = new Cell(r + 1, Math.Min(c, r % 2 == 0 ? 9 : 10));
         return new PlayFixture(20, 2, 11, rows.ToArray()).Ready();
     }
 
@@ -48,31 +47,31 @@ public class ColdEruptionTests
     public void An_eruption_freezes_exactly_its_line(int code, int r, int c, string line)
     {
         using var f = Full(code, r, c, out var shot);
-        var before = new Dictionary<Index, int>();
+        var before = new Dictionary<Cell, int>();
         for (int row = 0; row < 4; row++)
         {
             for (int col = 0; col < 11; col++)
             {
-                before[new Index(row, col)] = f.Code(row, col);
+                before[new Cell(row, col)] = f.Code(row, col);
             }
         }
-        f.Park(8, shot.row, shot.col);
-        var frozen = line.Split(' ').Select(p => p.Split(',')).Select(p => new Index(int.Parse(p[0]), int.Parse(p[1]))).ToHashSet();
+        f.Park(8, shot.Row, shot.Col);
+        var frozen = line.Split(' ').Select(p => p.Split(',')).Select(p => new Cell(int.Parse(p[0]), int.Parse(p[1]))).ToHashSet();
         foreach (var (cell, code0) in before)
         {
-            var b = f.M._grid.Get(cell.row, cell.col);
+            var b = f.Manager.Grid.Get(cell.Row, cell.Col);
             if (frozen.Contains(cell))
             {
-                Assert.True(b?.type == 38, $"{cell} should be snow, is {b?.type}");
-                Assert.Equal(2, b!.current_level);
-                Assert.Same(f.M._bubble_38, b.render!.sprite);
+                Assert.True(b?.Code == 38, $"{cell} should be snow, is {b?.Code}");
+                Assert.Equal(2, b!.HitsLeft);
+                Assert.Same(f.Manager.SnowSprite, b.Renderer!.Sprite);
             }
             else if (cell != shot)
             {
-                Assert.True(code0 == f.Code(cell.row, cell.col), $"{cell} changed from {code0}");
+                Assert.True(code0 == f.Code(cell.Row, cell.Col), $"{cell} changed from {code0}");
             }
         }
-        Assert.Equal(8, f.Code(shot.row, shot.col)); // off the line, the shot stays as it was
+        Assert.Equal(8, f.Code(shot.Row, shot.Col)); // off the line, the shot stays as it was
     }
 
     [Fact]
@@ -83,7 +82,7 @@ public class ColdEruptionTests
         for (int c = 2; c <= 8; c++)
         {
             Assert.Equal(38, f.Code(1, c));
-            Assert.Equal(2, f.M._grid.Get(1, c)!.current_level);
+            Assert.Equal(2, f.Manager.Grid.Get(1, c)!.HitsLeft);
         }
         Assert.Equal(0, f.Code(1, 1));
         Assert.Equal(0, f.Code(1, 9));
@@ -115,12 +114,12 @@ public class ColdEruptionTests
     public void A_straight_eruption_spares_a_cracked_snow_block()
     {
         using var f = new PlayFixture(20, 2, 11, new[] { Anchor, "42 38 2 2 - - - - - -" }).Ready();
-        var snow = f.M._grid.Get(1, 1)!;
-        snow.current_level = 1;
-        snow.render!.sprite = f.M._bubble_38_0;
+        var snow = f.Manager.Grid.Get(1, 1)!;
+        snow.HitsLeft = 1;
+        snow.Renderer!.Sprite = f.Manager.CrackedSnowSprite;
         f.Park(8, 2, 0);
-        Assert.Equal(1, snow.current_level);
-        Assert.Same(f.M._bubble_38_0, snow.render.sprite);
+        Assert.Equal(1, snow.HitsLeft);
+        Assert.Same(f.Manager.CrackedSnowSprite, snow.Renderer.Sprite);
         Assert.Equal(38, f.Code(1, 2));
     }
 
@@ -128,12 +127,12 @@ public class ColdEruptionTests
     public void A_centre_eruption_raises_a_cracked_snow_block_on_its_row_back_to_two_hits()
     {
         using var f = new PlayFixture(20, 2, 11, new[] { Anchor, "2 38 2 43 2 2 2 2 2 2" }).Ready();
-        var snow = f.M._grid.Get(1, 1)!;
-        snow.current_level = 1;
+        var snow = f.Manager.Grid.Get(1, 1)!;
+        snow.HitsLeft = 1;
         f.Park(8, 2, 4);
-        Assert.Same(snow, f.M._grid.Get(1, 1));
-        Assert.Equal(2, snow.current_level);
-        Assert.Same(f.M._bubble_38, snow.render!.sprite);
+        Assert.Same(snow, f.Manager.Grid.Get(1, 1));
+        Assert.Equal(2, snow.HitsLeft);
+        Assert.Same(f.Manager.SnowSprite, snow.Renderer!.Sprite);
     }
 
     [Fact]
@@ -150,15 +149,15 @@ public class ColdEruptionTests
     public void Eruptions_at_the_edges_of_the_grid_skip_the_cells_that_are_not_there()
     {
         using var f = new PlayFixture(20, 2, 11, new[] { Anchor }).Ready();
-        var m = f.M;
-        int last = G.rows - 1;
+        var m = f.Manager;
+        int last = GameConstants.GridRows - 1;
         int width = last % 2 == 0 ? 10 : 9;
-        m.PlaceNewBubble(new Index(last, width), 43);
-        ColdEruption.Erupt(m.MainBoard, new Index(last, width), 43);
+        m.PlaceNewBubble(new Cell(last, width), 43);
+        ColdEruption.Erupt(m.MainBoard, new Cell(last, width), 43);
         Assert.Equal(38, f.Code(last, width));
         Assert.Equal(38, f.Code(last, width - 3));
-        Assert.Null(m._grid.Get(last + 1, width));
-        ColdEruption.Erupt(m.MainBoard, new Index(0, 0), 44);
+        Assert.Null(m.Grid.Get(last + 1, width));
+        ColdEruption.Erupt(m.MainBoard, new Cell(0, 0), 44);
         Assert.Equal(38, f.Code(0, 0));
     }
 }

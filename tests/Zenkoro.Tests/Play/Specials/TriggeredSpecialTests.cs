@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zenkoro.Core;
-using Index = Zenkoro.Core.Index;
 using Zenkoro.Play;
 using Zenkoro.Play.Specials;
 
@@ -17,17 +16,17 @@ public class TriggeredSpecialTests
     public void A_burst_unwraps_the_wrapped_colour_beside_it_and_paints_the_changer_beside_it()
     {
         using var f = Board("1 1 33 1 1 1 1 1 1 1 1", "5 5 - 24 - - - - - -");
-        var wrapped = f.M._grid.Get(1, 3)!;
-        Assert.True(wrapped.transform.Find("child")!.gameObject.activeSelf);
+        var wrapped = f.Manager.Grid.Get(1, 3)!;
+        Assert.True(wrapped.Transform.Find("child")!.GameObject.ActiveSelf);
         f.Park(5, 1, 2);
         Assert.Equal(0, f.Code(1, 0) + f.Code(1, 1) + f.Code(1, 2));
-        Assert.Same(wrapped, f.M._grid.Get(1, 3));
-        Assert.Equal(4, wrapped.type);
-        Assert.Equal(1.08f, wrapped.transform.localScale.X, 3);
-        Assert.Same(f.M._bubble_4, wrapped.render!.sprite);
-        Assert.False(wrapped.transform.Find("child")!.gameObject.activeSelf);
+        Assert.Same(wrapped, f.Manager.Grid.Get(1, 3));
+        Assert.Equal(4, wrapped.Code);
+        Assert.Equal(1.08f, wrapped.Transform.LocalScale.X, 3);
+        Assert.Same(f.Manager.Colour4Sprite, wrapped.Renderer!.Sprite);
+        Assert.False(wrapped.Transform.Find("child")!.GameObject.ActiveSelf);
         Assert.Equal(5, f.Code(0, 2));
-        Assert.Same(f.M._bubble_5, f.M._grid.Get(0, 2)!.render!.sprite);
+        Assert.Same(f.Manager.Colour5Sprite, f.Manager.Grid.Get(0, 2)!.Renderer!.Sprite);
     }
 
     [Fact]
@@ -39,34 +38,34 @@ public class TriggeredSpecialTests
     }
 
     /// <summary>Every plain bubble near a centre (not on the 84-unit edge, where rounding decides) is painted; the far ones keep their colour.</summary>
-    static void AssertPainted(PlayFixture f, Dictionary<Index, int> before, int colour, params Index[] centres)
+    static void AssertPainted(PlayFixture f, Dictionary<Cell, int> before, int colour, params Cell[] centres)
     {
-        var r = f.M._boundRect;
+        var r = f.Manager.BoardBounds;
         foreach (var (cell, code) in before)
         {
-            var p = HexGrid.IndexToPosition(r, cell.row, cell.col, 0);
-            float near = centres.Min(c => Vector3.Distance(p, HexGrid.IndexToPosition(r, c.row, c.col, 0)));
+            var p = HexGrid.CellCentre(r, cell.Row, cell.Col, 0);
+            float near = centres.Min(c => Vector3.Distance(p, HexGrid.CellCentre(r, c.Row, c.Col, 0)));
             if (near < 80f && code is (>= 1 and <= 8) or PaintSplash.Code)
             {
-                Assert.True(colour == f.Code(cell.row, cell.col), $"{cell} is {f.Code(cell.row, cell.col)}, not painted {colour}");
+                Assert.True(colour == f.Code(cell.Row, cell.Col), $"{cell} is {f.Code(cell.Row, cell.Col)}, not painted {colour}");
             }
             else if (near > 90f)
             {
-                Assert.True(code == f.Code(cell.row, cell.col), $"{cell} far from the splash changed from {code}");
+                Assert.True(code == f.Code(cell.Row, cell.Col), $"{cell} far from the splash changed from {code}");
             }
         }
     }
 
-    static Dictionary<Index, int> Snapshot(PlayFixture f, int rows)
+    static Dictionary<Cell, int> Snapshot(PlayFixture f, int rows)
     {
-        var d = new Dictionary<Index, int>();
+        var d = new Dictionary<Cell, int>();
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < 11; c++)
             {
-                if (f.M._grid.Get(r, c) is { } b)
+                if (f.Manager.Grid.Get(r, c) is { } b)
                 {
-                    d[new Index(r, c)] = b.type;
+                    d[new Cell(r, c)] = b.Code;
                 }
             }
         }
@@ -82,7 +81,7 @@ public class TriggeredSpecialTests
         using var f = Board(nested ? "6 6 6 30 6 6 6 6 6 6 6" : "6 6 6 6 6 6 6 6 6 6 6", "1 2 30 2 1 4 4 4 4 4", "7 7 - - - - - 7 7 7 7");
         f.SetNext(waiting);
         var before = Snapshot(f, 3);
-        before[new Index(2, 3)] = 5;
+        before[new Cell(2, 3)] = 5;
         f.Park(5, 2, 3);
         int colour = f.Code(1, 2);
         if (waiting == 3)
@@ -94,9 +93,9 @@ public class TriggeredSpecialTests
             Assert.InRange(colour, 1, 6);
         }
         Assert.Equal(colour, f.Code(2, 3)); // the shot itself lay in the area
-        var centres = nested ? new[] { new Index(1, 2), new Index(0, 3) } : new[] { new Index(1, 2) };
+        var centres = nested ? new[] { new Cell(1, 2), new Cell(0, 3) } : new[] { new Cell(1, 2) };
         AssertPainted(f, before, colour, centres);
-        Assert.DoesNotContain(f.M._grid.GetAllUniqueTypes(), t => t == PaintSplash.Code);
+        Assert.DoesNotContain(f.Manager.Grid.GetColoursNearBottom(), t => t == PaintSplash.Code);
     }
 
     [Fact]
@@ -104,7 +103,7 @@ public class TriggeredSpecialTests
     {
         using var f = Board("6 6 6 6 6 6 6 6 6 6 6", "1 2 30 34 1 4 4 4 4 4");
         f.SetNext(3);
-        var splash = f.M._grid.Get(1, 2)!;
+        var splash = f.Manager.Grid.Get(1, 2)!;
         f.Park(5, 2, 4); // beside the bomb, whose blast takes the splash
         f.Game.Step(2);
         Assert.True(splash.IsDestroyed);
@@ -123,7 +122,7 @@ public class TriggeredSpecialTests
         Assert.Equal(0, f.Code(2, 3));
         Assert.Equal(32, f.Code(1, 3));
         Assert.Equal(2, f.Code(1, 2));
-        Assert.NotNull(f.M._shooter); // the next shot is loaded as usual
+        Assert.NotNull(f.Manager.ShooterBubble); // the next shot is loaded as usual
         Assert.Contains("boom_vortext", f.Game.Engine.Audio.History);
     }
 
@@ -179,12 +178,12 @@ public class TriggeredSpecialTests
         Assert.Equal(0, f.Code(2, 3)); // the shot is used up
         Assert.Contains("boom_ice", f.Game.Engine.Audio.History);
 
-        var snow = f.M._grid.Get(1, 7)!;
-        Assert.Equal(2, snow.current_level);
+        var snow = f.Manager.Grid.Get(1, 7)!;
+        Assert.Equal(2, snow.HitsLeft);
         f.Park(3, 2, 7);
-        Assert.Same(snow, f.M._grid.Get(1, 7));
-        Assert.Equal(1, snow.current_level);
-        Assert.Same(f.M._bubble_38_0, snow.render!.sprite);
+        Assert.Same(snow, f.Manager.Grid.Get(1, 7));
+        Assert.Equal(1, snow.HitsLeft);
+        Assert.Same(f.Manager.CrackedSnowSprite, snow.Renderer!.Sprite);
         Assert.Equal(0, f.Code(2, 7));
         f.Park(3, 2, 7);
         Assert.Equal(0, f.Code(1, 7));
@@ -198,31 +197,31 @@ public class TriggeredSpecialTests
     public void Shot_counters_change_the_shots_left(int code, int before, int after)
     {
         using var f = Board(Anchor, $"- - 2 {code} - - - - - -");
-        Commondata.current_bull_number = before;
+        RunState.ShotsLeft = before;
         f.Park(3, 2, 3);
         Assert.Equal(0, f.Code(1, 3));
         Assert.Equal(0, f.Code(2, 3));
-        Assert.Equal(after, Commondata.current_bull_number);
-        var pop = f.Game.Engine.Scenes.FindObjectOfType<EditPopNumber>();
-        Assert.Equal(code == 39 ? "+3" : "\u22123", pop!.label!.text);
+        Assert.Equal(after, RunState.ShotsLeft);
+        var pop = f.Game.Engine.Scenes.FindObjectOfType<ShotCountPop>();
+        Assert.Equal(code == 39 ? "+3" : "\u22123", pop!.Label!.Text);
         f.Game.Step(60);
         Assert.True(pop.IsDestroyed);
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.M.ShootBallNumber!.text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Manager.ShotsLabel!.Text);
     }
 
     [Fact]
     public void Three_more_shots_with_none_left_fill_the_queue_again()
     {
         using var f = Board(Anchor, "- - 2 39 - - - - - -");
-        Commondata.current_bull_number = 0;
-        f.M._next!.RemoveForDespawn(false);
-        f.M._next = null;
+        RunState.ShotsLeft = 0;
+        f.Manager.NextBubble!.RemoveNow(false);
+        f.Manager.NextBubble = null;
         f.Park(3, 2, 3);
         f.Game.Step(60);
-        Assert.NotNull(f.M._shooter);
-        Assert.NotNull(f.M._next);
-        Assert.Equal(2, Commondata.current_bull_number); // three won, one of them now in the queue
-        Assert.False(f.M.IsOutOfShots);
+        Assert.NotNull(f.Manager.ShooterBubble);
+        Assert.NotNull(f.Manager.NextBubble);
+        Assert.Equal(2, RunState.ShotsLeft); // three won, one of them now in the queue
+        Assert.False(f.Manager.IsOutOfShots);
     }
 
     [Fact]
@@ -233,7 +232,7 @@ public class TriggeredSpecialTests
         Assert.Equal(5, f.Code(1, 8));
         Assert.Equal(5, f.Code(2, 10));
         Assert.Equal(5, f.Code(2, 9));
-        Assert.Null(f.M._grid.Get(1, 10)); // an odd row has no column 10
+        Assert.Null(f.Manager.Grid.Get(1, 10)); // an odd row has no column 10
         Assert.Equal(36, f.Code(1, 9));
     }
 
@@ -241,16 +240,16 @@ public class TriggeredSpecialTests
     public void A_cloud_with_no_moves_left_dissolves_and_its_bubble_shows_its_colour_after_1_2_s()
     {
         using var f = Board(Anchor, "- - 2 64 - - - - - -");
-        var b = f.M._grid.Get(1, 3)!;
-        var cloud = b.moveColudCh!;
-        cloud.GetComponent<cloudMoveControl>()!.lives = 0;
+        var b = f.Manager.Grid.Get(1, 3)!;
+        var cloud = b.CloudCover!;
+        cloud.GetComponent<CloudCover>()!.MovesLeft = 0;
         f.Park(3, 2, 3);
         float t0 = f.Game.Time;
         f.Game.StepUntil(() => f.Game.Time - t0 >= 1.1f, 2f);
-        Assert.Equal(64, b.type);
-        Assert.Null(b.moveColudCh);
+        Assert.Equal(64, b.Code);
+        Assert.Null(b.CloudCover);
         f.Game.StepUntil(() => f.Game.Time - t0 >= 1.25f, 2f);
-        Assert.Equal(4, b.type);
+        Assert.Equal(4, b.Code);
         f.Game.Step(60);
         Assert.True(cloud.IsDestroyed);
     }
@@ -259,14 +258,14 @@ public class TriggeredSpecialTests
     public void A_cloud_with_moves_left_flies_on_to_a_colour_near_the_bottom()
     {
         using var f = Board(Anchor, "- - 2 64 - - - - - -", "6 6 6 6 - - 6 6 6 6 6");
-        var b = f.M._grid.Get(1, 3)!;
-        var cloud = b.moveColudCh!;
+        var b = f.Manager.Grid.Get(1, 3)!;
+        var cloud = b.CloudCover!;
         f.Park(3, 2, 4);
         f.Game.Step(70);
-        Assert.Equal(4, b.type);
-        var target = cloud.transform.parent!.gameObject.GetComponent<Bubble>()!;
+        Assert.Equal(4, b.Code);
+        var target = cloud.Transform.Parent!.GameObject.GetComponent<Bubble>()!;
         Assert.NotSame(b, target);
-        Assert.Same(cloud, target.moveColudCh);
-        Assert.InRange(target.type, 61, 68);
+        Assert.Same(cloud, target.CloudCover);
+        Assert.InRange(target.Code, 61, 68);
     }
 }
