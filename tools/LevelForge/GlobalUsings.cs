@@ -1,4 +1,4 @@
-// The board cell, not System.Index, everywhere in the forge.
+// The board's cell type in every file of the forge.
 #pragma warning disable IDE0005
 global using Cell = Zenkoro.Core.Cell;
 #pragma warning restore IDE0005

@@ -49,7 +49,7 @@ public sealed class BubbleGrid : Component
         Allocate();
     }
 
-    /// <summary>An empty grid sized for the current level (<c>rows</c> + 1 by <c>cols</c> of G).</summary>
+    /// <summary>An empty grid sized for the current level (<c>GridRows</c> + 1 by <c>GridColumns</c> of GameConstants).</summary>
     /// <summary>Moves on every change of a cell (and a new grid): what was worked out from the cells is stale when it moved.</summary>
     public int Version { get; private set; }
 

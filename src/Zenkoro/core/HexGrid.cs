@@ -33,7 +33,7 @@ public static class HexGrid
 
     /// <summary>
     /// The cell under a point. Rows are not clamped (above row 0 is −1); an even row has no right
-    /// clamp (x ≥ left + 22r gives column 11); an odd row's column stops at <c>cols</c> − 2.
+    /// clamp (x ≥ left + 22r gives column 11); an odd row's column stops at <c>GridColumns</c> − 2.
     /// </summary>
     public static Cell CellAt(BoardRect rect, float x, float y)
     {

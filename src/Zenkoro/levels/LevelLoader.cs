@@ -151,8 +151,8 @@ public sealed class LevelLoader : Singleton<LevelLoader>
     }
 
     /// <summary>
-    /// The grid file into a new <see cref="LevelData"/> sized by <c>rows</c> of G (so the parameter
-    /// file must be read first); <c>rowsInData</c> becomes the number of lines minus one.
+    /// The grid file into a new <see cref="LevelData"/> sized by <c>GridRows</c> of GameConstants (so the parameter
+    /// file must be read first); <c>LowestDataRow</c> becomes the number of lines minus one.
     /// </summary>
     public void LoadGrid(int level)
     {

@@ -29,7 +29,7 @@ public sealed partial class BubbleManager
         CreateAimDots();
     }
 
-    /// <summary>Builds (or rebuilds, for a restart or the next level) the level of <c>level_number</c>.</summary>
+    /// <summary>Builds (or rebuilds, for a restart or the next level) the level of <c>RunState.Level</c>.</summary>
     public void BuildLevel()
     {
         int level = RunState.Level;

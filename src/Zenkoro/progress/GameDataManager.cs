@@ -24,7 +24,7 @@ public class GameDataManager : Singleton<GameDataManager>
     const int DefaultCoins = 100;
     const string NoRefillClock = "0";
 
-    // The num that setHrartTime reads as "one refill step done: move the clock on".
+    // The num that UpdateRefillClock reads as "one refill step done: move the clock on".
     const int RefillStep = 8;
 
     // A second stamp is day × 86400 + hour × 3600 + minute × 60 + second, day 1 to 31.

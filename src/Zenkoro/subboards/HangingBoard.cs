@@ -221,7 +221,7 @@ public sealed class HangingBoard : SubBoardControl
 
     /// <summary>
     /// The sub-board's reach in its own rows: one more than the lowest row the last walk reached
-    /// (which <c>rowsMoveData</c> then holds), or 1 before any walk reached below row 0.
+    /// (which <c>SubBoardDataRows</c> then holds), or 1 before any walk reached below row 0.
     /// </summary>
     public int ReachedRows()
     {

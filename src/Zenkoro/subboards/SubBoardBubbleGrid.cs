@@ -55,7 +55,7 @@ public sealed class SubBoardBubbleGrid : Component
     }
 
     /// <summary>
-    /// A new empty grid of <c>moverows</c> × <c>movecols</c> of G (which the sub-board set-up writes
+    /// A new empty grid of <c>SubBoardRows</c> × <c>SubBoardColumns</c> of GameConstants (which the sub-board set-up writes
     /// first). The hanging sub-board also clears the scene of the bubbles of the last one; wheels,
     /// set up one after another, leave each other's bubbles alone.
     /// </summary>

@@ -8,7 +8,7 @@ public sealed class SubBoardCells
 {
     public string[,] Codes;
 
-    /// <summary>A grid the size of the sub-board being set up (<c>moverows</c> × <c>movecols</c> of G).</summary>
+    /// <summary>A grid the size of the sub-board being set up (<c>SubBoardRows</c> × <c>SubBoardColumns</c> of GameConstants).</summary>
     public SubBoardCells()
         : this(new LevelData(GameConstants.SubBoardRows, GameConstants.SubBoardColumns))
     {

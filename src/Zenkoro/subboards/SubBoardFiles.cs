@@ -7,7 +7,7 @@ namespace Zenkoro.SubBoards;
 /// <summary>
 /// Reads a level's sub-board file "leveldataadd" n (numbered as the level's other files): one line
 /// per sub-board row, read and normalised as the main grid's lines, into a <see cref="SubBoardCells"/>
-/// of <c>moverows</c> × <c>movecols</c> of G. Each sub-board makes its own loader for each load. A
+/// of <c>SubBoardRows</c> × <c>SubBoardColumns</c> of GameConstants. Each sub-board makes its own loader for each load. A
 /// malformed file stops the load with a <see cref="LevelFormatException"/> naming the file and line.
 /// </summary>
 public sealed class SubBoardFiles
@@ -27,8 +27,8 @@ public sealed class SubBoardFiles
     public static string FileName(int level) => Levels.LevelLoader.SubBoardFileName(level);
 
     /// <summary>
-    /// Reads the sub-board file of the level; <c>rowsMoveData</c> of G becomes the number of lines
-    /// read. A missing file leaves the list empty and <c>rowsMoveData</c> as it was.
+    /// Reads the sub-board file of the level; <c>SubBoardDataRows</c> of GameConstants becomes the number of lines
+    /// read. A missing file leaves the list empty and <c>SubBoardDataRows</c> as it was.
     /// </summary>
     public void Load(int level)
     {

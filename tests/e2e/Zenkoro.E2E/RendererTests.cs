@@ -45,7 +45,7 @@ public sealed class RendererTests : IDisposable
         Near(_red, png, -120, 286);
         Near(_green, png, -120, 270);
 
-        // flipX mirrors: the yellow right half shows on the left.
+        // FlipX mirrors: the yellow right half shows on the left.
         Near(_yellow, png, 100, 250);
         Near(_blue, png, 140, 250);
 
