@@ -275,6 +275,17 @@ public class GenerationTests
                     float Reach(int r, int c) => c + ((r & 1) == 1 ? 0.5f : 0f) - 5f;
                     var top = Enumerable.Range(0, LevelBoard.Cols).Where(c => board.SubCells[0, c] != 0).Select(c => Reach(0, c)).ToList();
                     Assert.All(hinges, h => Assert.InRange(Reach(h.R, h.C), top.Min(), top.Max()));
+                    // At the top of a swing the chains lie level: every bubble still stays inside the walls.
+                    const float radius = Zenkoro.Core.GameConstants.BubbleRadius;
+                    float chain = ((anchors[0].R - hinges[0].R) * Zenkoro.Core.HexGrid.Sqrt3 * radius) - (0.6f * radius);
+                    for (int r = 0; r < board.SubCells.GetLength(0); r++)
+                    {
+                        for (int c = 0; c < LevelBoard.Cols; c++)
+                        {
+                            float x = MathF.Abs(Reach(r, c) * 2 * radius);
+                            Assert.True(board.SubCells[r, c] == 0 || x + radius + chain <= Zenkoro.Core.GameConstants.ScreenWidth / 2, $"level {level}: ({r}, {c}) of the hanging board swings past the wall");
+                        }
+                    }
                 }
                 else
                 {

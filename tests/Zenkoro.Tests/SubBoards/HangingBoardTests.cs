@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
+using Zenkoro.Harness;
+using Zenkoro.Levels;
 using Zenkoro.SubBoards;
+using Zenkoro.Tests.Forge;
 using static Zenkoro.Tests.SubBoards.SubBoardLevels;
 
 namespace Zenkoro.Tests.SubBoards;
@@ -145,5 +148,99 @@ public class HangingBoardTests
         Assert.True(worstStretch < 6f, $"a chain let go of the body by {worstStretch} units");
         f.Game.Step(3000);
         Assert.True(MathF.Abs(mesh.Transform.Position.X - rest) < far / 2f, "the swing did not die down");
+    }
+
+    /// <summary>The shipped levels that hang a board on chains.</summary>
+    public static TheoryData<int> ShippedHangingLevels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 1; level <= GameConstants.ShippedLevelCount; level++)
+        {
+            string file = Path.Combine(ForgePaths.Levels, LevelLoader.ParameterFileName(level) + ".txt");
+            if (LevelLoader.ParseParameters(File.ReadAllText(file), file).SubBoardKind == 2)
+            {
+                levels.Add(level);
+            }
+        }
+        return levels;
+    }
+
+    /// <summary>Watches, every frame, how far the hanging board's own bubbles reach towards the walls and how far the body swings.</summary>
+    sealed class SwingWatch : Component
+    {
+        public HangingBoard? Board;
+        public readonly HashSet<Bubble> Own = new();
+        public float Rest;
+        public float Farthest;
+        public float Swing;
+        public string Where = "";
+
+        protected internal override void LateUpdate()
+        {
+            var board = Board!;
+            if (board.HasFallen)
+            {
+                return;
+            }
+            Swing = MathF.Max(Swing, MathF.Abs(board.Transform.Position.X - Rest));
+            foreach (var b in Own)
+            {
+                // Only while it is on the board: a bubble cut loose falls where it will.
+                float x = b.Alive() && board.Grid.Get(b.Row, b.Col) == b ? b.Transform.Position.X : 0f;
+                if (MathF.Abs(x) > Farthest)
+                {
+                    Farthest = MathF.Abs(x);
+                    Where = FormattableString.Invariant($"({b.Row}, {b.Col}) at x {x:0.0} with the body {board.Transform.Position.X - Rest:0.0} off its rest, {Engine.Time.Time:0.0} s in");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedHangingLevels))]
+    public void A_shipped_hanging_board_swings_with_every_bubble_inside_the_walls(int level)
+    {
+        float wall = 0, farthest = 0, swing = 0;
+        string where = "";
+        for (ulong seed = 1; seed <= 2; seed++)
+        {
+            using var game = new HeadlessGame(level, new HeadlessOptions { Seed = seed, LevelsDir = ForgePaths.Levels });
+            Assert.True(game.WaitUntilReady());
+            var m = game.Controller;
+            var board = m.HangingBoard!;
+            var w = game.Engine.Scenes.Find("Wall")!;
+            wall = MathF.Abs(w.Transform.Position.X) - (w.GetComponent<BoxCollider2D>()!.Size.X / 2f);
+            var watch = m.GameObject.AddComponent<SwingWatch>();
+            watch.Board = board;
+            watch.Rest = board.Transform.Position.X;
+            for (int r = 0; r <= board.Grid.MaxRow; r++)
+            {
+                for (int c = 0; c < board.Grid.Cols; c++)
+                {
+                    if (board.Grid.Get(r, c) is { } b)
+                    {
+                        watch.Own.Add(b);
+                    }
+                }
+            }
+            // Shots at any angle, fired at any moment of the swing, push it as hard as a player can.
+            var rng = new Rng(seed * 977);
+            for (int shot = 0; shot < 40 && !board.HasFallen; shot++)
+            {
+                if (!game.StepUntil(() => game.ReadyToFire || game.Decided, 10f) || game.Decided)
+                {
+                    break;
+                }
+                game.Fire(15f + (150f * rng.Value()));
+                game.Step(rng.Range(5, 200));
+            }
+            if (watch.Farthest > farthest)
+            {
+                (farthest, where) = (watch.Farthest, watch.Where);
+            }
+            swing = MathF.Max(swing, watch.Swing);
+        }
+        Assert.True(swing > 30f, $"level {level}: the board swung only {swing} units");
+        Assert.True(farthest <= wall - GameConstants.BubbleRadius, $"level {level}: a bubble of the hanging board reached past the wall at {wall}: {where}");
     }
 }

@@ -1,3 +1,4 @@
+using Zenkoro.Core;
 using Zenkoro.Curriculum;
 using Zenkoro.Engine;
 
@@ -5,10 +6,11 @@ namespace Zenkoro.Forge.Generation;
 
 /// <summary>
 /// Lays out a level's sub-board below a short main board. The hanging board: two hinge bubbles
-/// (80 + their colour) mirrored in the main board's lowest row, the anchor (80) a few rows below
-/// at the centre, and the board's file a basket of colours whose top row reaches under both
-/// hinges, so the chains hang straight and the board can swing. Wheels: one to three anchors in
-/// one row well below the main board (a wheel's turn must not carry it into the main board's
+/// (80 + their colour) mirrored in the main board's lowest row, the anchor (80) on the shortest
+/// chains below them at the centre, and the board's file a basket of colours whose top row reaches
+/// under both hinges, so the chains hang straight and the board can swing, and narrow enough that
+/// at the top of its widest swing every bubble stays inside the side walls. Wheels: one to three
+/// anchors in one row well below the main board (a wheel's turn must not carry it into the main board's
 /// bubbles), and the wheel file a hub (15) in its pivot cell with one or two rings of colours.
 /// Sub-boards go only where the goal keeps the main board still and counts nothing on the
 /// sub-boards: the top-row and rescue goals.
@@ -31,21 +33,35 @@ public static class SubBoardPlacement
     static int WheelRow(int mainRows) => (mainRows & 1) == 1 ? mainRows + 3 : mainRows + 4;
 
     /// <summary>
-    /// The hanging board's anchor row: as far below the hinges as the rows the board keeps clear
-    /// under itself allow (the game shows the board down to the hinge row, the board's depth and
-    /// those rows; a lower board would reach past them), four rows of chain at most, two at least.
+    /// Rows of chain from the hinges down to the hanging board's anchor: the fewest there is room
+    /// for (two; three below an odd row, since the anchor sits in an even row, on the centre line),
+    /// as a longer chain swings the board further sideways and leaves it less width.
     /// </summary>
-    static int HangingRow(int hingeRow, int extraRows)
-    {
-        int row = hingeRow + Math.Min(4, extraRows + 1);
-        return (row & 1) == 0 ? row : row - 1;
-    }
+    static int ChainRows(int hingeRow) => (hingeRow & 1) == 0 ? 2 : 3;
 
-    /// <summary>The rows the game keeps clear below the hanging board for hinges this far apart: fewer the wider they stand.</summary>
-    static int ExtraRows(int span) => span >= 9 ? 2 : span >= 6 ? 3 : 5;
+    /// <summary>
+    /// How far the board can swing to either side on chains of that many rows: their whole
+    /// length, which they reach lying level at the top of a swing. The game ends each chain
+    /// 0.6 radius above the board's top row; the links give a little under a hard swing.
+    /// </summary>
+    static float SwingReach(int chainRows) =>
+        (chainRows * HexGrid.Sqrt3 * GameConstants.BubbleRadius) - (0.6f * GameConstants.BubbleRadius) + ChainGive;
+
+    /// <summary>What the chain's links give at most under hard swings, in world units (measured on the shipped levels: up to 11).</summary>
+    const float ChainGive = 12f;
+
+    /// <summary>The side walls' inner faces, either side of the centre line.</summary>
+    const float WallX = GameConstants.ScreenWidth / 2;
+
+    /// <summary>
+    /// The farthest a hanging board's cell centre may stand off the centre line, in cell widths:
+    /// at the top of its widest swing the bubble there still stays inside the wall.
+    /// </summary>
+    static float HangingReach(int chainRows) =>
+        (WallX - GameConstants.BubbleRadius - SwingReach(chainRows)) / (2 * GameConstants.BubbleRadius);
 
     /// <summary>Rows of the main board's grid: down to the lowest the anchors can be.</summary>
-    public static int BoardRows(PlacedSpecial s, int mainRows) => (IsHanging(s) ? mainRows - 1 + 4 : WheelRow(mainRows)) + 1;
+    public static int BoardRows(PlacedSpecial s, int mainRows) => (IsHanging(s) ? mainRows - 1 + ChainRows(mainRows - 1) : WheelRow(mainRows)) + 1;
 
     /// <summary>Puts the hinges and anchors on the main board and draws the sub-board file.</summary>
     public static void Place(LevelBoard board, PlacedSpecial s, LevelPlan plan, int mainRows, Rng rng)
@@ -58,11 +74,14 @@ public static class SubBoardPlacement
         {
             board.SubBoardKind = 2;
             int hingeRow = mainRows - 1;
-            // Half the span between the hinges, in cell widths: wide enough that the board keeps few
-            // rows clear under itself, so the main board stays in sight above it (odd rows sit half a cell in).
-            int half = (hingeRow & 1) == 0 ? rng.Range(3, 6) : rng.Range(4, 6);
+            int chainRows = ChainRows(hingeRow);
+            float widestReach = HangingReach(chainRows);
+            // Half the span between the hinges, in cell widths (odd rows sit half a cell in): the
+            // hinges stand over the top row, whose cells may reach no further than the swing allows.
+            int widest = (int)MathF.Floor(widestReach);
+            int half = (hingeRow & 1) == 0 ? rng.Range(widest - 1, widest + 1) : widest;
             var (left, right) = HingeColumns(hingeRow, half);
-            int anchorRow = HangingRow(hingeRow, ExtraRows(right - left));
+            int anchorRow = hingeRow + chainRows;
             foreach (int col in new[] { left, right })
             {
                 int colour = cells[hingeRow, col] is >= 1 and <= 8 ? cells[hingeRow, col] : board.Palette[rng.Range(0, board.Palette.Count)];
@@ -70,7 +89,7 @@ public static class SubBoardPlacement
             }
             cells[anchorRow, 5] = Anchor;
             int depth = plan.Progress >= 0.5 && plan.Rows >= 12 ? 4 : 3;
-            var mask = Basket(half, depth, rng.Range(0, 2));
+            var mask = Basket(half, depth, rng.Range(0, 2), widestReach);
             board.SubCells = new int[depth, LevelBoard.Cols];
             BoardGenerator.Paint(board.SubCells, mask, board.Palette, mirror, cluster, cap, false, rng);
             return;
@@ -126,9 +145,10 @@ public static class SubBoardPlacement
 
     /// <summary>
     /// The hanging board's cells: a top row reaching under the hinges (and always its anchor cell
-    /// (0, 5), from which the board hangs), narrowing row by row, or with straight sides.
+    /// (0, 5), from which the board hangs), narrowing row by row, or with straight sides, and no
+    /// cell further off the centre line than <paramref name="widest"/> cell widths.
     /// </summary>
-    static bool[,] Basket(int half, int depth, int kind)
+    static bool[,] Basket(int half, int depth, int kind, float widest)
     {
         var mask = new bool[depth, LevelBoard.Cols];
         for (int r = 0; r < depth; r++)
@@ -137,7 +157,7 @@ public static class SubBoardPlacement
             {
                 float x = MathF.Abs(c + ((r & 1) == 1 ? 0.5f : 0f) - 5f);
                 float reach = kind == 0 ? half + 0.01f - (0.5f * r) : half + 0.01f - (r >= depth - 2 ? 1f : 0f);
-                mask[r, c] = x <= Math.Max(0.5f, reach);
+                mask[r, c] = x <= Math.Max(0.5f, Math.Min(reach, widest));
             }
         }
         return mask;
