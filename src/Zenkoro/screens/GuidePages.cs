@@ -21,7 +21,7 @@ public static class GuidePages
         ["PanelGuide/Panel_3"] = Page("Count the rescues", "Free as many puppies as the goal asks before your shots run out.", "bubble_51", "goal_rescue"),
         ["PanelGuide/Panel_4"] = Page("Beat the clock", "No shot limit here: clear every bubble before the time is up.", "icon_clock"),
         ["PanelGuide/Panel_6"] = Page("Stones", "Stones never pop. Knock away what holds them and they fall with it.", "bubble_31", "bubble_31"),
-        ["PanelGuide/Panel_5"] = Page("Colour blast", "The colour blast booster pops every group it touches. A gift of some comes next!", "bubble_12"),
+        ["PanelGuide/Panel_5"] = Page("Colour blast", "The colour blast booster pops every group it touches. Some come next, as a gift!", "bubble_12"),
         ["PanelGuide/Panel_7"] = Page("Cloudy bubbles", "A cloud hides a bubble's colour. Land a shot beside it to blow the cloud away.", "moveCloud", "bubble_2"),
         ["PanelGuide/Panel_9"] = Page("The sinking board", "This board keeps sinking once you start. Keep it short!", "goal_picture_6"),
         ["PanelGuide/Panel_10"] = Page("Watch the line", "If its lowest row crosses the line, the level is lost. Clear it all to win.", "pressure_line_red"),
