@@ -143,8 +143,9 @@ public sealed class EditorPanels : Component
     {
         var cap = PanelKit.Text(parent, name + "Caption", caption, new Vector3(0, y + 22f, 0), 15f, colour: PanelKit.SoftInk);
         cap.Width = CardWidth - 60f;
-        PanelKit.IconButton(e, parent, name + "Less", "blue", new Vector3(-150f, y - 4f, 0), 44, 6, less, null, arrows ? "\u25C0" : "\u2212");
-        PanelKit.IconButton(e, parent, name + "More", "blue", new Vector3(150f, y - 4f, 0), 44, 6, more, null, arrows ? "\u25B6" : "+");
+        // Numbers run to 200: held, a stepper runs on.
+        PanelKit.IconButton(e, parent, name + "Less", "blue", new Vector3(-150f, y - 4f, 0), 44, 6, less, null, arrows ? "\u25C0" : "\u2212").RepeatsWhileHeld = !arrows;
+        PanelKit.IconButton(e, parent, name + "More", "blue", new Vector3(150f, y - 4f, 0), 44, 6, more, null, arrows ? "\u25B6" : "+").RepeatsWhileHeld = !arrows;
         var value = PanelKit.Text(parent, name + "Value", "", new Vector3(0, y - 2f, 0), 22f);
         value.Width = 230f;
         value.ShrinkToFit = true;

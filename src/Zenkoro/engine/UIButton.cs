@@ -22,6 +22,20 @@ public sealed class UIButton : Component, IFocusable
     /// <summary>The keys and the pad can focus it (a banner advertisement cannot).</summary>
     public bool Focusable = true;
 
+    /// <summary>
+    /// Held down, it clicks again and again (a number stepper): first after <see cref="RepeatDelay"/>,
+    /// then ever faster, so a long way is a short hold. A release after repeats adds no click.
+    /// </summary>
+    public bool RepeatsWhileHeld;
+
+    public const float RepeatDelay = 0.4f;
+
+    /// <summary>Seconds between repeats: slow for the first few, so a single step is easy to stop at.</summary>
+    public static float RepeatInterval(int repeatsSoFar) => repeatsSoFar < 8 ? 0.1f : 0.025f;
+
+    internal float HeldFor;
+    internal int Repeats;
+
     internal bool Hovered;
     internal bool Pressed;
     float _sink;
@@ -40,6 +54,10 @@ public sealed class UIButton : Component, IFocusable
 
     internal void SetState(bool hovered, bool pressed)
     {
+        if (!pressed)
+        {
+            HeldFor = 0f;
+        }
         Hovered = hovered;
         Pressed = pressed;
         _sink = pressed ? 3f : 0f;

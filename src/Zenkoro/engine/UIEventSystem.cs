@@ -112,6 +112,8 @@ public sealed class UIEventSystem
                             _pressedFinger = touch.FingerId;
                             PressedAt = ui;
                             button.SetState(true, true);
+                            button.HeldFor = 0f;
+                            button.Repeats = 0;
                         }
                     }
                     break;
@@ -122,6 +124,10 @@ public sealed class UIEventSystem
                         bool over = _pressed.HitTest(ui.X, ui.Y);
                         _pressed.SetState(over, over);
                         PressedAt = ui;
+                        if (over && _pressed.RepeatsWhileHeld)
+                        {
+                            Repeat(_pressed, _engine.Time.UnscaledDeltaTime);
+                        }
                     }
                     break;
                 case TouchPhase.Ended:
@@ -133,7 +139,7 @@ public sealed class UIEventSystem
                         bool over = b.HitTest(ui.X, ui.Y);
                         PressedAt = ui;
                         b.SetState(over && b == _hovered, false);
-                        if (over)
+                        if (over && b.Repeats == 0)
                         {
                             b.Click();
                         }
@@ -157,6 +163,23 @@ public sealed class UIEventSystem
     }
 
     bool IsFresh(UIButton button) => FreshLeft(button) > 0f;
+
+    /// <summary>A held repeating button clicks for every interval the hold has passed.</summary>
+    static void Repeat(UIButton button, float dt)
+    {
+        button.HeldFor += dt;
+        while (button.IsActiveAndEnabled && button.Interactable)
+        {
+            float due = button.Repeats == 0 ? UIButton.RepeatDelay : UIButton.RepeatInterval(button.Repeats);
+            if (button.HeldFor < due)
+            {
+                break;
+            }
+            button.HeldFor -= due;
+            button.Repeats++;
+            button.Click();
+        }
+    }
 
     /// <summary>How long until a button that has just come up takes presses (0 when it does now).</summary>
     public float FreshLeft(UIButton button) => Math.Max(0f, FreshSeconds - (_engine.Time.UnscaledTime - button.ShownAt));

@@ -8,6 +8,28 @@ namespace Zenkoro.Tests.Editor;
 /// <summary>Saving, drafts and opening: the game's level files, in the player's folder, never over the shipped ones.</summary>
 public class EditorFilesTests
 {
+    /// <summary>Level 157 is a hold of the open panel's plus away, not 156 clicks; a tap is still one step.</summary>
+    [Theory]
+    [InlineData("More", 0f, 2, 2)]
+    [InlineData("More", 0.3f, 2, 2)]
+    [InlineData("More", 3f, 60, 120)]
+    [InlineData("More", 12f, 200, 200)]
+    [InlineData("Less", 12f, 1, 1)]
+    public void Holding_a_stepper_of_the_open_panel_runs_through_the_levels(string which, float seconds, int least, int most)
+    {
+        using var f = new EditorFixture();
+        f.Tap("Open");
+        if (which == "Less")
+        {
+            f.Engine.Scenes.FindObjectOfType<EditorPanels>()!.ChooseOpen(0, 100);
+        }
+        f.Hold("UI Root/Panels/PanelOpen/OpenLevel" + which, seconds);
+        int level = int.Parse(f.Label("UI Root/Panels/PanelOpen/OpenLevelValue"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(level, least, most);
+        f.Tap("UI Root/Panels/PanelOpen/OpenIt");
+        Assert.Equal(level, f.Draft.Level);
+    }
+
     [Fact]
     public void A_saved_level_is_what_the_forge_writes_for_the_same_grid_and_opens_again_as_it_was()
     {

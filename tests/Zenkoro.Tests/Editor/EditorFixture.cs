@@ -98,6 +98,26 @@ internal sealed class EditorFixture : IDisposable
         App.Run(0.1f);
     }
 
+    /// <summary>Holds the button of that name down for so many seconds, then lets go over it.</summary>
+    public void Hold(string path, float seconds)
+    {
+        var button = (Engine.Scenes.Find(path) ?? throw new InvalidOperationException("no button " + path)).GetComponent<UIButton>()
+            ?? throw new InvalidOperationException(path + " is no button");
+        if (Engine.UI.FreshLeft(button) is var fresh and > 0)
+        {
+            App.Run(fresh + 0.02f);
+        }
+        var p = Engine.UI.UIToScreen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+        Engine.Input.PointerDown(1, p.X, p.Y);
+        App.Run(Math.Max(seconds, HeadlessApp.Frame));
+        Engine.Input.PointerUp(1, p.X, p.Y);
+        App.Run(0.1f);
+    }
+
+    /// <summary>The text of the label of that name.</summary>
+    public string Label(string path) => (Engine.Scenes.Find(path) ?? throw new InvalidOperationException("no label " + path)).GetComponent<UILabel>()?.Text
+        ?? throw new InvalidOperationException(path + " is no label");
+
     /// <summary>A key with Control held.</summary>
     public void PressWithControl(Key key)
     {
