@@ -46,7 +46,9 @@ public static class SubBoardRules
         }
         if (anchors.Count == 0)
         {
-            return new LevelFormatException(files.GridFile, 1, $"{kindName} need an anchor (80) on the board where they are placed; the board has none");
+            return new LevelFormatException(files.GridFile, 1, p.SubBoardKind == 1
+                ? $"{kindName} need an anchor (80) on the board where they are placed; the board has none"
+                : $"{kindName} needs an anchor (80) on the board where it is placed; the board has none");
         }
         if (p.SubBoardKind == 2 && !hinge)
         {

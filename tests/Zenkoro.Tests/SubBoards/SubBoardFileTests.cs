@@ -60,6 +60,7 @@ public class SubBoardFileTests
         { "20\nkind 3\ngoal 1\nadd 1\n", Anchor, "-\n", "leveldataadd9.txt:1: the sub-board file holds no bubble" },
         { "20\nkind 3\ngoal 1\nadd 1\n", "1 1 2 2 3 3 1 1 2 2 3\n2 2 3 3 1 1 3 3 1 1\n80 - - - - - - - - - -\n", Wheel, "leveldata9.txt:3: cell 1 holds an anchor (80) where the sub-board does not fit: its row 3, cell 5 would be outside the board" },
         { "20\nkind 3\ngoal 1\nadd 1\n", "1 1 2 2 3 3 1 1 2 2 3\n", Wheel, "leveldata9.txt:1: turning sub-boards need an anchor (80) on the board where they are placed; the board has none" },
+        { "20\nkind 2\ngoal 11\nadd 2\n", "1 1 2 2 3 3 1 1 2 2 3\n", Hanging, "leveldata9.txt:1: a moving sub-board needs an anchor (80) on the board where it is placed; the board has none" },
         { "20\nkind 2\ngoal 11\nadd 2\n", Anchor, Hanging, "leveldata9.txt:3: the moving sub-board hangs on chains from hinge bubbles (81 to 88); the board has none" },
         { "20\nkind 2\ngoal 11\nadd 2\n", Hinged + "- 80\n", Hanging, "leveldata9.txt:4: cell 2 holds a second anchor (80): a moving sub-board hangs from one" },
         { "20\nkind 4\ngoal 1\nadd 2\n", Hinged, Hanging, "leveldatashoot9.txt:4: a moving sub-board cannot be placed on a turning board (goal kind 4)" },
