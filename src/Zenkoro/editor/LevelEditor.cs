@@ -34,6 +34,10 @@ public sealed class LevelEditor : Component
     int _strokeFinger = -1;
     bool _strokeErases;
     Cell? _lastStrokeCell;
+    Vector2 _lastStrokePoint;
+
+    /// <summary>World units between the points a stroke paints at along the pointer's path (a cell is 42).</summary>
+    const float StrokeStep = 8f;
     bool _secondaryWas;
     Cell? _hovered;
     string? _refusal;
@@ -118,13 +122,11 @@ public sealed class LevelEditor : Component
                     {
                         BeginStroke(t.FingerId, erases: Chosen.IsEraser);
                         StrokeAt(cell);
+                        _lastStrokePoint = t.Position;
                     }
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary when t.FingerId == _strokeFinger:
-                    if (CellUnder(t.Position) is { } over)
-                    {
-                        StrokeAt(over);
-                    }
+                    StrokeAlong(t.Position);
                     break;
                 case TouchPhase.Ended or TouchPhase.Canceled when t.FingerId == _strokeFinger:
                     EndStroke();
@@ -142,10 +144,11 @@ public sealed class LevelEditor : Component
         {
             BeginStroke(int.MaxValue, erases: true);
             StrokeAt(cell);
+            _lastStrokePoint = input.MousePosition;
         }
-        else if (held && _strokeFinger == int.MaxValue && CellUnder(input.MousePosition) is { } over)
+        else if (held && _strokeFinger == int.MaxValue)
         {
-            StrokeAt(over);
+            StrokeAlong(input.MousePosition);
         }
         else if (!held && _strokeFinger == int.MaxValue)
         {
@@ -270,6 +273,24 @@ public sealed class LevelEditor : Component
         else if (!_strokeErases && first && Draft.Cell(cell.Row, cell.Col, OnSubBoard) != Chosen.Code)
         {
             Refuse($"{Chosen.Name} does not fit here: part of it would be off the board");
+        }
+    }
+
+    /// <summary>
+    /// The stroke goes on to the pointer's place through every cell on its way there: a quick drag
+    /// moves more than a cell between two frames and would leave gaps.
+    /// </summary>
+    void StrokeAlong(Vector2 to)
+    {
+        var from = _lastStrokePoint;
+        _lastStrokePoint = to;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(World(from), World(to)) / StrokeStep));
+        for (int k = 1; k <= steps; k++)
+        {
+            if (CellUnder(Vector2.Lerp(from, to, k / (float)steps)) is { } cell)
+            {
+                StrokeAt(cell);
+            }
         }
     }
 

@@ -32,6 +32,28 @@ public class EditorPaintTests
         Assert.Equal(3, f.Draft.Cell(0, 0));
     }
 
+    /// <summary>A quick drag crosses several cells between two frames: the stroke takes every cell on its way.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_stroke_paints_or_erases_every_cell_it_passes_over(bool erases)
+    {
+        using var f = new EditorFixture();
+        f.Choose(4);
+        if (erases)
+        {
+            f.Drag(Enumerable.Range(0, 11).Select(c => (2, c)).ToArray());
+            f.RightDrag((2, 1), (2, 8));
+        }
+        else
+        {
+            f.Drag((2, 1), (2, 8));
+        }
+        int expected = erases ? LevelDraft.Empty : 4, other = erases ? 4 : LevelDraft.Empty;
+        Assert.All(Enumerable.Range(1, 8), c => Assert.Equal(expected, f.Draft.Cell(2, c)));
+        Assert.Equal(new[] { other, other, other }, new[] { f.Draft.Cell(2, 0), f.Draft.Cell(2, 9), f.Draft.Cell(2, 10) });
+    }
+
     [Fact]
     public void An_object_goes_down_whole_where_the_click_is_and_any_of_its_cells_takes_it_away()
     {

@@ -34,7 +34,11 @@ public class EditorSubBoardTests
         f.RightDrag((4, 3));
         f.Click(4, 5);
         f.Choose(2);
-        f.Drag((3, 4), (3, 5), (4, 4), (4, 6), (5, 4), (5, 5));
+        // Round the pivot, not over it: a stroke takes every cell on its way.
+        f.Drag((3, 4), (3, 5));
+        f.Click(4, 4);
+        f.Click(4, 6);
+        f.Drag((5, 4), (5, 5));
         Assert.True(f.Editor.Check.Clean, string.Join("; ", f.Editor.Check.Faults.Select(x => x.Message)));
 
         f.Tap("Save");
