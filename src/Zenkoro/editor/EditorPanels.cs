@@ -347,11 +347,18 @@ public sealed class EditorPanels : Component
             return;
         }
         _progress.Text = string.Create(CultureInfo.InvariantCulture, $"Level {v.Level}: {r.Games} games played");
-        string fit = v.Fit is var (band, inside)
-            ? string.Create(CultureInfo.InvariantCulture, $"{(inside ? "Fits" : "Nearest")} the band of levels {band.First}\u2013{band.Last} (win rate {band.WinLow:0.00}\u2013{band.WinHigh:0.00}){(band.Note.Length > 0 ? ": " + band.Note : "")}")
-            : "No curriculum to compare with.";
+        string fit = v.Fit is var (band, inside) ? FitText(band, inside) : "No curriculum to compare with.";
         _result.Text = string.Create(CultureInfo.InvariantCulture,
             $"Win rate {r.WinRate:0.00} \u00B1 {v.SamplingError:0.00}\nMean stars {r.MeanStars:0.0}   Mean shots {r.MeanShots:0.0}\n{fit}");
+    }
+
+    /// <summary>The verdict's line on the curriculum: a band of one level is that level's.</summary>
+    public static string FitText(Curriculum.Band band, bool inside)
+    {
+        string levels = band.First == band.Last
+            ? string.Create(CultureInfo.InvariantCulture, $"level {band.First}")
+            : string.Create(CultureInfo.InvariantCulture, $"levels {band.First}\u2013{band.Last}");
+        return string.Create(CultureInfo.InvariantCulture, $"{(inside ? "Fits" : "Nearest")} the band of {levels} (win rate {band.WinLow:0.00}\u2013{band.WinHigh:0.00}){(band.Note.Length > 0 ? ": " + band.Note : "")}");
     }
 
     // ---- leaving ----------------------------------------------------------------------------

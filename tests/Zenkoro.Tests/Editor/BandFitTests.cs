@@ -21,4 +21,16 @@ public class BandFitTests
         Assert.Equal((first, inside), (band.First, holds));
         Assert.Contains(goal, band.Goals);
     }
+
+    /// <summary>The verdict names the band's levels; a band of one level reads as that level.</summary>
+    [Theory]
+    [InlineData(3, 0.78, 84, "Fits the band of level 84 (win rate ")]
+    [InlineData(51, 0.35, 40, "Fits the band of levels 39\u2013")]
+    [InlineData(2, 0.2, 60, "Nearest the band of levels 173\u2013")]
+    public void The_verdict_names_the_levels_of_the_band_it_fits(int goal, double rate, int level, string start)
+    {
+        var curriculum = LevelCurriculum.Load(ForgePaths.Curriculum);
+        var (band, holds) = curriculum.BandFitting(goal, rate, level);
+        Assert.StartsWith(start, Zenkoro.Editor.EditorPanels.FitText(band, holds), StringComparison.Ordinal);
+    }
 }
