@@ -79,6 +79,11 @@ public sealed class LevelEditor : Component
 
     protected internal override void Update()
     {
+        // The toast lies on the status line: one of them at a time, or their texts run over each other.
+        if (StatusLabel is not null && Toast is not null && StatusLabel.GameObject.ActiveSelf == Toast.GameObject.ActiveSelf)
+        {
+            StatusLabel.GameObject.SetActive(!Toast.GameObject.ActiveSelf);
+        }
         if (_refusal is not null && (_refusalLeft -= Time.UnscaledDeltaTime) <= 0)
         {
             _refusal = null;

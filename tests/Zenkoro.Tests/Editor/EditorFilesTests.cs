@@ -8,6 +8,23 @@ namespace Zenkoro.Tests.Editor;
 /// <summary>Saving, drafts and opening: the game's level files, in the player's folder, never over the shipped ones.</summary>
 public class EditorFilesTests
 {
+    [Fact]
+    public void The_toast_after_a_save_and_the_status_line_under_it_do_not_show_at_once()
+    {
+        using var f = new EditorFixture();
+        f.Choose(2);
+        f.Drag(Enumerable.Range(0, 11).Select(c => (0, c)).ToArray());
+        f.PressWithControl(Key.S);
+        f.App.Run(0.3f);
+        Assert.Equal("Saved", f.Editor.Toast!.Text);
+        Assert.True(f.Editor.Toast.GameObject.ActiveSelf);
+        Assert.False(f.Editor.StatusLabel!.GameObject.ActiveSelf);
+        f.App.Run(Zenkoro.Screens.MenuToast.Seconds);
+        Assert.False(f.Editor.Toast.GameObject.ActiveSelf);
+        Assert.True(f.Editor.StatusLabel.GameObject.ActiveSelf);
+        Assert.StartsWith("Saved: level 1 in ", f.Editor.Status, StringComparison.Ordinal);
+    }
+
     /// <summary>Level 157 is a hold of the open panel's plus away, not 156 clicks; a tap is still one step.</summary>
     [Theory]
     [InlineData("More", 0f, 2, 2)]
