@@ -1,26 +1,29 @@
 namespace Zenkoro.Audio;
 
 /// <summary>
-/// Mixes placed sounds into an interleaved stereo loop and a mono lead bus. Sounds running past
-/// the end carry on from the start, so the tails of the last notes ring into the first ones and
-/// the loop has no seam. The loop is mixed in blocks in parallel: each worker owns its stretch
-/// of the loop, so nothing is shared between them.
+/// Mixes placed sounds into an interleaved stereo loop, and a mono lead bus through an echo into
+/// it. Sounds running past the end carry on from the start, so the tails of the last notes ring
+/// into the first ones and the loop has no seam. The stereo loop is mixed in blocks in parallel:
+/// each worker owns its stretch of the loop, so nothing is shared between them. The lead bus is
+/// never held whole: it is mixed a stretch at a time straight into the echo.
 /// </summary>
 internal sealed class LoopMixer
 {
     const int Blocks = 32;
 
+    /// <summary>Frames of the lead bus mixed at a time (a quarter of a megabyte).</summary>
+    const int LeadStretch = 1 << 16;
+
     readonly List<Placement> _placed = new();
+    readonly List<Placement> _lead = new();
 
     public LoopMixer(int frames)
     {
         Frames = frames;
         Samples = new float[frames * 2];
-        LeadBus = new float[frames];
-        // Written once before mixing adds into them: fresh pages read first and written after cost
+        // Written once before mixing adds into it: fresh pages read first and written after cost
         // the kernel a flush of every core's address cache each, stalling the game's frames.
         Samples.AsSpan().Fill(0f);
-        LeadBus.AsSpan().Fill(0f);
     }
 
     public int Frames { get; }
@@ -28,22 +31,23 @@ internal sealed class LoopMixer
     /// <summary>The stereo loop, interleaved.</summary>
     public float[] Samples { get; }
 
-    /// <summary>The melody's own mono bus (it feeds the echo before it joins the mix).</summary>
-    public float[] LeadBus { get; }
-
     /// <summary>Places a mono sound at frame <paramref name="start"/>, panned (−1 left … 1 right) at equal power.</summary>
-    public void Add(float[] mono, int start, float gain, float pan)
+    public void Add(ArraySegment<float> mono, int start, float gain, float pan)
     {
         double angle = (Math.Clamp(pan, -1f, 1f) + 1) * Math.PI / 4;
         float left = (float)(Math.Cos(angle) * Math.Sqrt(2)) * gain;
         float right = (float)(Math.Sin(angle) * Math.Sqrt(2)) * gain;
-        _placed.Add(new Placement(mono, Wrap(start), left, right, Lead: false));
+        _placed.Add(new Placement(mono, Wrap(start), left, right));
     }
 
     /// <summary>Places a mono sound on the lead bus.</summary>
-    public void AddLead(float[] mono, int start, float gain) => _placed.Add(new Placement(mono, Wrap(start), gain, 0, Lead: true));
+    public void AddLead(ArraySegment<float> mono, int start, float gain) => _lead.Add(new Placement(mono, Wrap(start), gain, 0));
 
-    /// <summary>Mixes everything placed so far.</summary>
+    /// <summary>
+    /// Mixes the sounds placed so far into the stereo loop (the lead bus waits for <see cref="MixLead"/>).
+    /// Each frame gets its sounds in the order they were placed, across calls too, so the sounds
+    /// may be rendered and mixed a part at a time.
+    /// </summary>
     public void Mix()
     {
         int block = (Frames + Blocks - 1) / Blocks;
@@ -53,20 +57,56 @@ internal sealed class LoopMixer
             int hi = Math.Min(Frames, lo + block);
             foreach (var p in _placed)
             {
-                int length = Math.Min(p.Samples.Length, Frames);
-                int end = p.Start + length;
-                MixSegment(p, p.Start, Math.Min(end, Frames), 0, lo, hi);
-                if (end > Frames)
-                {
-                    MixSegment(p, 0, end - Frames, Frames - p.Start, lo, hi);
-                }
+                MixInto(p, lo, hi, Samples.AsSpan(2 * lo, 2 * (hi - lo)), stereo: true);
             }
         });
         _placed.Clear();
     }
 
+    /// <summary>Mixes the lead bus and puts it through <paramref name="echo"/> into the stereo loop, dry and wet at the gains given.</summary>
+    public void MixLead(Echo echo, float dryLeft, float dryRight, float wetLeft, float wetRight)
+    {
+        var stretch = new float[Math.Clamp(Frames, 1, LeadStretch)];
+        // The echo's lines first hear the end of the loop, then run over the loop itself.
+        for (int lo = Frames - echo.WarmUpFrames(Frames); lo < Frames; lo += stretch.Length)
+        {
+            echo.Feed(MixLeadStretch(lo, stretch));
+        }
+        for (int lo = 0; lo < Frames; lo += stretch.Length)
+        {
+            var dry = MixLeadStretch(lo, stretch);
+            echo.Add(dry, Samples.AsSpan(2 * lo, 2 * dry.Length), dryLeft, dryRight, wetLeft, wetRight);
+        }
+        _lead.Clear();
+    }
+
+    /// <summary>The lead bus from frame <paramref name="lo"/>, as much of it as fits in <paramref name="stretch"/>.</summary>
+    Span<float> MixLeadStretch(int lo, float[] stretch)
+    {
+        int hi = Math.Min(Frames, lo + stretch.Length);
+        var dry = stretch.AsSpan(0, hi - lo);
+        dry.Clear();
+        foreach (var p in _lead)
+        {
+            MixInto(p, lo, hi, dry, stereo: false);
+        }
+        return dry;
+    }
+
+    /// <summary>Adds what falls of <paramref name="p"/> inside frames [<paramref name="lo"/>, <paramref name="hi"/>) into <paramref name="dest"/>, which starts at frame <paramref name="lo"/>.</summary>
+    void MixInto(in Placement p, int lo, int hi, Span<float> dest, bool stereo)
+    {
+        int length = Math.Min(p.Samples.Count, Frames);
+        int end = p.Start + length;
+        MixSegment(p, p.Start, Math.Min(end, Frames), 0, lo, hi, dest, stereo);
+        if (end > Frames)
+        {
+            MixSegment(p, 0, end - Frames, Frames - p.Start, lo, hi, dest, stereo);
+        }
+    }
+
     /// <summary>Mixes frames [<paramref name="from"/>, <paramref name="to"/>) of the loop, read from the sound at <paramref name="offset"/>, where they fall inside [<paramref name="lo"/>, <paramref name="hi"/>).</summary>
-    void MixSegment(in Placement p, int from, int to, int offset, int lo, int hi)
+    static void MixSegment(in Placement p, int from, int to, int offset, int lo, int hi, Span<float> dest, bool stereo)
     {
         int a = Math.Max(from, lo);
         int b = Math.Min(to, hi);
@@ -75,16 +115,16 @@ internal sealed class LoopMixer
             return;
         }
         var source = p.Samples.AsSpan(offset + (a - from), b - a);
-        if (p.Lead)
+        if (!stereo)
         {
-            var dst = LeadBus.AsSpan(a, b - a);
+            var dst = dest.Slice(a - lo, b - a);
             for (int i = 0; i < source.Length; i++)
             {
                 dst[i] += source[i] * p.Left;
             }
             return;
         }
-        var stereoSlice = Samples.AsSpan(2 * a, 2 * (b - a));
+        var stereoSlice = dest.Slice(2 * (a - lo), 2 * (b - a));
         for (int i = 0; i < source.Length; i++)
         {
             float v = source[i];

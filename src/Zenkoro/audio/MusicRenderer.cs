@@ -3,7 +3,7 @@ namespace Zenkoro.Audio;
 /// <summary>
 /// Renders a <see cref="TrackSpec"/> into a seamless stereo loop. Each distinct note (voice, pitch,
 /// length) is synthesised once, in parallel, and mixed in wherever it recurs; everything wraps at
-/// the loop end.
+/// the loop end. Only one part's notes and the loop itself are held at once.
 /// </summary>
 internal static class MusicRenderer
 {
@@ -21,16 +21,18 @@ internal static class MusicRenderer
         double perEighth = frames / (double)arrangement.Eighths;
         var voices = TrackVoices.For(t);
 
-        var notes = new NoteCache();
-        var lead = Request(notes, arrangement.Lead, voices.Lead, perEighth);
-        var harmony = Request(notes, arrangement.Harmony, voices.Harmony, perEighth);
-        var chords = Request(notes, arrangement.Chords, voices.Chords, perEighth);
-        var bass = Request(notes, arrangement.Bass, voices.Bass, perEighth);
-        notes.RenderAll();
+        // A part's notes are rendered, mixed and then overwritten by the next part's in one buffer,
+        // so the track never holds all its notes at once. The melody and its harmony share a bus.
+        var melodyNotes = new NoteCache();
+        var lead = Request(melodyNotes, arrangement.Lead, voices.Lead, perEighth);
+        var harmony = Request(melodyNotes, arrangement.Harmony, voices.Harmony, perEighth);
+        var chordNotes = new NoteCache();
+        var chords = Request(chordNotes, arrangement.Chords, voices.Chords, perEighth);
+        var bassNotes = new NoteCache();
+        var bass = Request(bassNotes, arrangement.Bass, voices.Bass, perEighth);
+        var notes = new float[Math.Max(melodyNotes.TotalSamples, Math.Max(chordNotes.TotalSamples, bassNotes.TotalSamples))];
 
         var mix = new LoopMixer(frames);
-        Place(mix, notes, arrangement.Lead, lead, LeadGain, perEighth, lead: true);
-        Place(mix, notes, arrangement.Harmony, harmony, HarmonyGain, perEighth, lead: true);
         float chordGain = t.Chords switch
         {
             ChordStyle.Pad => 0.11f,
@@ -38,8 +40,11 @@ internal static class MusicRenderer
             _ => 0.14f,
         };
         float chordPan = t.Chords == ChordStyle.Arpeggio ? -0.35f : 0.3f;
-        Place(mix, notes, arrangement.Chords, chords, chordGain, perEighth, pan: chordPan);
-        Place(mix, notes, arrangement.Bass, bass, BassGain, perEighth);
+        chordNotes.RenderAll(notes);
+        Place(mix, chordNotes, arrangement.Chords, chords, chordGain, perEighth, pan: chordPan);
+        mix.Mix();
+        bassNotes.RenderAll(notes);
+        Place(mix, bassNotes, arrangement.Bass, bass, BassGain, perEighth);
         var kit = new Dictionary<DrumSound, float[]>();
         foreach (var hit in arrangement.Drums)
         {
@@ -53,8 +58,12 @@ internal static class MusicRenderer
         }
         mix.Mix();
 
-        // The melody and its harmony share a bus that feeds the echo; it joins the mix slightly left of centre.
-        Echo.AddCircular(mix.LeadBus, mix.Samples, 1.04f, 0.96f, (int)Math.Round(perEighth * 3), (int)Math.Round(perEighth * 2), 0.3f, 0.16f, 0.2f, 2500);
+        // The melody's bus feeds the echo; it joins the mix slightly left of centre.
+        melodyNotes.RenderAll(notes);
+        Place(mix, melodyNotes, arrangement.Lead, lead, LeadGain, perEighth, lead: true);
+        Place(mix, melodyNotes, arrangement.Harmony, harmony, HarmonyGain, perEighth, lead: true);
+        var echo = new Echo((int)Math.Round(perEighth * 3), (int)Math.Round(perEighth * 2), 0.3f, 2500);
+        mix.MixLead(echo, 1.04f, 0.96f, 0.16f, 0.2f);
         return Mastering.FinishStereoLoop(mix.Samples, Peak);
     }
 

@@ -1,15 +1,20 @@
 namespace Zenkoro.Audio;
 
 /// <summary>
-/// The distinct notes of a track (voice, pitch, held length). Notes are asked for first, then all
-/// synthesised at once in parallel, then mixed wherever they recur: a phrase that repeats costs
-/// nothing the second time.
+/// The distinct notes of a part of a track (voice, pitch, held length). Notes are asked for first,
+/// then all synthesised at once in parallel into one buffer, then mixed wherever they recur: a
+/// phrase that repeats costs nothing the second time. The buffer can be handed on to the next
+/// part once these notes are mixed, so a track holds one part's notes at a time.
 /// </summary>
 internal sealed class NoteCache
 {
     readonly Dictionary<(Patch Voice, int Midi, int Gate), int> _index = new(new KeyComparer());
     readonly List<(Patch Voice, int Midi, int Gate)> _keys = new();
-    float[][] _samples = [];
+    readonly List<int> _starts = new();
+    float[] _samples = [];
+
+    /// <summary>Samples all the notes asked for so far take.</summary>
+    public int TotalSamples { get; private set; }
 
     /// <summary>A handle for the note; its samples exist after <see cref="RenderAll"/>.</summary>
     public int Request(Patch voice, int midi, double gateFrames)
@@ -20,24 +25,31 @@ internal sealed class NoteCache
             i = _keys.Count;
             _keys.Add(key);
             _index[key] = i;
+            _starts.Add(TotalSamples);
+            TotalSamples += Length(key.Item1, key.Item3);
         }
         return i;
     }
 
-    public void RenderAll()
+    /// <summary>Renders every note into <paramref name="buffer"/> (at least <see cref="TotalSamples"/> long; what it held is overwritten).</summary>
+    public void RenderAll(float[] buffer)
     {
-        _samples = new float[_keys.Count][];
+        ArgumentOutOfRangeException.ThrowIfLessThan(buffer.Length, TotalSamples);
+        _samples = buffer;
         Parallel.For(0, _keys.Count, i =>
         {
             var (voice, midi, gate) = _keys[i];
-            double seconds = gate / (double)AudioFormat.SampleRate;
-            var s = new float[AudioFormat.Samples(voice.Envelope.Tail(seconds))];
-            ToneVoice.Render(voice, Pitch.Hz(midi), seconds, 1f, s);
-            _samples[i] = s;
+            var s = buffer.AsSpan(_starts[i], Length(voice, gate));
+            s.Clear();
+            ToneVoice.Render(voice, Pitch.Hz(midi), Seconds(gate), 1f, s);
         });
     }
 
-    public float[] this[int handle] => _samples[handle];
+    public ArraySegment<float> this[int handle] => new(_samples, _starts[handle], Length(_keys[handle].Voice, _keys[handle].Gate));
+
+    static double Seconds(int gate) => gate / (double)AudioFormat.SampleRate;
+
+    static int Length(Patch voice, int gate) => AudioFormat.Samples(voice.Envelope.Tail(Seconds(gate)));
 
     // Voices are compared by reference: a track's few patches are fixed objects.
     sealed class KeyComparer : IEqualityComparer<(Patch Voice, int Midi, int Gate)>

@@ -1,4 +1,4 @@
 namespace Zenkoro.Audio;
 
 /// <summary>A rendered sound placed in a loop: where it starts and its gain into each channel (the lead bus is mono and uses <see cref="Left"/>).</summary>
-internal readonly record struct Placement(float[] Samples, int Start, float Left, float Right, bool Lead);
+internal readonly record struct Placement(ArraySegment<float> Samples, int Start, float Left, float Right);
