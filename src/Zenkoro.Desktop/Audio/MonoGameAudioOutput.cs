@@ -264,19 +264,31 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 entry.Failed = true;
                 return;
             }
-            var samples = clip.GetSamples();
-            bool large = samples.Length * 2 >= LargeClipBytes;
+            bool large = (double)clip.Length * clip.SampleRate * clip.Channels * 2 >= LargeClipBytes;
             if (large)
             {
-                // A music loop leaves tens of megabytes of synthesis behind (notes, buses); collected
-                // now, the copies below reuse that memory instead of adding to the footprint.
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                // What the start-up left (the atlas pages' pixels once uploaded, the drawing's
+                // buffers) goes back to the system before a music loop's synthesis adds its own.
+                GiveBackGarbage();
+            }
+            var samples = clip.GetSamples();
+            if (large)
+            {
+                // A music loop leaves megabytes of synthesis behind (its notes); given back now, the
+                // copies below do not add to it.
+                GiveBackGarbage();
             }
             entry.Envelope = PeakEnvelope.Of(samples, clip.Channels, clip.SampleRate);
             var pcm = Pcm.ToInt16(samples);
             samples = null;
             // The device keeps the 16-bit copy; the float samples (twice its size) are not needed again.
             clip.ReleaseSamples();
+            if (large)
+            {
+                // Given back before the device makes its own copy, so the float loop and that copy
+                // are never held at once.
+                GiveBackGarbage();
+            }
             // Only making the effect touches the device; the exit waits for that, not for the synthesis.
             lock (_device)
             {
@@ -292,7 +304,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             {
                 // The float mix and the 16-bit copy are garbage now: collected and given back to the
                 // system, they do not stay in the footprint for the rest of the run. Once a track.
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                GiveBackGarbage();
             }
         }
         catch (Exception e)
@@ -308,6 +320,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             }
         }
     }
+
+    /// <summary>A full collection that also hands the freed memory back to the system (a few milliseconds, all threads stopped).</summary>
+    static void GiveBackGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     void Fail(Exception e)
     {
