@@ -12,14 +12,16 @@ internal sealed class LoopMixer
     const int Blocks = 32;
 
     /// <summary>Frames of the lead bus mixed at a time (a quarter of a megabyte).</summary>
-    const int LeadStretch = 1 << 16;
+    public const int LeadStretch = 1 << 16;
 
     readonly List<Placement> _placed = new();
     readonly List<Placement> _lead = new();
+    readonly int _leadStretch;
 
-    public LoopMixer(int frames)
+    public LoopMixer(int frames, int leadStretch = LeadStretch)
     {
         Frames = frames;
+        _leadStretch = Math.Max(1, Math.Min(frames, leadStretch));
         Samples = new float[frames * 2];
         // Written once before mixing adds into it: fresh pages read first and written after cost
         // the kernel a flush of every core's address cache each, stalling the game's frames.
@@ -66,7 +68,7 @@ internal sealed class LoopMixer
     /// <summary>Mixes the lead bus and puts it through <paramref name="echo"/> into the stereo loop, dry and wet at the gains given.</summary>
     public void MixLead(Echo echo, float dryLeft, float dryRight, float wetLeft, float wetRight)
     {
-        var stretch = new float[Math.Clamp(Frames, 1, LeadStretch)];
+        var stretch = new float[_leadStretch];
         // The echo's lines first hear the end of the loop, then run over the loop itself.
         for (int lo = Frames - echo.WarmUpFrames(Frames); lo < Frames; lo += stretch.Length)
         {
