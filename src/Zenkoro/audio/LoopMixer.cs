@@ -45,6 +45,9 @@ internal sealed class LoopMixer
     /// <summary>Places a mono sound on the lead bus.</summary>
     public void AddLead(ArraySegment<float> mono, int start, float gain) => _lead.Add(new Placement(mono, Wrap(start), gain, 0));
 
+    /// <summary>Places a note of the shelf <see cref="MixLead"/> is given on the lead bus.</summary>
+    public void AddLead(int note, int length, int start, float gain) => _lead.Add(new Placement(default, Wrap(start), gain, 0, note, length));
+
     /// <summary>
     /// Mixes the sounds placed so far into the stereo loop (the lead bus waits for <see cref="MixLead"/>).
     /// Each frame gets its sounds in the order they were placed, across calls too, so the sounds
@@ -65,32 +68,90 @@ internal sealed class LoopMixer
         _placed.Clear();
     }
 
-    /// <summary>Mixes the lead bus and puts it through <paramref name="echo"/> into the stereo loop, dry and wet at the gains given.</summary>
-    public void MixLead(Echo echo, float dryLeft, float dryRight, float wetLeft, float wetRight)
+    /// <summary>
+    /// Mixes the lead bus and puts it through <paramref name="echo"/> into the stereo loop, dry and
+    /// wet at the gains given. Notes placed by number come from <paramref name="shelf"/>, which is
+    /// told before each stretch which notes it needs and when each is needed next.
+    /// </summary>
+    public void MixLead(Echo echo, float dryLeft, float dryRight, float wetLeft, float wetRight, NoteShelf? shelf = null, int notes = 0)
     {
         var stretch = new float[_leadStretch];
         // The echo's lines first hear the end of the loop, then run over the loop itself.
+        var starts = new List<int>();
         for (int lo = Frames - echo.WarmUpFrames(Frames); lo < Frames; lo += stretch.Length)
         {
-            echo.Feed(MixLeadStretch(lo, stretch));
+            starts.Add(lo);
         }
+        int warmUp = starts.Count;
         for (int lo = 0; lo < Frames; lo += stretch.Length)
         {
-            var dry = MixLeadStretch(lo, stretch);
-            echo.Add(dry, Samples.AsSpan(2 * lo, 2 * dry.Length), dryLeft, dryRight, wetLeft, wetRight);
+            starts.Add(lo);
+        }
+        var needs = new List<int>[starts.Count];
+        var nextUse = new int[starts.Count][];
+        var next = new int[notes];
+        Array.Fill(next, int.MaxValue);
+        for (int k = starts.Count - 1; k >= 0; k--)
+        {
+            nextUse[k] = (int[])next.Clone();
+            needs[k] = Needed(starts[k], Math.Min(Frames, starts[k] + stretch.Length));
+            foreach (int n in needs[k])
+            {
+                next[n] = k;
+            }
+        }
+        for (int k = 0; k < starts.Count; k++)
+        {
+            shelf?.Hold(needs[k], nextUse[k]);
+            var dry = MixLeadStretch(starts[k], stretch, shelf);
+            if (k < warmUp)
+            {
+                echo.Feed(dry);
+            }
+            else
+            {
+                echo.Add(dry, Samples.AsSpan(2 * starts[k], 2 * dry.Length), dryLeft, dryRight, wetLeft, wetRight);
+            }
         }
         _lead.Clear();
     }
 
+    /// <summary>The notes placed by number that sound in frames [<paramref name="lo"/>, <paramref name="hi"/>).</summary>
+    List<int> Needed(int lo, int hi)
+    {
+        var needed = new List<int>();
+        foreach (var p in _lead)
+        {
+            if (p.Note >= 0 && !needed.Contains(p.Note) && Sounds(p, lo, hi))
+            {
+                needed.Add(p.Note);
+            }
+        }
+        return needed;
+    }
+
+    bool Sounds(in Placement p, int lo, int hi)
+    {
+        int end = p.Start + Math.Min(p.Length, Frames);
+        return (p.Start < hi && Math.Min(end, Frames) > lo) || (end > Frames && lo < end - Frames);
+    }
+
     /// <summary>The lead bus from frame <paramref name="lo"/>, as much of it as fits in <paramref name="stretch"/>.</summary>
-    Span<float> MixLeadStretch(int lo, float[] stretch)
+    Span<float> MixLeadStretch(int lo, float[] stretch, NoteShelf? shelf)
     {
         int hi = Math.Min(Frames, lo + stretch.Length);
         var dry = stretch.AsSpan(0, hi - lo);
         dry.Clear();
         foreach (var p in _lead)
         {
-            MixInto(p, lo, hi, dry, stereo: false);
+            if (p.Note < 0)
+            {
+                MixInto(p, lo, hi, dry, stereo: false);
+            }
+            else if (Sounds(p, lo, hi))
+            {
+                MixInto(p with { Samples = shelf![p.Note] }, lo, hi, dry, stereo: false);
+            }
         }
         return dry;
     }
@@ -98,7 +159,7 @@ internal sealed class LoopMixer
     /// <summary>Adds what falls of <paramref name="p"/> inside frames [<paramref name="lo"/>, <paramref name="hi"/>) into <paramref name="dest"/>, which starts at frame <paramref name="lo"/>.</summary>
     void MixInto(in Placement p, int lo, int hi, Span<float> dest, bool stereo)
     {
-        int length = Math.Min(p.Samples.Count, Frames);
+        int length = Math.Min(p.Length, Frames);
         int end = p.Start + length;
         MixSegment(p, p.Start, Math.Min(end, Frames), 0, lo, hi, dest, stereo);
         if (end > Frames)

@@ -2,8 +2,9 @@ namespace Zenkoro.Audio;
 
 /// <summary>
 /// Renders a <see cref="TrackSpec"/> into a seamless stereo loop. Each distinct note (voice, pitch,
-/// length) is synthesised once, in parallel, and mixed in wherever it recurs; everything wraps at
-/// the loop end. Only one part's notes and the loop itself are held at once.
+/// length) is synthesised in parallel and mixed in wherever it recurs; everything wraps at the loop
+/// end. Besides the loop, the chords' or the bass's notes are held at once, and of the melody's
+/// (the long-ringing most of them) those the lead bus is reaching and a few more.
 /// </summary>
 internal static class MusicRenderer
 {
@@ -13,6 +14,9 @@ internal static class MusicRenderer
     const float LeadGain = 0.5f;
     const float HarmonyGain = 0.2f;
     const float BassGain = 0.5f;
+
+    /// <summary>Samples of melody notes held at once beyond what a stretch of the bus needs (4 MiB).</summary>
+    const int MelodyRoom = 1 << 20;
 
     public static float[] Render(TrackSpec t)
     {
@@ -30,7 +34,7 @@ internal static class MusicRenderer
         var chords = Request(chordNotes, arrangement.Chords, voices.Chords, perEighth);
         var bassNotes = new NoteCache();
         var bass = Request(bassNotes, arrangement.Bass, voices.Bass, perEighth);
-        var notes = new float[Math.Max(melodyNotes.TotalSamples, Math.Max(chordNotes.TotalSamples, bassNotes.TotalSamples))];
+        var notes = new float[Math.Max(chordNotes.TotalSamples, bassNotes.TotalSamples)];
 
         var mix = new LoopMixer(frames);
         float chordGain = t.Chords switch
@@ -59,11 +63,11 @@ internal static class MusicRenderer
         mix.Mix();
 
         // The melody's bus feeds the echo; it joins the mix slightly left of centre.
-        melodyNotes.RenderAll(notes);
+        // Its notes ring long (they are most of a track's notes): rendered as the bus reaches them.
         Place(mix, melodyNotes, arrangement.Lead, lead, LeadGain, perEighth, lead: true);
         Place(mix, melodyNotes, arrangement.Harmony, harmony, HarmonyGain, perEighth, lead: true);
         var echo = new Echo((int)Math.Round(perEighth * 3), (int)Math.Round(perEighth * 2), 0.3f, 2500);
-        mix.MixLead(echo, 1.04f, 0.96f, 0.16f, 0.2f);
+        mix.MixLead(echo, 1.04f, 0.96f, 0.16f, 0.2f, new NoteShelf(melodyNotes, MelodyRoom), melodyNotes.Count);
         return Mastering.FinishStereoLoop(mix.Samples, Peak);
     }
 
@@ -85,7 +89,7 @@ internal static class MusicRenderer
             float g = gain * events[i].Velocity;
             if (lead)
             {
-                mix.AddLead(notes[handles[i]], start, g);
+                mix.AddLead(handles[i], notes.Length(handles[i]), start, g);
             }
             else
             {

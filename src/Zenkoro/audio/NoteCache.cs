@@ -31,6 +31,9 @@ internal sealed class NoteCache
         return i;
     }
 
+    /// <summary>Distinct notes asked for.</summary>
+    public int Count => _keys.Count;
+
     /// <summary>Renders every note into <paramref name="buffer"/> (at least <see cref="TotalSamples"/> long; what it held is overwritten).</summary>
     public void RenderAll(float[] buffer)
     {
@@ -38,14 +41,24 @@ internal sealed class NoteCache
         _samples = buffer;
         Parallel.For(0, _keys.Count, i =>
         {
-            var (voice, midi, gate) = _keys[i];
-            var s = buffer.AsSpan(_starts[i], Length(voice, gate));
+            var s = buffer.AsSpan(_starts[i], Length(i));
             s.Clear();
-            ToneVoice.Render(voice, Pitch.Hz(midi), Seconds(gate), 1f, s);
+            RenderInto(i, s);
         });
     }
 
-    public ArraySegment<float> this[int handle] => new(_samples, _starts[handle], Length(_keys[handle].Voice, _keys[handle].Gate));
+    /// <summary>The note's samples in the buffer <see cref="RenderAll"/> rendered into.</summary>
+    public ArraySegment<float> this[int handle] => new(_samples, _starts[handle], Length(handle));
+
+    /// <summary>Samples the note takes.</summary>
+    public int Length(int handle) => Length(_keys[handle].Voice, _keys[handle].Gate);
+
+    /// <summary>Renders one note into <paramref name="zeroed"/> (<see cref="Length(int)"/> long, all zero).</summary>
+    public void RenderInto(int handle, Span<float> zeroed)
+    {
+        var (voice, midi, gate) = _keys[handle];
+        ToneVoice.Render(voice, Pitch.Hz(midi), Seconds(gate), 1f, zeroed);
+    }
 
     static double Seconds(int gate) => gate / (double)AudioFormat.SampleRate;
 

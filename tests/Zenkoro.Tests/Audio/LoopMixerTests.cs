@@ -38,6 +38,54 @@ public class LoopMixerTests
         Assert.True(MemoryMarshal.AsBytes(once.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(parts.AsSpan())), FirstDifference(once, parts));
     }
 
+    [Theory]
+    [InlineData(0)] // only the notes a stretch needs are held: the others go and come back
+    [InlineData(4000)]
+    [InlineData(1 << 20)] // room for every note: each is rendered once
+    public void Notes_taken_from_a_shelf_as_the_lead_bus_reaches_them_give_the_samples_of_notes_rendered_beforehand(int room)
+    {
+        var (notes, placed) = Melody();
+        var rendered = new float[notes.TotalSamples];
+        notes.RenderAll(rendered);
+        var before = new LoopMixer(Frames, 700);
+        var shelved = new LoopMixer(Frames, 700);
+        foreach (var (note, start) in placed)
+        {
+            before.AddLead(notes[note], start, 0.5f);
+            shelved.AddLead(note, notes.Length(note), start, 0.5f);
+        }
+        var shelf = new NoteShelf(notes, room);
+        before.MixLead(new Echo(210, 141, 0.3f, 2500), 1.04f, 0.96f, 0.16f, 0.2f);
+        shelved.MixLead(new Echo(210, 141, 0.3f, 2500), 1.04f, 0.96f, 0.16f, 0.2f, shelf, notes.Count);
+
+        Assert.True(Mastering.Peak(before.Samples) > 0.1f, "the fixture mixes nothing");
+        Assert.True(MemoryMarshal.AsBytes(before.Samples.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(shelved.Samples.AsSpan())), FirstDifference(before.Samples, shelved.Samples));
+        if (room >= notes.TotalSamples)
+        {
+            Assert.Equal(notes.Count, shelf.Renders);
+        }
+        else
+        {
+            Assert.True(shelf.Renders > notes.Count, $"{shelf.Renders} renders of {notes.Count} notes: none was let go");
+        }
+    }
+
+    /// <summary>Four short notes of two voices, each played three times in a row, the first again across the loop's end.</summary>
+    static (NoteCache Notes, List<(int Note, int Start)> Placed) Melody()
+    {
+        var notes = new NoteCache();
+        var bell = Patches.Sine(0.004);
+        var soft = Patches.Sine(0.002);
+        int[] handles = [notes.Request(bell, 72, 900), notes.Request(bell, 76, 900), notes.Request(soft, 79, 400), notes.Request(soft, 72, 1500)];
+        var placed = new List<(int, int)>();
+        for (int i = 0; i < 12; i++)
+        {
+            placed.Add((handles[i / 3], (i * 400) + 100));
+        }
+        placed.Add((handles[0], Frames - 300));
+        return (notes, placed);
+    }
+
     /// <summary>Three stereo parts and a lead bus of overlapping sounds, some running over the loop's end, one longer than the loop.</summary>
     static float[] Render(int stretch, int delay, bool mixEachPart)
     {
