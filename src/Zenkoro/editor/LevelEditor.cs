@@ -322,7 +322,11 @@ public sealed class LevelEditor : Component
         {
             return false;
         }
-        Session.History.Record(before);
+        // A held stepper's run is one step: its first click recorded where it began.
+        if (Engine.UI.Pressed is not { HeldClicks: > 1 })
+        {
+            Session.History.Record(before);
+        }
         Play(PaintSound);
         Changed(recheck: true);
         return true;

@@ -36,6 +36,9 @@ public sealed class UIButton : Component, IFocusable
     internal float HeldFor;
     internal int Repeats;
 
+    /// <summary>How often the hold has clicked it so far; past 1 the click goes on a change the hold began.</summary>
+    public int HeldClicks => Repeats;
+
     internal bool Hovered;
     internal bool Pressed;
     float _sink;

@@ -55,6 +55,24 @@ public class EditorPaintTests
     }
 
     [Fact]
+    public void A_held_stepper_is_one_undo_step_and_the_strokes_before_it_stay_in_the_history()
+    {
+        using var f = new EditorFixture();
+        f.Choose(3);
+        f.Drag((0, 0), (0, 1));
+        f.Tap("Summary");
+        int shots = f.Draft.Shots;
+        f.Hold("UI Root/Panels/PanelLevel/ShotsMore", 3f);
+        Assert.True(f.Draft.Shots > shots + 40, "the hold ran on");
+        f.Tap("UI Root/Panels/PanelLevel/Done");
+        f.PressWithControl(Key.Z);
+        Assert.Equal(shots, f.Draft.Shots);
+        Assert.Equal(3, f.Draft.Cell(0, 1));
+        f.PressWithControl(Key.Z);
+        Assert.Equal(LevelDraft.Empty, f.Draft.Cell(0, 1));
+    }
+
+    [Fact]
     public void An_object_goes_down_whole_where_the_click_is_and_any_of_its_cells_takes_it_away()
     {
         using var f = new EditorFixture();
