@@ -128,7 +128,7 @@ public class SubBoardStepBench : IDisposable
         {
             throw new InvalidOperationException("the bench level has not its three wheels");
         }
-        WarmUp(WheelsTurning, Turned(_wheels.Controller.Wheels[0].Transform), "a wheel (degrees turned)");
+        WarmUp(WheelsTurning, Turned(((Zenkoro.SubBoards.WheelBoard)_wheels.Controller.Wheels[0]).Transform), "a wheel (degrees turned)");
     }
 
     [GlobalSetup(Target = nameof(BoardTurning))]
@@ -136,7 +136,7 @@ public class SubBoardStepBench : IDisposable
     {
         _turning = Ready(Write("99999\nkind 4\ngoal 1\n", _turningRows, null));
         _turning.Controller.LifeTaken = true;
-        WarmUp(BoardTurning, Turned(_turning.Controller.TurningBoard!.Transform), "the turning board (degrees turned)");
+        WarmUp(BoardTurning, Turned(((Zenkoro.SubBoards.MainBoardTurn)_turning.Controller.TurningBoard!).Transform), "the turning board (degrees turned)");
     }
 
     /// <summary>How far the piece has turned since it was last asked.</summary>
@@ -224,7 +224,7 @@ public class SubBoardStepBench : IDisposable
     [Benchmark]
     public void WheelsTurning()
     {
-        foreach (var w in _wheels!.Controller.Wheels)
+        foreach (Zenkoro.SubBoards.WheelBoard w in _wheels!.Controller.Wheels)
         {
             if (w.Turn is { Turning: false } round)
             {
@@ -239,7 +239,7 @@ public class SubBoardStepBench : IDisposable
     [Benchmark]
     public void BoardTurning()
     {
-        var board = _turning!.Controller.TurningBoard!;
+        var board = (Zenkoro.SubBoards.MainBoardTurn)_turning!.Controller.TurningBoard!;
         if (!board.Turning)
         {
             board.TargetAngle = board.Transform.LocalAngle + 25f;

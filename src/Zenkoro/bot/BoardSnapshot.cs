@@ -187,14 +187,14 @@ public sealed class BoardSnapshot : IMarkedBoard
                 var wheel = m.Wheels[i];
                 if (!wheel.HasFallen && wheel.Grid is not null)
                 {
-                    NextSub().CaptureSub(this, wheel, i, m.WheelInPlay(i), Vector2.Zero);
+                    NextSub().CaptureSub(this, (SubBoardControl)wheel, i, m.WheelInPlay(i), Vector2.Zero);
                 }
             }
         }
         else if (RunState.SubBoardKind == 2 && m.HangingBoard is { HasFallen: false, Grid: not null } mesh)
         {
             var v = m.HangingBoardBody?.GetComponent<Engine.Rigidbody2D>() is { BodyType: Engine.RigidbodyType2D.Dynamic } body ? body.Velocity : Vector2.Zero;
-            NextSub().CaptureSub(this, mesh, 0, true, v);
+            NextSub().CaptureSub(this, (SubBoardControl)mesh, 0, true, v);
         }
     }
 

@@ -140,7 +140,7 @@ public static class SimCommand
                 w.WriteNumber("shots_left", RunState.ShotsLeft);
                 w.WriteNumber("goal", m.GoalCount);
                 w.WriteString("state", State(m));
-                if (RunState.GoalKind is 4 or 7 && m.TurningBoard is { } turning)
+                if (RunState.GoalKind is 4 or 7 && m.TurningBoard is SubBoards.MainBoardTurn turning)
                 {
                     WriteNumber(w, "rotation", turning.Target);
                 }
@@ -233,7 +233,7 @@ public static class SimCommand
             w.WriteString("name", s.Label);
             w.WriteBoolean("fallen", s.HasFallen);
             w.WriteStartArray("rows");
-            s.Rows(rows);
+            ((SubBoards.SubBoardControl)s).Rows(rows);
             foreach (var row in rows)
             {
                 w.WriteStringValue(row);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
-using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play;
 
@@ -461,7 +460,7 @@ public sealed partial class BubbleManager
         LastRestingBoard = "main";
         if (turning)
         {
-            TurningBoard?.Rotate(MainBoardTurn.ShooterPoint(this), target, BoardBounds, Grid);
+            TurningBoard?.Rotate(ShooterPointOnScreen(), target, BoardBounds, Grid);
         }
         ShowLandingRing();
         BombCreatorHit = false;

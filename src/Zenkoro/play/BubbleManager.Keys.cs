@@ -214,7 +214,7 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>The sub-board whose grid holds the bubble, or none (a bubble of the main board).</summary>
-    SubBoards.SubBoardControl? SubBoardHolding(Bubble b)
+    ISubBoard? SubBoardHolding(Bubble b)
     {
         if (!RunState.SubBoardInPlay)
         {

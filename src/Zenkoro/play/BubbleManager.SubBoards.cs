@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
-using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play;
 
@@ -29,10 +28,20 @@ public sealed partial class BubbleManager
     public string? LastRestingBoard { get; private set; }
 
     /// <summary>The turning of the main board in the rotating goals.</summary>
-    public MainBoardTurn? TurningBoard => TurningBoardRoot?.GetComponent<MainBoardTurn>();
+    public IBoardTurn? TurningBoard => TurningBoardRoot?.GetComponent<IBoardTurn>();
+
+    /// <summary>
+    /// Where the turns take the shooter from: the shoot point as the camera maps it on the design
+    /// screen (480 × 800 pixels, origin at the lower left), so a turn does not depend on the window's size.
+    /// </summary>
+    public Vector3 ShooterPointOnScreen()
+    {
+        var p = ShotOrigin?.Transform.Position ?? GetShooterPosition();
+        return new Vector3(p.X + (GameConstants.ScreenWidth / 2f), p.Y + (GameConstants.ScreenHeight / 2f), 0);
+    }
 
     /// <summary>Every sub-board of the level, wheels in list order (dropped ones too), then the hanging one.</summary>
-    public IEnumerable<SubBoardControl> SubBoardsOfLevel()
+    public IEnumerable<ISubBoard> SubBoardsOfLevel()
     {
         foreach (var w in Wheels)
         {
@@ -111,7 +120,7 @@ public sealed partial class BubbleManager
             wheel.Transform.SetParent(BoardRoot.Transform, true);
             wheel.SetActive(true);
             WheelObjects.Add(wheel);
-            Wheels.Add(wheel.GetComponent<WheelBoard>()!);
+            Wheels.Add(wheel.GetComponent<IWheelBoard>()!);
             WheelAnchorRows.Add(row);
             SubBoardAnchorRow = row;
         }
@@ -165,7 +174,7 @@ public sealed partial class BubbleManager
             body.FreezeRotation = true;
             body.IsKinematic = OpeningSlide;
         }
-        chain.GetComponent<HingeChain>()?.Lay(mesh.AttachPoint(p, HingeBubbles), body);
+        chain.GetComponent<IHingeChain>()?.Lay(mesh.AttachPoint(p, HingeBubbles), body);
     }
 
     /// <summary>After the main board is built: each wheel, or the hanging sub-board, reads its file and fills its grid.</summary>
@@ -299,7 +308,7 @@ public sealed partial class BubbleManager
             {
                 foreach (var w in Wheels)
                 {
-                    if (!w.HasFallen && w.Turn is { } round && round.Turning)
+                    if (!w.HasFallen && w.IsTurning)
                     {
                         return true;
                     }
@@ -340,7 +349,7 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>The sub-board the touch test found (a wheel by <see cref="TouchedWheel"/>, else the hanging one).</summary>
-    SubBoardControl? TouchedSubBoard() => RunState.SubBoardKind == 1
+    ISubBoard? TouchedSubBoard() => RunState.SubBoardKind == 1
         ? (TouchedWheel >= 0 && TouchedWheel < Wheels.Count ? Wheels[TouchedWheel] : null)
         : HangingBoard;
 
@@ -377,7 +386,7 @@ public sealed partial class BubbleManager
     }
 
     /// <summary>The shot rests on a sub-board in the cell its row and column name: it is stored in that board's grid, which resolves it.</summary>
-    public void RestOnSubBoard(SubBoardControl board)
+    public void RestOnSubBoard(ISubBoard board)
     {
         var shot = ShooterBubble;
         if (shot is null)
@@ -444,7 +453,7 @@ public sealed partial class BubbleManager
             depth = SubBoardAnchorRow + 2;
         }
         SubBoardDepth = depth;
-        SubBoardControl? source = add == 2 ? HangingBoard : null;
+        ISubBoard? source = add == 2 ? HangingBoard : null;
         if (depth < BoardDepth)
         {
             int colour = DrawMainColour();
@@ -476,7 +485,7 @@ public sealed partial class BubbleManager
         return Bubble.DrawColour(_colourScratch);
     }
 
-    int DrawColourOf(SubBoardControl board)
+    int DrawColourOf(ISubBoard board)
     {
         if (board.Grid is null)
         {

@@ -30,9 +30,9 @@ public sealed partial class BubbleManager : Component, IBubbleHost
     public GameObject? TurningBoardRoot;
     public List<GameObject> TurningBoardMarkers = new();
     public GameObject? HangingBoardBody;
-    public SubBoards.HangingBoard? HangingBoard;
+    public IHangingBoard? HangingBoard;
     public List<GameObject?> WheelObjects = new();
-    public List<SubBoards.WheelBoard> Wheels = new();
+    public List<IWheelBoard> Wheels = new();
     public List<int> WheelAnchorRows = new();
     public int SubBoardAnchorRow;
     public int HingesHolding;

@@ -27,12 +27,15 @@ public static class PlayScene
     /// <summary>Laser beams: the flying shot and falling bubbles.</summary>
     public const int LaserLayer = 15;
 
-    /// <summary>Builds the scene; the screens hand in what they lay over it.</summary>
-    public static void Build(GameEngine e, Scene scene, IPlayScreens screens)
+    /// <summary>The two boxes along the hanging board's top row meet only the side walls.</summary>
+    public const int SideLayer = 16;
+
+    /// <summary>Builds the scene; the screens hand in what they lay over it, and the sub-boards' pieces.</summary>
+    public static void Build(GameEngine e, Scene scene, IPlayScreens screens, ISubBoardParts subBoards)
     {
         PlayTemplates.Register(e);
         LinkedTemplates.Register(e);
-        SubBoards.SubBoardTemplates.Register(e);
+        subBoards.Register(e);
         SetUpPhysics(e);
         var res = e.Resources;
         Sprite? S(string name) => res.HasSprite(name) ? res.LoadSprite(name) : null;
@@ -120,11 +123,11 @@ public static class PlayScene
 
         // Sub-boards and turning boards have their holders ready, hidden until a level uses them.
         m.HangingBoardBody = WorldObject(e, "CreateParent", Vector3.Zero);
-        SubBoards.SubBoardTemplates.BuildHangingBody(e, m, m.HangingBoardBody);
+        subBoards.BuildHangingBody(e, m, m.HangingBoardBody);
         m.HangingBoardBody.SetActive(false);
         m.TurningBoardBubbles = WorldObject(e, "-Ball", Vector3.Zero);
         m.TurningBoardRoot = WorldObject(e, "-Meshes", Vector3.Zero);
-        SubBoards.SubBoardTemplates.BuildTurningBoard(e, m);
+        subBoards.BuildTurningBoard(e, m);
         m.TurningBoardBubbles.SetActive(false);
         m.TurningBoardRoot.SetActive(false);
 
@@ -164,7 +167,7 @@ public static class PlayScene
         OnlyWith(p, SchemeLayer, GameConstants.ShooterLayer, GameConstants.SchemeParkLayer);
         OnlyWith(p, LaserLayer, GameConstants.ShooterLayer, GameConstants.FallLayer);
         OnlyWith(p, GameConstants.SchemeParkLayer, SchemeLayer);
-        OnlyWith(p, SubBoards.SubBoardTemplates.SideLayer, WallLayer);
+        OnlyWith(p, SideLayer, WallLayer);
     }
 
     /// <summary>A layer that meets only the given ones.</summary>

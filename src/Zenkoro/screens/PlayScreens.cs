@@ -1,5 +1,6 @@
 using Zenkoro.Engine;
 using Zenkoro.Play;
+using Zenkoro.SubBoards;
 
 namespace Zenkoro.Screens;
 
@@ -7,7 +8,7 @@ namespace Zenkoro.Screens;
 public sealed class PlayScreens : IPlayScreens
 {
     /// <summary>Builds "MainPlayScene" (or a scene of another name laid out as it).</summary>
-    public static void Build(GameEngine e, Scene scene) => PlayScene.Build(e, scene, new PlayScreens());
+    public static void Build(GameEngine e, Scene scene) => PlayScene.Build(e, scene, new PlayScreens(), new SubBoardParts());
 
     public void AddFocusRing(GameEngine e) => FocusRingView.Add(e);
 

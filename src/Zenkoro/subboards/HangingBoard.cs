@@ -11,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// grid. It is held from the middle of its top row; when that bubble goes, or the last hinge
 /// bubble of the main board, it falls whole and its bubbles land in the pots.
 /// </summary>
-public sealed class HangingBoard : SubBoardControl
+public sealed class HangingBoard : SubBoardControl, IHangingBoard
 {
     /// <summary>How much of a sticking shot's way the body takes on, units per second across the board (and a quarter of it upwards, which the chains resist).</summary>
     public float ImpactSpeed = 40f;
@@ -41,6 +41,8 @@ public sealed class HangingBoard : SubBoardControl
     protected override int BubbleLayer => GameConstants.DefaultLayer;
 
     public override bool HasFallen => _fallen;
+
+    List<GameObject> IHangingBoard.Hinges => Hinges;
 
     protected internal override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zenkoro.Engine;
+using Zenkoro.Play;
 
 namespace Zenkoro.SubBoards;
 
@@ -10,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// the sub-board's body. A rope line runs through the links behind them. Released, the chain lets
 /// the body go, dangles from its bubble and fades out link by link.
 /// </summary>
-public sealed class HingeChain : Component
+public sealed class HingeChain : Component, IHingeChain
 {
     /// <summary>The link pinned to the sub-board's body.</summary>
     public const string LastLink = "chainlast";

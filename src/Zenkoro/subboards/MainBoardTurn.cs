@@ -11,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// frames, and while it turns, what it carries out of the playing area is swept off and what
 /// thereby loses its hold on the centre falls.
 /// </summary>
-public sealed class MainBoardTurn : Component
+public sealed class MainBoardTurn : Component, IBoardTurn
 {
     /// <summary>A hit turns the main board by the angle of shot line and arm divided by this.</summary>
     public const float Divisor = 3f;
@@ -35,15 +35,8 @@ public sealed class MainBoardTurn : Component
         BubblePool = Engine.Pools["poolBall"];
     }
 
-    /// <summary>
-    /// Where the turns take the shooter from: the shoot point as the camera maps it on the design
-    /// screen (480 × 800 pixels, origin at the lower left), so a turn does not depend on the window's size.
-    /// </summary>
-    public static Vector3 ShooterPoint(BubbleManager m)
-    {
-        var p = m.ShotOrigin?.Transform.Position ?? m.GetShooterPosition();
-        return new Vector3(p.X + (GameConstants.ScreenWidth / 2f), p.Y + (GameConstants.ScreenHeight / 2f), 0);
-    }
+    /// <summary>Where the turns take the shooter from (<see cref="BubbleManager.ShooterPointOnScreen"/>).</summary>
+    public static Vector3 ShooterPoint(BubbleManager m) => m.ShooterPointOnScreen();
 
     /// <summary>A hit at <paramref name="ballPosition"/>: the new target is the orientation reached so far turned by the hit's turn.</summary>
     public void Rotate(Vector3 dir, Vector3 ballPosition, BoardRect rect, BubbleGrid grid)

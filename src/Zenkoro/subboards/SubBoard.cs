@@ -16,7 +16,7 @@ namespace Zenkoro.SubBoards;
 public sealed class SubBoard : Board
 {
     /// <summary>The tag of every bubble on a sub-board.</summary>
-    public const string BubbleTag = "moveball";
+    public const string BubbleTag = SubBoardBubbleGrid.BubbleTag;
 
     /// <summary>The hub of a wheel.</summary>
     public const int Hub = 15;

@@ -11,7 +11,7 @@ namespace Zenkoro.SubBoards;
 /// one marker per cell (children of the body, so they move and turn with it), the bubbles read
 /// from the level's sub-board file, and the resolution of the shots that come to rest on it.
 /// </summary>
-public abstract class SubBoardControl : Component
+public abstract class SubBoardControl : Component, ISubBoard
 {
     public GameObject? MarkerTemplate;
     public List<GameObject> Markers = new();
@@ -30,6 +30,18 @@ public abstract class SubBoardControl : Component
 
     /// <summary>The board the shots resting here resolve on.</summary>
     public SubBoard Board => _board ??= new SubBoard(this, Manager, Kind);
+
+    SubBoardBubbleGrid ISubBoard.Grid => Grid;
+
+    Board ISubBoard.Board => Board;
+
+    GameObject ISubBoard.BubbleContainer => BubbleContainer;
+
+    Bubble? ISubBoard.RestingShot
+    {
+        get => RestingShot;
+        set => RestingShot = value;
+    }
 
     public abstract BoardKind Kind { get; }
 

@@ -19,7 +19,7 @@ public static class SubBoardTemplates
     public const string BigMonsterPath = "Monsters/Ball53";
 
     /// <summary>The two boxes along the hanging board's top row meet only the side walls.</summary>
-    public const int SideLayer = 16;
+    public const int SideLayer = PlayScene.SideLayer;
 
     public static void Register(GameEngine e)
     {

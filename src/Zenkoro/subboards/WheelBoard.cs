@@ -10,7 +10,7 @@ namespace Zenkoro.SubBoards;
 /// playing area or into the main board, and falls apart when the hub goes. Every wheel of a level
 /// starts from the same sub-board file.
 /// </summary>
-public sealed class WheelBoard : SubBoardControl
+public sealed class WheelBoard : SubBoardControl, IWheelBoard
 {
     /// <summary>Seconds a dropped wheel's object stays before it goes.</summary>
     public const float GoneAfter = 5f;
@@ -28,6 +28,8 @@ public sealed class WheelBoard : SubBoardControl
     protected override int BubbleLayer => GameConstants.FallLayer;
 
     public override bool HasFallen => _fallen;
+
+    bool IWheelBoard.IsTurning => Turn is { } round && round.Turning;
 
     /// <summary>Sets the wheel up as number <paramref name="wheelIndex"/> of the controller's lists.</summary>
     public void Build(int wheelIndex)

@@ -7,10 +7,7 @@ namespace Zenkoro.Tests.Architecture;
 public class RoomTests
 {
     /// <summary>Pairs that still use each other, and why. Take a pair off once it is mended.</summary>
-    static readonly (string A, string B, string Why)[] _stillTwoWay =
-    [
-        ("play", "subboards", "the wheels, the hanging board and the turning board are parts of the board the play controller moves, and they work on that controller"),
-    ];
+    static readonly (string A, string B, string Why)[] _stillTwoWay = [];
 
     static readonly Lazy<Dictionary<(string From, string To), SortedSet<string>>> _uses =
         new(() => RoomGraph.Read(typeof(BubbleManager).Assembly, Path.Combine(ForgePaths.Root, "src", "Zenkoro")));
@@ -35,7 +32,7 @@ public class RoomTests
     [Theory]
     [InlineData("engine", "")]
     [InlineData("core", "play,screens")]
-    [InlineData("play", "screens,editor,harness,bot")]
+    [InlineData("play", "subboards,screens,editor,harness,bot")]
     [InlineData("screens", "editor,harness,bot")]
     public void A_room_stays_below_the_rooms_that_build_on_it(string room, string above)
     {

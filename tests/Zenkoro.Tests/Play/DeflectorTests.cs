@@ -78,7 +78,7 @@ public class DeflectorTests
         rows[7] = "- - 70 3 3 1 1 2 - -";
         rows[8] = "- - - 69 1 2 2 - - - -";
         using var f = new PlayFixture(30, 4, 1, rows).Ready();
-        var turning = f.Manager.TurningBoard!;
+        var turning = (Zenkoro.SubBoards.MainBoardTurn)f.Manager.TurningBoard!;
         var plank = f.Manager.Grid.Get(8, 3)!.Transform.Find(BounceBoard.BoardChild)!;
         var lower = PositionOf(f.Manager.Grid.Get(8, 3)!);
         var along = Vector2.Normalize(PositionOf(f.Manager.Grid.Get(7, 2)!) - lower);

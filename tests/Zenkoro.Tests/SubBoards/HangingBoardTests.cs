@@ -16,7 +16,7 @@ public class HangingBoardTests
     public void It_is_built_on_its_anchor_with_a_marker_per_cell_and_a_chain_per_hinge()
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (HangingBoard)f.Manager.HangingBoard!;
         Assert.Equal(100, mesh.Grid.Rows);
         Assert.Equal(11, mesh.Grid.Cols);
         Assert.Equal((50 * 11) + (50 * 10), mesh.Markers.Count);
@@ -43,7 +43,7 @@ public class HangingBoardTests
     public void A_shot_fired_at_it_sticks_and_its_group_bursts_there_while_what_that_cut_off_falls_into_the_pots()
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (HangingBoard)f.Manager.HangingBoard!;
         f.LoadShooter(5);
         float before = f.Manager.PotScore;
         // Fired from the shooter, straight at the hanging board's lowest rows.
@@ -64,7 +64,7 @@ public class HangingBoardTests
     public void It_falls_whole_when(string why)
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (HangingBoard)f.Manager.HangingBoard!;
         var bubbles = Enumerable.Range(0, 3).SelectMany(r => Enumerable.Range(0, 11).Select(c => mesh.Grid.Get(r, c))).OfType<Bubble>().ToList();
         f.Manager.LifeTaken = true; // as after the level's first shot: the pots count
         if (why.StartsWith("a group", StringComparison.Ordinal))
@@ -107,7 +107,7 @@ public class HangingBoardTests
     public void The_side_boxes_reach_the_outermost_cells_the_walk_reached(int from, int to, float left, float right)
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (HangingBoard)f.Manager.HangingBoard!;
         Array.Clear(mesh.Visited);
         for (int c = from; c <= to; c++)
         {
@@ -125,7 +125,7 @@ public class HangingBoardTests
     public void A_shot_from_the_side_sets_it_swinging_on_its_chains_which_hold_and_it_comes_back_to_rest()
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (HangingBoard)f.Manager.HangingBoard!;
         float rest = mesh.Transform.Position.X;
         RestOn(f, mesh, 2, 3, 4);
         f.Manager.DirectionX = MathF.Cos(MathF.PI / 3f);
@@ -207,7 +207,7 @@ public class HangingBoardTests
             using var game = new HeadlessGame(level, new HeadlessOptions { Seed = seed, LevelsDir = ForgePaths.Levels });
             Assert.True(game.WaitUntilReady());
             var m = game.Controller;
-            var board = m.HangingBoard!;
+            var board = (HangingBoard)m.HangingBoard!;
             var w = game.Engine.Scenes.Find("Wall")!;
             wall = MathF.Abs(w.Transform.Position.X) - (w.GetComponent<BoxCollider2D>()!.Size.X / 2f);
             var watch = m.GameObject.AddComponent<SwingWatch>();

@@ -35,7 +35,7 @@ public class SubBoardBotTests
                 break;
             }
             s.Capture(f.Manager);
-            turned += MathF.Abs(f.Manager.TurningBoard?.Transform.LocalAngle ?? 0f) > 1f ? 1 : 0;
+            turned += MathF.Abs((f.Manager.TurningBoard as Zenkoro.SubBoards.MainBoardTurn)?.Transform.LocalAngle ?? 0f) > 1f ? 1 : 0;
             bool lands = ShotGeometry.Land(s, angle, out var cell, out int board);
             string? expected = !lands ? null : board < 0 ? "main" : s.SubBoards[board].Board is int i && name == "wheels" ? "wheel " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "hanging";
             f.Game.Fire(angle);

@@ -31,7 +31,7 @@ public class SubBoardResolutionTests
     {
         using var f = HangingLevel(rows);
         var main = f.Game.Board();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (Zenkoro.SubBoards.HangingBoard)f.Manager.HangingBoard!;
         RestOn(f, mesh, shot, row, col);
         var after = Rows(mesh);
         Assert.True(expected.SequenceEqual(after), what + ": " + string.Join(" | ", after));
@@ -43,7 +43,7 @@ public class SubBoardResolutionTests
     public void A_splash_on_the_hanging_board_paints_its_area_one_colour_and_on_a_wheel_does_nothing()
     {
         using var f = HangingLevel(new[] { Top, PairOdd, "- - - - 30 - - - - - -" });
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (Zenkoro.SubBoards.HangingBoard)f.Manager.HangingBoard!;
         RestOn(f, mesh, 6, 2, 3);
         int colour = Code(mesh, 2, 4);
         Assert.InRange(colour, 1, 8);
@@ -51,7 +51,7 @@ public class SubBoardResolutionTests
         Assert.Equal(colour, Code(mesh, 1, 5));
 
         using var w = WheelLevel(new[] { "-", "-", "-", "- - - - 30 6 - - - -", "- - - - - 15 - - - - -" });
-        var wheel = w.Manager.Wheels[0];
+        var wheel = (Zenkoro.SubBoards.WheelBoard)w.Manager.Wheels[0];
         RestOn(w, wheel, 7, 3, 3);
         Assert.Equal(30, Code(wheel, 3, 4));
     }
@@ -61,22 +61,22 @@ public class SubBoardResolutionTests
     {
         using var plus = HangingLevel(new[] { Top, PairOdd, "- - - - 39 - - - - - -" });
         int before = RunState.ShotsLeft;
-        RestOn(plus, plus.Manager.HangingBoard!, 6, 2, 3);
+        RestOn(plus, (Zenkoro.SubBoards.HangingBoard)plus.Manager.HangingBoard!, 6, 2, 3);
         Assert.Equal(before + 3, RunState.ShotsLeft);
         plus.Dispose();
 
         using var minus = HangingLevel(new[] { Top, PairOdd, "- - - - 40 - - - - - -" });
         RunState.ShotsLeft = 1;
-        RestOn(minus, minus.Manager.HangingBoard!, 6, 2, 3);
+        RestOn(minus, (Zenkoro.SubBoards.HangingBoard)minus.Manager.HangingBoard!, 6, 2, 3);
         Assert.Equal(0, RunState.ShotsLeft);
-        Assert.Equal(new[] { Top, Pair }, Rows(minus.Manager.HangingBoard!));
+        Assert.Equal(new[] { Top, Pair }, Rows((Zenkoro.SubBoards.HangingBoard)minus.Manager.HangingBoard!));
     }
 
     [Fact]
     public void A_miss_shakes_the_sub_boards_bubbles_and_leaves_the_main_board_still()
     {
         using var f = HangingLevel();
-        var mesh = f.Manager.HangingBoard!;
+        var mesh = (Zenkoro.SubBoards.HangingBoard)f.Manager.HangingBoard!;
         var above = mesh.Grid.Get(1, 4)!;
         var home = above.Transform.LocalPosition;
         var hinge = f.Manager.Grid.Get(1, 3)!;
@@ -97,7 +97,7 @@ public class SubBoardResolutionTests
         using var f = kind == 2
             ? HangingLevel(new[] { Top, "- - - - 51 5 - - - -" }, kind: 3, quantity: 1)
             : WheelLevel(new[] { "-", "-", "-", "- - - - 51 5 - - - -", "- - - - - 15 - - - - -" });
-        var board = kind == 2 ? (Zenkoro.SubBoards.SubBoardControl)f.Manager.HangingBoard! : f.Manager.Wheels[0];
+        var board = kind == 2 ? (Zenkoro.SubBoards.SubBoardControl)f.Manager.HangingBoard! : (Zenkoro.SubBoards.SubBoardControl)f.Manager.Wheels[0];
         RestOn(f, board, 13, 2, 4); // a bomb shot beside it
         Assert.Equal(0, Code(board, kind == 2 ? 1 : 3, 4));
         Assert.Equal(counted, f.Manager.GoalCount);
@@ -112,7 +112,7 @@ public class SubBoardResolutionTests
         var drawn = Enumerable.Range(0, 12).Select(_ => f.Manager.DrawColour()).Distinct().ToList();
         Assert.Equal(new[] { 7 }, drawn);
         // With the sub-board gone the draw is the main board's again.
-        RestOn(f, f.Manager.HangingBoard!, 4, 1, 6);
+        RestOn(f, (Zenkoro.SubBoards.HangingBoard)f.Manager.HangingBoard!, 4, 1, 6);
         Assert.True(f.Manager.HangingBoard!.HasFallen);
         Assert.All(Enumerable.Range(0, 12).Select(_ => f.Manager.DrawColour()), c => Assert.InRange(c, 1, 3));
     }
@@ -124,7 +124,7 @@ public class SubBoardResolutionTests
         using var f = WheelLevel();
         var drawn = Enumerable.Range(0, 20).Select(_ => f.Manager.DrawColour()).Distinct().Order().ToList();
         Assert.Equal(new[] { 4, 5, 6 }, drawn);
-        foreach (var wheel in f.Manager.Wheels)
+        foreach (Zenkoro.SubBoards.WheelBoard wheel in f.Manager.Wheels)
         {
             wheel.DropWhole();
         }

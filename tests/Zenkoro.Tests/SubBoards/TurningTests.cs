@@ -46,8 +46,8 @@ public class TurningTests
         Assert.Equal(2, f.Manager.Wheels.Count);
         Assert.Equal(new[] { 6, 6 }, f.Manager.WheelAnchorRows);
         Assert.Equal(6, f.Manager.SubBoardAnchorRow);
-        var a = f.Manager.Wheels[0];
-        var b = f.Manager.Wheels[1];
+        var a = (WheelBoard)f.Manager.Wheels[0];
+        var b = (WheelBoard)f.Manager.Wheels[1];
         Assert.Equal(12, a.Grid.Rows);
         Assert.Equal((6 * 11) + (6 * 10), a.Markers.Count);
         Assert.Equal(Rows(a), Rows(b));
@@ -66,7 +66,7 @@ public class TurningTests
     public void A_wheel_turns_for_a_hit_by_half_the_angle_of_shot_line_and_arm(int row, int col, bool anticlockwise)
     {
         using var f = WheelLevel();
-        var wheel = f.Manager.Wheels[1];
+        var wheel = (WheelBoard)f.Manager.Wheels[1];
         f.Manager.LifeTaken = true;
         var at = wheel.MarkerPosition(row, col);
         float expected = TurnMath.Turn(MainBoardTurn.ShooterPoint(f.Manager), at, wheel.Transform.Position, 2f);
@@ -76,14 +76,14 @@ public class TurningTests
         Assert.InRange(MathF.Abs(expected), 1f, 90f);
         f.Game.Step(250);
         Assert.Equal(expected, wheel.Transform.LocalAngle, 3);
-        Assert.Equal(0f, f.Manager.Wheels[0].Transform.LocalAngle);
+        Assert.Equal(0f, ((WheelBoard)f.Manager.Wheels[0]).Transform.LocalAngle);
     }
 
     [Fact]
     public void Before_the_first_shot_a_wheel_neither_turns_nor_sweeps()
     {
         using var f = WheelLevel();
-        var wheel = f.Manager.Wheels[0];
+        var wheel = (WheelBoard)f.Manager.Wheels[0];
         wheel.Turn!.TargetAngle = 40f;
         wheel.Turn.Grid = wheel.Grid;
         f.Game.Step(50);
@@ -111,7 +111,7 @@ public class TurningTests
         // An arm reaching out to the right of the hub, two radii off the main board's lowest row.
         var wheel = new[] { "-", "-", "-", "-", "- - - - 4 15 6 6 6 5 -" };
         using var f = WheelLevel(wheel, main);
-        var w = f.Manager.Wheels[0];
+        var w = (WheelBoard)f.Manager.Wheels[0];
         f.Manager.LifeTaken = true;
         var hub = w.Grid.Get(4, 5)!;
         RestOn(f, w, 8, 6, 6); // below and right of the hub: a big anticlockwise turn
@@ -128,7 +128,7 @@ public class TurningTests
     public void A_hub_left_with_only_the_cell_under_it_is_cut_loose_and_the_whole_wheel_drops()
     {
         using var f = WheelLevel(new[] { "-", "-", "-", "-", "- - - - - 15 - - - - -", "- - - - - 6 - - - -" });
-        var w = f.Manager.Wheels[0];
+        var w = (WheelBoard)f.Manager.Wheels[0];
         var below = w.Grid.Get(5, 5)!;
         RestOn(f, w, 8, 6, 5); // under (5, 5): nothing holds it to the hub
         Assert.True(w.HasFallen);
@@ -144,7 +144,7 @@ public class TurningTests
     public void A_bomb_shot_on_a_wheel_leaves_its_hub()
     {
         using var f = WheelLevel();
-        var w = f.Manager.Wheels[0];
+        var w = (WheelBoard)f.Manager.Wheels[0];
         RestOn(f, w, 13, 3, 3);
         Assert.Equal(SubBoard.Hub, Code(w, 4, 5));
         Assert.False(w.HasFallen);
@@ -157,7 +157,7 @@ public class TurningTests
     public void The_main_board_of_goal_4_turns_for_a_hit_by_a_third_of_the_angle_of_shot_line_and_arm(int row, int col, bool anticlockwise)
     {
         using var f = new PlayFixture(30, 4, 1, Turning(53)).Ready();
-        var turning = f.Manager.TurningBoard!;
+        var turning = (MainBoardTurn)f.Manager.TurningBoard!;
         var centre = f.Manager.TurningBoardRoot!.Transform.Position;
         Assert.Equal(HexGrid.CellCentre(f.Manager.BoardBounds, 4, 5, -1f), centre);
         var at = f.Manager.CellPosition(row, col);
@@ -180,7 +180,7 @@ public class TurningTests
     public void Two_hits_in_quick_succession_add_up_from_where_the_first_had_got_to()
     {
         using var f = new PlayFixture(30, 4, 1, Turning(53)).Ready();
-        var turning = f.Manager.TurningBoard!;
+        var turning = (MainBoardTurn)f.Manager.TurningBoard!;
         RestOnTurning(f, 7, 6, 9);
         float first = turning.TargetAngle;
         f.Game.Step(10);
@@ -205,7 +205,7 @@ public class TurningTests
         using var f = new PlayFixture(30, 4, 1, board).Ready();
         f.Manager.LifeTaken = true; // as after the level's first shot: the pots count
         RestOnTurning(f, 8, 4, 4); // left of the centre: a big clockwise turn
-        Assert.True(f.Manager.TurningBoard!.TargetAngle < -30f);
+        Assert.True(((MainBoardTurn)f.Manager.TurningBoard!).TargetAngle < -30f);
         f.Game.Step(250);
         Assert.Equal(0, f.Code(0, 3));
         Assert.Equal(0, f.Code(1, 2));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zenkoro.Core;
 using Zenkoro.Engine;
-using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play.Specials;
 
@@ -75,7 +74,7 @@ public sealed class BounceControl : Component
         if (RunState.GoalKind is 4 or 7)
         {
             // On a turning board the bounce turns the board as a parked shot would, about the board piece.
-            _m.TurningBoard?.Rotate(MainBoardTurn.ShooterPoint(_m), Transform.Position, _m.BoardBounds, _m.Grid);
+            _m.TurningBoard?.Rotate(_m.ShooterPointOnScreen(), Transform.Position, _m.BoardBounds, _m.Grid);
         }
     }
 }

@@ -1,5 +1,4 @@
 using Zenkoro.Core;
-using Zenkoro.SubBoards;
 
 namespace Zenkoro.Play.Specials;
 
@@ -37,7 +36,7 @@ public sealed class HingeColour : SpecialFamily
         if (chain is not null)
         {
             chain.SetParent(null, true);
-            chain.GameObject.GetComponent<HingeChain>()?.Release();
+            chain.GameObject.GetComponent<IHingeChain>()?.Release();
             m.PlayNamed("chain_release");
         }
         if (m.HingesHolding <= 0 && m.HangingBoard is { } mesh)

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Zenkoro.Core;
 using Zenkoro.Engine;
 
-namespace Zenkoro.SubBoards;
+namespace Zenkoro.Core;
 
 /// <summary>
 /// A sub-board's grid: [row, column] in the sub-board's own frame, row 0 at its top, even rows
@@ -13,6 +12,9 @@ namespace Zenkoro.SubBoards;
 /// </summary>
 public sealed class SubBoardBubbleGrid : Component
 {
+    /// <summary>The tag of a bubble that sits on a sub-board.</summary>
+    public const string BubbleTag = "moveball";
+
     /// <summary>Rows of a wheel's grid.</summary>
     public const int WheelRows = 12;
 
@@ -71,7 +73,7 @@ public sealed class SubBoardBubbleGrid : Component
         if (RunState.SubBoardKind == 2)
         {
             _found.Clear();
-            Engine.Scenes.FindAllWithTag(SubBoard.BubbleTag, _found);
+            Engine.Scenes.FindAllWithTag(BubbleTag, _found);
             foreach (var g in _found)
             {
                 Engine.Destroy(g);
