@@ -83,20 +83,7 @@ internal sealed class EditorFixture : IDisposable
     }
 
     /// <summary>Clicks the button of that name (a path from a panel: "PanelOpen/OpenIt"), once it takes presses.</summary>
-    public void Tap(string path)
-    {
-        var button = (Engine.Scenes.Find(path) ?? throw new InvalidOperationException("no button " + path)).GetComponent<UIButton>()
-            ?? throw new InvalidOperationException(path + " is no button");
-        if (Engine.UI.FreshLeft(button) is var fresh and > 0)
-        {
-            App.Run(fresh + 0.02f);
-        }
-        var p = Engine.UI.UIToScreen(new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
-        Engine.Input.PointerDown(1, p.X, p.Y);
-        App.Run(HeadlessApp.Frame);
-        Engine.Input.PointerUp(1, p.X, p.Y);
-        App.Run(0.1f);
-    }
+    public void Tap(string path) => Hold(path, HeadlessApp.Frame);
 
     /// <summary>Holds the button of that name down for so many seconds, then lets go over it.</summary>
     public void Hold(string path, float seconds)
