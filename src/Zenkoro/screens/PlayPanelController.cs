@@ -508,7 +508,9 @@ public sealed class PlayPanelController : Component, IPlayPanels, IVideoAdListen
 
     void OpenQuit()
     {
-        bool spent = Controller?.LifeTaken == true;
+        // A run that goes back to another scene than the map is the editor's play-test, which plays on a
+        // copy of the progress: no life of the player's is at stake there.
+        bool spent = Controller?.LifeTaken == true && RunState.ReturnScene is null;
         QuitPromptLifeSpent?.SetActive(spent);
         QuitPromptPlain?.SetActive(!spent);
         Show(QuitPanel);

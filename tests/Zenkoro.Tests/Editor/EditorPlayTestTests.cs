@@ -59,6 +59,9 @@ public class EditorPlayTestTests
         f.App.Press(Key.Escape);
         f.App.Run(0.6f);
         var quit = f.Engine.Scenes.Find("planquit")!;
+        // The life came off the copy, so leaving does not warn of a life used.
+        Assert.True(quit.Transform.Find("quit_prompt2")!.GameObject.ActiveSelf);
+        Assert.False(quit.Transform.Find("quit_prompt")!.GameObject.ActiveSelf);
         var leave = quit.Transform.Find("Leave")!.GameObject.GetComponent<UIButton>()!;
         f.App.Run(f.Engine.UI.FreshLeft(leave) + 0.05f);
         var p = f.Engine.UI.UIToScreen(new System.Numerics.Vector2(leave.Transform.Position.X, leave.Transform.Position.Y));
