@@ -236,6 +236,36 @@ public abstract class SubBoardControl : Component, ISubBoard
     /// <summary>Every bubble of the board falls (or, for the animals, is rescued).</summary>
     public abstract void DropAllBubbles();
 
+    /// <summary>
+    /// The start of a drop: the body goes, the drop sounds if anything is left to fall, and the
+    /// cells that hold a bubble are listed (rented from the controller: give them back).
+    /// </summary>
+    protected List<Cell> LetGoOfBody()
+    {
+        var body = GetComponent<Rigidbody2D>();
+        if (body is not null)
+        {
+            Destroy(body);
+        }
+        var m = Manager;
+        if (Grid.Count > 0)
+        {
+            m.PlayNamed("board_drop");
+        }
+        var cells = m.RentCells();
+        for (int row = 0; row <= Grid.MaxRow; row++)
+        {
+            for (int col = 0; col < Grid.Cols; col++)
+            {
+                if (Grid.Get(row, col) is not null)
+                {
+                    cells.Add(new Cell(row, col));
+                }
+            }
+        }
+        return cells;
+    }
+
     /// <summary>The anchor or the hub went: the whole board drops.</summary>
     public abstract void DropWhole();
 

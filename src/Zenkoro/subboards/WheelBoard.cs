@@ -91,27 +91,8 @@ public sealed class WheelBoard : SubBoardControl, IWheelBoard
     public override void DropAllBubbles()
     {
         _fallen = true;
-        var body = GetComponent<Rigidbody2D>();
-        if (body is not null)
-        {
-            Destroy(body);
-        }
         var m = Manager;
-        if (Grid.Count > 0)
-        {
-            m.PlayNamed("board_drop");
-        }
-        var cells = m.RentCells();
-        for (int row = 0; row <= Grid.MaxRow; row++)
-        {
-            for (int col = 0; col < Grid.Cols; col++)
-            {
-                if (Grid.Get(row, col) is not null)
-                {
-                    cells.Add(new Cell(row, col));
-                }
-            }
-        }
+        var cells = LetGoOfBody();
         foreach (var cell in cells)
         {
             var b = Grid.Get(cell.Row, cell.Col);
