@@ -15,6 +15,9 @@ internal sealed class ComponentSystem
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _visibility = new();
     readonly List<Component> _pauseListeners = new();
+    readonly Dictionary<Type, Census> _byType = new();
+    readonly Dictionary<Type, Census[]> _assignable = new();
+    readonly List<Census> _censusToCompact = new();
     bool _needsCompact;
 
     public ComponentSystem(GameEngine engine) => _engine = engine;
@@ -28,7 +31,15 @@ internal sealed class ComponentSystem
             return;
         }
         component.Registered = true;
-        component.Hooks = HooksOf(component.GetType());
+        var type = component.GetType();
+        component.Hooks = HooksOf(type);
+        if (!_byType.TryGetValue(type, out var census))
+        {
+            census = new Census();
+            _byType[type] = census;
+            _assignable.Clear();
+        }
+        census.Live.Add(component);
         if ((component.Hooks & ComponentHooks.Update) != 0)
         {
             _update.Add(component);
@@ -126,6 +137,25 @@ internal sealed class ComponentSystem
     {
         _needsCompact = true;
         _pendingStart.Remove(component);
+        if (component.Registered && _byType.TryGetValue(component.GetType(), out var census) && !census.NeedsCompact)
+        {
+            census.NeedsCompact = true;
+            _censusToCompact.Add(census);
+        }
+    }
+
+    /// <summary>
+    /// The registered components of every type that is a <paramref name="type"/>, destroyed ones
+    /// included until the frame's clean-up: searches by type look here before walking the scenes.
+    /// </summary>
+    internal Census[] Assignable(Type type)
+    {
+        if (!_assignable.TryGetValue(type, out var found))
+        {
+            found = _byType.Where(kv => type.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+            _assignable[type] = found;
+        }
+        return found;
     }
 
     public void Compact()
@@ -140,6 +170,19 @@ internal sealed class ComponentSystem
         _late.RemoveAll(static c => c.IsDestroyed);
         _visibility.RemoveAll(static c => c.IsDestroyed);
         _pauseListeners.RemoveAll(static c => c.IsDestroyed);
+        foreach (var census in _censusToCompact)
+        {
+            census.NeedsCompact = false;
+            census.Live.RemoveAll(static c => c.IsDestroyed);
+        }
+        _censusToCompact.Clear();
+    }
+
+    /// <summary>The registered components of one type.</summary>
+    internal sealed class Census
+    {
+        public readonly List<Component> Live = new();
+        public bool NeedsCompact;
     }
 
     void Run(List<Component> list, Action<Component> hook, string what)

@@ -152,6 +152,10 @@ public sealed class SceneManager
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
         where T : class
     {
+        if (!includeInactive && CountFound<T>(1, out _) == 0)
+        {
+            return;
+        }
         foreach (var scene in Loaded())
         {
             foreach (var root in scene.Roots)
@@ -168,6 +172,15 @@ public sealed class SceneManager
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
+        if (!includeInactive)
+        {
+            // None or one: the walk would find that one or nothing, whatever its order.
+            int count = CountFound<T>(2, out var only);
+            if (count < 2)
+            {
+                return only;
+            }
+        }
         foreach (var scene in Loaded())
         {
             foreach (var root in scene.Roots)
@@ -179,6 +192,55 @@ public sealed class SceneManager
             }
         }
         return null;
+    }
+
+    /// <summary>Whether <see cref="FindObjectsOfType{T}"/> would list anything, without walking the scenes.</summary>
+    public bool AnyObjectOfType<T>()
+        where T : class => CountFound<T>(1, out _) > 0;
+
+    /// <summary>
+    /// How many live components of a type the scene walk of <see cref="FindObjectsOfType{T}"/> would
+    /// meet, counted up to <paramref name="limit"/> from the engine's census of components by type.
+    /// </summary>
+    int CountFound<T>(int limit, out T? first)
+        where T : class
+    {
+        first = null;
+        int count = 0;
+        foreach (var census in _engine.Components.Assignable(typeof(T)))
+        {
+            var live = census.Live;
+            for (int i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (!c.IsDestroyed && WalkReaches(c.GameObject))
+                {
+                    first ??= c as T;
+                    if (++count == limit)
+                    {
+                        return count;
+                    }
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The walk goes down only through active objects, from the live roots of the loaded scenes.</summary>
+    bool WalkReaches(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; ; t = t.Parent)
+        {
+            var g = t.GameObject;
+            if (!g.ActiveInHierarchy)
+            {
+                return false;
+            }
+            if (t.Parent is null)
+            {
+                return !g.IsDestroyed && g.Scene is { } scene && (scene == ActiveScene || scene == PersistentScene);
+            }
+        }
     }
 
     LoadedScenes Loaded() => new(ActiveScene, PersistentScene);

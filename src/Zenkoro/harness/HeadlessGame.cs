@@ -50,14 +50,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Nothing of the last shot is still moving: no flight, no bubble falling, the board at rest.</summary>
     public bool Quiet => !Controller.ShotInFlight && !AnythingFalling() && Controller.BoardSettled;
 
-    readonly List<FallEffect> _falling = new();
-
-    public bool AnythingFalling()
-    {
-        _falling.Clear();
-        Engine.Scenes.FindObjectsOfType(_falling);
-        return _falling.Count > 0;
-    }
+    public bool AnythingFalling() => Engine.Scenes.AnyObjectOfType<FallEffect>();
 
     /// <summary>Waits for the board to settle and the first bubble, closing the goal panel and any guide page.</summary>
     public bool WaitUntilReady(float seconds = 30f)

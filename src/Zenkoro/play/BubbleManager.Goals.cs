@@ -184,8 +184,6 @@ public sealed partial class BubbleManager
         }
     }
 
-    readonly List<FallEffect> _fallingScratch = new();
-
     /// <summary>Nothing the last shot set going is still moving or waiting to be counted.</summary>
     public bool LastShotSettled()
     {
@@ -201,9 +199,7 @@ public sealed partial class BubbleManager
                 return false;
             }
         }
-        _fallingScratch.Clear();
-        Engine.Scenes.FindObjectsOfType(_fallingScratch);
-        return _fallingScratch.Count == 0;
+        return !Engine.Scenes.AnyObjectOfType<FallEffect>();
     }
 
     int _pendingGoalCounts;
