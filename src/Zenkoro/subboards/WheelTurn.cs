@@ -102,6 +102,7 @@ public sealed class WheelTurn : Component
         const float r = GameConstants.BubbleRadius;
         var rect = BoardBounds;
         var board = wheel.Board;
+        bool nearRead = false;
         for (int row = 0; row < grid.Rows; row++)
         {
             for (int col = 0; col < grid.Cols; col++)
@@ -113,10 +114,24 @@ public sealed class WheelTurn : Component
                 }
                 var p = b.Transform.Position;
                 bool outside = p.X > rect.Right - r || p.X < rect.Left + r || p.Y < -rect.Top;
-                if (!outside && (b.Code == SubBoard.Hub || !TouchesMainBoard(m, p, Overlap)))
+                if (!outside && b.Code == SubBoard.Hub)
                 {
                     continue;
                 }
+                if (!outside)
+                {
+                    if (!nearRead)
+                    {
+                        ReadMainBoard(m.Grid, _mainNear);
+                        nearRead = true;
+                    }
+                    if (!Touches(_mainNear, p, Overlap))
+                    {
+                        continue;
+                    }
+                }
+                // What goes may take main-board bubbles with it: read them again for the next test.
+                nearRead = false;
                 grid.Remove(row, col);
                 m.ShowEffect(GameConstants.EffectBubbleBurst, p.X, p.Y, p.Z);
                 m.PlayNamed(MainBoardTurn.SweepSound);
@@ -140,20 +155,33 @@ public sealed class WheelTurn : Component
         }
     }
 
-    /// <summary>A main-board bubble of the lowest 13 rows lies within 2r × ε of the point.</summary>
-    public static bool TouchesMainBoard(BubbleManager m, Vector3 p, float epsilon)
+    /// <summary>Where the main board's bubbles of the lowest 13 rows are, read once for every wheel bubble tested in a frame.</summary>
+    readonly List<Vector3> _mainNear = new(13 * GameConstants.GridColumns);
+
+    static void ReadMainBoard(BubbleGrid grid, List<Vector3> into)
     {
-        var grid = m.Grid;
+        into.Clear();
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {
             for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                var b = grid.GetUnchecked(row, col);
-                if (b is not null && BubbleManager.IsCloseEnough(p, b.Transform.Position, epsilon))
+                if (grid.GetUnchecked(row, col) is { } b)
                 {
-                    return true;
+                    into.Add(b.Transform.Position);
                 }
+            }
+        }
+    }
+
+    /// <summary>A main-board bubble read by <see cref="ReadMainBoard"/> lies within 2r × ε of the point.</summary>
+    static bool Touches(List<Vector3> near, Vector3 p, float epsilon)
+    {
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (BubbleManager.IsCloseEnough(p, near[i], epsilon))
+            {
+                return true;
             }
         }
         return false;
