@@ -95,7 +95,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _engine = engine;
         // Gravity is applied per body (Aether has no gravity scale), so the world's own is zero.
-        _world = new World(AVector2.Zero);
+        _world = new World(new FilteredBroadPhase()) { Gravity = AVector2.Zero };
         _ground = _world.CreateBody(AVector2.Zero, 0, BodyType.Static);
         for (int i = 0; i < LayerCount; i++)
         {
