@@ -97,7 +97,7 @@ internal static class Program
             }
         }
 
-        var audio = new MonoGameAudioOutput(() => startup.Result.Log);
+        var audio = new MonoGameAudioOutput(() => startup.Result.Log, () => startup.Result.DataDir);
         GameEngine CreateEngine()
         {
             StartupTrace.Mark("create engine: waiting for state");

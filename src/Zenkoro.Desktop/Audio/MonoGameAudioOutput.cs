@@ -10,7 +10,9 @@ namespace Zenkoro.Desktop.Audio;
 /// <see cref="Begin"/>: synthesis spreads over every core, and the window's first frame should
 /// not share them. Without a device (or after any failure to start audio) it logs one line and
 /// stays silent for the rest of the run. The device adds the voices up; a limiter on their gains
-/// keeps the sum under full scale (<see cref="MixLimiter"/>).
+/// keeps the sum under full scale (<see cref="MixLimiter"/>). A clip that can be made a stretch at
+/// a time (a music loop) is made into a file and streamed from it as it plays
+/// (<see cref="StreamedClip"/>), so neither memory nor the device holds it whole.
 /// </summary>
 internal sealed class MonoGameAudioOutput : IAudioOutput
 {
@@ -21,6 +23,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     const int LargeClipBytes = 1 << 20;
 
     readonly Func<LogSink> _logSink;
+    readonly Func<string?>? _scratchFolder;
     readonly object _gate = new();
     readonly object _device = new();
     readonly Dictionary<AudioClip, Entry> _clips = new();
@@ -35,9 +38,11 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     long _lastLimit;
 
     /// <param name="log">The log, asked for only when there is something to say (it may still be opening).</param>
-    public MonoGameAudioOutput(Func<LogSink> log)
+    /// <param name="scratchFolder">Where streamed clips' files go (asked for when the first is made; the system's temporary folder if none).</param>
+    public MonoGameAudioOutput(Func<LogSink> log, Func<string?>? scratchFolder = null)
     {
         _logSink = log;
+        _scratchFolder = scratchFolder;
         _chain = _begun.Task;
     }
 
@@ -68,8 +73,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         var entry = Queue(clip);
         var voice = new MonoGameVoice(clip, volume, loop, bus);
         _voices.Add(voice);
-        var effect = entry.Effect;
-        if (effect is not null)
+        if (entry.Ready)
         {
             StartVoice(voice, entry);
         }
@@ -124,7 +128,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                     _voices.RemoveAt(i);
                     continue;
                 }
-                if (entry.Effect is null)
+                if (!entry.Ready)
                 {
                     continue;
                 }
@@ -139,6 +143,17 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
             }
             if (v.Finished)
             {
+                v.Release();
+                _voices.RemoveAt(i);
+                continue;
+            }
+            try
+            {
+                v.TopUp();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                Log.Write(LogLevel.Warning, $"audio: '{v.Clip.Name}' cannot be read from its file: {e.Message}");
                 v.Release();
                 _voices.RemoveAt(i);
             }
@@ -217,7 +232,15 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         {
             // The effects already sounding come down first, if the new voice needs the room.
             float factor = Limit(voice, entry.Envelope);
-            voice.Start(entry.Effect!, entry.Envelope, voice.Bus == AudioBus.Music ? 1f : factor);
+            float limit = voice.Bus == AudioBus.Music ? 1f : factor;
+            if (entry.Stream is { } stream)
+            {
+                voice.Start(stream, entry.Envelope!, limit);
+            }
+            else
+            {
+                voice.Start(entry.Effect!, entry.Envelope, limit);
+            }
         }
         catch (InstancePlayLimitException)
         {
@@ -265,6 +288,10 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 return;
             }
             bool large = (double)clip.Length * clip.SampleRate * clip.Channels * 2 >= LargeClipBytes;
+            if (clip.Streams && TryStream(clip, entry))
+            {
+                return;
+            }
             if (large)
             {
                 // What the start-up left (the atlas pages' pixels once uploaded, the drawing's
@@ -321,6 +348,47 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="clip"/> into a file to be streamed from; false (and a line in the log)
+    /// when the file cannot be written, and the clip is then held whole as any other.
+    /// </summary>
+    bool TryStream(AudioClip clip, Entry entry)
+    {
+        // What the start-up left (the atlas pages' pixels once uploaded, the drawing's buffers)
+        // goes back to the system before the synthesis adds its own.
+        GiveBackGarbage();
+        StreamedClip? stream = null;
+        PeakEnvelope envelope;
+        try
+        {
+            string folder = _scratchFolder?.Invoke() is { Length: > 0 } own ? own : Path.GetTempPath();
+            stream = StreamedClip.Create(folder, clip.Channels, clip.SampleRate, (long)Math.Ceiling(clip.Length * clip.SampleRate));
+            clip.Stream(stream);
+            envelope = stream.Finish();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stream?.Dispose();
+            Log.Write(LogLevel.Warning, $"audio: cannot stream '{clip.Name}' from a file ({e.Message}); it is held in memory");
+            return false;
+        }
+        // The synthesis's notes go back to the system too, once a track.
+        GiveBackGarbage();
+        lock (_device)
+        {
+            if (_disposed || stream.Bytes == 0)
+            {
+                stream.Dispose();
+                entry.Failed = true;
+                return true;
+            }
+            entry.Envelope = envelope;
+            entry.Bytes = stream.Bytes;
+            entry.Stream = stream;
+        }
+        return true;
+    }
+
     /// <summary>A full collection that also hands the freed memory back to the system (a few milliseconds, all threads stopped).</summary>
     static void GiveBackGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
@@ -357,6 +425,8 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 {
                     entry.Effect?.Dispose();
                     entry.Effect = null;
+                    entry.Stream?.Dispose();
+                    entry.Stream = null;
                 }
                 _clips.Clear();
             }
@@ -364,10 +434,19 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     }
 
     /// <summary>
-    /// Sounds handed to the device so far: how many, the seconds and 16-bit bytes of the device's
-    /// copies, and the bytes of float samples the clips still hold.
+    /// Sounds handed to the device whole so far: how many, the seconds and 16-bit bytes of the
+    /// device's copies, and the bytes of float samples the clips still hold.
     /// </summary>
-    public (int Count, double Seconds, long DeviceBytes, long SampleBytes) Held()
+    public (int Count, double Seconds, long DeviceBytes, long SampleBytes) Held() => Sum(streamed: false);
+
+    /// <summary>Sounds streamed from their files: how many, their seconds and the 16-bit bytes in the files.</summary>
+    public (int Count, double Seconds, long FileBytes) Streamed()
+    {
+        var (n, seconds, bytes, _) = Sum(streamed: true);
+        return (n, seconds, bytes);
+    }
+
+    (int Count, double Seconds, long Bytes, long SampleBytes) Sum(bool streamed)
     {
         int n = 0;
         double seconds = 0;
@@ -376,7 +455,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         {
             foreach (var (clip, entry) in _clips)
             {
-                if (entry.Effect is null)
+                if ((streamed ? entry.Stream : (object?)entry.Effect) is null)
                 {
                     continue;
                 }
@@ -409,6 +488,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
     sealed class Entry
     {
         public volatile SoundEffect? Effect;
+        public volatile StreamedClip? Stream;
+
+        public bool Ready => Effect is not null || Stream is not null;
         public volatile bool Failed;
         public volatile PeakEnvelope? Envelope;
         public long Bytes;

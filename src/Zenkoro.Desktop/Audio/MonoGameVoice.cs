@@ -10,7 +10,16 @@ namespace Zenkoro.Desktop.Audio;
 /// </summary>
 internal sealed class MonoGameVoice : IVoice
 {
+    /// <summary>Bytes of a streamed clip read and handed to the device at a time (about 0.19 s of stereo).</summary>
+    const int StreamBufferBytes = 8192 * 4;
+
+    /// <summary>Buffers kept queued ahead of a streamed clip's playhead: about 0.75 s, so a slow frame never starves it.</summary>
+    const int StreamBuffersAhead = 4;
+
     float _volume;
+    StreamedClip? _stream;
+    byte[]? _streamBuffer;
+    long _streamAt;
     float _limit = 1f;
     float _applied = -1f;
 
@@ -174,8 +183,63 @@ internal sealed class MonoGameVoice : IVoice
         }
     }
 
+    /// <summary>Starts a clip streamed from its file, at the limiter's factor: the first buffers are queued before it plays.</summary>
+    public void Start(StreamedClip stream, PeakEnvelope envelope, float limit)
+    {
+        var instance = new DynamicSoundEffectInstance(stream.SampleRate, stream.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        _stream = stream;
+        _streamAt = 0;
+        _streamBuffer ??= new byte[StreamBufferBytes];
+        Envelope = envelope;
+        _limit = limit;
+        Instance = instance;
+        ApplyVolume();
+        TopUp();
+        instance.Play();
+        Run();
+        if (Paused)
+        {
+            instance.Pause();
+            Hold();
+        }
+    }
+
+    /// <summary>
+    /// Keeps a streamed clip's next buffers queued on the device, read from its file (a looping one
+    /// runs on from its start). Once a frame; nothing for a clip the device holds whole.
+    /// </summary>
+    public void TopUp()
+    {
+        if (_stream is not { } stream || Instance is not DynamicSoundEffectInstance instance)
+        {
+            return;
+        }
+        var buffer = _streamBuffer!;
+        while (instance.PendingBufferCount < StreamBuffersAhead && stream.Bytes > 0)
+        {
+            int filled = 0;
+            while (filled < buffer.Length && (Loop || _streamAt < stream.Bytes))
+            {
+                if (_streamAt >= stream.Bytes)
+                {
+                    _streamAt = 0;
+                }
+                int n = stream.Read(_streamAt, buffer.AsSpan(filled));
+                filled += n;
+                _streamAt += n;
+            }
+            if (filled == 0)
+            {
+                return;
+            }
+            instance.SubmitBuffer(buffer, 0, filled);
+        }
+    }
+
     /// <summary>True once a sound that does not loop has played to its end.</summary>
-    public bool Finished => Instance is not null && !Loop && !Paused && Instance.State == SoundState.Stopped;
+    public bool Finished => Instance is not null && !Loop && !Paused && (Instance is DynamicSoundEffectInstance d
+        ? _streamAt >= _stream!.Bytes && d.PendingBufferCount == 0
+        : Instance.State == SoundState.Stopped);
 
     public void Release()
     {
@@ -191,6 +255,7 @@ internal sealed class MonoGameVoice : IVoice
                 // The device went away; the voice is gone either way.
             }
             Instance = null;
+            _stream = null;
             Hold();
         }
     }

@@ -6,6 +6,13 @@ internal static class Pcm
     public static byte[] ToInt16(ReadOnlySpan<float> samples)
     {
         var bytes = new byte[samples.Length * 2];
+        ToInt16(samples, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes <paramref name="samples"/> into the first twice as many <paramref name="bytes"/>.</summary>
+    public static void ToInt16(ReadOnlySpan<float> samples, Span<byte> bytes)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
@@ -15,6 +22,5 @@ internal static class Pcm
             bytes[2 * i] = (byte)(v & 0xFF);
             bytes[(2 * i) + 1] = (byte)((v >> 8) & 0xFF);
         }
-        return bytes;
     }
 }

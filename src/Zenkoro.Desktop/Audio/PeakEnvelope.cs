@@ -20,22 +20,55 @@ internal sealed class PeakEnvelope
 
     public static PeakEnvelope Of(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
-        int frames = samples.Length / Math.Max(1, channels);
-        var peaks = new float[Math.Max(1, (frames + Block - 1) / Block)];
-        for (int f = 0; f < frames; f++)
+        var builder = new Builder(samples.Length / Math.Max(1, channels), channels, sampleRate);
+        builder.Add(samples);
+        return builder.Build();
+    }
+
+    /// <summary>Takes a clip's samples a stretch of whole frames at a time.</summary>
+    internal sealed class Builder
+    {
+        float[] _peaks;
+        readonly int _channels;
+        readonly int _sampleRate;
+        long _frame;
+
+        public Builder(long frames, int channels, int sampleRate)
         {
-            float v = 0;
-            for (int c = 0; c < channels; c++)
+            _peaks = new float[Math.Max(1, (frames + Block - 1) / Block)];
+            _channels = Math.Max(1, channels);
+            _sampleRate = sampleRate;
+        }
+
+        public void Add(ReadOnlySpan<float> samples)
+        {
+            int frames = samples.Length / _channels;
+            for (int f = 0; f < frames; f++, _frame++)
             {
-                v += Math.Abs(samples[(f * channels) + c]);
-            }
-            ref float p = ref peaks[f / Block];
-            if (v > p)
-            {
-                p = v;
+                float v = 0;
+                for (int c = 0; c < _channels; c++)
+                {
+                    v += Math.Abs(samples[(f * _channels) + c]);
+                }
+                long b = _frame / Block;
+                if (b >= _peaks.Length)
+                {
+                    // More frames than the clip's length said (it is rounded).
+                    Array.Resize(ref _peaks, (int)b + 1);
+                }
+                ref float p = ref _peaks[b];
+                if (v > p)
+                {
+                    p = v;
+                }
             }
         }
-        return new PeakEnvelope(peaks, Block / (double)sampleRate);
+
+        public PeakEnvelope Build()
+        {
+            long blocks = Math.Max(1, (_frame + Block - 1) / Block);
+            return new(blocks == _peaks.Length ? _peaks : _peaks[..(int)blocks], Block / (double)_sampleRate);
+        }
     }
 
     public float Loudest

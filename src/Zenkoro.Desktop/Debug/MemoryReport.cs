@@ -38,6 +38,8 @@ internal static class MemoryReport
         {
             var (clips, seconds, device, samples) = audio.Held();
             sb.Append(CultureInfo.InvariantCulture, $"[memory] sounds on the device {clips} ({seconds:0.0} s, {FormatMebibytes(device)} of 16-bit samples), float samples still held {FormatMebibytes(samples)}\n");
+            var (streams, streamSeconds, fileBytes) = audio.Streamed();
+            sb.Append(CultureInfo.InvariantCulture, $"[memory] sounds streamed from files {streams} ({streamSeconds:0.0} s, {FormatMebibytes(fileBytes)} of 16-bit samples on disk)\n");
             sb.Append(CultureInfo.InvariantCulture, $"[memory] sound sizes {string.Join(",", audio.HeldSizes())}\n");
         }
         output.Write(sb.ToString());

@@ -3,9 +3,10 @@ namespace Zenkoro.Audio;
 /// <summary>
 /// Mixes placed sounds into an interleaved stereo loop, and a mono lead bus through an echo into
 /// it. Sounds running past the end carry on from the start, so the tails of the last notes ring
-/// into the first ones and the loop has no seam. The stereo loop is mixed in blocks in parallel:
-/// each worker owns its stretch of the loop, so nothing is shared between them. The lead bus is
-/// never held whole: it is mixed a stretch at a time straight into the echo.
+/// into the first ones and the loop has no seam. The loop is never held whole: it is mixed a
+/// window at a time (each window's blocks in parallel, each worker owning its stretch) and handed
+/// on, and the lead bus a stretch at a time straight into the echo. Every frame gets its sounds in
+/// the order they were placed, so the samples do not depend on the window or stretch sizes.
 /// </summary>
 internal sealed class LoopMixer
 {
@@ -22,16 +23,9 @@ internal sealed class LoopMixer
     {
         Frames = frames;
         _leadStretch = Math.Max(1, Math.Min(frames, leadStretch));
-        Samples = new float[frames * 2];
-        // Written once before mixing adds into it: fresh pages read first and written after cost
-        // the kernel a flush of every core's address cache each, stalling the game's frames.
-        Samples.AsSpan().Fill(0f);
     }
 
     public int Frames { get; }
-
-    /// <summary>The stereo loop, interleaved.</summary>
-    public float[] Samples { get; }
 
     /// <summary>Places a mono sound at frame <paramref name="start"/>, panned (−1 left … 1 right) at equal power.</summary>
     public void Add(ArraySegment<float> mono, int start, float gain, float pan)
@@ -45,75 +39,103 @@ internal sealed class LoopMixer
     /// <summary>Places a mono sound on the lead bus.</summary>
     public void AddLead(ArraySegment<float> mono, int start, float gain) => _lead.Add(new Placement(mono, Wrap(start), gain, 0));
 
-    /// <summary>Places a note of the shelf <see cref="MixLead"/> is given on the lead bus.</summary>
+    /// <summary>Places a note of the shelf <see cref="Mix"/> is given on the lead bus.</summary>
     public void AddLead(int note, int length, int start, float gain) => _lead.Add(new Placement(default, Wrap(start), gain, 0, note, length));
 
     /// <summary>
-    /// Mixes the sounds placed so far into the stereo loop (the lead bus waits for <see cref="MixLead"/>).
-    /// Each frame gets its sounds in the order they were placed, across calls too, so the sounds
-    /// may be rendered and mixed a part at a time.
+    /// Mixes the loop <paramref name="window"/> frames at a time and hands each window (interleaved
+    /// stereo, in one buffer used again for the next) to <paramref name="sink"/>, in order: the
+    /// placed sounds, then the lead bus through <paramref name="echo"/>, dry and wet at the gains
+    /// given. Notes placed by number come from <paramref name="shelf"/>, which is told before each
+    /// stretch of the bus which notes it needs and when each is needed next.
     /// </summary>
-    public void Mix()
+    public void Mix(int window, Echo echo, LeadGains gains, NoteShelf? shelf, int notes, Action<ReadOnlySpan<float>> sink)
     {
-        int block = (Frames + Blocks - 1) / Blocks;
-        Parallel.For(0, Blocks, b =>
+        window = Math.Max(1, Math.Min(Frames, window));
+        // The echo's lines first hear the end of the loop, then run over the loop itself, a window's stretches at a time.
+        var stretches = new List<(int Lo, int Hi)>();
+        for (int lo = Frames - echo.WarmUpFrames(Frames); lo < Frames; lo += _leadStretch)
         {
-            int lo = b * block;
-            int hi = Math.Min(Frames, lo + block);
-            foreach (var p in _placed)
+            stretches.Add((lo, Math.Min(Frames, lo + _leadStretch)));
+        }
+        int warmUp = stretches.Count;
+        for (int w = 0; w < Frames; w += window)
+        {
+            int end = Math.Min(Frames, w + window);
+            for (int lo = w; lo < end; lo += _leadStretch)
             {
-                MixInto(p, lo, hi, Samples.AsSpan(2 * lo, 2 * (hi - lo)), stereo: true);
+                stretches.Add((lo, Math.Min(end, lo + _leadStretch)));
             }
-        });
-        _placed.Clear();
-    }
-
-    /// <summary>
-    /// Mixes the lead bus and puts it through <paramref name="echo"/> into the stereo loop, dry and
-    /// wet at the gains given. Notes placed by number come from <paramref name="shelf"/>, which is
-    /// told before each stretch which notes it needs and when each is needed next.
-    /// </summary>
-    public void MixLead(Echo echo, float dryLeft, float dryRight, float wetLeft, float wetRight, NoteShelf? shelf = null, int notes = 0)
-    {
-        var stretch = new float[_leadStretch];
-        // The echo's lines first hear the end of the loop, then run over the loop itself.
-        var starts = new List<int>();
-        for (int lo = Frames - echo.WarmUpFrames(Frames); lo < Frames; lo += stretch.Length)
-        {
-            starts.Add(lo);
         }
-        int warmUp = starts.Count;
-        for (int lo = 0; lo < Frames; lo += stretch.Length)
-        {
-            starts.Add(lo);
-        }
-        var needs = new List<int>[starts.Count];
-        var nextUse = new int[starts.Count][];
+        var needs = new List<int>[stretches.Count];
+        var nextUse = new int[stretches.Count][];
         var next = new int[notes];
         Array.Fill(next, int.MaxValue);
-        for (int k = starts.Count - 1; k >= 0; k--)
+        for (int k = stretches.Count - 1; k >= 0; k--)
         {
             nextUse[k] = (int[])next.Clone();
-            needs[k] = Needed(starts[k], Math.Min(Frames, starts[k] + stretch.Length));
+            needs[k] = Needed(stretches[k].Lo, stretches[k].Hi);
             foreach (int n in needs[k])
             {
                 next[n] = k;
             }
         }
-        for (int k = 0; k < starts.Count; k++)
+        var stretch = new float[_leadStretch];
+        for (int k = 0; k < warmUp; k++)
         {
             shelf?.Hold(needs[k], nextUse[k]);
-            var dry = MixLeadStretch(starts[k], stretch, shelf);
-            if (k < warmUp)
-            {
-                echo.Feed(dry);
-            }
-            else
-            {
-                echo.Add(dry, Samples.AsSpan(2 * starts[k], 2 * dry.Length), dryLeft, dryRight, wetLeft, wetRight);
-            }
+            echo.Feed(MixLeadStretch(stretches[k].Lo, stretches[k].Hi, stretch, shelf));
         }
-        _lead.Clear();
+        var samples = new float[2 * window];
+        int s = warmUp;
+        for (int w = 0; w < Frames; w += window)
+        {
+            int end = Math.Min(Frames, w + window);
+            var dest = samples.AsSpan(0, 2 * (end - w));
+            dest.Clear();
+            MixPlaced(w, end, samples);
+            for (; s < stretches.Count && stretches[s].Lo < end; s++)
+            {
+                var (lo, hi) = stretches[s];
+                shelf?.Hold(needs[s], nextUse[s]);
+                var dry = MixLeadStretch(lo, hi, stretch, shelf);
+                echo.Add(dry, dest.Slice(2 * (lo - w), 2 * (hi - lo)), gains.DryLeft, gains.DryRight, gains.WetLeft, gains.WetRight);
+            }
+            sink(dest);
+        }
+    }
+
+    /// <summary>The whole loop in one buffer (tests and tools; the game streams it with <see cref="Mix"/>).</summary>
+    public float[] MixWhole(Echo echo, LeadGains gains, NoteShelf? shelf = null, int notes = 0, int window = int.MaxValue)
+    {
+        var whole = new float[2 * Frames];
+        int at = 0;
+        Mix(window, echo, gains, shelf, notes, w =>
+        {
+            w.CopyTo(whole.AsSpan(at));
+            at += w.Length;
+        });
+        return whole;
+    }
+
+    /// <summary>Adds the placed sounds into frames [<paramref name="lo"/>, <paramref name="hi"/>), held in <paramref name="window"/> from its start, in parallel blocks.</summary>
+    void MixPlaced(int lo, int hi, float[] window)
+    {
+        int block = (hi - lo + Blocks - 1) / Blocks;
+        Parallel.For(0, Blocks, b =>
+        {
+            int from = lo + (b * block);
+            int to = Math.Min(hi, from + block);
+            if (from >= to)
+            {
+                return;
+            }
+            var dest = window.AsSpan(2 * (from - lo), 2 * (to - from));
+            foreach (var p in _placed)
+            {
+                MixInto(p, from, to, dest, stereo: true);
+            }
+        });
     }
 
     /// <summary>The notes placed by number that sound in frames [<paramref name="lo"/>, <paramref name="hi"/>).</summary>
@@ -136,10 +158,9 @@ internal sealed class LoopMixer
         return (p.Start < hi && Math.Min(end, Frames) > lo) || (end > Frames && lo < end - Frames);
     }
 
-    /// <summary>The lead bus from frame <paramref name="lo"/>, as much of it as fits in <paramref name="stretch"/>.</summary>
-    Span<float> MixLeadStretch(int lo, float[] stretch, NoteShelf? shelf)
+    /// <summary>The lead bus over frames [<paramref name="lo"/>, <paramref name="hi"/>), mixed in <paramref name="stretch"/>.</summary>
+    Span<float> MixLeadStretch(int lo, int hi, float[] stretch, NoteShelf? shelf)
     {
-        int hi = Math.Min(Frames, lo + stretch.Length);
         var dry = stretch.AsSpan(0, hi - lo);
         dry.Clear();
         foreach (var p in _lead)

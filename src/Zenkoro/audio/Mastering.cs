@@ -23,52 +23,6 @@ internal static class Mastering
         return s;
     }
 
-    /// <summary>Finishes a stereo loop in place: each channel's mean removed (a constant, so the seam stays whole) and scaled to <paramref name="peak"/>.</summary>
-    public static float[] FinishStereoLoop(float[] s, float peak)
-    {
-        // One pass (in parallel blocks) for each channel's mean and range, one to shift and scale.
-        const int blocks = 16;
-        int frames = s.Length / 2;
-        int block = (frames + blocks - 1) / blocks;
-        var stats = new (double SumL, double SumR, float MinL, float MaxL, float MinR, float MaxR)[blocks];
-        Parallel.For(0, blocks, b =>
-        {
-            int lo = b * block;
-            int hi = Math.Min(frames, lo + block);
-            double sumLeft = 0, sumRight = 0;
-            float minL = 0, maxL = 0, minR = 0, maxR = 0;
-            for (int i = 2 * lo; i < 2 * hi; i += 2)
-            {
-                float l = s[i];
-                float r = s[i + 1];
-                sumLeft += l;
-                sumRight += r;
-                minL = Math.Min(minL, l);
-                maxL = Math.Max(maxL, l);
-                minR = Math.Min(minR, r);
-                maxR = Math.Max(maxR, r);
-            }
-            stats[b] = (sumLeft, sumRight, minL, maxL, minR, maxR);
-        });
-        float meanL = frames == 0 ? 0 : (float)(stats.Sum(x => x.SumL) / frames);
-        float meanR = frames == 0 ? 0 : (float)(stats.Sum(x => x.SumR) / frames);
-        float top = Math.Max(
-            Math.Max(stats.Max(x => x.MaxL) - meanL, meanL - stats.Min(x => x.MinL)),
-            Math.Max(stats.Max(x => x.MaxR) - meanR, meanR - stats.Min(x => x.MinR)));
-        float k = top > 0 ? peak / top : 1;
-        Parallel.For(0, blocks, b =>
-        {
-            int lo = b * block;
-            int hi = Math.Min(frames, lo + block);
-            for (int i = 2 * lo; i < 2 * hi; i += 2)
-            {
-                s[i] = (s[i] - meanL) * k;
-                s[i + 1] = (s[i + 1] - meanR) * k;
-            }
-        });
-        return s;
-    }
-
     public static float Peak(ReadOnlySpan<float> s)
     {
         float p = 0;

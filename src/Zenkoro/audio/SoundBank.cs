@@ -27,7 +27,7 @@ public static class SoundBank
         foreach (var t in MusicLibrary.All)
         {
             var track = t;
-            yield return new AudioClip(track.Name, (float)track.Seconds, AudioFormat.SampleRate, 2, () => MusicRenderer.Render(track));
+            yield return new AudioClip(track.Name, (float)track.Seconds, AudioFormat.SampleRate, 2, () => MusicRenderer.Render(track), target => MusicRenderer.Stream(track, target));
         }
     }
 }

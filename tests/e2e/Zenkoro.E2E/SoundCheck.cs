@@ -40,6 +40,21 @@ internal static class SoundCheck
         return new AudioClip(name, samples, rate, 1);
     }
 
+    /// <summary>The clip made a stretch at a time, as a music track is: the output streams it from a file (here it loops within the check).</summary>
+    static AudioClip Streamed(AudioClip whole)
+    {
+        var samples = whole.GetSamples();
+        return new AudioClip(whole.Name, whole.Length, whole.SampleRate, whole.Channels, () => samples, target =>
+        {
+            for (int at = 0; at < samples.Length; at += 1000)
+            {
+                var part = samples.AsSpan(at, Math.Min(1000, samples.Length - at));
+                target.Keep(part);
+                target.Emit(part);
+            }
+        });
+    }
+
     public const float LoudAmplitude = 0.6f;
 
     sealed class ChordPlayer : Component
@@ -95,7 +110,7 @@ internal static class SoundCheck
             _effect = AddComponent<AudioSource>();
             _effect.Clip = Tone("effect", 440, ToneSeconds);
             _music = AddComponent<AudioSource>();
-            _music.Clip = Tone("music", 220, 1f);
+            _music.Clip = Streamed(Tone("music", 220, 1f));
             _music.Bus = AudioBus.Music;
             _music.Loop = true;
             Engine.Audio.Output.Prepare(_effect.Clip);

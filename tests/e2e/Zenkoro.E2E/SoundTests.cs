@@ -5,7 +5,7 @@ namespace Zenkoro.E2E;
 /// <summary>
 /// The audio output through OpenAL Soft's wave writer: the mixed output is recorded to a file and
 /// measured. The helper plays an effect tone (440 Hz, amplitude 0.5) and then a music tone
-/// (220 Hz, amplitude 0.5, on the music bus).
+/// (220 Hz, amplitude 0.5, on the music bus, streamed from a file and looping after a second).
 /// </summary>
 public sealed class SoundTests : IDisposable
 {
@@ -35,6 +35,8 @@ public sealed class SoundTests : IDisposable
         // The music bus sits at 0.45 of the effects.
         Assert.InRange(music.peak, 0.18, 0.27);
         Assert.InRange(music.hz, 205, 235);
+        // It plays for 1.2 s: past the end of its file, on from its start with no gap.
+        Assert.InRange(LongestRun(samples, 44100, hz: 220), 1.1, 1.5);
     }
 
     [XvfbFact]
@@ -79,6 +81,20 @@ public sealed class SoundTests : IDisposable
         }
         p.WaitForExit();
         return (p.ExitCode, stderr.Result);
+    }
+
+    /// <summary>Seconds of the longest run of 50 ms windows that sound at about <paramref name="hz"/>.</summary>
+    static double LongestRun(float[] s, int rate, double hz)
+    {
+        int win = rate / 20;
+        int run = 0, longest = 0;
+        for (int start = 0; start + win <= s.Length; start += win)
+        {
+            var (peak, f) = Loudest(s.AsSpan(start, win).ToArray(), rate, hz);
+            run = peak > 0.1 && Math.Abs(f - hz) < 0.1 * hz ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest * 0.05;
     }
 
     /// <summary>
