@@ -6,8 +6,12 @@ namespace Zenkoro.Art;
 /// <summary>Draws every sprite into the engine's atlas and registers it by name.</summary>
 public static class ArtLibrary
 {
-    /// <summary>Atlas pixels per world unit: the art stays crisp when the window is scaled up to twice the design size.</summary>
-    public const float PixelsPerUnit = 2f;
+    /// <summary>
+    /// Atlas pixels per world unit of art shown at its own size: the largest window the game is
+    /// made for (1920 × 1080) shows the 800 units of the design's height on 1080 pixels. Drawn
+    /// denser, every page would only be larger in memory and shrunk again on screen.
+    /// </summary>
+    public const float PixelsPerUnit = 1080f / 800f;
 
     static readonly Lazy<IReadOnlyList<SpriteRecipe>> _catalog = new(ArtCatalog.Build);
 

@@ -181,6 +181,8 @@ internal sealed class AtlasBuilder
             BorderBottom = b.Bottom * k,
             BorderRight = b.Right * k,
             BorderTop = b.Top * k,
+            WorldWidth = recipe.Width,
+            WorldHeight = recipe.Height,
         };
     }
 

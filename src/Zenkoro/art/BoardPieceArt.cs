@@ -49,6 +49,7 @@ internal static class BoardPieceArt
         yield return new SpriteRecipe("ball_69", 84f, 26f, (c, w, h) => BounceBoard(c, w, h))
         {
             Note = "bounce board (71 too; the template turns it)",
+            LargestScale = 1.2f,
             PivotX = 63f / 84f,
             Aliases = new[] { "ball_71" },
         };

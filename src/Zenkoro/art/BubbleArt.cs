@@ -18,6 +18,8 @@ internal static class BubbleArt
             yield return new SpriteRecipe($"bubble_{colour}", Size, Size, (c, _, _) => Spheres.Bubble(c, Palette.Bubble(colour)))
             {
                 Note = Palette.BubbleNames[colour - 1],
+                // The title's animals hold them as they bounce, up to 1.16 times.
+                LargestScale = 1.16f,
             };
         }
         for (int i = 1; i <= 8; i++)
@@ -26,6 +28,7 @@ internal static class BubbleArt
             yield return new SpriteRecipe($"bubble_{colour}_symbol", Size, Size, (c, _, _) => WithSymbol(c, colour))
             {
                 Note = $"{Palette.BubbleNames[colour - 1]} with a {SymbolNames[colour - 1]}",
+                LargestScale = 1.16f,
             };
         }
     }

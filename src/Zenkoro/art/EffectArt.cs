@@ -13,9 +13,9 @@ internal static class EffectArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("fx_ring", 56f, 56f, (c, w, _) => Ring(c, w)) { Group = ArtCatalog.PlayGroup, Note = "landing ring (tint it)" };
+        yield return new SpriteRecipe("fx_ring", 56f, 56f, (c, w, _) => Ring(c, w)) { Group = ArtCatalog.PlayGroup, Note = "landing ring (tint it)", LargestScale = 1.65f };
         yield return new SpriteRecipe("fx_vortex", 120f, 120f, (c, w, _) => Vortex(c, w)) { Group = ArtCatalog.PlayGroup, Note = "swirl (tint it)" };
-        yield return new SpriteRecipe("fx_flash", 256f, 256f, (c, w, _) => Flash(c, w)) { Group = ArtCatalog.PlayGroup, Note = "soft radial flash" };
+        yield return new SpriteRecipe("fx_flash", 256f, 256f, (c, w, _) => Flash(c, w)) { Group = ArtCatalog.PlayGroup, Note = "soft radial flash", LargestScale = 0.5f };
         yield return new SpriteRecipe("fx_twinkle", 24f, 24f, (c, w, _) => Twinkle(c, w)) { Group = ArtCatalog.PlayGroup, Note = "four-point sparkle" };
         yield return new SpriteRecipe("fx_trail", 20f, 20f, (c, w, h) => Trail(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "comet dot of a shot's trail, head to +x" };
         yield return new SpriteRecipe("fx_drop", 10f, 14f, (c, w, h) => Drop(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "splash droplet (tint it)" };

@@ -10,7 +10,7 @@ internal static class GuideArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("guide_finger", 64f, 64f, (c, _, _) => Finger(c)) { Group = ArtCatalog.PlayGroup, Note = "pointing hand for the first guide" };
+        yield return new SpriteRecipe("guide_finger", 64f, 64f, (c, _, _) => Finger(c)) { Group = ArtCatalog.PlayGroup, Note = "pointing hand for the first guide", LargestScale = 1.25f };
     }
 
     static void Finger(SKCanvas canvas)

@@ -50,6 +50,8 @@ internal static class ShooterArt
                     PivotX = 0.5f,
                     PivotY = 0f,
                     Group = "animal_" + animal,
+                    // The title's animal bounces to 1.16 times its size.
+                    LargestScale = 1.16f,
                     Note = animal + ", " + pose.Name.Replace('_', ' '),
                 };
             }

@@ -50,10 +50,24 @@ public sealed class SpriteRecipe
     public IEnumerable<string> Names => Aliases.Prepend(Name);
 
     /// <summary>
-    /// Atlas pixels per world unit. Soft, wide art that loses nothing drawn coarser (a sunburst of
-    /// fading rays) takes fewer, so its page is smaller to draw and to upload.
+    /// The largest the game shows it, as a multiple of its size (a button's icon shown larger on
+    /// the title, a ring that grows as it fades); below 1 for soft art that is only ever shown
+    /// smaller. Its pixels follow, so it is drawn as large as it is ever seen and no larger.
     /// </summary>
-    public float PixelsPerUnit { get; init; } = ArtLibrary.PixelsPerUnit;
+    public float LargestScale { get; init; } = 1f;
+
+    /// <summary>
+    /// Atlas pixels per world unit: by default enough for <see cref="LargestScale"/> in the largest
+    /// window. Soft, wide art that loses nothing drawn coarser (a sunburst of fading rays) can take
+    /// fewer, so its page is smaller to draw, to upload and to hold.
+    /// </summary>
+    public float PixelsPerUnit
+    {
+        get => _pixelsPerUnit ?? ArtLibrary.PixelsPerUnit * LargestScale;
+        init => _pixelsPerUnit = value;
+    }
+
+    readonly float? _pixelsPerUnit;
 
     /// <summary>What it is, in a few words.</summary>
     public string Note { get; init; } = "";

@@ -12,7 +12,7 @@ internal static class SubBoardArt
     {
         yield return new SpriteRecipe("chain_link", 10f, 16f, (c, w, h) => Link(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "a chain link, face on" };
         yield return new SpriteRecipe("chain_link_edge", 5f, 16f, (c, w, h) => LinkEdge(c, w, h)) { Group = ArtCatalog.PlayGroup, Note = "a chain link, edge on" };
-        yield return new SpriteRecipe("wheel_disc", 120f, 120f, (c, w, _) => Disc(c, w)) { Group = ArtCatalog.PlayGroup, Note = "a wheel's disc and spokes, under its bubbles" };
+        yield return new SpriteRecipe("wheel_disc", 120f, 120f, (c, w, _) => Disc(c, w)) { Group = ArtCatalog.PlayGroup, Note = "a wheel's disc and spokes, under its bubbles", LargestScale = 2f };
         yield return new SpriteRecipe("energy_field", 96f, 96f, (c, w, _) => Field(c, w)) { Group = ArtCatalog.PlayGroup, Note = "the energy field round the core (drawn added)" };
         yield return Guide("guide_hanging", "guide: a board on chains falls when its hinge goes", GuideHanging);
         yield return Guide("guide_wheel", "guide: a wheel turns when a shot sticks", GuideWheel);

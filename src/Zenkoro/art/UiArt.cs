@@ -41,7 +41,8 @@ internal static class UiArt
         yield return new SpriteRecipe("icon_coin", 40f, 40f, (c, _, _) => Coin(c)) { Note = "coin" };
         yield return new SpriteRecipe("icon_heart", 40f, 40f, (c, _, _) => Heart(c)) { Note = "life" };
         yield return Glyph("icon_pause", "pause", Pause);
-        yield return Glyph("icon_play", "play", Play);
+        // The title's Play button shows it at 1.6 times.
+        yield return Glyph("icon_play", "play", Play, largestScale: 1.62f);
         yield return Glyph("icon_close", "close", c => { using var x = Shapes.Cross(20f, 20f, 30f, 7f); WhiteGlyph(c, x, 2f); });
         yield return Glyph("icon_back", "back", c => { using var a = Shapes.Arrow(31f, 20f, 8f, 20f, 7.5f, 14f); WhiteGlyph(c, a, 2f); });
         yield return Glyph("icon_sound_on", "sound on", c => Sound(c, on: true));
@@ -59,7 +60,7 @@ internal static class UiArt
         yield return new SpriteRecipe("aim_dot", 12f, 12f, (c, w, _) => AimDot(c, w, new SKColor(0xF4, 0xF6, 0xFF))) { Note = "aim dot for special shots" };
     }
 
-    static SpriteRecipe Glyph(string name, string note, Action<SKCanvas> draw) => new(name, 40f, 40f, (c, _, _) => draw(c)) { Note = note };
+    static SpriteRecipe Glyph(string name, string note, Action<SKCanvas> draw, float largestScale = 1f) => new(name, 40f, 40f, (c, _, _) => draw(c)) { Note = note, LargestScale = largestScale };
 
     static void Solid(SKCanvas canvas, float w, float h, SKColor colour)
     {

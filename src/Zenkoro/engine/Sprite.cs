@@ -17,6 +17,8 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         PivotX = pivotX;
         PivotY = pivotY;
+        WorldWidth = width / pixelsPerUnit;
+        WorldHeight = height / pixelsPerUnit;
     }
 
     public string Name { get; }
@@ -50,10 +52,13 @@ public sealed class Sprite
 
     public bool IsSliced => BorderLeft > 0 || BorderRight > 0 || BorderTop > 0 || BorderBottom > 0;
 
-    /// <summary>Size in world units.</summary>
-    public float WorldWidth => Width / PixelsPerUnit;
+    /// <summary>
+    /// Size in world units: the pixels over the pixels per unit unless given (art drawn at a pixel
+    /// density whose pixel size is rounded keeps the exact size it was made for).
+    /// </summary>
+    public float WorldWidth { get; init; }
 
-    public float WorldHeight => Height / PixelsPerUnit;
+    public float WorldHeight { get; init; }
 
     internal void Place(int page, int x, int y)
     {

@@ -201,8 +201,9 @@ public class AtlasTests : IClassFixture<AtlasFixture>
         Assert.Same(before, night);
         Assert.Equal(pages, night.Page);
         Assert.Equal(pages + 1, e.Atlas.PageCount);
-        Assert.Equal(960, night.Width);
-        Assert.Equal(1600, night.Height);
+        // As many pixels as the largest window shows of it.
+        Assert.Equal((480f, 800f), (night.WorldWidth, night.WorldHeight));
+        Assert.Equal(1080, night.Height);
         Assert.Equal(-1, e.Resources.Sprites["bg_meadow"].Page);
 
         e.Resources.LoadSprite("bg_night");
@@ -297,7 +298,9 @@ public class AtlasTests : IClassFixture<AtlasFixture>
                     }
                 }
             }
-            Assert.True(mask.Count > 300, $"the symbol of colour {c} is too small to read ({mask.Count} px)");
+            float unitsPerPixel = plain.WorldWidth / plain.Width;
+            float area = mask.Count * unitsPerPixel * unitsPerPixel;
+            Assert.True(area > 75f, $"the symbol of colour {c} is too small to read ({area:0} square units)");
             masks.Add(mask);
         }
         for (int a = 0; a < 8; a++)

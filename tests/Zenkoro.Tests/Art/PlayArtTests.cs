@@ -18,7 +18,13 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
 
     (byte R, byte G, byte B, byte A) PixelAt(Sprite sprite, int x, int y) => AtlasFixture.Pixel(_atlas.Drawn, sprite, x, y);
 
-    static float PixelsToUnits(int px) => px / ArtLibrary.PixelsPerUnit;
+    /// <summary>Where the middle of pixel column <paramref name="x"/> is, in units from the sprite's left edge (each sprite has its own pixel density).</summary>
+    static float UnitsAcross(Sprite s, int x) => (x + 0.5f) * s.WorldWidth / s.Width;
+
+    /// <summary>Where the middle of pixel row <paramref name="y"/> is, in units from the sprite's top edge.</summary>
+    static float UnitsDown(Sprite s, int y) => (y + 0.5f) * s.WorldHeight / s.Height;
+
+    static int PixelsOf(Sprite s, float units) => (int)MathF.Round(units * s.Width / s.WorldWidth);
 
     [Fact]
     public void An_animal_s_poses_share_one_frame_and_its_feet_never_move()
@@ -78,7 +84,7 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
                 {
                     for (int x = 0; x < s.Width; x++)
                     {
-                        float dx = PixelsToUnits(x) + 0.25f - 50f, dy = PixelsToUnits(y) + 0.25f - 42f;
+                        float dx = UnitsAcross(s, x) - 50f, dy = UnitsDown(s, y) - 42f;
                         if ((dx * dx) + (dy * dy) < 15f * 15f && PixelAt(s, x, y).A > 40)
                         {
                             covered++;
@@ -107,7 +113,7 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
                         continue;
                     }
                     changed++;
-                    float ux = PixelsToUnits(x), uy = PixelsToUnits(y);
+                    float ux = UnitsAcross(blink, x), uy = UnitsDown(blink, y);
                     Assert.True(ux > 36f && ux < 64f && uy > 68f && uy < 84f, $"{blink.Name} differs from {idle.Name} at ({ux}, {uy}), away from the eyes");
                 }
             }
@@ -175,7 +181,7 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
                     continue;
                 }
                 // From the centre, y up; 90 degrees is 12 o'clock.
-                double ux = PixelsToUnits(x) + 0.25 - (s.WorldWidth / 2.0), uy = (s.WorldHeight / 2.0) - PixelsToUnits(y) - 0.25;
+                double ux = UnitsAcross(s, x) - (s.WorldWidth / 2.0), uy = (s.WorldHeight / 2.0) - UnitsDown(s, y);
                 double r = Math.Sqrt((ux * ux) + (uy * uy)), a = Math.Atan2(uy, ux) * 180 / Math.PI;
                 (nearest, farthest) = (Math.Min(nearest, r), Math.Max(farthest, r));
                 (minAngle, maxAngle) = (Math.Min(minAngle, a), Math.Max(maxAngle, a));
@@ -198,10 +204,10 @@ public class PlayArtTests : IClassFixture<AtlasFixture>
         {
             // Across the middle of the body, where the points are written, the picture is nearly one tone.
             var lum = new List<double>();
-            int cx = p.Width / 2, cy = (int)(27 * ArtLibrary.PixelsPerUnit);
-            for (int y = cy - 8; y <= cy + 8; y++)
+            int cx = p.Width / 2, cy = PixelsOf(p, 27f), dy = PixelsOf(p, 4f), dx = PixelsOf(p, 15f);
+            for (int y = cy - dy; y <= cy + dy; y++)
             {
-                for (int x = cx - 30; x <= cx + 30; x++)
+                for (int x = cx - dx; x <= cx + dx; x++)
                 {
                     var c = PixelAt(p, x, y);
                     Assert.Equal(255, c.A);

@@ -45,7 +45,7 @@ public sealed class PanelShotTests : IDisposable
         // The card around the booster and the words, and below the button.
         Cream(png, -150, 100);
         Cream(png, 150, -40);
-        Cream(png, 150, -104);
+        Cream(png, 150, -102);
         // The booster's many colours in the picture's place.
         Assert.True(Count(png, c => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 90, -28, 44, 28, 96) > 300, "the booster picture");
         // The green "Got it!" inside the card.
