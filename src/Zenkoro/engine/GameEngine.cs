@@ -505,11 +505,11 @@ public sealed class GameEngine : IDisposable
     {
         if (component is IDrawable d)
         {
-            _drawables.Remove(d);
+            _drawables.RemoveListed(d);
         }
         if (component is Camera cam)
         {
-            _cameras.Remove(cam);
+            _cameras.RemoveListed(cam);
         }
         if (component is UIWidget w)
         {

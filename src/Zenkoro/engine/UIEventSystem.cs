@@ -72,7 +72,7 @@ public sealed class UIEventSystem
 
     internal void Register(UIWidget w) => _widgets.Add(w);
 
-    internal void Unregister(UIWidget w) => _widgets.Remove(w);
+    internal void Unregister(UIWidget w) => _widgets.RemoveListed(w);
 
     /// <summary>The topmost enabled button at a design-unit point, or none.</summary>
     public UIButton? ButtonAt(Vector2 ui) => TopAt(ui, out var b) ? b : null;

@@ -63,7 +63,7 @@ public sealed class UIFocus
 
     internal void Unregister(IFocusable f)
     {
-        _all.Remove(f);
+        _all.RemoveListed(f);
         if (ReferenceEquals(Current, f))
         {
             Current = null;

@@ -122,10 +122,10 @@ public sealed class WheelTurn : Component
                 {
                     if (!nearRead)
                     {
-                        ReadMainBoard(m.Grid, _mainNear);
+                        ReadMainBoard(m.Grid);
                         nearRead = true;
                     }
-                    if (!Touches(_mainNear, p, Overlap))
+                    if (!TouchesMainBoard(p, Overlap))
                     {
                         continue;
                     }
@@ -158,9 +158,14 @@ public sealed class WheelTurn : Component
     /// <summary>Where the main board's bubbles of the lowest 13 rows are, read once for every wheel bubble tested in a frame.</summary>
     readonly List<Vector3> _mainNear = new(13 * GameConstants.GridColumns);
 
-    static void ReadMainBoard(BubbleGrid grid, List<Vector3> into)
+    /// <summary>The box round <see cref="_mainNear"/>: a wheel bubble well outside it touches none of them.</summary>
+    float _nearLeft, _nearRight, _nearBottom, _nearTop;
+
+    void ReadMainBoard(BubbleGrid grid)
     {
-        into.Clear();
+        _mainNear.Clear();
+        _nearLeft = _nearBottom = float.MaxValue;
+        _nearRight = _nearTop = float.MinValue;
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {
@@ -168,18 +173,29 @@ public sealed class WheelTurn : Component
             {
                 if (grid.GetUnchecked(row, col) is { } b)
                 {
-                    into.Add(b.Transform.Position);
+                    var q = b.Transform.Position;
+                    _mainNear.Add(q);
+                    _nearLeft = MathF.Min(_nearLeft, q.X);
+                    _nearRight = MathF.Max(_nearRight, q.X);
+                    _nearBottom = MathF.Min(_nearBottom, q.Y);
+                    _nearTop = MathF.Max(_nearTop, q.Y);
                 }
             }
         }
     }
 
     /// <summary>A main-board bubble read by <see cref="ReadMainBoard"/> lies within 2r × ε of the point.</summary>
-    static bool Touches(List<Vector3> near, Vector3 p, float epsilon)
+    bool TouchesMainBoard(Vector3 p, float epsilon)
     {
-        for (int i = 0; i < near.Count; i++)
+        // A unit beyond the reach on either axis leaves no doubt left by rounding.
+        float reach = (2f * GameConstants.BubbleRadius * epsilon) + 1f;
+        if (p.X < _nearLeft - reach || p.X > _nearRight + reach || p.Y < _nearBottom - reach || p.Y > _nearTop + reach)
         {
-            if (BubbleManager.IsCloseEnough(p, near[i], epsilon))
+            return false;
+        }
+        for (int i = 0; i < _mainNear.Count; i++)
+        {
+            if (BubbleManager.IsCloseEnough(p, _mainNear[i], epsilon))
             {
                 return true;
             }
