@@ -54,6 +54,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (Same(_localPosition, value))
+            {
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -65,6 +69,10 @@ public sealed class Transform
         get => _localAngle;
         set
         {
+            if (Same(_localAngle, value))
+            {
+                return;
+            }
             _localAngle = value;
             MarkDirty();
         }
@@ -81,6 +89,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (Same(_localScale, value))
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -263,6 +275,12 @@ public sealed class Transform
         _parent = null;
     }
 
+    // Setting what is already there leaves the world cache as it is: the same local values give the
+    // same world values, bit for bit (so -0 and 0 count as different, NaN as itself).
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
     void MarkDirty()
     {
         // A dirty node's descendants are all dirty (a child refreshes its parent first), so stop early.
@@ -277,12 +295,18 @@ public sealed class Transform
         }
     }
 
+    // The check is small enough to be inlined where world values are read (a board's worth of
+    // bubbles, every step of an aim's prediction); the work is not.
     void Refresh()
     {
-        if (!_dirty)
+        if (_dirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    void Recompute()
+    {
         float rad = _localAngle * (MathF.PI / 180f);
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         // Local matrix: scale, then rotate, then translate.

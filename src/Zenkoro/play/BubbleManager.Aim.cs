@@ -189,24 +189,33 @@ public sealed partial class BubbleManager
         PathX = start.X;
         PathY = start.Y;
         int successes = 0;
-        while (PredictStep(GameConstants.ShotSpeed, TouchFactor, PathX, PathY, DirectionX, DirectionY))
+        _predictionScan.Read(Grid);
+        try
         {
-            successes++;
-            if ((successes & 1) == 1 && AimDotsPlaced < AimDotCount)
+            while (PredictStep(GameConstants.ShotSpeed, TouchFactor, PathX, PathY, DirectionX, DirectionY))
             {
-                SetPathPoint(AimDotsPlaced, new Vector3(PathX, PathY, z));
-                AimDotsPlaced++;
+                successes++;
+                if ((successes & 1) == 1 && AimDotsPlaced < AimDotCount)
+                {
+                    SetPathPoint(AimDotsPlaced, new Vector3(PathX, PathY, z));
+                    AimDotsPlaced++;
+                }
+                if (successes > 2000)
+                {
+                    break;
+                }
             }
-            if (successes > 2000)
-            {
-                break;
-            }
+        }
+        finally
+        {
+            _predictionScan.Done();
         }
         _aimMemo.Keep(this, AimAngle, start, z);
         PlaceLandingGhost();
     }
 
     readonly AimMemo _aimMemo = new();
+    readonly BoardScan _predictionScan = new();
 
     /// <summary>Aim paths walked so far (a path asked for again unchanged is not walked again).</summary>
     public int PredictionsWalked { get; private set; }

@@ -369,6 +369,15 @@ public sealed partial class BubbleManager
     /// <summary>The aim prediction's touch test: the same band, every bubble counts.</summary>
     public bool AimTouchesBubble(Vector3 position, float epsilon)
     {
+        if (_predictionScan.Active)
+        {
+            if (_predictionScan.FirstWithin(position, epsilon) is { } near)
+            {
+                TouchedBubble = near;
+                return true;
+            }
+            return RunState.SubBoardInPlay && TouchesSubBoard(position, epsilon);
+        }
         int top = Grid.MaxRow;
         int bottom = Math.Max(0, top - 12);
         for (int row = top; row >= bottom; row--)

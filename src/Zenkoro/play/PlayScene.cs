@@ -173,9 +173,16 @@ public static class PlayScene
     /// <summary>A layer that meets only the given ones.</summary>
     static void OnlyWith(PhysicsWorld p, int layer, params int[] partners)
     {
-        for (int other = 0; other < PhysicsWorld.LayerCount; other++)
+        // Each setting refilters every body: only the pairs that change are set, and the last pair
+        // always, so the bodies are refiltered (and woken) once the layer is as asked.
+        int last = PhysicsWorld.LayerCount - 1;
+        for (int other = 0; other <= last; other++)
         {
-            p.IgnoreLayerCollision(layer, other, !partners.Contains(other));
+            bool ignore = !partners.Contains(other);
+            if (other == last || p.GetIgnoreLayerCollision(layer, other) != ignore)
+            {
+                p.IgnoreLayerCollision(layer, other, ignore);
+            }
         }
     }
 

@@ -50,4 +50,56 @@ public class AimPredictionTests
         g.Step(5);
         Assert.Equal(walked + 2, m.PredictionsWalked);
     }
+
+    [Theory]
+    [InlineData(0.82f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_board_read_once_for_a_walk_finds_the_bubble_the_board_scan_finds(float epsilon)
+    {
+        using var f = new PlayFixture(30, 2, 11, _rows);
+        f.Ready();
+        var m = f.Manager;
+        // Points over the whole board, and on and about the reach round every bubble (where rounding decides).
+        var points = new List<Vector3>();
+        for (float x = -260; x <= 260; x += 3.5f)
+        {
+            for (float y = -200; y <= 420; y += 3.5f)
+            {
+                points.Add(new Vector3(x, y, 0));
+            }
+        }
+        float reach = 2f * Zenkoro.Core.GameConstants.BubbleRadius * epsilon;
+        for (int row = 0; row <= m.Grid.MaxRow; row++)
+        {
+            for (int col = 0; col < Zenkoro.Core.GameConstants.GridColumns; col++)
+            {
+                if (m.Grid.Get(row, col) is not { } b)
+                {
+                    continue;
+                }
+                var c = b.Transform.Position;
+                for (int k = 0; k < 12; k++)
+                {
+                    float a = k * MathF.PI / 6f;
+                    foreach (float d in new[] { reach - 0.001f, reach, reach + 0.001f, reach + 1f })
+                    {
+                        points.Add(c + new Vector3(d * MathF.Cos(a), d * MathF.Sin(a), 0));
+                    }
+                }
+            }
+        }
+
+        var scan = new Zenkoro.Play.BoardScan();
+        scan.Read(m.Grid);
+        int touching = 0;
+        foreach (var p in points)
+        {
+            var read = scan.FirstWithin(p, epsilon);
+            var scanned = m.AimTouchesBubble(p, epsilon) ? m.TouchedBubble : null;
+            Assert.Same(scanned, read);
+            touching += read is null ? 0 : 1;
+        }
+        Assert.True(touching > 100, "the points meet bubbles");
+    }
 }
