@@ -4,7 +4,7 @@ using Zenkoro.Core;
 namespace Zenkoro.Play;
 
 /// <summary>
-/// The bubbles of the main board's lowest 13 rows where they stand, read once for a whole aim
+/// The bubbles of a board's lowest 13 rows where they stand, read once for a whole aim
 /// prediction: every step of the walk asks which is the first of them (rows from the lowest up,
 /// cells left to right) within reach of a point, and nothing moves while the walk goes on. A row
 /// whose box lies out of reach is passed over without testing its bubbles.
@@ -12,51 +12,96 @@ namespace Zenkoro.Play;
 internal sealed class BoardScan
 {
     const int Rows = 13;
-    const int Cells = Rows * GameConstants.GridColumns;
-    readonly Bubble[] _bubbles = new Bubble[Cells];
-    readonly Vector3[] _places = new Vector3[Cells];
+    Bubble[] _bubbles = new Bubble[Rows * GameConstants.GridColumns];
+    Vector3[] _places = new Vector3[Rows * GameConstants.GridColumns];
     readonly int[] _rowEnd = new int[Rows];
     readonly float[] _left = new float[Rows], _right = new float[Rows], _bottom = new float[Rows], _top = new float[Rows];
     int _rows;
+    int _count;
 
     /// <summary>Set while a walk uses what was read.</summary>
     public bool Active { get; private set; }
 
+    /// <summary>The sub-board grid read, if it was one.</summary>
+    public SubBoardBubbleGrid? SubGrid { get; private set; }
+
     public void Read(BubbleGrid grid)
     {
-        int n = 0;
-        _rows = 0;
+        Begin(null, grid.Cols);
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - (Rows - 1)); row--)
         {
-            float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, high = float.MinValue;
             for (int col = 0; col < GameConstants.GridColumns; col++)
             {
-                if (grid.GetUnchecked(row, col) is { } b)
-                {
-                    var p = b.Transform.Position;
-                    _bubbles[n] = b;
-                    _places[n] = p;
-                    n++;
-                    left = MathF.Min(left, p.X);
-                    right = MathF.Max(right, p.X);
-                    bottom = MathF.Min(bottom, p.Y);
-                    high = MathF.Max(high, p.Y);
-                }
+                Add(grid.GetUnchecked(row, col));
             }
-            _left[_rows] = left;
-            _right[_rows] = right;
-            _bottom[_rows] = bottom;
-            _top[_rows] = high;
-            _rowEnd[_rows] = n;
-            _rows++;
+            EndRow();
         }
         Active = true;
+    }
+
+    public void Read(SubBoardBubbleGrid grid)
+    {
+        Begin(grid, grid.Cols);
+        int top = grid.MaxRow;
+        for (int row = top; row >= Math.Max(0, top - (Rows - 1)); row--)
+        {
+            for (int col = 0; col < grid.Cols; col++)
+            {
+                Add(grid.Get(row, col));
+            }
+            EndRow();
+        }
+        Active = true;
+    }
+
+    void Begin(SubBoardBubbleGrid? sub, int cols)
+    {
+        SubGrid = sub;
+        _rows = 0;
+        _count = 0;
+        int room = Rows * Math.Max(cols, GameConstants.GridColumns);
+        if (_bubbles.Length < room)
+        {
+            _bubbles = new Bubble[room];
+            _places = new Vector3[room];
+        }
+        _left[0] = _bottom[0] = float.MaxValue;
+        _right[0] = _top[0] = float.MinValue;
+    }
+
+    void Add(Bubble? b)
+    {
+        if (b is null)
+        {
+            return;
+        }
+        var p = b.Transform.Position;
+        _bubbles[_count] = b;
+        _places[_count] = p;
+        _count++;
+        int r = _rows;
+        _left[r] = MathF.Min(_left[r], p.X);
+        _right[r] = MathF.Max(_right[r], p.X);
+        _bottom[r] = MathF.Min(_bottom[r], p.Y);
+        _top[r] = MathF.Max(_top[r], p.Y);
+    }
+
+    void EndRow()
+    {
+        _rowEnd[_rows] = _count;
+        _rows++;
+        if (_rows < Rows)
+        {
+            _left[_rows] = _bottom[_rows] = float.MaxValue;
+            _right[_rows] = _top[_rows] = float.MinValue;
+        }
     }
 
     public void Done()
     {
         Active = false;
+        SubGrid = null;
         Array.Clear(_bubbles);
     }
 

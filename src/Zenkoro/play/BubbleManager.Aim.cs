@@ -189,7 +189,7 @@ public sealed partial class BubbleManager
         PathX = start.X;
         PathY = start.Y;
         int successes = 0;
-        _predictionScan.Read(Grid);
+        ReadForPrediction();
         try
         {
             while (PredictStep(GameConstants.ShotSpeed, TouchFactor, PathX, PathY, DirectionX, DirectionY))
@@ -209,6 +209,10 @@ public sealed partial class BubbleManager
         finally
         {
             _predictionScan.Done();
+            foreach (var scan in _subBoardScans)
+            {
+                scan.Done();
+            }
         }
         _aimMemo.Keep(this, AimAngle, start, z);
         PlaceLandingGhost();
@@ -216,6 +220,59 @@ public sealed partial class BubbleManager
 
     readonly AimMemo _aimMemo = new();
     readonly BoardScan _predictionScan = new();
+    readonly List<BoardScan> _subBoardScans = new();
+
+    /// <summary>The boards a prediction walks against, read once for the whole walk.</summary>
+    void ReadForPrediction()
+    {
+        _predictionScan.Read(Grid);
+        if (!RunState.SubBoardInPlay)
+        {
+            return;
+        }
+        int n = 0;
+        if (RunState.SubBoardKind == 1)
+        {
+            foreach (var w in Wheels)
+            {
+                ReadSubBoard(n++, w.Grid);
+            }
+        }
+        else if (RunState.SubBoardKind == 2 && HangingBoard?.Grid is { } hanging)
+        {
+            ReadSubBoard(n, hanging);
+        }
+    }
+
+    void ReadSubBoard(int i, SubBoardBubbleGrid? grid)
+    {
+        if (grid is null)
+        {
+            return;
+        }
+        while (_subBoardScans.Count <= i)
+        {
+            _subBoardScans.Add(new BoardScan());
+        }
+        _subBoardScans[i].Read(grid);
+    }
+
+    /// <summary>What <see cref="ReadForPrediction"/> read of a sub-board grid, while the walk goes on.</summary>
+    BoardScan? PredictionScanOf(SubBoardBubbleGrid grid)
+    {
+        if (!_predictionScan.Active)
+        {
+            return null;
+        }
+        foreach (var scan in _subBoardScans)
+        {
+            if (scan.Active && ReferenceEquals(scan.SubGrid, grid))
+            {
+                return scan;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Aim paths walked so far (a path asked for again unchanged is not walked again).</summary>
     public int PredictionsWalked { get; private set; }

@@ -332,6 +332,15 @@ public sealed partial class BubbleManager
 
     bool TouchesGrid(SubBoardBubbleGrid grid, Vector3 position, float epsilon)
     {
+        if (PredictionScanOf(grid) is { } scan)
+        {
+            if (scan.FirstWithin(position, epsilon) is { } near)
+            {
+                TouchedBubble = near;
+                return true;
+            }
+            return false;
+        }
         int top = grid.MaxRow;
         for (int row = top; row >= Math.Max(0, top - 12); row--)
         {

@@ -102,4 +102,44 @@ public class AimPredictionTests
         }
         Assert.True(touching > 100, "the points meet bubbles");
     }
+
+    [Fact]
+    public void A_wheel_read_once_for_a_walk_finds_the_bubble_a_scan_of_its_grid_finds()
+    {
+        using var g = new Zenkoro.Harness.HeadlessGame(90, new Zenkoro.Harness.HeadlessOptions { ThrowOnComponentError = true });
+        g.WaitUntilReady();
+        var wheels = g.Controller.Wheels;
+        Assert.NotEmpty(wheels);
+        const float epsilon = 0.82f;
+        var scan = new Zenkoro.Play.BoardScan();
+        int touching = 0;
+        foreach (var w in wheels)
+        {
+            var grid = w.Grid;
+            scan.Read(grid);
+            for (float x = -260; x <= 260; x += 4f)
+            {
+                for (float y = -300; y <= 500; y += 4f)
+                {
+                    var p = new Vector3(x, y, 0);
+                    Zenkoro.Core.Bubble? scanned = null;
+                    for (int row = grid.MaxRow; row >= Math.Max(0, grid.MaxRow - 12) && scanned is null; row--)
+                    {
+                        for (int col = 0; col < grid.Cols; col++)
+                        {
+                            if (grid.Get(row, col) is { } b && Zenkoro.Play.BubbleManager.IsCloseEnough(p, b.Transform.Position, epsilon))
+                            {
+                                scanned = b;
+                                break;
+                            }
+                        }
+                    }
+                    Assert.Same(scanned, scan.FirstWithin(p, epsilon));
+                    touching += scanned is null ? 0 : 1;
+                }
+            }
+            scan.Done();
+        }
+        Assert.True(touching > 50, "the points meet the wheels' bubbles");
+    }
 }
