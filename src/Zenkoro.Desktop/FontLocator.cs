@@ -1,10 +1,13 @@
 using System.ComponentModel;
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zenkoro.Desktop;
 
-/// <summary>Finds the bold sans font through fontconfig and reads it.</summary>
-internal static class FontLocator
+/// <summary>
+/// Finds the bold sans font through fontconfig and reads it: asked in the process itself (the
+/// library is loaded anyway), or through fc-match where the library cannot be reached.
+/// </summary>
+internal static partial class FontLocator
 {
     /// <summary>What we ask for first, then any bold sans fontconfig picks.</summary>
     static readonly string[] _patterns = { "DejaVu Sans:style=Bold", "sans-serif:style=Bold" };
@@ -50,37 +53,73 @@ internal static class FontLocator
         return File.Exists(path) && (ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>Runs fc-match with an argument list (no shell); the file it names, or none.</summary>
+    /// <summary>The file fontconfig picks for the pattern (what fc-match prints for it), or none.</summary>
     static string? Match(string pattern)
     {
-        var psi = new ProcessStartInfo("fc-match")
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add("-f");
-        psi.ArgumentList.Add("%{file}");
-        psi.ArgumentList.Add(pattern);
-        using var p = Process.Start(psi);
-        if (p is null)
+            return MatchInProcess(pattern);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return FcMatchTool.Match(pattern);
+        }
+    }
+
+    /// <summary>fc-match's steps: the pattern parsed, the configuration's and the default substitutions made, the best font's file.</summary>
+    internal static string? MatchInProcess(string pattern)
+    {
+        nint parsed = FcNameParse(pattern);
+        if (parsed == 0)
         {
             return null;
         }
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(5000))
+        try
         {
+            if (FcConfigSubstitute(0, parsed, MatchPattern) == 0)
+            {
+                return null;
+            }
+            FcDefaultSubstitute(parsed);
+            nint match = FcFontMatch(0, parsed, out _);
+            if (match == 0)
+            {
+                return null;
+            }
             try
             {
-                p.Kill();
+                return FcPatternGetString(match, "file", 0, out nint file) == ResultMatch ? Marshal.PtrToStringUTF8(file) : null;
             }
-            catch (InvalidOperationException)
+            finally
             {
+                FcPatternDestroy(match);
             }
-            return null;
         }
-        var file = stdout.Result.Trim();
-        return p.ExitCode == 0 && file.Length > 0 ? file : null;
+        finally
+        {
+            FcPatternDestroy(parsed);
+        }
     }
+
+    const string Fontconfig = "libfontconfig.so.1";
+    const int MatchPattern = 0;
+    const int ResultMatch = 0;
+
+    [LibraryImport(Fontconfig, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint FcNameParse(string name);
+
+    [LibraryImport(Fontconfig)]
+    private static partial int FcConfigSubstitute(nint config, nint pattern, int kind);
+
+    [LibraryImport(Fontconfig)]
+    private static partial void FcDefaultSubstitute(nint pattern);
+
+    [LibraryImport(Fontconfig)]
+    private static partial nint FcFontMatch(nint config, nint pattern, out int result);
+
+    [LibraryImport(Fontconfig, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcPatternGetString(nint pattern, string element, int n, out nint value);
+
+    [LibraryImport(Fontconfig)]
+    private static partial void FcPatternDestroy(nint pattern);
 }
