@@ -25,7 +25,9 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     int _liveCount;
     int[] _slotOf = new int[16];
 
-    // Built for each search: the live proxies grouped by collision category.
+    // The live proxies grouped by collision category, gathered again after any change Aether tells
+    // the broad phase of (a proxy added, removed or given its fixture, a filter changed, the origin
+    // moved); a moved proxy's fat box is updated in place.
     Candidate[] _candidates = new Candidate[16];
     Candidate[] _grouped = new Candidate[16];
     int[] _slotInGroups = new int[16];
@@ -33,6 +35,8 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     readonly int[] _groupCategory = new int[MaxGroups];
     readonly int[] _groupStart = new int[MaxGroups + 1];
     int _groupCount;
+    bool _gathered;
+    bool _skipGroups;
 
     // New pairs as (larger id << 32 | smaller id): sorted, they come in Aether's order.
     ulong[] _pairs = new ulong[16];
@@ -44,6 +48,7 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     {
         int id = _tree.AddProxy(ref aabb);
         ProxyCount++;
+        _gathered = false;
         AddLive(id);
         BufferMove(id);
         return id;
@@ -59,6 +64,7 @@ internal sealed class FilteredBroadPhase : IBroadPhase
             }
         }
         ProxyCount--;
+        _gathered = false;
         RemoveLive(proxyId);
         _tree.RemoveProxy(proxyId);
     }
@@ -68,14 +74,27 @@ internal sealed class FilteredBroadPhase : IBroadPhase
         if (_tree.MoveProxy(proxyId, ref aabb, displacement))
         {
             BufferMove(proxyId);
+            if (_gathered)
+            {
+                _tree.GetFatAABB(proxyId, out _grouped[_slotInGroups[proxyId]].Box);
+            }
         }
     }
 
-    public void TouchProxy(int proxyId) => BufferMove(proxyId);
+    // Aether touches a proxy when its fixture's filter changes.
+    public void TouchProxy(int proxyId)
+    {
+        _gathered = false;
+        BufferMove(proxyId);
+    }
 
     public void GetFatAABB(int proxyId, out AABB aabb) => _tree.GetFatAABB(proxyId, out aabb);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetUserData(proxyId, proxy);
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        _gathered = false;
+        _tree.SetUserData(proxyId, proxy);
+    }
 
     public FixtureProxy GetProxy(int proxyId) => _tree.GetUserData(proxyId);
 
@@ -85,20 +104,28 @@ internal sealed class FilteredBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        _gathered = false;
+        _tree.ShiftOrigin(newOrigin);
+    }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _pairCount = 0;
         if (_moveCount > 0)
         {
-            bool grouped = Gather();
+            if (!_gathered)
+            {
+                _skipGroups = Gather();
+                _gathered = true;
+            }
             for (int i = 0; i < _moveCount; i++)
             {
                 int id = _moves[i];
                 if (id != -1)
                 {
-                    FindPairs(id, grouped);
+                    FindPairs(id, _skipGroups);
                 }
             }
         }
