@@ -15,6 +15,9 @@ internal sealed class AtlasBuilder
     public const int PageSize = 2048;
     public const int Padding = 2;
 
+    /// <summary>Page widths tried, from the widest down, this many pixels apart.</summary>
+    const int PackingWidthStep = 32;
+
     readonly GameEngine _engine;
     readonly Dictionary<Sprite, LazyJob> _pending = new();
 
@@ -93,13 +96,12 @@ internal sealed class AtlasBuilder
         {
             return new PagePlan(placed, pages);
         }
-        var packer = new ShelfPacker(PageSize, Padding);
         var sizes = new (int, int)[recipes.Count];
         for (int i = 0; i < sizes.Length; i++)
         {
             sizes[i] = (recipes[i].PixelWidth, recipes[i].PixelHeight);
         }
-        var places = packer.Pack(sizes);
+        var (packer, places) = TightestPacking(sizes);
         for (int i = 0; i < places.Length; i++)
         {
             placed.Add((recipes[i], places[i]));
@@ -107,22 +109,54 @@ internal sealed class AtlasBuilder
         for (int p = 0; p < packer.PageHeights.Count; p++)
         {
             var items = new List<(SpriteRecipe, PackedRect)>();
-            int width = 0;
             foreach (var item in placed)
             {
                 if (item.Item2.Page == p)
                 {
                     items.Add(item);
-                    width = Math.Max(width, item.Item2.X + item.Item2.Width + Padding);
                 }
             }
             // Trim the page to the rows and columns it uses: less memory and a faster upload.
-            int height = Math.Min(PageSize, RoundUp(packer.PageHeights[p], 16));
-            width = Math.Min(PageSize, RoundUp(width, 16));
+            var (width, height) = PageExtent(packer, p);
             pages.Add(Task.Run(() => DrawPage(width, height, items)));
         }
         return new PagePlan(placed, pages);
     }
+
+    /// <summary>
+    /// Packs the sizes at a few page widths and keeps the packing whose pages hold the fewest
+    /// pixels: a set of pieces packs tighter on a page of about its own breadth than on the widest.
+    /// </summary>
+    static (SkylinePacker Packer, PackedRect[] Places) TightestPacking(IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        int widest = 0;
+        foreach (var (w, _) in sizes)
+        {
+            widest = Math.Max(widest, w + (2 * Padding));
+        }
+        (SkylinePacker, PackedRect[]) best = default;
+        long bestArea = long.MaxValue;
+        // The widest page always; narrower ones while the widest piece fits (a piece too large for any page throws there).
+        for (int width = PageSize; width == PageSize || width >= widest; width -= PackingWidthStep)
+        {
+            var packer = new SkylinePacker(width, PageSize, Padding);
+            var places = packer.Pack(sizes);
+            long area = 0;
+            for (int p = 0; p < packer.PageHeights.Count; p++)
+            {
+                var (w, h) = PageExtent(packer, p);
+                area += (long)w * h;
+            }
+            if (area < bestArea)
+            {
+                (best, bestArea) = ((packer, places), area);
+            }
+        }
+        return best;
+    }
+
+    static (int Width, int Height) PageExtent(SkylinePacker packer, int page) =>
+        (Math.Min(PageSize, RoundUp(packer.PageWidths[page], 16)), Math.Min(PageSize, RoundUp(packer.PageHeights[page], 16)));
 
     /// <summary>Gives the plan's pages to the atlas; the atlas index of each of the plan's pages.</summary>
     int[] AddPages(PagePlan plan)

@@ -79,8 +79,10 @@ public static class PlayScene
         m.ShotOrigin = WorldObject(e, "shoot_point", PlayLayout.Shooter);
         var plane = WorldObject(e, "Plane_animation", PlayLayout.Character);
         m.Character = plane.AddComponent<ShooterCharacter>();
-        var puppy = e.Instantiate(res.Load("Animals/PlayerPuppy")!, plane.Transform);
-        puppy.Transform.LocalPosition = Vector3.Zero;
+        // The level's own animal from the start (the scene's puppy serves the first levels only), so no
+        // other animal's pictures are drawn and held for a frame nobody sees.
+        var animal = e.Instantiate(res.Load(ShooterCharacter.CharacterOf(RunState.Level) ?? "Animals/PlayerPuppy")!, plane.Transform);
+        animal.Transform.LocalPosition = Vector3.Zero;
         var port = WorldObject(e, "ShootPort", PlayLayout.Shooter + new Vector3(0, 0, 0.6f));
         var arrow = port.AddComponent<SpriteRenderer>();
         arrow.Sprite = S("aim_dot");

@@ -3,7 +3,7 @@ using Zenkoro.Engine;
 
 namespace Zenkoro.Tests.Art;
 
-public class ShelfPackerTests
+public class SkylinePackerTests
 {
     public static TheoryData<string, int, int> Cases => new()
     {
@@ -26,7 +26,7 @@ public class ShelfPackerTests
         }
         sizes.Add((pageSize - 4, 10));
         sizes.Add((10, pageSize - 4));
-        var packer = new ShelfPacker(pageSize, 2);
+        var packer = new SkylinePacker(pageSize, pageSize, 2);
         var placed = packer.Pack(sizes);
 
         Assert.Equal(sizes.Count, placed.Length);
@@ -38,6 +38,7 @@ public class ShelfPackerTests
             Assert.True(r.X >= 2 && r.Y >= 2, $"{r} touches the top or left edge");
             Assert.True(r.X + r.Width + 2 <= pageSize, $"{r} leaves the page on the right");
             Assert.True(r.Y + r.Height + 2 <= packer.PageHeights[r.Page], $"{r} lies below the rows its page claims");
+            Assert.True(r.X + r.Width + 2 <= packer.PageWidths[r.Page], $"{r} lies right of the columns its page claims");
             Assert.True(packer.PageHeights[r.Page] <= pageSize);
             for (int j = i + 1; j < placed.Length; j++)
             {
@@ -59,15 +60,28 @@ public class ShelfPackerTests
     [InlineData(0, 5)]
     public void A_rectangle_that_cannot_fit_is_refused_with_its_size(int w, int h)
     {
-        var packer = new ShelfPacker(256, 2);
+        var packer = new SkylinePacker(256, 256, 2);
         var e = Assert.Throws<ArgumentException>(() => packer.Pack(new[] { (8, 8), (w, h) }));
         Assert.Contains($"{w} x {h}", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
+    public void Short_pieces_fill_the_room_beside_a_tall_one()
+    {
+        // Two squares stack beside the tall piece instead of opening a row of their own below it.
+        var packer = new SkylinePacker(100, 400, 2);
+        var placed = packer.Pack(new[] { (46, 46), (46, 96), (46, 46) });
+        Assert.Equal(new PackedRect(0, 2, 2, 46, 96), placed[1]);
+        Assert.Equal(new PackedRect(0, 52, 2, 46, 46), placed[0]);
+        Assert.Equal(new PackedRect(0, 52, 52, 46, 46), placed[2]);
+        Assert.Equal(new[] { 100 }, packer.PageHeights);
+        Assert.Equal(new[] { 100 }, packer.PageWidths);
+    }
+
+    [Fact]
     public void A_rectangle_exactly_as_large_as_the_page_allows_fits_alone()
     {
-        var packer = new ShelfPacker(64, 2);
+        var packer = new SkylinePacker(64, 64, 2);
         var placed = packer.Pack(new[] { (60, 60), (60, 60) });
         Assert.Equal(new PackedRect(0, 2, 2, 60, 60), placed[0]);
         Assert.Equal(new PackedRect(1, 2, 2, 60, 60), placed[1]);
