@@ -14,13 +14,16 @@ internal static class SoundCheck
 
     public static int Run() => Run<TonePlayer>();
 
+    /// <summary>The tones where the streamed music's file cannot be made (its folder is missing): the music is held whole instead.</summary>
+    public static int RunWithoutScratch() => Run<TonePlayer>(Path.Combine(Path.GetTempPath(), "zenkoro-no-such-folder", Path.GetRandomFileName()));
+
     /// <summary>Half a second of one effect tone (amplitude 0.6), then five at once for half a second: 3.0 if the device just added them up.</summary>
     public static int RunLoud() => Run<ChordPlayer>();
 
-    static int Run<T>() where T : Component, new()
+    static int Run<T>(string? scratch = null) where T : Component, new()
     {
         using var log = new LogSink();
-        var audio = new MonoGameAudioOutput(() => log);
+        var audio = new MonoGameAudioOutput(() => log, () => scratch);
         var engine = new GameEngine(new EngineOptions { AudioOutput = audio, LogSink = log });
         engine.Scenes.Register("SoundCheck", (_, _) => new GameObject("player").AddComponent<T>());
         Assert.True(CommandLine.TryParse(new[] { "--window", "240x400" }, out var options, out _));

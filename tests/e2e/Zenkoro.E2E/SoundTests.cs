@@ -14,14 +14,16 @@ public sealed class SoundTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>Runs a check of the helper with OpenAL Soft writing the mono mix to a file, and reads it.</summary>
-    float[] Record(string check)
+    float[] Record(string check) => RecordWithLog(check).Samples;
+
+    (float[] Samples, string Log) RecordWithLog(string check)
     {
         var wav = Path.Combine(_dir, check + ".wav");
         var conf = Path.Combine(_dir, check + ".conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\nchannels=mono\nsample-type=int16\nfrequency=44100\n[wave]\nfile={wav}\n");
         var run = RunHelper(("ALSOFT_CONF", conf), check);
         Assert.True(run.exit == 0, run.stderr);
-        return Wav.ReadMono16(wav);
+        return (Wav.ReadMono16(wav), run.stderr);
     }
 
     [XvfbFact]
@@ -37,6 +39,16 @@ public sealed class SoundTests : IDisposable
         Assert.InRange(music.hz, 205, 235);
         // It plays for 1.2 s: past the end of its file, on from its start with no gap.
         Assert.InRange(LongestRun(samples, 44100, hz: 220), 1.1, 1.5);
+    }
+
+    [XvfbFact]
+    public void Music_whose_file_cannot_be_written_is_held_whole_and_still_plays()
+    {
+        var (samples, log) = RecordWithLog("sound-check-no-scratch");
+        var music = Loudest(samples, 44100, hz: 220);
+        Assert.InRange(music.peak, 0.18, 0.27);
+        Assert.InRange(LongestRun(samples, 44100, hz: 220), 1.1, 1.5);
+        Assert.Contains("cannot stream 'music' from a file", log, StringComparison.Ordinal);
     }
 
     [XvfbFact]
