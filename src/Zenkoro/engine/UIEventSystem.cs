@@ -198,12 +198,13 @@ public sealed class UIEventSystem
             }
             var b = w.GameObject.GetComponent<UIButton>();
             bool takes = (b is not null && b.IsActiveAndEnabled) || w.BlocksTouches;
-            if (!takes || w.EffectiveAlpha() <= 0.01f)
+            if (!takes)
             {
                 continue;
             }
+            // The point first: it misses most of them, and the alpha walks every parent.
             bool hit = b is not null && b.IsActiveAndEnabled ? b.HitTest(ui.X, ui.Y) : w.ScreenRect().Contains(ui.X, ui.Y);
-            if (!hit)
+            if (!hit || w.EffectiveAlpha() <= 0.01f)
             {
                 continue;
             }
