@@ -129,8 +129,8 @@ internal static partial class MemoryPairs
                 pages = m.Groups[1].Value;
                 if (SheetsLine().Match(line) is { Success: true } s)
                 {
-                    // Each glyph sheet is a 512 × 512 texture.
-                    pages += string.Concat(Enumerable.Repeat(",512x512", int.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture)));
+                    // Each glyph sheet is a 512 × 256 texture.
+                    pages += string.Concat(Enumerable.Repeat(",512x256", int.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture)));
                 }
             }
             if (line.StartsWith("[memory] sound sizes ", StringComparison.Ordinal))

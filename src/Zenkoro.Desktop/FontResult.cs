@@ -17,8 +17,10 @@ internal sealed record FontResult(FontSystem? Fonts, string Problem)
         try
         {
 #pragma warning disable CA2000 // the text renderer owns the font system from here on
-            // A smaller glyph sheet is quicker to make for a screen's first words; a full one gets a sibling.
-            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 });
+            // A small glyph sheet is quicker to make for a screen's first words and holds little for
+            // nothing: a level's words fill about 45 of its rows (the title's at 1920 x 1080 as many);
+            // a full one gets a sibling.
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 256 });
 #pragma warning restore CA2000
             fonts.AddFont(bytes);
             try
