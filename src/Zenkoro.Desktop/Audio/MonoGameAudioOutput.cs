@@ -382,6 +382,10 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
                 entry.Failed = true;
                 return true;
             }
+            // The sound system is brought up here, on this thread, as making an effect does: a
+            // voice's stream made on the main thread would otherwise bring it up there while this
+            // thread makes effects, and the two set it up at once (voices then share sources).
+            SoundEffect.Initialize();
             entry.Envelope = envelope;
             entry.Bytes = stream.Bytes;
             entry.Stream = stream;

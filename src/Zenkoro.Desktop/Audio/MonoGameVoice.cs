@@ -10,11 +10,15 @@ namespace Zenkoro.Desktop.Audio;
 /// </summary>
 internal sealed class MonoGameVoice : IVoice
 {
-    /// <summary>Bytes of a streamed clip read and handed to the device at a time (about 0.19 s of stereo).</summary>
-    const int StreamBufferBytes = 8192 * 4;
+    /// <summary>Bytes of a streamed clip read and handed to the device at a time (about 0.37 s of stereo).</summary>
+    const int StreamBufferBytes = 16384 * 4;
 
-    /// <summary>Buffers kept queued ahead of a streamed clip's playhead: about 0.75 s, so a slow frame never starves it.</summary>
-    const int StreamBuffersAhead = 4;
+    /// <summary>
+    /// Buffers kept queued ahead of a streamed clip's playhead: nearly 2 s (a third of a megabyte on
+    /// the device), so that even a main thread held up for a long while (a level opening on a
+    /// loaded machine) never lets the music run dry: the queue is topped up once a frame.
+    /// </summary>
+    const int StreamBuffersAhead = 5;
 
     float _volume;
     StreamedClip? _stream;
