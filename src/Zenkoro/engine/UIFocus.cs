@@ -99,10 +99,11 @@ public sealed class UIFocus
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
-            if (w.BlocksTouches && w.IsActiveAndEnabled && w.EffectiveAlpha() > 0.01f)
+            if (w.BlocksTouches && w.IsActiveAndEnabled)
             {
+                // The size first: the alpha walks every parent.
                 var r = w.ScreenRect();
-                if (r.Width >= UIEventSystem.DesignWidth * 0.9f && r.Height >= UIEventSystem.DesignHeight * 0.9f)
+                if (r.Width >= UIEventSystem.DesignWidth * 0.9f && r.Height >= UIEventSystem.DesignHeight * 0.9f && w.EffectiveAlpha() > 0.01f)
                 {
                     return true;
                 }
