@@ -21,6 +21,7 @@ public abstract class Component
     internal bool OnEnableCalled;
     internal bool Registered;
     internal ComponentHooks Hooks;
+    internal int ContactHookMask = -1;
     internal bool Visible;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");

@@ -47,6 +47,39 @@ public class PhysicsContactTests
         Assert.DoesNotContain(ballLog.Calls, c => c.Hook.StartsWith("Trigger", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Each_component_hears_the_hooks_its_type_overrides_inherited_ones_too()
+    {
+        using var e = EngineFixture.Create();
+        Box("ground", Vector2.Zero, new Vector2(200, 20));
+        var ball = Ball("ball", new Vector2(30, 60));
+        var enters = ball.AddComponent<EnterCounter>();
+        var derived = ball.AddComponent<DerivedStayCounter>();
+        var log = ball.AddComponent<ContactLog>();
+        e.Advance(1f);
+        Assert.Equal(1, enters.Enters);
+        Assert.Equal(log.Count("CollisionStay"), derived.Stays);
+        Assert.True(derived.Stays > 10);
+    }
+
+    sealed class EnterCounter : Component
+    {
+        public int Enters;
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Enters++;
+    }
+
+    class StayCounter : Component
+    {
+        public int Stays;
+
+        protected internal override void OnCollisionStay2D(Collision2D collision) => Stays++;
+    }
+
+    sealed class DerivedStayCounter : StayCounter
+    {
+    }
+
     [Theory]
     [InlineData(RigidbodyType2D.Dynamic, true)]
     [InlineData(RigidbodyType2D.Kinematic, true)]

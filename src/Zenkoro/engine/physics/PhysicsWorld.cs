@@ -1272,37 +1272,38 @@ public sealed class PhysicsWorld : IDisposable
         var self = forFirst ? p.First : p.Second;
         Action<Component> hook;
         string what;
+        int bit;
         if (p.IsTrigger)
         {
             _hookOther = forFirst ? p.Second : p.First;
-            (hook, what) = kind switch
+            (hook, what, bit) = kind switch
             {
-                ContactEventKind.Enter => (_triggerEnterHook, nameof(Component.OnTriggerEnter2D)),
-                ContactEventKind.Stay => (_triggerStayHook, nameof(Component.OnTriggerStay2D)),
-                _ => (_triggerExitHook, nameof(Component.OnTriggerExit2D)),
+                ContactEventKind.Enter => (_triggerEnterHook, nameof(Component.OnTriggerEnter2D), ContactHookTable.TriggerEnter),
+                ContactEventKind.Stay => (_triggerStayHook, nameof(Component.OnTriggerStay2D), ContactHookTable.TriggerStay),
+                _ => (_triggerExitHook, nameof(Component.OnTriggerExit2D), ContactHookTable.TriggerExit),
             };
         }
         else
         {
             _hookCollision = p.CollisionFor(forFirst, withPoints: kind != ContactEventKind.Exit);
-            (hook, what) = kind switch
+            (hook, what, bit) = kind switch
             {
-                ContactEventKind.Enter => (_collisionEnterHook, nameof(Component.OnCollisionEnter2D)),
-                ContactEventKind.Stay => (_collisionStayHook, nameof(Component.OnCollisionStay2D)),
-                _ => (_collisionExitHook, nameof(Component.OnCollisionExit2D)),
+                ContactEventKind.Enter => (_collisionEnterHook, nameof(Component.OnCollisionEnter2D), ContactHookTable.CollisionEnter),
+                ContactEventKind.Stay => (_collisionStayHook, nameof(Component.OnCollisionStay2D), ContactHookTable.CollisionStay),
+                _ => (_collisionExitHook, nameof(Component.OnCollisionExit2D), ContactHookTable.CollisionExit),
             };
         }
         var go = self.GameObject;
-        SendTo(go, hook, what);
+        SendTo(go, hook, what, bit);
         // The rigid body's object hears about contacts of the colliders it carries.
         var bodyObject = self.Body?.Rigidbody?.GameObject;
         if (bodyObject is not null && bodyObject != go)
         {
-            SendTo(bodyObject, hook, what);
+            SendTo(bodyObject, hook, what, bit);
         }
     }
 
-    void SendTo(GameObject go, Action<Component> hook, string what)
+    void SendTo(GameObject go, Action<Component> hook, string what, int bit)
     {
         var comps = go.ComponentList;
         int count = comps.Count;
@@ -1313,7 +1314,8 @@ public sealed class PhysicsWorld : IDisposable
                 return;
             }
             var c = comps[i];
-            if (!c.IsDestroyed)
+            // A component that keeps the base hook (which does nothing) is not called.
+            if (!c.IsDestroyed && (ContactHookTable.Of(c) & bit) != 0)
             {
                 _engine.Components.Guard(c, hook, what);
             }
