@@ -28,6 +28,9 @@ public abstract class Collider2D : Component
     internal Matrix3x2 ShapeMatrix;
     internal int Id;
 
+    /// <summary>The contact pair this collider, as the pair's first, was last found in (a hint for the physics world).</summary>
+    internal ContactPair? LastPair;
+
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and never pushes anything.</summary>
     public bool IsTrigger
     {

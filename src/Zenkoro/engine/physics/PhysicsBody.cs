@@ -45,6 +45,13 @@ internal sealed class PhysicsBody
 
     public bool Driven;
 
+    /// <summary>The rotation out of the body's frame, kept for the <see cref="SyncAngle"/> (bits) it was made for.</summary>
+    public System.Numerics.Matrix3x2 InverseRotation;
+
+    public int InverseRotationAngleBits;
+
+    public bool HasInverseRotation;
+
     public bool Simulated => Rigidbody is null || (Rigidbody.Simulated && Rigidbody.Enabled);
 
     public RigidbodyType2D Type => Rigidbody?.BodyType ?? RigidbodyType2D.Static;

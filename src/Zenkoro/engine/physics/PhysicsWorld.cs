@@ -737,8 +737,18 @@ public sealed class PhysicsWorld : IDisposable
         return new Matrix3x2(m11, m12, m21, m22, tx, ty) * bodyInverse;
     }
 
-    static Matrix3x2 BodyFrameInverse(PhysicsBody physicsBody) =>
-        Matrix3x2.CreateTranslation(-physicsBody.SyncX, -physicsBody.SyncY) * Matrix3x2.CreateRotation(-physicsBody.SyncAngle * DegToRad);
+    static Matrix3x2 BodyFrameInverse(PhysicsBody physicsBody)
+    {
+        // Most bodies never turn: their rotation is made once, not on every step.
+        int angleBits = BitConverter.SingleToInt32Bits(physicsBody.SyncAngle);
+        if (!physicsBody.HasInverseRotation || angleBits != physicsBody.InverseRotationAngleBits)
+        {
+            physicsBody.InverseRotation = Matrix3x2.CreateRotation(-physicsBody.SyncAngle * DegToRad);
+            physicsBody.InverseRotationAngleBits = angleBits;
+            physicsBody.HasInverseRotation = true;
+        }
+        return Matrix3x2.CreateTranslation(-physicsBody.SyncX, -physicsBody.SyncY) * physicsBody.InverseRotation;
+    }
 
     static bool SameShapeMatrix(in Matrix3x2 a, in Matrix3x2 b) =>
         MathF.Abs(a.M11 - b.M11) <= ShapeScaleTolerance && MathF.Abs(a.M12 - b.M12) <= ShapeScaleTolerance
@@ -1121,12 +1131,19 @@ public sealed class PhysicsWorld : IDisposable
     ContactPair Touch(Collider2D a, Collider2D b, bool trigger)
     {
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        var key = new PairKey(first.Id, second.Id, trigger);
-        if (!_pairs.TryGetValue(key, out var pair))
+        // A collider mostly touches the same one step after step: its last pair is checked before
+        // the table (a pair back in the pool has no colliders, so it never matches).
+        var pair = first.LastPair;
+        if (pair is null || pair.First != first || pair.Second != second || pair.IsTrigger != trigger)
         {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
-            pair.Reset(key, first, second, trigger);
-            _pairs.Add(key, pair);
+            var key = new PairKey(first.Id, second.Id, trigger);
+            if (!_pairs.TryGetValue(key, out pair))
+            {
+                pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+                pair.Reset(key, first, second, trigger);
+                _pairs.Add(key, pair);
+            }
+            first.LastPair = pair;
         }
         if (pair.Stamp != _stamp)
         {
