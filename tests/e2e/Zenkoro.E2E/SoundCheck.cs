@@ -14,6 +14,9 @@ internal static class SoundCheck
 
     public static int Run() => Run<TonePlayer>();
 
+    /// <summary>The streamed music asked for first and played as soon as it is ready, while a dozen effects are still being made behind it.</summary>
+    public static int RunStreamFirst() => Run<StreamFirstPlayer>();
+
     /// <summary>The tones where the streamed music's file cannot be made (its folder is missing): the music is held whole instead.</summary>
     public static int RunWithoutScratch() => Run<TonePlayer>(Path.Combine(Path.GetTempPath(), "zenkoro-no-such-folder", Path.GetRandomFileName()));
 
@@ -96,6 +99,35 @@ internal static class SoundCheck
                 }
             }
             if (_elapsed > 0.5f + (2 * ToneSeconds) + 0.8f)
+            {
+                Engine.Quit();
+            }
+        }
+    }
+
+    sealed class StreamFirstPlayer : Component
+    {
+        float _elapsed;
+        AudioSource? _music;
+
+        protected override void Start()
+        {
+            _music = AddComponent<AudioSource>();
+            _music.Clip = Streamed(Tone("music", 220, 1f));
+            _music.Bus = AudioBus.Music;
+            _music.Loop = true;
+            // It starts the moment its file is made; the effects are made after it, meanwhile.
+            _music.Play();
+            for (int i = 0; i < 12; i++)
+            {
+                Engine.Audio.Output.Prepare(Tone("effect" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 440 + (10 * i), 0.3f));
+            }
+        }
+
+        protected override void Update()
+        {
+            _elapsed += Time.UnscaledDeltaTime;
+            if (_elapsed > 2.5f)
             {
                 Engine.Quit();
             }

@@ -52,6 +52,15 @@ public sealed class SoundTests : IDisposable
     }
 
     [XvfbFact]
+    public void Streamed_music_that_starts_while_effects_are_being_made_plays_without_a_gap()
+    {
+        var samples = Record("sound-check-stream-first");
+        // It sounds from its start to the end of the check (about 2.4 s), on past its file's end.
+        Assert.InRange(LongestRun(samples, 44100, hz: 220), 1.8, 2.6);
+        Assert.Equal(0, SilentStretches(samples, from: FirstSound(samples)));
+    }
+
+    [XvfbFact]
     public void The_mix_never_clips_and_a_lone_effect_keeps_its_level()
     {
         var s = Record("sound-check-loud");
@@ -93,6 +102,23 @@ public sealed class SoundTests : IDisposable
         }
         p.WaitForExit();
         return (p.ExitCode, stderr.Result);
+    }
+
+    static int FirstSound(float[] s) => Array.FindIndex(s, v => Math.Abs(v) > 0.01f);
+
+    /// <summary>Stretches of 10 ms or more of silence after <paramref name="from"/> (the last tenth of a second, where the sound stops, left out).</summary>
+    static int SilentStretches(float[] s, int from)
+    {
+        int count = 0, run = 0;
+        for (int i = Math.Max(0, from); i < s.Length - 4410; i++)
+        {
+            run = Math.Abs(s[i]) < 1e-4f ? run + 1 : 0;
+            if (run == 441)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>Seconds of the longest run of 50 ms windows that sound at about <paramref name="hz"/>.</summary>
