@@ -78,6 +78,9 @@ internal static class Program
             return CommandLine.UsageExitCode;
         }
         var startup = Task.Run(() => StartupState.Prepare(options.DataDir, options.LevelsDir));
+        // Dense enough for the tallest window this screen shows (a full screen); a screenshot has only the size asked.
+        int? screen = options.ScreenshotFile is null && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? VideoDriver.ScreenHeight(x) : null;
+        Art.ArtLibrary.DrawFor(Math.Max(screen ?? 0, options.WindowHeight ?? 0));
         Art.ArtLibrary.StartDrawing();
         var font = Task.Run(FontResult.Load);
         StartupWarmUp.Start();

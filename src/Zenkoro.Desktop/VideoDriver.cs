@@ -75,6 +75,26 @@ internal static partial class VideoDriver
         }
     }
 
+    /// <summary>The X display's screen height in pixels (the tallest a full-screen window gets), or none when it cannot be asked.</summary>
+    public static int? ScreenHeight(string display)
+    {
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero)
+            {
+                return null;
+            }
+            int height = XDisplayHeight(d, XDefaultScreen(d));
+            _ = XCloseDisplay(d);
+            return height > 0 ? height : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport(Sdl, EntryPoint = "SDL_GetCurrentVideoDriver")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories)]
     private static partial IntPtr SdlGetCurrentVideoDriver();
@@ -86,4 +106,12 @@ internal static partial class VideoDriver
     [LibraryImport(X11)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

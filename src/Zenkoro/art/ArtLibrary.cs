@@ -7,11 +7,38 @@ namespace Zenkoro.Art;
 public static class ArtLibrary
 {
     /// <summary>
-    /// Atlas pixels per world unit of art shown at its own size: the largest window the game is
-    /// made for (1920 × 1080) shows the 800 units of the design's height on 1080 pixels. Drawn
+    /// Atlas pixels per world unit of art shown at its own size, unless the desktop asks for more:
+    /// a 1080-pixel-tall window shows the 800 units of the design's height on 1080 pixels. Drawn
     /// denser, every page would only be larger in memory and shrunk again on screen.
     /// </summary>
-    public const float PixelsPerUnit = 1080f / 800f;
+    public const float LeastPixelsPerUnit = 1080f / DesignHeight;
+
+    /// <summary>The densest the art is drawn, for the tallest screens: more would cost memory for detail nobody sees.</summary>
+    public const float MostPixelsPerUnit = 2f;
+
+    const float DesignHeight = 800f;
+
+    /// <summary>Atlas pixels per world unit of art shown at its own size (see <see cref="DrawFor"/>).</summary>
+    public static float PixelsPerUnit { get; private set; } = LeastPixelsPerUnit;
+
+    /// <summary>The density that keeps art crisp in a window <paramref name="pixelsTall"/> pixels tall.</summary>
+    public static float DensityFor(int pixelsTall) => Math.Clamp(pixelsTall / DesignHeight, LeastPixelsPerUnit, MostPixelsPerUnit);
+
+    /// <summary>
+    /// Draws the art for windows up to <paramref name="pixelsTall"/> pixels tall (the screen's height,
+    /// which a full screen fills). Only before any page is drawn: pages drawn at two densities would not match.
+    /// </summary>
+    public static void DrawFor(int pixelsTall)
+    {
+        lock (_gate)
+        {
+            if (_early is not null)
+            {
+                throw new InvalidOperationException("the art's density is chosen before its first page is drawn");
+            }
+            PixelsPerUnit = DensityFor(pixelsTall);
+        }
+    }
 
     static readonly Lazy<IReadOnlyList<SpriteRecipe>> _catalog = new(ArtCatalog.Build);
 

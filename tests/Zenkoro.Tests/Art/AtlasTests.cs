@@ -61,6 +61,18 @@ public class AtlasTests : IClassFixture<AtlasFixture>
     }
 
     [Theory]
+    [InlineData(0, 1.35f)]      // no screen to ask: a 1080-pixel window's density
+    [InlineData(1024, 1.35f)]
+    [InlineData(1080, 1.35f)]
+    [InlineData(1200, 1.5f)]
+    [InlineData(1440, 1.8f)]
+    [InlineData(2160, 2f)]      // the densest drawn
+    public void Art_is_drawn_as_dense_as_the_tallest_window_needs_within_its_bounds(int pixelsTall, float density)
+    {
+        Assert.Equal(density, ArtLibrary.DensityFor(pixelsTall), 3);
+    }
+
+    [Theory]
     [InlineData(-3, "puppy")]
     [InlineData(1, "puppy")]
     [InlineData(6, "puppy")]
