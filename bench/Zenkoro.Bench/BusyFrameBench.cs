@@ -21,6 +21,9 @@ public class BusyFrameBench : IDisposable
 
     const int Level = 12;
 
+    /// <summary>Rounds of both busy kinds played before measuring (a falling frame settles after 50-80).</summary>
+    const int WarmRounds = 100;
+
     // A row of stones under the ceiling (they never burst, so the level is never won) holding four
     // full rows of one colour: the only colour, so every shot is of it and a shot bursts all 42.
     static readonly string[] _oneColour =
@@ -66,6 +69,16 @@ public class BusyFrameBench : IDisposable
                 throw new InvalidOperationException($"only {falling} then {Falling(_game)} bubbles falling");
             }
             _game.Step(200);
+        }
+        // Then until the JIT has settled the frames' code at its last tier, as in a process that has
+        // played a while: an iteration here is one call (each needs its own set-up), so a short job's
+        // three were timing whatever tier the code had reached, 35 us or 300 us from run to run.
+        for (int round = 0; round < WarmRounds; round++)
+        {
+            BurstSetup();
+            ShotBurstFrames();
+            FallSetup();
+            FallingFrames();
         }
     }
 
