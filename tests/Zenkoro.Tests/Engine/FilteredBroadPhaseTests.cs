@@ -17,14 +17,21 @@ public class FilteredBroadPhaseTests
     const Category Ground = Category.Cat3;
     const Category Other = Category.Cat4;
 
-    public static TheoryData<string> Scripts => new() { "crowd", "groups", "changes" };
+    // Each script with the candidates scanned one by one, with every filtered search asked of the
+    // tree, and searched unfiltered as a big world is.
+    public static TheoryData<string, int, int> Scripts => new()
+    {
+        { "crowd", 48, 256 }, { "groups", 48, 256 }, { "changes", 48, 256 },
+        { "crowd", 0, 256 }, { "groups", 0, 256 }, { "changes", 0, 256 },
+        { "crowd", 48, 0 }, { "groups", 48, 0 }, { "changes", 48, 0 },
+    };
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Steps_exactly_as_aethers_broad_phase_does(string script)
+    public void Steps_exactly_as_aethers_broad_phase_does(string script, int scanAtMost, int filterAtMost)
     {
         var plain = new Run(new World(AVector2.Zero), script);
-        var filtered = new Run(new World(new FilteredBroadPhase()) { Gravity = AVector2.Zero }, script);
+        var filtered = new Run(new World(new FilteredBroadPhase(scanAtMost, filterAtMost)) { Gravity = AVector2.Zero }, script);
         int touching = 0;
         for (int step = 0; step < 240; step++)
         {

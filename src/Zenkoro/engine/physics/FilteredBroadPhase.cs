@@ -42,6 +42,28 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     ulong[] _pairs = new ulong[16];
     int _pairCount;
 
+    // Above this many candidates a moved proxy asks the tree instead: a scan costs a test per
+    // candidate, the tree a walk of its depth, and a whole board moving at once over a big board
+    // would otherwise test every pair of its cells.
+    readonly int _scanAtMost;
+    // Above this many live proxies the pairs are searched as Aether searches them (a tree query per
+    // moved proxy, no filters): gathering and grouping a big world after every change costs more
+    // than the filters save.
+    readonly int _filterAtMost;
+    readonly BroadPhaseQueryCallback _onQueryHit;
+    readonly BroadPhaseQueryCallback _onPlainHit;
+    int _queryId;
+
+    /// <param name="scanAtMost">the most candidates a moved proxy tests one by one before it asks the tree</param>
+    /// <param name="filterAtMost">the most live proxies for which the filters are applied here</param>
+    public FilteredBroadPhase(int scanAtMost = 48, int filterAtMost = 256)
+    {
+        _scanAtMost = scanAtMost;
+        _filterAtMost = filterAtMost;
+        _onQueryHit = OnQueryHit;
+        _onPlainHit = OnPlainHit;
+    }
+
     public int ProxyCount { get; private set; }
 
     public int AddProxy(ref AABB aabb)
@@ -113,7 +135,21 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _pairCount = 0;
-        if (_moveCount > 0)
+        if (_moveCount > 0 && _liveCount > _filterAtMost)
+        {
+            _gathered = false;
+            for (int i = 0; i < _moveCount; i++)
+            {
+                int id = _moves[i];
+                if (id != -1)
+                {
+                    _queryId = id;
+                    _tree.GetFatAABB(id, out var box);
+                    _tree.Query(_onPlainHit, ref box);
+                }
+            }
+        }
+        else if (_moveCount > 0)
         {
             if (!_gathered)
             {
@@ -235,6 +271,21 @@ internal sealed class FilteredBroadPhase : IBroadPhase
     void FindPairs(int id, bool skipGroups)
     {
         ref var m = ref _grouped[_slotInGroups[id]];
+        int candidates = 0;
+        for (int g = 0; g < _groupCount; g++)
+        {
+            if (!skipGroups || (m.CollidesWith & _groupCategory[g]) != 0)
+            {
+                candidates += _groupStart[g + 1] - _groupStart[g];
+            }
+        }
+        if (candidates > _scanAtMost)
+        {
+            // The tree finds every proxy whose fat box overlaps this one's: the same pairs a scan finds.
+            _queryId = id;
+            _tree.Query(_onQueryHit, ref m.Box);
+            return;
+        }
         for (int g = 0; g < _groupCount; g++)
         {
             if (skipGroups && (m.CollidesWith & _groupCategory[g]) == 0)
@@ -251,6 +302,27 @@ internal sealed class FilteredBroadPhase : IBroadPhase
                 AddPair(Math.Min(id, q.Id), Math.Max(id, q.Id));
             }
         }
+    }
+
+    bool OnPlainHit(int proxyId)
+    {
+        if (proxyId != _queryId)
+        {
+            AddPair(Math.Min(_queryId, proxyId), Math.Max(_queryId, proxyId));
+        }
+        return true;
+    }
+
+    bool OnQueryHit(int proxyId)
+    {
+        int id = _queryId;
+        ref var m = ref _grouped[_slotInGroups[id]];
+        ref var q = ref _grouped[_slotInGroups[proxyId]];
+        if (proxyId != id && q.Body != m.Body && ShouldCollide(ref m, ref q))
+        {
+            AddPair(Math.Min(id, proxyId), Math.Max(id, proxyId));
+        }
+        return true;
     }
 
     /// <summary>The contact manager's own filter test: a shared group decides, else both categories must match.</summary>
