@@ -56,42 +56,42 @@ internal static partial class VideoDriver
 
     static string Line(string what) => $"no display: {what}; the window needs an X11 or Wayland display (--screenshot FILE draws one frame without one)";
 
-    /// <summary>Opens and closes a connection to the X display; true also when there is no X library to ask.</summary>
-    public static bool CanReachX(string display)
-    {
-        try
-        {
-            var d = XOpenDisplay(display);
-            if (d == IntPtr.Zero)
-            {
-                return false;
-            }
-            _ = XCloseDisplay(d);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true;
-        }
-    }
+    /// <summary>Whether the X display answers; true also when there is no X library to ask.</summary>
+    public static bool CanReachX(string display) => AskX(display).Reached;
 
     /// <summary>The X display's screen height in pixels (the tallest a full-screen window gets), or none when it cannot be asked.</summary>
-    public static int? ScreenHeight(string display)
+    public static int? ScreenHeight(string display) => AskX(display).Height;
+
+    // Start-up asks both of one display: one connection answers both.
+    static (string Display, bool Reached, int? Height)? _asked;
+
+    static (bool Reached, int? Height) AskX(string display)
+    {
+        if (_asked is { } a && a.Display == display)
+        {
+            return (a.Reached, a.Height);
+        }
+        var answer = OpenAndMeasure(display);
+        _asked = (display, answer.Reached, answer.Height);
+        return answer;
+    }
+
+    static (bool Reached, int? Height) OpenAndMeasure(string display)
     {
         try
         {
             var d = XOpenDisplay(display);
             if (d == IntPtr.Zero)
             {
-                return null;
+                return (false, null);
             }
             int height = XDisplayHeight(d, XDefaultScreen(d));
             _ = XCloseDisplay(d);
-            return height > 0 ? height : null;
+            return (true, height > 0 ? height : null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            return (true, null);
         }
     }
 
