@@ -295,11 +295,10 @@ internal sealed class FilteredBroadPhase : IBroadPhase
             for (int k = _groupStart[g], end = _groupStart[g + 1]; k < end; k++)
             {
                 ref var q = ref _grouped[k];
-                if (q.Id == id || q.Body == m.Body || !ShouldCollide(ref m, ref q) || !AABB.TestOverlap(ref m.Box, ref q.Box))
+                if (MayMeet(ref m, ref q) && AABB.TestOverlap(ref m.Box, ref q.Box))
                 {
-                    continue;
+                    AddPair(Math.Min(id, q.Id), Math.Max(id, q.Id));
                 }
-                AddPair(Math.Min(id, q.Id), Math.Max(id, q.Id));
             }
         }
     }
@@ -318,12 +317,15 @@ internal sealed class FilteredBroadPhase : IBroadPhase
         int id = _queryId;
         ref var m = ref _grouped[_slotInGroups[id]];
         ref var q = ref _grouped[_slotInGroups[proxyId]];
-        if (proxyId != id && q.Body != m.Body && ShouldCollide(ref m, ref q))
+        if (MayMeet(ref m, ref q))
         {
             AddPair(Math.Min(id, proxyId), Math.Max(id, proxyId));
         }
         return true;
     }
+
+    /// <summary>Two proxies the contact manager would pair: not one, not on one body, let through by their filters.</summary>
+    static bool MayMeet(ref Candidate a, ref Candidate b) => a.Id != b.Id && a.Body != b.Body && ShouldCollide(ref a, ref b);
 
     /// <summary>The contact manager's own filter test: a shared group decides, else both categories must match.</summary>
     static bool ShouldCollide(ref Candidate a, ref Candidate b)
